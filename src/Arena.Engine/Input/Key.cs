@@ -1,0 +1,7 @@
+namespace Arena.Engine.Input;
+
+/// <summary>The keys the game reacts to; the host maps its own key codes onto these.</summary>
+public enum Key
+{
+    None, Escape, Enter, Space, W, A, S, D, Up, Down, Left, Right, F11, F12, Backspace
+}

@@ -1,0 +1,16 @@
+namespace Arena.Engine.Prefs;
+
+/// <summary>A store that lives in memory only: for tests and for a run whose data folder cannot be written.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, int> ints = new();
+    private readonly Dictionary<string, string> strings = new();
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value) { strings.Remove(key); ints[key] = value; }
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetString(string key, string value) { ints.Remove(key); strings[key] = value; }
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+    public void DeleteKey(string key) { ints.Remove(key); strings.Remove(key); }
+    public void Save() { }
+}

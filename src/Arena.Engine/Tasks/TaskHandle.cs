@@ -1,0 +1,20 @@
+namespace Arena.Engine.Tasks;
+
+/// <summary>A running resumable task. Stop it through the scheduler or its owner's component.</summary>
+public sealed class TaskHandle
+{
+    internal readonly Scenes.GameObject? Owner;
+    internal readonly Stack<IEnumerator<object?>> Stack = new();
+    internal Wait? CurrentWait;
+    internal bool WaitFresh;
+    internal TaskHandle? Awaited;
+    internal bool NextFrame;
+
+    public bool IsRunning { get; internal set; } = true;
+
+    internal TaskHandle(Scenes.GameObject? owner, IEnumerator<object?> routine)
+    {
+        Owner = owner;
+        Stack.Push(routine);
+    }
+}

@@ -1,0 +1,212 @@
+using Arena.Engine.Core;
+using Arena.Engine.Scenes;
+
+namespace Arena.Engine.Tasks;
+
+/// <summary>
+/// Resumable tasks, named delayed calls and timers, stepped once per frame after update.
+/// A task runs synchronously up to its first wait when started and stops when its owner is
+/// deactivated or destroyed. Delayed calls and timers survive deactivation and die with the owner.
+/// </summary>
+public sealed class TaskRunner : IWorldSystem
+{
+    private readonly World world;
+    private readonly List<TaskHandle> tasks = new();
+    private readonly List<TaskHandle> taskBatch = new();
+    private readonly List<DelayedCall> invokes = new();
+    private readonly List<DelayedCall> invokeBatch = new();
+    private readonly List<TimerHandle> timers = new();
+    private readonly List<TimerHandle> timerBatch = new();
+
+    private sealed class DelayedCall
+    {
+        public required Component Owner;
+        public required string Name;
+        public required Action Action;
+        public double DueAt;
+        public bool Cancelled;
+    }
+
+    internal TaskRunner(World world) => this.world = world;
+
+    public int Order => 100;
+
+    public int RunningCount => tasks.Count;
+
+    public TaskHandle Start(GameObject? owner, IEnumerator<object?> routine)
+    {
+        var handle = new TaskHandle(owner, routine);
+        if (owner != null && !owner.ActiveInHierarchy)
+        {
+            world.Log.Warning($"A task cannot start on the inactive object {owner.Name}.");
+            handle.IsRunning = false;
+            return handle;
+        }
+        Advance(handle);
+        if (handle.IsRunning) tasks.Add(handle);
+        return handle;
+    }
+
+    public void Stop(TaskHandle? handle)
+    {
+        if (handle == null) return;
+        handle.IsRunning = false;
+    }
+
+    /// <summary>Stops every task owned by an object (called when it is deactivated or destroyed).</summary>
+    public void StopAll(GameObject owner)
+    {
+        for (int i = 0; i < tasks.Count; i++)
+            if (tasks[i].Owner == owner) tasks[i].IsRunning = false;
+    }
+
+    public void Invoke(Component owner, string name, float delay, Action action) =>
+        invokes.Add(new DelayedCall { Owner = owner, Name = name, Action = action, DueAt = world.Time.Time + delay });
+
+    public void CancelInvoke(Component owner, string name)
+    {
+        foreach (var d in invokes)
+            if (d.Owner == owner && d.Name == name) d.Cancelled = true;
+    }
+
+    public bool IsInvoking(Component owner, string name) =>
+        invokes.Exists(d => !d.Cancelled && d.Owner == owner && d.Name == name);
+
+    internal void CancelAllInvokes(GameObject owner)
+    {
+        foreach (var d in invokes)
+            if (d.Owner.GameObject == owner) d.Cancelled = true;
+        foreach (var t in timers)
+            if (t.Owner == owner) t.IsActive = false;
+    }
+
+    /// <summary>A one-shot timer bound to an object's lifetime (null for none).</summary>
+    public TimerHandle Once(GameObject? owner, float seconds, Action action, bool unscaled = false) =>
+        AddTimer(owner, seconds, action, false, unscaled);
+
+    /// <summary>A repeating timer bound to an object's lifetime; first fires after one interval.</summary>
+    public TimerHandle Every(GameObject? owner, float interval, Action action, bool unscaled = false) =>
+        AddTimer(owner, interval, action, true, unscaled);
+
+    private TimerHandle AddTimer(GameObject? owner, float seconds, Action action, bool repeat, bool unscaled)
+    {
+        double now = unscaled ? world.Time.UnscaledTime : world.Time.Time;
+        var t = new TimerHandle(owner, action, seconds, repeat, unscaled, now + seconds);
+        timers.Add(t);
+        return t;
+    }
+
+    void IWorldSystem.FixedStep() { }
+
+    void IWorldSystem.AfterUpdate()
+    {
+        RunInvokes();
+        RunTimers();
+        RunTasks();
+    }
+
+    private void RunInvokes()
+    {
+        if (invokes.Count == 0) return;
+        double now = world.Time.Time;
+        invokeBatch.AddRange(invokes);
+        foreach (var d in invokeBatch)
+        {
+            if (d.Cancelled || !d.Owner.Exists) { invokes.Remove(d); continue; }
+            if (now + 1e-9 < d.DueAt) continue;
+            invokes.Remove(d);
+            d.Action();
+        }
+        invokeBatch.Clear();
+    }
+
+    private void RunTimers()
+    {
+        if (timers.Count == 0) return;
+        timerBatch.AddRange(timers);
+        foreach (var t in timerBatch)
+        {
+            if (!t.IsActive || (t.Owner != null && !t.Owner.Exists)) { t.IsActive = false; timers.Remove(t); continue; }
+            double now = t.Unscaled ? world.Time.UnscaledTime : world.Time.Time;
+            if (now + 1e-9 < t.DueAt) continue;
+            if (t.Repeat) t.DueAt += Math.Max(t.Interval, 1e-4f);
+            else { t.IsActive = false; timers.Remove(t); }
+            t.Action();
+        }
+        timerBatch.Clear();
+    }
+
+    private void RunTasks()
+    {
+        if (tasks.Count == 0) return;
+        taskBatch.AddRange(tasks);
+        for (int i = 0; i < taskBatch.Count; i++)
+        {
+            var h = taskBatch[i];
+            if (h.IsRunning && h.Owner != null && (!h.Owner.Exists || !h.Owner.ActiveInHierarchy)) h.IsRunning = false;
+            if (!h.IsRunning) continue;
+            if (!Ready(h)) continue;
+            Advance(h);
+        }
+        taskBatch.Clear();
+        tasks.RemoveAll(t => !t.IsRunning);
+    }
+
+    private bool Ready(TaskHandle h)
+    {
+        if (h.NextFrame) { h.NextFrame = false; return true; }
+        if (h.Awaited != null)
+        {
+            if (h.Awaited.IsRunning) return false;
+            h.Awaited = null;
+            return true;
+        }
+        if (h.CurrentWait != null)
+        {
+            bool fresh = h.WaitFresh;
+            h.WaitFresh = false;
+            if (!h.CurrentWait.Tick(world.Time, fresh)) return false;
+            h.CurrentWait = null;
+            return true;
+        }
+        return true;
+    }
+
+    /// <summary>Runs the task until its next wait (or its end).</summary>
+    private void Advance(TaskHandle h)
+    {
+        while (h.IsRunning)
+        {
+            if (h.Stack.Count == 0) { h.IsRunning = false; return; }
+            var top = h.Stack.Peek();
+            if (!top.MoveNext())
+            {
+                h.Stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    h.NextFrame = true;
+                    return;
+                case Wait w:
+                    h.CurrentWait = w;
+                    // the clock read at the yield starts the wait; it is checked from the next frame on
+                    w.Tick(world.Time, true);
+                    h.WaitFresh = false;
+                    if (w is WaitWhile && w.Tick(world.Time, false)) { h.CurrentWait = null; continue; }
+                    return;
+                case IEnumerator<object?> nested:
+                    h.Stack.Push(nested);
+                    continue;
+                case TaskHandle other:
+                    if (!other.IsRunning) continue;
+                    h.Awaited = other;
+                    return;
+                default:
+                    h.NextFrame = true;
+                    return;
+            }
+        }
+    }
+}
