@@ -156,9 +156,9 @@ def pick_positions(m, player_at, count, seed, min_gap=6.0):
     x0, x1, z0, z1 = bounds(m)
     comp_at = components(m)
     cands = []
-    z = z0
+    z = math.ceil(z0)
     while z <= z1:
-        x = x0
+        x = math.ceil(x0)
         while x <= x1:
             if walkable(m, x, z, POS_CLEAR): cands.append((x, z))
             x += 1.0
@@ -393,10 +393,9 @@ def main():
     files["bonus_01"] = ("Bonus", level("LevelCounterStrikeManager", plan_bonus_gallery, 0, 101, [("Gunner", 1)],
         isTimeLevel=True, levelTime=30, isForcePlayerRole=True, playerRole="Gunner",
         counterStrike={"minGoldDrop": 3, "goldParameter": "Gold", "rainbowParameter": "Rainbow", "chanceRainbowSpawn": 0.1}))
-    ff = level("LevelFireFighterManager", plan_bonus_warehouse, 0, 102, [("Gunner", 1)], isTimeLevel=True, levelTime=40,
-               isForcePlayerRole=True, playerRole="Gunner")
-    ff["fireFighter"] = {"fireExtinguisher": "FireExtinguisher", "character": {"position": [6, 0, -19]}}
-    files["bonus_02"] = ("Bonus", ff)
+    files["bonus_02"] = ("Bonus", level("LevelFireFighterManager", plan_bonus_warehouse, 0, 102, [("Gunner", 1)],
+        isTimeLevel=True, levelTime=40, isForcePlayerRole=True, playerRole="Gunner",
+        fireFighter={"fireExtinguisher": "FireExtinguisher", "character": {"position": [6, 0, -19]}}))
     files["tutorial_01"] = ("Tutorial", level("LevelTutorialManager", plan_tutorial, 2, 103, [("Assassin", 1), ("Ripper", 2)],
         canAIAttack=False, isForcePlayerRole=True, playerRole="Assassin", bonusAISpeed=-1.5))
 
