@@ -46,12 +46,21 @@ public class ContentFolderSearchTests
         folder.WriteLevel("levels/level.json", l => l["characterProperty"]![1]!["role"] = "Wizard");
         var output = new StringWriter();
 
-        var code = ContentValidationCommand.Run(folder.Root, output);
+        Assert.True(ContentValidationCommand.TryRun(["--windowed", "--validate-content", folder.Root], output, out var code));
 
         Assert.Equal(1, code);
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Contains(lines, l => l.StartsWith("levels/level.json: characterProperty[1].role: unknown role \"Wizard\"", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("build.json: scenes: the random level loop", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithoutTheSwitchNothingRuns()
+    {
+        var output = new StringWriter();
+
+        Assert.False(ContentValidationCommand.TryRun(["--windowed"], output, out _));
+        Assert.Equal("", output.ToString());
     }
 
     [Fact]

@@ -5,6 +5,23 @@ public static class ContentValidationCommand
 {
     public const string Switch = "--validate-content";
 
+    /// <summary>
+    /// Runs the command when <paramref name="args"/> hold the switch (optionally followed by the content folder);
+    /// false, with nothing printed, when they do not.
+    /// </summary>
+    public static bool TryRun(IReadOnlyList<string> args, TextWriter output, out int exitCode)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != Switch) continue;
+            var path = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null;
+            exitCode = Run(path, output);
+            return true;
+        }
+        exitCode = 0;
+        return false;
+    }
+
     /// <summary>0 when the content is clean, 1 otherwise. <paramref name="contentPath"/> overrides the search.</summary>
     public static int Run(string? contentPath, TextWriter output)
     {
