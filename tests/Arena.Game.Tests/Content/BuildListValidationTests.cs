@@ -55,7 +55,7 @@ public class BuildListValidationTests
 
         var error = Assert.Single(ContentLoader.Load(folder.Root).Report.Errors);
 
-        Assert.Equal(new ContentError("build.json", "scenes", "the random level loop starts at normal level 5 but the build has only 1 normal levels"), error);
+        Assert.Equal(new ContentError("build.json", "scenes", "the random level loop starts at normal level 5 but the build has only 1 normal level(s)"), error);
     }
 
     [Fact]

@@ -200,7 +200,7 @@ public static class ContentLoader
             if (counts[k] == 0) Add("scenes", $"the build has no {ContentNames.SceneKinds[k]} scene");
         var normal = counts[IndexOf(ContentNames.SceneKinds, ContentNames.NormalKind)];
         if (normal > 0 && normal < options.LoopLevelMin)
-            Add("scenes", $"the random level loop starts at normal level {options.LoopLevelMin} but the build has only {normal} normal levels");
+            Add("scenes", $"the random level loop starts at normal level {options.LoopLevelMin} but the build has only {normal} normal level(s)");
     }
 
     /// <summary>The full path of a level file, or absent when the name leaves the content folder.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Arena.Game.Level.Content;
 
@@ -59,8 +60,10 @@ public sealed record LevelFile
     public List<JsonElement> Ambushers { get; init; } = [];
 
     /// <summary>One position only: the player alone (the counter-strike and firefighter levels).</summary>
+    [JsonIgnore]
     public bool IsSpecialLevel => CharacterPositions.Count == 1;
 
     /// <summary>At least two roles and no forced role: the role popup may be offered.</summary>
+    [JsonIgnore]
     public bool IsPlayerRoleChoosable => CharacterProperty.Count >= 2 && !IsForcePlayerRole;
 }

@@ -96,8 +96,10 @@ public static class LevelValidator
         else if (!special && count < 2 && ContentNames.Managers.Contains(level.Manager))
             report("characterPositions", $"a {level.Manager} level needs the player and at least one opponent, has {count} position");
 
-        if (count == 1 && !level.IsTimeLevel && level.Spawners.Count == 0 && level.Teasers.Count == 0 && level.Ambushers.Count == 0)
-            report("isTimeLevel", "a level with the player alone and no teasers, ambushers or spawners can only be won by a timer");
+        // With the player alone nobody counts toward a win; only a teaser's or ambusher's death (or the timer) ends it.
+        // Character spawners do not help: they only answer the deaths of counted opponents.
+        if (count == 1 && !level.IsTimeLevel && level.Teasers.Count == 0 && level.Ambushers.Count == 0)
+            report("isTimeLevel", "a level with the player alone and no teasers or ambushers can only be won by a timer");
     }
 
     private static void CheckSpecialSettings(LevelFile level, Action<string, string> report)
