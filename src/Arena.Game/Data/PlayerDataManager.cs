@@ -150,8 +150,11 @@ public sealed class PlayerDataManager : Component
     public void SetNumberWatchVideoSpin(int count) => Store.SetInt(Helper.NumberWatchVideoSpin, count);
     public string GetTimeLoginSpinFreeWheel() => Store.GetString(Helper.TimeSpinFreeWheel, "");
     public void SetTimeLoginSpinFreeWheel(string text) => Store.SetString(Helper.TimeSpinFreeWheel, text);
+    /// <summary>Stores the time in the culture-independent form that <see cref="Helper.CheckNewDay"/> reads.</summary>
+    public void SetTimeLoginSpinFreeWheel(DateTime time) => SetTimeLoginSpinFreeWheel(Helper.FormatDateTime(time));
     public string GetTimeLoginSpinVideo() => Store.GetString(Helper.TimeLoginSpinVideo, "");
     public void SetTimeLoginSpinVideo(string text) => Store.SetString(Helper.TimeLoginSpinVideo, text);
+    public void SetTimeLoginSpinVideo(DateTime time) => SetTimeLoginSpinVideo(Helper.FormatDateTime(time));
 
     // ---- settings ----
 

@@ -8,7 +8,8 @@ namespace Arena.Game.Level;
 /// Base of components that exist once: the first read of <see cref="Instance"/> finds the object
 /// in the loaded scenes or, with a <see cref="SingletonAttribute"/>, creates it from the
 /// template registered under its path with <see cref="TemplateStorage"/>. A second object that
-/// appears later removes itself at creation. Subclasses use <see cref="OnAwake"/> instead of
+/// appears later removes itself at creation. The loaded scenes searched are those of the world
+/// that holds <see cref="TemplateStorage"/> (or, without one, the game manager). Subclasses use <see cref="OnAwake"/> instead of
 /// their own creation hook.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component
@@ -25,7 +26,7 @@ public abstract class Singleton<T> : Component where T : Component
     {
         get
         {
-            var world = TemplateStorage.Instance?.World;
+            var world = TemplateStorage.Instance?.World ?? Arena.Game.Core.GameManager.Instance?.World;
             if (_instantiated && _instance is { Exists: true } && (world == null || _instance.World == world)) return _instance;
             _instantiated = false;
             _instance = null;
@@ -42,7 +43,7 @@ public abstract class Singleton<T> : Component where T : Component
             else
             {
                 if (attribute == null || string.IsNullOrEmpty(attribute.Name)) return null;
-                var template = TemplateStorage.Instance!.LoadResource(attribute.Name);
+                var template = TemplateStorage.Instance?.LoadResource(attribute.Name);
                 if (template == null) return null;
                 var go = world.Instantiate(template, world.Scenes.Main);
                 var component = go.GetComponent<T>();
