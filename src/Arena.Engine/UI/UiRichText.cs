@@ -45,14 +45,10 @@ public static class UiRichText
                 int close = text.IndexOf('>', i + 1);
                 if (close > i)
                 {
-                    var tag = text.AsSpan(i + 1, close - i - 1);
-                    if (TryApply(tag, colors, ref bold, ref italic, out bool changesStyle))
+                    // the run so far ends in the old style; a tag that fails leaves a split the merge undoes
+                    Flush();
+                    if (TryApply(text.AsSpan(i + 1, close - i - 1), colors, ref bold, ref italic))
                     {
-                        if (changesStyle)
-                        {
-                            Flush();
-                            runStart = plain.Length;
-                        }
                         i = close + 1;
                         continue;
                     }
@@ -84,9 +80,8 @@ public static class UiRichText
         }
     }
 
-    private static bool TryApply(ReadOnlySpan<char> tag, List<UiColor> colors, ref int bold, ref int italic, out bool changesStyle)
+    private static bool TryApply(ReadOnlySpan<char> tag, List<UiColor> colors, ref int bold, ref int italic)
     {
-        changesStyle = true;
         if (Is(tag, "b")) { bold++; return true; }
         if (Is(tag, "i")) { italic++; return true; }
         if (Is(tag, "/b")) { if (bold == 0) return false; bold--; return true; }
@@ -107,7 +102,6 @@ public static class UiRichText
                 return true;
             }
         }
-        changesStyle = false;
         return false;
     }
 
