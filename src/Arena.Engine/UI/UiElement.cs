@@ -37,6 +37,8 @@ public class UiElement
     private UiRect rect;
     private Matrix3x2 localToCanvas = Matrix3x2.Identity;
     private Matrix3x2 canvasToLocal = Matrix3x2.Identity;
+    private Vector2 drawnPivot, drawnSize;
+    private float drawnRotation;
 
     public UiElement(string name) => Name = name;
 
@@ -262,36 +264,13 @@ public class UiElement
     public Matrix3x2 LocalToCanvas { get { EnsureLayout(); return localToCanvas; } }
 
     /// <summary>Where the pivot is drawn on the canvas.</summary>
-    public Vector2 DrawnPivot
-    {
-        get
-        {
-            var r = Rect;
-            return Vector2.Transform(new Vector2(r.X + pivot.X * r.Width, r.Y + pivot.Y * r.Height), localToCanvas);
-        }
-    }
+    public Vector2 DrawnPivot { get { EnsureLayout(); return drawnPivot; } }
 
     /// <summary>The drawn size: <see cref="Rect"/> size times the accumulated scale.</summary>
-    public Vector2 DrawnSize
-    {
-        get
-        {
-            var r = Rect;
-            var m = localToCanvas;
-            return new Vector2(r.Width * new Vector2(m.M11, m.M12).Length(), r.Height * new Vector2(m.M21, m.M22).Length());
-        }
-    }
+    public Vector2 DrawnSize { get { EnsureLayout(); return drawnSize; } }
 
     /// <summary>The accumulated rotation in degrees, clockwise on screen.</summary>
-    public float DrawnRotation
-    {
-        get
-        {
-            var m = LocalToCanvas;
-            if (m.M12 == 0 && m.M11 >= 0) return 0;
-            return MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
-        }
-    }
+    public float DrawnRotation { get { EnsureLayout(); return drawnRotation; } }
 
     /// <summary>The drawn rectangle before rotation: <see cref="DrawnSize"/> placed so its pivot lies at <see cref="DrawnPivot"/>.
     /// With a <see cref="DrawnRotation"/> of 0 this is exactly what is drawn; otherwise draw it turned about the pivot.</summary>
@@ -299,14 +278,13 @@ public class UiElement
     {
         get
         {
-            var p = DrawnPivot;
-            var s = DrawnSize;
-            return new UiRect(p.X - pivot.X * s.X, p.Y - pivot.Y * s.Y, s.X, s.Y);
+            EnsureLayout();
+            return new UiRect(drawnPivot.X - pivot.X * drawnSize.X, drawnPivot.Y - pivot.Y * drawnSize.Y, drawnSize.X, drawnSize.Y);
         }
     }
 
     /// <summary>The drawn centre of the element on the canvas.</summary>
-    public Vector2 DrawnCenter => Vector2.Transform(Rect.Center, localToCanvas);
+    public Vector2 DrawnCenter { get { EnsureLayout(); return Vector2.Transform(rect.Center, localToCanvas); } }
 
     /// <summary>Whether a canvas point falls on the element as drawn (scale and rotation included).</summary>
     public bool ContainsCanvasPoint(Vector2 canvasPoint)
@@ -318,26 +296,25 @@ public class UiElement
     /// <summary>Marks the layout stale, for subclasses whose layout inputs are their own.</summary>
     protected void InvalidateLayout() => layoutDirty = true;
 
-    internal int LayoutStamp { get { EnsureLayout(); return layoutStamp; } }
-
-    private void EnsureLayout()
+    /// <summary>Brings the cached layout up to date and returns its stamp, which changes on every recompute.
+    /// An unchanged tree costs one stamp comparison per ancestor.</summary>
+    private int EnsureLayout()
     {
+        int parentStamp = Parent != null ? Parent.EnsureLayout() : GetRootStamp();
+        if (!layoutDirty && parentStamp == parentStampSeen) return layoutStamp;
+
         UiRect parentRect;
         Matrix3x2 parentMatrix;
-        int parentStamp;
         if (Parent != null)
         {
-            Parent.EnsureLayout();
             parentRect = Parent.rect;
             parentMatrix = Parent.localToCanvas;
-            parentStamp = Parent.layoutStamp;
         }
         else
         {
-            GetRootSpace(out parentRect, out parentStamp);
+            parentRect = GetRootSpace();
             parentMatrix = Matrix3x2.Identity;
         }
-        if (!layoutDirty && parentStamp == parentStampSeen) return;
 
         float minX = parentRect.X + anchorMin.X * parentRect.Width;
         float maxX = parentRect.X + anchorMax.X * parentRect.Width;
@@ -349,27 +326,27 @@ public class UiElement
         float py = minY + (maxY - minY) * pivot.Y + anchoredPosition.Y;
         rect = new UiRect(px - pivot.X * w, py - pivot.Y * h, w, h);
 
+        var p = new Vector2(px, py);
         if (scale == Vector2.One && rotation == 0) localToCanvas = parentMatrix;
-        else
-        {
-            var p = new Vector2(px, py);
-            var local = Matrix3x2.CreateScale(scale, p) * Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f), p);
-            localToCanvas = local * parentMatrix;
-        }
+        else localToCanvas = Matrix3x2.CreateScale(scale, p) * Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f), p) * parentMatrix;
         if (!Matrix3x2.Invert(localToCanvas, out canvasToLocal))
             canvasToLocal = new Matrix3x2(float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN); // a zero scale hits nothing
 
+        var m = localToCanvas;
+        drawnPivot = Vector2.Transform(p, m);
+        drawnSize = new Vector2(w * new Vector2(m.M11, m.M12).Length(), h * new Vector2(m.M21, m.M22).Length());
+        drawnRotation = m.M12 == 0 && m.M11 >= 0 ? 0 : MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+
         layoutDirty = false;
         parentStampSeen = parentStamp;
-        layoutStamp++;
+        return ++layoutStamp;
     }
 
     /// <summary>The space a parentless element is laid out in: the canvas for a root, nothing for a detached element.</summary>
-    private protected virtual void GetRootSpace(out UiRect space, out int stamp)
-    {
-        space = default;
-        stamp = 0;
-    }
+    private protected virtual UiRect GetRootSpace() => default;
+
+    /// <summary>Changes whenever <see cref="GetRootSpace"/> does.</summary>
+    private protected virtual int GetRootStamp() => 0;
 
     public override string ToString() => $"{GetType().Name} '{Name}'";
 }

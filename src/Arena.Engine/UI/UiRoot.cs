@@ -32,9 +32,7 @@ public sealed class UiRoot : UiElement
         }
     }
 
-    private protected override void GetRootSpace(out UiRect space, out int stamp)
-    {
-        space = new UiRect(0, 0, canvasSize.X, canvasSize.Y);
-        stamp = sizeStamp;
-    }
+    private protected override UiRect GetRootSpace() => new(0, 0, canvasSize.X, canvasSize.Y);
+
+    private protected override int GetRootStamp() => sizeStamp;
 }
