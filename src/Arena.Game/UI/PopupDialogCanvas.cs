@@ -1,0 +1,40 @@
+using Arena.Engine.UI;
+using Arena.Game.Level;
+
+namespace Arena.Game.UI;
+
+/// <summary>A one-line message box ("No Video!", "No Internet!", "Not Enough Key") with a close button.</summary>
+[Singleton("Popup/PopupDialogCanvas", IsDontDestroy = true)]
+public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>
+{
+    public UiLabel? text;
+    public UiButton? btnClose;
+    private bool isShow;
+
+    public bool IsShow => isShow;
+
+    /// <summary>Played when the box closes; the sound manager sets it.</summary>
+    public static Action? PlaySoundButton { get; set; }
+
+    protected override void OnAwake()
+    {
+        btnClose?.OnClick.Add(Hide);
+        if (!isShow) GameObject.SetActive(false);
+    }
+
+    public void Show(string txt)
+    {
+        isShow = true;
+        if (text != null) text.Text = txt;
+        GameObject.SetActive(true);
+        Transform.SetAsLastSibling();
+    }
+
+    public void Hide()
+    {
+        if (!Exists) return;
+        GameObject.SetActive(false);
+        isShow = false;
+        PlaySoundButton?.Invoke();
+    }
+}

@@ -1,0 +1,48 @@
+using Arena.Engine.Scenes;
+using Arena.Engine.UI;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// Base of every full screen and popup. A screen lives in the main scene and is shown and hidden
+/// by activating its object; showing it (again) moves it to the last sibling place so it draws
+/// above the other screens. Subclasses override <see cref="Show"/>, call the base first, then fill
+/// or reset their content.
+/// </summary>
+public abstract class UICanvas : Component
+{
+    public bool isDestroyWhenClosed;
+    public bool isDisableWhenClosed = true;
+    public bool isAutoSetSortingLayer = true;
+    protected bool isShow;
+    private UiCanvas? _rect;
+
+    public bool IsShow => isShow;
+
+    /// <summary>The screen's own canvas (its rectangle), looked up on first use.</summary>
+    public UiCanvas Rect => _rect ??= GetComponent<UiCanvas>() ?? throw new InvalidOperationException($"{Name} has no canvas.");
+
+    public UiRoot Root => Rect.Root;
+
+    public virtual void Show(bool _isShown, bool isHideMain)
+    {
+        if (_isShown == isShow)
+        {
+            if (isShow && isAutoSetSortingLayer) Transform.SetAsLastSibling();
+            return;
+        }
+        isShow = _isShown;
+        if (isShow)
+        {
+            if (isAutoSetSortingLayer) Transform.SetAsLastSibling();
+            GameObject.SetActive(true);
+            return;
+        }
+        if (isDisableWhenClosed) GameObject.SetActive(false);
+        else if (isDestroyWhenClosed) GameObject.Destroy();
+        else GameObject.SetActive(false);
+    }
+
+    /// <summary>Closes the screen through the overridable <see cref="Show"/>; safe on a closed screen.</summary>
+    public virtual void OnBackPressed() => Show(false, true);
+}
