@@ -42,7 +42,7 @@ public class LevelManager : Component
     private bool subscribed;
 
     public int CharacterAliveCount { get; protected set; }
-    public LevelResult Result { get; protected set; }
+    public LevelResult Result { get; set; } = LevelResult.NotDecided;
 
     public Character.Character? Player => player;
     public Character.Character[] Characters => characters;
@@ -211,10 +211,13 @@ public class LevelManager : Component
         else if (isRandomPlayerRole) player.SetRole(GameManager.Instance!.PlayerDataManager.DrawRandomRole(random));
     }
 
+    /// <summary>Decides the level and hands over to the game manager. The first decision stands: a
+    /// second one in the same level (player and last opponent dying together) is ignored.</summary>
     public void EndGame(LevelResult result)
     {
+        if (Result != LevelResult.NotDecided || result == LevelResult.NotDecided) return;
         Result = result;
-        GameManager.Instance!.EndCurrentLevel();
+        GameManager.Instance?.EndCurrentLevel();
     }
 
     /// <summary>Decides the level once: a lost level is never turned into a win by the same check.</summary>
@@ -234,15 +237,14 @@ public class LevelManager : Component
         return LevelResult.NotDecided;
     }
 
-    public TaskHandle EndGameAfter(float time) => StartTask(EndGameAfterRoutine(time));
-
-    private IEnumerator<object?> EndGameAfterRoutine(float time)
+    /// <summary>Ends a still undecided level as a win after <paramref name="time"/> seconds (timer levels).</summary>
+    public IEnumerator<object?> EndGameAfter(float time)
     {
         yield return Wait.Seconds(time);
         if (Result == LevelResult.NotDecided) EndGame(LevelResult.Win);
     }
 
-    public void Revive()
+    public virtual void Revive()
     {
         playerWeaponIndex = -1;
         player?.Revive();

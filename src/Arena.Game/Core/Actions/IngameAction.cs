@@ -1,0 +1,19 @@
+using Arena.Game.Core.StateMachine;
+
+namespace Arena.Game.Core.Actions;
+
+/// <summary>Play. On a timer level every entry (also after a revive) starts one level timer; the first
+/// to run out while the level is undecided wins it.</summary>
+public sealed class IngameAction : FSMAction
+{
+    private readonly GameManager gameManager;
+
+    public IngameAction(GameManager gameManager, FSMState owner) : base(owner) => this.gameManager = gameManager;
+
+    public override void OnEnter()
+    {
+        var level = gameManager.CurrentLevelManager;
+        if (level != null && level.isTimeLevel) level.StartTask(level.EndGameAfter(level.levelTime));
+        gameManager.LoadBannerAds();
+    }
+}

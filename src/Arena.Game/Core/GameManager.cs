@@ -1,0 +1,422 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+using Arena.Engine.Tasks;
+using Arena.Game.Data;
+using Arena.Game.Level;
+using Arena.Game.Services;
+
+namespace Arena.Game.Core;
+
+/// <summary>
+/// The one long-lived controller of the game, in the main scene. Owns the game state machine, the
+/// wallet and the level record; loads each level scene additively beside the main scene, and
+/// drives the loaded level through lobby, role, countdown, play and end.
+///
+/// Lifecycle: at creation it sets <see cref="Instance"/>, builds the machine and the wallet and reads
+/// the level record; at start it loads the level the record names. Each frame, after each frame and
+/// each physics step it forwards to the machine, but only while a level manager is present: while a
+/// level loads, nothing game-related ticks.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? Instance { get; private set; }
+
+    // ---- set in the main scene ----
+    public IGameScreens? uiController;
+    public PlayerDataManager? playerDataManager;
+    public IInterstitialPresenter? interstitialPresenter;
+    public IBannerPresenter? bannerPresenter;
+
+    /// <summary>Entry k: normal levels to win before the (k+1)-th bonus level; the last entry repeats.</summary>
+    public int[] bonusStepInterstitial = { 5 };
+    /// <summary>Build index of the first bonus, tutorial and normal scene; each kind's scenes are consecutive.</summary>
+    public int bonusStartIndex = 1;
+    public int tutorialStartIndex = 3;
+    public int levelStartIndex = 4;
+    /// <summary>The lowest normal level of the random loop that follows the last normal level.</summary>
+    public int loopLevelMin = 5;
+
+    public Template? fxWinTemplate;
+    public GameObject? objFxWin;
+
+    /// <summary>Leave the engine's log on (tests); the shipped game keeps only the crash breadcrumbs.</summary>
+    public bool keepEngineLog;
+
+    // ---- run-time state ----
+    private LevelManager? currentLevelManager;
+    /// <summary>The bag of the random level loop; in memory only.</summary>
+    public readonly List<int> listLevelRandom = new();
+    private SceneOperation? levelLoad;
+    private TaskHandle? endLevelTask;
+    private bool levelAdvanced;
+
+    /// <summary>Raised right after the end state was entered.</summary>
+    public event Action<LevelResult>? OnLevelEnd;
+    public event Action? OnRevive;
+
+    /// <summary>True from the start of a level load until the new level manager has announced itself.</summary>
+    public bool IsLevelLoading { get; private set; }
+    public DataLevel DataLevel { get; private set; } = new();
+    public int CurrentLevel => DataLevel.level;
+    public GameFSM GameStateController { get; private set; } = null!;
+    public Profile Profile { get; private set; } = null!;
+    public PlayerDataManager PlayerDataManager => playerDataManager!;
+    public IGameScreens? UiController => uiController;
+
+    /// <summary>The manager of the loaded level, or null (with a crash-log line) while none is present.</summary>
+    public LevelManager? CurrentLevelManager
+    {
+        get
+        {
+            if (currentLevelManager == null)
+                CrashReport.Current.Breadcrumb(string.Format("Level {0} does not have a LevelManager or Level has not been loaded!", DataLevel.level));
+            return currentLevelManager;
+        }
+    }
+
+    /// <summary>The number of normal levels: every scene of the build from <see cref="levelStartIndex"/> on.</summary>
+    public int NormalLevelCount => World.Scenes.SceneCountInBuild - levelStartIndex;
+    public int BonusLevelCount => tutorialStartIndex - bonusStartIndex;
+    public int TutorialLevelCount => levelStartIndex - tutorialStartIndex;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        GameLog.Current = World.Log;
+        playerDataManager ??= GetComponent<PlayerDataManager>() ?? GameObject.AddComponent<PlayerDataManager>();
+        GameStateController = new GameFSM(this);
+        Profile = new Profile(playerDataManager);
+        if (!keepEngineLog) World.Log.Enabled = false;
+        DataLevel = ReadDataLevel();
+    }
+
+    protected override void Start()
+    {
+        LoadBannerAds();
+        LoadLevel();
+        uiController?.Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (GameLog.Current == World.Log) GameLog.Current = null;
+    }
+
+    protected override void Update()
+    {
+        if (currentLevelManager is { Exists: true }) GameStateController.Tick();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (currentLevelManager is { Exists: true }) GameStateController.LateTick();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (currentLevelManager is { Exists: true }) GameStateController.FixedTick();
+    }
+
+    // ---- level loading ----
+
+    /// <summary>
+    /// Unloads the old level scene and loads the one <see cref="DataLevel"/> names. The engine tears
+    /// the old scene down completely at the start of the next frame, before it builds the new one;
+    /// from here on nothing of the old level is touched (its manager is dropped and a pending
+    /// end-of-level step is cancelled).
+    /// </summary>
+    public void LoadLevel()
+    {
+        IsLevelLoading = true;
+        StopTask(endLevelTask);
+        endLevelTask = null;
+        if (DataLevel.level != 0) UnloadLevelScenes();
+        currentLevelManager = null;
+        CrashReport.Current.SetCustomKey("level", DataLevel.ToString());
+        int buildIndex = GetCurrentLevelBuildIndex(DataLevel);
+        levelAdvanced = false;
+        levelLoad = World.Scenes.LoadSceneAsync(buildIndex);
+        uiController?.OpenLoading(true);
+    }
+
+    private void UnloadLevelScenes()
+    {
+        var scenes = World.Scenes;
+        // every scene beside the main one is a level; normally there is exactly one
+        for (int i = 1; i < scenes.SceneCount; i++) scenes.UnloadSceneAsync(scenes.GetSceneAt(i));
+        // a load still under way (two loads in one frame) is unloaded as soon as it has been built
+        if (levelLoad is { IsDone: false } stale)
+            stale.Completed += op => { if (op.Scene is { IsLoaded: true } s) scenes.UnloadSceneAsync(s); };
+    }
+
+    /// <summary>Called by the level manager once it has set the level up; enters the lobby.</summary>
+    public void OnLevelFinishedLoading(LevelManager levelManager)
+    {
+        if (levelLoad != null && (!levelLoad.IsDone || levelLoad.Scene != levelManager.GameObject.Scene))
+        {
+            World.Log.Warning($"Ignoring the level manager of {levelManager.GameObject.Scene}: another level is loading.");
+            return;
+        }
+        currentLevelManager = levelManager;
+        GameStateController.ChangeState(GameState.LOBBY);
+        uiController?.OpenLoading(false);
+        IsLevelLoading = false;
+    }
+
+    // ---- the road of a level ----
+
+    /// <summary>Play pressed: the role choice when the level lets the player choose and the remote switch allows it, else the role presentation.</summary>
+    public void StartCurrentLevel()
+    {
+        var level = CurrentLevelManager;
+        if (level == null) return;
+        bool showRole = VantorRemoteConfig.GetBoolConfig(VantorRemoteConfig.KeyLevelShowRole, VantorRemoteConfig.DefaultLevelShowRole);
+        GameStateController.ChangeState(level.IsPlayerRoleChoosable && showRole ? GameState.CHOOSE_ROLE : GameState.SHOW_ROLE);
+        CrashReport.Current.Breadcrumb("Level started");
+    }
+
+    /// <summary>
+    /// The level's result is decided: after 0 s on a timer level, 1 s otherwise, enter the end state,
+    /// raise <see cref="OnLevelEnd"/>, and on a win advance and store the record. While one end is
+    /// pending a second is ignored, and a level advances at most once.
+    /// </summary>
+    public void EndCurrentLevel()
+    {
+        var level = CurrentLevelManager;
+        if (level == null) return;
+        if (endLevelTask is { IsRunning: true })
+        {
+            World.Log.Warning("The level is already ending.");
+            return;
+        }
+        endLevelTask = StartTask(EndLevelAfter(level.Result, level.isTimeLevel ? 0f : 1f));
+        CrashReport.Current.Breadcrumb("Game ended");
+    }
+
+    private IEnumerator<object?> EndLevelAfter(LevelResult result, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        GameStateController.ChangeState(GameState.END_GAME);
+        OnLevelEnd?.Invoke(result);
+        if (result == LevelResult.Win && !levelAdvanced)
+        {
+            levelAdvanced = true;
+            IncreaseLevel();
+        }
+    }
+
+    /// <summary>A rewarded revive: the level goes back into play through the revive countdown.</summary>
+    public void Revive()
+    {
+        var level = CurrentLevelManager;
+        if (level == null) return;
+        level.Revive();
+        GameStateController.ChangeState(GameState.REVIVE);
+        OnRevive?.Invoke();
+        CrashReport.Current.Breadcrumb("Revived");
+    }
+
+    // ---- level progression ----
+
+    /// <summary>Completes a record that is not set up yet (fresh, or stored before the bonus fields existed) and stores it.</summary>
+    public DataLevel UpdateDataLevel(DataLevel record)
+    {
+        if (record.levelCountToBonus >= 0) return record;
+        record.bonusStepInterstitialIndex = 0;
+        record.levelType = record.displayLevel == 1 ? LevelType.Tutorial : LevelType.NormalLevel;
+        record.levelCountToBonus = bonusStepInterstitial[0];
+        record.level = Math.Min(record.level, NormalLevelCount);
+        PlayerDataManager.SetDataLevel(record);
+        return record;
+    }
+
+    public int GetCurrentLevelBuildIndex(DataLevel record) => record.levelType switch
+    {
+        LevelType.Bonus => record.level + bonusStartIndex - 1,
+        LevelType.Tutorial => record.level + tutorialStartIndex - 1,
+        LevelType.NormalLevel => record.level + levelStartIndex - 1,
+        _ => throw new ArgumentOutOfRangeException(nameof(record), record.levelType, "Unknown level type."),
+    };
+
+    /// <summary>Advances <see cref="DataLevel"/> after a won level and stores it.</summary>
+    public void IncreaseLevel()
+    {
+        var record = DataLevel;
+        switch (record.levelType)
+        {
+            case LevelType.NormalLevel:
+                record.levelCountToBonus--;
+                if (record.levelCountToBonus <= 0)
+                {
+                    record.level = record.bonusLevelIndex + 1;
+                    record.levelType = LevelType.Bonus;
+                    // past the last bonus scene the bonus levels repeat from the first
+                    if (GetCurrentLevelBuildIndex(record) >= tutorialStartIndex) record.level = 1;
+                    record.bonusLevelIndex = record.level;
+                }
+                else record.level = GetNextNormalLevel();
+                break;
+            case LevelType.Tutorial:
+                if (GetCurrentLevelBuildIndex(record) + 1 >= levelStartIndex)
+                {
+                    record.level = 1;
+                    record.levelType = LevelType.NormalLevel;
+                }
+                else record.level++;
+                break;
+            case LevelType.Bonus:
+                record.bonusStepInterstitialIndex = Math.Min(record.bonusStepInterstitialIndex + 1, bonusStepInterstitial.Length - 1);
+                record.levelCountToBonus = bonusStepInterstitial[record.bonusStepInterstitialIndex];
+                record.level = GetNextNormalLevel();
+                record.levelType = LevelType.NormalLevel;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(DataLevel), record.levelType, "Unknown level type.");
+        }
+        record.isKeyCollected = false;
+        record.displayLevel++;
+        PlayerDataManager.SetDataLevel(record);
+    }
+
+    /// <summary>
+    /// The normal level to play next: in order from the highest level ever reached, then, past the
+    /// last one, a random loop over <see cref="loopLevelMin"/>..N in which every level comes once
+    /// before any repeats and a refill never starts with the level just won.
+    /// </summary>
+    public int GetNextNormalLevel()
+    {
+        int n = NormalLevelCount;
+        int m = PlayerDataManager.GetMaxLevelReached() + 1;
+        if (m <= n) return m;
+        if (listLevelRandom.Count == 0)
+            for (int i = loopLevelMin; i <= n; i++) listLevelRandom.Add(i);
+        if (listLevelRandom.Count > 1) listLevelRandom.Remove(DataLevel.level);
+        // fewer normal levels than the loop's first one: keep replaying the last
+        if (listLevelRandom.Count == 0) return Math.Max(1, n);
+        int index = World.Random.Range(0, listLevelRandom.Count);
+        int next = listLevelRandom[index];
+        listLevelRandom.RemoveAt(index);
+        World.Log.Info("next level " + next);
+        return next;
+    }
+
+    /// <summary>Marks the key of the current level as collected, so a retry does not give it again.</summary>
+    public void OnKeyCollected()
+    {
+        var record = PlayerDataManager.GetDataLevel();
+        record.isKeyCollected = true;
+        PlayerDataManager.SetDataLevel(record);
+    }
+
+    private DataLevel ReadDataLevel()
+    {
+        var data = PlayerDataManager;
+        var stored = data.GetDataLevel();
+        if (data.DataLevelUnreadable)
+        {
+            // keep the stored text as it is and carry on from the highest level reached
+            int reached = data.GetMaxLevelReached();
+            var rebuilt = new DataLevel
+            {
+                level = Math.Max(1, Math.Min(reached, NormalLevelCount)),
+                levelType = LevelType.NormalLevel,
+                levelCountToBonus = bonusStepInterstitial[0],
+                bonusStepInterstitialIndex = 0,
+                bonusLevelIndex = 0,
+                displayLevel = Math.Max(1, reached),
+            };
+            data.UseDataLevel(rebuilt);
+            CrashReport.Current.Breadcrumb("The stored level record could not be read; continuing at " + rebuilt);
+            return rebuilt;
+        }
+        var record = UpdateDataLevel(stored);
+        BringIntoRange(record);
+        return record;
+    }
+
+    /// <summary>
+    /// Makes a stored record name a scene of this build (a build with fewer levels than the one that
+    /// stored it): a normal level above N becomes N, a bonus level past the bonus scenes becomes
+    /// bonus 1, a tutorial level past the tutorial scenes becomes normal level 1 (the tutorial is
+    /// over), an unknown type becomes a normal level. The stored text changes with the next store.
+    /// </summary>
+    private void BringIntoRange(DataLevel record)
+    {
+        int n = Math.Max(1, NormalLevelCount);
+        switch (record.levelType)
+        {
+            case LevelType.NormalLevel:
+                record.level = Math.Clamp(record.level, 1, n);
+                break;
+            case LevelType.Bonus:
+                if (BonusLevelCount < 1) { record.levelType = LevelType.NormalLevel; record.level = Math.Clamp(record.level, 1, n); }
+                else if (record.level < 1 || record.level > BonusLevelCount) record.level = 1;
+                break;
+            case LevelType.Tutorial:
+                if (record.level < 1) record.level = 1;
+                else if (record.level > TutorialLevelCount) { record.levelType = LevelType.NormalLevel; record.level = 1; }
+                break;
+            default:
+                record.levelType = LevelType.NormalLevel;
+                record.level = Math.Clamp(record.level, 1, n);
+                break;
+        }
+        record.bonusLevelIndex = Math.Clamp(record.bonusLevelIndex, 0, Math.Max(0, BonusLevelCount));
+        record.bonusStepInterstitialIndex = Math.Clamp(record.bonusStepInterstitialIndex, 0, bonusStepInterstitial.Length - 1);
+    }
+
+    // ---- settings, pause, wallet-side helpers ----
+
+    public void Pause()
+    {
+        World.Time.TimeScale = 0;
+        SetJoystickEnabled(false);
+    }
+
+    /// <summary>Back to normal time; the joystick comes back except in the lobby and the end state.</summary>
+    public void Resume()
+    {
+        World.Time.TimeScale = 1;
+        var state = GameStateController.CurrentGameState;
+        if (state != null && state != GameState.LOBBY && state != GameState.END_GAME) SetJoystickEnabled(true);
+    }
+
+    public void SetJoystickEnabled(bool enabled) => World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled = enabled;
+
+    public void ToggleMusic(bool on) => PlayerDataManager.SetMusicSetting(on);
+    public void ToggleSound(bool on) => PlayerDataManager.SetSoundSetting(on);
+
+    // ---- ads ----
+
+    public void ShowInterAds(string placement) => interstitialPresenter?.ShowInterstitial(placement);
+
+    public void LoadBannerAds() => bannerPresenter?.ShowBanner();
+
+    /// <summary>
+    /// Interstitial pacing after a finished level ("end_game_win", "end_game_lose"). A pacing text
+    /// that cannot be used falls back to the built-in one; a stored counter outside the pattern
+    /// starts it again. Never throws.
+    /// </summary>
+    public void ShowInterAdsEndGame(string placement)
+    {
+        var info = InfoInterAds.Parse(VantorRemoteConfig.GetStringConfig(VantorRemoteConfig.KeyInterstitialAds, VantorRemoteConfig.DefaultInterstitialAds));
+        var step = info.Step(DataLevel.level, Profile.GetNumberPlay());
+        if (step == null) return;
+        if (step.Value.Show) ShowInterAds(placement);
+        Profile.SetNumberPlay(step.Value.Counter);
+    }
+
+    /// <summary>The win effect, 8 units above and 8 ahead (world depth) of the player.</summary>
+    public void SpawnEffWin(Transform player)
+    {
+        var position = player.Position + new Vector3(0, 8, 8);
+        if (objFxWin is { Exists: true })
+        {
+            objFxWin.SetActive(false);
+            objFxWin.Transform.Position = position;
+            objFxWin.SetActive(true);
+        }
+        else if (fxWinTemplate != null) World.Instantiate(fxWinTemplate, position, Quaternion.Identity);
+    }
+}

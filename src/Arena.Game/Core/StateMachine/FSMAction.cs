@@ -1,0 +1,20 @@
+namespace Arena.Game.Core.StateMachine;
+
+/// <summary>
+/// One piece of work of a state. The state runs its actions in the order they were added; every
+/// hook does nothing here, so an action overrides only what it needs.
+/// </summary>
+public abstract class FSMAction
+{
+    protected readonly FSMState owner;
+
+    protected FSMAction(FSMState owner) => this.owner = owner;
+
+    public FSMState GetOwner() => owner;
+
+    public virtual void OnEnter() { }
+    public virtual void OnUpdate() { }
+    public virtual void OnLateUpdate() { }
+    public virtual void OnFixedUpdate() { }
+    public virtual void OnExit() { }
+}

@@ -1,0 +1,255 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Arena.Game.Level.Content;
+
+/// <summary>
+/// The content rules of one level file that its shape alone cannot express: ranges, role names, role amounts
+/// against positions, positions on reachable walkable ground, random placement that fits the map.
+/// </summary>
+public static class LevelValidator
+{
+    /// <summary>A character is snapped to the navigation mesh only within this distance of its point.</summary>
+    public const float MaxDistanceToGround = 15f;
+
+    /// <summary>Random placement keeps opponents this far (radially) from the player; the ring must leave room for it.</summary>
+    public const float RandomPlacementGap = 12f;
+
+    public static void Validate(LevelFile level, Action<string, string> report)
+    {
+        var errors = 0;
+        void Report(string field, string problem)
+        {
+            errors++;
+            report(field, problem);
+        }
+
+        CheckSettings(level, Report);
+        CheckRoles(level, Report);
+        CheckCharacterCount(level, Report);
+        CheckSpecialSettings(level, Report);
+        CheckReserved(level, Report);
+
+        var before = errors;
+        CheckMap(level.Map, Report);
+        if (errors != before) return; // positions cannot be judged against a broken map
+
+        var grid = WalkableGrid.Build(level.Map);
+        if (grid.WalkableCellCount == 0)
+        {
+            Report("map.floors", "the map has no walkable ground (every floor is covered by walls or obstacles)");
+            return;
+        }
+        CheckPositions(level, grid, Report);
+        if (level.IsSpawnRandomly && level.MapSize > 2 * RandomPlacementGap + level.MinDistance)
+            CheckRandomPlacement(level, grid, Report);
+    }
+
+    private static void CheckSettings(LevelFile level, Action<string, string> report)
+    {
+        if (!ContentNames.Managers.Contains(level.Manager))
+            report("manager", $"unknown manager \"{level.Manager}\" (expected one of {string.Join(", ", ContentNames.Managers)})");
+        if (level.MapSize <= 0) report("mapSize", $"must be greater than 0, is {F(level.MapSize)}");
+        if (level.MinDistance < 0) report("minDistance", $"must not be negative, is {F(level.MinDistance)}");
+        if (level.IsSpawnRandomly && level.MapSize <= 2 * RandomPlacementGap + level.MinDistance)
+            report("mapSize", $"random placement needs mapSize greater than 24 + minDistance ({F(2 * RandomPlacementGap + level.MinDistance)}), is {F(level.MapSize)}");
+        if (level.MaxScaleSize > 0 && level.MaxScaleSize < 1)
+            report("maxScaleSize", $"must be 0 or less (no limit) or at least 1, is {F(level.MaxScaleSize)}");
+        if (level.LevelTime < 0) report("levelTime", $"must not be negative, is {F(level.LevelTime)}");
+        else if (level.IsTimeLevel && level.LevelTime <= 0) report("levelTime", "a timer level needs a levelTime greater than 0");
+        if (level.AiDelayAttackTime < 0) report("aiDelayAttackTime", $"must not be negative, is {F(level.AiDelayAttackTime)}");
+        if (level.PlayerWeaponIndex < -1) report("playerWeaponIndex", $"must be -1 (random) or a weapon index, is {level.PlayerWeaponIndex}");
+        if (!ContentNames.IsRole(level.PlayerRole)) report("playerRole", UnknownRole(level.PlayerRole));
+        if (level.IsForcePlayerRole && level.IsRandomPlayerRole)
+            report("isRandomPlayerRole", "cannot be set together with isForcePlayerRole");
+    }
+
+    private static void CheckRoles(LevelFile level, Action<string, string> report)
+    {
+        if (level.CharacterProperty.Count == 0)
+        {
+            report("characterProperty", "needs at least one role");
+            return;
+        }
+        var total = 0;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < level.CharacterProperty.Count; i++)
+        {
+            var entry = level.CharacterProperty[i];
+            if (!ContentNames.IsRole(entry.Role)) report($"characterProperty[{i}].role", UnknownRole(entry.Role));
+            else if (!seen.Add(entry.Role)) report($"characterProperty[{i}].role", $"role \"{entry.Role}\" is listed twice");
+            if (entry.Amount < 1) report($"characterProperty[{i}].amount", $"must be at least 1, is {entry.Amount}");
+            else total += entry.Amount;
+        }
+        if (total < level.CharacterPositions.Count)
+            report("characterProperty", $"role amounts add up to {total} but the level has {level.CharacterPositions.Count} character positions");
+    }
+
+    private static void CheckCharacterCount(LevelFile level, Action<string, string> report)
+    {
+        var count = level.CharacterPositions.Count;
+        var special = level.Manager is ContentNames.CounterStrikeManager or ContentNames.FireFighterManager;
+        if (count == 0) report("characterPositions", "needs at least the player's position");
+        else if (special && count != 1)
+            report("characterPositions", $"a {level.Manager} level has the player alone (one position), has {count}");
+        else if (!special && count < 2 && ContentNames.Managers.Contains(level.Manager))
+            report("characterPositions", $"a {level.Manager} level needs the player and at least one opponent, has {count} position");
+
+        // With the player alone nobody counts toward a win; only a teaser's or ambusher's death (or the timer) ends it.
+        // Character spawners do not help: they only answer the deaths of counted opponents.
+        if (count == 1 && !level.IsTimeLevel && level.Teasers.Count == 0 && level.Ambushers.Count == 0)
+            report("isTimeLevel", "a level with the player alone and no teasers or ambushers can only be won by a timer");
+    }
+
+    private static void CheckSpecialSettings(LevelFile level, Action<string, string> report)
+    {
+        if (level.CounterStrike is { } cs)
+        {
+            if (level.Manager != ContentNames.CounterStrikeManager)
+                report("counterStrike", $"only used by {ContentNames.CounterStrikeManager} levels");
+            if (cs.MinGoldDrop < 0) report("counterStrike.minGoldDrop", $"must not be negative, is {cs.MinGoldDrop}");
+            if (cs.ChanceRainbowSpawn is < 0 or > 1) report("counterStrike.chanceRainbowSpawn", $"must be between 0 and 1, is {F(cs.ChanceRainbowSpawn)}");
+            if (string.IsNullOrWhiteSpace(cs.GoldParameter)) report("counterStrike.goldParameter", "must name a pickup kind");
+            if (string.IsNullOrWhiteSpace(cs.RainbowParameter)) report("counterStrike.rainbowParameter", "must name a pickup kind");
+        }
+        if (level.FireFighter is { } ff)
+        {
+            if (level.Manager != ContentNames.FireFighterManager)
+                report("fireFighter", $"only used by {ContentNames.FireFighterManager} levels");
+            if (string.IsNullOrWhiteSpace(ff.FireExtinguisher)) report("fireFighter.fireExtinguisher", "must name the extinguisher model");
+        }
+        if (level.Manager == ContentNames.FireFighterManager && level.FireFighter?.Character is null)
+            report("fireFighter.character", $"a {ContentNames.FireFighterManager} level needs its partner character's position");
+    }
+
+    private static void CheckReserved(LevelFile level, Action<string, string> report)
+    {
+        if (level.CollectibleSpawnerManager is { ValueKind: not (JsonValueKind.Object or JsonValueKind.Null) })
+            report("collectibleSpawnerManager", "expected an object");
+        CheckObjects("mapObjects", level.MapObjects, report);
+        CheckObjects("spawners", level.Spawners, report);
+        CheckObjects("teasers", level.Teasers, report);
+        CheckObjects("ambushers", level.Ambushers, report);
+    }
+
+    private static void CheckObjects(string field, List<JsonElement> items, Action<string, string> report)
+    {
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].ValueKind != JsonValueKind.Object) report($"{field}[{i}]", "expected an object");
+    }
+
+    private static void CheckMap(MapData map, Action<string, string> report)
+    {
+        if (map.Floors.Count == 0) report("map.floors", "needs at least one floor");
+        for (var i = 0; i < map.Floors.Count; i++)
+        {
+            var floor = map.Floors[i];
+            var path = $"map.floors[{i}]";
+            if (floor.Center.Y != 0) report($"{path}.center", $"floors lie on y = 0, y is {F(floor.Center.Y)}");
+            CheckMaterial(floor.Material, $"{path}.material", report);
+            switch (floor.Shape)
+            {
+                case ContentNames.RectShape:
+                    if (floor.Size is not { } size) report($"{path}.size", "missing required field for a rect floor");
+                    else if (size.X <= 0 || size.Y <= 0) report($"{path}.size", $"width and depth must be greater than 0, are {F(size.X)} and {F(size.Y)}");
+                    if (floor.Radius is not null) report($"{path}.radius", "only used by disc floors");
+                    if (floor.InnerRadius is not null) report($"{path}.innerRadius", "only used by disc floors");
+                    break;
+                case ContentNames.DiscShape:
+                    if (floor.Radius is not { } radius) report($"{path}.radius", "missing required field for a disc floor");
+                    else if (radius <= 0) report($"{path}.radius", $"must be greater than 0, is {F(radius)}");
+                    else if (floor.InnerRadius is { } inner && (inner < 0 || inner >= radius))
+                        report($"{path}.innerRadius", $"must be at least 0 and less than the radius {F(radius)}, is {F(inner)}");
+                    if (floor.Size is not null) report($"{path}.size", "only used by rect floors");
+                    if (floor.Yaw != 0) report($"{path}.yaw", "only used by rect floors");
+                    break;
+                default:
+                    report($"{path}.shape", $"unknown shape \"{floor.Shape}\" (expected rect or disc)");
+                    break;
+            }
+        }
+        CheckBoxes(map.Walls, "map.walls", report);
+        CheckBoxes(map.Obstacles, "map.obstacles", report);
+    }
+
+    private static void CheckBoxes(List<MapBox> boxes, string field, Action<string, string> report)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            var path = $"{field}[{i}]";
+            if (box.Size.X <= 0 || box.Size.Y <= 0 || box.Size.Z <= 0)
+                report($"{path}.size", $"every side must be greater than 0, is [{F(box.Size.X)}, {F(box.Size.Y)}, {F(box.Size.Z)}]");
+            CheckMaterial(box.Material, $"{path}.material", report);
+            if (box.Color is { } color && !IsHexColour(color)) report($"{path}.color", $"expected \"#RRGGBB\", found \"{color}\"");
+        }
+    }
+
+    private static void CheckMaterial(string material, string path, Action<string, string> report)
+    {
+        if (!ContentNames.Materials.ContainsKey(material))
+            report(path, $"unknown material \"{material}\" (expected one of {string.Join(", ", ContentNames.Materials.Keys)})");
+    }
+
+    private static void CheckPositions(LevelFile level, WalkableGrid grid, Action<string, string> report)
+    {
+        var playerArea = -1;
+        for (var i = 0; i < level.CharacterPositions.Count; i++)
+        {
+            var area = CheckPoint(level.Map, grid, level.CharacterPositions[i].Position, $"characterPositions[{i}].position", playerArea, report);
+            if (i == 0) playerArea = area;
+        }
+        if (level.FireFighter?.Character is { } partner)
+            CheckPoint(level.Map, grid, partner.Position, "fireFighter.character.position", playerArea, report);
+    }
+
+    /// <summary>Reports a point that is inside a box, too far from walkable ground or cut off from the player; returns its area.</summary>
+    private static int CheckPoint(MapData map, WalkableGrid grid, Vector3 point, string field, int playerArea, Action<string, string> report)
+    {
+        if (WalkableGrid.NearestBox(map, point.X, point.Z, WalkableGrid.Clearance) is { } box)
+        {
+            var name = box.Name is null ? "" : $" \"{box.Name}\"";
+            report(field, $"{P(point)} is inside or within {F(WalkableGrid.Clearance)} of the {box.Material} box{name} at {P(box.Center)}");
+            return -1;
+        }
+        var (distance, area) = grid.Nearest(point);
+        if (distance > MaxDistanceToGround)
+        {
+            report(field, $"{P(point)} is off the floor: {F(distance)} units from walkable ground (at most {F(MaxDistanceToGround)})");
+            return -1;
+        }
+        if (playerArea >= 0 && area != playerArea)
+            report(field, $"{P(point)} cannot be reached from the player's position (walls close it off)");
+        return area;
+    }
+
+    private static void CheckRandomPlacement(LevelFile level, WalkableGrid grid, Action<string, string> report)
+    {
+        var rMin = level.MinDistance / 2;
+        var rMax = level.MapSize / 2;
+        for (var angle = 0; angle < 360; angle += 10)
+        {
+            var rad = angle * (MathF.PI / 180f);
+            var direction = new Vector3(MathF.Cos(rad), 0, MathF.Sin(rad));
+            for (var r = rMin; r <= rMax + 0.001f; r += MathF.Max((rMax - rMin) / 4, 0.5f))
+            {
+                var point = level.MapCenter + direction * r;
+                var (distance, _) = grid.Nearest(point);
+                if (distance > MaxDistanceToGround)
+                {
+                    report("mapSize", $"random placement may put a character at {P(point)}, {F(distance)} units from walkable ground (at most {F(MaxDistanceToGround)})");
+                    return;
+                }
+            }
+        }
+    }
+
+    private static bool IsHexColour(string s) => s.Length == 7 && s[0] == '#' && s.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF") == false;
+
+    private static string UnknownRole(string role) => $"unknown role \"{role}\" (expected one of {string.Join(", ", ContentNames.Roles)})";
+
+    private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static string P(Vector3 v) => $"({F(v.X)}, {F(v.Y)}, {F(v.Z)})";
+}

@@ -1,0 +1,33 @@
+using Arena.Engine.Scenes;
+
+namespace Arena.Game.Level;
+
+/// <summary>
+/// Holder of the shared templates, and the parent under which idle pooled objects wait so that
+/// they survive level unloads. It also keeps the templates that code loads by resource path
+/// (single instances, a few effects); there is no resource folder, so the main scene registers
+/// them here.
+/// </summary>
+public sealed class TemplateStorage : Component
+{
+    public static TemplateStorage? Instance { get; private set; }
+
+    public Template[] Hats = Array.Empty<Template>();
+    public Template? DefaultDiePoser;
+    public Template? Trap;
+    public Template[] Pets = Array.Empty<Template>();
+
+    private readonly Dictionary<string, Template> resources = new(StringComparer.Ordinal);
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void RegisterResource(string path, Template template) => resources[path] = template;
+
+    /// <summary>The template registered under <paramref name="path"/>, or null.</summary>
+    public Template? LoadResource(string path) => resources.TryGetValue(path, out var t) ? t : null;
+}

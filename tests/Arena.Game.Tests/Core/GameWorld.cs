@@ -1,0 +1,100 @@
+using Arena.Engine.Core;
+using Arena.Engine.Prefs;
+using Arena.Engine.Scenes;
+using Arena.Game.Core;
+using Arena.Game.Data;
+using Arena.Game.Level;
+using Arena.Game.Services;
+
+namespace Arena.Game.Tests.Core;
+
+/// <summary>
+/// A headless game: a build of 24 scenes (the main scene with the game manager, then 23 small
+/// level scenes that each hold a level manager: bonus 1-2, tutorial 3, normal 4-23, so N = 20),
+/// a memory store, a fresh crash log and default remote values.
+/// </summary>
+internal sealed class GameWorld
+{
+    public const int BuildSize = 24;
+    public const float Frame = 0.125f;
+
+    public readonly World World;
+    public readonly MemoryPreferenceStore Store;
+    public readonly BoundedCrashLog Crash = new(512);
+    public readonly GameManager Game;
+    public readonly FakeAds Ads = new();
+
+    /// <summary>Called for every level scene built: build index, the scene, its level manager (before it wakes).</summary>
+    public Action<int, Scene, LevelManager>? LevelBuilt;
+
+    public GameWorld(MemoryPreferenceStore? store = null, Action<GameManager>? configureGame = null,
+        Action<int, Scene, LevelManager>? levelBuilt = null, int seed = 1)
+    {
+        CrashReport.Current = Crash;
+        VantorRemoteConfig.ResetValues();
+        Store = store ?? new MemoryPreferenceStore();
+        LevelBuilt = levelBuilt;
+        var build = new List<SceneDefinition>
+        {
+            new("Main", (scene, world) =>
+            {
+                var go = world.CreateObject("GameManager", scene);
+                var data = go.AddComponent<PlayerDataManager>();
+                var game = new GameManager { playerDataManager = data, keepEngineLog = true, interstitialPresenter = Ads, bannerPresenter = Ads };
+                configureGame?.Invoke(game);
+                go.AddComponent(game);
+            }),
+        };
+        for (int i = 1; i < BuildSize; i++)
+        {
+            int index = i;
+            build.Add(new SceneDefinition("Level" + i, (scene, world) =>
+            {
+                var level = new LevelManager();
+                LevelBuilt?.Invoke(index, scene, level);
+                world.CreateObject("LevelManager", scene).AddComponent(level);
+            }));
+        }
+        World = new World(build, seed);
+        World.SetService<IPreferenceStore>(Store);
+        World.Start();
+        Game = GameManager.Instance!;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / Frame));
+
+    /// <summary>Runs the first two frames: the game manager's start requests the level, the next frame builds it.</summary>
+    public GameWorld Boot()
+    {
+        Step(2);
+        return this;
+    }
+
+    public GameState? State => Game.GameStateController.CurrentGameState;
+    public LevelManager Level => Game.CurrentLevelManager!;
+    public int LoadedBuildIndex => World.Scenes.SceneCount > 1 ? World.Scenes.GetSceneAt(1).BuildIndex : -1;
+
+    /// <summary>Wins the current level and loads the next one, as the win screen does.</summary>
+    public void WinAndContinue()
+    {
+        Level.EndGame(LevelResult.Win);
+        StepSeconds(1.25f);
+        Assert.Equal(GameState.END_GAME, State);
+        Game.LoadLevel();
+        Step();
+        Assert.Equal(GameState.LOBBY, State);
+    }
+
+    internal sealed class FakeAds : IInterstitialPresenter, IBannerPresenter
+    {
+        public readonly List<string> Interstitials = new();
+        public int Banners;
+        public void ShowInterstitial(string placement) => Interstitials.Add(placement);
+        public void ShowBanner() => Banners++;
+    }
+}
