@@ -134,8 +134,8 @@ public sealed class Character : Component, IControllerHitListener
             canMove = value;
             if (navigationAgent != null && navigationAgent.Enabled)
             {
-                navigationAgent.IsStopped = !value;
-                navigationAgent.UpdatePosition = value;
+                navigationAgent.isStopped = !value;
+                navigationAgent.updatePosition = value;
                 if (value) navigationAgent.Warp(Transform.Position);
             }
             else
@@ -155,10 +155,10 @@ public sealed class Character : Component, IControllerHitListener
             if (navigationAgent == null)
             {
                 navigationAgent = GameObject.AddComponent<NavMeshAgent>();
-                navigationAgent.Acceleration = 180;
-                navigationAgent.AngularSpeed = 150;
-                navigationAgent.Radius = 1;
-                navigationAgent.Height = 3;
+                navigationAgent.acceleration = 180;
+                navigationAgent.angularSpeed = 150;
+                navigationAgent.radius = 1;
+                navigationAgent.height = 3;
             }
             return navigationAgent;
         }
@@ -195,12 +195,12 @@ public sealed class Character : Component, IControllerHitListener
 
     protected override void OnEnable()
     {
-        if (navigationAgent != null && !navigationAgent.IsOnNavMesh)
+        if (navigationAgent != null && !navigationAgent.isOnNavMesh)
         {
             var nav = World.GetService<NavigationSystem>();
             if (nav?.Surface != null && nav.Surface.SamplePosition(Transform.Position, 100f, out var hit))
             {
-                navigationAgent.Warp(hit);
+                navigationAgent.Warp(hit.Position);
                 navigationAgent.Enabled = true;
             }
         }

@@ -104,7 +104,7 @@ public sealed class TrapWeapon : Weapon
         for (int i = 0; i < n; i++)
         {
             var point = centre + VectorUlti.GetVectorFromAngle(angle) * (trapData.TrapBetweenDistance * s * a);
-            positions[i] = surface != null && surface.SamplePosition(point, character.Size * 15f, out var hit) ? hit : null;
+            positions[i] = surface != null && surface.SamplePosition(point, character.Size * 15f, out var hit) ? hit.Position : null;
             angle += step;
         }
         return positions.AsSpan(0, n);

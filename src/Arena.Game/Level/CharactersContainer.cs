@@ -29,8 +29,8 @@ public sealed class CharactersContainer
         // opponents route around the space just behind the player rather than through it; it sits
         // on the body pivot so it turns with the way the player faces
         var obstacle = player.facing.AddComponent<NavObstacle>();
-        obstacle.Size = new Vector3(8, 5, 8);
-        obstacle.Center = new Vector3(0, 0, -3);
+        obstacle.size = new Vector3(8, 5, 8);
+        obstacle.center = new Vector3(0, 0, -3);
     }
 
     public Character.Character Player => player;

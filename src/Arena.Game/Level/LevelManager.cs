@@ -165,7 +165,7 @@ public class LevelManager : Component
         c.BeginReTransform();
         var surface = World.GetService<NavigationSystem>()?.Surface;
         var target = point;
-        if (surface != null && surface.SamplePosition(point, 15f, out var hit)) target = hit;
+        if (surface != null && surface.SamplePosition(point, 15f, out var hit)) target = hit.Position;
         c.SetPosition(target);
         c.EndReTransform();
         c.GameObject.SetActive(true);

@@ -30,7 +30,7 @@ public sealed class AIAttack : AIMover
             SetMovingState(false);
         else
         {
-            navigationAgent.UpdateRotation = false;
+            navigationAgent.updateRotation = false;
             RotateFacing(d);
             SetMovingState(true);
         }

@@ -24,6 +24,6 @@ public sealed class AIChaser : AIMover
         if (Target == null || !Target.GameObject.ActiveInHierarchy) return character.Transform.Position;
         character.AliveAnimation?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), true);
         navigationAgent.SetDestination(Target.Transform.Position + Target.Forward * 3f);
-        return navigationAgent.NextPosition;
+        return navigationAgent.nextPosition;
     }
 }

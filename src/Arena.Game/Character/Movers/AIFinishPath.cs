@@ -7,5 +7,5 @@ public sealed class AIFinishPath : AIMover
 {
     public AIFinishPath(Character character) : base(character) { }
 
-    public override Vector3 GetNextPosition() => navigationAgent.NextPosition;
+    public override Vector3 GetNextPosition() => navigationAgent.nextPosition;
 }

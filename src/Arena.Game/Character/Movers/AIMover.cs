@@ -23,10 +23,10 @@ public abstract class AIMover : MoveBehaviour
 
     public override void Move()
     {
-        if (navigationAgent.IsStopped) navigationAgent.IsStopped = false;
-        navigationAgent.Speed = character.Speed;
+        if (navigationAgent.isStopped) navigationAgent.isStopped = false;
+        navigationAgent.speed = character.Speed;
         base.Move();
-        navigationAgent.UpdateRotation = true;
+        navigationAgent.updateRotation = true;
         if (CloseEnough() && !character.IsAttacking && character.Speed > 0)
         {
             var player = LevelPlayer();
@@ -61,7 +61,7 @@ public abstract class AIMover : MoveBehaviour
 
     private void StopMoving(Character c)
     {
-        if (c == character && navigationAgent.Exists && navigationAgent.IsOnNavMesh) navigationAgent.IsStopped = true;
+        if (c == character && navigationAgent.Exists && navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
     }
 
     private void StopMoving(LevelResult result)
@@ -72,7 +72,7 @@ public abstract class AIMover : MoveBehaviour
             if (gm != null) gm.OnLevelEnd -= StopMoving;
             return;
         }
-        if (navigationAgent.IsOnNavMesh) navigationAgent.IsStopped = true;
+        if (navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
     }
 
     protected static Character? LevelPlayer() => GameManager.Instance?.CurrentLevelManagerOrNull?.Player;

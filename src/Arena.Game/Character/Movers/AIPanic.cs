@@ -23,11 +23,11 @@ public sealed class AIPanic : AIMover
         if (d != Vector3.Zero)
         {
             if (surface != null && surface.SamplePosition(character.Transform.Position + d * 3f, 3f, out var hit))
-                navigationAgent.SetDestination(hit);
+                navigationAgent.SetDestination(hit.Position);
             Chaser = null;
-            return navigationAgent.NextPosition;
+            return navigationAgent.nextPosition;
         }
-        if (navigationAgent.IsOnNavMesh) navigationAgent.SetDestination(character.Transform.Position);
+        if (navigationAgent.isOnNavMesh) navigationAgent.SetDestination(character.Transform.Position);
         var toChaser = Flat(Chaser.Transform.Position - character.Transform.Position);
         if (toChaser.LengthSquared() > 1e-8f) character.FacingRotation = Engine.Scenes.EulerMath.LookRotation(toChaser, Vector3.UnitY);
         character.AliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Tremble));

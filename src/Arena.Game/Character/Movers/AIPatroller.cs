@@ -24,7 +24,7 @@ public sealed class AIPatroller : AIMover
 
     public override Vector3 GetNextPosition()
     {
-        if (navigationAgent.RemainingDistance > 0.5f) return navigationAgent.NextPosition;
+        if (navigationAgent.remainingDistance > 0.5f) return navigationAgent.nextPosition;
         if (reachDestinationTimeStamp == -1)
         {
             reachDestinationTimeStamp = Now;
@@ -38,7 +38,7 @@ public sealed class AIPatroller : AIMover
             if (!TryGetRandomPosition(out var point)) return character.Transform.Position;
             navigationAgent.SetDestination(point);
             reachDestinationTimeStamp = -1;
-            return navigationAgent.NextPosition;
+            return navigationAgent.nextPosition;
         }
         return character.Transform.Position;
     }
@@ -57,7 +57,11 @@ public sealed class AIPatroller : AIMover
             float m = random.Range(10f, MathF.Max(mapSize * 0.5f, 50f));
             var c = random.InsideUnitCircle() * m;
             var spot = character.Transform.Position + new Vector3(c.X, 0, c.Y);
-            if (surface != null && surface.SamplePosition(spot, m, out point)) return true;
+            if (surface != null && surface.SamplePosition(spot, m, out var hit))
+            {
+                point = hit.Position;
+                return true;
+            }
         }
         point = character.Transform.Position;
         return false;

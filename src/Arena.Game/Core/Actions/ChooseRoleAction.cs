@@ -10,4 +10,12 @@ public sealed class ChooseRoleAction : FSMAction
     public ChooseRoleAction(GameManager gameManager, FSMState owner) : base(owner) => this.gameManager = gameManager;
 
     public GameManager GameManager => gameManager;
+
+    public override void OnEnter()
+    {
+        var screens = gameManager.FlowScreens;
+        // without a role popup there is nobody to answer, so the game goes on with the dealt role
+        if (screens == null) gameManager.GameStateController.ChangeState(GameState.SHOW_ROLE);
+        else screens.OpenChooseRole();
+    }
 }
