@@ -204,7 +204,8 @@ public sealed class Rigidbody : Component
             }
             break;
         }
-        return 1f / MathF.Max(mass * k, 1e-6f);
+        // a shrinking piece must not spin up without bound as its shape goes to nothing
+        return 1f / (mass * MathF.Max(k, 1e-3f));
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -102,7 +102,6 @@ internal sealed class TriggerTracker
     /// </summary>
     public void Dispatch()
     {
-        // reports queued by a listener's own actions wait for the next step, so walk a fixed count
         int n = reportCount;
         for (int i = 0; i < n; i++)
         {
