@@ -269,13 +269,19 @@ internal static class Geometry
 
     /// <summary>
     /// A sphere of radius <paramref name="r"/> moved from <paramref name="o"/> along unit <paramref name="d"/>.
-    /// A sphere that starts overlapping hits at distance 0.
+    /// A shape the sphere overlaps at the start is hit at distance 0 when <paramref name="startOverlaps"/>
+    /// is set and missed otherwise.
     /// </summary>
-    public static bool SphereCast(in ColliderShape s, Vector3 o, float r, Vector3 d, float maxDistance, out float t, out Vector3 point, out Vector3 normal)
+    public static bool SphereCast(in ColliderShape s, Vector3 o, float r, Vector3 d, float maxDistance, bool startOverlaps, out float t, out Vector3 point, out Vector3 normal)
     {
         if (OverlapsSphere(s, o, r))
         {
             t = 0f;
+            if (!startOverlaps)
+            {
+                point = normal = Vector3.Zero;
+                return false;
+            }
             point = ClosestPoint(s, o);
             normal = SafeNormalize(o - point, -d);
             return true;

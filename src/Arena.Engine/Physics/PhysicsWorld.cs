@@ -205,13 +205,17 @@ public sealed class PhysicsWorld : IWorldSystem
         CastAll(origin, 0f, direction, maxDistance, results, layerMask, triggers, sphere: false);
 
     /// <summary>
-    /// The first collider on the mask that a sphere moved along the direction touches. A collider the sphere
-    /// already overlaps at the start is hit at distance 0.
+    /// The first collider on the mask that a sphere moved along the direction touches. Colliders the sphere
+    /// already overlaps at the start are not reported (test those with <see cref="OverlapSphere"/>).
     /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = PhysicsLayers.AllLayers, TriggerQuery triggers = TriggerQuery.Include) =>
         Cast(origin, radius, direction, maxDistance, out hit, layerMask, triggers, sphere: true);
 
-    /// <summary>Every collider the moving sphere touches, nearest first, into <paramref name="results"/>.</summary>
+    /// <summary>
+    /// Every collider the moving sphere touches, nearest first, into <paramref name="results"/>. Unlike the
+    /// single-hit cast, colliders overlapped at the start are listed, at distance 0, with the point of the
+    /// collider nearest to the origin.
+    /// </summary>
     public int SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, RaycastHit[] results, int layerMask = PhysicsLayers.AllLayers, TriggerQuery triggers = TriggerQuery.Include) =>
         CastAll(origin, radius, direction, maxDistance, results, layerMask, triggers, sphere: true);
 
@@ -225,7 +229,7 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            if (!CastOne(c, origin, radius, direction, maxDistance, sphere, out var h)) continue;
+            if (!CastOne(c, origin, radius, direction, maxDistance, sphere, false, out var h)) continue;
             if (!found || h.Distance < hit.Distance)
             {
                 hit = h;
@@ -245,7 +249,7 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             var c = candidates[i];
             if (!Accepts(c, layerMask, triggers)) continue;
-            if (!CastOne(c, origin, radius, direction, maxDistance, sphere, out var h)) continue;
+            if (!CastOne(c, origin, radius, direction, maxDistance, sphere, true, out var h)) continue;
             // keep the buffer sorted by distance; when full, drop the farthest
             int at = written < results.Length ? written++ : results.Length;
             if (at == results.Length)
@@ -264,12 +268,12 @@ public sealed class PhysicsWorld : IWorldSystem
         return written;
     }
 
-    private static bool CastOne(Collider c, Vector3 origin, float radius, Vector3 d, float maxDistance, bool sphere, out RaycastHit hit)
+    private static bool CastOne(Collider c, Vector3 origin, float radius, Vector3 d, float maxDistance, bool sphere, bool startOverlaps, out RaycastHit hit)
     {
         hit = default;
         if (sphere)
         {
-            if (!Geometry.SphereCast(c.Shape, origin, radius, d, maxDistance, out float t, out var p, out var n)) return false;
+            if (!Geometry.SphereCast(c.Shape, origin, radius, d, maxDistance, startOverlaps, out float t, out var p, out var n)) return false;
             hit = new RaycastHit { Point = p, Normal = n, Distance = t, Collider = c };
             return true;
         }

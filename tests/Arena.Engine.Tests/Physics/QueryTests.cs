@@ -171,7 +171,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Sphere_cast_starting_in_contact_hits_at_zero_and_lists_hits_nearest_first()
+    public void Sphere_cast_lists_hits_nearest_first_and_only_the_list_reports_start_overlaps()
     {
         var w = new PhysicsTestWorld();
         var near = w.Box(new Vector3(3, 0, 0), Vector3.One, layer: 11, name: "near");
@@ -179,14 +179,16 @@ public class QueryTests
         var touching = w.Sphere(new Vector3(0.5f, 0, 0), 0.5f, layer: 11, name: "touching");
         w.Box(new Vector3(5, 0, 0), Vector3.One, layer: 0, name: "other layer");
 
+        // the single cast passes what it starts in (a crate behind a thrower must not block the throw)
         Assert.True(w.Physics.SphereCast(Vector3.Zero, 0.2f, Vector3.UnitX, 20f, out var first, 2048));
-        Assert.Same(touching, first.Collider);
-        Assert.Equal(0f, first.Distance);
+        Assert.Same(near, first.Collider);
+        Assert.Equal(2.3f, first.Distance, 1e-3f);
 
         var hits = new RaycastHit[8];
         int n = w.Physics.SphereCast(Vector3.Zero, 0.2f, Vector3.UnitX, 20f, hits, 2048);
         Assert.Equal(new Collider[] { touching, near, far }, hits.Take(n).Select(h => h.Collider));
-        Assert.Equal(2.3f, hits[1].Distance, 3);
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(2.3f, hits[1].Distance, 1e-3f);
 
         // a short buffer keeps the nearest
         var two = new RaycastHit[2];
