@@ -33,7 +33,15 @@ internal sealed class BroadPhase
     public void Refresh()
     {
         for (int i = 0; i < count; i++)
-            if (sorted[i].Sync()) dirty = true;
+        {
+            var c = sorted[i];
+            c.Sync();
+            if (c.BoundsMoved)
+            {
+                c.BoundsMoved = false;
+                dirty = true;
+            }
+        }
         if (!dirty) return;
         dirty = false;
         float width = 0f;

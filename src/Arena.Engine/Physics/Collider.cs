@@ -20,6 +20,8 @@ public abstract class Collider : Component
     internal int Slot = -1;
     internal ColliderShape Shape;
     internal Rigidbody? Body;
+    /// <summary>Set whenever the shape is recomputed, whoever asked; the broad phase clears it when it re-sorts.</summary>
+    internal bool BoundsMoved;
     private int syncedTransformVersion = int.MinValue;
     private int syncedParamVersion = -1;
     private int paramVersion;
@@ -99,6 +101,7 @@ public abstract class Collider : Component
         syncedTransformVersion = tv;
         syncedParamVersion = paramVersion;
         Shape = ComputeShape();
+        BoundsMoved = true;
         return true;
     }
 

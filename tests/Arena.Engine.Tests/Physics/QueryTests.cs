@@ -91,6 +91,20 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_shape_refreshed_outside_a_query_still_reorders_the_broad_phase()
+    {
+        var w = new PhysicsTestWorld();
+        var a = w.Sphere(Vector3.Zero, 0.5f, name: "a");
+        var b = w.Sphere(new Vector3(10, 0, 0), 0.5f, name: "b");
+        var results = new Collider[2];
+        Assert.Equal(1, w.Physics.OverlapSphere(Vector3.Zero, 0.1f, results));
+        a.Transform.Position = new Vector3(20, 0, 0);
+        _ = a.Bounds;   // the game reads bounds between queries
+        Assert.Equal(1, w.Physics.OverlapSphere(new Vector3(10, 0, 0), 0.1f, results));
+        Assert.Same(b, results[0]);
+    }
+
+    [Fact]
     public void Overlap_sphere_fills_at_most_the_buffer()
     {
         var w = new PhysicsTestWorld();

@@ -126,6 +126,18 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_that_turns_solid_while_overlapping_reports_the_exit()
+    {
+        var (w, mover, zone, log) = Scene();
+        mover.Transform.Position = Vector3.Zero;
+        w.Steps(1);
+        log.Clear();
+        zone.IsTrigger = false;
+        w.Steps(1);
+        Same(new[] { "zone exit mover", "mover exit zone" }, log);
+    }
+
+    [Fact]
     public void A_thing_inside_two_triggers_of_a_detector_enters_twice_and_leaves_twice()
     {
         var w = new PhysicsTestWorld();
