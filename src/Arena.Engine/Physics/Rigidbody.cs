@@ -154,13 +154,12 @@ public sealed class Rigidbody : Component
     private float DistanceToColliders(Vector3 p, Vector3 com)
     {
         float best = float.MaxValue;
-        var list = Physics != null ? Colliders : null;
-        if (list != null)
+        if (Physics != null)
         {
-            Physics!.EnsureAttachments();
-            for (int i = 0; i < list.Count; i++)
+            Physics.EnsureAttachments();
+            for (int i = 0; i < Colliders.Count; i++)
             {
-                var c = list[i];
+                var c = Colliders[i];
                 if (c.IsTrigger) continue;
                 float d = Vector3.Distance(c.ClosestPoint(p), p);
                 if (d < best) best = d;
