@@ -177,4 +177,43 @@ public class RigidbodyTests
         Assert.Equal(0.5f, p.Y, 0.02f);
         Assert.True(crate.Velocity.Length() < 0.05f);
     }
+
+    [Fact]
+    public void Kinematic_pieces_under_a_prop_burst_outwards_and_settle_on_the_ground()
+    {
+        var w = new PhysicsTestWorld();
+        var prop = w.World.CreateObject("crate");
+        prop.Transform.Position = new Vector3(5, 0, 5);
+        prop.Transform.EulerAngles = new Vector3(0, 30, 0);
+        var pieces = new List<Rigidbody>();
+        for (int i = 0; i < 8; i++)
+        {
+            var piece = w.World.CreateObject($"piece {i}", prop.Transform);
+            piece.Transform.LocalPosition = new Vector3((i & 1) == 0 ? -0.3f : 0.3f, (i & 2) == 0 ? 0.3f : 0.9f, (i & 4) == 0 ? -0.3f : 0.3f);
+            piece.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+            var body = piece.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            pieces.Add(body);
+        }
+        w.Steps(10);
+        Assert.All(pieces, b => Assert.Equal(0f, b.Velocity.Length()));
+
+        // the break: dynamic, at rest, pushed from below the middle of the prop
+        var centre = new Vector3(5, -10, 5);
+        foreach (var b in pieces)
+        {
+            b.IsKinematic = false;
+            b.Velocity = Vector3.Zero;
+            b.AddExplosionForce(300f, centre, 20f);
+        }
+        w.Steps(300);
+        foreach (var b in pieces)
+        {
+            var p = b.Transform.Position;
+            Assert.InRange(p.Y, 0.2f, 0.3f);   // lying on a face (corner-up would be higher)
+            var flat = new Vector2(p.X - 5, p.Z - 5).Length();
+            Assert.True(flat > 0.4f, $"{b.Name} stayed at {p}");
+            Assert.True(b.IsSleeping, $"{b.Name} still moving {b.Velocity}");
+        }
+    }
 }
