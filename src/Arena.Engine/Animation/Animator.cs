@@ -166,10 +166,12 @@ public sealed class Animator : Component
 
     // ---- states
 
+    /// <summary>The state playing; an empty record (and a warning) without a controller.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo()
     {
-        if (controller == null) throw new InvalidOperationException($"The animator on {GameObject?.Name} has no controller.");
-        return Info(state);
+        if (controller != null) return Info(state);
+        Warn("has no controller");
+        return default;
     }
 
     /// <summary>Jumps to a state at once, at <paramref name="normalizedTime"/> (1 = one play of its clip).</summary>

@@ -3,16 +3,19 @@ namespace Arena.Engine.Animation;
 /// <summary>What an animator is playing: the state and how far into it (1 = one play of the clip).</summary>
 public readonly struct AnimatorStateInfo
 {
+    private readonly string? stateName;
+
     public AnimatorStateInfo(AnimatorState state, float normalizedTime)
     {
-        Name = state.Name;
+        stateName = state.Name;
         NameHash = state.NameHash;
         Length = state.Length;
         Loop = state.Loop;
         NormalizedTime = normalizedTime;
     }
 
-    public string Name { get; }
+    /// <summary>Empty for an animator without a controller.</summary>
+    public string Name => stateName ?? "";
     public int NameHash { get; }
     public float Length { get; }
     public bool Loop { get; }

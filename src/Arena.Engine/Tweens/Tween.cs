@@ -24,6 +24,7 @@ public abstract class Tween
     internal Sequence? Parent;
     internal long CreatedFrame;
     internal bool Killed;
+    internal bool EaseSet;
 
     internal Action? OnStartCallback;
     internal Action? OnUpdateCallback;

@@ -15,6 +15,7 @@ public static class TweenExtensions
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween.Ease = ease;
+        tween.EaseSet = true;
         return tween;
     }
 

@@ -53,7 +53,7 @@ public sealed class TweenRunner : IWorldSystem
         if (tween.Runner != null) throw new InvalidOperationException("The tween is already registered.");
         tween.Runner = this;
         tween.CreatedFrame = world.Time.FrameCount;
-        if (tween is not Tweens.Sequence) tween.Ease = DefaultEase;
+        if (!tween.EaseSet && tween is not Tweens.Sequence) tween.Ease = DefaultEase;
         added.Add(tween);
         return tween;
     }

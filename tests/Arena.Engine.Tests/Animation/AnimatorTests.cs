@@ -312,6 +312,12 @@ public class AnimatorTests
         Assert.Equal(0.5f, a.GetFloat("Blend"));
         Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Warning));
         Assert.Contains(log.Lines, l => l.Message.Contains("\"Run\" is Bool, not Int"));
+
+        var bare = w.CreateObject("bare").AddComponent<Animator>();
+        bare.SetTrigger(Attack);
+        Assert.Equal("", bare.GetCurrentAnimatorStateInfo().Name);
+        w.Step(0.1f);
+        Assert.Equal(5, log.Lines.Count(l => l.Level == LogLevel.Warning));
     }
 
     [Fact]

@@ -56,6 +56,11 @@ public class TweenTests
         w.Step(0.25f);
         Assert.Equal(4f, t.Position.Y, 4);
         Assert.Equal(0, runner.ActiveCount);
+
+        // an ease chosen before registering is kept
+        float v = 0f;
+        var custom = runner.Add(new FloatTween(() => v, x => v = x, 1f, 1f).SetEase(Ease.InQuad));
+        Assert.Equal(Ease.InQuad, custom.Ease);
     }
 
     [Theory]
