@@ -13,7 +13,8 @@ namespace Arena.Engine.Animation;
 /// <see cref="Speed"/> × the state's speed, delivers every event crossed on the way (in order, once
 /// per loop), then takes at most one transition. A state entered (by a transition or
 /// <see cref="Play(string, float)"/>) starts at its beginning, and an event at time 0 fires on the
-/// first advance. The animator steps while it is enabled on an active object; when it stops
+/// first advance; <c>Play</c> of the state already playing, without a time, changes nothing.
+/// The animator steps while it is enabled on an active object; when it stops
 /// (deactivation, disabling) it goes back to the default state and default parameter values unless
 /// <see cref="KeepStateOnDisable"/> is set. Misuse (unknown parameter or state, wrong parameter type)
 /// logs a warning and changes nothing.
@@ -174,10 +175,14 @@ public sealed class Animator : Component
         return default;
     }
 
-    /// <summary>Jumps to a state at once, at <paramref name="normalizedTime"/> (1 = one play of its clip).</summary>
-    public void Play(string stateName, float normalizedTime = 0f) => Play(StringToHash(stateName), normalizedTime, stateName);
+    /// <summary>
+    /// Switches to a state at once. Without a time, a state that is already playing goes on where it
+    /// is (so calling this every frame does not freeze the clip) and any other starts at its beginning;
+    /// with <paramref name="normalizedTime"/> (1 = one play of the clip) the state is (re)entered there.
+    /// </summary>
+    public void Play(string stateName, float normalizedTime = float.NegativeInfinity) => Play(StringToHash(stateName), normalizedTime, stateName);
 
-    public void Play(int stateNameHash, float normalizedTime = 0f) => Play(stateNameHash, normalizedTime, null);
+    public void Play(int stateNameHash, float normalizedTime = float.NegativeInfinity) => Play(stateNameHash, normalizedTime, null);
 
     private void Play(int hash, float normalizedTime, string? name)
     {
@@ -191,6 +196,11 @@ public sealed class Animator : Component
         {
             Warn(name != null ? $"has no state named \"{name}\"" : $"has no state with id {hash}");
             return;
+        }
+        if (float.IsNegativeInfinity(normalizedTime))
+        {
+            if (index == state) return;
+            normalizedTime = 0f;
         }
         Enter(index, MathF.Max(0f, normalizedTime) * controller.States[index].Length);
     }

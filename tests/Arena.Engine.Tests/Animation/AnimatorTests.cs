@@ -207,6 +207,17 @@ public class AnimatorTests
 
         a.Play("Nowhere");
         Assert.Equal("Idle", State(a));
+
+        // playing the current state again each frame lets it run; with a time it restarts
+        a.Play("Die");
+        for (int i = 0; i < 3; i++)
+        {
+            a.Play("Die");
+            w.Step(0.25f);
+        }
+        Assert.Equal(0.75f, a.GetCurrentAnimatorStateInfo().NormalizedTime, 4);
+        a.Play("Die", 0f);
+        Assert.Equal(0f, a.GetCurrentAnimatorStateInfo().NormalizedTime);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Nowhere\""));
     }
 
