@@ -51,6 +51,38 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Going_back_in_a_sequence_restores_the_earlier_values()
+    {
+        var (w, runner) = NewWorld();
+        var (seq, t, _) = Build(runner, w.CreateObject("a").Transform);
+        seq.SetAutoKill(false).Goto(2.5f);
+        seq.Goto(0.5f);
+        Near(new Vector3(1f, 0, 0.5f), t.Position);
+        Near(new Vector3(3f), t.LocalScale);
+        seq.Goto(0f);
+        Near(Vector3.Zero, t.Position);
+        Near(Vector3.One, t.LocalScale);
+    }
+
+    [Fact]
+    public void A_nested_start_callback_runs_before_the_tween_reads_its_start()
+    {
+        // the teleport: the second jump starts from the hole centre, where its start callback puts the body
+        var (w, runner) = NewWorld();
+        var body = w.CreateObject("body").Transform;
+        var holeCentre = new Vector3(10, 0, 0);
+        var target = new Vector3(14, 0, 0);
+        var seq = runner.Sequence()
+            .Append(runner.Jump(body, new Vector3(0, -4, 0), 5f, 1, 0.7f).SetEase(Ease.Linear))
+            .AppendInterval(0.15f)
+            .Append(runner.Jump(body, target, 5f, 1, 0.3f).SetEase(Ease.Linear).OnStart(() => body.Position = holeCentre));
+        seq.Goto(0.85f + 0.15f);
+        Near(new Vector3(12, 5, 0), body.Position);
+        seq.Goto(seq.Duration);
+        Near(target, body.Position);
+    }
+
+    [Fact]
     public void One_large_step_through_the_whole_sequence_keeps_the_order_and_the_chained_start()
     {
         var (w, runner) = NewWorld();
