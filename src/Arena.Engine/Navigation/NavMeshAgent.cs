@@ -227,7 +227,7 @@ public sealed class NavMeshAgent : Component
 
         var start = simPosition;
         float remaining = remainingDistance;
-        bool follow = hasPath && !stopped && remaining > stoppingDistance + 1e-5f;
+        bool follow = hasPath && !stopped && remaining > stoppingDistance;
         float wanted = 0;
         if (follow)
         {
@@ -339,7 +339,7 @@ public sealed class NavMeshAgent : Component
         {
             var c = corners[nextCorner];
             float d = NavMath.GroundDistance(simPosition, c);
-            if (d <= step)
+            if (d <= step + 1e-5f)
             {
                 simPosition = new Vector3(c.X, simPosition.Y, c.Z);
                 step -= d;
