@@ -19,9 +19,29 @@ public sealed class NavObstacle : Component
     private Vector3 carvedSize;
     private Vector3 carvedCenter;
 
-    public Vector3 size { get; set; } = Vector3.One;
-    public Vector3 center { get; set; }
-    public bool carve { get; set; } = true;
+    private Vector3 boxSize = Vector3.One;
+    private Vector3 boxCenter;
+    private bool carving = true;
+
+    // shape changes apply at once, so an obstacle set up right after AddComponent is carved as set up
+    public Vector3 size
+    {
+        get => boxSize;
+        set { boxSize = value; RefreshNow(); }
+    }
+
+    public Vector3 center
+    {
+        get => boxCenter;
+        set { boxCenter = value; RefreshNow(); }
+    }
+
+    public bool carve
+    {
+        get => carving;
+        set { carving = value; RefreshNow(); }
+    }
+
     public float moveThreshold { get; set; } = 0.1f;
     public float turnThreshold { get; set; } = 5f;
 
@@ -51,6 +71,11 @@ public sealed class NavObstacle : Component
         system?.Unregister(this);
         system = null;
         Uncarve();
+    }
+
+    private void RefreshNow()
+    {
+        if (system != null) Refresh(system.Surface);
     }
 
     /// <summary>Brings the carving up to date with the surface and the object's placement.</summary>
