@@ -110,6 +110,12 @@ public class NavMeshAgentTests
         Assert.True(far.Warp(new Vector3(14.5f, 0, -5)));
         Assert.True(far.isOnNavMesh);
         Assert.True(far.SetDestination(Vector3.Zero - new Vector3(0, 0, 5)));
+
+        var nav = world.GetRequiredService<NavigationSystem>();
+        Assert.Contains(far, nav.Agents);
+        far.GameObject.Destroy();
+        world.Step(0.02f);
+        Assert.DoesNotContain(far, nav.Agents);
     }
 
     [Fact]

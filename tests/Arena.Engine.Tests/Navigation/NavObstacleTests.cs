@@ -87,6 +87,27 @@ public class NavObstacleTests
     }
 
     [Fact]
+    public void Agent_caught_inside_a_carved_box_stands_until_sent_and_then_walks_out()
+    {
+        var (world, nav) = NewWorld(OpenFloor().Build());
+        var s = nav.Surface!;
+        var agent = SpawnAgent(world, new Vector3(1, 0, -6));
+        agent.SetDestination(agent.Transform.Position);
+        PlayerBox(world, Vector3.Zero);
+        Run(world, 0.5f);
+        Near(new Vector3(1, 0, -6), agent.Transform.Position, 1e-4f);
+        Assert.True(agent.isOnNavMesh);
+
+        Assert.True(agent.SetDestination(new Vector3(0, 0, -12)));
+        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        // out through the nearest side (the back face, grown to z = -8), then straight on
+        Assert.InRange(agent.remainingDistance, 6f, 6.5f);
+        Run(world, 3f);
+        Near(new Vector3(0, 0, -12), agent.Transform.Position, 1e-3f);
+        Assert.True(s.IsWalkable(agent.Transform.Position));
+    }
+
+    [Fact]
     public void Obstacles_carve_into_the_next_surface_and_leave_the_old_one_clean()
     {
         var (world, nav) = NewWorld(OpenFloor().Build());
