@@ -33,6 +33,7 @@ internal sealed class NavGridSearch
         closed = new int[n];
         PathCells = new int[n];
         Turns = new int[n];
+        for (int i = 0; i < 8; i++) offsets[i] = Dz[i] * w + Dx[i];
     }
 
     /// <summary>The cells of the last path found, start first.</summary>
@@ -56,6 +57,7 @@ internal sealed class NavGridSearch
             stamp = 1;
         }
         int gx = goal % w, gz = goal / w;
+        if (!walk[start] || !walk[goal]) return false;
         heapCount = 0;
         seen[start] = stamp;
         g[start] = 0;
@@ -73,20 +75,17 @@ internal sealed class NavGridSearch
                 Reconstruct(goal);
                 return true;
             }
-            int ux = u % w, uz = u / w;
             float gu = g[u];
+            // walkable cells never touch the grid's edge (the surface keeps its outer ring blocked)
             for (int dir = 0; dir < 8; dir++)
             {
-                int dx = Dx[dir], dz = Dz[dir];
-                int nx = ux + dx, nz = uz + dz;
-                if ((uint)nx >= (uint)w || (uint)nz >= (uint)d) continue;
-                int v = nz * w + nx;
+                int v = u + offsets[dir];
                 if (!walk[v] || closed[v] == stamp) continue;
                 float cost = 1f;
-                if (dx != 0 && dz != 0)
+                if (dir >= 4)
                 {
                     // no squeezing between two blocked cells that touch at a corner
-                    if (!walk[uz * w + nx] || !walk[nz * w + ux]) continue;
+                    if (!walk[u + offsets[DiagonalSideX[dir - 4]]] || !walk[u + offsets[DiagonalSideZ[dir - 4]]]) continue;
                     cost = Diagonal;
                 }
                 float ng = gu + cost;
@@ -94,14 +93,19 @@ internal sealed class NavGridSearch
                 seen[v] = stamp;
                 g[v] = ng;
                 parent[v] = u;
-                Push(v, ng + Heuristic(nx, nz, gx, gz));
+                Push(v, ng + Heuristic(v % w, v / w, gx, gz));
             }
         }
         return false;
     }
 
+    // east, west, north, south, then the diagonals NE, SE, NW, SW
     private static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
     private static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
+    // the two straight neighbours beside each diagonal, as direction numbers
+    private static readonly int[] DiagonalSideX = { 0, 0, 1, 1 };
+    private static readonly int[] DiagonalSideZ = { 2, 3, 2, 3 };
+    private readonly int[] offsets = new int[8];
 
     private static float Heuristic(int x, int z, int gx, int gz)
     {

@@ -39,6 +39,17 @@ public sealed class NavSurface
         FloorY = floorY;
         AgentRadius = agentRadius;
         AgentHeight = agentHeight;
+        // the outer ring of cells is never walkable, so a search never needs to test the grid's bounds
+        for (int x = 0; x < width; x++)
+        {
+            walkable[x] = false;
+            walkable[(depth - 1) * width + x] = false;
+        }
+        for (int z = 0; z < depth; z++)
+        {
+            walkable[z * width] = false;
+            walkable[z * width + width - 1] = false;
+        }
         baseWalk = walkable;
         walk = (bool[])walkable.Clone();
         carveCount = new ushort[walkable.Length];
