@@ -30,7 +30,8 @@ public static class NavigationBench
         foreach (float cell in new[] { 0.5f, 0.25f })
         {
             var builder = Arena(cell);
-            builder.Build();
+            // warm up past the first compilation tiers, so the figures are steady-state ones
+            for (int i = 0; i < 50; i++) builder.Build();
             var sw = Stopwatch.StartNew();
             const int builds = 20;
             NavSurface s = null!;
@@ -45,7 +46,8 @@ public static class NavigationBench
                 s.SamplePosition(new Vector3(rng.Next(-29, 29), 0, rng.Next(-29, 29)), 10f, out var hit);
                 points[i] = hit.Position;
             }
-            for (int i = 0; i < 100; i++) s.CalculatePath(points[i], points[i + 1], path);
+            for (int k = 0; k < 5; k++)
+                for (int i = 0; i < 1000; i++) s.CalculatePath(points[i], points[i + 1000], path);
             sw.Restart();
             long expanded = 0;
             for (int i = 0; i < 1000; i++)

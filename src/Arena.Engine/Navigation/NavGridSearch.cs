@@ -9,7 +9,7 @@ internal sealed class NavGridSearch
 {
     private const float Diagonal = 1.41421356f;
 
-    private readonly int w, d;
+    private readonly int w;
     private readonly bool[] walk;
     private readonly float[] g;
     private readonly int[] parent;
@@ -24,7 +24,6 @@ internal sealed class NavGridSearch
     public NavGridSearch(int w, int d, bool[] walk)
     {
         this.w = w;
-        this.d = d;
         this.walk = walk;
         int n = w * d;
         g = new float[n];

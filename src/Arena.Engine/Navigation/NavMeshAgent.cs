@@ -33,6 +33,7 @@ public sealed class NavMeshAgent : Component
     private Vector3 simPosition;
     private Vector3 lastWritten;
     private Vector3 target;
+    private Vector3 plannedTarget;
     private Vector3 heading;
     private Vector3 currentVelocity;
     private float currentSpeed;
@@ -132,17 +133,22 @@ public sealed class NavMeshAgent : Component
             SetTrivialPath(goal);
             return true;
         }
-        // a target that drifts a little (a chaser's quarry) only moves the path's end while it stays in sight
-        if (hasPath && status == NavPathStatus.Complete && routeVersion == surface.Version
-            && NavMath.GroundDistanceSquared(goal, target) < 1f && surface.IsWalkable(goal))
+        // a moving target (a chaser's quarry) only moves the path's end while it stays in sight: on a
+        // straight run for as long as that holds, round corners until it drifts a unit from where
+        // the path was planned to, so the corners do not go stale
+        if (hasPath && status == NavPathStatus.Complete && routeVersion == surface.Version)
         {
             int last = route.CornerCount - 1;
-            var from = nextCorner >= last ? simPosition : route.GetCorner(last - 1);
-            if (surface.IsStraightWalkable(from, goal))
+            bool straight = nextCorner >= last;
+            if ((straight || NavMath.GroundDistanceSquared(goal, plannedTarget) < 1f) && TryReachableEnd(goal, out var end))
             {
-                route.SetCorner(last, goal);
-                target = goal;
-                return true;
+                var from = straight ? simPosition : route.GetCorner(last - 1);
+                if (surface.IsStraightWalkable(from, end))
+                {
+                    route.SetCorner(last, end);
+                    target = goal;
+                    return true;
+                }
             }
         }
         target = goal;
@@ -303,9 +309,21 @@ public sealed class NavMeshAgent : Component
         }
     }
 
+    /// <summary>The goal itself when walkable, else the ground a complete path would end on.</summary>
+    private bool TryReachableEnd(Vector3 goal, out Vector3 end)
+    {
+        end = goal;
+        if (surface!.IsWalkable(goal)) return true;
+        if (!surface.SamplePosition(goal, surface.DestinationSnapDistance, out var hit)) return false;
+        // a sight line to it (checked by the caller) also proves it is on the agent's own ground
+        end = hit.Position;
+        return true;
+    }
+
     private bool Repath()
     {
         surface!.CalculatePath(simPosition, target, route);
+        plannedTarget = target;
         status = route.Status;
         routeVersion = surface.Version;
         nextCorner = 1;
@@ -323,6 +341,7 @@ public sealed class NavMeshAgent : Component
         routeVersion = surface!.Version;
         nextCorner = 1;
         target = goal;
+        plannedTarget = goal;
     }
 
     private void ClearRoute()
