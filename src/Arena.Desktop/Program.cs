@@ -2,7 +2,7 @@ namespace Arena.Desktop;
 
 /// <summary>
 /// Entry point: parse the command line (exit 2 on bad arguments), then validate content, run
-/// headless or open the window. An unexpected exception writes a crash report and exits 3.
+/// headless or open the window (exit 1 when there is no display). An unexpected exception writes a crash report and exits 3.
 /// </summary>
 public static class Program
 {
@@ -22,6 +22,12 @@ public static class Program
         }
 
         if (options.ValidateContent) return ContentValidator.Run(paths.ContentDir, Console.Out, Console.Error);
+
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
 
         IHostedGame? game = null;
         try
