@@ -28,13 +28,18 @@ public sealed class HostPaths
         return Path.Combine(root, "Arena");
     }
 
-    /// <summary>The nearest "content" folder at or above <paramref name="start"/>, so a build run from its output folder finds the repository's content.</summary>
+    /// <summary>
+    /// The nearest "content" folder at or above <paramref name="start"/>, so a build run from its output
+    /// folder finds the repository's content; the search stops at the repository root.
+    /// </summary>
     public static string? FindContentDir(string start)
     {
         for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(candidate)) return candidate;
+            if (File.Exists(Path.Combine(dir.FullName, "Arena.sln")) || Directory.Exists(Path.Combine(dir.FullName, ".git")) || File.Exists(Path.Combine(dir.FullName, ".git")))
+                return null;
         }
         return null;
     }

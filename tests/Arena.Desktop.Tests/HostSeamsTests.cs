@@ -52,4 +52,22 @@ public class HostSeamsTests
         Assert.Equal(scale, c.Scale, 4);
         Assert.Equal(new Vector2(100, 200), c.ToReference(c.ToWindow(new Vector2(100, 200))));
     }
+
+    [Fact]
+    public void Content_is_looked_for_up_to_the_repository_root_and_no_further()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "arena-paths-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var repo = Path.Combine(root, "repo");
+            var start = Path.Combine(repo, "src", "Arena.Desktop", "bin");
+            Directory.CreateDirectory(start);
+            Directory.CreateDirectory(Path.Combine(root, "content"));
+            File.WriteAllText(Path.Combine(repo, "Arena.sln"), "");
+            Assert.Null(HostPaths.FindContentDir(start));
+            Directory.CreateDirectory(Path.Combine(repo, "content"));
+            Assert.Equal(Path.Combine(repo, "content"), HostPaths.FindContentDir(start));
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }
