@@ -1,0 +1,3 @@
+namespace Arena.Engine.UI;
+
+public enum UiTextAlignH { Left, Center, Right }

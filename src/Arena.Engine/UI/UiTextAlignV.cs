@@ -1,0 +1,3 @@
+namespace Arena.Engine.UI;
+
+public enum UiTextAlignV { Top, Middle, Bottom }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Arena.Engine.UI;
+
+namespace Arena.Engine.Tests.UI;
+
+public class UiClickTests
+{
+    private sealed class Screens
+    {
+        public readonly UiFixture F = new();
+        public readonly UiCanvas Lobby, Popup, Hidden;
+        public readonly UiButton Play, Spin, Bg;
+        public readonly List<string> Clicks = new();
+
+        public Screens()
+        {
+            Lobby = F.AddCanvas("UiMainLobby");
+            Play = UiFixture.Box(Lobby.Root, new UiButton("btnPlay"), 340, 860, 400, 200);
+            Spin = UiFixture.Box(Lobby.Root, new UiButton("btnLuckySpin"), 340, 1300, 400, 200);
+            Popup = F.AddCanvas("PopupSetting");
+            Bg = Popup.Root.AddChild(new UiButton("btnBG"));
+            Bg.Stretch();
+            Popup.GameObject.SetActive(false);
+            Hidden = F.AddCanvas("LuckyWheel");
+            UiFixture.Box(Hidden.Root, new UiButton("btnFreeSpin"), 0, 0, 100, 100);
+            Hidden.GameObject.SetActive(false);
+            Play.OnClick.Add(() => Clicks.Add("play"));
+            Spin.OnClick.Add(() => Clicks.Add("spin"));
+            Bg.OnClick.Add(() => Clicks.Add("bg"));
+            F.Ui.ButtonClicked += b => Clicks.Add("any:" + b.Name);
+        }
+    }
+
+    [Fact]
+    public void Click_by_name_runs_the_global_event_then_the_buttons_listeners()
+    {
+        var s = new Screens();
+        s.F.Ui.Click("btnPlay");
+        Assert.Equal(new[] { "any:btnPlay", "play" }, s.Clicks);
+        Assert.Same(s.Play, s.F.Ui.FindButton("btnPlay"));
+        Assert.Null(s.F.Ui.FindButton("btnFreeSpin"));   // its canvas is hidden
+    }
+
+    [Theory]
+    // what is wrong with the button  →  words the failure must carry
+    [InlineData("missing", "no button named 'btnNope'")]
+    [InlineData("hidden canvas", "no button named 'btnFreeSpin'")]
+    [InlineData("inactive", "'btnLuckySpin'", "inactive")]
+    [InlineData("not interactable", "'btnLuckySpin'", "not interactable")]
+    [InlineData("covered", "'btnLuckySpin'", "covered by 'btnBG'")]
+    [InlineData("clipped", "'btnLuckySpin'", "cannot be hit")]
+    public void Click_by_name_fails_clearly(string fault, params string[] words)
+    {
+        var s = new Screens();
+        string name = "btnLuckySpin";
+        switch (fault)
+        {
+            case "missing": name = "btnNope"; break;
+            case "hidden canvas": name = "btnFreeSpin"; break;
+            case "inactive": s.Spin.SetActive(false); break;
+            case "not interactable": s.Spin.Interactable = false; break;
+            case "covered": s.Popup.GameObject.SetActive(true); break;
+            case "clipped": s.Lobby.Root.ClipChildren = true; s.Lobby.Root.SizeDelta = new Vector2(0, -1000); break;
+        }
+        var ex = Assert.Throws<InvalidOperationException>(() => s.F.Ui.Click(name));
+        foreach (var w in words) Assert.Contains(w, ex.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.Empty(s.Clicks);
+    }
+
+    [Fact]
+    public void Click_by_name_picks_the_clickable_one_of_several_buttons_of_that_name()
+    {
+        var s = new Screens();
+        var second = UiFixture.Box(s.Lobby.Root, new UiButton("btnPlay"), 0, 0, 100, 100);
+        second.OnClick.Add(() => s.Clicks.Add("second"));
+        s.Play.SetActive(false);
+        s.F.Ui.Click("btnPlay");
+        Assert.Equal(new[] { "any:btnPlay", "second" }, s.Clicks);
+
+        // a shown popup on top: its button wins, the covered lobby is refused
+        s.Popup.GameObject.SetActive(true);
+        s.F.Ui.Click("btnBG");
+        Assert.Throws<InvalidOperationException>(() => s.F.Ui.Click(s.Spin));
+    }
+}
