@@ -24,6 +24,8 @@ public sealed class HostFont : IDisposable
     /// <summary>Extra spacing between glyphs per pixel of text size (the built-in font needs some).</summary>
     public float SpacingPerPixel { get; }
     public string Source { get; }
+    /// <summary>The font is bold itself, so bold runs need no extra stroke.</summary>
+    public bool IsBold { get; }
 
     public HostFont()
     {
@@ -37,6 +39,7 @@ public sealed class HostFont : IDisposable
             owned = true;
             SpacingPerPixel = 0.02f;
             Source = path;
+            IsBold = true;
             return;
         }
         Font = Raylib.GetFontDefault();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Input;
+using Arena.Engine.UI;
 using Raylib_cs;
 
 namespace Arena.Desktop;
@@ -22,13 +23,34 @@ public sealed class InputBridge
 
     public FloatingJoystick Joystick { get; } = new();
 
-    /// <summary>Asks the UI whether a reference-space point lies on a button; null until a UI is wired in.</summary>
-    public Func<Vector2, bool>? IsOverUiButton { get; set; }
+    /// <summary>
+    /// Asks the UI whether a reference-space point lies on something that takes the pointer (a button,
+    /// a scroll view, a panel); a press there never starts the joystick. Null until a UI is attached.
+    /// </summary>
+    public Func<Vector2, bool>? IsOverUi { get; set; }
 
     /// <summary>Maps window pixels to the pointer space the world sees (reference units by default).</summary>
     public Func<Vector2, Vector2>? WindowToPointer { get; set; }
 
     public Vector2 PointerWindow { get; private set; }
+
+    private UiSystem? ui;
+
+    /// <summary>Routes the pointer through the UI system's scaling and keeps presses on the UI away from the joystick.</summary>
+    public void Attach(UiSystem? system)
+    {
+        if (system == ui) return;
+        ui = system;
+        if (system == null)
+        {
+            IsOverUi = null;
+            WindowToPointer = null;
+            return;
+        }
+        // any raycast target, not only buttons: a drag on a scroll view or a press on the top bar is not a move
+        IsOverUi = system.IsOverUi;
+        WindowToPointer = system.PixelsToReference;
+    }
 
     public void Update(InputState input, ReferenceCanvas canvas)
     {
@@ -49,7 +71,7 @@ public sealed class InputBridge
         else input.PointerPosition = pointer;
 
         bool pressed = down && !wasHeld;
-        bool onUi = pressed && IsOverUiButton != null && IsOverUiButton(pointer);
+        bool onUi = pressed && IsOverUi != null && IsOverUi(pointer);
         var keys = FloatingJoystick.KeyDirection(
             input.IsKeyHeld(Key.A) || input.IsKeyHeld(Key.Left),
             input.IsKeyHeld(Key.D) || input.IsKeyHeld(Key.Right),

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Arena.Engine.Input;
 using Arena.Engine.Rendering;
+using Arena.Engine.UI;
 using Raylib_cs;
 
 namespace Arena.Desktop;
 
 /// <summary>
-/// The windowed frame loop: input → world step with the real frame time → 3D scene → overlays →
+/// The windowed frame loop: input → world step with the real frame time → 3D scene → labels → UI → joystick →
 /// optional capture → present. Hot keys: F11 fullscreen, F12 screenshot into the data folder.
 /// </summary>
 public sealed class WindowedRunner
@@ -31,6 +32,7 @@ public sealed class WindowedRunner
         using var font = new HostFont();
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);
+        var uiRenderer = new UiRenderer(font, new IconRegistry());
         var input = new InputBridge();
         var scene = new RenderScene();
         var stats = new FrameStats();
@@ -48,6 +50,9 @@ public sealed class WindowedRunner
 
             int w = window.Width, h = window.Height;
             var canvas = new ReferenceCanvas(w, h);
+            var ui = world.GetService<UiSystem>();
+            ui?.SetWindowSize(w, h);
+            input.Attach(ui);
             input.Update(world.Input, canvas);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
             bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -60,6 +65,7 @@ public sealed class WindowedRunner
             Raylib.BeginDrawing();
             renderer.Draw(scene, w, h);
             overlay.DrawLabels(scene, w, h, canvas);
+            if (ui != null) uiRenderer.Draw(ui);
             overlay.DrawJoystick(world.Input.Joystick(InputBridge.MovementStick), input.Joystick, canvas);
             if (options.Debug) overlay.DrawDebugLine(game.DebugLine, canvas);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
+using Arena.Engine.UI;
 
 namespace Arena.Desktop.Demo;
 
@@ -19,6 +20,7 @@ public sealed class DemoGame : IHostedGame
     public DemoGame(int seed)
     {
         World = new World(new[] { new SceneDefinition("Main", Build) }, seed);
+        UiSystem.Install(World);
     }
 
     public void Start() => World.Start();
@@ -100,6 +102,10 @@ public sealed class DemoGame : IHostedGame
         label.Offset = new Vector3(0, 1.6f, 0);
         walker = player.AddComponent<DemoWalker>();
         fan.Transform.SetParent(player.Transform, true);
+
+        var hud = world.CreateObject("Hud", scene);
+        hud.AddComponent<UiCanvas>();
+        hud.AddComponent<DemoHud>();
 
         var fountain = world.CreateObject("Fountain", scene);
         fountain.Transform.Position = new Vector3(5, 0.5f, 6);
