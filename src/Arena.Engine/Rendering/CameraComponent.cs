@@ -8,7 +8,7 @@ namespace Arena.Engine.Rendering;
 /// through the enabled camera with the highest <see cref="Depth"/> and writes <see cref="Aspect"/>
 /// each frame, so the projection helpers here match what is on screen.
 /// </summary>
-public sealed class CameraComponent : Component
+public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfViewTarget
 {
     private float fieldOfView = 60f;
 

@@ -1,3 +1,4 @@
+using Arena.Game.Level;
 using System.Numerics;
 using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
@@ -141,6 +142,9 @@ public sealed class SkinCharaterController : Component
     }
 
     /// <summary>Lights the body up for the hit flash.</summary>
+    /// <summary>Shows or hides the hat (hidden during countdowns).</summary>
+    public void SetHatVisible(bool visible) => hat?.SetActive(visible);
+
     public void SetBodyEmission(bool on)
     {
         if (bodyRenderer == null) return;

@@ -34,7 +34,8 @@ public sealed class CameraController : Component
         cameraPosition = (player?.Transform.Position ?? level.MapCenter) + new Vector3(0, 9, -15);
         Transform.Position = new Vector3(level.MapCenter.X, 2 * level.MapSize, -2 * level.MapSize);
         Transform.EulerAngles = new Vector3(45, 0, 0);
-        Tweens.Move(Transform, cameraPosition, 1f).OnComplete(done);
+        var move = Tweens.Move(Transform, cameraPosition, 1f);
+        if (done != null) move.OnComplete(done);
         Tweens.Rotate(Transform, new Vector3(26, 0, 0), 1f);
         Tweens.FieldOfView(camera, 60f, 0.2f);
     }
@@ -54,7 +55,8 @@ public sealed class CameraController : Component
     {
         var player = level.Player;
         cameraPosition = (player?.Transform.Position ?? level.MapCenter) + new Vector3(0, 13.5f, -20);
-        Tweens.Move(Transform, cameraPosition, 0.5f).OnComplete(done);
+        var move = Tweens.Move(Transform, cameraPosition, 0.5f);
+        if (done != null) move.OnComplete(done);
         Tweens.Rotate(Transform, new Vector3(26, 0, 0), 0.2f);
         Tweens.FieldOfView(camera, 60f, 0.2f);
     }

@@ -381,6 +381,9 @@ public sealed class Character : Component, IControllerHitListener
         if (fovMesh != null) fovMesh.Transform.LocalScale = Vector3.One / MathF.Max(ScaleRatio, 1e-3f);
     }
 
+    /// <summary>Tells the listeners that the character's size changed (nothing in the rules grows it yet).</summary>
+    public void NotifyScaleChanged() => OnScaleChange?.Invoke(this);
+
     /// <summary>Growth pickups call this; growth itself is not part of the game's rules.</summary>
     public void ScaleUp(float ratio) { }
 

@@ -1,3 +1,4 @@
+using Arena.Game.Appearance;
 using System.Numerics;
 using Arena.Engine.Animation;
 using Arena.Engine.Scenes;

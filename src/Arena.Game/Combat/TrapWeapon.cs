@@ -1,3 +1,4 @@
+using Arena.Game.Level;
 using System.Numerics;
 using Arena.Engine.Navigation;
 using Arena.Engine.Physics;

@@ -43,6 +43,9 @@ public sealed class GameManager : Component
     /// <summary>Entry 0 is the template of every character, the player's and the opponents'.</summary>
     public Template[] characterTemplates = Array.Empty<Template>();
     public CameraController? mainCamera;
+    public IGameFlowScreens? FlowScreens;
+    public IGameAudio? Audio;
+    public IGameAnalytics? Analytics;
 
     /// <summary>Chance per step that a patrolling opponent starts a chase.</summary>
     public float aiChaseChance = 0.25f;

@@ -58,6 +58,9 @@ public class LevelManager : Component
     /// <summary>The player alone: the special levels.</summary>
     public bool IsSpecialLevel => characterPositions.Length == 1;
 
+    /// <summary>The firefighter bonus level plays its own music.</summary>
+    public virtual bool isFireFighterLevel => false;
+
     public bool IsPlayerRoleChoosable => characterProperty.Length >= 2 && !isForcePlayerRole;
 
     protected override void Start() => SetUpLevel();
@@ -73,7 +76,8 @@ public class LevelManager : Component
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
         GameManager.Instance!.OnLevelFinishedLoading(this);
         var skies = TemplateStorage.Instance?.skyboxes;
-        if (skies != null && skies.Length > 0) TemplateStorage.Instance!.CurrentSky = skies[World.Random.Range(0, skies.Length)];
+        var camera = GameManager.Instance!.MainCamera;
+        if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
     }
 
     public virtual void SpawnCharacters()
@@ -208,7 +212,7 @@ public class LevelManager : Component
         if (player == null) return;
         player.CanKill = true;
         if (isForcePlayerRole) player.SetRole(playerRole);
-        else if (isRandomPlayerRole) player.SetRole(GameManager.Instance!.PlayerDataManager.DrawRandomRole(random));
+        else if (isRandomPlayerRole) player.SetRole(GameManager.Instance!.PlayerDataManager.DrawRandomRole());
     }
 
     /// <summary>Decides the level and hands over to the game manager. The first decision stands: a
@@ -300,7 +304,7 @@ public class LevelManager : Component
             catch (Exception) { /* a broken weapon must not keep a character out of the pool */ }
             gm?.CharacterPool.ReturnCharacter(c);
         }
-        foreach (var p in collectibles) gm?.CollectiblePool?.ReturnCollectible(p);
+        foreach (var p in collectibles) if (p != null && p.Exists) p.GameObject.SetActive(false);
         Character.DiePoser.DestroyAll();
     }
 }

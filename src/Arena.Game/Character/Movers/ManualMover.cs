@@ -1,3 +1,5 @@
+using Arena.Engine.Input;
+using Arena.Engine.UI;
 using System.Numerics;
 using Arena.Engine.Scenes;
 using Arena.Game.CameraSound;
@@ -30,7 +32,7 @@ public sealed class ManualMover : MoveBehaviour
     public override void Move()
     {
         base.Move();
-        if (character.World.Input.PointerReleasedThisFrame && !character.World.Input.PointerReleaseOverUi)
+        if (StrikeRequested())
         {
             character.Attack();
             capsuleController.SimpleMove(Vector3.Zero);
@@ -41,6 +43,19 @@ public sealed class ManualMover : MoveBehaviour
         capsuleController.SimpleMove(velocity);
         RotateFacing(velocity);
         SetMovingState(velocity != Vector3.Zero);
+    }
+
+    /// <summary>
+    /// Lifting the finger strikes, unless the press belonged to a button (the UI handles the pointer
+    /// after the characters move, so a button press is still tracked here); Space strikes too.
+    /// </summary>
+    private bool StrikeRequested()
+    {
+        var input = character.World.Input;
+        if (input.WasKeyPressed(Key.Space)) return true;
+        if (!input.PointerReleasedThisFrame) return false;
+        var ui = character.World.GetService<UiSystem>();
+        return ui == null || (ui.PressedButton == null && !ui.IsOverUi(input.PointerPosition));
     }
 
     /// <summary>Turns the body toward the running direction at the character's turning speed.</summary>
