@@ -11,10 +11,16 @@ internal sealed class NavGridSearch
 
     private readonly int w;
     private readonly bool[] walk;
-    private readonly float[] g;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
+    // one record per cell keeps a neighbour's search state on one cache line
+    private struct Node
+    {
+        public float G;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+    }
+
+    private readonly Node[] nodes;
     private int stamp;
 
     private int[] heapNode = new int[256];
@@ -26,10 +32,7 @@ internal sealed class NavGridSearch
         this.w = w;
         this.walk = walk;
         int n = w * d;
-        g = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        nodes = new Node[n];
         PathCells = new int[n];
         Turns = new int[n];
         for (int i = 0; i < 8; i++) offsets[i] = Dz[i] * w + Dx[i];
@@ -51,35 +54,36 @@ internal sealed class NavGridSearch
         LastExpanded = 0;
         if (++stamp == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             stamp = 1;
         }
         int gx = goal % w, gz = goal / w;
         if (!walk[start] || !walk[goal]) return false;
         heapCount = 0;
-        seen[start] = stamp;
-        g[start] = 0;
-        parent[start] = -1;
+        nodes[start] = new Node { G = 0, Parent = -1, Seen = stamp };
         Push(start, Heuristic(start % w, start / w, gx, gz));
 
         while (heapCount > 0)
         {
             int u = Pop();
-            if (closed[u] == stamp) continue;
-            closed[u] = stamp;
+            ref var nu = ref nodes[u];
+            if (nu.Closed == stamp) continue;
+            nu.Closed = stamp;
             LastExpanded++;
             if (u == goal)
             {
                 Reconstruct(goal);
                 return true;
             }
-            float gu = g[u];
+            float gu = nu.G;
+            int uz = u / w, ux = u - uz * w;
             // walkable cells never touch the grid's edge (the surface keeps its outer ring blocked)
             for (int dir = 0; dir < 8; dir++)
             {
                 int v = u + offsets[dir];
-                if (!walk[v] || closed[v] == stamp) continue;
+                if (!walk[v]) continue;
+                ref var nv = ref nodes[v];
+                if (nv.Closed == stamp) continue;
                 float cost = 1f;
                 if (dir >= 4)
                 {
@@ -88,11 +92,11 @@ internal sealed class NavGridSearch
                     cost = Diagonal;
                 }
                 float ng = gu + cost;
-                if (seen[v] == stamp && ng >= g[v]) continue;
-                seen[v] = stamp;
-                g[v] = ng;
-                parent[v] = u;
-                Push(v, ng + Heuristic(v % w, v / w, gx, gz));
+                if (nv.Seen == stamp && ng >= nv.G) continue;
+                nv.Seen = stamp;
+                nv.G = ng;
+                nv.Parent = u;
+                Push(v, ng + Heuristic(ux + Dx[dir], uz + Dz[dir], gx, gz));
             }
         }
         return false;
@@ -117,7 +121,7 @@ internal sealed class NavGridSearch
     private void Reconstruct(int goal)
     {
         int count = 0;
-        for (int c = goal; c != -1; c = parent[c]) PathCells[count++] = c;
+        for (int c = goal; c != -1; c = nodes[c].Parent) PathCells[count++] = c;
         Array.Reverse(PathCells, 0, count);
         PathCount = count;
     }

@@ -219,13 +219,16 @@ public class NavMeshAgentTests
         Assert.InRange(Vector3.Distance(agent.Transform.Position, new Vector3(8, 0, 8)), 4.25f, 5f);
     }
 
-    [Fact]
-    public void Chaser_following_a_drifting_target_round_the_wall_ends_on_it()
+    [Theory]
+    // the quarry's lane: open ground, or hugging the wall inside the band agents cannot enter
+    [InlineData(-6f, 0.2f)]
+    [InlineData(-1f, 0.6f)]
+    public void Chaser_following_a_drifting_target_round_the_wall_ends_on_it(float lane, float tolerance)
     {
         var (world, _) = NewWorld(WallAcross());
         var surface = world.GetRequiredService<NavigationSystem>().Surface!;
         var agent = SpawnAgent(world, new Vector3(0, 0, -5), speed: 8f);
-        var target = new Vector3(-6, 0, -6);
+        var target = new Vector3(-6, 0, lane);
         for (int frame = 0; frame < 300; frame++)
         {
             // the quarry walks east then north round the wall's end
@@ -235,7 +238,8 @@ public class NavMeshAgentTests
             world.Step(0.02f);
             Assert.True(surface.IsWalkable(agent.Transform.Position), $"frame {frame}: off walkable ground at {agent.Transform.Position}");
         }
-        Near(target, agent.Transform.Position, 0.2f);
+        Near(target, agent.Transform.Position, tolerance);
+        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
     }
 
     [Fact]

@@ -229,7 +229,8 @@ public class NavSurfaceTests
         Assert.False(s.SamplePosition(Vector3.Zero, float.PositiveInfinity, out _));
         Assert.False(s.CalculatePath(Vector3.Zero, Vector3.One, new NavPath()));
         Assert.False(s.IsStraightWalkable(Vector3.Zero, Vector3.One));
-        Assert.Equal(0, s.AddCarve(new NavBox(Vector3.Zero, Vector3.One, 0)) * 0);
+        int id = s.AddCarve(new NavBox(Vector3.Zero, Vector3.One, 0));
+        s.RemoveCarve(id);
     }
 
     [Fact]
