@@ -16,6 +16,7 @@ public sealed class NavSurfaceBuilder
     private readonly List<NavBox> floorRects = new();
     private readonly List<Vector2[]> floorPolygons = new();
     private readonly List<NavBox> obstacles = new();
+    private readonly List<Vector2[]> floorHoles = new();
 
     /// <summary>Edge of a grid cell in world units.</summary>
     public float CellSize { get; set; } = 0.5f;
@@ -40,6 +41,15 @@ public sealed class NavSurfaceBuilder
         var points = corners.ToArray();
         if (points.Length < 3) throw new ArgumentException("A floor polygon needs at least 3 corners.", nameof(corners));
         floorPolygons.Add(points);
+        return this;
+    }
+
+    /// <summary>A hole cut out of the floor (the middle of a ring), given by its corners on the ground plane.</summary>
+    public NavSurfaceBuilder AddFloorHole(IEnumerable<Vector2> corners)
+    {
+        var points = corners.ToArray();
+        if (points.Length < 3) throw new ArgumentException("A floor hole needs at least 3 corners.", nameof(corners));
+        floorHoles.Add(points);
         return this;
     }
 
@@ -76,7 +86,8 @@ public sealed class NavSurfaceBuilder
             var fp = new BoxFootprint(rect, 0);
             Raster(fp, floor, true, minX, minZ, cs, w, d);
         }
-        foreach (var poly in floorPolygons) RasterPolygon(poly, floor, minX, minZ, cs, w, d);
+        foreach (var poly in floorPolygons) RasterPolygon(poly, floor, true, minX, minZ, cs, w, d);
+        foreach (var hole in floorHoles) RasterPolygon(hole, floor, false, minX, minZ, cs, w, d);
 
         var blocked = new bool[w * d];
         foreach (var box in obstacles)
@@ -135,7 +146,7 @@ public sealed class NavSurfaceBuilder
         }
     }
 
-    private static void RasterPolygon(Vector2[] poly, bool[] cells, float minX, float minZ, float cs, int w, int d)
+    private static void RasterPolygon(Vector2[] poly, bool[] cells, bool value, float minX, float minZ, float cs, int w, int d)
     {
         float pminX = float.PositiveInfinity, pminZ = float.PositiveInfinity, pmaxX = float.NegativeInfinity, pmaxZ = float.NegativeInfinity;
         foreach (var p in poly)
@@ -153,7 +164,7 @@ public sealed class NavSurfaceBuilder
         {
             float pz = minZ + (z + 0.5f) * cs;
             for (int x = x0; x <= x1; x++)
-                if (InsidePolygon(poly, minX + (x + 0.5f) * cs, pz)) cells[z * w + x] = true;
+                if (InsidePolygon(poly, minX + (x + 0.5f) * cs, pz)) cells[z * w + x] = value;
         }
     }
 

@@ -200,8 +200,9 @@ public sealed class Character : Component, IControllerHitListener
             var nav = World.GetService<NavigationSystem>();
             if (nav?.Surface != null && nav.Surface.SamplePosition(Transform.Position, 100f, out var hit))
             {
-                navigationAgent.Warp(hit.Position);
+                // a disabled agent ignores a warp, so it is switched on first
                 navigationAgent.Enabled = true;
+                navigationAgent.Warp(hit.Position);
             }
         }
     }
