@@ -4,7 +4,7 @@ using Arena.Engine.Prefs;
 // Usage: Arena.StoreWriter <folder>
 // Opens the store in <folder>, then saves forever: each round bumps "counter" and writes texts that
 // carry the same number, so a reader can tell a torn or mixed write from a whole one.
-// Prints "ready" after the first save; the test kills it at some point while it writes.
+// The test waits for the first file to appear, then kills it at some point while it writes.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: Arena.StoreWriter <folder>");
@@ -21,7 +21,6 @@ if (store.IsReadOnly)
 // a bulky text makes each write take long enough for the kill to land inside one
 string filler = new string('x', 256 * 1024);
 int counter = store.GetInt("counter");
-bool announced = false;
 while (true)
 {
     counter++;
@@ -29,10 +28,4 @@ while (true)
     store.SetString("echo", "round " + counter);
     store.SetString("filler", filler + counter);
     store.Save();
-    if (!announced)
-    {
-        Console.Out.WriteLine("ready");
-        Console.Out.Flush();
-        announced = true;
-    }
 }
