@@ -19,7 +19,7 @@ if (store.IsReadOnly)
 }
 
 // a bulky text makes each write take long enough for the kill to land inside one
-string filler = new string('x', 256 * 1024);
+string filler = new string('x', 1024 * 1024);
 int counter = store.GetInt("counter");
 while (true)
 {

@@ -191,6 +191,19 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
+    public void A_half_written_temporary_file_from_a_crashed_run_is_ignored_and_removed()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("prefs.json"), ValidFile);
+        File.WriteAllText(tmp.File("prefs.json.tmp"), "{\"version\":1,\"ints\":{\"GOLD\":9");
+        var log = new Log();
+        using var store = Open(tmp.Path, log);
+        Assert.Equal(250, store.GetInt("GOLD"));
+        Assert.Empty(log.Lines);
+        Assert.Equal(new[] { "prefs.json", "prefs.lock" }, tmp.Names());
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_once_keeps_the_last_good_file_and_is_retried()
     {
         using var tmp = new TempFolder();

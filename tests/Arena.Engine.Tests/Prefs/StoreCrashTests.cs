@@ -33,7 +33,7 @@ public class StoreCrashTests
         using var tmp = new TempFolder();
         var file = tmp.File("prefs.json");
         int lastCounter = 0;
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < 5; round++)
         {
             using (var writer = StartWriter(tmp.Path))
             {
