@@ -19,6 +19,15 @@ internal static class PreferenceFile
     {
         ints.Clear();
         strings.Clear();
+        if (Parse(bytes, ints, strings, out error)) return true;
+        // nothing of a damaged file is kept, not even the part before the damage
+        ints.Clear();
+        strings.Clear();
+        return false;
+    }
+
+    private static bool Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, out string error)
+    {
         try
         {
             using var doc = JsonDocument.Parse(bytes);
@@ -56,8 +65,6 @@ internal static class PreferenceFile
         }
         catch (JsonException ex)
         {
-            ints.Clear();
-            strings.Clear();
             return Fail("it is not valid JSON (" + ex.Message + ")", out error);
         }
     }

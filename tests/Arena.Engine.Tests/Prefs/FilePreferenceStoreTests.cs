@@ -154,7 +154,9 @@ public class FilePreferenceStoreTests
     public void With_file_and_backup_damaged_both_are_kept_aside_and_the_store_starts_empty()
     {
         using var tmp = new TempFolder();
-        File.WriteAllText(tmp.File("prefs.json"), "{\"version\":1,\"ints\":{\"GOLD\":12");
+        // whole up to a bad text: none of it may be taken in
+        const string damaged = "{\"version\":1,\"ints\":{\"GOLD\":12},\"strings\":{\"name\":7}}";
+        File.WriteAllText(tmp.File("prefs.json"), damaged);
         File.WriteAllText(tmp.File("prefs.json.bak"), "garbage");
         // an earlier incident at the same second must not be overwritten
         File.WriteAllText(tmp.File("prefs.json.corrupt-" + Stamp), "earlier");
@@ -171,10 +173,24 @@ public class FilePreferenceStoreTests
         }
 
         Assert.Equal("earlier", File.ReadAllText(tmp.File("prefs.json.corrupt-" + Stamp)));
-        Assert.Equal("{\"version\":1,\"ints\":{\"GOLD\":12", File.ReadAllText(tmp.File($"prefs.json.corrupt-{Stamp}-2")));
+        Assert.Equal(damaged, File.ReadAllText(tmp.File($"prefs.json.corrupt-{Stamp}-2")));
         Assert.Equal("garbage", File.ReadAllText(tmp.File("prefs.json.bak.corrupt-" + Stamp)));
         using var again = Open(tmp.Path);
         Assert.Equal(2, again.GetInt("GOLD"));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_backup_gives_an_empty_store_with_nothing_of_the_damaged_file()
+    {
+        using var tmp = new TempFolder();
+        // whole up to a bad text: the int before it must not be taken in
+        File.WriteAllText(tmp.File("prefs.json"), "{\"version\":1,\"ints\":{\"GOLD\":12},\"strings\":{\"name\":7}}");
+        var log = new Log();
+        using var store = Open(tmp.Path, log);
+        Assert.False(store.HasKey("GOLD"));
+        Assert.False(store.IsReadOnly);
+        Assert.Equal(new[] { "prefs.json.corrupt-" + Stamp, "prefs.lock" }, tmp.Names());
+        Assert.Equal(1, log.Count(LogLevel.Error));
     }
 
     [Fact]
