@@ -21,7 +21,9 @@ if (store.IsReadOnly)
 // a bulky text makes each write take long enough for the kill to land inside one
 string filler = new string('x', 1024 * 1024);
 int counter = store.GetInt("counter");
-while (true)
+// bounded, so a test run that dies before killing it leaves no writer behind for long
+long stopAt = Environment.TickCount64 + 30_000;
+while (Environment.TickCount64 < stopAt)
 {
     counter++;
     store.SetInt("counter", counter);
@@ -29,3 +31,4 @@ while (true)
     store.SetString("filler", filler + counter);
     store.Save();
 }
+return 0;

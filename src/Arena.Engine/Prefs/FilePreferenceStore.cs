@@ -114,7 +114,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     {
         lastTick = unscaledNow;
         if (!dirty || IsReadOnly || disposed) return;
-        if (double.IsNaN(dirtySince)) dirtySince = unscaledNow;
+        // a clock that went back (a new world) restarts the wait instead of stalling it
+        if (double.IsNaN(dirtySince) || unscaledNow < dirtySince) dirtySince = unscaledNow;
+        if (unscaledNow < retryAt - RetryDelay) retryAt = unscaledNow + RetryDelay;
         if (unscaledNow < dirtySince + FlushDelay || unscaledNow < retryAt) return;
         Flush();
     }

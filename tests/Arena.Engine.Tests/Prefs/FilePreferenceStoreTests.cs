@@ -82,6 +82,12 @@ public class FilePreferenceStoreTests
         Assert.False(store.HasUnsavedChanges);
         store.Tick(20.0);
         Assert.False(File.Exists(store.BackupPath));
+
+        // the store outlives a world whose clock starts again at zero
+        store.SetInt("GOLD", 6);
+        store.Tick(0.0);
+        store.Tick(0.6);
+        Assert.False(store.HasUnsavedChanges);
     }
 
     [Fact]
@@ -250,6 +256,22 @@ public class FilePreferenceStoreTests
         Assert.False(store.IsSaveFailing);
         Assert.Contains("\"GOLD\": 2", File.ReadAllText(store.FilePath));
         Assert.Equal(good, File.ReadAllText(store.BackupPath));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_gives_a_store_in_memory_that_logs_and_goes_on()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("taken"), "");
+        var log = new Log();
+        using var store = Open(Path.Combine(tmp.Path, "taken", "arena"), log);
+        store.SetInt("GOLD", 3);
+        store.Save();
+        store.Tick(0);
+        store.Tick(10);
+        Assert.Equal(3, store.GetInt("GOLD"));
+        Assert.True(store.IsSaveFailing);
+        Assert.Equal(2, log.Count(LogLevel.Error)); // the folder, then the first failed write
     }
 
     [Fact]
