@@ -16,8 +16,15 @@ public sealed class AutoPlayer
     private bool revivedThisLevel;
     private int attemptsOnLevel;
     private string? lastLevelKey;
+    private string playing = "";
 
-    public AutoPlayer(World world) => this.world = world;
+    private int kills;
+
+    public AutoPlayer(World world)
+    {
+        this.world = world;
+        Character.Character.OnKill += (killer, _) => { if (killer.IsPlayer) kills++; };
+    }
 
     /// <summary>One line per finished level: "level 3 (NormalLevel 2): Win".</summary>
     public event Action<string>? LevelFinished;
@@ -43,6 +50,8 @@ public sealed class AutoPlayer
         if (state != lastState)
         {
             stateTime = 0;
+            // the record advances as soon as a won level ends, so remember which level is played
+            if (state == GameState.LOBBY) playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
             if (state == GameState.END_GAME) OnEnterEnd(gm);
             lastState = state;
         }
@@ -53,6 +62,11 @@ public sealed class AutoPlayer
             case GameState.LOBBY:
                 stick.Release();
                 if (stateTime > 0.5f) gm.StartCurrentLevel();
+                break;
+            case GameState.CHOOSE_ROLE:
+                stick.Release();
+                // until the role popup answers for itself, keep the dealt role
+                if (stateTime > 0.3f && gm.FlowScreens == null) gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
                 break;
             case GameState.PRE_START_GAME:
             case GameState.IN_GAME:
@@ -72,16 +86,17 @@ public sealed class AutoPlayer
     private void OnEnterEnd(GameManager gm)
     {
         var result = gm.CurrentLevelManagerOrNull?.Result ?? LevelResult.NotDecided;
-        var record = gm.DataLevel;
-        string key = $"{record.levelType} {record.level}";
+        string key = playing;
         if (key != lastLevelKey) { attemptsOnLevel = 0; lastLevelKey = key; }
         // a first loss is revived; the level is reported when it is really over
         if (result == LevelResult.Lose && !revivedThisLevel) return;
         LevelsFinished++;
         if (result == LevelResult.Win) Wins++;
         else Losses++;
-        // a win has already advanced the record, so name the level just played
-        LevelFinished?.Invoke($"{key}: {result}");
+        var level = gm.CurrentLevelManagerOrNull;
+        int opponents = level == null ? 0 : Math.Max(level.TotalCharacter - 1, 0);
+        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills)");
+        kills = 0;
     }
 
     private void LeaveEnd(GameManager gm)

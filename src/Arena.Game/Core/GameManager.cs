@@ -120,6 +120,7 @@ public sealed class GameManager : Component
         LoadBannerAds();
         LoadLevel();
         uiController?.Init();
+        mainCamera?.Init();
     }
 
     protected override void OnDestroy()
@@ -154,6 +155,9 @@ public sealed class GameManager : Component
     public void LoadLevel()
     {
         IsLevelLoading = true;
+        Audio?.StopGameMusic();
+        // a level change is a natural moment to put the player's progress on disk
+        World.GetService<Arena.Engine.Prefs.IPreferenceStore>()?.Save();
         StopTask(endLevelTask);
         endLevelTask = null;
         if (DataLevel.level != 0) UnloadLevelScenes();

@@ -16,6 +16,18 @@ public static class EffectTemplates
 
     public static readonly Template Explosion = new("Explosion", go => Burst(go, new Color(1f, 0.5f, 0.1f), 40, 0.6f, 7f, 0.3f, 1f));
 
+    public static readonly Template WinBurst = new("WinBurst", go =>
+    {
+        var fx = go.AddComponent<ParticleEffect>();
+        fx.Color = new Color(1f, 0.85f, 0.25f);
+        fx.Count = 90;
+        fx.Lifetime = 1.6f;
+        fx.Speed = 9f;
+        fx.Size = 0.35f;
+        fx.Gravity = 6f;
+        fx.PlayOnAwake = true;
+    });
+
     public static readonly Template Mine = new("Mine", go =>
     {
         var body = CharacterTemplate.Part(go, "Model", PrimitiveShape.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(0.7f, 0.1f, 0.7f), new Color(0.25f, 0.25f, 0.28f));

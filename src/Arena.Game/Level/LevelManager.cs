@@ -82,12 +82,13 @@ public class LevelManager : Component
 
     public virtual void SpawnCharacters()
     {
-        var pool = GameManager.Instance!.CharacterPool;
-        player = pool.GetCharacter(true);
         characters = new Character.Character[characterPositions.Length];
         totalCharacter = characters.Length;
         CharacterAliveCount = Math.Max(characters.Length - 1, 0);
-        if (characters.Length == 0) return;
+        var pool = GameManager.Instance?.CharacterPool;
+        // a level without positions (or a game without characters) has nobody to place
+        if (characters.Length == 0 || pool == null) return;
+        player = pool.GetCharacter(true);
         if (isSpawnRandomly) PlaceRandomly(pool);
         else PlaceManually(pool);
         player.SetScale(1.2f);

@@ -13,9 +13,6 @@ public sealed class ChooseRoleAction : FSMAction
 
     public override void OnEnter()
     {
-        var screens = gameManager.FlowScreens;
-        // without a role popup there is nobody to answer, so the game goes on with the dealt role
-        if (screens == null) gameManager.GameStateController.ChangeState(GameState.SHOW_ROLE);
-        else screens.OpenChooseRole();
+        gameManager.FlowScreens?.OpenChooseRole();
     }
 }
