@@ -25,7 +25,11 @@ public static class MainSceneBuilder
         new(0.36f, 0.48f, 0.72f), new(0.62f, 0.78f, 0.74f),
     };
 
-    public static void Build(Scene scene, World world, LoadedContent content, RoleData[] roles, AnimatorController animator)
+    public static void Build(Scene scene, World world, LoadedContent content, RoleData[] roles, AnimatorController animator) =>
+        Build(scene, world, roles, animator, content.BonusStartIndex, content.TutorialStartIndex, content.LevelStartIndex);
+
+    /// <summary>Builds the main scene for a build whose level scenes start at the given indices (0 or less keeps the default).</summary>
+    public static void Build(Scene scene, World world, RoleData[] roles, AnimatorController animator, int bonusStart, int tutorialStart, int levelStart)
     {
         var storageObject = world.CreateObject("TemplateStorage", scene);
         var storage = storageObject.AddComponent<TemplateStorage>();
@@ -52,9 +56,9 @@ public static class MainSceneBuilder
         gm.characterTemplates = new[] { CharacterTemplate.Create(animator) };
         gm.mainCamera = cameraController;
         gm.uiController = ui;
-        if (content.BonusStartIndex > 0) gm.bonusStartIndex = content.BonusStartIndex;
-        if (content.TutorialStartIndex > 0) gm.tutorialStartIndex = content.TutorialStartIndex;
-        if (content.LevelStartIndex > 0) gm.levelStartIndex = content.LevelStartIndex;
+        if (bonusStart > 0) gm.bonusStartIndex = bonusStart;
+        if (tutorialStart > 0) gm.tutorialStartIndex = tutorialStart;
+        if (levelStart > 0) gm.levelStartIndex = levelStart;
         gm.fxWinTemplate = EffectTemplates.WinBurst;
     }
 }

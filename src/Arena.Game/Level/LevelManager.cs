@@ -103,8 +103,9 @@ public class LevelManager : Component
             SetUpCharacter(c, characterPositions[i].position);
             c.GameObject.Name = "Character " + i;
         }
-        player!.FacingRotation = EulerMath.FromEuler(0, 180, 0);
-        player.Transform.Rotation = EulerMath.FromEuler(0, 180, 0);
+        // the root first: the body pivot is set in world terms on top of it
+        player!.Transform.Rotation = EulerMath.FromEuler(0, 180, 0);
+        player.FacingRotation = EulerMath.FromEuler(0, 180, 0);
         player.CanMoveWhileAttack = true;
     }
 

@@ -26,17 +26,20 @@ public abstract class AIMover : MoveBehaviour
         if (navigationAgent.isStopped) navigationAgent.isStopped = false;
         navigationAgent.speed = character.Speed;
         base.Move();
-        navigationAgent.updateRotation = true;
+        // near the player the character turns to face it (the agent would keep it facing its path),
+        // and stands once it does, so its weapon zone can reach the player
         if (CloseEnough() && !character.IsAttacking && character.Speed > 0)
         {
             var player = LevelPlayer();
-            if (player != null)
+            var d = player == null ? Vector3.Zero : Flat(player.Transform.Position - character.Transform.Position);
+            if (d.LengthSquared() > 1e-8f)
             {
-                var d = Flat(player.Transform.Position - character.Transform.Position);
-                if (d.LengthSquared() > 1e-8f && SameRotation(EulerMath.LookRotation(d, Vector3.UnitY), character.FacingRotation))
-                    SetMovingState(false);
+                navigationAgent.updateRotation = false;
+                if (SameRotation(EulerMath.LookRotation(d, Vector3.UnitY), character.FacingRotation)) SetMovingState(false);
+                else RotateFacing(d);
             }
         }
+        else navigationAgent.updateRotation = true;
     }
 
     /// <summary>Within about 7 units of the player on the ground plane.</summary>
