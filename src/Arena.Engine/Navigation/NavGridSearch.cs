@@ -35,6 +35,9 @@ internal sealed class NavGridSearch
         nodes = new Node[n];
         PathCells = new int[n];
         Turns = new int[n];
+        // a search can open every cell once; sized up front so no search ever grows the heap
+        heapNode = new int[Math.Max(n, 256)];
+        heapKey = new float[Math.Max(n, 256)];
         for (int i = 0; i < 8; i++) offsets[i] = Dz[i] * w + Dx[i];
     }
 

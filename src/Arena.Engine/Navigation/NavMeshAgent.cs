@@ -24,6 +24,10 @@ public sealed class NavMeshAgent : Component
     /// <summary>How far from walkable ground an agent may be bound (on enable, warp, or when moved from outside).</summary>
     public const float BindDistance = 2f;
 
+    /// <summary>Seconds between two checks of a path against a surface that keeps changing.</summary>
+    public const float RevalidateInterval = 0.25f;
+    private float sinceRevalidate = RevalidateInterval;
+
     private NavigationSystem? system;
     private NavSurface? surface;
     private readonly NavPath route = new();
@@ -229,7 +233,14 @@ public sealed class NavMeshAgent : Component
     {
         if (!onMesh || surface == null) return;
         if (followTransform && NavMath.GroundDistanceSquared(Transform.Position, lastWritten) > 1e-8f) TakeUpTransform();
-        if (hasPath && routeVersion != surface.Version) Revalidate();
+        sinceRevalidate += dt;
+        // carves move with their objects nearly every frame; checking a path against each move made
+        // every chaser re-plan every frame, so a changed surface is checked a few times a second
+        if (hasPath && routeVersion != surface.Version && sinceRevalidate >= RevalidateInterval)
+        {
+            sinceRevalidate = 0;
+            Revalidate();
+        }
 
         var start = simPosition;
         float remaining = remainingDistance;

@@ -383,11 +383,7 @@ public sealed class NavSurface
         Changed();
     }
 
-    private void Changed()
-    {
-        Version++;
-        regionsDirty = true;
-    }
+    private void Changed() => Version++;
 
     private void ApplyCarve(NavBox box, int delta)
     {
@@ -410,7 +406,12 @@ public sealed class NavSurface
 
     // ---------------------------------------------------------------- regions
 
-    /// <summary>Labels the connected pieces of walkable ground, so an unreachable goal is known without a search.</summary>
+    /// <summary>
+    /// Labels the connected pieces of the uncarved walkable ground, so an unreachable goal is known
+    /// without a search. Carves do not relabel: they move with their objects nearly every frame and
+    /// relabelling the grid each time cost more than the searches; a carve that cuts ground off is
+    /// found by the search itself.
+    /// </summary>
     private void EnsureRegions()
     {
         if (!regionsDirty) return;
@@ -419,7 +420,7 @@ public sealed class NavSurface
         int label = 0;
         for (int seed = 0; seed < walk.Length; seed++)
         {
-            if (!walk[seed] || region[seed] >= 0) continue;
+            if (!baseWalk[seed] || region[seed] >= 0) continue;
             int top = 0;
             floodStack[top++] = seed;
             region[seed] = label;
@@ -438,7 +439,7 @@ public sealed class NavSurface
 
     private void Flood(int c, int label, ref int top)
     {
-        if (!walk[c] || region[c] >= 0) return;
+        if (!baseWalk[c] || region[c] >= 0) return;
         region[c] = label;
         floodStack[top++] = c;
     }

@@ -101,7 +101,7 @@ public sealed class GameApp
         return first != null ? first.ToString() : $"{scene.File} could not be loaded";
     }
 
-    internal static AnimatorController LoadAnimator(string? root, ContentReport report)
+    public static AnimatorController LoadAnimator(string? root, ContentReport report)
     {
         const string file = "data/character_animator.json";
         if (root != null)
