@@ -60,5 +60,6 @@ public static class MainSceneBuilder
         if (tutorialStart > 0) gm.tutorialStartIndex = tutorialStart;
         if (levelStart > 0) gm.levelStartIndex = levelStart;
         gm.fxWinTemplate = EffectTemplates.WinBurst;
+        gmObject.AddComponent<KeyboardShortcuts>();
     }
 }
