@@ -97,6 +97,14 @@ public sealed class AudioSource : Component
         System.Start(this, oneShot, true, Math.Max(0f, volumeScale));
     }
 
+    /// <summary>Fills <paramref name="results"/> with what sounds now: the clip first (if playing), then the one-shots, oldest first. Allocates: for tools and tests.</summary>
+    public void GetPlayingClips(List<AudioClip> results)
+    {
+        results.Clear();
+        if (!IsPlaying) return;
+        System.CollectClips(this, results);
+    }
+
     /// <summary>Stops the clip and every one-shot of this source.</summary>
     public void Stop()
     {

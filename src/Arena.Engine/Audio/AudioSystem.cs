@@ -202,6 +202,18 @@ public sealed class AudioSystem : IWorldSystem
             if (ReferenceEquals(voices[i].Source, source)) Release(i);
     }
 
+    // a query for tools and tests, not for the frame loop: it allocates
+    internal void CollectClips(AudioSource source, List<AudioClip> results)
+    {
+        if (source.MainVoice != null) results.Add(source.MainVoice.Clip);
+        var shots = new List<AudioVoice>();
+        for (int i = 0; i < count; i++)
+            if (voices[i].OneShot && ReferenceEquals(voices[i].Source, source)) shots.Add(voices[i]);
+        // the voice list is unordered; one-shots are listed in the order they started
+        shots.Sort((x, y) => x.Serial.CompareTo(y.Serial));
+        foreach (var v in shots) results.Add(v.Clip);
+    }
+
     private bool StealOldestOneShot()
     {
         int oldest = -1;

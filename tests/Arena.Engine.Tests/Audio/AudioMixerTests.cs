@@ -123,6 +123,30 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_source_lists_its_clip_then_its_one_shots_in_the_order_they_started()
+    {
+        var f = new AudioFixture();
+        var s = f.Source();
+        var other = f.Source("other");
+        var main = AudioFixture.Constant(0.1f, 1f, "main");
+        var a = AudioFixture.Constant(0.1f, 0.2f, "a");
+        var b = AudioFixture.Constant(0.1f, 1f, "b");
+        var c = AudioFixture.Constant(0.1f, 1f, "c");
+        s.PlayOneShot(a);
+        other.PlayOneShot(a);
+        s.PlayOneShot(b);
+        s.Clip = main;
+        s.Play();
+        s.PlayOneShot(c);
+        var playing = new List<AudioClip>();
+        s.GetPlayingClips(playing);
+        Assert.Equal(new[] { "main", "a", "b", "c" }, playing.Select(p => p.Name));
+        f.Step(0.5f); // a has ended
+        s.GetPlayingClips(playing);
+        Assert.Equal(new[] { "main", "b", "c" }, playing.Select(p => p.Name));
+    }
+
+    [Fact]
     public void When_every_voice_is_taken_the_oldest_one_shot_gives_way()
     {
         var f = new AudioFixture();
