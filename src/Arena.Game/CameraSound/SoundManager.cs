@@ -115,8 +115,16 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
     }
 
-    private PlayerDataManager? Settings =>
-        playerDataManager ??= GameManager.Instance?.playerDataManager ?? World.FindObjectOfType<PlayerDataManager>();
+    private PlayerDataManager? Settings
+    {
+        get
+        {
+            if (playerDataManager != null) return playerDataManager;
+            var game = GameManager.Instance;
+            return playerDataManager = (game != null && game.World == World ? game.playerDataManager : null)
+                ?? World.FindObjectOfType<PlayerDataManager>();
+        }
+    }
 
     private void ApplyStoredSettings()
     {

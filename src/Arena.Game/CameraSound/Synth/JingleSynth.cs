@@ -20,7 +20,7 @@ public static class JingleSynth
         b.Kick(1.2, 0.7f);
         b.Snare(1.2, 0.35f, random);
         b.Hat(1.2, 0.2f, random, open: true);
-        return b.Normalize(0.85f).FadeEdges().ToClip("win");
+        return b.Normalize(0.85f).FadeEdges().ToClip("win", keepLength: true);
     }
 
     public static AudioClip Lose()
@@ -31,7 +31,7 @@ public static class JingleSynth
             (67, 0, 1), (66, 1, 1), (65, 2, 1), (64, 3, 3));
         SynthParts.Phrase(b, 0, 100, Waveform.Triangle, Envelope.Adsr(0.03f, 0.1f, 0.7f, 0.3f), 0.3f,
             (43, 0, 3), (40, 3, 3));
-        return b.Normalize(0.8f).FadeEdges().ToClip("lose");
+        return b.Normalize(0.8f).FadeEdges().ToClip("lose", keepLength: true);
     }
 
     /// <summary>Praise for one kill: good, great, perfect rise in length and brightness.</summary>

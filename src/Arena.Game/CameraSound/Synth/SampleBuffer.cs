@@ -143,5 +143,18 @@ public sealed class SampleBuffer
         return this;
     }
 
-    public AudioClip ToClip(string name) => new(name, Data, Rate);
+    /// <summary>
+    /// The clip of this buffer. A one-off sound loses its silent tail unless <paramref name="keepLength"/>
+    /// (a jingle that loops keeps its rest), so "is it still playing" ends with what is heard.
+    /// </summary>
+    public AudioClip ToClip(string name, bool keepLength = false)
+    {
+        int n = Data.Length;
+        if (!Loop && !keepLength)
+        {
+            const float silent = 1f / 32768f;
+            while (n > 1 && Math.Abs(Data[n - 1]) < silent) n--;
+        }
+        return new AudioClip(name, Data.AsSpan(0, n), Rate);
+    }
 }
