@@ -8,7 +8,8 @@ public static class Oscillator
         Waveform.Sine => (float)Math.Sin(phase * 2 * Math.PI),
         Waveform.Triangle => (float)(phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase),
         Waveform.Square => phase < 0.5 ? 1f : -1f,
-        Waveform.Pulse => phase < 0.25 ? 1f : -1f,
+        // levels chosen so the pulse averages to zero: no offset builds up in the mix
+        Waveform.Pulse => phase < 0.25 ? 1f : -1f / 3f,
         Waveform.Saw => (float)(2 * phase - 1),
         _ => 0f,
     };

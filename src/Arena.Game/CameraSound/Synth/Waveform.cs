@@ -6,7 +6,7 @@ public enum Waveform
     Sine,
     Triangle,
     Square,
-    /// <summary>A square with a 25 % duty cycle: thinner, nasal.</summary>
+    /// <summary>A 25 % duty cycle: thinner, nasal.</summary>
     Pulse,
     Saw,
 }
