@@ -110,6 +110,13 @@ public sealed class SoundLibrary
         };
     }
 
+    /// <summary>Writes every clip as "name.wav" into <paramref name="directory"/> (created if missing), to audition the set.</summary>
+    public void ExportWav(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var clip in AllClips()) WavWriter.Write(Path.Combine(directory, clip.Name + ".wav"), clip);
+    }
+
     /// <summary>Every clip once, for checks over the whole set.</summary>
     public IEnumerable<AudioClip> AllClips()
     {
