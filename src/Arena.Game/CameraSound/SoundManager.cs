@@ -17,7 +17,7 @@ namespace Arena.Game.CameraSound;
 /// still fades.
 /// </summary>
 [Singleton(TemplatePath, IsDontDestroy = true)]
-public sealed class SoundManager : Singleton<SoundManager>
+public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
 {
     public const string TemplatePath = "SoundManager";
     public const float FadeSeconds = 1f;
@@ -392,6 +392,18 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (sound != Other.MineExplode) throw new ArgumentOutOfRangeException(nameof(sound), sound, null);
         Require(fxSound, nameof(fxSound)).Stop();
     }
+
+    // ---- the game flow's calls ----
+
+    public void PlayLobbyMusic() => PlayFxSound(GameSound.Lobby);
+    public void StopLobbyMusic() => StopSound(GameSound.Lobby);
+
+    public void PlayGameMusic(bool specialLevel, bool firefighter) =>
+        PlayFxSound(specialLevel ? firefighter ? GameSound.BGM_BONUS_2 : GameSound.BGM_BONUS : GameSound.BGM);
+
+    public void StopGameMusic() => StopSound(GameSound.BGM);
+    public void PlayResult(LevelResult result) => PlayFxSound(result);
+    public void PlayRevive() => PlaySoundRevive();
 
     // ---- helpers ----
 

@@ -91,4 +91,23 @@ public class MusicSwitchingTests
         Assert.Same(w.Data.AudioBgs[6], w.Music.Clip);
         Assert.True(w.Music.IsPlaying);
     }
+
+    [Fact]
+    public void The_game_flow_calls_play_the_same_as_their_sound_values()
+    {
+        var w = new SoundWorld();
+        IGameAudio audio = w.Sound;
+        audio.PlayLobbyMusic();
+        Assert.Same(w.Data.AudioLobby, w.Music.Clip);
+        audio.PlayGameMusic(specialLevel: true, firefighter: true);
+        Assert.Contains(w.Music.Clip!, w.Data.AudioBgs[..5]);
+        audio.PlayResult(LevelResult.Lose);
+        Assert.Same(w.Data.AudioLose, w.Music.Clip);
+        w.Step(1.5f);
+        audio.StopGameMusic();
+        w.Step(1.05f);
+        Assert.False(w.Music.IsPlaying);
+        audio.PlayRevive();
+        Assert.Same(w.Data.AudioRevive, Assert.Single(w.Playing(w.Fx)));
+    }
 }
