@@ -7,18 +7,25 @@ using Arena.Game.CameraSound;
 namespace Arena.Bench;
 
 /// <summary>
-/// Synthesis time of the whole sound set (target: well under a second) and the mixer's cost and
-/// allocations per call (target: none) with a realistic load of voices.
+/// The sound set's synthesis, first (the runtime compiling as it goes, as at start-up) and warm;
+/// then the mixer with a busy moment's voices (a looping track, footsteps and a new attack about
+/// every tenth of a second), 1024 samples a call at 44100 Hz: time and allocations per call.
+/// Targets: synthesis well under a second, nothing allocated while mixing.
 /// </summary>
 public static class AudioBench
 {
-    public static void Run()
+    public static void Run(TextWriter output, int calls = 5000)
     {
-        var watch = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         var library = SoundLibrary.Build();
-        watch.Stop();
-        double seconds = library.AllClips().Sum(c => (double)c.Length);
-        Console.WriteLine($"audio: synthesised {library.AllClips().Count()} clips ({seconds:0.0} s of sound) in {watch.Elapsed.TotalMilliseconds:0} ms");
+        double firstMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        start = Stopwatch.GetTimestamp();
+        SoundLibrary.Build();
+        double warmMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        output.WriteLine($"audio_clips: {library.AllClips().Count()}");
+        output.WriteLine($"audio_seconds: {library.AllClips().Sum(c => (double)c.Length):0.0}");
+        output.WriteLine($"audio_synth_first_ms: {firstMs:0.0}");
+        output.WriteLine($"audio_synth_ms: {warmMs:0.0}");
 
         var world = new World(new List<SceneDefinition> { new("Main", (_, _) => { }) });
         world.Start();
@@ -28,16 +35,30 @@ public static class AudioBench
         music.Loop = true;
         music.Play();
         var fx = world.CreateObject("fx").AddComponent<AudioSource>();
-        for (int i = 0; i < 12; i++) fx.PlayOneShot(library.AudioAttacks[i % library.AudioAttacks.Length]);
-
+        fx.Loop = true;
+        fx.Clip = library.AudioFootStep;
+        fx.Play();
         var buffer = new float[1024];
-        for (int i = 0; i < 100; i++) audio.Mix(buffer, 44100); // warm up
-        const int calls = 2000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Restart();
-        for (int i = 0; i < calls; i++) audio.Mix(buffer, 44100);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"audio: mix of {audio.ActiveVoiceCount} voices, 1024 samples: {watch.Elapsed.TotalMilliseconds * 1000 / calls:0.0} us a call, {allocated} bytes allocated over {calls} calls");
+        for (int i = 0; i < 200; i++) audio.Mix(buffer, AudioClip.HighSampleRate);
+
+        // the world steps between mixes, as in the game, so one-shots end; only the mixing is measured
+        long allocated = 0, ticks = 0;
+        int voices = 0;
+        float step = buffer.Length / (float)AudioClip.HighSampleRate;
+        for (int i = 0; i < calls; i++)
+        {
+            if (i % 4 == 0) fx.PlayOneShot(library.AudioAttacks[i / 4 % library.AudioAttacks.Length]);
+            world.Step(step);
+            voices += audio.ActiveVoiceCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            audio.Mix(buffer, AudioClip.HighSampleRate);
+            ticks += Stopwatch.GetTimestamp() - t0;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        double us = ticks * 1e6 / Stopwatch.Frequency / calls;
+        output.WriteLine($"audio_voices_mean: {voices / (double)calls:0.0}");
+        output.WriteLine($"audio_mix_us_per_1024: {us:0.0}");
+        output.WriteLine($"audio_mix_alloc_bytes: {allocated}");
     }
 }
