@@ -11,7 +11,7 @@ namespace Arena.Engine.Audio;
 /// everything it plays. The first source to play in a world installs that world's
 /// <see cref="AudioSystem"/> when none was added.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, Arena.Engine.Tweens.IVolumeTarget
 {
     private AudioClip? clip;
     private float volume = 1f;

@@ -33,6 +33,7 @@ public sealed class Character : Component, IControllerHitListener
     public GameObject facing = null!;
     public GameObject? protectionBarrier;
     public TextLabel3D? txtName;
+    public Arena.Engine.Audio.AudioSource? soundSource;
     public SkinCharaterController? skinCharater;
     public GameObject? fovMesh;
     public GameObject? overSpeedFX;

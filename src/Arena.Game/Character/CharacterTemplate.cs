@@ -86,6 +86,8 @@ public static class CharacterTemplate
         trail.Gravity = 0;
         speedFx.SetActive(false);
 
+        var voice = root.AddComponent<Arena.Engine.Audio.AudioSource>();
+
         var label = root.AddComponent<TextLabel3D>();
         label.Offset = new Vector3(0, 3.1f, 0);
         label.Size = 30f;
@@ -99,6 +101,7 @@ public static class CharacterTemplate
         c.facing = facing;
         c.protectionBarrier = shield;
         c.txtName = label;
+        c.soundSource = voice;
         c.skinCharater = skin;
         c.fovMesh = zone;
         c.overSpeedFX = speedFx;

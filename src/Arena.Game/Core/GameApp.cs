@@ -58,6 +58,7 @@ public sealed class GameApp
         World.AddSystem(nav);
         World.SetService(nav);
         UiSystem.Install(World);
+        Arena.Engine.Audio.AudioSystem.For(World);
         Store = options.Store ?? new MemoryPreferenceStore();
         World.SetService(Store);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));

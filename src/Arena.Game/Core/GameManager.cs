@@ -117,10 +117,21 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
+        ConnectSound();
         LoadBannerAds();
         LoadLevel();
         uiController?.Init();
         mainCamera?.Init();
+    }
+
+    /// <summary>The sound manager is made on first use; the rules and the message box play through it.</summary>
+    private void ConnectSound()
+    {
+        var sound = SoundManager.Instance;
+        if (sound == null) return;
+        Audio ??= sound;
+        SoundEffects.Current = new SoundEffectsAdapter(sound);
+        Arena.Game.UI.PopupDialogCanvas.PlaySoundButton = sound.PlaySoundButton;
     }
 
     protected override void OnDestroy()

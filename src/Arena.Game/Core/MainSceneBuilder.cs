@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         storage.Trap = EffectTemplates.Mine;
         storage.skyboxes = Skies;
         ScreenTemplates.Register(storage);
+        storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
 
         var cameraObject = world.CreateObject("Main Camera", scene);
         var camera = cameraObject.AddComponent<CameraComponent>();

@@ -36,7 +36,8 @@ public sealed class EndgameAction : FSMAction
             gold = Constants.GOLD_WIN;
         }
         ProcessWinLose(gold, result);
-        gameManager.Audio?.PlayResult(result);
+        // only a decided level has a jingle; the end state entered by hand (tests, tools) stays quiet
+        if (result != LevelResult.NotDecided) gameManager.Audio?.PlayResult(result);
     }
 
     public void ProcessWinLose(int gold, LevelResult result)
