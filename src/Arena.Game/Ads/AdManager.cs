@@ -38,11 +38,14 @@ public sealed class AdManager : Component, IAdsManager
 
     protected override void Awake()
     {
-        if (Instance is { Exists: true } && Instance != this)
+        if (Instance is { Exists: true } live && live != this && live.World == World)
         {
             World.Destroy(GameObject);
             return;
         }
+        // a registration left by a facade that is gone (or of another world) gives way
+        if (SdkManager.Instance.AdsManager is AdManager stale && (!stale.Exists || stale.World != World))
+            SdkManager.Instance.AdsManager = null;
         SdkManager.Instance.RegisterService(ServiceType.ADVERTISEMENT, this);
         Instance = this;
         Mediation ??= GetComponent<MediationController>();
