@@ -187,6 +187,8 @@ public sealed class MediationController : Component
         isMRecShowing = !isMRecShowing;
     }
 
+    private Profile? GameProfile() => GameManager.Instance is { Exists: true } game && game.World == World ? game.Profile : null;
+
     // ---- SDK events ----
 
     private void OnLoaded(AdFormat format, string unitId)
@@ -245,7 +247,7 @@ public sealed class MediationController : Component
             World.Log.Info("Rewarded ad received reward");
             adsManager?.onGetReward?.Invoke(1);
             // the next end-of-level interstitial is skipped after a watched video
-            (profile ?? GameManager.Instance?.Profile)?.SetNumberPlay(-1);
+            (profile ?? GameProfile())?.SetNumberPlay(-1);
         }
         else if (format == AdFormat.RewardedInterstitial)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Arena.Engine.Prefs;
 using Arena.Engine.Tasks;
 using Arena.Game.Core;
 using Arena.Game.Data;
@@ -86,18 +87,14 @@ public sealed class GameService : Singleton<GameService>
         Analytics.SetSessionTimeout(SessionTimeout);
     }
 
-    private static int StoredLevel()
+    /// <summary>The level of the stored record: the game manager's data when it runs in this world, else the store itself.</summary>
+    private int StoredLevel()
     {
-        var data = GameManager.Instance?.playerDataManager;
-        if (data == null) return new DataLevel().level;
-        try
-        {
-            return data.GetDataLevel().level;
-        }
-        catch (InvalidOperationException)
-        {
-            return new DataLevel().level; // no store registered
-        }
+        var game = GameManager.Instance;
+        if (game is { Exists: true } && game.World == World && game.playerDataManager != null && World.GetService<IPreferenceStore>() != null)
+            return game.playerDataManager.GetDataLevel().level;
+        var text = World.GetService<IPreferenceStore>()?.GetString(Helper.DataLevel, "") ?? "";
+        return (text.Length > 0 ? DataLevel.FromJson(text) : null)?.level ?? new DataLevel().level;
     }
 
     /// <summary>Forgets that the service was started (a new run in tests).</summary>
