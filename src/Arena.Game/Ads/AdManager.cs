@@ -48,8 +48,17 @@ public sealed class AdManager : Component, IAdsManager
             SdkManager.Instance.AdsManager = null;
         SdkManager.Instance.RegisterService(ServiceType.ADVERTISEMENT, this);
         Instance = this;
+        KeepAcrossLevels();
         Mediation ??= GetComponent<MediationController>();
         if (Mediation != null) Mediation.adsManager ??= this;
+    }
+
+    // the main scene is never unloaded: a facade put into a level scene moves there
+    private void KeepAcrossLevels()
+    {
+        var root = Transform;
+        while (root.Parent != null) root = root.Parent;
+        if (root.GameObject.Scene != World.Scenes.Main) World.Scenes.MoveGameObjectToScene(root.GameObject, World.Scenes.Main);
     }
 
     protected override void OnDestroy()

@@ -25,6 +25,7 @@ namespace Arena.Game.Ads;
 public sealed class SimulatedAdNetwork : Component, IAdNetwork
 {
     public const int NoFillErrorCode = 204;
+    public const int NoNetworkErrorCode = -1009;
     public const int AlreadyShowingErrorCode = -23;
     public const int NotReadyErrorCode = -24;
     public const float RewardedSeconds = 5f;
@@ -39,6 +40,11 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
 
     public AdFillMode Fill { get; set; } = AdFillMode.Always;
     public float LoadDelaySeconds { get; set; } = AdSettings.DefaultLoadDelaySeconds;
+
+    /// <summary>The device's network as the SDK sees it; null counts as reachable. Without it the SDK waits to start and loads fail.</summary>
+    public Arena.Game.Services.INetworkReachability? Reachability { get; set; }
+
+    private bool Online => Reachability?.IsReachable ?? true;
 
     private readonly double[] loadDueAt = { double.NaN, double.NaN, double.NaN };
     private readonly string[] loadUnit = { "", "", "" };
@@ -111,7 +117,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         _ => AdFormat.RewardedInterstitial,
     };
 
-    private bool BannerFills => Fill.Kind is AdFillModeKind.Always or AdFillModeKind.FailThenFill;
+    private bool BannerFills => Online && (Fill.Kind is AdFillModeKind.Always or AdFillModeKind.FailThenFill);
 
     // ---- the SDK ----
 
@@ -179,15 +185,20 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         double now = World.Time.UnscaledTime;
         if (!double.IsNaN(initDueAt) && now + 1e-9 >= initDueAt)
         {
-            initDueAt = double.NaN;
-            IsInitialized = true;
-            Initialized?.Invoke();
+            if (!Online) initDueAt = now + InitDelaySeconds; // tries again while there is no network
+            else
+            {
+                initDueAt = double.NaN;
+                IsInitialized = true;
+                Initialized?.Invoke();
+            }
         }
         for (int i = 0; i < FullScreenFormats; i++)
         {
             if (double.IsNaN(loadDueAt[i]) || now + 1e-9 < loadDueAt[i]) continue;
             loadDueAt[i] = double.NaN;
-            if (Fills(i))
+            if (!Online) LoadFailed?.Invoke(FormatAt(i), loadUnit[i], NoNetworkErrorCode);
+            else if (Fills(i))
             {
                 ready[i] = true;
                 Loaded?.Invoke(FormatAt(i), loadUnit[i]);

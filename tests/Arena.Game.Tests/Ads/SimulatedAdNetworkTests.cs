@@ -133,4 +133,34 @@ public class SimulatedAdNetworkTests
         w.StepSeconds(2);
         Assert.False(w.Simulated!.IsBannerVisible);
     }
+
+    [Fact]
+    public void Installed_for_the_desktop_the_network_waits_for_the_device_to_come_online()
+    {
+        AdWorld.ResetStatics();
+        var world = new Arena.Engine.Core.World(new[] { new Arena.Engine.Scenes.SceneDefinition("Main", (_, _) => { }) });
+        UiSystem.Install(world);
+        world.Start();
+        var net = new Arena.Game.Services.FixedNetworkReachability(false);
+        var settings = new AdSettings { LoadDelaySeconds = 0.5f };
+        var ads = AdInstaller.Create(world, settings, net);
+        var presenter = new AdManagerPresenter();
+        presenter.ShowBanner();
+        for (int i = 0; i < 20; i++) world.Step(0.25f);
+        var simulated = ads.GetComponent<SimulatedAdNetwork>()!;
+        Assert.False(simulated.IsInitialized);
+        Assert.Equal(RewardAdStatus.NoInternet, ads.ShowAdsReward(_ => { }, "video_reward_revive", true));
+
+        net.IsReachable = true;
+        for (int i = 0; i < 8; i++) world.Step(0.25f);
+        Assert.True(simulated.IsInitialized);
+        Assert.True(simulated.IsBannerVisible);
+        Assert.Equal(RewardAdStatus.ShowVideoReward, ads.ShowAdsReward(_ => { }, "video_reward_revive", true));
+
+        // the connection drops while the next video loads: the load fails with the network error
+        simulated.CloseCard();
+        net.IsReachable = false;
+        for (int i = 0; i < 4; i++) world.Step(0.25f);
+        Assert.Equal(1, ads.Mediation!.rewardedRetryAttempt);
+    }
 }
