@@ -52,6 +52,12 @@ public sealed class GameService : Singleton<GameService>
         while (Analytics.TakeProblem() is { } problem) World.Log.Error(problem);
     }
 
+    /// <summary>At exit what is still queued goes to the disk; the host that made the writer closes it.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (Analytics.Backend is JsonlAnalyticsWriter writer) writer.Flush(JsonlAnalyticsWriter.ExitTimeout);
+    }
+
     /// <summary>The social SDK's start-up; there is none on the desktop.</summary>
     public void InitSocial() { }
 

@@ -71,6 +71,19 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_puts_the_queued_records_on_the_disk()
+    {
+        using var writer = new JsonlAnalyticsWriter(folder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(new Arena.Engine.Core.RandomSource(7)));
+        var w = new AnalyticsWorld(writer);
+        w.Step();
+        Analytics.LogEndGameWin(12);
+        w.World.Quit();
+        var last = ReadLines(writer.FilePath)[^1];
+        Assert.Equal("level_win_012", last.GetProperty("event").GetString());
+        Assert.Matches("^[0-9a-f]{16}$", last.GetProperty("session").GetString());
+    }
+
+    [Fact]
     public async Task A_dependency_check_answered_later_from_another_thread_starts_the_service_on_the_next_frame()
     {
         var backend = new MemoryAnalytics();
