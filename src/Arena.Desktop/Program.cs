@@ -1,1 +1,46 @@
-﻿Console.WriteLine("Hello, World!");
+namespace Arena.Desktop;
+
+/// <summary>
+/// Entry point: parse the command line (exit 2 on bad arguments), then validate content, run
+/// headless or open the window (exit 1 when there is no display). An unexpected exception writes a crash report and exits 3.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = HostCommandLine.Parse(args);
+        if (parsed.Error != null) Console.Error.WriteLine(parsed.Error);
+        if (!parsed.ShouldRun) return parsed.ExitCode;
+        var options = parsed.Options!;
+
+        HostPaths paths;
+        try { paths = HostPaths.Resolve(options); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {options.DataDir ?? HostPaths.DefaultDataDir()} cannot be used: {e.Message}");
+            return HostCommandLine.BadArguments;
+        }
+
+        if (options.ValidateContent) return ContentValidator.Run(paths.ContentDir, Console.Out, Console.Error);
+
+        if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+
+        IHostedGame? game = null;
+        try
+        {
+            int seed = options.Seed ?? Environment.TickCount;
+            game = HostedGameFactory.Create(options, paths, seed);
+            return options.Headless
+                ? HeadlessRunner.Run(game, options, Console.Out)
+                : new WindowedRunner(game, options, paths, Console.Out).Run();
+        }
+        catch (Exception e)
+        {
+            return CrashReportWriter.Report(paths.DataDir, e, game?.CrashLog, DateTime.UtcNow, Console.Error);
+        }
+    }
+}

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
+using Arena.Game.CameraSound;
+using Arena.Game.Character;
 using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Services;
@@ -36,6 +38,22 @@ public sealed class GameManager : Component
     /// <summary>The lowest normal level of the random loop that follows the last normal level.</summary>
     public int loopLevelMin = 5;
 
+    /// <summary>The role table, indexed by <see cref="Role"/>.</summary>
+    public RoleData[] roleDatas = Array.Empty<RoleData>();
+    /// <summary>Entry 0 is the template of every character, the player's and the opponents'.</summary>
+    public Template[] characterTemplates = Array.Empty<Template>();
+    public CameraController? mainCamera;
+    public IGameFlowScreens? FlowScreens;
+    public IGameAudio? Audio;
+    public IGameAnalytics? Analytics;
+
+    /// <summary>Chance per step that a patrolling opponent starts a chase.</summary>
+    public float aiChaseChance = 0.25f;
+    /// <summary>A chase starts only while the player is farther than this.</summary>
+    public float aiDetectToChaseRange = 10f;
+    /// <summary>Longest chase of the chase-over edge (unused by the shipped graphs).</summary>
+    public float aiChaseTime = 10f;
+
     public Template? fxWinTemplate;
     public GameObject? objFxWin;
 
@@ -62,6 +80,12 @@ public sealed class GameManager : Component
     public Profile Profile { get; private set; } = null!;
     public PlayerDataManager PlayerDataManager => playerDataManager!;
     public IGameScreens? UiController => uiController;
+    public CharactersContainer CharacterPool { get; private set; } = null!;
+    public IReadOnlyList<Template> CharacterTemplates => characterTemplates;
+    public CameraController? MainCamera => mainCamera;
+
+    /// <summary>The level manager without the crash-log line, for code that asks "is a level current?".</summary>
+    public LevelManager? CurrentLevelManagerOrNull => currentLevelManager is { Exists: true } ? currentLevelManager : null;
 
     /// <summary>The manager of the loaded level, or null (with a crash-log line) while none is present.</summary>
     public LevelManager? CurrentLevelManager
@@ -84,6 +108,7 @@ public sealed class GameManager : Component
         Instance = this;
         GameLog.Current = World.Log;
         playerDataManager ??= GetComponent<PlayerDataManager>() ?? GameObject.AddComponent<PlayerDataManager>();
+        if (characterTemplates.Length > 0) CharacterPool = new CharactersContainer(World, characterTemplates[0]);
         GameStateController = new GameFSM(this);
         Profile = new Profile(playerDataManager);
         if (!keepEngineLog) World.Log.Enabled = false;
@@ -95,6 +120,7 @@ public sealed class GameManager : Component
         LoadBannerAds();
         LoadLevel();
         uiController?.Init();
+        mainCamera?.Init();
     }
 
     protected override void OnDestroy()
@@ -129,6 +155,9 @@ public sealed class GameManager : Component
     public void LoadLevel()
     {
         IsLevelLoading = true;
+        Audio?.StopGameMusic();
+        // a level change is a natural moment to put the player's progress on disk
+        World.GetService<Arena.Engine.Prefs.IPreferenceStore>()?.Save();
         StopTask(endLevelTask);
         endLevelTask = null;
         if (DataLevel.level != 0) UnloadLevelScenes();

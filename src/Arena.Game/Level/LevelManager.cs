@@ -1,41 +1,221 @@
+using System.Numerics;
+using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
+using Arena.Game.Collectibles;
 using Arena.Game.Core;
+using Arena.Game.Map;
 
 namespace Arena.Game.Level;
 
 /// <summary>
-/// The controller of a loaded level scene. When the scene starts it announces itself to the game
-/// manager (which enters the lobby); it keeps the level's result and the settings the game flow
-/// routes on. Lives until the game manager loads the next level, which unloads this scene.
+/// The controller of a loaded level: places the characters, deals the roles when play starts,
+/// counts the deaths, decides the result once, and hands everything back to the pools when its
+/// scene unloads.
 /// </summary>
 public class LevelManager : Component
 {
-    /// <summary>A timer level is won by surviving <see cref="levelTime"/> seconds.</summary>
+    // level settings, filled from the level's content file
+    public Vector3 mapCenter;
+    public float mapSize = 48.62f;
+    public float minDistance = 10;
+    public float maxScaleSize = -1;
     public bool isTimeLevel;
     public float levelTime;
-
-    /// <summary>The roles dealt in this level and how many characters get each.</summary>
+    public float bonusPlayerSpeed = 1;
+    public float bonusAISpeed = -0.5f;
+    public float aiDelayAttackTime = Constants.AI_DELAY_ATTACK_TIME;
+    public bool canAIAttack = true;
     public CharacterProperty[] characterProperty = Array.Empty<CharacterProperty>();
     public bool isRandomPlayerRole;
     public bool isForcePlayerRole;
     public Role playerRole;
-    /// <summary>Which of the role's weapons the player uses; -1 = a draw from the role's weapon bag.</summary>
     public int playerWeaponIndex = -1;
+    public bool isSpawnRandomly;
+    public CharacterPosition[] characterPositions = Array.Empty<CharacterPosition>();
 
+    protected Character.Character? player;
+    protected Character.Character[] characters = Array.Empty<Character.Character>();
+    protected int totalCharacter;
+    protected List<Collectible> collectibles = new();
+    private List<BreakableObject> breakableObjects = new();
+    private bool subscribed;
+
+    public int CharacterAliveCount { get; protected set; }
     public LevelResult Result { get; set; } = LevelResult.NotDecided;
 
-    /// <summary>The player may pick a role when the level deals at least two roles and does not force one.</summary>
+    public Character.Character? Player => player;
+    public Character.Character[] Characters => characters;
+    public int TotalCharacter => totalCharacter;
+    public float BonusPlayerSpeed => bonusPlayerSpeed;
+    public float BonusAISpeed => bonusAISpeed;
+    public float AIDelayAttackTime => aiDelayAttackTime;
+    public Vector3 MapCenter => mapCenter;
+    public float MapSize => mapSize;
+    public List<Collectible> Collectibles => collectibles;
+    public List<BreakableObject> BreakableObjects => breakableObjects;
+
+    /// <summary>The player alone: the special levels.</summary>
+    public bool IsSpecialLevel => characterPositions.Length == 1;
+
+    /// <summary>The firefighter bonus level plays its own music.</summary>
+    public virtual bool isFireFighterLevel => false;
+
     public bool IsPlayerRoleChoosable => characterProperty.Length >= 2 && !isForcePlayerRole;
 
-    protected override void Start()
+    protected override void Start() => SetUpLevel();
+
+    /// <summary>Places everything and announces the level to the game manager.</summary>
+    protected virtual void SetUpLevel()
     {
+        Character.Character.OnDie += OnCharacterDie;
+        subscribed = true;
+        CharacterAliveCount = 0;
         Result = LevelResult.NotDecided;
-        GameManager.Instance?.OnLevelFinishedLoading(this);
+        SpawnCharacters();
+        breakableObjects = World.FindObjectsOfType<BreakableObject>();
+        GameManager.Instance!.OnLevelFinishedLoading(this);
+        var skies = TemplateStorage.Instance?.skyboxes;
+        var camera = GameManager.Instance!.MainCamera;
+        if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
     }
 
-    /// <summary>Deals the roles when the role presentation begins; the character set-up fills it in.</summary>
-    public virtual void StartLevel() { }
+    public virtual void SpawnCharacters()
+    {
+        characters = new Character.Character[characterPositions.Length];
+        totalCharacter = characters.Length;
+        CharacterAliveCount = Math.Max(characters.Length - 1, 0);
+        var pool = GameManager.Instance?.CharacterPool;
+        // a level without positions (or a game without characters) has nobody to place
+        if (characters.Length == 0 || pool == null) return;
+        player = pool.GetCharacter(true);
+        if (isSpawnRandomly) PlaceRandomly(pool);
+        else PlaceManually(pool);
+        player.SetScale(1.2f);
+    }
+
+    private void PlaceManually(CharactersContainer pool)
+    {
+        for (int i = 0; i < characterPositions.Length; i++)
+        {
+            var c = i == 0 ? player! : pool.GetCharacter(false);
+            characters[i] = c;
+            SetUpCharacter(c, characterPositions[i].position);
+            c.GameObject.Name = "Character " + i;
+        }
+        // the root first: the body pivot is set in world terms on top of it
+        player!.Transform.Rotation = EulerMath.FromEuler(0, 180, 0);
+        player.FacingRotation = EulerMath.FromEuler(0, 180, 0);
+        player.CanMoveWhileAttack = true;
+    }
+
+    private void PlaceRandomly(CharactersContainer pool)
+    {
+        var random = World.Random;
+        float rMin = minDistance / 2, rMax = mapSize / 2;
+        var d0 = RandomGroundDirection();
+        float r0 = random.Range(rMin, rMax);
+        SetUpCharacter(player!, mapCenter + d0 * r0);
+        characters[0] = player!;
+        float a0 = GroundAngle(d0);
+        for (int i = 1; i < characters.Length; i++)
+        {
+            var d = RandomGroundDirection();
+            float r = RandomRadius(GroundAngle(d), a0, r0, rMin, rMax, random);
+            var c = pool.GetCharacter(false);
+            characters[i] = c;
+            SetUpCharacter(c, mapCenter + d * r);
+        }
+    }
+
+    /// <summary>
+    /// A radius on the placement ring that keeps an opponent out of the band of 12 units around
+    /// the player's radius within the player's 24-degree sector. Angles compare modulo 360, and a
+    /// radius that falls in the band moves to whichever side of it still lies on the ring.
+    /// </summary>
+    internal static float RandomRadius(float angle, float playerAngle, float playerRadius, float rMin, float rMax, Engine.Core.RandomSource random)
+    {
+        float r = random.Range(rMin, rMax);
+        float delta = MathF.Abs(((angle - playerAngle) % 360f + 540f) % 360f - 180f);
+        if (delta >= 12f) return r;
+        float inward = playerRadius - 12f, outward = playerRadius + 12f;
+        if (r <= inward || r >= outward) return r;
+        bool inFits = inward >= rMin, outFits = outward <= rMax;
+        if (inFits && outFits) return r < playerRadius ? inward : outward;
+        if (outFits) return outward;
+        if (inFits) return inward;
+        return r; // the ring is narrower than the band: no radius keeps the distance
+    }
+
+    private Vector3 RandomGroundDirection()
+    {
+        var random = World.Random;
+        for (int i = 0; i < 8; i++)
+        {
+            var v = random.OnUnitSphere();
+            v.Y = 0;
+            if (v.LengthSquared() > 1e-6f) return Vector3.Normalize(v);
+        }
+        return Vector3.UnitX;
+    }
+
+    private static float GroundAngle(Vector3 d)
+    {
+        float a = MathF.Atan2(d.Z, d.X) * 180f / MathF.PI;
+        return a < 0 ? a + 360f : a;
+    }
+
+    /// <summary>Moves a character onto the navigation surface near a point and renews it.</summary>
+    protected void SetUpCharacter(Character.Character c, Vector3 point)
+    {
+        c.BeginReTransform();
+        var surface = World.GetService<NavigationSystem>()?.Surface;
+        var target = point;
+        if (surface != null && surface.SamplePosition(point, 15f, out var hit)) target = hit.Position;
+        c.SetPosition(target);
+        c.EndReTransform();
+        c.GameObject.SetActive(true);
+        c.Renew(true);
+    }
+
+    /// <summary>Deals the roles; called when the role presentation starts.</summary>
+    public virtual void StartLevel() => SetRoleForCharacters();
+
+    public virtual void SetRoleForCharacters()
+    {
+        var random = World.Random;
+        var working = new List<CharacterProperty>(characterProperty);
+        var counts = new List<int>(new int[working.Count]);
+        for (int i = 0; i < characters.Length; i++)
+        {
+            var c = characters[i];
+            if (c == null) continue;
+            Role role;
+            if (working.Count > 0)
+            {
+                int k = random.Range(0, working.Count);
+                counts[k]++;
+                role = working[k].role;
+                if (counts[k] >= working[k].amount)
+                {
+                    working.RemoveAt(k);
+                    counts.RemoveAt(k);
+                }
+            }
+            else if (characterProperty.Length > 0)
+            {
+                // the role list ran out before the characters did: nobody is left without a weapon
+                role = characterProperty[random.Range(0, characterProperty.Length)].role;
+            }
+            else role = Role.Ripper;
+            c.SetRole(role);
+            c.CanKill = canAIAttack;
+        }
+        if (player == null) return;
+        player.CanKill = true;
+        if (isForcePlayerRole) player.SetRole(playerRole);
+        else if (isRandomPlayerRole) player.SetRole(GameManager.Instance!.PlayerDataManager.DrawRandomRole());
+    }
 
     /// <summary>Decides the level and hands over to the game manager. The first decision stands: a
     /// second one in the same level (player and last opponent dying together) is ignored.</summary>
@@ -46,6 +226,23 @@ public class LevelManager : Component
         GameManager.Instance?.EndCurrentLevel();
     }
 
+    /// <summary>Decides the level once: a lost level is never turned into a win by the same check.</summary>
+    public LevelResult CheckGameResult()
+    {
+        if (Result != LevelResult.NotDecided) return Result;
+        if (player == null || !player.IsAlive)
+        {
+            EndGame(LevelResult.Lose);
+            return Result;
+        }
+        if (CharacterAliveCount <= 0 && !isTimeLevel)
+        {
+            EndGame(LevelResult.Win);
+            return Result;
+        }
+        return LevelResult.NotDecided;
+    }
+
     /// <summary>Ends a still undecided level as a win after <paramref name="time"/> seconds (timer levels).</summary>
     public IEnumerator<object?> EndGameAfter(float time)
     {
@@ -53,10 +250,63 @@ public class LevelManager : Component
         if (Result == LevelResult.NotDecided) EndGame(LevelResult.Win);
     }
 
-    /// <summary>Puts the level back into play after a revive.</summary>
     public virtual void Revive()
     {
         playerWeaponIndex = -1;
+        player?.Revive();
         Result = LevelResult.NotDecided;
+    }
+
+    protected virtual void OnCharacterDie(Character.Character c)
+    {
+        if (!c.IsPlayer && !c.IsOutsider) CharacterAliveCount--;
+        CheckGameResult();
+    }
+
+    /// <summary>The nearest living character with one of the given roles (roles compare for equality).</summary>
+    public Character.Character? FindNearestCharacter(IReadOnlyList<Role> roles, Vector3 position, Character.Character? except = null)
+    {
+        Character.Character? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < characters.Length; i++)
+        {
+            var c = characters[i];
+            if (c == null || !c.Exists || !c.IsAlive || c == except) continue;
+            bool match = false;
+            for (int r = 0; r < roles.Count && !match; r++) match = roles[r] == c.Role;
+            if (!match) continue;
+            float d = Vector3.Distance(c.Transform.Position, position);
+            if (d < bestDistance) { best = c; bestDistance = d; }
+        }
+        return best;
+    }
+
+    public Collectible? FindNearestCollectible(Vector3 position)
+    {
+        Collectible? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var c in collectibles)
+        {
+            if (c == null || !c.Exists || !c.IsAlive) continue;
+            float d = Vector3.Distance(c.Transform.Position, position);
+            if (d < bestDistance) { best = c; bestDistance = d; }
+        }
+        return best;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed) Character.Character.OnDie -= OnCharacterDie;
+        subscribed = false;
+        var gm = GameManager.Instance;
+        foreach (var c in characters)
+        {
+            if (c == null) continue;
+            try { c.Weapon?.CleanUp(); }
+            catch (Exception) { /* a broken weapon must not keep a character out of the pool */ }
+            gm?.CharacterPool.ReturnCharacter(c);
+        }
+        foreach (var p in collectibles) if (p != null && p.Exists) p.GameObject.SetActive(false);
+        Character.DiePoser.DestroyAll();
     }
 }

@@ -10,4 +10,9 @@ public sealed class ChooseRoleAction : FSMAction
     public ChooseRoleAction(GameManager gameManager, FSMState owner) : base(owner) => this.gameManager = gameManager;
 
     public GameManager GameManager => gameManager;
+
+    public override void OnEnter()
+    {
+        gameManager.FlowScreens?.OpenChooseRole();
+    }
 }

@@ -1,9 +1,12 @@
+using Arena.Engine.Scenes;
 using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.Core.Actions;
 
-/// <summary>The level is decided: the joystick goes off and the bot skin bag is emptied so the next
-/// level draws from a full one. The end screens open from here.</summary>
+/// <summary>
+/// The level is decided: the joystick goes off, the camera rises over a winner, the end screen
+/// opens, and the survivors keep moving behind it.
+/// </summary>
 public sealed class EndgameAction : FSMAction
 {
     private readonly GameManager gameManager;
@@ -13,6 +16,54 @@ public sealed class EndgameAction : FSMAction
     public override void OnEnter()
     {
         gameManager.SetJoystickEnabled(false);
+        gameManager.Audio?.StopFootStep();
+        gameManager.FlowScreens?.ActiveTutHand(false);
         gameManager.PlayerDataManager.ClearListIdSkin();
+        GameActionSteps.SetPlayerZoneVisible(gameManager, false);
+        GameActionSteps.NormalLook(gameManager);
+
+        var level = gameManager.CurrentLevelManagerOrNull;
+        int gold = 0;
+        var result = level?.Result ?? LevelResult.NotDecided;
+        if (result == LevelResult.Win && level != null)
+        {
+            if (gameManager.MainCamera != null) gameManager.MainCamera.SetupCameraEndGame(level, null);
+            if (level.Player != null)
+            {
+                level.Player.FacingRotation = EulerMath.FromEuler(0, 180, 0);
+                level.Player.Weapon?.CleanUp();
+            }
+            gold = Constants.GOLD_WIN;
+        }
+        ProcessWinLose(gold, result);
+        gameManager.Audio?.PlayResult(result);
     }
+
+    public void ProcessWinLose(int gold, LevelResult result)
+    {
+        if (result == LevelResult.Lose)
+        {
+            gameManager.FlowScreens?.OpenUiLose();
+            gameManager.Analytics?.LevelLose(gameManager.CurrentLevel);
+        }
+        else if (result == LevelResult.Win)
+        {
+            gameManager.FlowScreens?.OpenUiWin(gold);
+            gameManager.Analytics?.LevelWin(gameManager.CurrentLevel);
+            var player = gameManager.CurrentLevelManagerOrNull?.Player;
+            if (player != null) gameManager.SpawnEffWin(player.Transform);
+        }
+    }
+
+    public override void OnUpdate()
+    {
+        var level = gameManager.CurrentLevelManagerOrNull;
+        if (level == null) return;
+        foreach (var c in level.Characters)
+            if (c != null && c.Exists && c.IsAlive && !c.IsPlayer) c.DoRoleAction();
+        foreach (var p in level.Collectibles)
+            if (p != null && p.Exists && p.IsAlive) p.OnUpdate();
+    }
+
+    public override void OnExit() => gameManager.FlowScreens?.HideLevelInfo();
 }

@@ -2,8 +2,10 @@ using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.Core.Actions;
 
-/// <summary>Play. On a timer level every entry (also after a revive) starts one level timer; the first
-/// to run out while the level is undecided wins it.</summary>
+/// <summary>
+/// Play. On a timer level every entry (also after a revive) starts one level timer; the first to
+/// run out while the level is undecided wins it. Everyone may die from now on.
+/// </summary>
 public sealed class IngameAction : FSMAction
 {
     private readonly GameManager gameManager;
@@ -14,6 +16,14 @@ public sealed class IngameAction : FSMAction
     {
         var level = gameManager.CurrentLevelManager;
         if (level != null && level.isTimeLevel) level.StartTask(level.EndGameAfter(level.levelTime));
+        GameActionSteps.SetMortality(gameManager, protectPlayer: false, hideBarrier: true);
+        GameActionSteps.NormalLook(gameManager);
         gameManager.LoadBannerAds();
     }
+
+    public override void OnUpdate() => GameActionSteps.TickPlayer(gameManager);
+
+    public override void OnFixedUpdate() => GameActionSteps.TickOthers(gameManager);
+
+    public override void OnExit() => gameManager.Audio?.StopGameMusic();
 }

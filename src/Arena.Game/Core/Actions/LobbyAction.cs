@@ -1,12 +1,9 @@
+using Arena.Game.Character;
 using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.Core.Actions;
 
-/// <summary>
-/// The lobby: the level is loaded and the player has not started yet. Nothing is ticked, so the
-/// characters stand still. The lobby music, camera shot, lobby screen and chest popup are set up
-/// here by the subsystems that own them.
-/// </summary>
+/// <summary>The level is loaded: lobby music, the lobby camera shot, then the lobby screen.</summary>
 public sealed class LobbyAction : FSMAction
 {
     private readonly GameManager gameManager;
@@ -14,4 +11,26 @@ public sealed class LobbyAction : FSMAction
     public LobbyAction(GameManager gameManager, FSMState owner) : base(owner) => this.gameManager = gameManager;
 
     public GameManager GameManager => gameManager;
+
+    public override void OnEnter()
+    {
+        gameManager.Audio?.PlayLobbyMusic();
+        var level = gameManager.CurrentLevelManagerOrNull;
+        if (level != null && gameManager.MainCamera != null) gameManager.MainCamera.SetupCameraInLobby(level, SetupDoneCam);
+        else SetupDoneCam();
+        if (gameManager.Profile.GetKey() >= 3) ShowChestKey();
+    }
+
+    public void SetupDoneCam() => gameManager.FlowScreens?.ActiveMainLobby();
+
+    public void ShowChestKey() => gameManager.FlowScreens?.OpenChestKeyIfReady();
+
+    public override void OnExit()
+    {
+        gameManager.Audio?.StopLobbyMusic();
+        var level = gameManager.CurrentLevelManagerOrNull;
+        if (level == null) return;
+        int id = CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue);
+        foreach (var c in level.Characters) c?.AliveAnimation?.SetInteger(id, -1);
+    }
 }

@@ -1,8 +1,12 @@
 using Arena.Game.Core.StateMachine;
+using Arena.Game.Level;
 
 namespace Arena.Game.Core.Actions;
 
-/// <summary>The countdown before play: <see cref="timeCountDown"/> seconds of game time, the joystick already on.</summary>
+/// <summary>
+/// The countdown before play: the camera moves behind the player, the music starts, the player
+/// can already move but cannot be killed; the opponents tick each physics step.
+/// </summary>
 public sealed class PreStartAction : FSMAction
 {
     public const float timeCountDown = 3.0f;
@@ -17,7 +21,16 @@ public sealed class PreStartAction : FSMAction
     public override void OnEnter()
     {
         timeCountDownLeft = timeCountDown;
+        gameManager.MainCamera?.RunAnimationWhenPlay();
+        gameManager.FlowScreens?.ActiveTutHand(true);
+        gameManager.FlowScreens?.ShowCountdownScreens();
+        GameActionSteps.SetPlayerZoneVisible(gameManager, true);
+        var level = gameManager.CurrentLevelManagerOrNull;
+        bool special = level != null && level.IsSpecialLevel;
+        gameManager.Audio?.PlayGameMusic(special, level is { isFireFighterLevel: true });
         gameManager.SetJoystickEnabled(true);
+        GameActionSteps.SetMortality(gameManager, protectPlayer: true, hideBarrier: false);
+        GameActionSteps.CountdownLook(gameManager);
         gameManager.LoadBannerAds();
     }
 
@@ -25,5 +38,9 @@ public sealed class PreStartAction : FSMAction
     {
         timeCountDownLeft -= gameManager.World.Time.DeltaTime;
         if (timeCountDownLeft < 0) gameManager.GameStateController.ChangeState(GameState.IN_GAME);
+        // the player's role behaviour still runs in the frame the countdown ends
+        GameActionSteps.TickPlayer(gameManager);
     }
+
+    public override void OnFixedUpdate() => GameActionSteps.TickOthers(gameManager);
 }

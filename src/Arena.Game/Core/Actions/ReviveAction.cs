@@ -1,8 +1,9 @@
+using Arena.Game.Character;
 using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.Core.Actions;
 
-/// <summary>The countdown after a revive: <see cref="timeCountDown"/> seconds of game time, then play again.</summary>
+/// <summary>The countdown after a revive; the normal music comes back when it ends.</summary>
 public sealed class ReviveAction : FSMAction
 {
     public const float timeCountDown = 3.0f;
@@ -16,13 +17,34 @@ public sealed class ReviveAction : FSMAction
 
     public override void OnEnter()
     {
+        gameManager.Audio?.StopGameMusic();
         timeCountDownLeft = timeCountDown;
+        gameManager.MainCamera?.RunAnimationWhenPlay();
+        gameManager.FlowScreens?.ActiveTutHand(true);
+        gameManager.FlowScreens?.ShowCountdownScreens();
+        GameActionSteps.SetPlayerZoneVisible(gameManager, true);
         gameManager.SetJoystickEnabled(true);
+        var level = gameManager.CurrentLevelManagerOrNull;
+        if (level != null)
+        {
+            foreach (var c in level.Characters)
+            {
+                if (c == null || !c.Exists || !c.IsAlive || c.IsOutsider) continue;
+                c.AliveAnimation?.Play(CharacterAction.Idle.ToString());
+            }
+        }
+        GameActionSteps.SetMortality(gameManager, protectPlayer: true, hideBarrier: false);
+        GameActionSteps.CountdownLook(gameManager);
     }
 
     public override void OnUpdate()
     {
         timeCountDownLeft -= gameManager.World.Time.DeltaTime;
         if (timeCountDownLeft < 0) gameManager.GameStateController.ChangeState(GameState.IN_GAME);
+        GameActionSteps.TickPlayer(gameManager);
     }
+
+    public override void OnFixedUpdate() => GameActionSteps.TickOthers(gameManager);
+
+    public override void OnExit() => gameManager.Audio?.PlayGameMusic(false, false);
 }

@@ -2,7 +2,7 @@ using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.Core.Actions;
 
-/// <summary>Deals the roles and presents the player's role for <see cref="timeShowRole"/> seconds of game time.</summary>
+/// <summary>Deals the roles and presents the player's for just over <see cref="timeShowRole"/> seconds.</summary>
 public sealed class ShowRoleAction : FSMAction
 {
     public const float timeShowRole = 2.0f;
@@ -12,15 +12,17 @@ public sealed class ShowRoleAction : FSMAction
 
     public ShowRoleAction(GameManager gameManager, FSMState owner) : base(owner) => this.gameManager = gameManager;
 
+    public float Time => time;
+
     public override void OnEnter()
     {
         time = 0;
         gameManager.CurrentLevelManager?.StartLevel();
+        gameManager.FlowScreens?.OpenUiShowRole();
     }
 
     public override void OnUpdate()
     {
-        // frame time, so the presentation stops while the game is paused
         time += gameManager.World.Time.DeltaTime;
         if (time > timeShowRole)
         {
@@ -28,4 +30,6 @@ public sealed class ShowRoleAction : FSMAction
             gameManager.GameStateController.ChangeState(GameState.PRE_START_GAME);
         }
     }
+
+    public override void OnExit() => gameManager.FlowScreens?.CloseUiShowRole();
 }

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Arena.Desktop;
+
+/// <summary>
+/// --headless: no window, no sound; the world is stepped with a fixed frame time of 1/60 s, as fast
+/// as it goes with --frames, otherwise paced to real time until the game quits.
+/// </summary>
+public static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(IHostedGame game, HostOptions options, TextWriter output)
+    {
+        using var audio = AudioOut.Open(headless: true, output);
+        game.Start();
+        var world = game.World;
+        var stats = new FrameStats();
+        long frame = 0;
+        var clock = Stopwatch.StartNew();
+        while (!world.HasQuit && (options.Frames == null || frame < options.Frames))
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Step(FrameTime);
+            frame++;
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            if (options.Debug && frame % 60 == 0) output.WriteLine(game.DebugLine);
+            if (options.Frames == null)
+            {
+                var ahead = TimeSpan.FromSeconds(frame * (double)FrameTime) - clock.Elapsed;
+                if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+            }
+        }
+        if (options.Frames != null) stats.Print(output);
+        return 0;
+    }
+}

@@ -1,0 +1,89 @@
+using System.CommandLine;
+
+namespace Arena.Desktop;
+
+/// <summary>The program's command line. Bad arguments give one clear message and exit code 2.</summary>
+public static class HostCommandLine
+{
+    public const int BadArguments = 2;
+
+    public static CommandLineResult Parse(string[] args, TextWriter? helpOut = null)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saved data, screenshots and crash reports.", HelpName = "PATH" };
+        var contentDir = new Option<string>("--content-dir") { Description = "Folder with the game's content files.", HelpName = "PATH" };
+        var seed = new Option<string>("--seed") { Description = "Seed of the world's random numbers.", HelpName = "N" };
+        var frames = new Option<string>("--frames") { Description = "Run N frames, print frame statistics and exit.", HelpName = "N" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "PATH" };
+        var headless = new Option<bool>("--headless") { Description = "No window: step the world with a fixed frame time of 1/60 s." };
+        var validate = new Option<bool>("--validate-content") { Description = "Load every content file, report problems and exit (1 on any problem)." };
+        var debug = new Option<bool>("--debug") { Description = "Show a state line at the top left." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame rate cap." };
+
+        var root = new RootCommand("Arena, a 3D arena game.")
+        {
+            dataDir, contentDir, seed, frames, screenshot, headless, validate, debug, uncapped,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+            return Fail(result.Errors[0].Message);
+
+        // help and version are actions of their own: show them and stop
+        if (result.Action != null)
+        {
+            var config = new InvocationConfiguration();
+            if (helpOut != null) config.Output = helpOut;
+            return new CommandLineResult(null, result.Invoke(config), null);
+        }
+
+        if (!TryInt(result.GetValue(seed), "--seed", out var seedValue, out var seedError)) return Fail(seedError!);
+        if (!TryInt(result.GetValue(frames), "--frames", out var framesValue, out var framesError)) return Fail(framesError!);
+
+        var options = new HostOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            ContentDir = result.GetValue(contentDir),
+            Seed = seedValue,
+            Frames = framesValue,
+            ScreenshotPath = result.GetValue(screenshot),
+            Headless = result.GetValue(headless),
+            ValidateContent = result.GetValue(validate),
+            Debug = result.GetValue(debug),
+            Uncapped = result.GetValue(uncapped),
+        };
+        var problem = Check(options);
+        return problem != null ? Fail(problem) : new CommandLineResult(options, 0, null);
+    }
+
+    private static bool TryInt(string? text, string option, out int? value, out string? error)
+    {
+        value = null;
+        error = null;
+        if (text == null) return true;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v))
+        {
+            value = v;
+            return true;
+        }
+        error = $"{option} needs a whole number (got \"{text}\").";
+        return false;
+    }
+
+    private static string? Check(HostOptions o)
+    {
+        if (o.Frames is < 1) return $"--frames must be at least 1 (got {o.Frames}).";
+        if (o.DataDir is { } d && string.IsNullOrWhiteSpace(d)) return "--data-dir needs a folder path.";
+        if (o.DataDir is { } dd && File.Exists(dd)) return $"--data-dir {dd} is a file, not a folder.";
+        if (o.ContentDir is { } c && !Directory.Exists(c)) return $"--content-dir {c} does not exist.";
+        if (o.ScreenshotPath is { } s)
+        {
+            if (string.IsNullOrWhiteSpace(s) || !s.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                return $"--screenshot needs a path ending in .png (got \"{s}\").";
+            if (o.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
+        }
+        return null;
+    }
+
+    private static CommandLineResult Fail(string message) =>
+        new(null, BadArguments, message + " Run with --help to see the options.");
+}

@@ -1,0 +1,18 @@
+namespace Arena.Desktop;
+
+/// <summary>What the command line asked for, checked and ready to run.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Folder for preferences, screenshots and crash reports; null for the platform default.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Folder with the JSON content; null to look for "content" beside the program or above it.</summary>
+    public string? ContentDir { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Run this many frames, then exit 0.</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    public bool ValidateContent { get; init; }
+    public bool Debug { get; init; }
+    public bool Uncapped { get; init; }
+}

@@ -1,0 +1,55 @@
+namespace Arena.Desktop;
+
+/// <summary>Where the host keeps its files and finds the game's content.</summary>
+public sealed class HostPaths
+{
+    public string DataDir { get; }
+    public string? ContentDir { get; }
+
+    private HostPaths(string dataDir, string? contentDir)
+    {
+        DataDir = dataDir;
+        ContentDir = contentDir;
+    }
+
+    /// <summary>Resolves (and creates) the data folder and looks for the content folder.</summary>
+    public static HostPaths Resolve(HostOptions options)
+    {
+        var data = options.DataDir ?? DefaultDataDir();
+        Directory.CreateDirectory(data);
+        var content = options.ContentDir ?? FindContentDir(AppContext.BaseDirectory) ?? FindContentDir(Directory.GetCurrentDirectory());
+        return new HostPaths(Path.GetFullPath(data), content == null ? null : Path.GetFullPath(content));
+    }
+
+    public static string DefaultDataDir()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = Path.GetTempPath();
+        return Path.Combine(root, "Arena");
+    }
+
+    /// <summary>
+    /// The nearest "content" folder at or above <paramref name="start"/>, so a build run from its output
+    /// folder finds the repository's content; the search stops at the repository root.
+    /// </summary>
+    public static string? FindContentDir(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate)) return candidate;
+            if (File.Exists(Path.Combine(dir.FullName, "Arena.sln")) || Directory.Exists(Path.Combine(dir.FullName, ".git")) || File.Exists(Path.Combine(dir.FullName, ".git")))
+                return null;
+        }
+        return null;
+    }
+
+    /// <summary>A file name in the data folder stamped with <paramref name="now"/> that does not exist yet.</summary>
+    public static string UniqueStampedPath(string dir, string prefix, string extension, DateTime now)
+    {
+        var stem = $"{prefix}-{now:yyyyMMdd-HHmmss}";
+        var path = Path.Combine(dir, stem + extension);
+        for (int i = 1; File.Exists(path); i++) path = Path.Combine(dir, $"{stem}-{i}{extension}");
+        return path;
+    }
+}

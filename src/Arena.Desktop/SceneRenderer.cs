@@ -1,0 +1,157 @@
+using System.Numerics;
+using Arena.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Arena.Engine.Rendering.Material;
+
+namespace Arena.Desktop;
+
+/// <summary>
+/// Draws the 3D part of a <see cref="RenderScene"/>: each renderer's mesh (uploaded once) with its
+/// world matrix and material, outlines as slightly larger back faces, particles as small cubes, the
+/// transparent pass back to front. The world is left-handed and Raylib right-handed, so the world is
+/// mirrored once here (z scaled by −1) and the camera placed in the mirrored world; the mirror flips
+/// the winding on screen, so the culled side is flipped too.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly LitShader shader = new();
+    private readonly PrimitiveMeshes primitives = new();
+    private readonly UploadedMeshes uploaded = new();
+    private readonly TransparentSorter sorter = new();
+
+    public Camera3D RaylibCamera { get; private set; }
+    public int DrawCalls { get; private set; }
+
+    public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    /// <summary>Draws the scene into the current target; returns false when there is no camera.</summary>
+    public bool Draw(RenderScene scene, int width, int height)
+    {
+        DrawCalls = 0;
+        uploaded.BeginFrame();
+        var cam = scene.Camera;
+        if (cam == null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return false;
+        }
+        cam.Aspect = width / (float)height;
+        Raylib.ClearBackground(cam.ClearColor.ToRaylib());
+
+        var t = cam.Transform;
+        var pos = t.Position;
+        RaylibCamera = new Camera3D(Mirror(pos), Mirror(pos + t.Forward), Mirror(t.Up), cam.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
+
+        Raylib.BeginMode3D(RaylibCamera);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(1, 1, -1);
+        Rlgl.SetCullFace(CullFront);
+
+        shader.SetLit(true);
+        foreach (var r in scene.Opaque) DrawRenderer(r);
+        DrawOutlines(scene.Opaque);
+
+        Rlgl.DisableDepthMask();
+        sorter.Sort(scene.Transparent, pos);
+        for (int i = 0; i < sorter.Count; i++) DrawRenderer(sorter[i]);
+        DrawParticles(scene.Particles);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.PopMatrix();
+        Raylib.EndMode3D();
+        return true;
+    }
+
+    private bool TryMesh(MeshRenderer r, out Mesh mesh, out Matrix4x4 offset)
+    {
+        offset = Matrix4x4.Identity;
+        switch (r.Shape)
+        {
+            case PrimitiveShape.Mesh:
+                return uploaded.TryGet(r.Mesh!, out mesh);
+            case PrimitiveShape.Capsule:
+                return uploaded.TryGet(primitives.Capsule, out mesh);
+            default:
+                return primitives.TryGet(r.Shape, out mesh, out offset);
+        }
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        if (!TryMesh(r, out var mesh, out var offset)) return;
+        var m = r.Material;
+        var world = offset * r.Transform.LocalToWorldMatrix;
+        shader.SetColor(m.Color.ToRaylib());
+        var e = m.EmissionEnabled ? m.EmissionColor : Arena.Engine.Rendering.Color.Black;
+        shader.SetEmission(new Vector4(e.R, e.G, e.B, e.A));
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(world));
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private void DrawOutlines(List<MeshRenderer> renderers)
+    {
+        bool any = false;
+        foreach (var r in renderers)
+        {
+            var m = r.Material;
+            if (!m.Outline || !TryMesh(r, out var mesh, out var offset)) continue;
+            if (!any)
+            {
+                // the shell shows its inside faces, so the front stays visible through it
+                Rlgl.SetCullFace(CullBack);
+                shader.SetLit(false);
+                shader.SetColor(Raylib_cs.Color.Black);
+                any = true;
+            }
+            var s = r.Transform.LossyScale;
+            float minScale = MathF.Max(0.01f, MathF.Min(MathF.Abs(s.X), MathF.Min(MathF.Abs(s.Y), MathF.Abs(s.Z))));
+            float k = 1f + 2f * m.OutlineWidth / minScale;
+            var world = offset * Matrix4x4.CreateScale(k) * r.Transform.LocalToWorldMatrix;
+            var c = m.OutlineColor;
+            shader.SetEmission(new Vector4(c.R, c.G, c.B, 1));
+            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(world));
+            DrawCalls++;
+        }
+        if (any)
+        {
+            Rlgl.SetCullFace(CullFront);
+            shader.SetLit(true);
+        }
+    }
+
+    private void DrawParticles(List<ParticleEffect> effects)
+    {
+        if (effects.Count == 0 || !primitives.TryGet(PrimitiveShape.Box, out var cube, out _)) return;
+        shader.SetLit(false);
+        shader.SetEmission(Vector4.Zero);
+        foreach (var fx in effects)
+        {
+            var particles = fx.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                float age = p.NormalizedAge;
+                float size = fx.Size * (1f - age);
+                if (size <= 0) continue;
+                shader.SetColor(fx.Color.ToRaylib(1f - age * age));
+                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position);
+                Raylib.DrawMesh(cube, shader.Material, Matrix4x4.Transpose(world));
+                DrawCalls++;
+            }
+        }
+        shader.SetLit(true);
+    }
+
+    public void Dispose()
+    {
+        uploaded.Dispose();
+        primitives.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Arena.Engine.Input;
+using Arena.Engine.Rendering;
+using Arena.Engine.UI;
+using Raylib_cs;
+
+namespace Arena.Desktop;
+
+/// <summary>
+/// The windowed frame loop: input → world step with the real frame time → 3D scene → labels → UI → joystick →
+/// optional capture → present. Hot keys: F11 fullscreen, F12 screenshot into the data folder.
+/// </summary>
+public sealed class WindowedRunner
+{
+    private readonly IHostedGame game;
+    private readonly HostOptions options;
+    private readonly HostPaths paths;
+    private readonly TextWriter output;
+
+    public WindowedRunner(IHostedGame game, HostOptions options, HostPaths paths, TextWriter output)
+    {
+        this.game = game;
+        this.options = options;
+        this.paths = paths;
+        this.output = output;
+    }
+
+    public int Run()
+    {
+        using var window = new GameWindow(options.Uncapped);
+        using var audio = AudioOut.Open(headless: false, output);
+        using var font = new HostFont();
+        using var renderer = new SceneRenderer();
+        var overlay = new OverlayRenderer(font);
+        var uiRenderer = new UiRenderer(font, new IconRegistry());
+        var input = new InputBridge();
+        var scene = new RenderScene();
+        var stats = new FrameStats();
+
+        game.Start();
+        var world = game.World;
+        long frame = 0;
+        long last = Stopwatch.GetTimestamp();
+        while (!window.CloseRequested && !world.HasQuit && (options.Frames == null || frame < options.Frames))
+        {
+            long now = Stopwatch.GetTimestamp();
+            double real = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            if (frame > 0) stats.Add(real);
+
+            int w = window.Width, h = window.Height;
+            var canvas = new ReferenceCanvas(w, h);
+            var ui = world.GetService<UiSystem>();
+            ui?.SetWindowSize(w, h);
+            input.Attach(ui);
+            input.Update(world.Input, canvas);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            // the first frame has no elapsed time yet
+            world.Step(frame == 0 ? 0f : (float)real);
+            frame++;
+            scene.Collect(world);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(scene, w, h);
+            overlay.DrawLabels(scene, w, h, canvas);
+            if (ui != null) uiRenderer.Draw(ui);
+            overlay.DrawJoystick(world.Input.Joystick(InputBridge.MovementStick), input.Joystick, canvas);
+            if (options.Debug) overlay.DrawDebugLine(game.DebugLine, canvas);
+
+            if (screenshotKey)
+            {
+                var path = HostPaths.UniqueStampedPath(paths.DataDir, "screenshot", ".png", DateTime.Now);
+                output.WriteLine(GameWindow.SaveFrame(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
+            }
+            bool lastFrame = options.Frames != null && frame >= options.Frames;
+            if (lastFrame && options.ScreenshotPath != null && !GameWindow.SaveFrame(options.ScreenshotPath))
+                throw new IOException($"The screenshot could not be saved to {options.ScreenshotPath}.");
+            Raylib.EndDrawing();
+        }
+        if (options.Frames != null) stats.Print(output);
+        return 0;
+    }
+}

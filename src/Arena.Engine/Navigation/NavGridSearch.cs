@@ -1,0 +1,176 @@
+namespace Arena.Engine.Navigation;
+
+/// <summary>
+/// A* over the surface's cells, eight ways without cutting corners. All buffers live as long as
+/// the surface; per-search state is told apart by a stamp, so nothing is cleared or allocated per
+/// query (the heap only grows, the first few times it overflows).
+/// </summary>
+internal sealed class NavGridSearch
+{
+    private const float Diagonal = 1.41421356f;
+
+    private readonly int w;
+    private readonly bool[] walk;
+    // one record per cell keeps a neighbour's search state on one cache line
+    private struct Node
+    {
+        public float G;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+    }
+
+    private readonly Node[] nodes;
+    private int stamp;
+
+    private int[] heapNode = new int[256];
+    private float[] heapKey = new float[256];
+    private int heapCount;
+
+    public NavGridSearch(int w, int d, bool[] walk)
+    {
+        this.w = w;
+        this.walk = walk;
+        int n = w * d;
+        nodes = new Node[n];
+        PathCells = new int[n];
+        Turns = new int[n];
+        // a search can open every cell once; sized up front so no search ever grows the heap
+        heapNode = new int[Math.Max(n, 256)];
+        heapKey = new float[Math.Max(n, 256)];
+        for (int i = 0; i < 8; i++) offsets[i] = Dz[i] * w + Dx[i];
+    }
+
+    /// <summary>The cells of the last path found, start first.</summary>
+    public int[] PathCells { get; }
+    public int PathCount { get; private set; }
+
+    /// <summary>Scratch for the smoothing pass: indices into <see cref="PathCells"/>.</summary>
+    public int[] Turns { get; }
+
+    /// <summary>Nodes expanded by the last search (for benchmarks).</summary>
+    public int LastExpanded { get; private set; }
+
+    public bool Run(int start, int goal)
+    {
+        PathCount = 0;
+        LastExpanded = 0;
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(nodes);
+            stamp = 1;
+        }
+        int gx = goal % w, gz = goal / w;
+        if (!walk[start] || !walk[goal]) return false;
+        heapCount = 0;
+        nodes[start] = new Node { G = 0, Parent = -1, Seen = stamp };
+        Push(start, Heuristic(start % w, start / w, gx, gz));
+
+        while (heapCount > 0)
+        {
+            int u = Pop();
+            ref var nu = ref nodes[u];
+            if (nu.Closed == stamp) continue;
+            nu.Closed = stamp;
+            LastExpanded++;
+            if (u == goal)
+            {
+                Reconstruct(goal);
+                return true;
+            }
+            float gu = nu.G;
+            int uz = u / w, ux = u - uz * w;
+            // walkable cells never touch the grid's edge (the surface keeps its outer ring blocked)
+            for (int dir = 0; dir < 8; dir++)
+            {
+                int v = u + offsets[dir];
+                if (!walk[v]) continue;
+                ref var nv = ref nodes[v];
+                if (nv.Closed == stamp) continue;
+                float cost = 1f;
+                if (dir >= 4)
+                {
+                    // no squeezing between two blocked cells that touch at a corner
+                    if (!walk[u + offsets[DiagonalSideX[dir - 4]]] || !walk[u + offsets[DiagonalSideZ[dir - 4]]]) continue;
+                    cost = Diagonal;
+                }
+                float ng = gu + cost;
+                if (nv.Seen == stamp && ng >= nv.G) continue;
+                nv.Seen = stamp;
+                nv.G = ng;
+                nv.Parent = u;
+                Push(v, ng + Heuristic(ux + Dx[dir], uz + Dz[dir], gx, gz));
+            }
+        }
+        return false;
+    }
+
+    // east, west, north, south, then the diagonals NE, SE, NW, SW
+    private static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    private static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
+    // the two straight neighbours beside each diagonal, as direction numbers
+    private static readonly int[] DiagonalSideX = { 0, 0, 1, 1 };
+    private static readonly int[] DiagonalSideZ = { 2, 3, 2, 3 };
+    private readonly int[] offsets = new int[8];
+
+    private static float Heuristic(int x, int z, int gx, int gz)
+    {
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
+        // a hair above octile: among equal paths, prefer the one nearer the goal
+        return (hi - lo + lo * Diagonal) * 1.0001f;
+    }
+
+    private void Reconstruct(int goal)
+    {
+        int count = 0;
+        for (int c = goal; c != -1; c = nodes[c].Parent) PathCells[count++] = c;
+        Array.Reverse(PathCells, 0, count);
+        PathCount = count;
+    }
+
+    private void Push(int node, float key)
+    {
+        if (heapCount == heapNode.Length)
+        {
+            Array.Resize(ref heapNode, heapNode.Length * 2);
+            Array.Resize(ref heapKey, heapKey.Length * 2);
+        }
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int up = (i - 1) >> 1;
+            if (heapKey[up] <= key) break;
+            heapNode[i] = heapNode[up];
+            heapKey[i] = heapKey[up];
+            i = up;
+        }
+        heapNode[i] = node;
+        heapKey[i] = key;
+    }
+
+    private int Pop()
+    {
+        int top = heapNode[0];
+        int n = --heapCount;
+        if (n > 0)
+        {
+            int node = heapNode[n];
+            float key = heapKey[n];
+            int i = 0;
+            while (true)
+            {
+                int child = 2 * i + 1;
+                if (child >= n) break;
+                if (child + 1 < n && heapKey[child + 1] < heapKey[child]) child++;
+                if (heapKey[child] >= key) break;
+                heapNode[i] = heapNode[child];
+                heapKey[i] = heapKey[child];
+                i = child;
+            }
+            heapNode[i] = node;
+            heapKey[i] = key;
+        }
+        return top;
+    }
+}

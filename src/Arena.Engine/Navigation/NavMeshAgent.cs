@@ -1,0 +1,414 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+
+namespace Arena.Engine.Navigation;
+
+/// <summary>
+/// Walks its object over the level's <see cref="NavSurface"/>: give it a destination and a speed,
+/// and each frame the <see cref="NavigationSystem"/> moves it along the path (accelerating and
+/// braking) and turns it toward where it is heading. Paths are computed at once, so
+/// <see cref="pathPending"/> is always false.
+///
+/// Lifecycle: when enabled, the agent joins the world's navigation system and binds to the current
+/// surface if its object stands within <see cref="BindDistance"/> of walkable ground
+/// (<see cref="isOnNavMesh"/>); <see cref="Warp"/> binds it elsewhere. While disabled or off the
+/// surface, every order (destination, stop, reset) is ignored. Disabling drops the path; a new or
+/// cleared surface drops every path too.
+///
+/// The object is kept at the floor's height. With <see cref="updatePosition"/> off the agent moves
+/// only its own <see cref="nextPosition"/> and the caller places the object; when it is switched
+/// back on, the agent takes up the object's position rather than yanking the object back.
+/// </summary>
+public sealed class NavMeshAgent : Component
+{
+    /// <summary>How far from walkable ground an agent may be bound (on enable, warp, or when moved from outside).</summary>
+    public const float BindDistance = 2f;
+
+    /// <summary>Seconds between two checks of a path against a surface that keeps changing.</summary>
+    public const float RevalidateInterval = 0.25f;
+    private float sinceRevalidate = RevalidateInterval;
+
+    private NavigationSystem? system;
+    private NavSurface? surface;
+    private readonly NavPath route = new();
+    private NavPathStatus status = NavPathStatus.Complete;
+    private int nextCorner;
+    private int routeVersion;
+    private Vector3 simPosition;
+    private Vector3 lastWritten;
+    private Vector3 target;
+    private Vector3 plannedTarget;
+    private Vector3 heading;
+    private Vector3 currentVelocity;
+    private float currentSpeed;
+    private bool onMesh;
+    private bool stopped;
+    private bool followTransform = true;
+
+    public float speed { get; set; } = 3.5f;
+    public float acceleration { get; set; } = 8f;
+    /// <summary>Degrees per second.</summary>
+    public float angularSpeed { get; set; } = 120f;
+    public float radius { get; set; } = 0.5f;
+    public float height { get; set; } = 2f;
+    /// <summary>The agent stops this far short of its destination (along the path).</summary>
+    public float stoppingDistance { get; set; }
+    /// <summary>Slow down ahead of the destination so the agent stops on it instead of overshooting.</summary>
+    public bool autoBraking { get; set; } = true;
+    public bool updateRotation { get; set; } = true;
+    public ObstacleAvoidanceType obstacleAvoidanceType { get; set; } = ObstacleAvoidanceType.HighQuality;
+
+    /// <summary>Whether the agent moves its object. When switched on, the agent takes up the object's position.</summary>
+    public bool updatePosition
+    {
+        get => followTransform;
+        set
+        {
+            if (value == followTransform) return;
+            followTransform = value;
+            if (value && onMesh) TakeUpTransform();
+        }
+    }
+
+    public bool isOnNavMesh => onMesh && IsActiveAndEnabled;
+
+    public bool isStopped
+    {
+        get => stopped;
+        set
+        {
+            if (!isOnNavMesh) return;
+            stopped = value;
+        }
+    }
+
+    public bool hasPath => onMesh && status != NavPathStatus.Invalid && route.CornerCount > 0;
+    public bool pathPending => false;
+
+    /// <summary>Status of the last path; complete when there is nothing to follow.</summary>
+    public NavPathStatus pathStatus => status;
+
+    /// <summary>The path being followed (read only).</summary>
+    public NavPath path => route;
+
+    /// <summary>The point last asked for; the agent's own position when it has no orders.</summary>
+    public Vector3 destination
+    {
+        get => hasPath ? target : nextPosition;
+        set => SetDestination(value);
+    }
+
+    /// <summary>The agent's simulated position; the object's position while <see cref="updatePosition"/> is on.</summary>
+    public Vector3 nextPosition
+    {
+        get => onMesh ? simPosition : Transform.Position;
+        set
+        {
+            if (!isOnNavMesh) return;
+            simPosition = Place(value);
+        }
+    }
+
+    public Vector3 velocity => currentVelocity;
+
+    /// <summary>Distance left along the path; 0 without a path.</summary>
+    public float remainingDistance
+    {
+        get
+        {
+            if (!hasPath || nextCorner >= route.CornerCount) return 0;
+            var corners = route.Corners;
+            float d = NavMath.GroundDistance(simPosition, corners[nextCorner]);
+            for (int i = nextCorner; i < corners.Length - 1; i++) d += NavMath.GroundDistance(corners[i], corners[i + 1]);
+            return d;
+        }
+    }
+
+    /// <summary>Computes a path to <paramref name="point"/> and follows it. False when disabled, off the surface, or no path starts here.</summary>
+    public bool SetDestination(Vector3 point)
+    {
+        if (!isOnNavMesh || surface == null) return false;
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Z)) return false;
+        var goal = new Vector3(point.X, surface.FloorY, point.Z);
+
+        // standing orders: a path of one step, without a search
+        if (NavMath.GroundDistanceSquared(simPosition, goal) < 1e-6f)
+        {
+            SetTrivialPath(goal);
+            return true;
+        }
+        // a moving target (a chaser's quarry) only moves the path's end while it stays in sight: on a
+        // straight run for as long as that holds, round corners until it drifts a unit from where
+        // the path was planned to, so the corners do not go stale
+        if (hasPath && status == NavPathStatus.Complete && routeVersion == surface.Version)
+        {
+            int last = route.CornerCount - 1;
+            bool straight = nextCorner >= last;
+            if ((straight || NavMath.GroundDistanceSquared(goal, plannedTarget) < 1f) && TryReachableEnd(goal, out var end))
+            {
+                var from = straight ? simPosition : route.GetCorner(last - 1);
+                if (surface.IsStraightWalkable(from, end))
+                {
+                    route.SetCorner(last, end);
+                    target = goal;
+                    return true;
+                }
+            }
+        }
+        target = goal;
+        return Repath();
+    }
+
+    /// <summary>Drops the path; the agent brakes and stands.</summary>
+    public void ResetPath()
+    {
+        if (!isOnNavMesh) return;
+        ClearRoute();
+    }
+
+    /// <summary>Moves the agent and its object to the walkable point nearest to <paramref name="position"/> (within <see cref="BindDistance"/>), dropping the path.</summary>
+    public bool Warp(Vector3 position)
+    {
+        if (!IsActiveAndEnabled || surface == null) return false;
+        if (!surface.SamplePosition(position, BindDistance, out var hit)) return false;
+        onMesh = true;
+        ClearRoute();
+        currentSpeed = 0;
+        currentVelocity = Vector3.Zero;
+        simPosition = hit.Position;
+        WriteTransform();
+        return true;
+    }
+
+    protected internal override void OnEnable()
+    {
+        system = World.GetService<NavigationSystem>();
+        system?.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        system?.Unregister(this);
+        system = null;
+        Unbind();
+    }
+
+    // ---------------------------------------------------------------- driven by the system
+
+    internal void Bind(NavSurface? newSurface)
+    {
+        Unbind();
+        surface = newSurface;
+        if (surface == null) return;
+        if (!surface.SamplePosition(Transform.Position, BindDistance, out var hit)) return;
+        onMesh = true;
+        simPosition = hit.Position;
+        lastWritten = Transform.Position;
+    }
+
+    private void Unbind()
+    {
+        onMesh = false;
+        stopped = false;
+        ClearRoute();
+        currentSpeed = 0;
+        currentVelocity = Vector3.Zero;
+        surface = null;
+    }
+
+    internal bool Separates => onMesh && !stopped && obstacleAvoidanceType != ObstacleAvoidanceType.None;
+
+    internal Vector3 SimPosition => simPosition;
+
+    /// <summary>A sideways push from a neighbour; refused when it would step off walkable ground.</summary>
+    internal void Nudge(float dx, float dz)
+    {
+        if (surface == null) return;
+        var p = new Vector3(simPosition.X + dx, simPosition.Y, simPosition.Z + dz);
+        if (surface.IsWalkable(p) || !surface.IsWalkable(simPosition)) simPosition = p;
+    }
+
+    /// <summary>Moves the simulated position for one frame of <paramref name="dt"/> seconds.</summary>
+    internal void Simulate(float dt)
+    {
+        if (!onMesh || surface == null) return;
+        if (followTransform && NavMath.GroundDistanceSquared(Transform.Position, lastWritten) > 1e-8f) TakeUpTransform();
+        sinceRevalidate += dt;
+        // carves move with their objects nearly every frame; checking a path against each move made
+        // every chaser re-plan every frame, so a changed surface is checked a few times a second
+        if (hasPath && routeVersion != surface.Version && sinceRevalidate >= RevalidateInterval)
+        {
+            sinceRevalidate = 0;
+            Revalidate();
+        }
+
+        var start = simPosition;
+        float remaining = remainingDistance;
+        bool follow = hasPath && !stopped && remaining > stoppingDistance;
+        float wanted = 0;
+        if (follow)
+        {
+            wanted = MathF.Max(speed, 0);
+            if (autoBraking && acceleration > 0)
+                wanted = MathF.Min(wanted, MathF.Sqrt(2f * acceleration * (remaining - stoppingDistance)));
+        }
+        float accel = acceleration > 0 ? acceleration : float.PositiveInfinity;
+        currentSpeed = MoveTowards(currentSpeed, wanted, accel * dt);
+        heading = Vector3.Zero;
+
+        if (follow)
+        {
+            float step = MathF.Min(currentSpeed * dt, remaining - stoppingDistance);
+            // braking can ask for nothing in the last sliver; finish it rather than creep forever
+            if (remaining - stoppingDistance < 1e-3f) step = remaining - stoppingDistance;
+            Advance(step);
+            if (nextCorner < route.CornerCount)
+            {
+                var c = route.GetCorner(nextCorner);
+                heading = new Vector3(c.X - simPosition.X, 0, c.Z - simPosition.Z);
+            }
+            if (remainingDistance <= stoppingDistance + 1e-5f) currentSpeed = 0;
+        }
+        else if (currentSpeed > 0 && currentVelocity.LengthSquared() > 0)
+        {
+            // coasting to a stop after the path was dropped or the agent was stopped
+            var dir = Vector3.Normalize(currentVelocity);
+            var p = simPosition + dir * (currentSpeed * dt);
+            if (surface.IsWalkable(p)) simPosition = p;
+            else currentSpeed = 0;
+        }
+        var moved = simPosition - start;
+        currentVelocity = new Vector3(moved.X, 0, moved.Z) / dt;
+        if (heading == Vector3.Zero && currentVelocity.LengthSquared() > 1e-8f) heading = currentVelocity;
+    }
+
+    /// <summary>Writes the frame's position and turn to the object.</summary>
+    internal void Commit(float dt)
+    {
+        if (!onMesh || surface == null) return;
+        if (followTransform) WriteTransform();
+        if (updateRotation && heading.LengthSquared() > 1e-10f)
+        {
+            var look = EulerMath.LookRotation(heading, Vector3.UnitY);
+            var rot = Transform.Rotation;
+            var turned = EulerMath.RotateTowards(rot, look, MathF.Max(angularSpeed, 0) * dt);
+            if (turned != rot) Transform.Rotation = turned;
+        }
+    }
+
+    /// <summary>The surface changed under the path: keep it if it is still clear, otherwise plan again.</summary>
+    private void Revalidate()
+    {
+        routeVersion = surface!.Version;
+        // an agent that has arrived (or stands) keeps standing, even inside a freshly carved box
+        if (remainingDistance < 1e-3f) return;
+        if (status != NavPathStatus.Complete)
+        {
+            Repath();
+            return;
+        }
+        var from = simPosition;
+        var corners = route.Corners;
+        for (int i = nextCorner; i < corners.Length; i++)
+        {
+            if (!surface.IsStraightWalkable(from, corners[i]))
+            {
+                Repath();
+                return;
+            }
+            from = corners[i];
+        }
+    }
+
+    /// <summary>The goal itself when walkable, else the ground a complete path would end on.</summary>
+    private bool TryReachableEnd(Vector3 goal, out Vector3 end)
+    {
+        end = goal;
+        if (surface!.IsWalkable(goal)) return true;
+        if (!surface.SamplePosition(goal, surface.DestinationSnapDistance, out var hit)) return false;
+        // a sight line to it (checked by the caller) also proves it is on the agent's own ground
+        end = hit.Position;
+        return true;
+    }
+
+    private bool Repath()
+    {
+        surface!.CalculatePath(simPosition, target, route);
+        plannedTarget = target;
+        status = route.Status;
+        routeVersion = surface.Version;
+        nextCorner = 1;
+        if (status == NavPathStatus.Invalid) route.Clear();
+        return status != NavPathStatus.Invalid;
+    }
+
+    private void SetTrivialPath(Vector3 goal)
+    {
+        route.Clear();
+        route.Add(simPosition);
+        route.Add(goal);
+        route.Status = NavPathStatus.Complete;
+        status = NavPathStatus.Complete;
+        routeVersion = surface!.Version;
+        nextCorner = 1;
+        target = goal;
+        plannedTarget = goal;
+    }
+
+    private void ClearRoute()
+    {
+        route.Clear();
+        status = NavPathStatus.Complete;
+        nextCorner = 0;
+    }
+
+    private void Advance(float step)
+    {
+        var corners = route.Corners;
+        while (step > 0 && nextCorner < corners.Length)
+        {
+            var c = corners[nextCorner];
+            float d = NavMath.GroundDistance(simPosition, c);
+            if (d <= step + 1e-5f)
+            {
+                simPosition = new Vector3(c.X, simPosition.Y, c.Z);
+                step -= d;
+                if (nextCorner == corners.Length - 1) break;
+                nextCorner++;
+            }
+            else
+            {
+                float k = step / d;
+                simPosition = new Vector3(simPosition.X + (c.X - simPosition.X) * k, simPosition.Y, simPosition.Z + (c.Z - simPosition.Z) * k);
+                step = 0;
+            }
+        }
+    }
+
+    private void TakeUpTransform()
+    {
+        simPosition = Place(Transform.Position);
+        lastWritten = Transform.Position;
+        // moved from outside (a teleport, a placement): the old path starts somewhere else now
+        if (hasPath) Repath();
+    }
+
+    private Vector3 Place(Vector3 p)
+    {
+        if (surface!.SamplePosition(p, BindDistance, out var hit)) return hit.Position;
+        return new Vector3(p.X, surface.FloorY, p.Z);
+    }
+
+    private void WriteTransform()
+    {
+        var p = new Vector3(simPosition.X, surface!.FloorY, simPosition.Z);
+        if (Transform.Position != p) Transform.Position = p;
+        lastWritten = Transform.Position;
+    }
+
+    private static float MoveTowards(float current, float to, float maxDelta)
+    {
+        if (MathF.Abs(to - current) <= maxDelta) return to;
+        return current + MathF.Sign(to - current) * maxDelta;
+    }
+}

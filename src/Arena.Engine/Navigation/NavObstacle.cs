@@ -1,0 +1,118 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+
+namespace Arena.Engine.Navigation;
+
+/// <summary>
+/// A box carved out of the navigation surface while this component is enabled: agents plan around
+/// it. The box is given in the object's frame (<see cref="center"/>, <see cref="size"/>, scaled by
+/// the object) and follows the object, re-carved when it has moved more than
+/// <see cref="moveThreshold"/> or turned more than <see cref="turnThreshold"/> degrees. Disabling
+/// restores the cells; so does switching <see cref="carve"/> off.
+/// </summary>
+public sealed class NavObstacle : Component
+{
+    private NavigationSystem? system;
+    private NavSurface? carvedInto;
+    private int carveId = -1;
+    private NavBox carved;
+    private Vector3 carvedSize;
+    private Vector3 carvedCenter;
+
+    private Vector3 boxSize = Vector3.One;
+    private Vector3 boxCenter;
+    private bool carving = true;
+
+    // shape changes apply at once, so an obstacle set up right after AddComponent is carved as set up
+    public Vector3 size
+    {
+        get => boxSize;
+        set { boxSize = value; RefreshNow(); }
+    }
+
+    public Vector3 center
+    {
+        get => boxCenter;
+        set { boxCenter = value; RefreshNow(); }
+    }
+
+    public bool carve
+    {
+        get => carving;
+        set { carving = value; RefreshNow(); }
+    }
+
+    public float moveThreshold { get; set; } = 0.1f;
+    public float turnThreshold { get; set; } = 5f;
+
+    /// <summary>Whether the box is carved into a surface right now.</summary>
+    public bool IsCarved => carvedInto != null;
+
+    /// <summary>The box in world space, as it would be carved now.</summary>
+    public NavBox WorldBox
+    {
+        get
+        {
+            var t = Transform;
+            var scale = t.LossyScale;
+            var worldSize = new Vector3(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y), MathF.Abs(size.Z * scale.Z));
+            return new NavBox(t.TransformPoint(center), worldSize, NavMath.YawOf(t.Rotation));
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        system = World.GetService<NavigationSystem>();
+        system?.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        system?.Unregister(this);
+        system = null;
+        Uncarve();
+    }
+
+    private void RefreshNow()
+    {
+        if (system != null) Refresh(system.Surface);
+    }
+
+    /// <summary>Brings the carving up to date with the surface and the object's placement.</summary>
+    internal void Refresh(NavSurface? surface)
+    {
+        if (!carve || surface == null)
+        {
+            Uncarve();
+            return;
+        }
+        if (carvedInto != surface)
+        {
+            Uncarve();
+            carved = WorldBox;
+            carvedSize = size;
+            carvedCenter = center;
+            carveId = surface.AddCarve(carved);
+            carvedInto = surface;
+            return;
+        }
+        var box = WorldBox;
+        bool moved = NavMath.GroundDistanceSquared(box.Center, carved.Center) > moveThreshold * moveThreshold
+            || MathF.Abs(box.Center.Y - carved.Center.Y) > moveThreshold
+            || NavMath.AngleBetween(box.Yaw, carved.Yaw) > turnThreshold
+            || size != carvedSize || center != carvedCenter;
+        if (!moved) return;
+        carved = box;
+        carvedSize = size;
+        carvedCenter = center;
+        surface.MoveCarve(carveId, carved);
+    }
+
+    internal void Uncarve()
+    {
+        if (carvedInto == null) return;
+        carvedInto.RemoveCarve(carveId);
+        carvedInto = null;
+        carveId = -1;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Arena.Engine.Navigation;
+
+/// <summary>
+/// A computed path: corners from the start to the end, on the floor. Reused between queries, so
+/// keep one per caller; it only grows its buffer when a path has more corners than ever before.
+/// </summary>
+public sealed class NavPath
+{
+    private Vector3[] corners = new Vector3[16];
+
+    public int CornerCount { get; private set; }
+
+    public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
+
+    public ReadOnlySpan<Vector3> Corners => corners.AsSpan(0, CornerCount);
+
+    public Vector3 GetCorner(int index)
+    {
+        if ((uint)index >= (uint)CornerCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return corners[index];
+    }
+
+    /// <summary>Length along the corners, on the ground plane.</summary>
+    public float Length
+    {
+        get
+        {
+            float sum = 0;
+            for (int i = 1; i < CornerCount; i++) sum += NavMath.GroundDistance(corners[i - 1], corners[i]);
+            return sum;
+        }
+    }
+
+    public void Clear()
+    {
+        CornerCount = 0;
+        Status = NavPathStatus.Invalid;
+    }
+
+    internal void Add(Vector3 corner)
+    {
+        if (CornerCount == corners.Length) Array.Resize(ref corners, corners.Length * 2);
+        corners[CornerCount++] = corner;
+    }
+
+    internal void SetCorner(int index, Vector3 corner) => corners[index] = corner;
+}

@@ -1,0 +1,106 @@
+namespace Arena.Engine.Physics;
+
+/// <summary>
+/// Sort and sweep on the x axis. The order is kept from step to step, so re-sorting the nearly
+/// sorted array after things move is close to linear. Queries start from a binary search that
+/// allows for the widest collider.
+/// </summary>
+internal sealed class BroadPhase
+{
+    private Collider[] sorted = new Collider[64];
+    private int count;
+    private bool dirty;
+    private float maxWidth;
+
+    public int Count => count;
+
+    public void Add(Collider c)
+    {
+        if (count == sorted.Length) Array.Resize(ref sorted, sorted.Length * 2);
+        sorted[count++] = c;
+        dirty = true;
+    }
+
+    public void Remove(Collider c)
+    {
+        int i = Array.IndexOf(sorted, c, 0, count);
+        if (i < 0) return;
+        Array.Copy(sorted, i + 1, sorted, i, count - i - 1);
+        sorted[--count] = null!;
+    }
+
+    /// <summary>Brings every shape up to date and restores the order.</summary>
+    public void Refresh()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var c = sorted[i];
+            c.Sync();
+            if (c.BoundsMoved)
+            {
+                c.BoundsMoved = false;
+                dirty = true;
+            }
+        }
+        if (!dirty) return;
+        dirty = false;
+        float width = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var c = sorted[i];
+            float w = c.Shape.Bounds.Max.X - c.Shape.Bounds.Min.X;
+            if (w > width) width = w;
+            float key = c.Shape.Bounds.Min.X;
+            int j = i - 1;
+            while (j >= 0 && sorted[j].Shape.Bounds.Min.X > key)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = c;
+        }
+        maxWidth = width;
+    }
+
+    /// <summary>Colliders whose bounds meet <paramref name="q"/>, into a buffer that grows as needed. Call <see cref="Refresh"/> first.</summary>
+    public int Query(in Bounds q, ref Collider[] buffer)
+    {
+        int n = 0;
+        float from = q.Min.X - maxWidth;
+        int lo = 0, hi = count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (sorted[mid].Shape.Bounds.Min.X < from) lo = mid + 1; else hi = mid;
+        }
+        for (int i = lo; i < count; i++)
+        {
+            var c = sorted[i];
+            ref readonly var b = ref c.Shape.Bounds;
+            if (b.Min.X > q.Max.X) break;
+            if (!b.Intersects(q)) continue;
+            if (n == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
+            buffer[n++] = c;
+        }
+        return n;
+    }
+
+    /// <summary>Hands every pair with overlapping bounds to the tracker. Call <see cref="Refresh"/> first.</summary>
+    public void Sweep(TriggerTracker tracker)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var a = sorted[i];
+            ref readonly var ba = ref a.Shape.Bounds;
+            for (int j = i + 1; j < count; j++)
+            {
+                var b = sorted[j];
+                ref readonly var bb = ref b.Shape.Bounds;
+                if (bb.Min.X > ba.Max.X) break;
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (!ba.Intersects(bb)) continue;
+                tracker.Consider(a, b);
+            }
+        }
+    }
+}

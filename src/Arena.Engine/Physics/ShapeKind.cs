@@ -1,0 +1,3 @@
+namespace Arena.Engine.Physics;
+
+internal enum ShapeKind : byte { Box, Sphere, Capsule }

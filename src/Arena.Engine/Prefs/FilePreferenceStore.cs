@@ -1,0 +1,284 @@
+using Arena.Engine.Core;
+
+namespace Arena.Engine.Prefs;
+
+/// <summary>
+/// A preference store kept in a JSON file in the data folder (see README.md in this folder).
+/// Values live in memory; a change is written to disk by <see cref="Tick"/> within
+/// <see cref="FlushDelay"/> seconds and at every <see cref="Save"/>. Writes are atomic and keep the
+/// previous file as a backup; a damaged file is moved aside, never overwritten. Nothing here throws
+/// into the game: failures are logged and retried.
+/// Lifecycle: construct (takes the folder's lock and loads), call <see cref="Tick"/> each frame and
+/// <see cref="Save"/> at level loads, then <see cref="Dispose"/> at exit (saves, releases the lock).
+/// Main thread only.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private readonly Dictionary<string, int> ints = new();
+    private readonly Dictionary<string, string> strings = new();
+    private readonly Action<LogLevel, string>? log;
+    private readonly Func<DateTime> wallClock;
+    private readonly StoreLock storeLock;
+
+    private bool dirty;
+    private double dirtySince = double.NaN;
+    private double lastTick = double.NaN;
+    private double retryAt = double.NegativeInfinity;
+    private bool saveFailing;
+    private bool disposed;
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public string BackupPath => FilePath + ".bak";
+    public string TempPath => FilePath + ".tmp";
+    public string LockPath => storeLock.Path;
+
+    /// <summary>
+    /// True when this run may not write the store: another running copy holds its lock, or a damaged
+    /// file could not be moved out of the way. Values still change in memory for the rest of the run.
+    /// </summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>True while changes wait to be written (including after a failed write).</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    /// <summary>True from a failed write until the next successful one.</summary>
+    public bool IsSaveFailing => saveFailing;
+
+    /// <summary>Seconds (unscaled) from a change to its write.</summary>
+    public double FlushDelay { get; set; } = 0.5;
+
+    /// <summary>Seconds (unscaled) after a failed write before the next attempt by <see cref="Tick"/>.</summary>
+    public double RetryDelay { get; set; } = 5;
+
+    /// <param name="folder">The data folder; created if missing.</param>
+    /// <param name="log">Where problems are reported (for example <c>world.Log.Write</c>).</param>
+    /// <param name="wallClock">Local time for the names of moved-aside files; the system clock by default.</param>
+    /// <param name="fileName">The file name in <paramref name="folder"/>; the lock file is named after it.</param>
+    public FilePreferenceStore(string folder, Action<LogLevel, string>? log = null, Func<DateTime>? wallClock = null, string fileName = DefaultFileName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        this.log = log;
+        this.wallClock = wallClock ?? (() => DateTime.Now);
+        Folder = folder;
+        FilePath = Path.Combine(folder, fileName);
+        storeLock = new StoreLock(Path.Combine(folder, Path.GetFileNameWithoutExtension(fileName) + ".lock"));
+
+        DataFolder.TryCreate(folder, log);
+        if (storeLock.TryAcquire() == StoreLock.Result.Busy) BecomeReadOnly(BusyMessage());
+        Load();
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        key != null && ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        key != null && strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => key != null && (ints.ContainsKey(key) || strings.ContainsKey(key));
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (ints.TryGetValue(key, out var old) && old == value) return;
+        strings.Remove(key);
+        ints[key] = value;
+        MarkDirty();
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        value ??= "";
+        if (strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal)) return;
+        ints.Remove(key);
+        strings[key] = value;
+        MarkDirty();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (key == null) return;
+        if (ints.Remove(key) | strings.Remove(key)) MarkDirty();
+    }
+
+    /// <summary>
+    /// Called once a frame with the unscaled clock; writes pending changes once they are
+    /// <see cref="FlushDelay"/> old, or retries a failed write after <see cref="RetryDelay"/>.
+    /// Allocates nothing unless it writes.
+    /// </summary>
+    public void Tick(double unscaledNow)
+    {
+        lastTick = unscaledNow;
+        if (!dirty || IsReadOnly || disposed) return;
+        // a clock that went back (a new world) restarts the wait instead of stalling it
+        if (double.IsNaN(dirtySince) || unscaledNow < dirtySince) dirtySince = unscaledNow;
+        if (unscaledNow < retryAt - RetryDelay) retryAt = unscaledNow + RetryDelay;
+        if (unscaledNow < dirtySince + FlushDelay || unscaledNow < retryAt) return;
+        Flush();
+    }
+
+    /// <summary>Writes pending changes now (level loads, exit). Never throws; a failure is logged and retried by <see cref="Tick"/>.</summary>
+    public void Save()
+    {
+        if (!dirty || IsReadOnly || disposed) return;
+        Flush();
+    }
+
+    /// <summary>Saves, then releases the lock. The store keeps answering reads from memory afterwards.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        Save();
+        disposed = true;
+        storeLock.Dispose();
+    }
+
+    private void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        // the change happened after the last tick, so timing from that tick keeps the write within the delay
+        dirtySince = lastTick;
+    }
+
+    private void Flush()
+    {
+        var lockResult = storeLock.TryAcquire();
+        if (lockResult == StoreLock.Result.Busy)
+        {
+            BecomeReadOnly(BusyMessage());
+            return;
+        }
+        try
+        {
+            if (lockResult != StoreLock.Result.Acquired)
+                throw new IOException($"the lock file '{storeLock.Path}' cannot be made ({storeLock.LastError})");
+            var bytes = PreferenceFile.Serialize(ints, strings);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            // Replace keeps the old file as the backup and swaps the new one in with one rename,
+            // so the file name always points at a complete file
+            if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(TempPath, FilePath);
+
+            dirty = false;
+            dirtySince = double.NaN;
+            retryAt = double.NegativeInfinity;
+            if (saveFailing)
+            {
+                saveFailing = false;
+                log?.Invoke(LogLevel.Info, $"Preferences saved again to '{FilePath}'.");
+            }
+        }
+        catch (Exception ex)
+        {
+            TryDelete(TempPath);
+            retryAt = (double.IsNaN(lastTick) ? 0 : lastTick) + RetryDelay;
+            if (!saveFailing)
+            {
+                saveFailing = true;
+                log?.Invoke(LogLevel.Error, $"Preferences could not be saved to '{FilePath}': {ex.Message} The last saved file is kept; saving is retried.");
+            }
+        }
+    }
+
+    private void Load()
+    {
+        bool owner = !IsReadOnly;
+        if (owner) TryDelete(TempPath); // left by a run that stopped in the middle of a write
+
+        var main = Read(FilePath, out string mainError);
+        if (main == ReadResult.Ok) return;
+        if (main == ReadResult.Bad)
+        {
+            if (owner) MoveAside(FilePath, mainError);
+            else log?.Invoke(LogLevel.Error, $"Preferences file '{FilePath}' is damaged ({mainError}); reading the backup.");
+        }
+
+        var backup = Read(BackupPath, out string backupError);
+        if (backup == ReadResult.Ok)
+        {
+            log?.Invoke(LogLevel.Warning, $"Preferences restored from the backup '{BackupPath}'.");
+            // write a fresh main file soon; the backup stays as it is until then
+            if (!IsReadOnly) MarkDirty();
+            return;
+        }
+        if (backup == ReadResult.Bad)
+        {
+            if (!IsReadOnly) MoveAside(BackupPath, backupError);
+            else log?.Invoke(LogLevel.Error, $"Preferences backup '{BackupPath}' is damaged too ({backupError}).");
+        }
+        if (main == ReadResult.Bad || backup == ReadResult.Bad)
+            log?.Invoke(LogLevel.Warning, "Preferences start empty: no readable file or backup was found.");
+    }
+
+    private enum ReadResult { Ok, Missing, Bad }
+
+    private ReadResult Read(string path, out string error)
+    {
+        error = "";
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return ReadResult.Missing;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadResult.Missing;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = "it cannot be read: " + ex.Message;
+            return ReadResult.Bad;
+        }
+        return PreferenceFile.TryParse(bytes, ints, strings, out error) ? ReadResult.Ok : ReadResult.Bad;
+    }
+
+    /// <summary>Renames a damaged file to a timestamped name next to it; if that fails, the store stops writing so the file is not lost.</summary>
+    private void MoveAside(string path, string reason)
+    {
+        string stamp = wallClock().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(path, target);
+            log?.Invoke(LogLevel.Error, $"Preferences file '{path}' is damaged ({reason}); it was moved to '{target}'.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            BecomeReadOnly($"Preferences file '{path}' is damaged ({reason}) and could not be moved aside ({ex.Message}); this run does not save, so the file is kept.");
+        }
+    }
+
+    private void BecomeReadOnly(string message)
+    {
+        if (IsReadOnly) return;
+        IsReadOnly = true;
+        storeLock.Dispose();
+        log?.Invoke(LogLevel.Warning, message);
+    }
+
+    private string BusyMessage() =>
+        $"Another running copy of the game is using '{Folder}'; this copy does not save its changes.";
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // a stale temporary file is harmless; the next write truncates it
+        }
+    }
+}

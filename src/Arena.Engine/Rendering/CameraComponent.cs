@@ -1,0 +1,62 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+
+namespace Arena.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera at its object's transform, looking along the object's forward. The host draws
+/// through the enabled camera with the highest <see cref="Depth"/> and writes <see cref="Aspect"/>
+/// each frame, so the projection helpers here match what is on screen.
+/// </summary>
+public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfViewTarget
+{
+    private float fieldOfView = 60f;
+
+    /// <summary>Vertical field of view in degrees, kept within 1..179.</summary>
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : fieldOfView;
+    }
+
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 1000f;
+    public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    public float Depth { get; set; }
+
+    /// <summary>Width over height of the view; the host keeps it current (portrait 9:16 until then).</summary>
+    public float Aspect { get; set; } = 9f / 16f;
+
+    /// <summary>
+    /// Projects a world point to the viewport: x and y from 0 (left, bottom) to 1 (right, top), z the
+    /// distance in front of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var t = Transform;
+        var rel = world - t.Position;
+        var rot = t.Rotation;
+        float x = Vector3.Dot(rel, Vector3.Transform(Vector3.UnitX, rot));
+        float y = Vector3.Dot(rel, Vector3.Transform(Vector3.UnitY, rot));
+        float z = Vector3.Dot(rel, Vector3.Transform(Vector3.UnitZ, rot));
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * EulerMath.Deg2Rad);
+        // a point on the camera plane has no projection; keep it far outside instead of dividing by zero
+        float depth = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
+        float nx = x / (depth * tanHalf * Aspect);
+        float ny = y / (depth * tanHalf);
+        return new Vector3((nx + 1f) * 0.5f, (ny + 1f) * 0.5f, z);
+    }
+
+    /// <summary>A viewport point to pixels of a screen whose y runs down from the top.</summary>
+    public static Vector2 ViewportToScreen(Vector3 viewport, float width, float height) =>
+        new(viewport.X * width, (1f - viewport.Y) * height);
+
+    /// <summary>The world ray through a viewport point (x, y in 0..1, bottom-left origin).</summary>
+    public (Vector3 Origin, Vector3 Direction) ViewportPointToRay(Vector2 viewport)
+    {
+        var t = Transform;
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * EulerMath.Deg2Rad);
+        var local = new Vector3((viewport.X * 2f - 1f) * tanHalf * Aspect, (viewport.Y * 2f - 1f) * tanHalf, 1f);
+        return (t.Position, Vector3.Normalize(t.TransformDirection(local)));
+    }
+}

@@ -1,0 +1,33 @@
+using Arena.Engine.Scenes;
+
+namespace Arena.Engine.Rendering;
+
+/// <summary>
+/// Draws a primitive shape or a <see cref="MeshData"/> with the object's world transform. Read only
+/// by the host; game rules never look at it. Hidden while disabled, while its object is inactive, or
+/// while <see cref="Visible"/> is false.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private MeshData? mesh;
+
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    /// <summary>Setting a mesh switches the shape to <see cref="PrimitiveShape.Mesh"/>.</summary>
+    public MeshData? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            if (value != null) Shape = PrimitiveShape.Mesh;
+        }
+    }
+
+    public Material Material { get; set; } = new();
+
+    /// <summary>A switch for the game's visual toggles that leaves the component's lifecycle alone.</summary>
+    public bool Visible { get; set; } = true;
+
+    public bool IsDrawn => Visible && IsActiveAndEnabled && (Shape != PrimitiveShape.Mesh || mesh is { IsEmpty: false });
+}

@@ -1,0 +1,423 @@
+using System.Numerics;
+using Arena.Engine.Animation;
+using Arena.Engine.Navigation;
+using Arena.Engine.Physics;
+using Arena.Engine.Rendering;
+using Arena.Engine.Scenes;
+using Arena.Engine.Tweens;
+using Arena.Game.Collectibles;
+using Arena.Game.Combat;
+using Arena.Game.Core;
+using Arena.Game.Level;
+using Arena.Game.CameraSound;
+using Arena.Game.Appearance;
+using CharacterController = Arena.Engine.Physics.CharacterController;
+
+namespace Arena.Game.Character;
+
+/// <summary>
+/// Every actor of a level: the player and the computer-driven characters. Characters are pooled
+/// and renewed from level to level. Nothing here ticks by itself: the game state actions call
+/// <see cref="DoRoleAction"/> (the player every frame, the others every fixed step).
+/// </summary>
+public sealed class Character : Component, IControllerHitListener
+{
+    // object references, set by the character template
+    public Animator? aliveAnimation;
+    public GameObject aliveCharacter = null!;
+    public GameObject aliveMovingPart = null!;
+    public CharacterController capsuleController = null!;
+    private NavMeshAgent? navigationAgent;
+    public GameObject scaleObject = null!;
+    /// <summary>The pivot the body and the weapon zone turn on; the player turns it toward its running direction.</summary>
+    public GameObject facing = null!;
+    public GameObject? protectionBarrier;
+    public TextLabel3D? txtName;
+    public SkinCharaterController? skinCharater;
+    public GameObject? fovMesh;
+    public GameObject? overSpeedFX;
+    public Template? smokeMovementFX;
+
+    public float speed = 7;
+    public float hearingRadius = 5;
+    private Role role;
+    private Collector collector = null!;
+    private Weapon? weapon;
+    private IMovable? mover;
+    private RoleData? dataRole;
+    private bool isAttacking;
+    private bool canMove = true;
+    private bool canKill = true;
+    private bool isPlayer;
+
+    /// <summary>Raised by nothing in the character itself; rectangle weapons listen to it.</summary>
+    public event Action<Character>? OnScaleChange;
+    /// <summary>Raised at the end of <see cref="Renew"/> and <see cref="Revive"/>.</summary>
+    public event Action? OnRenew;
+
+    /// <summary>Raised when any character dies, after it was hidden.</summary>
+    public static event Action<Character>? OnDie;
+    /// <summary>Raised when a character kills another, before the victim dies.</summary>
+    public static event Action<Character, Character>? OnKill;
+
+    public float ScaleRatio { get; private set; } = 1;
+    public bool ContainScaleUpValue { get; set; }
+    public bool CanMoveWhileAttack { get; set; }
+    public bool CanDie { get; set; } = true;
+
+    public Role Role => role;
+    public RoleData? DataRole { get => dataRole; set => dataRole = value; }
+    public Collector Collector => collector;
+    public CharacterController CapsuleController => capsuleController;
+    public SkinCharaterController? SkinCharater => skinCharater;
+    public Template? SmokeMovementFX => smokeMovementFX;
+    public IMovable? Mover => mover;
+    public GameObject AliveMovingPart => aliveMovingPart;
+    public Animator? AliveAnimation => aliveAnimation;
+    public Animator? CharacterAnimation => aliveAnimation;
+    public Weapon? Weapon => weapon;
+    public GameObject ScaleObject => scaleObject;
+    public GameObject? FovMesh => fovMesh;
+
+    /// <summary>
+    /// The way the character faces. The player's root keeps its placement (the play camera hangs
+    /// on it), so the player turns its body pivot; a computer-driven character turns as a whole.
+    /// </summary>
+    public Quaternion FacingRotation
+    {
+        get => facing.Transform.Rotation;
+        set
+        {
+            if (isPlayer) facing.Transform.Rotation = value;
+            else
+            {
+                Transform.Rotation = value;
+                facing.Transform.LocalRotation = Quaternion.Identity;
+            }
+        }
+    }
+
+    public Vector3 Forward => facing.Transform.Forward;
+    public Vector3 Right => facing.Transform.Right;
+
+    public float RotationSpeed => isPlayer ? 360f : 240f;
+
+    public float HearingRadius => dataRole == null ? 1f : dataRole.HearingRadius * ScaleRatio;
+
+    /// <summary>The radius weapons, detectors and traps use for this character.</summary>
+    public float Size => capsuleController.Radius * ScaleRatio;
+
+    public bool IsAlive
+    {
+        get => aliveCharacter != null && aliveCharacter.Exists && aliveCharacter.ActiveSelf;
+        set => aliveCharacter.SetActive(value);
+    }
+
+    public bool IsPlayer
+    {
+        get => isPlayer;
+        set
+        {
+            isPlayer = value;
+            fovMesh?.SetActive(value);
+        }
+    }
+
+    public bool IsAttacking { get => isAttacking; set => isAttacking = value; }
+    public bool CanKill { get => canKill; set => canKill = value; }
+
+    public bool CanMove
+    {
+        get => canMove && (!isAttacking || CanMoveWhileAttack);
+        set
+        {
+            canMove = value;
+            if (navigationAgent != null && navigationAgent.Enabled)
+            {
+                navigationAgent.isStopped = !value;
+                navigationAgent.updatePosition = value;
+                if (value) navigationAgent.Warp(Transform.Position);
+            }
+            else
+            {
+                SoundEffects.Current?.StopFootStep();
+            }
+        }
+    }
+
+    /// <summary>True for characters placed in a level scene (teasers, ambushers) rather than pooled ones.</summary>
+    public bool IsOutsider => GameObject.Scene.IsLoaded && GameObject.Scene.BuildIndex != 0;
+
+    public NavMeshAgent NavigationAgent
+    {
+        get
+        {
+            if (navigationAgent == null)
+            {
+                navigationAgent = GameObject.AddComponent<NavMeshAgent>();
+                navigationAgent.acceleration = 180;
+                navigationAgent.angularSpeed = 150;
+                navigationAgent.radius = 1;
+                navigationAgent.height = 3;
+            }
+            return navigationAgent;
+        }
+    }
+
+    internal bool HasNavigationAgent => navigationAgent != null;
+
+    /// <summary>Current running speed, with level bonus, growth and speed pickups.</summary>
+    public float Speed
+    {
+        get
+        {
+            if (dataRole == null) return 10f;
+            float s = dataRole.Speed;
+            var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+            if (level != null) s += isPlayer ? level.BonusPlayerSpeed : level.BonusAISpeed;
+            float b = collector.GetResource(CollectibleType.Speed);
+            if (overSpeedFX != null)
+            {
+                bool show = b >= Constants.OVERSPEED_THRESHOLD && collector.GetResource(CollectibleType.Invisible) == 0;
+                if (overSpeedFX.ActiveSelf != show) overSpeedFX.SetActive(show);
+            }
+            return MathF.Max(s + s * (ScaleRatio - 1) * Constants.SCALE_SPEED_RATIO + b, 0);
+        }
+    }
+
+    protected override void Awake() => collector = new Collector(this);
+
+    protected override void Start()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) gm.OnLevelEnd += OnLevelEnd;
+    }
+
+    protected override void OnEnable()
+    {
+        if (navigationAgent != null && !navigationAgent.isOnNavMesh)
+        {
+            var nav = World.GetService<NavigationSystem>();
+            if (nav?.Surface != null && nav.Surface.SamplePosition(Transform.Position, 100f, out var hit))
+            {
+                // a disabled agent ignores a warp, so it is switched on first
+                navigationAgent.Enabled = true;
+                navigationAgent.Warp(hit.Position);
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (navigationAgent != null) navigationAgent.Enabled = false;
+    }
+
+    public void SetRole(Role newRole)
+    {
+        role = newRole;
+        var datas = GameManager.Instance!.roleDatas;
+        dataRole = datas[(int)newRole];
+        mover ??= new MoverFSM(this);
+        SetWeapon(Weapon.GetWeapon(this));
+    }
+
+    public void SetWeapon() => SetWeapon(Weapon.GetWeapon(this));
+
+    public void SetWeapon(Weapon newWeapon)
+    {
+        weapon?.CleanUp();
+        weapon = newWeapon;
+        skinCharater?.InitSkill();
+        weapon.Renew();
+    }
+
+    /// <summary>Makes the character a fresh, living fighter that may move but not yet kill.</summary>
+    public void Renew(bool isResetCollector)
+    {
+        if (isResetCollector) collector.Reset();
+        World.GetService<TweenRunner>()?.Kill(scaleObject.Transform);
+        scaleObject.Transform.LocalScale = Vector3.One;
+        ScaleRatio = 1;
+        SyncZoneScale();
+        ContainScaleUpValue = true;
+        skinCharater?.SetBodyEmission(false);
+        capsuleController.Enabled = true;
+        scaleObject.Transform.LocalPosition = Vector3.Zero;
+        aliveCharacter.SetActive(true);
+        aliveAnimation?.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue), World.Random.Range(0, 7));
+        CanDie = true;
+        CanMove = true;
+        canKill = false;
+        isAttacking = false;
+        CanMoveWhileAttack = false;
+        SetSkin();
+        if (!isPlayer && navigationAgent != null) navigationAgent.Enabled = true;
+        weapon?.Renew();
+        OnRenew?.Invoke();
+    }
+
+    /// <summary>Brings the dead player back; its collector and scale stay as they are.</summary>
+    public void Revive()
+    {
+        capsuleController.Enabled = true;
+        skinCharater?.SetBodyEmission(false);
+        scaleObject.Transform.LocalPosition = Vector3.Zero;
+        aliveCharacter.SetActive(true);
+        CanDie = true;
+        CanMove = true;
+        canKill = true;
+        isAttacking = false;
+        skinCharater?.DisableAllWeapon();
+        SetWeapon(Weapon.GetWeapon(this));
+        OnRenew?.Invoke();
+    }
+
+    /// <summary>One tick: move, pick up, let the weapon look around.</summary>
+    public void DoRoleAction()
+    {
+        if (!IsAlive) return;
+        if (CanMove) Move();
+        else if (isPlayer)
+        {
+            SoundEffects.Current?.StopFootStep();
+            return;
+        }
+        collector.Collect();
+        weapon?.OnUpdate();
+    }
+
+    public void Move()
+    {
+        if (IsAlive) mover?.Move();
+    }
+
+    public void Attack()
+    {
+        if (isAttacking) return;
+        if (!isPlayer)
+        {
+            var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+            if (level != null && !level.canAIAttack) return;
+        }
+        if (weapon == null || !weapon.CanAttack()) return;
+        isAttacking = true;
+        aliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Attack));
+        SoundEffects.Current?.PlayAttack(skinCharater?.WeaponTypeEquipped ?? WeaponType.None, this);
+    }
+
+    public void Kill(Character victim)
+    {
+        if (!victim.IsAlive || !canKill || !victim.CanDie || victim == this) return;
+        OnKill?.Invoke(this, victim);
+        victim.Die(this);
+    }
+
+    public void Die(Character? killer)
+    {
+        if (!CanDie) return;
+        CanDie = false;
+        canKill = false;
+        CanMove = false;
+        isAttacking = false;
+        capsuleController.Enabled = false;
+        aliveCharacter.SetActive(false);
+        DiePoser.SpawnDiePoser(killer, this);
+        weapon?.CleanUp();
+        if (isPlayer) SoundEffects.Current?.StopFootStep();
+        else if (navigationAgent != null) navigationAgent.Enabled = false;
+        OnDie?.Invoke(this);
+    }
+
+    public void OnLevelEnd(LevelResult result)
+    {
+        if (!isPlayer || !IsAlive) return;
+        if (aliveAnimation != null)
+        {
+            aliveAnimation.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), false);
+            aliveAnimation.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue), World.Random.Range(0, 3));
+            aliveAnimation.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Victory));
+        }
+        canKill = false;
+    }
+
+    public void BeginReTransform()
+    {
+        CanMove = false;
+        canKill = false;
+    }
+
+    public void EndReTransform()
+    {
+        CanMove = true;
+        canKill = true;
+        scaleObject.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public void SetPosition(Vector3 position)
+    {
+        navigationAgent?.Warp(position);
+        Transform.Position = position;
+    }
+
+    /// <summary>Only the player grows; the level may cap the scale.</summary>
+    public void SetScale(float scale)
+    {
+        if (!isPlayer) return;
+        var gm = GameManager.Instance;
+        var level = gm?.CurrentLevelManagerOrNull;
+        if (gm != null && !gm.IsLevelLoading && level != null && level.maxScaleSize > 0)
+            scale = MathF.Min(scale, level.maxScaleSize);
+        ScaleRatio = scale;
+        World.GetService<TweenRunner>()?.Kill(scaleObject.Transform);
+        scaleObject.Transform.LocalScale = Vector3.One * ScaleRatio;
+        SyncZoneScale();
+    }
+
+    /// <summary>
+    /// The zone holder hangs under the scale object but its mesh and hit tests already include the
+    /// scale ratio, so it is kept at world scale 1 rather than scaled twice.
+    /// </summary>
+    private void SyncZoneScale()
+    {
+        if (fovMesh != null) fovMesh.Transform.LocalScale = Vector3.One / MathF.Max(ScaleRatio, 1e-3f);
+    }
+
+    /// <summary>Tells the listeners that the character's size changed (nothing in the rules grows it yet).</summary>
+    public void NotifyScaleChanged() => OnScaleChange?.Invoke(this);
+
+    /// <summary>Growth pickups call this; growth itself is not part of the game's rules.</summary>
+    public void ScaleUp(float ratio) { }
+
+    public void SetSkin()
+    {
+        if (skinCharater == null) return;
+        skinCharater.Init(isPlayer);
+        skinCharater.DisableAllWeapon();
+    }
+
+    public void SetName()
+    {
+        if (txtName == null) return;
+        txtName.Text = isPlayer ? "Player" : GameManager.Instance!.PlayerDataManager.GetName();
+    }
+
+    public void ActiveName(bool isActive)
+    {
+        if (txtName != null) txtName.Enabled = isActive;
+    }
+
+    /// <summary>Pushes props on the pushable layer away when the character walks into them.</summary>
+    public void OnControllerColliderHit(ControllerColliderHit hit)
+    {
+        if (hit.Collider.GameObject.Layer != 13) return;
+        var body = hit.Collider.AttachedRigidbody;
+        body?.AddForceAtPosition(Transform.Forward * 5000f, hit.Point);
+    }
+
+    /// <summary>Clears the static events; tests that build several game worlds call it between runs.</summary>
+    internal static void ResetStaticEvents()
+    {
+        OnDie = null;
+        OnKill = null;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Arena.Engine.Animation;
+using Arena.Engine.Rendering;
+using Arena.Engine.Scenes;
+using Arena.Game.Appearance;
+using Arena.Game.Combat;
+using Arena.Game.Level;
+using CharacterController = Arena.Engine.Physics.CharacterController;
+
+namespace Arena.Game.Character;
+
+/// <summary>
+/// The template every character is made from: a capsule fighter with a head, eyes that show where
+/// it faces, a weapon mount per skill, the weapon zone holder, a shield and a name label.
+///
+/// root (Character, controller, animator)
+///  └ scale object (scale = ScaleRatio; the play camera hangs here)
+///     └ facing (turns toward the running direction)
+///        ├ alive model (body, head, eyes, weapon mounts)
+///        └ zone holder (kept at world scale 1: the zone sizes already include the scale)
+/// </summary>
+public static class CharacterTemplate
+{
+    public const float ControllerRadius = 0.6f;
+
+    public static Template Create(AnimatorController controller) => new("Character", root => Build(root, controller));
+
+    private static void Build(GameObject root, AnimatorController controller)
+    {
+        var world = root.World;
+        var cc = root.AddComponent<CharacterController>();
+        cc.Radius = ControllerRadius;
+        cc.Height = 2f;
+        cc.Center = new Vector3(0, 1f, 0);
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+
+        var scale = world.CreateObject("Scale", root.Transform);
+        var facing = world.CreateObject("Facing", scale.Transform);
+        var alive = world.CreateObject("Alive", facing.Transform);
+        var moving = world.CreateObject("MovingPart", alive.Transform);
+
+        var body = Part(moving, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.85f, 0), new Vector3(0.95f, 0.62f, 0.95f), Color.White);
+        body.Material.Outline = true;
+        var head = Part(moving, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.78f, 0), new Vector3(0.78f, 0.78f, 0.78f), new Color(1f, 0.86f, 0.72f));
+        head.Material.Outline = true;
+        Part(moving, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.16f, 1.86f, 0.33f), new Vector3(0.14f, 0.14f, 0.1f), new Color(0.08f, 0.08f, 0.1f));
+        Part(moving, "EyeR", PrimitiveShape.Sphere, new Vector3(0.16f, 1.86f, 0.33f), new Vector3(0.14f, 0.14f, 0.1f), new Color(0.08f, 0.08f, 0.1f));
+
+        var hatPoint = world.CreateObject("HatPoint", moving.Transform);
+        hatPoint.Transform.LocalPosition = new Vector3(0, 2.15f, 0);
+
+        var skin = root.AddComponent<SkinCharaterController>();
+        skin.bodyRenderer = body;
+        skin.hatParentPosition = hatPoint.Transform;
+        skin.weaponFactory = WeaponModels.Create;
+        foreach (Core.Skill s in Enum.GetValues<Core.Skill>())
+        {
+            var mount = world.CreateObject("Weapon" + s, moving.Transform);
+            mount.Transform.LocalPosition = new Vector3(0.62f, 1.0f, 0.2f);
+            skin.roleWeaponParent.Add(mount.Transform);
+        }
+
+        var zone = world.CreateObject("Zone", facing.Transform);
+        zone.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
+        var zoneRenderer = zone.AddComponent<MeshRenderer>();
+        zoneRenderer.Material = new Material("Zone") { Color = new Color(1f, 1f, 1f, 0.4f), Transparent = true };
+        zoneRenderer.Mesh = new MeshData();
+        skin.meshFov = zoneRenderer;
+
+        var shield = world.CreateObject("Shield", scale.Transform);
+        var shieldRenderer = shield.AddComponent<MeshRenderer>();
+        shieldRenderer.Shape = PrimitiveShape.Sphere;
+        shieldRenderer.Material = new Material("Shield") { Color = new Color(0.45f, 0.85f, 1f, 0.28f), Transparent = true };
+        shield.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+        shield.Transform.LocalScale = new Vector3(2.6f, 2.6f, 2.6f);
+        shield.SetActive(false);
+
+        var speedFx = world.CreateObject("OverSpeed", scale.Transform);
+        var trail = speedFx.AddComponent<ParticleEffect>();
+        trail.Color = new Color(1f, 0.85f, 0.2f);
+        trail.Looping = true;
+        trail.PlayOnAwake = true;
+        trail.Count = 12;
+        trail.Gravity = 0;
+        speedFx.SetActive(false);
+
+        var label = root.AddComponent<TextLabel3D>();
+        label.Offset = new Vector3(0, 3.1f, 0);
+        label.Size = 30f;
+
+        var c = root.AddComponent<Character>();
+        c.aliveAnimation = animator;
+        c.aliveCharacter = alive;
+        c.aliveMovingPart = moving;
+        c.capsuleController = cc;
+        c.scaleObject = scale;
+        c.facing = facing;
+        c.protectionBarrier = shield;
+        c.txtName = label;
+        c.skinCharater = skin;
+        c.fovMesh = zone;
+        c.overSpeedFX = speedFx;
+        c.smokeMovementFX = EffectTemplates.Smoke;
+        skin.character = c;
+
+        var trigger = root.AddComponent<SkillAnimTrigger>();
+        trigger.animator = animator;
+        trigger.skinCharacter = skin;
+        root.AddComponent<CharacterPoseView>();
+    }
+
+    internal static MeshRenderer Part(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var go = parent.World.CreateObject(name, parent.Transform);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Material = new Material(name) { Color = color };
+        return r;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+using Arena.Game.Appearance;
+using Arena.Game.Level;
+
+namespace Arena.Game.Character;
+
+/// <summary>
+/// The body left where a character died, dressed like it and scaled like it. At most 16 lie in
+/// the world; the oldest goes when a seventeenth is made, and the level clears the rest.
+/// </summary>
+public class DiePoser : Component
+{
+    private const int MaxBodies = 16;
+    private static readonly Queue<DiePoser> diePosers = new();
+
+    public SkinCharaterController[] skinCharacterControllers = Array.Empty<SkinCharaterController>();
+    public BloodController[] bloodControllers = Array.Empty<BloodController>();
+    public bool isFaceTowardsKiller = true;
+    public Character? decendent;
+
+    public static DiePoser[] DiePosers => diePosers.ToArray();
+
+    public static DiePoser? SpawnDiePoser(Character? killer, Character decedent)
+    {
+        var template = killer?.DataRole?.DiePoser is { } name ? TemplateStorage.Instance?.FindDiePoser(name) : null;
+        template ??= TemplateStorage.Instance?.DefaultDiePoser;
+        if (template == null) return null;
+        var world = decedent.World;
+        var go = world.Instantiate(template, decedent.Transform.Position, decedent.FacingRotation);
+        go.SetActive(false);
+        var pose = go.GetComponent<DiePoser>();
+        if (pose == null) { go.Destroy(); return null; }
+        pose.decendent = decedent;
+        go.Transform.LocalScale = Vector3.One * decedent.ScaleRatio;
+        foreach (var skin in pose.skinCharacterControllers)
+        {
+            skin.Character = decedent;
+            if (decedent.SkinCharater != null) skin.CopyFrom(decedent.SkinCharater);
+        }
+        foreach (var blood in pose.bloodControllers) blood.character = decedent;
+        if (pose.isFaceTowardsKiller && killer != null)
+        {
+            var back = -killer.Forward;
+            back.Y = 0;
+            if (back.LengthSquared() > 1e-6f) go.Transform.Rotation = EulerMath.LookRotation(back, Vector3.UnitY);
+        }
+        go.SetActive(true);
+        foreach (var blood in pose.bloodControllers) blood.SplashBlood();
+        pose.Initialize(killer, decedent);
+        world.Time.TimeScale = 1;
+
+        if (diePosers.Count > MaxBodies - 1)
+        {
+            while (diePosers.Count > 0 && !diePosers.Peek().Exists) diePosers.Dequeue();
+            if (diePosers.Count > 0) diePosers.Dequeue().GameObject.Destroy();
+        }
+        diePosers.Enqueue(pose);
+        return pose;
+    }
+
+    public virtual void Initialize(Character? killer, Character decedent) { }
+
+    /// <summary>Destroys every body that still exists; the level calls it when it unloads.</summary>
+    public static void DestroyAll()
+    {
+        while (diePosers.Count > 0)
+        {
+            var p = diePosers.Dequeue();
+            if (p.Exists) p.GameObject.Destroy();
+        }
+    }
+}

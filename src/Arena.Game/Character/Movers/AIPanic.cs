@@ -1,0 +1,69 @@
+using System.Numerics;
+using Arena.Engine.Navigation;
+using Arena.Game.Combat;
+using Arena.Game.Core;
+
+namespace Arena.Game.Character;
+
+/// <summary>Flees from a threat along a free direction close to straight away from it.</summary>
+public sealed class AIPanic : AIMover
+{
+    public float timeCount;
+    private readonly List<int> offsets = new(120);
+
+    public AIPanic(Character character) : base(character) { }
+
+    public Character? Chaser { get; set; }
+
+    public override Vector3 GetNextPosition()
+    {
+        if (Chaser == null) return character.Transform.Position;
+        var d = GetDirectionRun();
+        var surface = character.World.GetService<NavigationSystem>()?.Surface;
+        if (d != Vector3.Zero)
+        {
+            if (surface != null && surface.SamplePosition(character.Transform.Position + d * 3f, 3f, out var hit))
+                navigationAgent.SetDestination(hit.Position);
+            Chaser = null;
+            return navigationAgent.nextPosition;
+        }
+        if (navigationAgent.isOnNavMesh) navigationAgent.SetDestination(character.Transform.Position);
+        var toChaser = Flat(Chaser.Transform.Position - character.Transform.Position);
+        if (toChaser.LengthSquared() > 1e-8f) character.FacingRotation = Engine.Scenes.EulerMath.LookRotation(toChaser, Vector3.UnitY);
+        character.AliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Tremble));
+        return character.Transform.Position;
+    }
+
+    public Vector3 GetDirectionRun()
+    {
+        if (Chaser == null) return Vector3.Zero;
+        var surface = character.World.GetService<NavigationSystem>()?.Surface;
+        float a = VectorUlti.GetAngleFromVector(character.Transform.Position - Chaser.Transform.Position);
+        offsets.Clear();
+        for (int k = 0; k < 60; k++)
+        {
+            offsets.Add(k);
+            offsets.Add(-k);
+        }
+        var origin = character.Transform.Position;
+        var random = character.World.Random;
+        while (offsets.Count > 0)
+        {
+            int i = random.Range(0, offsets.Count);
+            var dir = VectorUlti.GetVectorFromAngle(a + offsets[i]);
+            if (IsFree(surface, origin, dir)) return dir;
+            offsets.RemoveAt(i);
+        }
+        foreach (int extra in ExtraOffsets)
+        {
+            var dir = VectorUlti.GetVectorFromAngle(a + extra);
+            if (IsFree(surface, origin, dir)) return dir;
+        }
+        return Vector3.Zero;
+    }
+
+    private static readonly int[] ExtraOffsets = { 60, -60, 75, -75, 90, -90 };
+
+    private static bool IsFree(NavSurface? surface, Vector3 origin, Vector3 dir) =>
+        surface != null && surface.IsStraightWalkable(origin, origin + dir * 2.5f);
+}

@@ -1,0 +1,20 @@
+using Arena.Game.Appearance;
+using Arena.Engine.Animation;
+using Arena.Engine.Scenes;
+
+namespace Arena.Game.Character;
+
+/// <summary>Turns the attack animation's hit-frame event into a strike of the owner's current weapon.</summary>
+public sealed class SkillAnimTrigger : Component, IAnimationEventListener
+{
+    public Animator? animator;
+    public SkinCharaterController? skinCharacter;
+
+    public void OnAttackFrame(int index) => skinCharacter?.Character?.Weapon?.OnAttackFrame();
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == "OnAttackFrame") OnAttackFrame(0);
+        else if (name == "OnTrapAnimationStart" && skinCharacter?.Weapon is Combat.TrapWeaponUser trap) trap.OnTrapAnimationStart();
+    }
+}

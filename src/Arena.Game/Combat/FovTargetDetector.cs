@@ -1,0 +1,68 @@
+using Arena.Engine.Physics;
+using Arena.Engine.Scenes;
+using Arena.Game.Core;
+using Arena.Game.Map;
+
+namespace Arena.Game.Combat;
+
+/// <summary>
+/// Trigger volumes shaped like a weapon zone that gather the breakable objects inside them.
+/// An object inside two of the triggers is listed twice; each exit removes one entry.
+/// Destroyed objects that never reported an exit may linger; users test entries before use.
+/// </summary>
+public sealed class FovTargetDetector : Component, ITriggerListener
+{
+    private Rigidbody physicsBody = null!;
+
+    public Rigidbody PhysicsBody => physicsBody;
+    public List<Collider> Colliders { get; } = new();
+    public List<BreakableObject> BreakableObjects { get; } = new();
+
+    /// <summary>A detector under <paramref name="parent"/>, at its position and rotation, with one collider of kind T.</summary>
+    public static FovTargetDetector Create<T>(Transform parent) where T : Collider, new()
+    {
+        var go = parent.GameObject.World.CreateObject("FovTargetDetector", parent);
+        var detector = go.AddComponent<FovTargetDetector>();
+        detector.Init<T>();
+        return detector;
+    }
+
+    public static void Remove(FovTargetDetector? detector)
+    {
+        if (detector != null && detector.Exists) detector.GameObject.Destroy();
+    }
+
+    protected override void Awake()
+    {
+        physicsBody = GameObject.AddComponent<Rigidbody>();
+        physicsBody.IsKinematic = true;
+        GameObject.Layer = (int)Layer.FOV;
+    }
+
+    public void Init<T>() where T : Collider, new()
+    {
+        foreach (var c in Colliders) GameObject.RemoveComponent(c);
+        Colliders.Clear();
+        AddCollider<T>();
+    }
+
+    public T AddCollider<T>() where T : Collider, new()
+    {
+        var c = GameObject.AddComponent<T>();
+        c.IsTrigger = true;
+        Colliders.Add(c);
+        return c;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var b = other.GameObject.GetComponent<BreakableObject>();
+        if (b != null) BreakableObjects.Add(b);
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+        var b = other.GameObject.GetComponent<BreakableObject>();
+        if (b != null) BreakableObjects.Remove(b);
+    }
+}

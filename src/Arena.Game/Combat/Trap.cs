@@ -1,0 +1,57 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+using Arena.Engine.Tasks;
+using Arena.Engine.Tweens;
+using Arena.Game.CameraSound;
+using Arena.Game.Level;
+
+namespace Arena.Game.Combat;
+
+/// <summary>A mine on the ground; it explodes on an enemy that steps within its reach.</summary>
+public sealed class Trap : Component
+{
+    public Template? explosionFX;
+    public GameObject? model;
+    public float radius = 0.6f;
+    public Arena.Engine.Rendering.MeshRenderer? outline;
+    private Character.Character? owner;
+
+    public Character.Character? Owner
+    {
+        get => owner;
+        set
+        {
+            owner = value;
+            if (outline != null) outline.Material.Outline = value is { IsPlayer: true };
+        }
+    }
+
+    public float Radius => radius * Transform.LocalScale.X;
+
+    public void Detonate(Character.Character? victim)
+    {
+        if (explosionFX != null)
+        {
+            var fx = SimplePool.Spawn(World, explosionFX, Transform.Position, Quaternion.Identity, true);
+            fx.Transform.LocalScale = Vector3.One * Radius;
+        }
+        SoundEffects.Current?.PlayMineExplode();
+        World.GetService<TweenRunner>()?.Kill(Transform);
+        var killer = owner;
+        SimplePool.Despawn(GameObject);
+        if (victim != null) killer?.Kill(victim);
+    }
+
+    public void DelayedDetonate(Character.Character? victim, float time)
+    {
+        if (GameObject.ActiveInHierarchy) StartTask(DetonateLater(victim, time));
+    }
+
+    private IEnumerator<object?> DetonateLater(Character.Character? victim, float time)
+    {
+        yield return Wait.Seconds(time);
+        Detonate(victim);
+    }
+
+    public void SetVisible(bool isVisible) => model?.SetActive(true);
+}

@@ -1,0 +1,121 @@
+using Arena.Engine.Animation;
+using Arena.Engine.Core;
+using Arena.Engine.Navigation;
+using Arena.Engine.Physics;
+using Arena.Engine.Prefs;
+using Arena.Engine.Scenes;
+using Arena.Engine.Tweens;
+using Arena.Engine.UI;
+using Arena.Game.Character;
+using Arena.Game.Level;
+using Arena.Game.Level.Content;
+using Arena.Game.Services;
+
+namespace Arena.Game.Core;
+
+/// <summary>
+/// One run of the game: loads the content, builds the world with every engine facility and the
+/// build list of scenes (the main scene, then one scene per level file), and hands the world to
+/// whoever steps it (the desktop host, the headless runner, a test).
+/// </summary>
+public sealed class GameApp
+{
+    private readonly GameAppOptions options;
+
+    public World World { get; }
+    public LoadedContent Content { get; }
+    public ContentReport Report { get; }
+    public BoundedCrashLog CrashLog { get; } = new();
+    public AutoPlayer? AutoPlayer { get; }
+    public IPreferenceStore Store { get; }
+
+    private GameApp(GameAppOptions options)
+    {
+        this.options = options;
+        Content = ContentLoader.FindAndLoad(options.ContentRoot);
+        Report = Content.Report;
+        var roles = Content.Root != null ? RoleDataLoader.Load(Content.Root, Report) : RoleDataLoader.Defaults();
+        var animator = LoadAnimator(Content.Root, Report);
+
+        var build = new List<SceneDefinition>
+        {
+            new("Main", (scene, world) => MainSceneBuilder.Build(scene, world, Content, roles, animator)),
+        };
+        for (int i = 1; i < Content.Scenes.Count; i++)
+        {
+            var loaded = Content.Scenes[i];
+            string? problem = loaded.Level == null ? ProblemText(loaded, Report) : null;
+            build.Add(new SceneDefinition(loaded.Name, (scene, world) => LevelSceneBuilder.Build(scene, world, loaded.Level, problem)));
+        }
+        if (build.Count == 1)
+            build.Add(new SceneDefinition("Fallback", (scene, world) => LevelSceneBuilder.Build(scene, world, null, "no level content was found")));
+
+        World = new World(build, options.Seed);
+        TweenRunner.Install(World);
+        AnimatorSystem.Install(World);
+        PhysicsWorld.Install(World);
+        var nav = new NavigationSystem(World);
+        World.AddSystem(nav);
+        World.SetService(nav);
+        UiSystem.Install(World);
+        Store = options.Store ?? new MemoryPreferenceStore();
+        World.SetService(Store);
+        if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
+        CrashReport.Current = CrashLog;
+        if (options.Autoplay) AutoPlayer = new AutoPlayer(World);
+        if (AutoPlayer != null && options.Output != null) AutoPlayer.LevelFinished += options.Output;
+        foreach (var e in Report.Errors) options.Output?.Invoke("content: " + e);
+    }
+
+    public static GameApp Create(GameAppOptions options) => new(options);
+
+    /// <summary>Builds the main scene; the first level loads on the next frame.</summary>
+    public void Start() => World.Start();
+
+    /// <summary>Input the game writes itself before a frame (the autoplayer).</summary>
+    public void BeforeFrame(float dt) => AutoPlayer?.BeforeFrame(dt);
+
+    /// <summary>Saves the player's data and lets every component know the run ends.</summary>
+    public void Shutdown()
+    {
+        World.Quit();
+        Store.Save();
+        if (Store is IDisposable d) d.Dispose();
+    }
+
+    public string DebugLine
+    {
+        get
+        {
+            var gm = GameManager.Instance;
+            if (gm == null) return "starting";
+            var state = gm.GameStateController.CurrentGameState?.ToString() ?? (gm.IsLevelLoading ? "loading" : "-");
+            return $"{state} | {gm.DataLevel}";
+        }
+    }
+
+    private static string ProblemText(LoadedScene scene, ContentReport report)
+    {
+        if (scene.File == null) return $"{scene.Name} has no level file";
+        var first = report.ForFile(scene.File).FirstOrDefault();
+        return first != null ? first.ToString() : $"{scene.File} could not be loaded";
+    }
+
+    public static AnimatorController LoadAnimator(string? root, ContentReport report)
+    {
+        const string file = "data/character_animator.json";
+        if (root != null)
+        {
+            var path = Path.Combine(root, "data", "character_animator.json");
+            try { return AnimatorControllerReader.Parse(File.ReadAllText(path), file); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or System.Text.Json.JsonException)
+            {
+                report.Add(file, "", e.Message);
+            }
+        }
+        // a minimal graph keeps the game playable: the attack still reaches its hit frame
+        return AnimatorControllerReader.Parse(
+            """{"defaultState":"Idle","parameters":[{"name":"Attack","type":"Trigger"},{"name":"Run","type":"Bool"}],"states":[{"name":"Idle","length":1,"loop":true},{"name":"Attack","length":0.4,"events":[{"time":0.2,"name":"OnAttackFrame"}],"transitions":[{"to":"Idle","exitTime":1}]}],"anyStateTransitions":[{"to":"Attack","conditions":[{"parameter":"Attack","mode":"If"}]}]}""",
+            "built-in animator");
+    }
+}

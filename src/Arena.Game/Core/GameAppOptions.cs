@@ -1,0 +1,21 @@
+using Arena.Engine.Prefs;
+
+namespace Arena.Game.Core;
+
+/// <summary>How a run of the game is set up: where content and data are, the seed, the autoplayer.</summary>
+public sealed class GameAppOptions
+{
+    /// <summary>The content folder; found by walking up from the program when absent.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The player's store; an in-memory store when absent (tests).</summary>
+    public IPreferenceStore? Store { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>A scripted player drives the game (headless checks, demos).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Lines the game reports for the person running it (autoplay results, content problems).</summary>
+    public Action<string>? Output { get; init; }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Arena.Engine.Animation;
+using Arena.Engine.Core;
+using Arena.Engine.Rendering;
+using Arena.Engine.Scenes;
+using Arena.Engine.UI;
+using Arena.Game.CameraSound;
+using Arena.Game.Character;
+using Arena.Game.Data;
+using Arena.Game.Level;
+using Arena.Game.Level.Content;
+using Arena.Game.UI;
+
+namespace Arena.Game.Core;
+
+/// <summary>
+/// Builds the main scene, which stays loaded for the whole run: the template storage, the game
+/// manager with its player data, the camera and the user interface.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public static readonly Color[] Skies =
+    {
+        new(0.42f, 0.62f, 0.86f), new(0.55f, 0.72f, 0.88f), new(0.86f, 0.64f, 0.52f),
+        new(0.36f, 0.48f, 0.72f), new(0.62f, 0.78f, 0.74f),
+    };
+
+    public static void Build(Scene scene, World world, LoadedContent content, RoleData[] roles, AnimatorController animator) =>
+        Build(scene, world, roles, animator, content.BonusStartIndex, content.TutorialStartIndex, content.LevelStartIndex);
+
+    /// <summary>Builds the main scene for a build whose level scenes start at the given indices (0 or less keeps the default).</summary>
+    public static void Build(Scene scene, World world, RoleData[] roles, AnimatorController animator, int bonusStart, int tutorialStart, int levelStart)
+    {
+        var storageObject = world.CreateObject("TemplateStorage", scene);
+        var storage = storageObject.AddComponent<TemplateStorage>();
+        storage.DefaultDiePoser = EffectTemplates.DefaultDiePoser;
+        storage.Trap = EffectTemplates.Mine;
+        storage.skyboxes = Skies;
+        ScreenTemplates.Register(storage);
+
+        var cameraObject = world.CreateObject("Main Camera", scene);
+        var camera = cameraObject.AddComponent<CameraComponent>();
+        camera.FieldOfView = 60;
+        cameraObject.Transform.Position = new Vector3(0, 60, -60);
+        cameraObject.Transform.EulerAngles = new Vector3(45, 0, 0);
+        var cameraController = cameraObject.AddComponent<CameraController>();
+
+        var uiObject = world.CreateObject("UI", scene);
+        var ui = uiObject.AddComponent<UiController>();
+        ui.Loading = LoadingCover.Create(world, uiObject.Transform);
+
+        var gmObject = world.CreateObject("GameManager", scene);
+        gmObject.AddComponent<PlayerDataManager>();
+        var gm = gmObject.AddComponent<GameManager>();
+        gm.roleDatas = roles;
+        gm.characterTemplates = new[] { CharacterTemplate.Create(animator) };
+        gm.mainCamera = cameraController;
+        gm.uiController = ui;
+        if (bonusStart > 0) gm.bonusStartIndex = bonusStart;
+        if (tutorialStart > 0) gm.tutorialStartIndex = tutorialStart;
+        if (levelStart > 0) gm.levelStartIndex = levelStart;
+        gm.fxWinTemplate = EffectTemplates.WinBurst;
+        gmObject.AddComponent<KeyboardShortcuts>();
+    }
+}

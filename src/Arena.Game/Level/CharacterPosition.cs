@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Arena.Game.Level;
+
+/// <summary>A start position of a level; entry 0 is the player's.</summary>
+public sealed class CharacterPosition
+{
+    public Vector3 position;
+
+    public CharacterPosition() { }
+    public CharacterPosition(Vector3 position) => this.position = position;
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using Arena.Engine.Core;
+using Arena.Engine.Navigation;
+using Arena.Engine.Physics;
+using Arena.Engine.Rendering;
+using Arena.Engine.Scenes;
+using Arena.Game.Core;
+using Arena.Game.Level.Content;
+
+namespace Arena.Game.Level;
+
+/// <summary>
+/// Builds a level scene from its content file: the floor, walls and obstacles (drawn and solid),
+/// the navigation surface, and the level manager with the file's settings. A level whose file
+/// could not be read becomes a plain fallback arena with the problem written across the screen,
+/// so a bad file never stops the game.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    private const int DiscSegments = 40;
+
+    public static void Build(Scene scene, World world, LevelFile? level, string? problem)
+    {
+        var file = level ?? Fallback();
+        var map = world.CreateObject("Map", scene);
+        var nav = new NavSurfaceBuilder { CellSize = 0.5f, AgentRadius = 0.9f };
+
+        foreach (var floor in file.Map.Floors) AddFloor(world, map, floor, nav);
+        foreach (var wall in file.Map.Walls) AddBox(world, map, wall, nav, "wall");
+        foreach (var box in file.Map.Obstacles) AddBox(world, map, box, nav, "crate");
+
+        var surface = nav.Build();
+        world.GetService<NavigationSystem>()?.SetSurface(surface, scene);
+
+        var managerObject = world.CreateObject("LevelManager", scene);
+        var manager = managerObject.AddComponent<LevelManager>();
+        Configure(manager, file);
+
+        if (problem != null) managerObject.AddComponent(new LevelProblemBanner { Message = problem });
+    }
+
+    public static void Configure(LevelManager m, LevelFile f)
+    {
+        m.mapCenter = f.MapCenter;
+        m.mapSize = f.MapSize;
+        m.minDistance = f.MinDistance;
+        m.maxScaleSize = f.MaxScaleSize;
+        m.isTimeLevel = f.IsTimeLevel;
+        m.levelTime = f.LevelTime;
+        m.bonusPlayerSpeed = f.BonusPlayerSpeed;
+        m.bonusAISpeed = f.BonusAISpeed;
+        m.aiDelayAttackTime = f.AiDelayAttackTime;
+        m.canAIAttack = f.CanAIAttack;
+        m.characterProperty = f.CharacterProperty.Select(p => new CharacterProperty(ParseRole(p.Role), p.Amount)).ToArray();
+        m.isRandomPlayerRole = f.IsRandomPlayerRole;
+        m.isForcePlayerRole = f.IsForcePlayerRole;
+        m.playerRole = ParseRole(f.PlayerRole);
+        m.playerWeaponIndex = f.PlayerWeaponIndex;
+        m.isSpawnRandomly = f.IsSpawnRandomly;
+        m.characterPositions = f.CharacterPositions.Select(p => new CharacterPosition(p.Position)).ToArray();
+    }
+
+    private static Role ParseRole(string name) => Enum.TryParse<Role>(name, false, out var r) ? r : Role.Ripper;
+
+    private static void AddFloor(World world, GameObject map, FloorShape floor, NavSurfaceBuilder nav)
+    {
+        var color = MaterialColor(floor.Material, null, "floor");
+        if (floor.Shape == ContentNames.DiscShape)
+        {
+            float r = floor.Radius ?? 10f;
+            float inner = floor.InnerRadius ?? 0f;
+            var disc = Solid(world, map, "Floor", PrimitiveShape.Cylinder, floor.Center + new Vector3(0, -0.25f, 0), new Vector3(2 * r, 0.25f, 2 * r), 0, color);
+            disc.GetComponent<BoxCollider>()!.Enabled = false; // a disc is walked on, not bumped into
+            nav.AddFloorPolygon(Circle(floor.Center, r));
+            if (inner > 0)
+            {
+                Visual(world, map, "Pit", PrimitiveShape.Cylinder, floor.Center + new Vector3(0, 0.01f, 0), new Vector3(2 * inner, 0.02f, 2 * inner), 0, new Color(0.08f, 0.09f, 0.12f));
+                nav.AddFloorHole(Circle(floor.Center, inner));
+            }
+            return;
+        }
+        var size = floor.Size ?? new Vector2(20, 20);
+        Solid(world, map, "Floor", PrimitiveShape.Box, floor.Center + new Vector3(0, -0.5f, 0), new Vector3(size.X, 1f, size.Y), floor.Yaw, color);
+        nav.AddFloor(new NavBox(floor.Center, new Vector3(size.X, 0.1f, size.Y), floor.Yaw));
+    }
+
+    private static void AddBox(World world, GameObject map, MapBox box, NavSurfaceBuilder nav, string fallbackMaterial)
+    {
+        var color = MaterialColor(box.Material, box.Color, fallbackMaterial);
+        var go = Solid(world, map, box.Name ?? box.Material, PrimitiveShape.Box, box.Center, box.Size, box.Yaw, color);
+        go.GetComponent<MeshRenderer>()!.Material.Outline = true;
+        nav.AddObstacle(new NavBox(box.Center, box.Size, box.Yaw));
+    }
+
+    private static GameObject Solid(World world, GameObject parent, string name, PrimitiveShape shape, Vector3 center, Vector3 size, float yaw, Color color)
+    {
+        var go = Visual(world, parent, name, shape, center, size, yaw, color);
+        var collider = go.AddComponent<BoxCollider>();
+        // primitives are one unit across, so the collider spans the scaled object exactly
+        collider.Size = Vector3.One;
+        return go;
+    }
+
+    private static GameObject Visual(World world, GameObject parent, string name, PrimitiveShape shape, Vector3 center, Vector3 size, float yaw, Color color)
+    {
+        var go = world.CreateObject(name, parent.Transform);
+        go.Transform.LocalPosition = center;
+        go.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        // cylinders are two units tall at scale 1
+        go.Transform.LocalScale = shape == PrimitiveShape.Cylinder ? new Vector3(size.X, size.Y / 2, size.Z) : size;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Material = new Material(name) { Color = color };
+        return go;
+    }
+
+    private static IEnumerable<Vector2> Circle(Vector3 center, float radius)
+    {
+        for (int i = 0; i < DiscSegments; i++)
+        {
+            float a = i * MathF.Tau / DiscSegments;
+            yield return new Vector2(center.X + MathF.Cos(a) * radius, center.Z + MathF.Sin(a) * radius);
+        }
+    }
+
+    private static Color MaterialColor(string material, string? overrideHex, string fallback)
+    {
+        if (overrideHex != null && TryHex(overrideHex, out var c)) return c;
+        if (ContentNames.Materials.TryGetValue(material, out var hex) && TryHex(hex, out c)) return c;
+        return ContentNames.Materials.TryGetValue(fallback, out hex) && TryHex(hex, out c) ? c : Color.Gray;
+    }
+
+    private static bool TryHex(string hex, out Color color)
+    {
+        color = Color.Gray;
+        if (hex.Length != 7 || hex[0] != '#' || !int.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int v)) return false;
+        color = new Color(((v >> 16) & 255) / 255f, ((v >> 8) & 255) / 255f, (v & 255) / 255f);
+        return true;
+    }
+
+    /// <summary>A walled square with three opponents, played when a level file is unusable.</summary>
+    public static LevelFile Fallback() => new()
+    {
+        Description = "fallback arena",
+        MapSize = 40,
+        CharacterProperty = [new CharacterPropertyEntry { Role = "Sword", Amount = 2 }, new CharacterPropertyEntry { Role = "Ripper", Amount = 2 }],
+        CharacterPositions =
+        [
+            new CharacterPositionEntry { Position = new Vector3(0, 0, -12) },
+            new CharacterPositionEntry { Position = new Vector3(-12, 0, 12) },
+            new CharacterPositionEntry { Position = new Vector3(12, 0, 12) },
+            new CharacterPositionEntry { Position = new Vector3(0, 0, 14) },
+        ],
+        Map = new MapData
+        {
+            Floors = [new FloorShape { Shape = ContentNames.RectShape, Center = Vector3.Zero, Size = new Vector2(40, 40) }],
+            Walls =
+            [
+                new MapBox { Center = new Vector3(0, 1.5f, 20.5f), Size = new Vector3(42, 3, 1) },
+                new MapBox { Center = new Vector3(0, 1.5f, -20.5f), Size = new Vector3(42, 3, 1) },
+                new MapBox { Center = new Vector3(20.5f, 1.5f, 0), Size = new Vector3(1, 3, 40) },
+                new MapBox { Center = new Vector3(-20.5f, 1.5f, 0), Size = new Vector3(1, 3, 40) },
+            ],
+        },
+    };
+}

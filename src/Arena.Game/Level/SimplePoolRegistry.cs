@@ -1,0 +1,78 @@
+using System.Numerics;
+using Arena.Engine.Core;
+using Arena.Engine.Scenes;
+
+namespace Arena.Game.Level;
+
+/// <summary>The per-template pools of one world (effects, smoke, mines); registered as a world service.</summary>
+public sealed class SimplePoolRegistry
+{
+    public const int DEFAULT_POOL_SIZE = 3;
+    private readonly World world;
+    private readonly Dictionary<Template, Pool> pools = new();
+
+    public SimplePoolRegistry(World world) => this.world = world;
+
+    public sealed class Pool
+    {
+        private readonly SimplePoolRegistry owner;
+        internal int nextId = 1;
+        internal readonly Queue<GameObject> inactive;
+        public Template Template { get; }
+
+        internal Pool(SimplePoolRegistry owner, Template template, int capacity)
+        {
+            this.owner = owner;
+            Template = template;
+            inactive = new Queue<GameObject>(capacity);
+        }
+
+        public int IdleCount => inactive.Count;
+
+        public GameObject Spawn(Vector3 position, Quaternion rotation, bool isActive)
+        {
+            GameObject? go = null;
+            while (inactive.Count > 0)
+            {
+                var candidate = inactive.Dequeue();
+                // someone may have destroyed an idle object meanwhile
+                if (candidate.Exists) { go = candidate; break; }
+            }
+            if (go == null)
+            {
+                var world = owner.world;
+                go = world.Instantiate(Template, position, rotation);
+                go.SetActive(false);
+                var storage = TemplateStorage.Instance;
+                if (storage != null && storage.Exists) go.Transform.SetParent(storage.Transform, true);
+                go.AddComponent(new PoolMember { myPool = this });
+                nextId++;
+            }
+            go.Transform.Position = position;
+            go.Transform.Rotation = rotation;
+            go.SetActive(isActive);
+            return go;
+        }
+
+        /// <summary>An inactive object is ignored, so nothing is queued twice.</summary>
+        public void Despawn(GameObject go)
+        {
+            if (!go.ActiveSelf) return;
+            go.SetActive(false);
+            inactive.Enqueue(go);
+        }
+
+        public void Clear()
+        {
+            while (inactive.Count > 0) inactive.Dequeue().Destroy();
+        }
+    }
+
+    public Pool GetPool(Template template)
+    {
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Pool(this, template, DEFAULT_POOL_SIZE);
+        return pool;
+    }
+
+    public bool HasPool(Template template) => pools.ContainsKey(template);
+}

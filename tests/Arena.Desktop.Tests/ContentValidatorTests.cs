@@ -1,0 +1,41 @@
+using Arena.Desktop;
+
+namespace Arena.Desktop.Tests;
+
+public sealed class ContentValidatorTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "arena-content-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Reports_each_broken_file_with_its_position_and_exits_1()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "levels"));
+        File.WriteAllText(Path.Combine(dir, "roles.json"), "{ \"roles\": [1, 2] }");
+        File.WriteAllText(Path.Combine(dir, "levels", "level1.json"), "{\n  \"name\": \"one\",\n  \"spawns\": [ 1, 2\n}");
+        var problems = ContentValidator.Validate(dir);
+        var p = Assert.Single(problems);
+        Assert.StartsWith(Path.Combine("levels", "level1.json") + ":4:", p);
+
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(1, ContentValidator.Run(dir, output, errors));
+        Assert.Contains("level1.json", errors.ToString());
+    }
+
+    [Fact]
+    public void Clean_content_exits_0_and_a_missing_folder_is_a_problem()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "a.json"), "[]");
+        var output = new StringWriter();
+        Assert.Equal(0, ContentValidator.Run(dir, output, new StringWriter()));
+        Assert.Contains("1 files", output.ToString());
+        Assert.Equal(1, ContentValidator.Run(Path.Combine(dir, "missing"), output, new StringWriter()));
+        Assert.Equal(1, ContentValidator.Run(null, output, new StringWriter()));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Arena.Desktop;
+using Arena.Desktop.Demo;
+
+namespace Arena.Desktop.Tests;
+
+public class HostSeamsTests
+{
+    [Fact]
+    public void Headless_run_steps_the_requested_frames_at_a_fixed_60th_and_prints_the_statistics()
+    {
+        var game = new DemoGame(seed: 3);
+        var output = new StringWriter();
+        int code = HeadlessRunner.Run(game, new HostOptions { Headless = true, Frames = 90 }, output);
+        Assert.Equal(0, code);
+        Assert.Equal(90, game.World.Time.FrameCount);
+        Assert.Equal(1.5, game.World.Time.Time, 3);
+        var text = output.ToString();
+        Assert.Contains("running without sound", text);
+        Assert.Contains("fps_mean: ", text);
+        Assert.Contains("frame_p99_ms: ", text);
+    }
+
+    [Fact]
+    public void Capsule_triangles_face_outward_in_the_left_handed_frame()
+    {
+        var mesh = CapsuleBuilder.Build(0.5f, 2f, 12, 4);
+        Assert.Null(mesh.Validate());
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var n = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            if (n.LengthSquared() < 1e-12f) continue; // slivers at the poles
+            var centre = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3;
+            var axisPoint = new Vector3(0, Math.Clamp(centre.Y, -0.5f, 0.5f), 0);
+            Assert.True(Vector3.Dot(n, centre - axisPoint) > 0, $"triangle {i / 3} faces inward");
+        }
+        mesh.RecalculateBounds();
+        Assert.Equal(1f, mesh.BoundsMax.Y, 4);
+        Assert.Equal(-1f, mesh.BoundsMin.Y, 4);
+    }
+
+    [Theory]
+    // window width, height, expected scale
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 960, 0.5f)]
+    [InlineData(1080, 3840, 1f)]
+    public void Reference_canvas_fits_the_window(float w, float h, float scale)
+    {
+        var c = new ReferenceCanvas(w, h);
+        Assert.Equal(scale, c.Scale, 4);
+        Assert.Equal(new Vector2(100, 200), c.ToReference(c.ToWindow(new Vector2(100, 200))));
+    }
+
+    [Fact]
+    public void Content_is_looked_for_up_to_the_repository_root_and_no_further()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "arena-paths-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var repo = Path.Combine(root, "repo");
+            var start = Path.Combine(repo, "src", "Arena.Desktop", "bin");
+            Directory.CreateDirectory(start);
+            Directory.CreateDirectory(Path.Combine(root, "content"));
+            File.WriteAllText(Path.Combine(repo, "Arena.sln"), "");
+            Assert.Null(HostPaths.FindContentDir(start));
+            Directory.CreateDirectory(Path.Combine(repo, "content"));
+            Assert.Equal(Path.Combine(repo, "content"), HostPaths.FindContentDir(start));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+}

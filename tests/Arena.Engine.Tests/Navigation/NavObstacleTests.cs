@@ -1,0 +1,123 @@
+using System.Numerics;
+using Arena.Engine.Navigation;
+using Arena.Engine.Scenes;
+using static Arena.Engine.Tests.Navigation.NavFixtures;
+
+namespace Arena.Engine.Tests.Navigation;
+
+public class NavObstacleTests
+{
+    /// <summary>The box a player carries: 8 x 5 x 8, its centre 3 units behind the player.</summary>
+    private static NavObstacle PlayerBox(Arena.Engine.Core.World world, Vector3 at)
+    {
+        var go = world.CreateObject("player");
+        go.Transform.Position = at;
+        var o = go.AddComponent<NavObstacle>();
+        o.size = new Vector3(8, 5, 8);
+        o.center = new Vector3(0, 0, -3);
+        return o;
+    }
+
+    [Fact]
+    public void Enabled_obstacle_is_carved_behind_its_object_and_disabling_restores_the_ground()
+    {
+        var (world, nav) = NewWorld(OpenFloor().Build());
+        var s = nav.Surface!;
+        var box = PlayerBox(world, Vector3.Zero);
+        Assert.True(box.IsCarved);
+        Assert.False(s.IsWalkable(new Vector3(0, 0, -6)));
+        Assert.False(s.IsWalkable(new Vector3(0, 0, 1.5f)), "grown by the agent radius past its front face at z = 1");
+        Assert.True(s.IsWalkable(new Vector3(0, 0, 3)));
+
+        box.Enabled = false;
+        Assert.False(box.IsCarved);
+        Assert.True(s.IsWalkable(new Vector3(0, 0, -6)));
+
+        box.Enabled = true;
+        box.carve = false;
+        world.Step(0.02f);
+        Assert.True(s.IsWalkable(new Vector3(0, 0, -6)));
+    }
+
+    [Fact]
+    public void Carving_follows_the_object_past_the_thresholds_only()
+    {
+        var (world, nav) = NewWorld(OpenFloor().Build());
+        var s = nav.Surface!;
+        var box = PlayerBox(world, Vector3.Zero);
+        int version = s.Version;
+        box.Transform.Position = new Vector3(0.05f, 0, 0);
+        world.Step(0.02f);
+        Assert.Equal(version, s.Version);
+
+        box.Transform.Position = new Vector3(5, 0, 0);
+        world.Step(0.02f);
+        Assert.NotEqual(version, s.Version);
+        Assert.True(s.IsWalkable(new Vector3(-4, 0, -6)));
+        Assert.False(s.IsWalkable(new Vector3(5, 0, -6)));
+
+        // turning the player swings the box round: behind is now -x
+        box.Transform.EulerAngles = new Vector3(0, 90, 0);
+        world.Step(0.02f);
+        Assert.True(s.IsWalkable(new Vector3(5, 0, -6)));
+        Assert.False(s.IsWalkable(new Vector3(-1, 0, 0)));
+    }
+
+    [Fact]
+    public void Agent_replans_round_an_obstacle_that_appears_on_its_path()
+    {
+        var (world, nav) = NewWorld(OpenFloor().Build());
+        var s = nav.Surface!;
+        var agent = SpawnAgent(world, new Vector3(-12, 0, 0), speed: 6f);
+        agent.SetDestination(new Vector3(12, 0, 0));
+        Run(world, 0.2f);
+        Assert.Equal(2, agent.path.CornerCount);
+
+        var go = world.CreateObject("crate");
+        var crate = go.AddComponent<NavObstacle>();
+        crate.size = new Vector3(4, 2, 10);
+        world.Step(0.02f);
+        Assert.True(agent.path.CornerCount > 2, "the straight path was replaced");
+        for (int i = 0; i < 300 && agent.remainingDistance > 0; i++)
+        {
+            world.Step(0.02f);
+            Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into the crate at {agent.Transform.Position}");
+        }
+        Near(new Vector3(12, 0, 0), agent.Transform.Position, 1e-3f);
+    }
+
+    [Fact]
+    public void Agent_caught_inside_a_carved_box_stands_until_sent_and_then_walks_out()
+    {
+        var (world, nav) = NewWorld(OpenFloor().Build());
+        var s = nav.Surface!;
+        var agent = SpawnAgent(world, new Vector3(1, 0, -6));
+        agent.SetDestination(agent.Transform.Position);
+        PlayerBox(world, Vector3.Zero);
+        Run(world, 0.5f);
+        Near(new Vector3(1, 0, -6), agent.Transform.Position, 1e-4f);
+        Assert.True(agent.isOnNavMesh);
+
+        Assert.True(agent.SetDestination(new Vector3(0, 0, -12)));
+        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        // out through the nearest side (the back face, grown to z = -8), then straight on
+        Assert.InRange(agent.remainingDistance, 6f, 6.5f);
+        Run(world, 3f);
+        Near(new Vector3(0, 0, -12), agent.Transform.Position, 1e-3f);
+        Assert.True(s.IsWalkable(agent.Transform.Position));
+    }
+
+    [Fact]
+    public void Obstacles_carve_into_the_next_surface_and_leave_the_old_one_clean()
+    {
+        var (world, nav) = NewWorld(OpenFloor().Build());
+        var first = nav.Surface!;
+        PlayerBox(world, Vector3.Zero);
+        var second = OpenFloor().Build();
+        nav.SetSurface(second);
+        Assert.True(first.IsWalkable(new Vector3(0, 0, -6)));
+        Assert.False(second.IsWalkable(new Vector3(0, 0, -6)));
+        nav.ClearSurface();
+        Assert.True(second.IsWalkable(new Vector3(0, 0, -6)));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Arena.Engine.Core;
+using Arena.Engine.Navigation;
+using Arena.Engine.Scenes;
+using static Arena.Engine.Tests.Navigation.NavFixtures;
+
+namespace Arena.Engine.Tests.Navigation;
+
+public class NavigationAllocationTests
+{
+    /// <summary>Half the agents chase a circling point, the others patrol between sampled spots.</summary>
+    private sealed class Driver : Component
+    {
+        public NavMeshAgent Agent = null!;
+        public NavigationSystem Nav = null!;
+        public bool Chaser;
+        public uint Seed;
+        public int Frame;
+
+        protected internal override void Update()
+        {
+            Frame++;
+            if (Chaser)
+            {
+                float a = Frame * 0.03f + Seed;
+                Agent.SetDestination(new Vector3(MathF.Cos(a) * 9, 0, 6 + MathF.Sin(a) * 5));
+                return;
+            }
+            if (Agent.remainingDistance > 0.5f) return;
+            Seed = Seed * 1664525u + 1013904223u;
+            float x = (Seed >> 8) % 2800 / 100f - 14f;
+            float z = (Seed >> 4) % 2800 / 100f - 14f;
+            if (Nav.SamplePosition(new Vector3(x, 0, z), 5f, out var hit)) Agent.SetDestination(hit.Position);
+            Nav.IsStraightWalkable(Agent.Transform.Position, hit.Position);
+            Nav.Raycast(Agent.Transform.Position, new Vector3(x, 0, z), out _);
+        }
+    }
+
+    [Fact]
+    public void Twenty_four_agents_walking_and_replanning_allocate_nothing_per_frame()
+    {
+        var (world, nav) = NewWorld(WallAcross());
+        var player = world.CreateObject("player");
+        var box = player.AddComponent<NavObstacle>();
+        box.size = new Vector3(8, 5, 8);
+        box.center = new Vector3(0, 0, -3);
+        for (int i = 0; i < 24; i++)
+        {
+            var agent = SpawnAgent(world, new Vector3(-12 + i, 0, i % 2 == 0 ? -8 : 8));
+            agent.obstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
+            var d = agent.GameObject.AddComponent<Driver>();
+            d.Agent = agent;
+            d.Nav = nav;
+            d.Chaser = i % 2 == 0;
+            d.Seed = (uint)i * 7919u;
+        }
+
+        void Frame(int f)
+        {
+            // the carved box wanders, so surfaces change and paths are re-checked
+            player.Transform.Position = new Vector3(MathF.Sin(f * 0.02f) * 8, 0, -8 + MathF.Cos(f * 0.015f) * 3);
+            world.Step(0.02f);
+        }
+
+        for (int f = 0; f < 600; f++) Frame(f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 600; f < 1200; f++) Frame(f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.All(nav.Agents, a => Assert.True(a.isOnNavMesh));
+    }
+}

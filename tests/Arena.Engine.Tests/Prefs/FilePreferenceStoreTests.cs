@@ -1,0 +1,333 @@
+using Arena.Engine.Core;
+using Arena.Engine.Prefs;
+using Arena.Engine.Scenes;
+
+namespace Arena.Engine.Tests.Prefs;
+
+public class FilePreferenceStoreTests
+{
+    private static readonly DateTime Now = new(2026, 12, 23, 11, 30, 0);
+    private const string Stamp = "20261223-113000";
+
+    private sealed class Log
+    {
+        public readonly List<(LogLevel Level, string Message)> Lines = new();
+        public void Write(LogLevel level, string message) => Lines.Add((level, message));
+        public int Count(LogLevel level) => Lines.Count(l => l.Level == level);
+    }
+
+    private static FilePreferenceStore Open(string folder, Log? log = null) =>
+        new(folder, log == null ? null : log.Write, () => Now);
+
+    private const string ValidFile = """{"version":1,"ints":{"GOLD":250},"strings":{"name":"backup"}}""";
+
+    [Fact]
+    public void Values_survive_a_reopen_and_missing_keys_give_the_default()
+    {
+        using var tmp = new TempFolder();
+        const string record = """{"level":4,"levelType":2,"isKeyCollected":false}""";
+        using (var store = Open(tmp.Path))
+        {
+            store.SetInt("max", int.MaxValue);
+            store.SetInt("min", int.MinValue);
+            store.SetInt("zero", 0);
+            store.SetString("record", record);
+            store.SetString("odd", "quote \" back\\slash\nnew line, ünïcødé, 漢字, <tag>");
+            store.SetString("empty", "");
+            store.SetInt("kind", 3);
+            store.SetString("kind", "now text");
+            store.SetInt("gone", 5);
+            store.DeleteKey("gone");
+        }
+
+        using var again = Open(tmp.Path);
+        Assert.False(again.IsReadOnly);
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.True(again.HasKey("zero"));
+        Assert.Equal(record, again.GetString("record"));
+        Assert.Equal("quote \" back\\slash\nnew line, ünïcødé, 漢字, <tag>", again.GetString("odd"));
+        Assert.True(again.HasKey("empty"));
+        Assert.Equal("", again.GetString("empty", "default"));
+        // a key holds one kind of value: the later text replaced the int
+        Assert.Equal("now text", again.GetString("kind"));
+        Assert.Equal(-1, again.GetInt("kind", -1));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal(7, again.GetInt("missing", 7));
+        Assert.Equal("fallback", again.GetString("missing", "fallback"));
+        Assert.Equal(0, again.GetInt("missing"));
+        Assert.Equal("", again.GetString("missing"));
+        Assert.Equal(-1, again.GetInt(null!, -1));
+    }
+
+    [Fact]
+    public void A_change_is_written_by_the_tick_within_the_flush_delay_and_only_once()
+    {
+        using var tmp = new TempFolder();
+        using var store = Open(tmp.Path);
+        store.FlushDelay = 0.5;
+        store.Tick(10.0);
+        store.SetInt("GOLD", 5);
+        store.Tick(10.3);
+        Assert.False(File.Exists(store.FilePath));
+        Assert.True(store.HasUnsavedChanges);
+
+        store.Tick(10.5);
+        Assert.False(store.HasUnsavedChanges);
+        var written = File.ReadAllText(store.FilePath);
+        Assert.Contains("\"GOLD\": 5", written);
+
+        // writing a value it already holds is not a change
+        store.SetInt("GOLD", 5);
+        Assert.False(store.HasUnsavedChanges);
+        store.Tick(20.0);
+        Assert.False(File.Exists(store.BackupPath));
+
+        // the store outlives a world whose clock starts again at zero
+        store.SetInt("GOLD", 6);
+        store.Tick(0.0);
+        store.Tick(0.6);
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Save_writes_at_once_and_keeps_the_previous_file_as_the_backup()
+    {
+        using var tmp = new TempFolder();
+        using var store = Open(tmp.Path);
+        store.SetInt("GOLD", 1);
+        store.Save();
+        store.SetInt("GOLD", 2);
+        store.Save();
+        Assert.Contains("\"GOLD\": 2", File.ReadAllText(store.FilePath));
+        Assert.Contains("\"GOLD\": 1", File.ReadAllText(store.BackupPath));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak", "prefs.lock" }, tmp.Names());
+    }
+
+    [Fact]
+    public void A_missing_data_folder_is_created_and_the_store_starts_empty()
+    {
+        using var tmp = new TempFolder();
+        var folder = Path.Combine(tmp.Path, "not", "there", "arena");
+        var log = new Log();
+        using (var store = Open(folder, log))
+        {
+            Assert.False(store.IsReadOnly);
+            Assert.False(store.HasKey("GOLD"));
+            store.SetInt("GOLD", 9);
+        }
+        Assert.Empty(log.Lines);
+        using var again = Open(folder);
+        Assert.Equal(9, again.GetInt("GOLD"));
+    }
+
+    [Theory]
+    // damaged content of prefs.json
+    [InlineData("{\"version\":1,\"ints\":{\"GOLD\":99")]
+    [InlineData("")]
+    [InlineData("\0\0\0\0\0\0")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"ints\":{\"GOLD\":99},\"strings\":{}}")]
+    [InlineData("{\"version\":2,\"ints\":{\"GOLD\":99},\"strings\":{}}")]
+    [InlineData("{\"version\":1,\"ints\":{\"GOLD\":4294967296},\"strings\":{}}")]
+    [InlineData("{\"version\":1,\"ints\":{\"GOLD\":\"99\"},\"strings\":{}}")]
+    [InlineData("{\"version\":1,\"ints\":{},\"strings\":{\"name\":7}}")]
+    [InlineData("{\"version\":1,\"ints\":{},\"strings\":{}} trailing")]
+    public void A_damaged_file_is_moved_aside_with_a_timestamp_and_the_backup_is_used(string damaged)
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("prefs.json"), damaged);
+        File.WriteAllText(tmp.File("prefs.json.bak"), ValidFile);
+        var log = new Log();
+
+        using var store = Open(tmp.Path, log);
+        Assert.False(store.IsReadOnly);
+        Assert.Equal(250, store.GetInt("GOLD"));
+        Assert.Equal("backup", store.GetString("name"));
+        var aside = tmp.File("prefs.json.corrupt-" + Stamp);
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside));
+
+        // the fresh file is written from the backup's values; the backup and the damaged copy stay
+        store.Tick(0);
+        store.Tick(1);
+        Assert.Contains("\"GOLD\": 250", File.ReadAllText(store.FilePath));
+        Assert.Equal(ValidFile, File.ReadAllText(store.BackupPath));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void With_file_and_backup_damaged_both_are_kept_aside_and_the_store_starts_empty()
+    {
+        using var tmp = new TempFolder();
+        // whole up to a bad text: none of it may be taken in
+        const string damaged = "{\"version\":1,\"ints\":{\"GOLD\":12},\"strings\":{\"name\":7}}";
+        File.WriteAllText(tmp.File("prefs.json"), damaged);
+        File.WriteAllText(tmp.File("prefs.json.bak"), "garbage");
+        // an earlier incident at the same second must not be overwritten
+        File.WriteAllText(tmp.File("prefs.json.corrupt-" + Stamp), "earlier");
+        var log = new Log();
+
+        using (var store = Open(tmp.Path, log))
+        {
+            Assert.False(store.HasKey("GOLD"));
+            Assert.Equal(2, log.Count(LogLevel.Error));
+            store.SetInt("GOLD", 1);
+            store.Save();
+            store.SetInt("GOLD", 2);
+            store.Save();
+        }
+
+        Assert.Equal("earlier", File.ReadAllText(tmp.File("prefs.json.corrupt-" + Stamp)));
+        Assert.Equal(damaged, File.ReadAllText(tmp.File($"prefs.json.corrupt-{Stamp}-2")));
+        Assert.Equal("garbage", File.ReadAllText(tmp.File("prefs.json.bak.corrupt-" + Stamp)));
+        using var again = Open(tmp.Path);
+        Assert.Equal(2, again.GetInt("GOLD"));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_backup_gives_an_empty_store_with_nothing_of_the_damaged_file()
+    {
+        using var tmp = new TempFolder();
+        // whole up to a bad text: the int before it must not be taken in
+        File.WriteAllText(tmp.File("prefs.json"), "{\"version\":1,\"ints\":{\"GOLD\":12},\"strings\":{\"name\":7}}");
+        var log = new Log();
+        using var store = Open(tmp.Path, log);
+        Assert.False(store.HasKey("GOLD"));
+        Assert.False(store.IsReadOnly);
+        Assert.Equal(new[] { "prefs.json.corrupt-" + Stamp, "prefs.lock" }, tmp.Names());
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_backup_left_is_restored_from_the_backup()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("prefs.json.bak"), ValidFile);
+        var log = new Log();
+        using var store = Open(tmp.Path, log);
+        Assert.Equal(250, store.GetInt("GOLD"));
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        store.Save();
+        Assert.True(File.Exists(store.FilePath));
+    }
+
+    [Fact]
+    public void A_half_written_temporary_file_from_a_crashed_run_is_ignored_and_removed()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("prefs.json"), ValidFile);
+        File.WriteAllText(tmp.File("prefs.json.tmp"), "{\"version\":1,\"ints\":{\"GOLD\":9");
+        var log = new Log();
+        using var store = Open(tmp.Path, log);
+        Assert.Equal(250, store.GetInt("GOLD"));
+        Assert.Empty(log.Lines);
+        Assert.Equal(new[] { "prefs.json", "prefs.lock" }, tmp.Names());
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_keeps_the_last_good_file_and_is_retried()
+    {
+        using var tmp = new TempFolder();
+        var log = new Log();
+        using var store = Open(tmp.Path, log);
+        store.RetryDelay = 5;
+        store.SetInt("GOLD", 1);
+        store.Save();
+        var good = File.ReadAllText(store.FilePath);
+
+        // a folder where the temporary file goes makes every write fail, as a full disk would
+        Directory.CreateDirectory(store.TempPath);
+        store.SetInt("GOLD", 2);
+        store.Save();
+        store.Tick(0);
+        store.Tick(1);
+        store.Save();
+        Assert.True(store.IsSaveFailing);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(good, File.ReadAllText(store.FilePath));
+
+        Directory.Delete(store.TempPath);
+        store.Tick(2);
+        Assert.True(store.HasUnsavedChanges); // still waiting for the retry delay
+        store.Tick(6);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.False(store.IsSaveFailing);
+        Assert.Contains("\"GOLD\": 2", File.ReadAllText(store.FilePath));
+        Assert.Equal(good, File.ReadAllText(store.BackupPath));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_gives_a_store_in_memory_that_logs_and_goes_on()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("taken"), "");
+        var log = new Log();
+        using var store = Open(Path.Combine(tmp.Path, "taken", "arena"), log);
+        store.SetInt("GOLD", 3);
+        store.Save();
+        store.Tick(0);
+        store.Tick(10);
+        Assert.Equal(3, store.GetInt("GOLD"));
+        Assert.True(store.IsSaveFailing);
+        Assert.Equal(2, log.Count(LogLevel.Error)); // the folder, then the first failed write
+    }
+
+    [Fact]
+    public void A_second_store_on_the_folder_runs_read_only_until_it_is_closed()
+    {
+        using var tmp = new TempFolder();
+        var first = Open(tmp.Path);
+        first.SetInt("GOLD", 10);
+        first.Save();
+        // damage the backup: a read-only copy must leave the files alone
+        File.WriteAllText(first.BackupPath, "garbage");
+
+        var log = new Log();
+        using (var second = Open(tmp.Path, log))
+        {
+            Assert.True(second.IsReadOnly);
+            Assert.Equal(10, second.GetInt("GOLD"));
+            second.SetInt("GOLD", 99);
+            Assert.Equal(99, second.GetInt("GOLD"));
+            second.Save();
+            second.Tick(0);
+            second.Tick(5);
+            Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
+        }
+        Assert.Contains("\"GOLD\": 10", File.ReadAllText(first.FilePath));
+        Assert.Equal("garbage", File.ReadAllText(first.BackupPath));
+
+        // the first store still owns the folder after the second one closed
+        first.SetInt("GOLD", 11);
+        first.Save();
+        Assert.False(first.IsReadOnly);
+        first.Dispose();
+
+        using var third = Open(tmp.Path);
+        Assert.False(third.IsReadOnly);
+        Assert.Equal(11, third.GetInt("GOLD"));
+    }
+
+    [Fact]
+    public void Dispose_saves_pending_changes_and_the_flush_system_ticks_with_unscaled_time()
+    {
+        using var tmp = new TempFolder();
+        var world = new World(new List<SceneDefinition> { new("Main", (_, _) => { }) });
+        world.Start();
+        var store = Open(tmp.Path);
+        world.AddSystem(new PreferenceFlushSystem(world, store));
+        world.Time.TimeScale = 0; // a paused game still saves
+
+        store.SetInt("GOLD", 3);
+        for (int i = 0; i < 40; i++) world.Step(0.02f);
+        Assert.False(store.HasUnsavedChanges);
+
+        store.SetInt("GOLD", 4);
+        store.Dispose();
+        using var again = Open(tmp.Path);
+        Assert.Equal(4, again.GetInt("GOLD"));
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Arena.Engine.Core;
+using Arena.Engine.Rendering;
+using Arena.Engine.Scenes;
+
+namespace Arena.Engine.Tests.Rendering;
+
+public class CameraComponentTests
+{
+    private static CameraComponent NewCamera(Vector3 position, Vector3 euler)
+    {
+        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        world.Start();
+        var cam = world.CreateObject("cam").AddComponent<CameraComponent>();
+        cam.Transform.Position = position;
+        cam.Transform.EulerAngles = euler;
+        cam.FieldOfView = 90f;
+        cam.Aspect = 1f;
+        return cam;
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    // yaw, world point, expected viewport (x, y, distance)
+    [InlineData(0f, 0f, 0f, 10f, 0.5f, 0.5f, 10f)]     // straight ahead
+    [InlineData(0f, 10f, 0f, 10f, 1f, 0.5f, 10f)]      // +x is on the right edge at fov 90
+    [InlineData(0f, 0f, 10f, 10f, 0.5f, 1f, 10f)]      // up is the top edge
+    [InlineData(90f, 10f, 0f, 0f, 0.5f, 0.5f, 10f)]    // yawed to face +x
+    [InlineData(90f, 10f, 0f, 10f, 0f, 0.5f, 10f)]     // then +z lies on the left
+    [InlineData(0f, 0f, 0f, -5f, 0.5f, 0.5f, -5f)]     // behind: negative distance
+    public void World_to_viewport_follows_the_left_handed_frame(float yaw, float px, float py, float pz, float vx, float vy, float vz)
+    {
+        var cam = NewCamera(Vector3.Zero, new Vector3(0, yaw, 0));
+        Near(new Vector3(vx, vy, vz), cam.WorldToViewportPoint(new Vector3(px, py, pz)));
+    }
+
+    [Fact]
+    public void Viewport_ray_runs_back_through_the_projected_point_and_aspect_widens_the_view()
+    {
+        var cam = NewCamera(new Vector3(1, 8, -6), new Vector3(50, 20, 0));
+        cam.FieldOfView = 60;
+        cam.Aspect = 9f / 16f;
+        var point = new Vector3(2, 0, 3);
+        var vp = cam.WorldToViewportPoint(point);
+        var (origin, dir) = cam.ViewportPointToRay(new Vector2(vp.X, vp.Y));
+        var closest = origin + dir * Vector3.Dot(point - origin, dir);
+        Assert.True(Vector3.Distance(point, closest) < 1e-3f);
+
+        // a narrow (portrait) view puts a sideways point further out than a square one
+        float portraitX = cam.WorldToViewportPoint(cam.Transform.Position + cam.Transform.Forward * 10 + cam.Transform.Right).X;
+        cam.Aspect = 1f;
+        float squareX = cam.WorldToViewportPoint(cam.Transform.Position + cam.Transform.Forward * 10 + cam.Transform.Right).X;
+        Assert.True(portraitX > squareX);
+    }
+
+    [Fact]
+    public void Field_of_view_stays_in_a_drawable_range()
+    {
+        var cam = NewCamera(Vector3.Zero, Vector3.Zero);
+        cam.FieldOfView = 0f;
+        Assert.Equal(1f, cam.FieldOfView);
+        cam.FieldOfView = float.NaN;
+        Assert.Equal(1f, cam.FieldOfView);
+        cam.FieldOfView = 400f;
+        Assert.Equal(179f, cam.FieldOfView);
+        var screen = CameraComponent.ViewportToScreen(new Vector3(0.25f, 0.75f, 1), 540, 960);
+        Assert.Equal(new Vector2(135, 240), screen);
+    }
+}

@@ -1,0 +1,75 @@
+using Arena.Engine.Core;
+using Arena.Engine.Rendering;
+using Arena.Engine.Scenes;
+
+namespace Arena.Engine.Tests.Rendering;
+
+public class RenderSceneTests
+{
+    [Fact]
+    public void Collects_drawn_renderers_of_every_loaded_scene_in_hierarchy_order()
+    {
+        MeshRenderer? levelBox = null;
+        var world = new World(new[]
+        {
+            new SceneDefinition("Main", (_, _) => { }),
+            new SceneDefinition("Level", (scene, w) => levelBox = w.CreateObject("levelBox", scene).AddComponent<MeshRenderer>()),
+        });
+        world.Start();
+        var parent = world.CreateObject("parent");
+        var a = parent.AddComponent<MeshRenderer>();
+        var child = world.CreateObject("child", parent.Transform).AddComponent<MeshRenderer>();
+        var glass = world.CreateObject("glass").AddComponent<MeshRenderer>();
+        glass.Material = new Material("glass") { Transparent = true };
+
+        var hiddenParent = world.CreateObject("hiddenParent");
+        world.CreateObject("underHidden", hiddenParent.Transform).AddComponent<MeshRenderer>();
+        hiddenParent.SetActive(false);
+        world.CreateObject("disabled").AddComponent<MeshRenderer>().Enabled = false;
+        world.CreateObject("invisible").AddComponent<MeshRenderer>().Visible = false;
+        world.CreateObject("emptyMesh").AddComponent<MeshRenderer>().Mesh = new MeshData();
+
+        world.Scenes.LoadSceneAsync(1);
+        world.Step(0.016f);
+
+        var rs = new RenderScene();
+        rs.Collect(world);
+        Assert.Equal(new[] { a, child, levelBox! }, rs.Opaque);
+        Assert.Equal(new[] { glass }, rs.Transparent);
+
+        // a second collect starts from empty lists rather than appending
+        parent.SetActive(false);
+        rs.Collect(world);
+        Assert.Equal(new[] { levelBox! }, rs.Opaque);
+    }
+
+    [Fact]
+    public void Picks_the_enabled_camera_with_the_highest_depth_and_collects_labels_and_live_particles()
+    {
+        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        world.Start();
+        var low = world.CreateObject("low").AddComponent<CameraComponent>();
+        var high = world.CreateObject("high").AddComponent<CameraComponent>();
+        high.Depth = 5;
+        var off = world.CreateObject("off").AddComponent<CameraComponent>();
+        off.Depth = 10;
+        off.Enabled = false;
+        var label = world.CreateObject("name").AddComponent<TextLabel3D>();
+        label.Text = "Bob";
+        world.CreateObject("blank").AddComponent<TextLabel3D>();
+        var idle = world.CreateObject("idle").AddComponent<ParticleEffect>();
+        var burst = world.CreateObject("burst").AddComponent<ParticleEffect>();
+        burst.Play();
+
+        var rs = new RenderScene();
+        rs.Collect(world);
+        Assert.Same(high, rs.Camera);
+        Assert.Equal(new[] { label }, rs.Labels);
+        Assert.Equal(new[] { burst }, rs.Particles);
+
+        high.Enabled = false;
+        rs.Collect(world);
+        Assert.Same(low, rs.Camera);
+        Assert.DoesNotContain(idle, rs.Particles);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+using Arena.Game.Character;
+using Arena.Game.Core;
+using Arena.Game.Tests.Play;
+
+namespace Arena.Game.Tests.Characters;
+
+public class MoverTests
+{
+    [Theory]
+    // stick x, stick y, expected direction x, z
+    [InlineData(0f, 1f, 0f, -1f)]
+    [InlineData(0f, -1f, 0f, 1f)]
+    [InlineData(1f, 0f, -1f, 0f)]
+    [InlineData(0.3f, 0.4f, -0.6f, -0.8f)]
+    [InlineData(0.03f, 0.04f, -0.6f, -0.8f)]
+    public void The_stick_steers_at_full_speed_with_its_axes_negated(float h, float v, float dx, float dz)
+    {
+        var a = TestArena.Create(TestArena.Square(40, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(15, 0, 15)));
+        a.Play();
+        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        stick.Horizontal = h;
+        stick.Vertical = v;
+        var mover = (ManualMover)((MoverFSM)a.Player.Mover!).ActiveMoveBehaviour;
+        var step = mover.GetNextPosition();
+        Assert.Equal(a.Player.Speed, step.Length(), 3);
+        Assert.Equal(dx, step.X / step.Length(), 3);
+        Assert.Equal(dz, step.Z / step.Length(), 3);
+
+        var start = a.Player.Transform.Position;
+        a.StepSeconds(0.5f);
+        var moved = a.Player.Transform.Position - start;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(moved.X, 0, moved.Z)), new Vector3(dx, 0, dz)) > 0.99f);
+        // the body turns toward where it runs, so the zone points that way
+        Assert.True(Vector3.Dot(a.Player.Forward, new Vector3(dx, 0, dz)) > 0.99f);
+    }
+
+    [Fact]
+    public void Lifting_the_finger_strikes_and_stands_still_that_frame()
+    {
+        var a = TestArena.Create(TestArena.Square(40, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(15, 0, 15)));
+        a.Play();
+        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        stick.Vertical = 1;
+        a.Step(10);
+        var before = a.Player.Transform.Position;
+        a.World.Input.PointerDown(Vector2.Zero);
+        a.World.Input.PointerUp(Vector2.Zero);
+        a.Step();
+        Assert.True(a.Player.IsAttacking);
+        Assert.True(Vector3.Distance(before, a.Player.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void An_opponent_patrols_then_chases_and_kills_a_standing_player()
+    {
+        var level = TestArena.Square(36, new[] { ("Sword", 2) }, new Vector3(-14, 0, 14), new Vector3(14, 0, -14));
+        var a = TestArena.Create(level, seed: 5, configure: gm => gm.aiChaseChance = 1f);
+        a.Play();
+        var opponent = a.Opponents.Single();
+        var fsm = (MoverFSM)opponent.Mover!;
+        Assert.IsType<AIPatroller>(fsm.ActiveMoveBehaviour);
+        a.StepUntil(() => fsm.ActiveMoveBehaviour is AIChaser, 2f, "the chase");
+        a.StepUntil(() => !a.Player.IsAlive, 30f, "the kill");
+        Assert.Equal(LevelResult.Lose, a.Level.Result);
+    }
+
+    [Fact]
+    public void With_no_chase_chance_an_opponent_keeps_patrolling()
+    {
+        var level = TestArena.Square(36, new[] { ("Sword", 2) }, new Vector3(-14, 0, 14), new Vector3(14, 0, -14));
+        var a = TestArena.Create(level, seed: 5, configure: gm => gm.aiChaseChance = 0f);
+        a.Play();
+        var opponent = a.Opponents.Single();
+        var start = opponent.Transform.Position;
+        a.StepSeconds(6f);
+        Assert.IsType<AIPatroller>(((MoverFSM)opponent.Mover!).ActiveMoveBehaviour);
+        Assert.True(Vector3.Distance(start, opponent.Transform.Position) > 2f, "a patroller wanders");
+        Assert.True(a.Player.IsAlive);
+    }
+
+    [Theory]
+    // attacker offset from the player in the player's frame, expected decision
+    [InlineData(0f, 4f, true)]      // 4 units straight ahead
+    [InlineData(0f, -4f, false)]    // 4 units behind
+    [InlineData(0f, 5f, false)]     // 25 > 20
+    [InlineData(2f, 3.2f, true)]    // 32 degrees... within 30? no: see below
+    public void The_attack_decision_needs_the_attacker_in_front_of_the_player_and_close(float x, float z, bool attacks)
+    {
+        var level = TestArena.Square(40, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(10, 0, 10));
+        var a = TestArena.Create(level);
+        a.Play();
+        var opponent = a.Opponents.Single();
+        a.Player.FacingRotation = EulerMath.FromEuler(0, 0, 0);
+        opponent.SetPosition(new Vector3(x, 0, z));
+        opponent.CanKill = true;
+        var fsm = (MoverFSM)opponent.Mover!;
+        var chaser = (AIChaser)fsm.MoveBehaviours[1];
+        var transition = chaser.Transitions.OfType<AttackTransition>().Single();
+        // the zone must reach the player for the weapon to say "attack"; face the player
+        opponent.FacingRotation = EulerMath.LookRotation(-new Vector3(x, 0, z), Vector3.UnitY);
+        bool angleOk = MathF.Atan2(MathF.Abs(x), z) * 180 / MathF.PI <= 30;
+        Assert.Equal(attacks && angleOk, transition.IsConditionFullfilled());
+    }
+}

@@ -1,0 +1,45 @@
+using Arena.Engine.Core;
+using Arena.Game.Core;
+
+namespace Arena.Game.Tests.Play;
+
+/// <summary>A whole game built from the shipped content, stepped headlessly at 60 frames a second.</summary>
+internal sealed class GameRun
+{
+    public const float Frame = 1f / 60f;
+
+    public GameApp App { get; }
+    public World World => App.World;
+    public List<string> Output { get; } = new();
+
+    public GameRun(int seed = 7, bool autoplay = false)
+    {
+        App = GameApp.Create(new GameAppOptions { Seed = seed, Autoplay = autoplay, Output = Output.Add });
+        App.Start();
+    }
+
+    public GameManager Game => GameManager.Instance!;
+
+    public GameState? State => GameManager.Instance?.GameStateController.CurrentGameState;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            App.BeforeFrame(Frame);
+            World.Step(Frame);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds, string what)
+    {
+        int frames = (int)(maxSeconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        Assert.Fail($"{what} did not happen within {maxSeconds} s (state {State}, {App.DebugLine})");
+    }
+}
