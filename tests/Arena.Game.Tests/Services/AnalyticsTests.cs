@@ -39,7 +39,7 @@ public sealed class AnalyticsTests : IDisposable
         Analytics.LogFirstLogJoystick();
         Analytics.LogLevelCollectKeyTheFirst(4);
         Analytics.LogLevelCollectKeyTheSecond(4);
-        Analytics.LogEndGameWin(4);
+        new GameAnalyticsEvents().LevelWin(4); // the end state, as the game manager reports it
         Analytics.LogTapToPlay();
         Analytics.LogEventByName("Monetize_no_reward");
         Analytics.LogEventWatchVideo("video_reward_revive");
