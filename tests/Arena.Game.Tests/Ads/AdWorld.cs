@@ -47,7 +47,7 @@ internal sealed class AdWorld
         Arena.Game.Services.Analytics.Store = Store;
 
         var storage = World.CreateObject("TemplateStorage").AddComponent<TemplateStorage>();
-        if (Ui != null) storage.RegisterResource("Popup/PopupDialogCanvas", new Template("PopupDialogCanvas", BuildPopup));
+        if (Ui != null) ScreenTemplates.Register(storage);
         World.CreateObject("GameService").AddComponent<GameService>();
 
         var go = World.CreateObject("Ads");
@@ -75,14 +75,6 @@ internal sealed class AdWorld
         SdkManager.Reset();
         Arena.Game.Services.Analytics.Reset();
         GameService.ResetServiceState();
-    }
-
-    private static void BuildPopup(GameObject go)
-    {
-        var canvas = go.AddComponent<UiCanvas>();
-        var label = canvas.Root.AddChild(new UiLabel("txtMessage"));
-        var close = canvas.Root.AddChild(new UiButton("btnClose"));
-        go.AddComponent(new PopupDialogCanvas { text = label, btnClose = close });
     }
 
     public int NumberPlay => Store.GetInt("NumberPlay", 0);
