@@ -90,4 +90,22 @@ public class LevelManagerTests
         var radii = Enumerable.Range(0, 400).Select(_ => LevelManager.RandomRadius(90f, 0f, 20f, 5f, 40f, random)).ToList();
         Assert.Contains(radii, r => MathF.Abs(r - 20f) < 12f);
     }
+
+    [Fact]
+    public void A_character_placed_in_the_level_scene_is_an_outsider_whose_death_is_not_counted()
+    {
+        var a = TestArena.Create(TestArena.Square(40, new[] { ("Sword", 3) }, Vector3.Zero, new Vector3(10, 0, 10), new Vector3(-10, 0, 10)));
+        a.Play();
+        var outsider = a.Game.CharacterPool.SpawnCharacter();
+        a.World.Scenes.MoveGameObjectToScene(outsider.GameObject, a.Level.GameObject.Scene);
+        outsider.GameObject.SetActive(true);
+        outsider.Renew(true);
+        outsider.SetRole(Role.Sword);
+        Assert.True(outsider.IsOutsider);
+        Assert.False(a.Player.IsOutsider);
+        int before = a.Level.CharacterAliveCount;
+        outsider.Die(a.Player);
+        Assert.Equal(before, a.Level.CharacterAliveCount);
+        Assert.Equal(LevelResult.NotDecided, a.Level.Result);
+    }
 }

@@ -1,0 +1,58 @@
+using Arena.Engine.Audio;
+using Arena.Engine.Scenes;
+
+namespace Arena.Game.CameraSound;
+
+/// <summary>The clips the sound manager plays; filled from a <see cref="SoundLibrary"/> when the sound manager's template is built.</summary>
+public sealed class SoundData : Component
+{
+    public AudioClip? AudioClickBtn;
+    public AudioClip? AudioFootStep;
+    public AudioClip? AudioRevive;
+    public AudioClip? AudioReward;
+    public AudioClip? AudioSpinWheel;
+    /// <summary>The cue of the role presentation screen.</summary>
+    public AudioClip? AudioRoleStart;
+    public AudioClip? AudioWin;
+    public AudioClip? AudioLose;
+    public AudioClip? AudioLobby;
+    /// <summary>Background tracks; the music values draw from the first five.</summary>
+    public AudioClip[] AudioBgs = Array.Empty<AudioClip>();
+    public AudioClip? AudioOverTime;
+    /// <summary>Indexed by the single-kill praise level.</summary>
+    public AudioClip[] AudioSingleKills = Array.Empty<AudioClip>();
+    /// <summary>Indexed by the multi-kill praise level.</summary>
+    public AudioClip[] AudioMultiKills = Array.Empty<AudioClip>();
+    /// <summary>Indexed by weapon model.</summary>
+    public AudioClip[] AudioAttacks = Array.Empty<AudioClip>();
+    public AudioClip? AudioMineExplode;
+    public AudioClip? AudioFireExtinguished;
+    public AudioClip? ObjectExploded;
+    /// <summary>Entry k - 1 for pickup sound value k.</summary>
+    public List<AudioClip> ListAudioCollects = new();
+    /// <summary>Indexed by prop material.</summary>
+    public AudioClip[] BreakableObjectSounds = Array.Empty<AudioClip>();
+
+    public void Fill(SoundLibrary library)
+    {
+        AudioClickBtn = library.AudioClickBtn;
+        AudioFootStep = library.AudioFootStep;
+        AudioRevive = library.AudioRevive;
+        AudioReward = library.AudioReward;
+        AudioSpinWheel = library.AudioSpinWheel;
+        AudioRoleStart = library.AudioRoleStart;
+        AudioWin = library.AudioWin;
+        AudioLose = library.AudioLose;
+        AudioLobby = library.AudioLobby;
+        AudioBgs = library.AudioBgs.ToArray();
+        AudioOverTime = library.AudioOverTime;
+        AudioSingleKills = library.AudioSingleKills.ToArray();
+        AudioMultiKills = library.AudioMultiKills.ToArray();
+        AudioAttacks = library.AudioAttacks.ToArray();
+        AudioMineExplode = library.AudioMineExplode;
+        AudioFireExtinguished = library.AudioFireExtinguished;
+        ObjectExploded = library.ObjectExploded;
+        ListAudioCollects = new List<AudioClip>(library.ListAudioCollects);
+        BreakableObjectSounds = library.BreakableObjectSounds.ToArray();
+    }
+}

@@ -1,0 +1,143 @@
+using Arena.Engine.Audio;
+using Arena.Game.CameraSound.Synth;
+using Arena.Game.Core;
+
+namespace Arena.Game.CameraSound;
+
+/// <summary>
+/// Every clip of the game, synthesised in code. The same build always gives the same samples.
+/// <see cref="Shared"/> builds once per run (on first use, on whichever thread asks first) and is
+/// what the sound manager's template uses; <see cref="Build"/> makes a fresh set.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private static readonly Lazy<SoundLibrary> shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static SoundLibrary Shared => shared.Value;
+
+    public required AudioClip AudioClickBtn { get; init; }
+    public required AudioClip AudioFootStep { get; init; }
+    public required AudioClip AudioRevive { get; init; }
+    public required AudioClip AudioReward { get; init; }
+    public required AudioClip AudioSpinWheel { get; init; }
+    public required AudioClip AudioRoleStart { get; init; }
+    public required AudioClip AudioWin { get; init; }
+    public required AudioClip AudioLose { get; init; }
+    public required AudioClip AudioLobby { get; init; }
+    /// <summary>Five play tracks, then the two bonus tracks.</summary>
+    public required AudioClip[] AudioBgs { get; init; }
+    public required AudioClip AudioOverTime { get; init; }
+    public required AudioClip[] AudioSingleKills { get; init; }
+    public required AudioClip[] AudioMultiKills { get; init; }
+    /// <summary>Indexed by <see cref="WeaponType"/>.</summary>
+    public required AudioClip[] AudioAttacks { get; init; }
+    public required AudioClip AudioMineExplode { get; init; }
+    public required AudioClip AudioFireExtinguished { get; init; }
+    public required AudioClip ObjectExploded { get; init; }
+    /// <summary>Entry k - 1 for <see cref="TypeSoundIngame"/> value k.</summary>
+    public required AudioClip[] ListAudioCollects { get; init; }
+    /// <summary>Indexed by <see cref="SoundManager.BreakableObjectSound"/>.</summary>
+    public required AudioClip[] BreakableObjectSounds { get; init; }
+
+    /// <summary>Single-kill praise levels (good, great, perfect) and multi-kill levels (double, multi, ultra).</summary>
+    public const int KillPraiseLevels = 3;
+
+    public static SoundLibrary Build()
+    {
+        // every clip has its own seed, so building them side by side gives the same samples
+        var weapons = Enum.GetValues<WeaponType>();
+        var attacks = new AudioClip[weapons.Max(w => (int)w) + 1];
+        var collects = Enum.GetValues<TypeSoundIngame>().Where(s => s != TypeSoundIngame.NONE).OrderBy(s => (int)s).ToArray();
+        var materials = Enum.GetValues<SoundManager.BreakableObjectSound>().OrderBy(m => (int)m).ToArray();
+        var tracks = MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
+        var bgs = new AudioClip[tracks.Length];
+        var single = new AudioClip[KillPraiseLevels];
+        var multi = new AudioClip[KillPraiseLevels];
+        var collectClips = new AudioClip[collects.Length];
+        var breakClips = new AudioClip[materials.Length];
+        AudioClip? click = null, step = null, revive = null, reward = null, spin = null, role = null, win = null, lose = null,
+            lobby = null, overTime = null, mine = null, fireOut = null, exploded = null;
+
+        var jobs = new List<Action>
+        {
+            () => lobby = MusicComposer.Compose(MusicStyles.Lobby),
+            () =>
+            {
+                click = CueSynth.ClickButton(); step = CueSynth.FootStepLoop(); revive = CueSynth.Revive(); reward = CueSynth.Reward();
+                spin = CueSynth.SpinWheel(); role = CueSynth.RoleStart(); overTime = CueSynth.OverTime();
+                for (int i = 0; i < collects.Length; i++) collectClips[i] = CueSynth.Collect(collects[i]);
+            },
+            () =>
+            {
+                win = JingleSynth.Win(); lose = JingleSynth.Lose();
+                for (int i = 0; i < KillPraiseLevels; i++) { single[i] = JingleSynth.SingleKill(i); multi[i] = JingleSynth.MultiKill(i); }
+            },
+            () =>
+            {
+                mine = ImpactSynth.MineExplode(); fireOut = ImpactSynth.FireExtinguished(); exploded = ImpactSynth.ObjectExploded();
+                for (int i = 0; i < materials.Length; i++) breakClips[i] = ImpactSynth.Break(materials[i]);
+            },
+            () => { foreach (var w in weapons) attacks[(int)w] = WeaponSynth.Attack(w); },
+        };
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            int index = i;
+            jobs.Add(() => bgs[index] = MusicComposer.Compose(tracks[index]));
+        }
+        Parallel.ForEach(jobs, job => job());
+
+        return new SoundLibrary
+        {
+            AudioClickBtn = click!,
+            AudioFootStep = step!,
+            AudioRevive = revive!,
+            AudioReward = reward!,
+            AudioSpinWheel = spin!,
+            AudioRoleStart = role!,
+            AudioWin = win!,
+            AudioLose = lose!,
+            AudioLobby = lobby!,
+            AudioBgs = bgs,
+            AudioOverTime = overTime!,
+            AudioSingleKills = single,
+            AudioMultiKills = multi,
+            AudioAttacks = attacks,
+            AudioMineExplode = mine!,
+            AudioFireExtinguished = fireOut!,
+            ObjectExploded = exploded!,
+            ListAudioCollects = collectClips,
+            BreakableObjectSounds = breakClips,
+        };
+    }
+
+    /// <summary>Writes every clip as "name.wav" into <paramref name="directory"/> (created if missing), to audition the set.</summary>
+    public void ExportWav(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var clip in AllClips()) WavWriter.Write(Path.Combine(directory, clip.Name + ".wav"), clip);
+    }
+
+    /// <summary>Every clip once, for checks over the whole set.</summary>
+    public IEnumerable<AudioClip> AllClips()
+    {
+        yield return AudioClickBtn;
+        yield return AudioFootStep;
+        yield return AudioRevive;
+        yield return AudioReward;
+        yield return AudioSpinWheel;
+        yield return AudioRoleStart;
+        yield return AudioWin;
+        yield return AudioLose;
+        yield return AudioLobby;
+        foreach (var c in AudioBgs) yield return c;
+        yield return AudioOverTime;
+        foreach (var c in AudioSingleKills) yield return c;
+        foreach (var c in AudioMultiKills) yield return c;
+        foreach (var c in AudioAttacks) yield return c;
+        yield return AudioMineExplode;
+        yield return AudioFireExtinguished;
+        yield return ObjectExploded;
+        foreach (var c in ListAudioCollects) yield return c;
+        foreach (var c in BreakableObjectSounds) yield return c;
+    }
+}

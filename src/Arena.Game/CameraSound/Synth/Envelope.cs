@@ -1,0 +1,54 @@
+namespace Arena.Game.CameraSound.Synth;
+
+/// <summary>
+/// Loudness over a note's life. An ADSR envelope holds its sustain while the note is held and
+/// then releases; a hit envelope rises over its attack and dies away exponentially over its decay,
+/// whatever the note's length.
+/// </summary>
+public readonly struct Envelope
+{
+    public readonly float Attack;
+    public readonly float Decay;
+    public readonly float Sustain;
+    public readonly float Release;
+    public readonly bool IsHit;
+
+    private Envelope(float attack, float decay, float sustain, float release, bool hit)
+    {
+        Attack = Math.Max(attack, 0.0005f);
+        Decay = Math.Max(decay, 0.0005f);
+        Sustain = Math.Clamp(sustain, 0f, 1f);
+        Release = Math.Max(release, 0.0005f);
+        IsHit = hit;
+    }
+
+    public static Envelope Adsr(float attack, float decay, float sustain, float release) => new(attack, decay, sustain, release, false);
+
+    public static Envelope Hit(float attack, float decay) => new(attack, decay, 0f, 0f, true);
+
+    /// <summary>Seconds the note sounds when held for <paramref name="gate"/> seconds.</summary>
+    public float Length(float gate) => IsHit ? Attack + Decay : gate + Release;
+
+    public float Value(float t, float gate)
+    {
+        if (t < 0) return 0f;
+        if (t < Attack) return t / Attack;
+        if (IsHit)
+        {
+            float d = t - Attack;
+            // about -43 dB at the end of the decay, then cut
+            return d >= Decay ? 0f : MathF.Exp(-5f * d / Decay);
+        }
+        if (t < gate) return Held(t);
+        float level = Held(gate);
+        float r = t - gate;
+        return r >= Release ? 0f : level * (1f - r / Release);
+    }
+
+    private float Held(float t)
+    {
+        if (t < Attack) return t / Attack;
+        float d = t - Attack;
+        return d >= Decay ? Sustain : 1f - (1f - Sustain) * d / Decay;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Arena.Game.CameraSound.Synth;
+
+public enum FilterMode
+{
+    None,
+    LowPass,
+    BandPass,
+    HighPass,
+}

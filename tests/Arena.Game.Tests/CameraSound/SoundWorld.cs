@@ -1,0 +1,74 @@
+using Arena.Engine.Audio;
+using Arena.Engine.Core;
+using Arena.Engine.Prefs;
+using Arena.Engine.Scenes;
+using Arena.Game.CameraSound;
+using Arena.Game.Data;
+using Arena.Game.Level;
+
+namespace Arena.Game.Tests.CameraSound;
+
+/// <summary>
+/// A main scene with the template storage and the player data, a memory store holding the sound
+/// and music settings, the sound manager's template registered under its path, and an empty
+/// level scene to load.
+/// </summary>
+internal sealed class SoundWorld
+{
+    public const float Frame = 0.05f;
+
+    public readonly World World;
+    public readonly MemoryPreferenceStore Store = new();
+    public readonly AudioSystem Audio;
+    private readonly List<AudioClip> playing = new();
+
+    public SoundWorld(bool soundOn = true, bool musicOn = true, int seed = 1)
+    {
+        World = new World(new List<SceneDefinition>
+        {
+            new("Main", (scene, world) =>
+            {
+                world.CreateObject("TemplateStorage", scene).AddComponent<TemplateStorage>();
+                world.CreateObject("PlayerData", scene).AddComponent<PlayerDataManager>();
+            }),
+            new("Level", (_, _) => { }),
+        }, seed);
+        World.SetService<IPreferenceStore>(Store);
+        Store.SetInt(Helper.SoundSetting, soundOn ? 1 : 0);
+        Store.SetInt(Helper.MusicSetting, musicOn ? 1 : 0);
+        World.Start();
+        Audio = AudioSystem.For(World);
+        SoundManager.Instance = null;
+        TemplateStorage.Instance!.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
+    }
+
+    public SoundManager Sound => SoundManager.Instance!;
+    public SoundData Data => Sound.soundData!;
+    public AudioSource Music => Sound.bgMusic!;
+    public AudioSource Fx => Sound.fxSound!;
+    public AudioSource Steps => Sound.fxSoundFootStep!;
+
+    public PlayerDataManager PlayerData => World.FindObjectOfType<PlayerDataManager>()!;
+
+    /// <summary>A character's or a prop's own player.</summary>
+    public AudioSource OwnSource(string name = "own") => World.CreateObject(name).AddComponent<AudioSource>();
+
+    public List<AudioClip> Playing(AudioSource source)
+    {
+        source.GetPlayingClips(playing);
+        return playing;
+    }
+
+    public void Step(float seconds)
+    {
+        for (int i = 0; i < (int)Math.Round(seconds / Frame); i++) World.Step(Frame);
+    }
+
+    /// <summary>The loudest sample of the next tenth of a second of the mix.</summary>
+    public float Peak()
+    {
+        var buffer = new float[2205];
+        Audio.Mix(buffer, AudioClip.LowSampleRate);
+        return buffer.Max(Math.Abs);
+    }
+}

@@ -1,0 +1,96 @@
+using Arena.Engine.Audio;
+using Arena.Game.CameraSound;
+using Arena.Game.CameraSound.Synth;
+using Arena.Game.Core;
+
+namespace Arena.Game.Tests.CameraSound;
+
+public class SynthesisTests
+{
+    [Fact]
+    public void Two_builds_give_the_same_samples()
+    {
+        var a = SoundLibrary.Build().AllClips().ToList();
+        var b = SoundLibrary.Shared.AllClips().ToList();
+        Assert.Equal(a.Count, b.Count);
+        for (int i = 0; i < a.Count; i++)
+        {
+            Assert.Equal(a[i].Name, b[i].Name);
+            Assert.True(a[i].FloatSamples.SequenceEqual(b[i].FloatSamples), $"{a[i].Name} differs between builds");
+        }
+    }
+
+    [Fact]
+    public void Every_clip_is_distinct_audible_and_in_range()
+    {
+        var clips = SoundLibrary.Shared.AllClips().ToList();
+        Assert.Equal(clips.Count, clips.Select(c => c.Name).Distinct().Count());
+        var fingerprints = new HashSet<int>();
+        foreach (var clip in clips)
+        {
+            Assert.Equal(AudioClip.LowSampleRate, clip.SampleRate);
+            var s = clip.FloatSamples;
+            float peak = 0;
+            foreach (var v in s)
+            {
+                Assert.False(float.IsNaN(v), clip.Name);
+                peak = Math.Max(peak, Math.Abs(v));
+            }
+            Assert.InRange(peak, 0.5f, 1f);
+            var hash = new HashCode();
+            foreach (var v in s) hash.Add(v);
+            Assert.True(fingerprints.Add(hash.ToHashCode()), $"{clip.Name} is the same as another clip");
+        }
+    }
+
+    [Fact]
+    public void The_lists_cover_every_value_that_indexes_them()
+    {
+        var lib = SoundLibrary.Shared;
+        Assert.Equal(Enum.GetValues<WeaponType>().Max(w => (int)w) + 1, lib.AudioAttacks.Length);
+        Assert.All(lib.AudioAttacks, Assert.NotNull);
+        Assert.Equal(Enum.GetValues<TypeSoundIngame>().Length - 1, lib.ListAudioCollects.Length);
+        Assert.Equal(Enum.GetValues<SoundManager.BreakableObjectSound>().Length, lib.BreakableObjectSounds.Length);
+        Assert.Equal(3, lib.AudioSingleKills.Length);
+        Assert.Equal(3, lib.AudioMultiKills.Length);
+    }
+
+    [Fact]
+    public void The_tracks_are_short_loops_each_in_its_own_key_and_tempo()
+    {
+        var styles = MusicStyles.Background.Concat(MusicStyles.Bonus).Append(MusicStyles.Lobby).ToList();
+        Assert.True(MusicStyles.Background.Length >= 5);
+        Assert.Equal(styles.Count, styles.Select(s => (s.Root % 12, s.Bpm)).Distinct().Count());
+        var lib = SoundLibrary.Shared;
+        foreach (var clip in lib.AudioBgs.Append(lib.AudioLobby))
+            Assert.InRange(clip.Length, 8f, 20f);
+        Assert.Equal(MusicStyles.Background.Length + MusicStyles.Bonus.Length, lib.AudioBgs.Length);
+    }
+
+    [Fact]
+    public void A_looping_buffer_wraps_a_note_that_runs_past_its_end_round_to_its_start()
+    {
+        var loop = new SampleBuffer(0.1, loop: true);
+        var once = new SampleBuffer(0.1);
+        foreach (var b in new[] { loop, once })
+            b.Tone(0.08, 0.04f, 440, Waveform.Square, Envelope.Adsr(0.001f, 0.001f, 1f, 0.001f), 0.5f);
+        Assert.Equal(0.5f, Math.Abs(loop.Data[100]), 2);
+        Assert.Equal(0f, once.Data[100]);
+        Assert.Equal(0.5f, Math.Abs(once.Data[once.Length - 10]), 2);
+    }
+
+    [Theory]
+    // envelope kind, time, gate, expected level
+    [InlineData("adsr", 0.05f, 1f, 0.5f)]   // half way up the attack
+    [InlineData("adsr", 0.15f, 1f, 0.75f)]  // half way down the decay
+    [InlineData("adsr", 0.5f, 1f, 0.5f)]    // held at the sustain
+    [InlineData("adsr", 1.1f, 1f, 0.25f)]   // half way through the release
+    [InlineData("adsr", 1.3f, 1f, 0f)]
+    [InlineData("hit", 0.1f, 0f, 1f)]       // the top of a hit
+    [InlineData("hit", 1.2f, 0f, 0f)]       // past its decay
+    public void Envelopes_rise_hold_and_fall(string kind, float t, float gate, float expected)
+    {
+        var env = kind == "adsr" ? Envelope.Adsr(0.1f, 0.1f, 0.5f, 0.2f) : Envelope.Hit(0.1f, 1f);
+        Assert.Equal(expected, env.Value(t, gate), 3);
+    }
+}
