@@ -1,0 +1,35 @@
+using Arena.Engine.Core;
+using Arena.Engine.Prefs;
+using Arena.Engine.Scenes;
+using Arena.Game.Services;
+using Arena.Game.Tests.Ads;
+
+namespace Arena.Game.Tests.Services;
+
+/// <summary>A main scene with the service start-up on a set clock and a memory store; the backend is the test's.</summary>
+internal sealed class AnalyticsWorld
+{
+    public const float Frame = 0.125f;
+
+    public readonly World World = new(new[] { new SceneDefinition("Main", (_, _) => { }) });
+    public readonly GameService Service;
+    public readonly ManualClock Clock = new(new DateTimeOffset(2027, 2, 1, 10, 0, 0, TimeSpan.Zero));
+
+    public AnalyticsWorld(IAnalyticsBackend? backend, MemoryPreferenceStore? store = null, IServiceDependencyCheck? check = null)
+    {
+        AdWorld.ResetStatics();
+        Store = store ?? new MemoryPreferenceStore();
+        World.SetService<IPreferenceStore>(Store);
+        World.Start();
+        Analytics.Backend = backend;
+        Analytics.Store = Store;
+        Service = World.CreateObject("GameService").AddComponent(new GameService { clock = Clock, dependencyCheck = check });
+    }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Arena.Game.Tests.Services;
+
+/// <summary>A wall clock the test sets; local time is UTC.</summary>
+internal sealed class ManualClock : TimeProvider
+{
+    public DateTimeOffset Now;
+
+    public ManualClock(DateTimeOffset now) => Now = now;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+}
