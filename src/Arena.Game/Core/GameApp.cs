@@ -6,6 +6,7 @@ using Arena.Engine.Prefs;
 using Arena.Engine.Scenes;
 using Arena.Engine.Tweens;
 using Arena.Engine.UI;
+using Arena.Game.Ads;
 using Arena.Game.Character;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
@@ -21,6 +22,7 @@ namespace Arena.Game.Core;
 public sealed class GameApp
 {
     private readonly GameAppOptions options;
+    private readonly JsonlAnalyticsWriter? analytics;
 
     public World World { get; }
     public LoadedContent Content { get; }
@@ -37,9 +39,16 @@ public sealed class GameApp
         var roles = Content.Root != null ? RoleDataLoader.Load(Content.Root, Report) : RoleDataLoader.Defaults();
         var animator = LoadAnimator(Content.Root, Report);
 
+        var problems = new List<string>();
+        var ads = AdSettings.Load(options.DataFolder, problems);
+        if (options.AdFill is { } fill) ads.Fill = fill;
+        INetworkReachability reachability = options.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
+        var services = new GameServices { Ads = ads, Reachability = reachability };
+        foreach (var p in problems) options.Output?.Invoke("settings: " + p);
+
         var build = new List<SceneDefinition>
         {
-            new("Main", (scene, world) => MainSceneBuilder.Build(scene, world, Content, roles, animator)),
+            new("Main", (scene, world) => MainSceneBuilder.Build(scene, world, Content, roles, animator, services)),
         };
         for (int i = 1; i < Content.Scenes.Count; i++)
         {
@@ -63,6 +72,12 @@ public sealed class GameApp
         World.SetService(Store);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         CrashReport.Current = CrashLog;
+        World.SetService(reachability);
+        if (options.DataFolder != null)
+        {
+            analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
+            Analytics.Backend = analytics;
+        }
         if (options.Autoplay) AutoPlayer = new AutoPlayer(World);
         if (AutoPlayer != null && options.Output != null) AutoPlayer.LevelFinished += options.Output;
         foreach (var e in Report.Errors) options.Output?.Invoke("content: " + e);
@@ -80,6 +95,8 @@ public sealed class GameApp
     public void Shutdown()
     {
         World.Quit();
+        analytics?.Dispose();
+        if (Analytics.Backend == analytics) Analytics.Backend = null;
         Store.Save();
         if (Store is IDisposable d) d.Dispose();
     }

@@ -13,6 +13,15 @@ public sealed class GameAppOptions
 
     public int Seed { get; init; }
 
+    /// <summary>The data folder (settings, analytics); absent in tests, which then write no files.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>How the simulated ad network fills; the setting or "always" when absent.</summary>
+    public Arena.Game.Ads.AdFillMode? AdFill { get; init; }
+
+    /// <summary>Pretend there is no network, whatever the system says.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>A scripted player drives the game (headless checks, demos).</summary>
     public bool Autoplay { get; init; }
 

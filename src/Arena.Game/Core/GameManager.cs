@@ -132,6 +132,7 @@ public sealed class GameManager : Component
         Audio ??= sound;
         SoundEffects.Current = new SoundEffectsAdapter(sound);
         Arena.Game.UI.PopupDialogCanvas.PlaySoundButton = sound.PlaySoundButton;
+        sound.FootStepStarted += Arena.Game.Services.Analytics.LogFirstLogJoystick;
     }
 
     protected override void OnDestroy()
@@ -209,6 +210,7 @@ public sealed class GameManager : Component
     /// <summary>Play pressed: the role choice when the level lets the player choose and the remote switch allows it, else the role presentation.</summary>
     public void StartCurrentLevel()
     {
+        Analytics?.TapToPlay();
         var level = CurrentLevelManager;
         if (level == null) return;
         bool showRole = VantorRemoteConfig.GetBoolConfig(VantorRemoteConfig.KeyLevelShowRole, VantorRemoteConfig.DefaultLevelShowRole);

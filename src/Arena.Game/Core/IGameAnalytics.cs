@@ -5,4 +5,5 @@ public interface IGameAnalytics
 {
     void LevelWin(int level);
     void LevelLose(int level);
+    void TapToPlay();
 }

@@ -4,7 +4,9 @@ using Arena.Engine.Core;
 using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
 using Arena.Engine.UI;
+using Arena.Game.Ads;
 using Arena.Game.CameraSound;
+using Arena.Game.Services;
 using Arena.Game.Character;
 using Arena.Game.Data;
 using Arena.Game.Level;
@@ -25,11 +27,11 @@ public static class MainSceneBuilder
         new(0.36f, 0.48f, 0.72f), new(0.62f, 0.78f, 0.74f),
     };
 
-    public static void Build(Scene scene, World world, LoadedContent content, RoleData[] roles, AnimatorController animator) =>
-        Build(scene, world, roles, animator, content.BonusStartIndex, content.TutorialStartIndex, content.LevelStartIndex);
+    public static void Build(Scene scene, World world, LoadedContent content, RoleData[] roles, AnimatorController animator, GameServices? services = null) =>
+        Build(scene, world, roles, animator, content.BonusStartIndex, content.TutorialStartIndex, content.LevelStartIndex, services);
 
     /// <summary>Builds the main scene for a build whose level scenes start at the given indices (0 or less keeps the default).</summary>
-    public static void Build(Scene scene, World world, RoleData[] roles, AnimatorController animator, int bonusStart, int tutorialStart, int levelStart)
+    public static void Build(Scene scene, World world, RoleData[] roles, AnimatorController animator, int bonusStart, int tutorialStart, int levelStart, GameServices? services = null)
     {
         var storageObject = world.CreateObject("TemplateStorage", scene);
         var storage = storageObject.AddComponent<TemplateStorage>();
@@ -62,5 +64,16 @@ public static class MainSceneBuilder
         if (levelStart > 0) gm.levelStartIndex = levelStart;
         gm.fxWinTemplate = EffectTemplates.WinBurst;
         gmObject.AddComponent<KeyboardShortcuts>();
+
+        if (services != null)
+        {
+            // the ad facade and the service start-up live beside the game manager for the whole run
+            var ads = AdInstaller.Create(world, services.Ads, services.Reachability);
+            var presenter = new AdManagerPresenter(ads);
+            gm.interstitialPresenter = presenter;
+            gm.bannerPresenter = presenter;
+            world.CreateObject("GameService", scene).AddComponent<GameService>();
+            gm.Analytics = new GameAnalyticsEvents();
+        }
     }
 }

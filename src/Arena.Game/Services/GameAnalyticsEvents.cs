@@ -8,4 +8,6 @@ public sealed class GameAnalyticsEvents : IGameAnalytics
     public void LevelWin(int level) => Analytics.LogEndGameWin(level);
 
     public void LevelLose(int level) => Analytics.LogEndGameLose(level);
+
+    public void TapToPlay() => Analytics.LogTapToPlay();
 }
