@@ -1,0 +1,40 @@
+using Arena.Game.Core;
+using Arena.Game.Core.StateMachine;
+
+namespace Arena.Game.UI.Hud;
+
+public sealed partial class UIKillCounter
+{
+    /// <summary>Runs the timed level's display while the game is in play: each entry restarts it from the full level time.</summary>
+    public sealed class UILevelTimeInfoAction : FSMAction
+    {
+        /// <summary>The kill counter it writes into (the base's <c>owner</c> is the state).</summary>
+        public readonly UIKillCounter counter;
+        public float maxTime;
+        public float elapsedTime;
+
+        internal UILevelTimeInfoAction(UIKillCounter owner, FSMState? state) : base(state ?? Detached)
+        {
+            counter = owner;
+            UpdateUI();
+        }
+
+        // an action needs an owning state; before the game manager exists it belongs to a placeholder
+        private static readonly FSMState Detached = new(-1, new FSM("UIKillCounter"));
+
+        public override void OnEnter()
+        {
+            maxTime = GameManager.Instance?.CurrentLevelManagerOrNull?.levelTime ?? 0f;
+            elapsedTime = 0;
+            UpdateUI();
+        }
+
+        public override void OnUpdate()
+        {
+            elapsedTime += counter.World.Time.DeltaTime;
+            UpdateUI();
+        }
+
+        public void UpdateUI() => counter.ShowTime(maxTime, elapsedTime);
+    }
+}

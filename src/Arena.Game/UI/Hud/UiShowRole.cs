@@ -1,0 +1,78 @@
+using Arena.Engine.Scenes;
+using Arena.Engine.Core;
+using System.Numerics;
+using Arena.Engine.UI;
+using Arena.Game.CameraSound;
+using Arena.Game.Core;
+
+namespace Arena.Game.UI.Hud;
+
+/// <summary>Presents the player's role for the two seconds of the role state: its name and weapon in the role's colour.</summary>
+public sealed class UiShowRole : UICanvas
+{
+    public const string FiremanText = "Fireman";
+
+    public List<UiElement> listObjDecorations = new();
+    public UiImage? imgBackground;
+    public UiLabel? txtRole;
+    public UiImage? imgWeapon;
+
+    public override void Show(bool _isShown, bool isHideMain)
+    {
+        base.Show(_isShown, false);
+        if (isShow) Init();
+    }
+
+    public void Init()
+    {
+        var gm = GameManager.Instance;
+        var level = gm?.CurrentLevelManagerOrNull;
+        var player = level?.Player;
+        if (gm == null || level == null || player == null) return;
+        var data = player.DataRole ?? (gm.roleDatas.Length > (int)player.Role ? gm.roleDatas[(int)player.Role] : null);
+        if (data != null)
+        {
+            var colour = HudStyle.ToUi(data.Color).WithAlpha(1f);
+            if (imgBackground != null) imgBackground.Color = colour;
+            if (txtRole != null) txtRole.Color = colour;
+        }
+        if (txtRole != null) txtRole.Text = level.isFireFighterLevel ? FiremanText : player.Role.ToString();
+        foreach (var decoration in listObjDecorations) decoration.SetActive(true);
+        if (imgWeapon != null)
+        {
+            var weapon = player.SkinCharater?.WeaponTypeEquipped ?? WeaponType.None;
+            if (weapon == WeaponType.None && data != null && data.Weapons.Length > 0) weapon = data.Weapons[0];
+            imgWeapon.Sprite = HudStyle.WeaponSprite(weapon);
+            imgWeapon.SetNativeSize();
+        }
+        SoundManager.Instance?.PlaySoundRoleStart();
+    }
+
+
+    /// <summary>Builds the role screen, hidden: a coloured card with the weapon and the role's name, and two stripes of decoration.</summary>
+    public static UiShowRole Create(World world, Transform parent)
+    {
+        var go = world.CreateObject("UiShowRole", parent);
+        var canvas = go.AddComponent<UiCanvas>();
+        canvas.SortingOrder = 20;
+        var mid = new Vector2(0.5f, 0.5f);
+        var dim = canvas.Root.AddChild(new UiPanel("ShowRoleDim") { Color = new UiColor(0, 0, 0, 0.45f), RaycastTarget = false });
+        dim.Stretch();
+        var stripeTop = HudStyle.Panel(canvas.Root, "ShowRoleStripeTop", HudStyle.Accent, 0, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(1400, 16));
+        var stripeBottom = HudStyle.Panel(canvas.Root, "ShowRoleStripeBottom", HudStyle.Accent, 0, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1400, 16));
+        stripeTop.SetActive(false);
+        stripeBottom.SetActive(false);
+        HudStyle.Label(canvas.Root, "txtYourRole", "YOUR ROLE", 64, new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(800, 90));
+        var card = canvas.Root.AddChild(new UiImage("imgRoleBackground") { Color = UiColor.White, CornerRadius = 60, RaycastTarget = false });
+        card.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(460, 460));
+        card.OutlineWidth = 10;
+        card.OutlineColor = UiColor.White;
+        var weapon = HudStyle.Icon(card, "imgWeapon", HudStyle.WeaponSprite(WeaponType.None), UiColor.White, mid, Vector2.Zero, new Vector2(320, 320));
+        var name = HudStyle.Label(canvas.Root, "txtRole", "", 140, new Vector2(0.5f, 0.59f), Vector2.Zero, new Vector2(1000, 180));
+        var screen = go.AddComponent(new UiShowRole { imgBackground = card, txtRole = name, imgWeapon = weapon });
+        screen.listObjDecorations.Add(stripeTop);
+        screen.listObjDecorations.Add(stripeBottom);
+        go.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,155 @@
+using Arena.Game.UI.Hud;
+using Arena.Engine.Scenes;
+using Arena.Engine.Core;
+using System.Numerics;
+using Arena.Engine.UI;
+using Arena.Game.Ads;
+using Arena.Game.Core;
+
+namespace Arena.Game.UI.RoleChoice;
+
+/// <summary>
+/// Offers a few roles before a level: a card costs a rewarded video and forces that role on the
+/// player; "No thanks" keeps the level's own dealing. Either way the game moves on to the role
+/// presentation. The cards never repeat the roles of the previous popup.
+/// </summary>
+public sealed class PopupChooseRole : UICanvas
+{
+    public const string Placement = "video_reward_choose_role";
+    public const string NoThanksText = "No thanks";
+
+    public RoleChooserItem[] roleChooserItems = Array.Empty<RoleChooserItem>();
+    public UiButton? btNoThanks;
+    public RoleChooserItem? roleChosenItem;
+    private bool listening;
+
+    protected override void Awake() => Listen();
+
+    private void Listen()
+    {
+        if (listening || btNoThanks == null) return;
+        btNoThanks.OnClick.Add(OnClickBtnNoThanks);
+        listening = true;
+    }
+
+    public override void Show(bool _isShown, bool isHideMain)
+    {
+        base.Show(_isShown, isHideMain);
+        if (_isShown) DealCards();
+    }
+
+    public void ShowAd()
+    {
+        var ads = AdManager.Instance;
+        var status = ads == null ? RewardAdStatus.NoVideoNoInterstitialReward : ads.ShowAdsReward(OnVideoReward, Placement, true);
+        RewardAdFeedback.ShowMessage(status);
+    }
+
+    public void OnRoleChosen(RoleChooserItem item)
+    {
+        roleChosenItem = item;
+        ShowAd();
+    }
+
+    public void OnVideoReward(int x)
+    {
+        OnBackPressed();
+        var gm = GameManager.Instance;
+        if (gm == null || gm.IsLevelLoading) return;
+        var level = gm.CurrentLevelManagerOrNull;
+        var chosen = roleChosenItem;
+        if (level == null || chosen == null) return;
+        level.isForcePlayerRole = true;
+        level.playerRole = chosen.Role;
+        level.playerWeaponIndex = chosen.WeaponIndex;
+        gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
+    }
+
+    public void OnClickBtnNoThanks()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.IsLevelLoading) return;
+        var level = gm.CurrentLevelManagerOrNull;
+        if (level != null) level.isForcePlayerRole = false;
+        gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
+        OnBackPressed();
+    }
+
+    /// <summary>
+    /// Deals the cards from the roles the last popup did not offer and stores what was offered.
+    /// Should the candidates run out (more cards than roles left), the roles not yet on a card
+    /// this time are used, so no card is left without a role.
+    /// </summary>
+    public void DealCards()
+    {
+        var data = GameManager.Instance?.PlayerDataManager;
+        var random = World.Random;
+        var last = data?.GetLastLevelRoles();
+        int all = Enum.GetValues<Role>().Length;
+        var candidates = new List<Role>(all);
+        for (int r = 0; r < all; r++)
+            if (last == null || Array.IndexOf(last, (Role)r) < 0) candidates.Add((Role)r);
+        var offered = last != null && last.Length == roleChooserItems.Length ? last : new Role[roleChooserItems.Length];
+        int dealt = 0;
+        for (int i = 0; i < roleChooserItems.Length; i++)
+        {
+            if (candidates.Count == 0)
+                for (int r = 0; r < all; r++)
+                    if (Array.IndexOf(offered, (Role)r, 0, dealt) < 0) candidates.Add((Role)r);
+            if (candidates.Count == 0) break;
+            int k = random.Range(0, candidates.Count);
+            var role = candidates[k];
+            roleChooserItems[i].Init(role);
+            candidates[k] = candidates[^1];
+            candidates.RemoveAt(candidates.Count - 1);
+            offered[i] = role;
+            dealt++;
+        }
+        if (dealt > 0) data?.SetLastLevelRoles(dealt == offered.Length ? offered : offered[..dealt]);
+    }
+
+
+    public const int CardCount = 3;
+    public const string Title = "CHOOSE YOUR ROLE";
+
+    /// <summary>Builds the popup, hidden: a dimmed screen, the title, three role cards with a video mark, and "No thanks".</summary>
+    public static PopupChooseRole Create(World world, Transform parent)
+    {
+        var go = world.CreateObject("PopupChooseRole", parent);
+        var canvas = go.AddComponent<UiCanvas>();
+        canvas.SortingOrder = 30;
+        var mid = new Vector2(0.5f, 0.5f);
+        var dim = canvas.Root.AddChild(new UiPanel("ChooseRoleBackground") { Color = new UiColor(0, 0, 0, 0.7f), RaycastTarget = true });
+        dim.Stretch();
+        var box = HudStyle.Panel(dim, "ChooseRoleBox", new UiColor(0.16f, 0.19f, 0.3f), 56, mid, Vector2.Zero, new Vector2(1020, 1000));
+        box.RaycastTarget = true;
+        HudStyle.Label(box, "txtChooseRoleTitle", Title, 80, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(940, 110));
+
+        var popup = go.AddComponent<PopupChooseRole>();
+        var cards = new RoleChooserItem[CardCount];
+        for (int i = 0; i < CardCount; i++)
+        {
+            float x = (i - (CardCount - 1) / 2f) * 320f;
+            var button = box.AddChild(new UiButton("btnRoleCard" + i) { Color = UiColor.White, CornerRadius = 40 });
+            button.Place(mid, new Vector2(x, -20), new Vector2(290, 520));
+            button.OutlineWidth = 6;
+            button.OutlineColor = new UiColor(1, 1, 1, 0.9f);
+            var well = HudStyle.Panel(button, "RoleCardWell" + i, new UiColor(0, 0, 0, 0.25f), 110, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(220, 220));
+            var weapon = HudStyle.Icon(well, "imgRoleWeapon" + i, HudStyle.WeaponSprite(WeaponType.None), UiColor.White, mid, Vector2.Zero, new Vector2(170, 170));
+            var name = HudStyle.Label(button, "txtRoleName" + i, "", 62, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(270, 80));
+            var watch = HudStyle.Panel(button, "RoleCardWatch" + i, new UiColor(0, 0, 0, 0.35f), 30, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(220, 90));
+            HudStyle.Icon(watch, "RoleCardVideoIcon" + i, HudStyle.VideoSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(64, 64));
+            HudStyle.Label(watch, "txtRoleCardWatch" + i, "VIDEO", 44, new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(120, 70));
+            cards[i] = new RoleChooserItem(popup, button, weapon, name);
+        }
+        popup.roleChooserItems = cards;
+
+        var noThanks = box.AddChild(new UiButton("btNoThanks") { Color = new UiColor(1, 1, 1, 0.12f), CornerRadius = 40 });
+        noThanks.Place(new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(440, 110));
+        HudStyle.Label(noThanks, "txtNoThanks", NoThanksText, 56, mid, Vector2.Zero, new Vector2(420, 90), bold: false);
+        popup.btNoThanks = noThanks;
+        popup.Listen();
+        go.SetActive(false);
+        return popup;
+    }
+}
