@@ -1,0 +1,71 @@
+using Arena.Game.Core;
+using Arena.Game.Tests.Ads;
+using Arena.Game.UI.Trackers;
+
+namespace Arena.Game.Tests.UI;
+
+/// <summary>The kill praise: one banner per frame of player kills, its title growing with the kills of that frame.</summary>
+public class CongratulationTests
+{
+    private static HudArena Playing()
+    {
+        AdWorld.ResetStatics();
+        var h = HudArena.Create(HudArena.Ring(6, radius: 5));
+        h.Arena.Level.canAIAttack = false;
+        h.Arena.Play();
+        return h;
+    }
+
+    [Theory]
+    // kills in one frame, expected praise
+    [InlineData(2, Congratulation.MultiKill.DOUBLE_KILL)]
+    [InlineData(3, Congratulation.MultiKill.MULTI_KILL)]
+    [InlineData(4, Congratulation.MultiKill.ULTRA_KILL)]
+    [InlineData(5, Congratulation.MultiKill.ULTRA_KILL)]
+    public void Kills_in_one_frame_make_one_multi_kill_banner(int kills, Congratulation.MultiKill expected)
+    {
+        var h = Playing();
+        var victims = h.Arena.Opponents.Take(kills).ToList();
+        h.DuringNextPlayFrame(() => { foreach (var v in victims) h.Arena.Player.Kill(v); });
+        var praise = h.Screens.Congratulation;
+        Assert.Equal(expected, praise.LastPraise);
+        Assert.True(praise.IsBannerRunning);
+        Assert.Equal(new[] { "DOUBLE KILL!", "MULTI KILL!", "ULTRA KILL!" }[(int)expected], h.Text("txtCongratulation"));
+    }
+
+    [Fact]
+    public void Kills_in_separate_frames_are_single_praise_and_bots_earn_none()
+    {
+        var h = Playing();
+        var praise = h.Screens.Congratulation;
+        var opponents = h.Arena.Opponents.ToList();
+
+        h.DuringNextPlayFrame(() => opponents[0].Kill(opponents[1])); // a bot's kill
+        Assert.Null(praise.LastPraise);
+
+        h.DuringNextPlayFrame(() => h.Arena.Player.Kill(opponents[2]));
+        Assert.IsType<Congratulation.SingleKill>(praise.LastPraise);
+        h.DuringNextPlayFrame(() => h.Arena.Player.Kill(opponents[3]));
+        Assert.IsType<Congratulation.SingleKill>(praise.LastPraise);
+        Assert.True(praise.imageHolder!.ActiveSelf);
+
+        h.Arena.StepSeconds(1.3f); // pops, holds, shrinks away
+        Assert.False(praise.IsBannerRunning);
+        Assert.False(praise.imageHolder.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_play_finishes_a_running_banner_at_once()
+    {
+        var h = Playing();
+        var praise = h.Screens.Congratulation;
+        var victim = h.Arena.Opponents.First();
+        h.DuringNextPlayFrame(() => h.Arena.Player.Kill(victim));
+        Assert.True(praise.IsBannerRunning);
+
+        h.Arena.Game.GameStateController.ChangeState(GameState.END_GAME);
+        Assert.False(praise.IsBannerRunning);
+        Assert.False(praise.imageHolder!.ActiveSelf);
+        Assert.Equal(0f, praise.image!.Scale.X);
+    }
+}
