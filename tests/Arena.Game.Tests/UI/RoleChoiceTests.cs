@@ -70,11 +70,14 @@ public class RoleChoiceTests
         Assert.Equal("Sword", h.Text("txtRole"));
     }
 
-    [Fact]
-    public void A_paid_video_forces_the_chosen_role_and_weapon_and_the_role_screen_shows_them()
+    [Theory] // seeds: different cards are dealt and chosen
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_paid_video_forces_the_chosen_role_and_weapon_and_the_role_screen_shows_them(int seed)
     {
         AdWorld.ResetStatics();
-        var h = HudArena.Create(HudArena.Ring(3));
+        var h = HudArena.Create(HudArena.Ring(3), seed);
         var ads = AdInstaller.Create(h.Arena.World, new AdSettings { Fill = AdFillMode.Always }, new FixedNetworkReachability(true));
         ads.Init();
         h.Arena.StepSeconds(3); // the SDK comes up, the video loads
@@ -98,6 +101,8 @@ public class RoleChoiceTests
         Assert.Equal(card.Role.ToString(), h.Text("txtRole"));
         var data = h.Arena.Game.roleDatas[(int)card.Role];
         Assert.Equal(data.Color.G, h.Screens.UiShowRole.imgBackground!.Color.G, 3);
+        Assert.Equal(card.Weapon, h.Arena.Player.SkinCharater!.WeaponTypeEquipped);
+        Assert.Equal("icon_weapon_" + card.Weapon, h.Screens.UiShowRole.imgWeapon!.Sprite);
     }
 
     [Fact]

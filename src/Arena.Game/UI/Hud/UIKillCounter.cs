@@ -84,6 +84,7 @@ public sealed partial class UIKillCounter : Component
         // with no opponents there is nothing to fill: an empty bar, never a NaN
         float value = totalCharacter > 0 ? (totalCharacter - aliveCharacterCount) / (float)totalCharacter : 0f;
         percentageDisplay?.SetValue(value, CountChangeTime);
+        shownSeconds = -1;
         if (percentageText != null)
             percentageText.Text = string.Format(CultureInfo.InvariantCulture, PlayersLeftFormat, aliveCharacterCount);
     }
@@ -93,8 +94,16 @@ public sealed partial class UIKillCounter : Component
     {
         float value = maxTime > 0 ? elapsedTime / maxTime : 0f;
         percentageDisplay?.SetValue(value, 0);
-        if (percentageText != null) percentageText.Text = FormatRemaining(maxTime - elapsedTime);
+        if (percentageText == null) return;
+        // the text changes once a second: format only then, not every frame
+        float left = maxTime - elapsedTime;
+        int whole = float.IsNaN(left) || left < 0 ? 0 : (int)left;
+        if (whole == shownSeconds && percentageText.Text.Length > 0) return;
+        shownSeconds = whole;
+        percentageText.Text = FormatRemaining(left);
     }
+
+    private int shownSeconds = -1;
 
     /// <summary>Whole minutes and seconds left, "mm:ss"; never negative.</summary>
     public static string FormatRemaining(float seconds)
