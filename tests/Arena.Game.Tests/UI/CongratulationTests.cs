@@ -31,6 +31,7 @@ public class CongratulationTests
         Assert.Equal(expected, praise.LastPraise);
         Assert.True(praise.IsBannerRunning);
         Assert.Equal(new[] { "DOUBLE KILL!", "MULTI KILL!", "ULTRA KILL!" }[(int)expected], h.Text("txtCongratulation"));
+        Assert.Equal(praise.multiKillSprites[(int)expected], praise.CurrentSprite);
     }
 
     [Fact]

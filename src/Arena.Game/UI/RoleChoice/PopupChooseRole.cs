@@ -136,7 +136,9 @@ public sealed class PopupChooseRole : UICanvas
             button.OutlineColor = new UiColor(1, 1, 1, 0.9f);
             var well = HudStyle.Panel(button, "RoleCardWell" + i, new UiColor(0, 0, 0, 0.25f), 110, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(220, 220));
             var weapon = HudStyle.Icon(well, "imgRoleWeapon" + i, HudStyle.WeaponSprite(WeaponType.None), UiColor.White, mid, Vector2.Zero, new Vector2(170, 170));
-            var name = HudStyle.Label(button, "txtRoleName" + i, "", 62, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(270, 80));
+            // a dark plate under the name keeps it readable on light role colours
+            var plate = HudStyle.Panel(button, "RoleCardNamePlate" + i, new UiColor(0, 0, 0, 0.4f), 30, new Vector2(0.5f, 0f), new Vector2(0, 285), new Vector2(260, 90));
+            var name = HudStyle.Label(plate, "txtRoleName" + i, "", 58, mid, Vector2.Zero, new Vector2(240, 80));
             var watch = HudStyle.Panel(button, "RoleCardWatch" + i, new UiColor(0, 0, 0, 0.35f), 30, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(220, 90));
             HudStyle.Icon(watch, "RoleCardVideoIcon" + i, HudStyle.VideoSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(64, 64));
             HudStyle.Label(watch, "txtRoleCardWatch" + i, "VIDEO", 44, new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(120, 70));

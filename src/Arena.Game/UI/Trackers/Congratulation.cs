@@ -30,6 +30,8 @@ public sealed partial class Congratulation : Component
 
     /// <summary>The last banner shown: a <see cref="SingleKill"/> or <see cref="MultiKill"/> value.</summary>
     public Enum? LastPraise { get; private set; }
+    /// <summary>The sprite of the last banner (shown only when the host knows its size).</summary>
+    public string? CurrentSprite { get; private set; }
     public bool IsBannerRunning => sequence is { IsActive: true, IsComplete: false };
 
     protected override void Start() => Attach();
@@ -93,8 +95,11 @@ public sealed partial class Congratulation : Component
         var holder = imageHolder;
         var picture = image;
         if (holder == null || picture == null) return;
+        // the picture takes the sprite only when the host has it; otherwise the ribbon is drawn
+        // as a panel with the word on it, which reads just as well
+        CurrentSprite = sprite;
         picture.Sprite = sprite;
-        picture.SetNativeSize();
+        if (!picture.SetNativeSize()) picture.Sprite = null;
         if (word != null) word.Text = text;
         picture.Scale = new Vector2(from, from);
         holder.AnchoredPosition = position;
