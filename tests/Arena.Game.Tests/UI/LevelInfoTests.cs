@@ -120,4 +120,25 @@ public class LevelInfoTests
         Assert.False(float.IsNaN(fill.Value));
         Assert.Equal(expected, fill.Value, 3);
     }
+
+    [Theory]
+    // seconds left, text, warns (red)
+    [InlineData(65.6f, "01:06", false)]
+    [InlineData(5.2f, "00:05", false)]
+    [InlineData(4.4f, "00:04", true)]
+    [InlineData(-3f, "00:00", true)]
+    [InlineData(float.NaN, "00:00", true)]
+    public void The_big_clock_rounds_to_whole_seconds_and_turns_red_in_the_last_five(float seconds, string text, bool warns)
+    {
+        AdWorld.ResetStatics();
+        var h = HudArena.Create(HudArena.Ring(2));
+        var clock = h.Screens.RemainTime;
+        clock.ActiveUI(true);
+        clock.SetLayout(seconds);
+        Assert.Equal(text, clock.txtTime!.PlainText);
+        Assert.Equal(warns, clock.txtTime.Color != UiColor.White);
+        Assert.False(float.IsNaN(clock.timeRemain));
+        h.Arena.StepSeconds(0.3f);
+        Assert.Equal(1f, clock.txtTime.Scale.X, 3); // the jolt settles
+    }
 }

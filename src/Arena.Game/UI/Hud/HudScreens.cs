@@ -19,17 +19,20 @@ public sealed class HudScreens
     public UILevelInfo LevelInfoDisplay { get; }
     public UIKillCounter KillCounter => LevelInfoDisplay.killCounter!;
     public UiLeaderBoardIngame UiLeaderboard { get; }
+    /// <summary>The big clock; hidden and undriven until <c>KillCounter.remainTimeDisplay</c> is set to it.</summary>
+    public UiRemainTimeToPlay RemainTime { get; }
     public UITracker Tracker { get; }
     public Congratulation Congratulation { get; }
 
     private HudScreens(PopupChooseRole choose, UiShowRole showRole, UiTimeCountdown countdown, UILevelInfo levelInfo,
-        UiLeaderBoardIngame leaderboard, UITracker tracker, Congratulation congratulation)
+        UiLeaderBoardIngame leaderboard, UiRemainTimeToPlay remainTime, UITracker tracker, Congratulation congratulation)
     {
         PopupChooseRole = choose;
         UiShowRole = showRole;
         UiTimeCountdown = countdown;
         LevelInfoDisplay = levelInfo;
         UiLeaderboard = leaderboard;
+        RemainTime = remainTime;
         Tracker = tracker;
         Congratulation = congratulation;
     }
@@ -41,6 +44,7 @@ public sealed class HudScreens
         UiTimeCountdown.Create(world, uiParent),
         UILevelInfo.Create(world, uiParent),
         UiLeaderBoardIngame.Create(world, uiParent),
+        UiRemainTimeToPlay.Create(world, uiParent),
         UITracker.Create(world, uiParent),
         Congratulation.Create(world, uiParent));
 }

@@ -20,6 +20,8 @@ public sealed partial class UIKillCounter : Component
     public UiElement? bonusTimeImage;
     /// <summary>Skull on a kill level, clock on a timed one.</summary>
     public UiImage? icon;
+    /// <summary>When set, the big clock shows on timed levels too and warns in the last seconds.</summary>
+    public UiRemainTimeToPlay? remainTimeDisplay;
     private UILevelTimeInfoAction? _timeLevelAction;
     public int totalCharacter;
     public int aliveCharacterCount;
@@ -58,12 +60,14 @@ public sealed partial class UIKillCounter : Component
         if (state != null && !state.GetActions().Contains(timeLevelAction)) state.AddAction(timeLevelAction);
         bonusTimeImage?.SetActive(true);
         if (icon != null) icon.Sprite = HudStyle.ClockSprite;
+        remainTimeDisplay?.ActiveUI(true);
     }
 
     public void InitKillLevel()
     {
         if (_timeLevelAction != null) InGameState()?.RemoveAction(_timeLevelAction);
         if (icon != null) icon.Sprite = HudStyle.SkullSprite;
+        remainTimeDisplay?.ActiveUI(false);
         var level = GameManager.Instance?.CurrentLevelManagerOrNull;
         totalCharacter = level == null ? 0 : level.TotalCharacter - 1;
         aliveCharacterCount = level?.CharacterAliveCount ?? 0;
@@ -94,6 +98,7 @@ public sealed partial class UIKillCounter : Component
     {
         float value = maxTime > 0 ? elapsedTime / maxTime : 0f;
         percentageDisplay?.SetValue(value, 0);
+        remainTimeDisplay?.SetLayout(maxTime - elapsedTime);
         if (percentageText == null) return;
         // the text changes once a second: format only then, not every frame
         float left = maxTime - elapsedTime;
