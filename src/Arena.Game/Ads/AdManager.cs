@@ -1,0 +1,217 @@
+using Arena.Engine.Scenes;
+using Arena.Game.Services;
+
+namespace Arena.Game.Ads;
+
+/// <summary>
+/// The one facade through which the game shows advertising: the banner, interstitials between
+/// levels and rewarded videos. <see cref="ShowAdsReward"/> is what every watch-a-video button
+/// calls. The facade keeps no state beyond its listeners; which ads are loaded is asked of the
+/// <see cref="Mediation"/> controller each time.
+///
+/// Lifecycle: at creation the first instance registers itself as the advertisement service and
+/// becomes <see cref="Instance"/> (it lives on a main-scene object, which is never unloaded); a
+/// later one destroys its own object. <see cref="Init"/> starts the mediation SDK, once.
+/// Network reachability is <see cref="reachability"/>, else the world's
+/// <see cref="INetworkReachability"/> service, else the operating system's.
+/// </summary>
+public sealed class AdManager : Component, IAdsManager
+{
+    public static AdManager? Instance { get; private set; }
+
+    public MediationController? Mediation;
+    public INetworkReachability? reachability;
+
+    public Action? onLoaded { get; set; }
+    public Action<string>? onFailedToLoad { get; set; }
+    public Action? onOpening { get; set; }
+    public Action? onClosed { get; set; }
+    public Action? onLeavingApplication { get; set; }
+    public Action<int>? onGetReward { get; set; }
+
+    private bool initialised;
+
+    public bool IsInitialised => initialised;
+
+    public INetworkReachability Reachability =>
+        reachability ?? World.GetService<INetworkReachability>() ?? SystemNetworkReachability.Instance;
+
+    protected override void Awake()
+    {
+        if (Instance is { Exists: true } live && live != this && live.World == World)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        // a registration left by a facade that is gone (or of another world) gives way
+        if (SdkManager.Instance.AdsManager is AdManager stale && (!stale.Exists || stale.World != World))
+            SdkManager.Instance.AdsManager = null;
+        SdkManager.Instance.RegisterService(ServiceType.ADVERTISEMENT, this);
+        Instance = this;
+        Mediation ??= GetComponent<MediationController>();
+        if (Mediation != null) Mediation.adsManager ??= this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (SdkManager.Instance.AdsManager == this) SdkManager.Instance.AdsManager = null;
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Starts the mediation SDK; later calls do nothing.</summary>
+    public void Init()
+    {
+        if (initialised) return;
+        initialised = true;
+        Mediation?.Init();
+    }
+
+    private TypeAdsMediation FormatsInUse => Mediation?.TypeAdsUse ?? TypeAdsMediation.None;
+
+    // ---- showing ads ----
+
+    public void RegisterInterstitialListener(Action? onOpened, Action? onClosed, Action? onLeavingApplication, Action<int>? onGetReward)
+    {
+        onOpening = onOpened;
+        this.onClosed = onClosed;
+        this.onLeavingApplication = onLeavingApplication;
+        this.onGetReward = onGetReward;
+    }
+
+    /// <summary>Whether an ad of kind <paramref name="id"/> is ready; a missing one is asked to load.</summary>
+    public bool IsInterstitialLoaded(int id)
+    {
+        var m = Mediation;
+        switch ((AdEnums.ShowType)id)
+        {
+            case AdEnums.ShowType.VIDEO_REWARD:
+                if (m != null && m.IsLoadRewardedAd()) return true;
+                m?.LoadRewardedAd();
+                return false;
+            case AdEnums.ShowType.INTERSTITIAL:
+                if (m != null && m.IsLoadInterstitial()) return true;
+                m?.LoadInterstitial();
+                return false;
+            case AdEnums.ShowType.INTERSTITIAL_REWARD:
+                if (m != null && m.IsRewardedInterstitialAdReady()) return true;
+                m?.LoadRewardedInterstitialAd();
+                return false;
+            case AdEnums.ShowType.NO_AD:
+                onClosed?.Invoke();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public bool ShowInterstitial(string placement, int id)
+    {
+        if (!IsInterstitialLoaded(id)) return false;
+        switch ((AdEnums.ShowType)id)
+        {
+            case AdEnums.ShowType.VIDEO_REWARD: Mediation!.ShowRewardedAd(placement); return true;
+            case AdEnums.ShowType.INTERSTITIAL: Mediation!.ShowInterstitial(); return true;
+            case AdEnums.ShowType.INTERSTITIAL_REWARD: Mediation!.ShowRewardedInterstitialAd(placement); return true;
+            case AdEnums.ShowType.NO_AD: return true;
+            default: return false;
+        }
+    }
+
+    public bool ShowInterstitial(string placement, int id, Action? onOpened, Action? onClosed, Action? onLeavingApplication, Action<int>? onGetReward)
+    {
+        (SdkManager.Instance.AdsManager ?? this).RegisterInterstitialListener(onOpened, onClosed, onLeavingApplication, onGetReward);
+        return ShowInterstitial(placement, id);
+    }
+
+    /// <summary>
+    /// Whether the rewarded video is ready. When it is not, the fallback format starts loading
+    /// (the rewarded video reloads through the controller's own retry).
+    /// </summary>
+    public bool IsReady()
+    {
+        var m = Mediation;
+        if (m != null && m.IsLoadRewardedAd()) return true;
+        if (FormatsInUse.HasFlag(TypeAdsMediation.Inter_Reward)) m?.LoadRewardedInterstitialAd();
+        else m?.LoadInterstitial();
+        return false;
+    }
+
+    /// <summary>
+    /// The rewarded flow of a watch-a-video button: no network → <see cref="RewardAdStatus.NoInternet"/>
+    /// without touching the SDK; a ready video → shown, <paramref name="OnRewarded"/> follows with 1
+    /// when it pays out; else a fallback ad (a plain interstitial pays nothing); else nothing.
+    /// Each call replaces the previous caller's reward callback.
+    /// </summary>
+    public RewardAdStatus ShowAdsReward(Action<int>? OnRewarded, string placement, bool isAutoLog)
+    {
+        if (!Reachability.IsReachable)
+        {
+            if (isAutoLog)
+            {
+                Analytics.LogEventByName("Monetize_reward_no_internet");
+                Analytics.LogEventByName("Monetize_interstitial_no_internet");
+            }
+            return RewardAdStatus.NoInternet;
+        }
+        if (IsReady())
+        {
+            ShowInterstitial(placement, (int)AdEnums.ShowType.VIDEO_REWARD, null, null, null, x =>
+            {
+                if (OnRewarded == null) return;
+                Analytics.LogEventWatchVideo(placement);
+                OnRewarded(x);
+            });
+            return RewardAdStatus.ShowVideoReward;
+        }
+        if (isAutoLog) Analytics.LogEventByName("Monetize_no_reward");
+        var m = Mediation;
+        if (FormatsInUse.HasFlag(TypeAdsMediation.Inter_Reward))
+        {
+            if (m != null && m.IsRewardedInterstitialAdReady())
+            {
+                ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL_REWARD, null, null, null, x => OnRewarded?.Invoke(x));
+                return RewardAdStatus.ShowInterstitialReward;
+            }
+        }
+        else if (m != null && m.IsLoadInterstitial())
+        {
+            ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL, null, null, null, x => OnRewarded?.Invoke(x));
+            return RewardAdStatus.ShowInterstitialReward;
+        }
+        if (isAutoLog)
+        {
+            Analytics.LogEventByName("Monetize_no_interstitial");
+            Analytics.LogEventByName("Monetize_no_reward_no_interstitial");
+        }
+        return RewardAdStatus.NoVideoNoInterstitialReward;
+    }
+
+    public bool HideInterstitial(int id) => false;
+
+    public void RegisterBannerListener(Action? onLoaded, Action<string>? onFailedToLoad, Action? onOpening, Action? onClosed, Action? onLeavingApplication) { }
+
+    /// <summary>Shows the banner; a failing SDK call is logged and reported as false, never thrown.</summary>
+    public bool ShowBanner(int bannerId)
+    {
+        try
+        {
+            return Mediation?.ShowBanner() ?? false;
+        }
+        catch (Exception e)
+        {
+            World.Log.Warning("Showing the banner failed: " + e.Message);
+            return false;
+        }
+    }
+
+    public bool HideBanner(int bannerId)
+    {
+        Mediation?.HideBanner();
+        return true;
+    }
+
+    public int GetBannerHeight() => throw new NotImplementedException("The banner height is not supported.");
+    public int GetBannerWidth() => throw new NotImplementedException("The banner width is not supported.");
+    public void LoadInterstitial(int adsId, bool isRefresh) => throw new NotImplementedException("Loading by id is not supported; the mediation controller keeps the ads loaded.");
+    public void OnBack() => throw new NotImplementedException("Back handling is not supported.");
+}

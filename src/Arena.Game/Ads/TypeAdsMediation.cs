@@ -1,0 +1,13 @@
+namespace Arena.Game.Ads;
+
+/// <summary>The ad formats the mediation controller sets up.</summary>
+[Flags]
+public enum TypeAdsMediation
+{
+    None = 0,
+    Inter = 1,
+    Banner = 2,
+    Reward = 4,
+    Inter_Reward = 8,
+    MRec = 16,
+}

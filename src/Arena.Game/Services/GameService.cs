@@ -1,0 +1,105 @@
+using System.Globalization;
+using Arena.Engine.Tasks;
+using Arena.Game.Core;
+using Arena.Game.Data;
+using Arena.Game.Level;
+
+namespace Arena.Game.Services;
+
+/// <summary>
+/// Starts the outside services when the game starts. The analytics service's dependencies are
+/// checked first (<see cref="dependencyCheck"/>; its answer may come on another thread and only
+/// writes <see cref="serviceReady"/>); a task polls the answer once per frame and, when it is
+/// positive, marks the service initialised, after which <see cref="Analytics"/> sends. A failed
+/// check leaves analytics off for the run. The desktop has no social SDK, so that part is empty.
+/// The wall clock (<see cref="clock"/>) gives the "last_login" day.
+/// </summary>
+[Singleton("GameService", IsDontDestroy = true)]
+public sealed class GameService : Singleton<GameService>
+{
+    public const string AppVersionCode = "20002";
+    public static readonly TimeSpan SessionTimeout = TimeSpan.FromMinutes(30);
+
+    private int serviceReadyValue = (int)VerifyService.Verifying;
+
+    public IServiceDependencyCheck? dependencyCheck;
+    public TimeProvider clock = TimeProvider.System;
+
+    /// <summary>Set when the first remote-configuration fetch has finished; the desktop has no fetch.</summary>
+    public bool IsLoadRemoteConfigSucces;
+
+    private TaskHandle? initTask;
+
+    /// <summary>The analytics (and remote-configuration) service has been started; read by <see cref="Analytics"/>.</summary>
+    public static bool ServiceInitialized { get; private set; }
+
+    public VerifyService serviceReady
+    {
+        get => (VerifyService)Volatile.Read(ref serviceReadyValue);
+        set => Volatile.Write(ref serviceReadyValue, (int)value);
+    }
+
+    protected override void Start()
+    {
+        InitSocial();
+        InitData();
+    }
+
+    protected override void Update()
+    {
+        // the analytics writer's problems surface here, on the main thread, once each
+        while (Analytics.TakeProblem() is { } problem) World.Log.Error(problem);
+    }
+
+    /// <summary>The social SDK's start-up; there is none on the desktop.</summary>
+    public void InitSocial() { }
+
+    /// <summary>Hides or shows the game for the social SDK's own screens: time stops while hidden.</summary>
+    public void OnHideGame(bool isGameShown) => World.Time.TimeScale = isGameShown ? 1 : 0;
+
+    public void InitData()
+    {
+        if (initTask != null || ServiceInitialized) return;
+        var check = dependencyCheck ?? new AnalyticsBackendCheck();
+        check.Begin(available =>
+        {
+            serviceReady = available ? VerifyService.Done : VerifyService.Error;
+        });
+        initTask = StartTask(InitService());
+    }
+
+    private IEnumerator<object?> InitService()
+    {
+        while (serviceReady == VerifyService.Verifying) yield return null;
+        if (serviceReady == VerifyService.Done) InitializeService();
+        else World.Log.Error("The analytics service's dependencies are not available; analytics stays off for this run.");
+    }
+
+    public void InitializeService()
+    {
+        ServiceInitialized = true;
+        // remote values are read locally on the desktop: there is nothing to fetch
+        Analytics.SetCollectionEnabled(true);
+        Analytics.SetUserProperty("last_login", clock.GetLocalNow().DayOfYear.ToString(CultureInfo.InvariantCulture));
+        Analytics.SetUserProperty("app_version", AppVersionCode);
+        Analytics.SetUserProperty("current_level", StoredLevel().ToString(CultureInfo.InvariantCulture));
+        Analytics.SetSessionTimeout(SessionTimeout);
+    }
+
+    private static int StoredLevel()
+    {
+        var data = GameManager.Instance?.playerDataManager;
+        if (data == null) return new DataLevel().level;
+        try
+        {
+            return data.GetDataLevel().level;
+        }
+        catch (InvalidOperationException)
+        {
+            return new DataLevel().level; // no store registered
+        }
+    }
+
+    /// <summary>Forgets that the service was started (a new run in tests).</summary>
+    internal static void ResetServiceState() => ServiceInitialized = false;
+}

@@ -1,0 +1,96 @@
+using Arena.Engine.Core;
+using Arena.Engine.Prefs;
+using Arena.Engine.Scenes;
+using Arena.Engine.UI;
+using Arena.Game.Ads;
+using Arena.Game.Data;
+using Arena.Game.Level;
+using Arena.Game.Services;
+using Arena.Game.Tests.Services;
+using Arena.Game.UI;
+
+namespace Arena.Game.Tests.Ads;
+
+/// <summary>
+/// A main scene with the ad object (facade, mediation controller, player data for the play
+/// counter), either a scripted SDK or the simulated one, a switchable network, the analytics
+/// service started on a memory backend, and, with <c>ui</c>, the UI system with the message box
+/// registered as a template.
+/// </summary>
+internal sealed class AdWorld
+{
+    public const float Frame = 0.25f;
+
+    public readonly World World;
+    public readonly MemoryPreferenceStore Store = new();
+    public readonly FixedNetworkReachability Net = new(true);
+    public readonly MemoryAnalytics Analytics = new();
+    public readonly AdManager Ads;
+    public readonly MediationController Mediation;
+    public readonly FakeAdNetwork? Fake;
+    public readonly SimulatedAdNetwork? Simulated;
+    public readonly UiSystem? Ui;
+
+    public AdWorld(TypeAdsMediation formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Banner,
+        bool simulated = false, AdFillMode? fill = null, bool ui = false, bool init = true, Func<AdFormat, bool?>? answer = null)
+    {
+        ResetStatics();
+        World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        World.SetService<IPreferenceStore>(Store);
+        if (ui || simulated)
+        {
+            Ui = UiSystem.Install(World);
+            Ui.SetWindowSize(1080, 1920);
+        }
+        World.Start();
+        Arena.Game.Services.Analytics.Backend = Analytics;
+        Arena.Game.Services.Analytics.Store = Store;
+
+        var storage = World.CreateObject("TemplateStorage").AddComponent<TemplateStorage>();
+        if (Ui != null) storage.RegisterResource("Popup/PopupDialogCanvas", new Template("PopupDialogCanvas", BuildPopup));
+        World.CreateObject("GameService").AddComponent<GameService>();
+
+        var go = World.CreateObject("Ads");
+        var data = go.AddComponent<PlayerDataManager>();
+        if (simulated)
+        {
+            Simulated = go.AddComponent<SimulatedAdNetwork>();
+            Simulated.Fill = fill ?? AdFillMode.Always;
+            Simulated.LoadDelaySeconds = 1f;
+        }
+        else
+        {
+            Fake = new FakeAdNetwork { Clock = () => World.Time.Time };
+            if (answer != null) Fake.Answer = answer;
+        }
+        Mediation = new MediationController { network = Fake, TypeAdsUse = formats, profile = new Profile(data) };
+        go.AddComponent(Mediation);
+        Ads = go.AddComponent(new AdManager { Mediation = Mediation, reachability = Net });
+        Step(); // the analytics service starts
+        if (init) Ads.Init();
+    }
+
+    public static void ResetStatics()
+    {
+        SdkManager.Reset();
+        Arena.Game.Services.Analytics.Reset();
+        GameService.ResetServiceState();
+    }
+
+    private static void BuildPopup(GameObject go)
+    {
+        var canvas = go.AddComponent<UiCanvas>();
+        var label = canvas.Root.AddChild(new UiLabel("txtMessage"));
+        var close = canvas.Root.AddChild(new UiButton("btnClose"));
+        go.AddComponent(new PopupDialogCanvas { text = label, btnClose = close });
+    }
+
+    public int NumberPlay => Store.GetInt("NumberPlay", 0);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
+}

@@ -1,0 +1,32 @@
+using Arena.Game.Services;
+
+namespace Arena.Game.Tests.Services;
+
+/// <summary>An analytics backend that keeps what it was sent, in order.</summary>
+internal sealed class MemoryAnalytics : IAnalyticsBackend
+{
+    public readonly List<string> Events = new();
+    public readonly List<(string Name, string Parameter, object Value)> WithParameter = new();
+    public readonly Dictionary<string, string> UserProperties = new();
+    public bool CollectionEnabled;
+    public TimeSpan? SessionTimeout;
+
+    public void LogEvent(string name) => Events.Add(name);
+
+    public void LogEvent(string name, string parameter, int value)
+    {
+        Events.Add(name);
+        WithParameter.Add((name, parameter, value));
+    }
+
+    public void LogEvent(string name, string parameter, string value)
+    {
+        Events.Add(name);
+        WithParameter.Add((name, parameter, value));
+    }
+
+    public void SetUserProperty(string key, string value) => UserProperties[key] = value;
+    public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
+    public void SetSessionTimeout(TimeSpan timeout) => SessionTimeout = timeout;
+    public string? TakeProblem() => null;
+}
