@@ -3,9 +3,9 @@ using Arena.Engine.Core;
 namespace Arena.Game.UI;
 
 /// <summary>
-/// How a watch-a-video button asks for its video: through the world's <see cref="IRewardedVideo"/>;
-/// a refusal shows "No Video!" or "No Internet!" in the message box and leaves the screen as it was,
-/// so the button can be pressed again. Without a video service nothing can be shown ("No Video!").
+/// How a watch-a-video button asks for its video: through the ad facade, or through the world's
+/// <see cref="IRewardedVideo"/> service when one is registered (a stand-in); a refusal shows "No Video!" or "No Internet!" in the message box and leaves the screen as it was,
+/// so the button can be pressed again. Without an ad facade nothing can be shown ("No Video!").
 /// </summary>
 public static class UiRewardedVideo
 {
@@ -14,8 +14,8 @@ public static class UiRewardedVideo
 
     public static RewardedVideoStart Request(World world, string placement, Action<int> onRewarded)
     {
-        var video = world.GetService<IRewardedVideo>();
-        var result = video?.Show(onRewarded, placement) ?? RewardedVideoStart.NoVideo;
+        var video = world.GetService<IRewardedVideo>() ?? AdManagerRewardedVideo.Shared;
+        var result = video.Show(onRewarded, placement);
         string? message = result switch
         {
             RewardedVideoStart.NoVideo => NoVideo,
