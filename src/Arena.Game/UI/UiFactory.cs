@@ -41,7 +41,10 @@ public static class UiFactory
         loading.SetActive(false);
         controller.Loading = loading;
 
-        Register(templates ?? TemplateStorage.Instance);
+        // the storage may not be awake yet while the main scene is being built
+        var storage = TemplateStorage.Instance;
+        if (storage == null || storage.World != world) storage = world.FindObjectOfType<TemplateStorage>();
+        Register(templates ?? storage);
         return controller;
     }
 
