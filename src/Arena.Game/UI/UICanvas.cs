@@ -47,6 +47,15 @@ public abstract class UICanvas : Component, IUiBackHandler
         else GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Ends a screen's creation hook: a screen is built when its object first wakes (with the main
+    /// scene) and then waits hidden until it is shown.
+    /// </summary>
+    protected void HideUnlessShown()
+    {
+        if (!isShow) GameObject.SetActive(false);
+    }
+
     /// <summary>Closes the screen through the overridable <see cref="Show"/>; safe on a closed screen.</summary>
     public virtual void OnBackPressed() => Show(false, true);
 

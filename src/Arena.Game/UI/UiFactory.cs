@@ -11,7 +11,7 @@ namespace Arena.Game.UI;
 /// <see cref="UiController"/> and the back-key handler, and registers the templates of the
 /// single-instance popups (message box, waiting overlay, rate popup) with the template storage.
 /// Needs <c>UiSystem.Install(world)</c> and <c>TweenRunner.Install(world)</c> first. Every screen
-/// starts hidden except the top bar.
+/// hides itself when it wakes, except the top bar.
 /// </summary>
 public static class UiFactory
 {
@@ -34,11 +34,9 @@ public static class UiFactory
 
         var info = Child(world, root, "UILevelInfo");
         controller.LevelInfoDisplay = info.AddComponent<UILevelInfo>();
-        info.SetActive(false);
 
         var loading = Child(world, root, "Loading");
         loading.AddComponent<LoadingCover>();
-        loading.SetActive(false);
         controller.Loading = loading;
 
         // the storage may not be awake yet while the main scene is being built
@@ -58,9 +56,7 @@ public static class UiFactory
     private static T Screen<T>(World world, GameObject parent, string name, UiController controller) where T : UICanvas, new()
     {
         var go = Child(world, parent, name);
-        var screen = go.AddComponent(new T { controller = controller });
-        go.SetActive(false);
-        return screen;
+        return go.AddComponent(new T { controller = controller });
     }
 
     /// <summary>Registers the single-instance popups' templates (created on first use).</summary>

@@ -26,6 +26,8 @@ public sealed class LoadingCover : Component, IUiBackHandler
             d.RaycastTarget = false;
             dots.Add(d);
         }
+        // shown while a level loads
+        GameObject.SetActive(false);
     }
 
     protected override void OnEnable()

@@ -23,6 +23,8 @@ public sealed class UILevelInfo : Component
         killFill = new UIImageFill(fill, GameObject);
         currentLevelText = Badge(bar, "currentLevelText", UiBuild.LeftCenter, UiStyle.Green);
         nextLevelText = Badge(bar, "nextLevelText", UiBuild.RightCenter, UiStyle.Grey);
+        // shown by the countdown actions
+        GameObject.SetActive(false);
     }
 
     private static UiLabel Badge(UiElement parent, string name, Vector2 anchor, UiColor color)

@@ -61,6 +61,7 @@ public sealed class PopupChestKey : UICanvas
         btnClose.OnClick.Add(OnClickBtnClose);
         btnVideo.OnClick.Add(OnClickBtnVideo);
         btnDone.OnClick.Add(OnClickBtnDone);
+        HideUnlessShown();
     }
 
     public override void Show(bool _isShown, bool isHideMain)

@@ -46,6 +46,7 @@ public sealed class PopupRewardEndGame : UICanvas
         btnClose.OnClick.Add(OnClickBtnClose);
         btnVideo.OnClick.Add(OnClickBtnVideo);
         btnClaim.OnClick.Add(OnClickBtnClose);
+        HideUnlessShown();
     }
 
     public void Init(RewardEndGame reward, TypeDialogReward type)

@@ -29,6 +29,7 @@ public sealed class PopupShowRewards : UICanvas
             OnBackPressed();
             UiSounds.Button();
         });
+        HideUnlessShown();
     }
 
     public override void Show(bool _isShown, bool isHideMain)

@@ -45,6 +45,7 @@ public sealed class UiLose : UICanvas
 
         btnRetry.OnClick.Add(OnClickBtnRetry);
         btnSkipLevel.OnClick.Add(OnClickBtnRevive);
+        HideUnlessShown();
     }
 
     public override void Show(bool _isShown, bool isHideMain)

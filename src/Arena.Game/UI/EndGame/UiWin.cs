@@ -61,6 +61,7 @@ public sealed class UiWin : UICanvas
 
         btnCollectGold.OnClick.Add(OnClickBtnNoThank);
         btnX3Coin.OnClick.Add(OnClickBtnX3Coin);
+        HideUnlessShown();
     }
 
     public override void Show(bool _isShown, bool isHideMain)

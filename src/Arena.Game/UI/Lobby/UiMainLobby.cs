@@ -47,6 +47,7 @@ public sealed class UiMainLobby : UICanvas
         btnLuckySpin.OnClick.Add(OnClickBtnSpin);
         btnSkin.OnClick.Add(OnClickShopSkin);
         btnSetting.OnClick.Add(OnClickBtnSetting);
+        HideUnlessShown();
     }
 
     public void Init()

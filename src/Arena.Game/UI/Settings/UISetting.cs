@@ -37,6 +37,7 @@ public sealed class UISetting : UICanvas
         btnSound.OnClick.Add(ToggleSound);
         btnRateUs.OnClick.Add(Rate);
         btnClose.OnClick.Add(Close);
+        HideUnlessShown();
     }
 
     private static (UiButton, UiPanel, UiLabel) Switch(UiElement card, string name, string icon, float y)
