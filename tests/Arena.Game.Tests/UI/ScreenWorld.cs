@@ -28,6 +28,7 @@ internal sealed class ScreenWorld
     public readonly UiSystem UiSystem;
     public readonly FakeVideo Video = new();
     public readonly FakeUrls Urls = new();
+    public Tests.Ads.FakeAdNetwork? Network;
     public int LevelBuilds;
     public int ButtonSounds, RewardSounds;
     public readonly List<bool> MusicSettings = new();
@@ -39,8 +40,10 @@ internal sealed class ScreenWorld
         return d;
     }
 
-    public ScreenWorld(DataRewardEndGame? rewards = null, MemoryPreferenceStore? store = null, bool endScreens = true)
+    /// <summary>With <paramref name="realAds"/>, videos go through the ad facade over a scripted SDK (<see cref="Network"/>) instead of <see cref="Video"/>.</summary>
+    public ScreenWorld(DataRewardEndGame? rewards = null, MemoryPreferenceStore? store = null, bool endScreens = true, bool realAds = false)
     {
+        if (realAds) Tests.Ads.AdWorld.ResetStatics();
         CrashReport.Current = new BoundedCrashLog(256);
         VantorRemoteConfig.ResetValues();
         UiSounds.PlayButton = () => ButtonSounds++;
@@ -61,6 +64,18 @@ internal sealed class ScreenWorld
                 game = go.AddComponent(new GameManager { playerDataManager = data, keepEngineLog = true });
                 ui = UiFactory.Build(world, scene, rewards);
                 game.uiController = ui;
+                if (realAds)
+                {
+                    var ads = world.CreateObject("Ads", scene);
+                    Network = new Tests.Ads.FakeAdNetwork { Clock = () => world.Time.Time };
+                    var mediation = ads.AddComponent(new Arena.Game.Ads.MediationController
+                    {
+                        network = Network,
+                        TypeAdsUse = Arena.Game.Ads.TypeAdsMediation.Inter | Arena.Game.Ads.TypeAdsMediation.Reward,
+                        profile = new Profile(data),
+                    });
+                    ads.AddComponent(new Arena.Game.Ads.AdManager { Mediation = mediation, reachability = new FixedNetworkReachability(true) });
+                }
             }),
         };
         for (int i = 1; i < 24; i++)
@@ -71,7 +86,7 @@ internal sealed class ScreenWorld
             }));
         World = new World(build, seed: 3);
         World.SetService<IPreferenceStore>(Store);
-        World.SetService<IRewardedVideo>(Video);
+        if (!realAds) World.SetService<IRewardedVideo>(Video);
         World.SetService<IUrlOpener>(Urls);
         UiSystem = UiSystem.Install(World);
         UiSystem.SetWindowSize(1080, 1920);
@@ -79,6 +94,7 @@ internal sealed class ScreenWorld
         World.Start();
         Game = game!;
         Ui = ui!;
+        if (realAds) Arena.Game.Ads.AdManager.Instance!.Init();
         if (endScreens)
             Game.OnLevelEnd += result =>
             {

@@ -166,3 +166,34 @@ public class WinScreenTests
         Assert.Equal(offered, PopupRateGame.Instantiated && PopupRateGame.Instance!.IsOpen);
     }
 }
+
+public class VideoThroughTheAdFacadeTests
+{
+    [Fact]
+    public void The_triple_gold_video_is_paid_by_the_ad_facade()
+    {
+        var w = new ScreenWorld(realAds: true);
+        w.Data.SetGold(0);
+        w.StepSeconds(1f);                       // the SDK loads its units
+        w.EndLevel(LevelResult.Win);
+        w.Click("btnClaimX3");
+        Assert.Contains(w.Network!.Shows, s => s.Placement == "video_x3_gold_end_game");
+        w.Network.FinishShow(Arena.Game.Ads.AdFormat.Rewarded, reward: true);
+        Assert.Equal(300, w.Wallet.GetGold());
+    }
+
+    [Fact]
+    public void Nothing_loaded_says_no_video_and_pays_nothing()
+    {
+        var w = new ScreenWorld(realAds: true);
+        w.Network!.Answer = _ => null;
+        w.Data.SetGold(0);
+        w.EndLevel(LevelResult.Win);
+        w.Network.Ready.Clear();
+        w.Click("btnClaimX3");
+        Assert.Equal("No Video!", PopupDialogCanvas.Instance!.text!.Text);
+        Assert.True(PopupDialogCanvas.Instance.IsShow);
+        Assert.Equal(0, w.Wallet.GetGold());
+        Assert.True(w.Ui.UiWin!.btnX3Coin.ActiveSelf);
+    }
+}

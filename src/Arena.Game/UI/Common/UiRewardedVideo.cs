@@ -14,7 +14,7 @@ public static class UiRewardedVideo
 
     public static RewardedVideoStart Request(World world, string placement, Action<int> onRewarded)
     {
-        var video = world.GetService<IRewardedVideo>() ?? AdManagerRewardedVideo.Shared;
+        var video = world.GetService<IRewardedVideo>() ?? new AdManagerRewardedVideo(world);
         var result = video.Show(onRewarded, placement);
         string? message = result switch
         {

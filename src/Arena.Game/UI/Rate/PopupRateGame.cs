@@ -79,6 +79,9 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
         GameObject.SetActive(false);
     }
 
+    /// <summary>The store's in-app review dialog instead of the store page; the game's flow does not call it.</summary>
+    public void ShowReview(Action? actionErorr) => InAppReview.ShowReview(World, actionErorr);
+
     public bool HandleBack()
     {
         if (!IsOpen) return false;
