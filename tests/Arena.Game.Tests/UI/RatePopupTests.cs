@@ -56,3 +56,25 @@ public class RatePopupTests
         public bool Open(string url) => false;
     }
 }
+
+public class RewardProgressPopupTests
+{
+    [Theory]
+    // display level → "showRate" stored; the popup itself never opens the rate popup
+    [InlineData(6, 0)]
+    [InlineData(1000, 1)]
+    public void Steps_the_bar_and_only_marks_the_rate_offer_from_its_own_threshold(int display, int stored)
+    {
+        var w = new ScreenWorld(ScreenWorld.Rewards((Arena.Game.Core.TypeEquipment.PET, 1, 4, 100)));
+        w.Data.GetDataLevel().displayLevel = display;
+        w.Ui.PopupShowRewards!.Show(true, true);
+        w.Ui.PopupShowRewards.Show(true, true);        // shown again: no second step
+        w.StepSeconds(1.2f);
+        Assert.Equal(1, w.Data.GetProcessReceiveRewardEndGame());
+        Assert.Equal("25%", w.Ui.PopupShowRewards.card.txtProcessReward.Text);
+        Assert.Equal(stored, w.Store.GetInt(RewardCycle.ShowRateKey, 0));
+        Assert.False(PopupRateGame.Instantiated && PopupRateGame.Instance!.IsOpen);
+        w.Click("btnRewardsClose");
+        Assert.False(w.Ui.PopupShowRewards.IsShow);
+    }
+}

@@ -29,8 +29,10 @@ public sealed class PopupRewardEndGame : UICanvas
         UiBuild.Dim(root);
         var card = UiBuild.Card(root, "card", Vector2.Zero, new Vector2(840, 1060));
         objParentRewards = UiBuild.Group(card, "objParentRewards", UiBuild.TopCenter, new Vector2(0, 170), new Vector2(700, 420));
-        for (int i = 0; i < 4; i++)
-            UiBuild.Icon(objParentRewards, "star" + i, UiIcons.Star, i < 2 ? UiBuild.TopLeft : UiBuild.TopRight, new Vector2(i % 2 == 0 ? 0 : (i < 2 ? 40 : -40), i % 2 == 0 ? 0 : 300), new Vector2(80, 80)).Color = UiStyle.Gold;
+        // four stars at the corners of the item
+        Vector2[] corners = { new(-300, -170), new(300, -170), new(-260, 170), new(260, 170) };
+        for (int i = 0; i < corners.Length; i++)
+            UiBuild.Icon(objParentRewards, "star" + i, UiIcons.Star, UiBuild.Center, corners[i], new Vector2(80, 80)).Color = UiStyle.Gold;
         UiBuild.Label(card, "title", "NEW REWARD!", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 50), new Vector2(720, 110), UiStyle.Gold);
         var well = UiBuild.Panel(card, "iconWell", UiBuild.TopCenter, new Vector2(0, 190), new Vector2(380, 380), UiStyle.CardLight, 190);
         well.RaycastTarget = false;
