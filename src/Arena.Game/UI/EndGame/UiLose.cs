@@ -16,9 +16,6 @@ public sealed class UiLose : UICanvas
 {
     public const float ReviveWait = 0.2f;
 
-    /// <summary>Seconds the revive offer lasts.</summary>
-    public const float REVIVE_CHOOSING_TIME = 10.0f;
-
     public UiButton btnRetry = null!, btnSkipLevel = null!;
     public UiImage imgSkipLevelBg = null!;
     public FloatTween? tween;
@@ -60,7 +57,7 @@ public sealed class UiLose : UICanvas
         btnSkipLevel.SetActive(true);
         imgSkipLevelBg.FillAmount = 0;
         tween = World.GetRequiredService<TweenRunner>()
-            .To(() => imgSkipLevelBg.FillAmount, v => imgSkipLevelBg.FillAmount = v, 1f, REVIVE_CHOOSING_TIME)
+            .To(() => imgSkipLevelBg.FillAmount, v => imgSkipLevelBg.FillAmount = v, 1f, Constants.REVIVE_CHOOSING_TIME)
             .SetEase(Ease.Linear).SetLink(GameObject)
             .OnComplete(() => btnSkipLevel.SetActive(false));
     }
