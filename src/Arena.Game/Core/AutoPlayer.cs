@@ -142,8 +142,9 @@ public sealed class AutoPlayer
         var weapon = player.Weapon;
         if (weapon != null && player.CanKill && !player.IsAttacking && weapon.IsInRange(target.Transform.Position, target.Size * 0.8f))
         {
-            world.Input.PointerDown(Vector2.Zero);
-            world.Input.PointerUp(Vector2.Zero);
+            // the strike key rather than a finger lift: the pointer would land on whatever screen is up
+            world.Input.KeyDown(Engine.Input.Key.Space);
+            world.Input.KeyUp(Engine.Input.Key.Space);
         }
     }
 }

@@ -38,6 +38,7 @@ public sealed class GameApp
         Report = Content.Report;
         var roles = Content.Root != null ? RoleDataLoader.Load(Content.Root, Report) : RoleDataLoader.Defaults();
         var animator = LoadAnimator(Content.Root, Report);
+        var rewards = LoadRewards(Content.Root, Report);
 
         var problems = new List<string>();
         var ads = AdSettings.Load(options.DataFolder, problems);
@@ -48,7 +49,7 @@ public sealed class GameApp
 
         var build = new List<SceneDefinition>
         {
-            new("Main", (scene, world) => MainSceneBuilder.Build(scene, world, Content, roles, animator, services)),
+            new("Main", (scene, world) => MainSceneBuilder.Build(scene, world, Content, roles, animator, services, rewards)),
         };
         for (int i = 1; i < Content.Scenes.Count; i++)
         {
@@ -117,6 +118,17 @@ public sealed class GameApp
         if (scene.File == null) return $"{scene.Name} has no level file";
         var first = report.ForFile(scene.File).FirstOrDefault();
         return first != null ? first.ToString() : $"{scene.File} could not be loaded";
+    }
+
+    private static Arena.Game.UI.DataRewardEndGame? LoadRewards(string? root, ContentReport report)
+    {
+        if (root == null) return null;
+        try { return Arena.Game.UI.RewardDataLoader.LoadFromContent(root).EndGame; }
+        catch (Exception e) when (e is Arena.Game.UI.RewardDataException or IOException or UnauthorizedAccessException)
+        {
+            report.Add(Arena.Game.UI.RewardDataLoader.FileName, "", e.Message);
+            return null;
+        }
     }
 
     public static AnimatorController LoadAnimator(string? root, ContentReport report)
