@@ -23,7 +23,7 @@ public sealed class UiRenderer
     {
         this.font = font;
         this.icons = icons;
-        layout = new UiTextLayout(font);
+        layout = new UiTextLayout(UiTextLayout.For(font));
     }
 
     public void Draw(UiSystem ui)

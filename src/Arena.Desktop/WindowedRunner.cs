@@ -40,6 +40,7 @@ public sealed class WindowedRunner
         game.Start();
         var world = game.World;
         long frame = 0;
+        int exitCode = 0;
         long last = Stopwatch.GetTimestamp();
         while (!window.CloseRequested && !world.HasQuit && (options.Frames == null || frame < options.Frames))
         {
@@ -72,14 +73,23 @@ public sealed class WindowedRunner
             if (screenshotKey)
             {
                 var path = HostPaths.UniqueStampedPath(paths.DataDir, "screenshot", ".png", DateTime.Now);
-                output.WriteLine(GameWindow.SaveFrame(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
+                output.WriteLine(TrySave(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
             }
             bool lastFrame = options.Frames != null && frame >= options.Frames;
-            if (lastFrame && options.ScreenshotPath != null && !GameWindow.SaveFrame(options.ScreenshotPath))
-                throw new IOException($"The screenshot could not be saved to {options.ScreenshotPath}.");
+            if (lastFrame && options.ScreenshotPath != null && !TrySave(options.ScreenshotPath))
+            {
+                Console.Error.WriteLine($"The screenshot could not be saved to {options.ScreenshotPath}.");
+                exitCode = 1;
+            }
             Raylib.EndDrawing();
         }
         if (options.Frames != null) stats.Print(output);
-        return 0;
+        return exitCode;
+    }
+
+    private static bool TrySave(string path)
+    {
+        try { return GameWindow.SaveFrame(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }
