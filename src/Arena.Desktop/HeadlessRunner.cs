@@ -31,6 +31,8 @@ public static class HeadlessRunner
                 if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
             }
         }
+        // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
+        world.Quit();
         if (options.Frames != null) stats.Print(output);
         return 0;
     }

@@ -30,6 +30,11 @@ public static class Program
         }
 
         IHostedGame? game = null;
+        // exceptions on other threads end the process; they still leave a report behind
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) CrashReportWriter.Report(paths.DataDir, ex, game?.CrashLog, DateTime.UtcNow, Console.Error);
+        };
         try
         {
             int seed = options.Seed ?? Environment.TickCount;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Rendering;
 using Raylib_cs;
-using EngineMaterial = Arena.Engine.Rendering.Material;
 
 namespace Arena.Desktop;
 

@@ -83,6 +83,8 @@ public sealed class WindowedRunner
             }
             Raylib.EndDrawing();
         }
+        // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
+        world.Quit();
         if (options.Frames != null) stats.Print(output);
         return exitCode;
     }

@@ -15,6 +15,8 @@ public class HostSeamsTests
         Assert.Equal(0, code);
         Assert.Equal(90, game.World.Time.FrameCount);
         Assert.Equal(1.5, game.World.Time.Time, 3);
+        // the run ends with the world quitting, so the game gets its quit handlers
+        Assert.True(game.World.HasQuit);
         var text = output.ToString();
         Assert.Contains("running without sound", text);
         Assert.Contains("fps_mean: ", text);
