@@ -41,10 +41,14 @@ public sealed class DemoHud : Component
         bar = barBack.AddChild(new UiImage("Bar") { Color = new UiColor(0.3f, 0.85f, 0.4f), CornerRadius = 20, FillMethod = UiFillMethod.Horizontal });
         bar.Stretch(6, 6, 6, 6);
 
+        // every icon the host knows, in a row under the bar
+        var names = new[] { "coin", "key", "gem", "heart", "star", "lock", "check", "close", "play", "video", "settings", "chest", "speed", "circle" };
+        for (int i = 0; i < names.Length; i++) Icon(root, names[i], new Vector2(50 + i * 70, 250), 60);
+
         var pages = root.AddChild(new UiScrollView("Pages") { Color = new UiColor(0, 0, 0, 0.25f), CornerRadius = 24 });
         pages.Place(new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(900, 220));
         var pageColors = new[] { new UiColor(0.9f, 0.45f, 0.3f), new UiColor(0.35f, 0.55f, 0.95f), new UiColor(0.6f, 0.4f, 0.85f) };
-        var pageIcons = new[] { "chest", "gem", "mystery" };
+        var pageIcons = new[] { "mystery", "gem", "chest" };
         for (int i = 0; i < 3; i++)
         {
             var page = pages.Content.AddChild(new UiElement($"Page{i}"));
