@@ -84,6 +84,12 @@ public class UiElement
         return true;
     }
 
+    /// <summary>Detaches every child, last first.</summary>
+    public void RemoveAllChildren()
+    {
+        while (children.Count > 0) RemoveChild(children[^1]);
+    }
+
     /// <summary>Moves this element under <paramref name="parent"/> (as its last child), or detaches it.</summary>
     public void SetParent(UiElement? parent)
     {
@@ -271,6 +277,13 @@ public class UiElement
 
     /// <summary>The accumulated rotation in degrees, clockwise on screen.</summary>
     public float DrawnRotation { get { EnsureLayout(); return drawnRotation; } }
+
+    /// <summary>Turns the element so its accumulated rotation becomes <paramref name="degrees"/> (0 keeps an icon upright on a turning wheel).</summary>
+    public void SetDrawnRotation(float degrees)
+    {
+        float delta = degrees - DrawnRotation;
+        if (MathF.Abs(delta) > 1e-4f) Rotation += delta;
+    }
 
     /// <summary>The drawn rectangle before rotation: <see cref="DrawnSize"/> placed so its pivot lies at <see cref="DrawnPivot"/>.
     /// With a <see cref="DrawnRotation"/> of 0 this is exactly what is drawn; otherwise draw it turned about the pivot.</summary>

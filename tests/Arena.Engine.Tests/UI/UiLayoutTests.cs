@@ -130,8 +130,10 @@ public class UiLayoutTests
         Assert.False(bar.ContainsCanvasPoint(new Vector2(590, 500)));
 
         // a child counter-rotated stays upright (the wheel's prize icons)
-        tip.Rotation = -90;
+        bar.Rotation = 135;
+        tip.SetDrawnRotation(0);
         Assert.Equal(0f, tip.DrawnRotation, 3);
+        Assert.Equal(-135f, tip.Rotation, 3);
 
         bar.Scale = Vector2.Zero;
         Assert.False(bar.ContainsCanvasPoint(new Vector2(500, 500)));
