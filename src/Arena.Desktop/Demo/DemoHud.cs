@@ -10,6 +10,7 @@ public sealed class DemoHud : Component
     private UiImage? bar;
     private UiImage? timer;
     private UiLabel? clicks;
+    private UiElement? gear;
     private int clickCount;
 
     protected override void Awake()
@@ -32,6 +33,10 @@ public sealed class DemoHud : Component
 
         var settings = top.AddChild(new UiButton("Settings") { Sprite = "settings", PreserveAspect = true });
         settings.Place(new Vector2(1, 0), new Vector2(-30, 30), new Vector2(90, 90));
+        // turns about its centre, to show rotated drawing
+        settings.Pivot = new Vector2(0.5f, 0.5f);
+        settings.AnchoredPosition = new Vector2(-75, 75);
+        gear = settings;
 
         timer = top.AddChild(new UiImage("Timer") { Color = new UiColor(1, 1, 1, 0.85f), FillMethod = UiFillMethod.Radial360, FillOrigin = UiFillOrigin.Top });
         timer.Place(new Vector2(1, 0), new Vector2(-150, 30), new Vector2(90, 90));
@@ -80,5 +85,6 @@ public sealed class DemoHud : Component
         float t = (float)World.Time.UnscaledTime;
         if (bar != null) bar.FillAmount = 0.5f + 0.5f * MathF.Sin(t * 0.8f);
         if (timer != null) timer.FillAmount = 1f - (t % 5f) / 5f;
+        if (gear != null) gear.Rotation = t * 30f;
     }
 }
