@@ -49,7 +49,7 @@ public sealed class OverlayRenderer
 
     public void DrawDebugLine(string text, ReferenceCanvas canvas)
     {
-        float size = MathF.Max(14f, 34f * canvas.Scale);
+        float size = MathF.Max(12f, 26f * canvas.Scale);
         float spacing = font.Spacing(size);
         var extent = NativeText.Measure(font.Font, text, size, spacing);
         Raylib.DrawRectangle(0, 0, (int)(extent.X + 16), (int)(extent.Y + 8), new Raylib_cs.Color(0, 0, 0, 150));

@@ -68,7 +68,7 @@ public sealed class WindowedRunner
             overlay.DrawLabels(scene, w, h, canvas);
             if (ui != null) uiRenderer.Draw(ui);
             overlay.DrawJoystick(world.Input.Joystick(InputBridge.MovementStick), input.Joystick, canvas);
-            if (options.Debug) overlay.DrawDebugLine(game.DebugLine, canvas);
+            if (options.Debug) overlay.DrawDebugLine($"{Raylib.GetFPS()} fps  {renderer.DrawCalls} draws  {game.DebugLine}", canvas);
 
             if (screenshotKey)
             {
