@@ -23,8 +23,6 @@ public sealed class SceneRenderer : IDisposable
     public Camera3D RaylibCamera { get; private set; }
     public int DrawCalls { get; private set; }
 
-    public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
-
     /// <summary>Draws the scene into the current target; returns false when there is no camera.</summary>
     public bool Draw(RenderScene scene, int width, int height)
     {
@@ -41,7 +39,8 @@ public sealed class SceneRenderer : IDisposable
 
         var t = cam.Transform;
         var pos = t.Position;
-        RaylibCamera = new Camera3D(Mirror(pos), Mirror(pos + t.Forward), Mirror(t.Up), cam.FieldOfView, CameraProjection.Perspective);
+        var (cp, ct, cu) = RenderMirror.Camera(pos, t.Forward, t.Up);
+        RaylibCamera = new Camera3D(cp, ct, cu, cam.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
 
         Raylib.BeginMode3D(RaylibCamera);
