@@ -5,6 +5,7 @@ namespace Arena.Desktop;
 /// <summary>
 /// The audio device, when there is one. Without a device (CI, a server) or with --headless the game
 /// runs silent; that is said once on stdout. Plays 16-bit PCM buffers; finished sounds are released.
+/// Opened once by the program before the game is created, closed when the program ends.
 /// </summary>
 public sealed unsafe class AudioOut : IDisposable
 {

@@ -12,7 +12,6 @@ public static class HeadlessRunner
 
     public static int Run(IHostedGame game, HostOptions options, TextWriter output)
     {
-        using var audio = AudioOut.Open(headless: true, output);
         game.Start();
         var world = game.World;
         var stats = new FrameStats();

@@ -38,7 +38,8 @@ public static class Program
         try
         {
             int seed = options.Seed ?? Environment.TickCount;
-            game = HostedGameFactory.Create(options, paths, seed);
+            using var audio = AudioOut.Open(options.Headless, Console.Out);
+            game = HostedGameFactory.Create(options, paths, seed, audio);
             return options.Headless
                 ? HeadlessRunner.Run(game, options, Console.Out)
                 : new WindowedRunner(game, options, paths, Console.Out).Run();

@@ -28,7 +28,6 @@ public sealed class WindowedRunner
     public int Run()
     {
         using var window = new GameWindow(options.Uncapped);
-        using var audio = AudioOut.Open(headless: false, output);
         using var font = new HostFont();
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);
