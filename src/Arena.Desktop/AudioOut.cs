@@ -22,7 +22,10 @@ public sealed unsafe class AudioOut : IDisposable
             output.WriteLine("Audio: off in headless mode; running without sound.");
             return new AudioOut(false);
         }
+        // Raylib warns on its own when there is no device; the line below says it once, plainly
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new AudioOut(true);
         output.WriteLine("Audio: no audio device found; running without sound.");
         return new AudioOut(false);
