@@ -64,6 +64,7 @@ public sealed class WindowedRunner
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, w, h);
+            OverlayRenderer.DrawBars(scene, w, h, canvas);
             overlay.DrawLabels(scene, w, h, canvas);
             if (ui != null) uiRenderer.Draw(ui);
             overlay.DrawJoystick(world.Input.Joystick(InputBridge.MovementStick), input.Joystick, canvas);

@@ -99,8 +99,11 @@ public sealed class DemoGame : IHostedGame
         player.Transform.LocalScale = new Vector3(0.9f, 0.5f, 0.9f);
         var label = player.AddComponent<TextLabel3D>();
         label.Text = "Player";
-        label.Offset = new Vector3(0, 1.6f, 0);
+        label.Offset = new Vector3(0, 1.8f, 0);
         walker = player.AddComponent<DemoWalker>();
+        var charge = player.AddComponent<ProgressBar3D>();
+        charge.Value = 0.65f;
+        charge.Offset = new Vector3(0, 1.25f, 0);
         fan.Transform.SetParent(player.Transform, true);
 
         var hud = world.CreateObject("Hud", scene);
