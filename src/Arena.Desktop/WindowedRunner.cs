@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Arena.Desktop;
 
 /// <summary>
-/// The windowed frame loop: input → world step with the real frame time → 3D scene → labels → UI → joystick →
+/// The windowed frame loop: input → world step with the real frame time → 3D scene → bars and labels → UI → joystick →
 /// optional capture → present. Hot keys: F11 fullscreen, F12 screenshot into the data folder.
 /// </summary>
 public sealed class WindowedRunner
