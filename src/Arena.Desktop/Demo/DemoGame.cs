@@ -98,7 +98,7 @@ public sealed class DemoGame : IHostedGame
         pr.Material.EmissionColor = new Color(0.1f, 0.1f, 0.15f);
         player.Transform.LocalScale = new Vector3(0.9f, 0.5f, 0.9f);
         var label = player.AddComponent<TextLabel3D>();
-        label.Text = "Player";
+        label.Text = "Player • Zoë";
         label.Offset = new Vector3(0, 1.8f, 0);
         walker = player.AddComponent<DemoWalker>();
         var charge = player.AddComponent<ProgressBar3D>();
