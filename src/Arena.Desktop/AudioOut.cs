@@ -5,6 +5,7 @@ namespace Arena.Desktop;
 /// <summary>
 /// The audio device, when there is one. Without a device (CI, a server) or with --headless the game
 /// runs silent; that is said once on stdout. Plays 16-bit PCM buffers; finished sounds are released.
+/// Opened once by the program before the game is created, closed when the program ends.
 /// </summary>
 public sealed unsafe class AudioOut : IDisposable
 {
@@ -21,7 +22,10 @@ public sealed unsafe class AudioOut : IDisposable
             output.WriteLine("Audio: off in headless mode; running without sound.");
             return new AudioOut(false);
         }
+        // Raylib warns on its own when there is no device; the line below says it once, plainly
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new AudioOut(true);
         output.WriteLine("Audio: no audio device found; running without sound.");
         return new AudioOut(false);

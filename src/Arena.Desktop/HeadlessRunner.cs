@@ -12,7 +12,6 @@ public static class HeadlessRunner
 
     public static int Run(IHostedGame game, HostOptions options, TextWriter output)
     {
-        using var audio = AudioOut.Open(headless: true, output);
         game.Start();
         var world = game.World;
         var stats = new FrameStats();
@@ -31,6 +30,8 @@ public static class HeadlessRunner
                 if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
             }
         }
+        // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
+        world.Quit();
         if (options.Frames != null) stats.Print(output);
         return 0;
     }

@@ -6,7 +6,8 @@ namespace Arena.Desktop;
 /// </summary>
 public static class HostedGameFactory
 {
-    public static IHostedGame Create(HostOptions options, HostPaths paths, int seed) => new Demo.DemoGame(seed);
+    /// <param name="audio">the sound output (silent without a device); the game's sound service plays through it</param>
+    public static IHostedGame Create(HostOptions options, HostPaths paths, int seed, AudioOut audio) => new Demo.DemoGame(seed);
 
     /// <summary>Game-specific content checks beyond well-formed JSON; add problems to the list.</summary>
     public static void ValidateContent(string contentDir, List<string> problems)

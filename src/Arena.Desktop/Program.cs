@@ -30,10 +30,16 @@ public static class Program
         }
 
         IHostedGame? game = null;
+        // exceptions on other threads end the process; they still leave a report behind
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) CrashReportWriter.Report(paths.DataDir, ex, game?.CrashLog, DateTime.UtcNow, Console.Error);
+        };
         try
         {
             int seed = options.Seed ?? Environment.TickCount;
-            game = HostedGameFactory.Create(options, paths, seed);
+            using var audio = AudioOut.Open(options.Headless, Console.Out);
+            game = HostedGameFactory.Create(options, paths, seed, audio);
             return options.Headless
                 ? HeadlessRunner.Run(game, options, Console.Out)
                 : new WindowedRunner(game, options, paths, Console.Out).Run();

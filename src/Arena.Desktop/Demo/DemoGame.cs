@@ -84,13 +84,13 @@ public sealed class DemoGame : IHostedGame
         glass.AddComponent<MeshRenderer>().Material = new Material("glass", new Color(0.6f, 0.9f, 1f, 0.45f)) { Transparent = true };
 
         var fan = world.CreateObject("Fan", scene);
-        fan.Transform.Position = new Vector3(0, 0.02f, -7);
+        fan.Transform.Position = new Vector3(0, 0.02f, -3);
         fan.AddComponent<MeshRenderer>().Mesh = DemoFan.Build(90, 24, 3f);
         var fanMat = new Material("fan", new Color(1f, 0.35f, 0.2f, 0.55f)) { Transparent = true };
         fan.GetComponent<MeshRenderer>()!.Material = fanMat;
 
         var player = world.CreateObject("Walker", scene);
-        player.Transform.Position = new Vector3(0, 1, -7);
+        player.Transform.Position = new Vector3(0, 1, -3);
         var pr = player.AddComponent<MeshRenderer>();
         pr.Shape = PrimitiveShape.Capsule;
         pr.Material = new Material("walker", new Color(0.95f, 0.95f, 0.95f)) { Outline = true };
@@ -98,9 +98,12 @@ public sealed class DemoGame : IHostedGame
         pr.Material.EmissionColor = new Color(0.1f, 0.1f, 0.15f);
         player.Transform.LocalScale = new Vector3(0.9f, 0.5f, 0.9f);
         var label = player.AddComponent<TextLabel3D>();
-        label.Text = "Player";
-        label.Offset = new Vector3(0, 1.6f, 0);
+        label.Text = "Player • Zoë";
+        label.Offset = new Vector3(0, 1.8f, 0);
         walker = player.AddComponent<DemoWalker>();
+        var charge = player.AddComponent<ProgressBar3D>();
+        charge.Value = 0.65f;
+        charge.Offset = new Vector3(0, 1.25f, 0);
         fan.Transform.SetParent(player.Transform, true);
 
         var hud = world.CreateObject("Hud", scene);

@@ -10,6 +10,7 @@ public sealed class DemoHud : Component
     private UiImage? bar;
     private UiImage? timer;
     private UiLabel? clicks;
+    private UiElement? gear;
     private int clickCount;
 
     protected override void Awake()
@@ -32,6 +33,10 @@ public sealed class DemoHud : Component
 
         var settings = top.AddChild(new UiButton("Settings") { Sprite = "settings", PreserveAspect = true });
         settings.Place(new Vector2(1, 0), new Vector2(-30, 30), new Vector2(90, 90));
+        // turns about its centre, to show rotated drawing
+        settings.Pivot = new Vector2(0.5f, 0.5f);
+        settings.AnchoredPosition = new Vector2(-75, 75);
+        gear = settings;
 
         timer = top.AddChild(new UiImage("Timer") { Color = new UiColor(1, 1, 1, 0.85f), FillMethod = UiFillMethod.Radial360, FillOrigin = UiFillOrigin.Top });
         timer.Place(new Vector2(1, 0), new Vector2(-150, 30), new Vector2(90, 90));
@@ -41,10 +46,14 @@ public sealed class DemoHud : Component
         bar = barBack.AddChild(new UiImage("Bar") { Color = new UiColor(0.3f, 0.85f, 0.4f), CornerRadius = 20, FillMethod = UiFillMethod.Horizontal });
         bar.Stretch(6, 6, 6, 6);
 
+        // every icon the host knows, in a row under the bar
+        var names = new[] { "coin", "key", "gem", "heart", "star", "lock", "check", "close", "play", "video", "settings", "chest", "speed", "circle" };
+        for (int i = 0; i < names.Length; i++) Icon(root, names[i], new Vector2(50 + i * 70, 250), 60);
+
         var pages = root.AddChild(new UiScrollView("Pages") { Color = new UiColor(0, 0, 0, 0.25f), CornerRadius = 24 });
         pages.Place(new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(900, 220));
         var pageColors = new[] { new UiColor(0.9f, 0.45f, 0.3f), new UiColor(0.35f, 0.55f, 0.95f), new UiColor(0.6f, 0.4f, 0.85f) };
-        var pageIcons = new[] { "chest", "gem", "mystery" };
+        var pageIcons = new[] { "mystery", "gem", "chest" };
         for (int i = 0; i < 3; i++)
         {
             var page = pages.Content.AddChild(new UiElement($"Page{i}"));
@@ -76,5 +85,6 @@ public sealed class DemoHud : Component
         float t = (float)World.Time.UnscaledTime;
         if (bar != null) bar.FillAmount = 0.5f + 0.5f * MathF.Sin(t * 0.8f);
         if (timer != null) timer.FillAmount = 1f - (t % 5f) / 5f;
+        if (gear != null) gear.Rotation = t * 30f;
     }
 }
