@@ -17,9 +17,10 @@ public static class HeadlessRunner
         var stats = new FrameStats();
         long frame = 0;
         var clock = Stopwatch.StartNew();
-        while (!world.HasQuit && (options.Frames == null || frame < options.Frames))
+        while (!world.HasQuit && !game.IsFinished && (options.Frames == null || frame < options.Frames))
         {
             long start = Stopwatch.GetTimestamp();
+            game.BeforeFrame(FrameTime);
             world.Step(FrameTime);
             frame++;
             stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
@@ -31,7 +32,7 @@ public static class HeadlessRunner
             }
         }
         // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
-        world.Quit();
+        game.Stop();
         if (options.Frames != null) stats.Print(output);
         return 0;
     }

@@ -42,11 +42,15 @@ public static class Program
             game = HostedGameFactory.Create(options, paths, seed, audio);
             return options.Headless
                 ? HeadlessRunner.Run(game, options, Console.Out)
-                : new WindowedRunner(game, options, paths, Console.Out).Run();
+                : new WindowedRunner(game, options, paths, Console.Out, audio).Run();
         }
         catch (Exception e)
         {
-            return CrashReportWriter.Report(paths.DataDir, e, game?.CrashLog, DateTime.UtcNow, Console.Error);
+            int code = CrashReportWriter.Report(paths.DataDir, e, game?.CrashLog, DateTime.UtcNow, Console.Error);
+            // keep what the player had earned: the store writes atomically, so saving after a crash is safe
+            try { game?.Stop(); }
+            catch (Exception) { /* the report above already says what went wrong */ }
+            return code;
         }
     }
 }

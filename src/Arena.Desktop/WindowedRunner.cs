@@ -16,9 +16,11 @@ public sealed class WindowedRunner
     private readonly HostOptions options;
     private readonly HostPaths paths;
     private readonly TextWriter output;
+    private readonly AudioOut audio;
 
-    public WindowedRunner(IHostedGame game, HostOptions options, HostPaths paths, TextWriter output)
+    public WindowedRunner(IHostedGame game, HostOptions options, HostPaths paths, TextWriter output, AudioOut audio)
     {
+        this.audio = audio;
         this.game = game;
         this.options = options;
         this.paths = paths;
@@ -41,7 +43,7 @@ public sealed class WindowedRunner
         long frame = 0;
         int exitCode = 0;
         long last = Stopwatch.GetTimestamp();
-        while (!window.CloseRequested && !world.HasQuit && (options.Frames == null || frame < options.Frames))
+        while (!window.CloseRequested && !world.HasQuit && !game.IsFinished && (options.Frames == null || frame < options.Frames))
         {
             long now = Stopwatch.GetTimestamp();
             double real = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
@@ -58,7 +60,10 @@ public sealed class WindowedRunner
             bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             // the first frame has no elapsed time yet
-            world.Step(frame == 0 ? 0f : (float)real);
+            float dt = frame == 0 ? 0f : (float)real;
+            game.BeforeFrame(dt);
+            world.Step(dt);
+            audio.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>());
             frame++;
             scene.Collect(world);
 
@@ -84,7 +89,7 @@ public sealed class WindowedRunner
             Raylib.EndDrawing();
         }
         // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
-        world.Quit();
+        game.Stop();
         if (options.Frames != null) stats.Print(output);
         return exitCode;
     }

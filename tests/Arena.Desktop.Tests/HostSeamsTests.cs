@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arena.Desktop;
-using Arena.Desktop.Demo;
+using Arena.Game.Core;
 
 namespace Arena.Desktop.Tests;
 
@@ -9,7 +9,7 @@ public class HostSeamsTests
     [Fact]
     public void Headless_run_steps_the_requested_frames_at_a_fixed_60th_and_prints_the_statistics()
     {
-        var game = new DemoGame(seed: 3);
+        var game = new ArenaHostedGame(GameApp.Create(new GameAppOptions { Seed = 3 }));
         var output = new StringWriter();
         int code = HeadlessRunner.Run(game, new HostOptions { Headless = true, Frames = 90 }, output);
         Assert.Equal(0, code);
