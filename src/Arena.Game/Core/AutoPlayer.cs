@@ -113,7 +113,7 @@ public sealed class AutoPlayer
             return true;
         }
         adCardTime = 0;
-        return TryClickFirst("btnDialogClose", "btnStar5", "btnConfirm", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose");
+        return TryClickFirst("btnDialogClose", "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose");
     }
 
     private void OnEnterEnd(GameManager gm)

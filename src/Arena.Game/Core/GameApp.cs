@@ -95,6 +95,9 @@ public sealed class GameApp
     /// <summary>Saves the player's data and lets every component know the run ends.</summary>
     public void Shutdown()
     {
+        var gm = GameManager.Instance;
+        if (AutoPlayer != null && gm != null)
+            options.Output?.Invoke($"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}");
         World.Quit();
         analytics?.Dispose();
         if (Analytics.Backend == analytics) Analytics.Backend = null;
