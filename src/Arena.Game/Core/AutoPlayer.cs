@@ -31,7 +31,7 @@ public sealed class AutoPlayer
     public AutoPlayer(World world)
     {
         this.world = world;
-        Character.Character.OnKill += (killer, _) => { if (killer.IsPlayer) kills++; };
+        Character.Character.OnKill += (killer, _) => { if (killer.IsPlayer && killer.World == world) kills++; };
     }
 
     /// <summary>One line per finished level: "NormalLevel 2: Win (4 opponents, 4 kills)".</summary>
