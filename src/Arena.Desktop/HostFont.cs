@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Arena.Desktop;
 
 /// <summary>
-/// The UI font: a bold sans-serif from the system when one is installed (the game ships none),
-/// otherwise Raylib's built-in font, which is small and is scaled up.
+/// The UI font: the bold font the game ships in content/fonts, else a bold sans-serif from the
+/// system, else Raylib's built-in font, which is small and is scaled up.
 /// </summary>
 public sealed class HostFont : IDisposable
 {
@@ -27,9 +27,12 @@ public sealed class HostFont : IDisposable
     /// <summary>The font is bold itself, so bold runs need no extra stroke.</summary>
     public bool IsBold { get; }
 
-    public HostFont()
+    public const string ShippedFont = "fonts/DejaVuSans-Bold.ttf";
+
+    public HostFont(string? contentDir = null)
     {
-        foreach (var path in Candidates)
+        var candidates = contentDir == null ? Candidates : Candidates.Prepend(Path.Combine(contentDir, ShippedFont));
+        foreach (var path in candidates)
         {
             if (!File.Exists(path)) continue;
             var codepoints = Codepoints();

@@ -30,7 +30,7 @@ public sealed class WindowedRunner
     public int Run()
     {
         using var window = new GameWindow(options.Uncapped);
-        using var font = new HostFont();
+        using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);
         var uiRenderer = new UiRenderer(font, new IconRegistry());
