@@ -81,7 +81,7 @@ public sealed class AutoPlayer
                 break;
             case GameState.CHOOSE_ROLE:
                 stick.Release();
-                if (stateTime > 0.6f && !TryClickFirst("btnRole0", "btnRoleNoThanks", "btnNoThanks") && Ui == null)
+                if (stateTime > 0.6f && !TryClickFirst(RoleAnswers) && Ui == null)
                     gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
                 break;
             case GameState.PRE_START_GAME:
@@ -113,7 +113,7 @@ public sealed class AutoPlayer
             return true;
         }
         adCardTime = 0;
-        return TryClickFirst("btnDialogClose", "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose");
+        return TryClickFirst(PopupAnswers);
     }
 
     private void OnEnterEnd(GameManager gm)
@@ -171,7 +171,11 @@ public sealed class AutoPlayer
         if (!TryClick("btnCollect") && Ui == null) gm.LoadLevel();
     }
 
-    private bool TryClickFirst(params string[] names)
+    // the buttons that answer a popup, in the order a player would press them (a chosen star before submitting)
+    private static readonly string[] PopupAnswers = { "btnDialogClose", "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose" };
+    private static readonly string[] RoleAnswers = { "btnRole0", "btnRoleNoThanks", "btnNoThanks" };
+
+    private bool TryClickFirst(string[] names)
     {
         foreach (var n in names)
             if (TryClick(n)) return true;
