@@ -61,16 +61,8 @@ public sealed class GameApp
             build.Add(new SceneDefinition("Fallback", (scene, world) => LevelSceneBuilder.Build(scene, world, null, "no level content was found")));
 
         World = new World(build, options.Seed);
-        TweenRunner.Install(World);
-        AnimatorSystem.Install(World);
-        PhysicsWorld.Install(World);
-        var nav = new NavigationSystem(World);
-        World.AddSystem(nav);
-        World.SetService(nav);
-        UiSystem.Install(World);
-        Arena.Engine.Audio.AudioSystem.For(World);
         Store = options.Store ?? new MemoryPreferenceStore();
-        World.SetService(Store);
+        InstallEngine(World, Store);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         CrashReport.Current = CrashLog;
         World.SetService(reachability);
@@ -85,6 +77,20 @@ public sealed class GameApp
     }
 
     public static GameApp Create(GameAppOptions options) => new(options);
+
+    /// <summary>Every engine facility the game uses, registered with a world before it starts.</summary>
+    public static void InstallEngine(World world, IPreferenceStore store)
+    {
+        TweenRunner.Install(world);
+        AnimatorSystem.Install(world);
+        PhysicsWorld.Install(world);
+        var nav = new NavigationSystem(world);
+        world.AddSystem(nav);
+        world.SetService(nav);
+        UiSystem.Install(world);
+        Arena.Engine.Audio.AudioSystem.For(world);
+        world.SetService(store);
+    }
 
     /// <summary>Builds the main scene; the first level loads on the next frame.</summary>
     public void Start() => World.Start();
