@@ -28,6 +28,8 @@ public static class HostedGameFactory
             Offline = options.Offline,
             Output = Console.WriteLine,
         });
+        // the headless runs (CI, autoplay) must never start a browser; they log the link instead
+        if (!options.Headless && !options.Autoplay) app.World.SetService<IUrlOpener>(new DesktopUrlOpener());
         return new ArenaHostedGame(app, options.Levels);
     }
 
