@@ -31,14 +31,7 @@ internal sealed class ArenaWorld
             new SceneDefinition("Main", (scene, world) => MainSceneBuilder.Build(scene, world, roles, animator, 1, 1, 1)),
             new SceneDefinition("Busy", (scene, world) => LevelSceneBuilder.Build(scene, world, level, null)),
         }, seed);
-        TweenRunner.Install(World);
-        AnimatorSystem.Install(World);
-        PhysicsWorld.Install(World);
-        var nav = new NavigationSystem(World);
-        World.AddSystem(nav);
-        World.SetService(nav);
-        UiSystem.Install(World);
-        World.SetService<IPreferenceStore>(new MemoryPreferenceStore());
+        GameApp.InstallEngine(World, new MemoryPreferenceStore());
     }
 
     /// <summary>A 60-unit arena with pillars and <paramref name="characters"/> characters on a grid.</summary>

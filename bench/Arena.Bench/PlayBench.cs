@@ -12,7 +12,7 @@ namespace Arena.Bench;
 /// </summary>
 public static class PlayBench
 {
-    public static void Run(TextWriter output, int characters = 24, int frames = 10_000, int warmup = 3000)
+    public static void Run(TextWriter output, int characters = 24, int frames = 10_000, int warmup = 6000)
     {
         const float dt = 1f / 60f;
         var level = ArenaWorld.BusyLevel(characters);

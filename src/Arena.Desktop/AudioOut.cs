@@ -5,10 +5,16 @@ namespace Arena.Desktop;
 /// <summary>
 /// The audio device, when there is one. Without a device (CI, a server) or with --headless the game
 /// runs silent; that is said once on stdout. Plays 16-bit PCM buffers; finished sounds are released.
+/// Opened once by the program before the game is created, closed when the program ends.
 /// </summary>
 public sealed unsafe class AudioOut : IDisposable
 {
     private readonly List<Sound> playing = new();
+    public const int StreamRate = 44100;
+    private const int StreamChunk = 1024;
+    private readonly float[] chunk = new float[StreamChunk];
+    private AudioStream stream;
+    private bool streaming;
 
     public bool Available { get; }
 
@@ -21,7 +27,10 @@ public sealed unsafe class AudioOut : IDisposable
             output.WriteLine("Audio: off in headless mode; running without sound.");
             return new AudioOut(false);
         }
+        // Raylib warns on its own when there is no device; the line below says it once, plainly
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new AudioOut(true);
         output.WriteLine("Audio: no audio device found; running without sound.");
         return new AudioOut(false);
@@ -50,6 +59,28 @@ public sealed unsafe class AudioOut : IDisposable
         }
     }
 
+    /// <summary>
+    /// Keeps the device fed with the game's mixed sound: whenever the stream has played a chunk, the
+    /// mixer fills the next one. Call once a frame; does nothing without a device.
+    /// </summary>
+    public void Pump(Arena.Engine.Audio.AudioSystem? mixer)
+    {
+        if (!Available || mixer == null) return;
+        if (!streaming)
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+            stream = Raylib.LoadAudioStream(StreamRate, 32, 1);
+            Raylib.PlayAudioStream(stream);
+            streaming = true;
+        }
+        // a frame longer than the buffered sound leaves the stream wanting several chunks
+        for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(stream); i++)
+        {
+            mixer.Mix(chunk, StreamRate);
+            fixed (float* data = chunk) Raylib.UpdateAudioStream(stream, data, StreamChunk);
+        }
+    }
+
     private void ReleaseFinished()
     {
         for (int i = playing.Count - 1; i >= 0; i--)
@@ -64,6 +95,7 @@ public sealed unsafe class AudioOut : IDisposable
     {
         if (!Available) return;
         foreach (var s in playing) Raylib.UnloadSound(s);
+        if (streaming) Raylib.UnloadAudioStream(stream);
         playing.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -12,15 +12,15 @@ public static class HeadlessRunner
 
     public static int Run(IHostedGame game, HostOptions options, TextWriter output)
     {
-        using var audio = AudioOut.Open(headless: true, output);
         game.Start();
         var world = game.World;
         var stats = new FrameStats();
         long frame = 0;
         var clock = Stopwatch.StartNew();
-        while (!world.HasQuit && (options.Frames == null || frame < options.Frames))
+        while (!world.HasQuit && !game.IsFinished && (options.Frames == null || frame < options.Frames))
         {
             long start = Stopwatch.GetTimestamp();
+            game.BeforeFrame(FrameTime);
             world.Step(FrameTime);
             frame++;
             stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
@@ -31,6 +31,8 @@ public static class HeadlessRunner
                 if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
             }
         }
+        // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
+        game.Stop();
         if (options.Frames != null) stats.Print(output);
         return 0;
     }

@@ -18,10 +18,14 @@ public static class HostCommandLine
         var validate = new Option<bool>("--validate-content") { Description = "Load every content file, report problems and exit (1 on any problem)." };
         var debug = new Option<bool>("--debug") { Description = "Show a state line at the top left." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame rate cap." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays and prints each level's result." };
+        var levels = new Option<string>("--levels") { Description = "With --autoplay: stop after N finished levels.", HelpName = "N" };
+        var ads = new Option<string>("--ads") { Description = "Simulated ad fill: always, never, fail:N or offline.", HelpName = "MODE" };
+        var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, validate, debug, uncapped,
+            dataDir, contentDir, seed, frames, screenshot, headless, validate, debug, uncapped, autoplay, levels, ads, offline,
         };
 
         var result = root.Parse(args);
@@ -38,6 +42,13 @@ public static class HostCommandLine
 
         if (!TryInt(result.GetValue(seed), "--seed", out var seedValue, out var seedError)) return Fail(seedError!);
         if (!TryInt(result.GetValue(frames), "--frames", out var framesValue, out var framesError)) return Fail(framesError!);
+        if (!TryInt(result.GetValue(levels), "--levels", out var levelsValue, out var levelsError)) return Fail(levelsError!);
+        Arena.Game.Ads.AdFillMode? fill = null;
+        if (result.GetValue(ads) is { } adsText)
+        {
+            if (!Arena.Game.Ads.AdFillMode.TryParse(adsText, out var parsed, out var adsError)) return Fail($"--ads: {adsError}");
+            fill = parsed;
+        }
 
         var options = new HostOptions
         {
@@ -50,6 +61,10 @@ public static class HostCommandLine
             ValidateContent = result.GetValue(validate),
             Debug = result.GetValue(debug),
             Uncapped = result.GetValue(uncapped),
+            Autoplay = result.GetValue(autoplay),
+            Levels = levelsValue,
+            AdFill = fill,
+            Offline = result.GetValue(offline),
         };
         var problem = Check(options);
         return problem != null ? Fail(problem) : new CommandLineResult(options, 0, null);
@@ -72,6 +87,8 @@ public static class HostCommandLine
     private static string? Check(HostOptions o)
     {
         if (o.Frames is < 1) return $"--frames must be at least 1 (got {o.Frames}).";
+        if (o.Levels is < 1) return $"--levels must be at least 1 (got {o.Levels}).";
+        if (o.Levels != null && !o.Autoplay) return "--levels needs --autoplay.";
         if (o.DataDir is { } d && string.IsNullOrWhiteSpace(d)) return "--data-dir needs a folder path.";
         if (o.DataDir is { } dd && File.Exists(dd)) return $"--data-dir {dd} is a file, not a folder.";
         if (o.ContentDir is { } c && !Directory.Exists(c)) return $"--content-dir {c} does not exist.";

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Arena.Desktop;
 
 /// <summary>
-/// The UI font: a bold sans-serif from the system when one is installed (the game ships none),
-/// otherwise Raylib's built-in font, which is small and is scaled up.
+/// The UI font: the bold font the game ships in content/fonts, else a bold sans-serif from the
+/// system, else Raylib's built-in font, which is small and is scaled up.
 /// </summary>
 public sealed class HostFont : IDisposable
 {
@@ -27,12 +27,16 @@ public sealed class HostFont : IDisposable
     /// <summary>The font is bold itself, so bold runs need no extra stroke.</summary>
     public bool IsBold { get; }
 
-    public HostFont()
+    public const string ShippedFont = "fonts/DejaVuSans-Bold.ttf";
+
+    public HostFont(string? contentDir = null)
     {
-        foreach (var path in Candidates)
+        var candidates = contentDir == null ? Candidates : Candidates.Prepend(Path.Combine(contentDir, ShippedFont));
+        foreach (var path in candidates)
         {
             if (!File.Exists(path)) continue;
-            var f = Raylib.LoadFontEx(path, 64, null!, 0);
+            var codepoints = Codepoints();
+            var f = Raylib.LoadFontEx(path, 64, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(f)) continue;
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
             Font = f;
@@ -48,6 +52,16 @@ public sealed class HostFont : IDisposable
     }
 
     public float Spacing(float size) => size * SpacingPerPixel;
+
+    /// <summary>ASCII, Latin-1 and Latin Extended-A (names with accents) and the usual typographic marks.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 383; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192 });
+        return list.ToArray();
+    }
 
     public void Dispose()
     {

@@ -15,4 +15,12 @@ public sealed record HostOptions
     public bool ValidateContent { get; init; }
     public bool Debug { get; init; }
     public bool Uncapped { get; init; }
+    /// <summary>A scripted player plays the levels and prints each result.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>With --autoplay: stop after this many finished levels.</summary>
+    public int? Levels { get; init; }
+    /// <summary>How the simulated ad network fills; the setting when absent.</summary>
+    public Arena.Game.Ads.AdFillMode? AdFill { get; init; }
+    /// <summary>Behave as if there were no network.</summary>
+    public bool Offline { get; init; }
 }

@@ -1,15 +1,48 @@
+using Arena.Engine.Prefs;
+using Arena.Game.Character;
+using Arena.Game.Core;
+using Arena.Game.Level.Content;
+using Arena.Game.UI;
+
 namespace Arena.Desktop;
 
 /// <summary>
 /// The one place that decides which game the host runs and how its content is checked.
-/// Today it is the renderer demo; the real game boots here.
+/// It boots the game with the player's store in the data folder.
 /// </summary>
 public static class HostedGameFactory
 {
-    public static IHostedGame Create(HostOptions options, HostPaths paths, int seed) => new Demo.DemoGame(seed);
+    /// <param name="audio">the sound output (silent without a device); the game's sound service plays through it</param>
+    public static IHostedGame Create(HostOptions options, HostPaths paths, int seed, AudioOut audio)
+    {
+        // the engine log is off in the shipped game, so the store reports straight to stderr
+        var store = new FilePreferenceStore(paths.DataDir, (level, message) => Console.Error.WriteLine($"preferences {level}: {message}"));
+        var app = GameApp.Create(new GameAppOptions
+        {
+            ContentRoot = paths.ContentDir,
+            Store = store,
+            Seed = seed,
+            DataFolder = paths.DataDir,
+            Autoplay = options.Autoplay,
+            AdFill = options.AdFill,
+            Offline = options.Offline,
+            Output = Console.WriteLine,
+        });
+        // the headless runs (CI, autoplay) must never start a browser; they log the link instead
+        if (!options.Headless && !options.Autoplay) app.World.SetService<IUrlOpener>(new DesktopUrlOpener());
+        return new ArenaHostedGame(app, options.Levels);
+    }
 
     /// <summary>Game-specific content checks beyond well-formed JSON; add problems to the list.</summary>
     public static void ValidateContent(string contentDir, List<string> problems)
     {
+        var content = ContentLoader.Load(contentDir);
+        RoleDataLoader.Load(contentDir, content.Report);
+        GameApp.LoadAnimator(contentDir, content.Report);
+        try { RewardDataLoader.LoadFromContent(contentDir); }
+        catch (Exception e) when (e is RewardDataException or IOException) { problems.Add(e.Message); }
+        foreach (var e in content.Report.Errors) problems.Add(e.ToString());
+        int levels = content.Scenes.Count(s => s.Level != null);
+        if (content.Report.IsClean) Console.WriteLine($"{levels} level files valid.");
     }
 }

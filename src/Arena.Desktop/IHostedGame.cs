@@ -13,6 +13,15 @@ public interface IHostedGame
     /// <summary>Builds the main scene and whatever the game needs before the first frame.</summary>
     void Start();
 
+    /// <summary>Input the game writes itself before a frame (a scripted player); <paramref name="dt"/> is the frame time.</summary>
+    void BeforeFrame(float dt);
+
+    /// <summary>True when the game has nothing more to do (a scripted run that played its levels).</summary>
+    bool IsFinished { get; }
+
+    /// <summary>Ends the run: quit handlers, saving the player's data.</summary>
+    void Stop();
+
     /// <summary>One line of state shown with --debug.</summary>
     string DebugLine { get; }
 

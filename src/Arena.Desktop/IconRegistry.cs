@@ -7,7 +7,7 @@ namespace Arena.Desktop;
 /// <summary>
 /// Icons by name, drawn as simple shapes (the game ships no sprite art yet): each fills a square of a
 /// given size around a centre and is multiplied by the image's tint. Unknown names draw a neutral
-/// rounded square, so a missing icon is visible without looking broken.
+/// rounded square (<see cref="DrawUnknown"/>), so a missing icon shows as a placeholder.
 /// </summary>
 public sealed class IconRegistry
 {
@@ -59,11 +59,19 @@ public sealed class IconRegistry
     private static readonly RColor Gold = new(250, 200, 40, 255), GoldDark = new(190, 130, 20, 255);
     private static readonly RColor Steel = new(150, 160, 175, 255), Dark = new(40, 40, 50, 255);
 
-    private static void Unknown(Vector2 c, float s, RColor t)
+    private static void Unknown(Vector2 c, float s, RColor t) => DrawUnknown(new Rectangle(c.X - s / 2, c.Y - s / 2, s, s), t);
+
+    /// <summary>The stand-in for a sprite with no icon: a neutral grey rounded rectangle filling <paramref name="r"/>.</summary>
+    public static void DrawUnknown(Rectangle r, RColor tint)
     {
-        var r = new Rectangle(c.X - s / 2, c.Y - s / 2, s, s);
-        Raylib.DrawRectangleRounded(r, 0.3f, 8, Tint(new RColor(170, 170, 180, 255), t));
-        Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, MathF.Max(1, s * 0.06f), Tint(new RColor(110, 110, 120, 255), t));
+        float shortest = MathF.Min(r.Width, r.Height);
+        if (shortest <= 0) return;
+        // Raylib measures roundness against the shorter side, so corners keep their size on long shapes
+        const float roundness = 0.3f;
+        float line = MathF.Max(1, shortest * 0.06f);
+        Raylib.DrawRectangleRounded(r, roundness, 8, Tint(new RColor(170, 170, 180, 255), tint));
+        var inner = new Rectangle(r.X + line / 2, r.Y + line / 2, r.Width - line, r.Height - line);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, line, Tint(new RColor(110, 110, 120, 255), tint));
     }
 
     private static void Coin(Vector2 c, float s, RColor t)

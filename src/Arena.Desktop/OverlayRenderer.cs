@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Arena.Desktop;
 
 /// <summary>
-/// Flat drawing over the 3D view: the 3D labels at their projected points, the floating joystick
+/// Flat drawing over the 3D view: the 3D labels and bars at their projected points, the floating joystick
 /// while it is held, and the --debug state line.
 /// </summary>
 public sealed class OverlayRenderer
@@ -36,6 +36,26 @@ public sealed class OverlayRenderer
         }
     }
 
+    public static void DrawBars(RenderScene scene, int width, int height, ReferenceCanvas canvas)
+    {
+        var cam = scene.Camera;
+        if (cam == null) return;
+        foreach (var bar in scene.Bars)
+        {
+            var vp = cam.WorldToViewportPoint(bar.WorldAnchor);
+            if (vp.Z <= cam.NearClip) continue;
+            var centre = CameraComponent.ViewportToScreen(vp, width, height);
+            var size = bar.Size * canvas.Scale;
+            var back = new Rectangle(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+            if (back.X > width || back.Y > height || back.X + back.Width < 0 || back.Y + back.Height < 0) continue;
+            Raylib.DrawRectangleRounded(back, 0.5f, 6, bar.BackgroundColor.ToRaylib());
+            if (bar.Value <= 0) continue;
+            float inset = MathF.Max(1f, size.Y * 0.15f);
+            var fill = new Rectangle(back.X + inset, back.Y + inset, (back.Width - 2 * inset) * bar.Value, back.Height - 2 * inset);
+            Raylib.DrawRectangleRounded(fill, 0.5f, 6, bar.FillColor.ToRaylib());
+        }
+    }
+
     public void DrawJoystick(VirtualJoystick stick, FloatingJoystick driver, ReferenceCanvas canvas)
     {
         if (!driver.Dragging) return;
@@ -49,7 +69,7 @@ public sealed class OverlayRenderer
 
     public void DrawDebugLine(string text, ReferenceCanvas canvas)
     {
-        float size = MathF.Max(14f, 34f * canvas.Scale);
+        float size = MathF.Max(12f, 26f * canvas.Scale);
         float spacing = font.Spacing(size);
         var extent = NativeText.Measure(font.Font, text, size, spacing);
         Raylib.DrawRectangle(0, 0, (int)(extent.X + 16), (int)(extent.Y + 8), new Raylib_cs.Color(0, 0, 0, 150));

@@ -30,17 +30,27 @@ public static class Program
         }
 
         IHostedGame? game = null;
+        // exceptions on other threads end the process; they still leave a report behind
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) CrashReportWriter.Report(paths.DataDir, ex, game?.CrashLog, DateTime.UtcNow, Console.Error);
+        };
         try
         {
             int seed = options.Seed ?? Environment.TickCount;
-            game = HostedGameFactory.Create(options, paths, seed);
+            using var audio = AudioOut.Open(options.Headless, Console.Out);
+            game = HostedGameFactory.Create(options, paths, seed, audio);
             return options.Headless
                 ? HeadlessRunner.Run(game, options, Console.Out)
-                : new WindowedRunner(game, options, paths, Console.Out).Run();
+                : new WindowedRunner(game, options, paths, Console.Out, audio).Run();
         }
         catch (Exception e)
         {
-            return CrashReportWriter.Report(paths.DataDir, e, game?.CrashLog, DateTime.UtcNow, Console.Error);
+            int code = CrashReportWriter.Report(paths.DataDir, e, game?.CrashLog, DateTime.UtcNow, Console.Error);
+            // keep what the player had earned: the store writes atomically, so saving after a crash is safe
+            try { game?.Stop(); }
+            catch (Exception) { /* the report above already says what went wrong */ }
+            return code;
         }
     }
 }

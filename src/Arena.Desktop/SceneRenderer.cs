@@ -1,13 +1,12 @@
 using System.Numerics;
 using Arena.Engine.Rendering;
 using Raylib_cs;
-using EngineMaterial = Arena.Engine.Rendering.Material;
 
 namespace Arena.Desktop;
 
 /// <summary>
 /// Draws the 3D part of a <see cref="RenderScene"/>: each renderer's mesh (uploaded once) with its
-/// world matrix and material, outlines as slightly larger back faces, particles as small cubes, the
+/// world matrix and material, outlines as slightly larger back faces, particles as small cubes in one batch, the
 /// transparent pass back to front. The world is left-handed and Raylib right-handed, so the world is
 /// mirrored once here (z scaled by −1) and the camera placed in the mirrored world; the mirror flips
 /// the winding on screen, so the culled side is flipped too.
@@ -23,8 +22,6 @@ public sealed class SceneRenderer : IDisposable
 
     public Camera3D RaylibCamera { get; private set; }
     public int DrawCalls { get; private set; }
-
-    public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>Draws the scene into the current target; returns false when there is no camera.</summary>
     public bool Draw(RenderScene scene, int width, int height)
@@ -42,7 +39,8 @@ public sealed class SceneRenderer : IDisposable
 
         var t = cam.Transform;
         var pos = t.Position;
-        RaylibCamera = new Camera3D(Mirror(pos), Mirror(pos + t.Forward), Mirror(t.Up), cam.FieldOfView, CameraProjection.Perspective);
+        var (cp, ct, cu) = RenderMirror.Camera(pos, t.Forward, t.Up);
+        RaylibCamera = new Camera3D(cp, ct, cu, cam.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
 
         Raylib.BeginMode3D(RaylibCamera);
@@ -127,9 +125,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawParticles(List<ParticleEffect> effects)
     {
-        if (effects.Count == 0 || !primitives.TryGet(PrimitiveShape.Box, out var cube, out _)) return;
-        shader.SetLit(false);
-        shader.SetEmission(Vector4.Zero);
+        // particles go through Raylib's vertex batch: one draw call for all of them instead of one each
+        int drawn = 0;
         foreach (var fx in effects)
         {
             var particles = fx.Particles;
@@ -139,13 +136,14 @@ public sealed class SceneRenderer : IDisposable
                 float age = p.NormalizedAge;
                 float size = fx.Size * (1f - age);
                 if (size <= 0) continue;
-                shader.SetColor(fx.Color.ToRaylib(1f - age * age));
-                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position);
-                Raylib.DrawMesh(cube, shader.Material, Matrix4x4.Transpose(world));
-                DrawCalls++;
+                Raylib.DrawCube(p.Position, size, size, size, fx.Color.ToRaylib(1f - age * age));
+                drawn++;
             }
         }
-        shader.SetLit(true);
+        if (drawn == 0) return;
+        // flush now, while the depth mask and culling are still set for this pass
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
     }
 
     public void Dispose()

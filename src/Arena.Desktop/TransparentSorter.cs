@@ -12,12 +12,8 @@ public sealed class TransparentSorter
         public MeshRenderer Renderer;
     }
 
-    private sealed class FarFirst : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    private static readonly FarFirst Comparer = new();
+    // a cached delegate: sorting with an IComparer wraps it in a new delegate on every call
+    private static readonly Comparison<Entry> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private Entry[] items = new Entry[16];
 
     public int Count { get; private set; }
@@ -32,7 +28,7 @@ public sealed class TransparentSorter
             var r = renderers[i];
             items[i] = new Entry { Distance = Vector3.DistanceSquared(r.Transform.Position, cameraPosition), Renderer = r };
         }
-        Array.Sort(items, 0, Count, Comparer);
+        items.AsSpan(0, Count).Sort(FarFirst);
         // drop the references so destroyed objects are not kept alive
         for (int i = Count; i < items.Length && items[i].Renderer != null; i++) items[i] = default;
     }

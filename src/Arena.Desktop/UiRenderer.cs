@@ -23,7 +23,7 @@ public sealed class UiRenderer
     {
         this.font = font;
         this.icons = icons;
-        layout = new UiTextLayout(font);
+        layout = new UiTextLayout(UiTextLayout.For(font));
     }
 
     public void Draw(UiSystem ui)
@@ -133,8 +133,8 @@ public sealed class UiRenderer
         {
             if (!icons.Has(img.Sprite!))
             {
-                // a sprite without an icon (a button background, a frame) draws as its rounded panel
-                DrawPanel(img, r, color);
+                // no art for this name yet: a placeholder over the whole rectangle, so layout stays readable
+                IconRegistry.DrawUnknown(r, ToRaylib(color));
                 return;
             }
             icons.Draw(img.Sprite, centre, side, ToRaylib(color));

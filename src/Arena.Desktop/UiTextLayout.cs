@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arena.Engine.UI;
-using Raylib_cs;
 
 namespace Arena.Desktop;
 
@@ -20,11 +19,17 @@ public sealed class UiTextLayout
         public int Line;
     }
 
+    /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="size"/> pixels, letter spacing included.</summary>
+    public delegate float Measure(ReadOnlySpan<char> text, float size);
+
     private readonly List<Piece> pieces = new();
     private readonly List<float> lineWidths = new();
-    private readonly HostFont font;
+    private readonly Measure measure;
 
-    public UiTextLayout(HostFont font) => this.font = font;
+    public UiTextLayout(Measure measure) => this.measure = measure;
+
+    /// <summary>Measures with a host font, with the spacing the renderer draws with.</summary>
+    public static Measure For(HostFont font) => (text, size) => NativeText.Measure(font.Font, text, size, font.Spacing(size)).X;
 
     public IReadOnlyList<Piece> Pieces => pieces;
     public float FontSize { get; private set; }
@@ -56,8 +61,8 @@ public sealed class UiTextLayout
     {
         pieces.Clear();
         lineWidths.Clear();
-        float spacing = font.Spacing(FontSize);
-        float spaceWidth = NativeText.Measure(font.Font, " ", FontSize, spacing).X;
+        // Raylib puts the letter spacing between glyphs, so a space between two words costs its width plus two spacings
+        float spaceWidth = measure("a a", FontSize) - 2 * measure("a", FontSize);
         int line = 0;
         float x = 0;
         bool lineHasWord = false;
@@ -80,13 +85,13 @@ public sealed class UiTextLayout
                 }
                 if (ch == ' ')
                 {
-                    x += spaceWidth + spacing;
+                    x += spaceWidth;
                     i++;
                     continue;
                 }
                 int start = i;
                 while (i < text.Length && text[i] != ' ' && text[i] != '\n') i++;
-                float w = NativeText.Measure(font.Font, text[start..i], FontSize, spacing).X;
+                float w = measure(text[start..i], FontSize);
                 if (wrap && lineHasWord && x + w > width)
                 {
                     lineWidths.Add(TrimmedWidth(line));

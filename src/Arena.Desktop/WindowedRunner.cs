@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Arena.Desktop;
 
 /// <summary>
-/// The windowed frame loop: input → world step with the real frame time → 3D scene → labels → UI → joystick →
+/// The windowed frame loop: input → world step with the real frame time → 3D scene → bars and labels → UI → joystick →
 /// optional capture → present. Hot keys: F11 fullscreen, F12 screenshot into the data folder.
 /// </summary>
 public sealed class WindowedRunner
@@ -16,9 +16,11 @@ public sealed class WindowedRunner
     private readonly HostOptions options;
     private readonly HostPaths paths;
     private readonly TextWriter output;
+    private readonly AudioOut audio;
 
-    public WindowedRunner(IHostedGame game, HostOptions options, HostPaths paths, TextWriter output)
+    public WindowedRunner(IHostedGame game, HostOptions options, HostPaths paths, TextWriter output, AudioOut audio)
     {
+        this.audio = audio;
         this.game = game;
         this.options = options;
         this.paths = paths;
@@ -28,8 +30,7 @@ public sealed class WindowedRunner
     public int Run()
     {
         using var window = new GameWindow(options.Uncapped);
-        using var audio = AudioOut.Open(headless: false, output);
-        using var font = new HostFont();
+        using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);
         var uiRenderer = new UiRenderer(font, new IconRegistry());
@@ -40,8 +41,9 @@ public sealed class WindowedRunner
         game.Start();
         var world = game.World;
         long frame = 0;
+        int exitCode = 0;
         long last = Stopwatch.GetTimestamp();
-        while (!window.CloseRequested && !world.HasQuit && (options.Frames == null || frame < options.Frames))
+        while (!window.CloseRequested && !world.HasQuit && !game.IsFinished && (options.Frames == null || frame < options.Frames))
         {
             long now = Stopwatch.GetTimestamp();
             double real = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
@@ -58,28 +60,43 @@ public sealed class WindowedRunner
             bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             // the first frame has no elapsed time yet
-            world.Step(frame == 0 ? 0f : (float)real);
+            float dt = frame == 0 ? 0f : (float)real;
+            game.BeforeFrame(dt);
+            world.Step(dt);
+            audio.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>());
             frame++;
             scene.Collect(world);
 
             Raylib.BeginDrawing();
             renderer.Draw(scene, w, h);
+            OverlayRenderer.DrawBars(scene, w, h, canvas);
             overlay.DrawLabels(scene, w, h, canvas);
             if (ui != null) uiRenderer.Draw(ui);
             overlay.DrawJoystick(world.Input.Joystick(InputBridge.MovementStick), input.Joystick, canvas);
-            if (options.Debug) overlay.DrawDebugLine(game.DebugLine, canvas);
+            if (options.Debug) overlay.DrawDebugLine($"{Raylib.GetFPS()} fps  {renderer.DrawCalls} draws  {game.DebugLine}", canvas);
 
             if (screenshotKey)
             {
                 var path = HostPaths.UniqueStampedPath(paths.DataDir, "screenshot", ".png", DateTime.Now);
-                output.WriteLine(GameWindow.SaveFrame(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
+                output.WriteLine(TrySave(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
             }
             bool lastFrame = options.Frames != null && frame >= options.Frames;
-            if (lastFrame && options.ScreenshotPath != null && !GameWindow.SaveFrame(options.ScreenshotPath))
-                throw new IOException($"The screenshot could not be saved to {options.ScreenshotPath}.");
+            if (lastFrame && options.ScreenshotPath != null && !TrySave(options.ScreenshotPath))
+            {
+                Console.Error.WriteLine($"The screenshot could not be saved to {options.ScreenshotPath}.");
+                exitCode = 1;
+            }
             Raylib.EndDrawing();
         }
+        // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
+        game.Stop();
         if (options.Frames != null) stats.Print(output);
-        return 0;
+        return exitCode;
+    }
+
+    private static bool TrySave(string path)
+    {
+        try { return GameWindow.SaveFrame(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }

@@ -13,8 +13,9 @@ public sealed class ContentValidatorTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "roles.json"), "{ \"roles\": [1, 2] }");
         File.WriteAllText(Path.Combine(dir, "levels", "level1.json"), "{\n  \"name\": \"one\",\n  \"spawns\": [ 1, 2\n}");
         var problems = ContentValidator.Validate(dir);
-        var p = Assert.Single(problems);
-        Assert.StartsWith(Path.Combine("levels", "level1.json") + ":4:", p);
+        // the syntax error is named with its line; the game's own checks then list what is missing
+        Assert.Contains(problems, p => p.StartsWith(Path.Combine("levels", "level1.json") + ":4:"));
+        Assert.Contains(problems, p => p.StartsWith("build.json"));
 
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -23,13 +24,14 @@ public sealed class ContentValidatorTests : IDisposable
     }
 
     [Fact]
-    public void Clean_content_exits_0_and_a_missing_folder_is_a_problem()
+    public void The_shipped_content_is_clean_and_a_missing_folder_is_a_problem()
     {
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "a.json"), "[]");
+        var shipped = HostPaths.FindContentDir(AppContext.BaseDirectory)!;
         var output = new StringWriter();
-        Assert.Equal(0, ContentValidator.Run(dir, output, new StringWriter()));
-        Assert.Contains("1 files", output.ToString());
+        var errors = new StringWriter();
+        Assert.True(ContentValidator.Run(shipped, output, errors) == 0, errors.ToString());
+        Assert.Contains("Content OK", output.ToString());
         Assert.Equal(1, ContentValidator.Run(Path.Combine(dir, "missing"), output, new StringWriter()));
         Assert.Equal(1, ContentValidator.Run(null, output, new StringWriter()));
     }

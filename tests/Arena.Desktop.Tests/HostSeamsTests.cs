@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arena.Desktop;
-using Arena.Desktop.Demo;
+using Arena.Game.Core;
 
 namespace Arena.Desktop.Tests;
 
@@ -9,16 +9,28 @@ public class HostSeamsTests
     [Fact]
     public void Headless_run_steps_the_requested_frames_at_a_fixed_60th_and_prints_the_statistics()
     {
-        var game = new DemoGame(seed: 3);
+        var game = new ArenaHostedGame(GameApp.Create(new GameAppOptions { Seed = 3 }));
         var output = new StringWriter();
         int code = HeadlessRunner.Run(game, new HostOptions { Headless = true, Frames = 90 }, output);
         Assert.Equal(0, code);
         Assert.Equal(90, game.World.Time.FrameCount);
         Assert.Equal(1.5, game.World.Time.Time, 3);
+        // the run ends with the world quitting, so the game gets its quit handlers
+        Assert.True(game.World.HasQuit);
         var text = output.ToString();
-        Assert.Contains("running without sound", text);
         Assert.Contains("fps_mean: ", text);
         Assert.Contains("frame_p99_ms: ", text);
+    }
+
+    [Fact]
+    public void Headless_audio_stays_silent_says_so_once_and_ignores_buffers()
+    {
+        var output = new StringWriter();
+        using var audio = AudioOut.Open(headless: true, output);
+        Assert.False(audio.Available);
+        audio.Play(new short[] { 1, 2, 3, 4 }, 44100, 2);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("Audio: off in headless mode; running without sound.", Assert.Single(lines).Trim());
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Arena.Engine.Scenes;
 namespace Arena.Engine.Rendering;
 
 /// <summary>
-/// What a host draws this frame: the drawn renderers, labels and particle effects of every loaded
+/// What a host draws this frame: the drawn renderers, labels, bars and particle effects of every loaded
 /// scene in scene and hierarchy order, and the camera to draw through. <see cref="Collect"/> refills
 /// the same lists each frame, so a frame allocates nothing once the lists have grown.
 /// Call it between world steps, never while the world is stepping.
@@ -14,6 +14,7 @@ public sealed class RenderScene
     public List<MeshRenderer> Opaque { get; } = new();
     public List<MeshRenderer> Transparent { get; } = new();
     public List<TextLabel3D> Labels { get; } = new();
+    public List<ProgressBar3D> Bars { get; } = new();
     public List<ParticleEffect> Particles { get; } = new();
 
     /// <summary>The enabled camera with the highest depth (the first one on a tie), or null.</summary>
@@ -26,6 +27,7 @@ public sealed class RenderScene
         Opaque.Clear();
         Transparent.Clear();
         Labels.Clear();
+        Bars.Clear();
         Particles.Clear();
         Camera = null;
         var scenes = world.Scenes;
@@ -50,6 +52,9 @@ public sealed class RenderScene
                     break;
                 case TextLabel3D l when l.IsDrawn:
                     Labels.Add(l);
+                    break;
+                case ProgressBar3D b when b.IsDrawn:
+                    Bars.Add(b);
                     break;
                 case ParticleEffect p when p.IsActiveAndEnabled && p.LiveCount > 0:
                     Particles.Add(p);

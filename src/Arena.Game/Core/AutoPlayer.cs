@@ -1,32 +1,40 @@
 using System.Numerics;
 using Arena.Engine.Core;
+using Arena.Engine.Input;
+using Arena.Engine.UI;
 
 namespace Arena.Game.Core;
 
 /// <summary>
-/// A simple scripted player for headless runs and demos: it starts each level, hunts the nearest
-/// opponent with the joystick, strikes when the opponent is in its zone, revives once after a
-/// loss and moves on. It writes input before each frame, exactly as the host does for a person.
+/// A scripted player for headless runs and demos. It plays as a person would: it presses the
+/// screens' buttons (play, the reward and revive videos, collect, retry, the popups' answers),
+/// hunts the nearest opponent with the joystick and strikes when the opponent is in its zone.
+/// Without screens it drives the game manager directly. It writes input before each frame.
 /// </summary>
 public sealed class AutoPlayer
 {
+    private const float ClickPause = 0.35f;
+    private const float RewardedCardSeconds = 5.3f;
+
     private readonly World world;
     private float stateTime;
+    private float sinceClick;
+    private float adCardTime;
     private GameState? lastState;
     private bool revivedThisLevel;
+    private bool videoTriedThisLevel;
     private int attemptsOnLevel;
     private string? lastLevelKey;
     private string playing = "";
-
     private int kills;
 
     public AutoPlayer(World world)
     {
         this.world = world;
-        Character.Character.OnKill += (killer, _) => { if (killer.IsPlayer) kills++; };
+        Character.Character.OnKill += (killer, _) => { if (killer.IsPlayer && killer.World == world) kills++; };
     }
 
-    /// <summary>One line per finished level: "level 3 (NormalLevel 2): Win".</summary>
+    /// <summary>One line per finished level: "NormalLevel 2: Win (4 opponents, 4 kills)".</summary>
     public event Action<string>? LevelFinished;
 
     public int LevelsFinished { get; private set; }
@@ -36,11 +44,15 @@ public sealed class AutoPlayer
     /// <summary>After this many lost tries the autoplayer moves on anyway, so a long run visits every level.</summary>
     public int MaxAttemptsPerLevel { get; set; } = 3;
 
-    /// <summary>Call before each world step.</summary>
+    private UiSystem? Ui => world.GetService<UiSystem>();
+
+    /// <summary>Call before each world step with the real frame time.</summary>
     public void BeforeFrame(float dt)
     {
+        sinceClick += dt;
         var gm = GameManager.Instance;
         var stick = world.Input.Joystick(Constants.MAIN_JOINSTICK);
+        if (AnswerPopups(dt)) { stick.Release(); return; }
         if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState is not GameState state)
         {
             stick.Release();
@@ -51,7 +63,11 @@ public sealed class AutoPlayer
         {
             stateTime = 0;
             // the record advances as soon as a won level ends, so remember which level is played
-            if (state == GameState.LOBBY) playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
+            if (state == GameState.LOBBY)
+            {
+                playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
+                videoTriedThisLevel = false;
+            }
             if (state == GameState.END_GAME) OnEnterEnd(gm);
             lastState = state;
         }
@@ -61,12 +77,12 @@ public sealed class AutoPlayer
         {
             case GameState.LOBBY:
                 stick.Release();
-                if (stateTime > 0.5f) gm.StartCurrentLevel();
+                if (stateTime > 0.6f && !TryClick("btnPlay") && Ui == null) gm.StartCurrentLevel();
                 break;
             case GameState.CHOOSE_ROLE:
                 stick.Release();
-                // until the role popup answers for itself, keep the dealt role
-                if (stateTime > 0.3f && gm.FlowScreens == null) gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
+                if (stateTime > 0.6f && !TryClickFirst(RoleAnswers) && Ui == null)
+                    gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
                 break;
             case GameState.PRE_START_GAME:
             case GameState.IN_GAME:
@@ -83,6 +99,23 @@ public sealed class AutoPlayer
         }
     }
 
+    /// <summary>Closes whatever popup or ad card covers the game; true while one is up.</summary>
+    private bool AnswerPopups(float dt)
+    {
+        var ui = Ui;
+        if (ui == null) return false;
+        var close = ui.FindButton("btnCloseAd");
+        if (close is { ActiveInHierarchy: true })
+        {
+            adCardTime += dt;
+            // a rewarded card pays only once its countdown has run out
+            if (adCardTime > RewardedCardSeconds) TryClick("btnCloseAd");
+            return true;
+        }
+        adCardTime = 0;
+        return TryClickFirst(PopupAnswers);
+    }
+
     private void OnEnterEnd(GameManager gm)
     {
         var result = gm.CurrentLevelManagerOrNull?.Result ?? LevelResult.NotDecided;
@@ -90,6 +123,11 @@ public sealed class AutoPlayer
         if (key != lastLevelKey) { attemptsOnLevel = 0; lastLevelKey = key; }
         // a first loss is revived; the level is reported when it is really over
         if (result == LevelResult.Lose && !revivedThisLevel) return;
+        Report(gm, result, key);
+    }
+
+    private void Report(GameManager gm, LevelResult result, string key)
+    {
         LevelsFinished++;
         if (result == LevelResult.Win) Wins++;
         else Losses++;
@@ -105,19 +143,60 @@ public sealed class AutoPlayer
         if (result == LevelResult.Lose && !revivedThisLevel)
         {
             revivedThisLevel = true;
-            gm.Revive();
+            if (TryClick("btnRevive")) return;
+            if (Ui == null) { gm.Revive(); return; }
+            // no revive offered (no video): this loss is final
+            Report(gm, result, playing);
+        }
+        if (result == LevelResult.Lose)
+        {
+            if (gm.GameStateController.CurrentGameState == GameState.REVIVE) return;
+            if (stateTime < 1.6f) return;
+            revivedThisLevel = false;
+            if (++attemptsOnLevel >= MaxAttemptsPerLevel)
+            {
+                attemptsOnLevel = 0;
+                gm.IncreaseLevel();
+            }
+            if (!TryClick("btnRetry")) gm.LoadLevel();
             return;
         }
         revivedThisLevel = false;
-        if (result == LevelResult.Lose && ++attemptsOnLevel >= MaxAttemptsPerLevel)
+        // every other win takes the multiplied gold through a video
+        if (!videoTriedThisLevel && LevelsFinished % 2 == 0)
         {
-            attemptsOnLevel = 0;
-            gm.IncreaseLevel();
+            videoTriedThisLevel = true;
+            if (TryClick("btnClaimX3")) return;
         }
-        gm.LoadLevel();
+        if (!TryClick("btnCollect") && Ui == null) gm.LoadLevel();
     }
 
-    private void Hunt(GameManager gm, Engine.Input.VirtualJoystick stick)
+    // the buttons that answer a popup, in the order a player would press them (a chosen star before submitting)
+    private static readonly string[] PopupAnswers = { "btnDialogClose", "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose" };
+    private static readonly string[] RoleAnswers = { "btnRole0", "btnRoleNoThanks", "btnNoThanks" };
+
+    private bool TryClickFirst(string[] names)
+    {
+        foreach (var n in names)
+            if (TryClick(n)) return true;
+        return false;
+    }
+
+    /// <summary>Clicks a visible, enabled, uncovered button, at most one click every short pause.</summary>
+    private bool TryClick(string name)
+    {
+        var ui = Ui;
+        if (ui == null || sinceClick < ClickPause) return false;
+        var button = ui.FindButton(name);
+        if (button == null || !button.ActiveInHierarchy || !button.Interactable) return false;
+        for (var hit = ui.HitTest(button.DrawnCenter); hit != button; hit = hit.Parent)
+            if (hit == null) return false;
+        ui.Click(button);
+        sinceClick = 0;
+        return true;
+    }
+
+    private void Hunt(GameManager gm, VirtualJoystick stick)
     {
         var level = gm.CurrentLevelManagerOrNull;
         var player = level?.Player;
@@ -142,8 +221,9 @@ public sealed class AutoPlayer
         var weapon = player.Weapon;
         if (weapon != null && player.CanKill && !player.IsAttacking && weapon.IsInRange(target.Transform.Position, target.Size * 0.8f))
         {
-            world.Input.PointerDown(Vector2.Zero);
-            world.Input.PointerUp(Vector2.Zero);
+            // the strike key rather than a finger lift: the pointer would land on whatever screen is up
+            world.Input.KeyDown(Key.Space);
+            world.Input.KeyUp(Key.Space);
         }
     }
 }

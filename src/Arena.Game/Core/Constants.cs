@@ -6,6 +6,9 @@ public static class Constants
     /// <summary>Name of the on-screen movement joystick the game enables and disables.</summary>
     public const string MAIN_JOINSTICK = "Movement";
 
+    /// <summary>Seconds the lose screen offers a revive.</summary>
+    public const float REVIVE_CHOOSING_TIME = 10.0f;
+
     /// <summary>Gold shown on the win screen for a won level.</summary>
     public const int GOLD_WIN = 100;
 

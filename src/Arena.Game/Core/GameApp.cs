@@ -38,6 +38,7 @@ public sealed class GameApp
         Report = Content.Report;
         var roles = Content.Root != null ? RoleDataLoader.Load(Content.Root, Report) : RoleDataLoader.Defaults();
         var animator = LoadAnimator(Content.Root, Report);
+        var rewards = LoadRewards(Content.Root, Report);
 
         var problems = new List<string>();
         var ads = AdSettings.Load(options.DataFolder, problems);
@@ -48,7 +49,7 @@ public sealed class GameApp
 
         var build = new List<SceneDefinition>
         {
-            new("Main", (scene, world) => MainSceneBuilder.Build(scene, world, Content, roles, animator, services)),
+            new("Main", (scene, world) => MainSceneBuilder.Build(scene, world, Content, roles, animator, services, rewards)),
         };
         for (int i = 1; i < Content.Scenes.Count; i++)
         {
@@ -60,16 +61,8 @@ public sealed class GameApp
             build.Add(new SceneDefinition("Fallback", (scene, world) => LevelSceneBuilder.Build(scene, world, null, "no level content was found")));
 
         World = new World(build, options.Seed);
-        TweenRunner.Install(World);
-        AnimatorSystem.Install(World);
-        PhysicsWorld.Install(World);
-        var nav = new NavigationSystem(World);
-        World.AddSystem(nav);
-        World.SetService(nav);
-        UiSystem.Install(World);
-        Arena.Engine.Audio.AudioSystem.For(World);
         Store = options.Store ?? new MemoryPreferenceStore();
-        World.SetService(Store);
+        InstallEngine(World, Store);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         CrashReport.Current = CrashLog;
         World.SetService(reachability);
@@ -85,6 +78,20 @@ public sealed class GameApp
 
     public static GameApp Create(GameAppOptions options) => new(options);
 
+    /// <summary>Every engine facility the game uses, registered with a world before it starts.</summary>
+    public static void InstallEngine(World world, IPreferenceStore store)
+    {
+        TweenRunner.Install(world);
+        AnimatorSystem.Install(world);
+        PhysicsWorld.Install(world);
+        var nav = new NavigationSystem(world);
+        world.AddSystem(nav);
+        world.SetService(nav);
+        UiSystem.Install(world);
+        Arena.Engine.Audio.AudioSystem.For(world);
+        world.SetService(store);
+    }
+
     /// <summary>Builds the main scene; the first level loads on the next frame.</summary>
     public void Start() => World.Start();
 
@@ -94,6 +101,9 @@ public sealed class GameApp
     /// <summary>Saves the player's data and lets every component know the run ends.</summary>
     public void Shutdown()
     {
+        var gm = GameManager.Instance;
+        if (AutoPlayer != null && gm != null)
+            options.Output?.Invoke($"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}");
         World.Quit();
         analytics?.Dispose();
         if (Analytics.Backend == analytics) Analytics.Backend = null;
@@ -117,6 +127,17 @@ public sealed class GameApp
         if (scene.File == null) return $"{scene.Name} has no level file";
         var first = report.ForFile(scene.File).FirstOrDefault();
         return first != null ? first.ToString() : $"{scene.File} could not be loaded";
+    }
+
+    private static Arena.Game.UI.DataRewardEndGame? LoadRewards(string? root, ContentReport report)
+    {
+        if (root == null) return null;
+        try { return Arena.Game.UI.RewardDataLoader.LoadFromContent(root).EndGame; }
+        catch (Exception e) when (e is Arena.Game.UI.RewardDataException or IOException or UnauthorizedAccessException)
+        {
+            report.Add(Arena.Game.UI.RewardDataLoader.FileName, "", e.Message);
+            return null;
+        }
     }
 
     public static AnimatorController LoadAnimator(string? root, ContentReport report)

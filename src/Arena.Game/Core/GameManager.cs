@@ -133,6 +133,10 @@ public sealed class GameManager : Component
         SoundEffects.Current = new SoundEffectsAdapter(sound);
         Arena.Game.UI.PopupDialogCanvas.PlaySoundButton = sound.PlaySoundButton;
         sound.FootStepStarted += Arena.Game.Services.Analytics.LogFirstLogJoystick;
+        Arena.Game.UI.UiSounds.PlayButton = sound.PlaySoundButton;
+        Arena.Game.UI.UiSounds.PlayReward = sound.PlaySoundReward;
+        Arena.Game.UI.UiSounds.SettingMusic = sound.SettingMusic;
+        Arena.Game.UI.UiSounds.SettingFxSound = sound.SettingFxSound;
     }
 
     protected override void OnDestroy()

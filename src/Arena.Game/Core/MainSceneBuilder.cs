@@ -27,18 +27,17 @@ public static class MainSceneBuilder
         new(0.36f, 0.48f, 0.72f), new(0.62f, 0.78f, 0.74f),
     };
 
-    public static void Build(Scene scene, World world, LoadedContent content, RoleData[] roles, AnimatorController animator, GameServices? services = null) =>
-        Build(scene, world, roles, animator, content.BonusStartIndex, content.TutorialStartIndex, content.LevelStartIndex, services);
+    public static void Build(Scene scene, World world, LoadedContent content, RoleData[] roles, AnimatorController animator, GameServices? services = null, DataRewardEndGame? rewards = null) =>
+        Build(scene, world, roles, animator, content.BonusStartIndex, content.TutorialStartIndex, content.LevelStartIndex, services, rewards);
 
     /// <summary>Builds the main scene for a build whose level scenes start at the given indices (0 or less keeps the default).</summary>
-    public static void Build(Scene scene, World world, RoleData[] roles, AnimatorController animator, int bonusStart, int tutorialStart, int levelStart, GameServices? services = null)
+    public static void Build(Scene scene, World world, RoleData[] roles, AnimatorController animator, int bonusStart, int tutorialStart, int levelStart, GameServices? services = null, DataRewardEndGame? rewards = null)
     {
         var storageObject = world.CreateObject("TemplateStorage", scene);
         var storage = storageObject.AddComponent<TemplateStorage>();
         storage.DefaultDiePoser = EffectTemplates.DefaultDiePoser;
         storage.Trap = EffectTemplates.Mine;
         storage.skyboxes = Skies;
-        ScreenTemplates.Register(storage);
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
 
         var cameraObject = world.CreateObject("Main Camera", scene);
@@ -48,9 +47,7 @@ public static class MainSceneBuilder
         cameraObject.Transform.EulerAngles = new Vector3(45, 0, 0);
         var cameraController = cameraObject.AddComponent<CameraController>();
 
-        var uiObject = world.CreateObject("UI", scene);
-        var ui = uiObject.AddComponent<UiController>();
-        ui.Loading = LoadingCover.Create(world, uiObject.Transform);
+        var ui = UiFactory.Build(world, scene, rewards, storage);
 
         var gmObject = world.CreateObject("GameManager", scene);
         gmObject.AddComponent<PlayerDataManager>();
@@ -59,11 +56,11 @@ public static class MainSceneBuilder
         gm.characterTemplates = new[] { CharacterTemplate.Create(animator) };
         gm.mainCamera = cameraController;
         gm.uiController = ui;
+        gm.FlowScreens = new GameFlowScreens(ui);
         if (bonusStart > 0) gm.bonusStartIndex = bonusStart;
         if (tutorialStart > 0) gm.tutorialStartIndex = tutorialStart;
         if (levelStart > 0) gm.levelStartIndex = levelStart;
         gm.fxWinTemplate = EffectTemplates.WinBurst;
-        gmObject.AddComponent<KeyboardShortcuts>();
 
         if (services != null)
         {

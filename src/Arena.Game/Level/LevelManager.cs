@@ -259,6 +259,8 @@ public class LevelManager : Component
 
     protected virtual void OnCharacterDie(Character.Character c)
     {
+        // the death event is shared by every world a process runs (tests run many)
+        if (c.World != World) return;
         if (!c.IsPlayer && !c.IsOutsider) CharacterAliveCount--;
         CheckGameResult();
     }

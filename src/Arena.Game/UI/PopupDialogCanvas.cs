@@ -5,7 +5,7 @@ namespace Arena.Game.UI;
 
 /// <summary>A one-line message box ("No Video!", "No Internet!", "Not Enough Key") with a close button.</summary>
 [Singleton("Popup/PopupDialogCanvas", IsDontDestroy = true)]
-public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>
+public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>, IUiBackHandler
 {
     public UiLabel? text;
     public UiButton? btnClose;
@@ -13,8 +13,12 @@ public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>
 
     public bool IsShow => isShow;
 
-    /// <summary>Played when the box closes; the sound manager sets it.</summary>
-    public static Action? PlaySoundButton { get; set; }
+    /// <summary>Played when the box closes: the button sound of <see cref="UiSounds"/>.</summary>
+    public static Action? PlaySoundButton
+    {
+        get => UiSounds.PlayButton;
+        set => UiSounds.PlayButton = value;
+    }
 
     protected override void OnAwake()
     {
@@ -36,5 +40,12 @@ public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>
         GameObject.SetActive(false);
         isShow = false;
         PlaySoundButton?.Invoke();
+    }
+
+    public bool HandleBack()
+    {
+        if (!Exists || !GameObject.ActiveSelf) return false;
+        Hide();
+        return true;
     }
 }

@@ -6,10 +6,11 @@ namespace Arena.Game.UI;
 /// <summary>
 /// Base of every full screen and popup. A screen lives in the main scene and is shown and hidden
 /// by activating its object; showing it (again) moves it to the last sibling place so it draws
-/// above the other screens. Subclasses override <see cref="Show"/>, call the base first, then fill
-/// or reset their content.
+/// above the other screens of its layer (<see cref="UiLayers"/>: popups always draw above full
+/// screens). Subclasses override <see cref="Show"/>, call the base first, then fill or reset their
+/// content.
 /// </summary>
-public abstract class UICanvas : Component
+public abstract class UICanvas : Component, IUiBackHandler
 {
     public bool isDestroyWhenClosed;
     public bool isDisableWhenClosed = true;
@@ -23,6 +24,9 @@ public abstract class UICanvas : Component
     public UiCanvas Rect => _rect ??= GetComponent<UiCanvas>() ?? throw new InvalidOperationException($"{Name} has no canvas.");
 
     public UiRoot Root => Rect.Root;
+
+    /// <summary>The controller that reaches the other screens; set when the screens are built.</summary>
+    public UiController? controller;
 
     public virtual void Show(bool _isShown, bool isHideMain)
     {
@@ -43,6 +47,21 @@ public abstract class UICanvas : Component
         else GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Ends a screen's creation hook: a screen is built when its object first wakes (with the main
+    /// scene) and then waits hidden until it is shown.
+    /// </summary>
+    protected void HideUnlessShown()
+    {
+        if (!isShow) GameObject.SetActive(false);
+    }
+
     /// <summary>Closes the screen through the overridable <see cref="Show"/>; safe on a closed screen.</summary>
     public virtual void OnBackPressed() => Show(false, true);
+
+    /// <summary>
+    /// The back key (Escape) reached this screen while it is the top-most one shown. Full screens
+    /// let it pass (false); popups override this to act as their close control.
+    /// </summary>
+    public virtual bool HandleBack() => false;
 }

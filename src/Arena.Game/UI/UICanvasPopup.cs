@@ -2,7 +2,7 @@ using Arena.Engine.UI;
 
 namespace Arena.Game.UI;
 
-/// <summary>A popup whose dimmed background closes it when clicked.</summary>
+/// <summary>A popup whose dimmed background closes it when clicked; the back key closes it too.</summary>
 public class UICanvasPopup : UICanvas
 {
     public UiButton? btnBG;
@@ -14,4 +14,11 @@ public class UICanvasPopup : UICanvas
     }
 
     public void OnClickBG() => Show(false, true);
+
+    public override bool HandleBack()
+    {
+        if (!isShow) return false;
+        OnBackPressed();
+        return true;
+    }
 }

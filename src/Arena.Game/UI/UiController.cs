@@ -1,20 +1,94 @@
 using Arena.Engine.Scenes;
+using Arena.Engine.Tasks;
 using Arena.Game.Core;
+using Arena.Game.Data;
 
 namespace Arena.Game.UI;
 
 /// <summary>
 /// The way the game flow reaches the screens. It owns nothing: each field refers to a screen
-/// object of the main scene, shown and hidden by activation.
+/// object of the main scene (built by <see cref="UiFactory"/>), shown and hidden by activation.
+/// Delayed openings (the reward popup after a full bar, the rate popup) run on its object, which
+/// stays active for the whole run.
 /// </summary>
 public sealed class UiController : Component, IGameScreens
 {
+    public UiMainLobby? UiMainLobby;
+    public UiLose? UiLose;
+    public UiWin? UiWin;
+    public UiTop? UiTop;
+    public UISetting? UISetting;
+    public PopupRewardEndGame? PopupRewardEndGame;
+    public PopupChestKey? PopupChestKey;
+    public PopupShowRewards? PopupShowRewards;
+    public UILevelInfo? LevelInfoDisplay;
+    /// <summary>The lucky wheel and the shop: the lobby shows their buttons only once they are set.</summary>
+    public UICanvas? LuckeyWheel;
+    public UICanvas? ShopCharater;
     public GameObject? Loading;
     public GameObject? ObjTutHand;
+
+    /// <summary>The end-of-level reward list (content: data/rewards.json).</summary>
+    public DataRewardEndGame? dataRewards;
+
+    internal static PlayerDataManager? Data => GameManager.Instance?.PlayerDataManager;
+    internal static Profile? Wallet => GameManager.Instance?.Profile;
 
     public void Init() => World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled = false;
 
     public void OpenLoading(bool isLoading) => Loading?.SetActive(isLoading);
 
     public void ActiveTutHand(bool isActive) => ObjTutHand?.SetActive(isActive);
+
+    /// <summary>The lobby, once its camera has settled.</summary>
+    public void ActiveMainLobby() => UiMainLobby?.ActiveMainLobby();
+
+    /// <summary>The win screen with the gold of this win (the end-game action passes <see cref="Constants.GOLD_WIN"/>).</summary>
+    public void OpenUiWin(int gold)
+    {
+        if (UiWin == null) return;
+        UiWin.Show(true, true);
+        UiWin.Init(gold);
+    }
+
+    public void OpenUiLose() => UiLose?.Show(true, true);
+
+    /// <summary>Opens the reward popup; while it is open a second request is dropped (the first reward wins).</summary>
+    public void OpenPopupReward(RewardEndGame reward, TypeDialogReward type)
+    {
+        if (PopupRewardEndGame == null || PopupRewardEndGame.IsShow) return;
+        PopupRewardEndGame.Show(true, true);
+        PopupRewardEndGame.Init(reward, type);
+    }
+
+    public void OpenPopupChestKey(RewardEndGame reward)
+    {
+        if (PopupChestKey == null) return;
+        PopupChestKey.Show(true, true);
+        PopupChestKey.Init(reward);
+    }
+
+    /// <summary>
+    /// The lobby's chest offer: with 3 keys or more, opens the chest popup for the current reward
+    /// (an index past the list gives the last entry). Returns whether it opened.
+    /// </summary>
+    public bool ShowChestKeyIfEnoughKeys()
+    {
+        var wallet = Wallet;
+        var data = Data;
+        if (wallet == null || data == null || wallet.GetKey() < 3) return false;
+        var reward = RewardCycle.CurrentClamped(dataRewards, data);
+        if (reward == null) return false;
+        OpenPopupChestKey(reward);
+        return true;
+    }
+
+    public void OpenSettings() => UISetting?.Open();
+
+    public void OpenLuckyWheel() => LuckeyWheel?.Show(true, true);
+
+    public void OpenShopCharacter() => ShopCharater?.Show(true, true);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, whatever screen is shown then.</summary>
+    public TimerHandle Later(float seconds, Action action) => World.Tasks.Once(GameObject, seconds, action);
 }

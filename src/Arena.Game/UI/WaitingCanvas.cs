@@ -9,7 +9,7 @@ namespace Arena.Game.UI;
 /// when its time-out runs out, unless the code that showed it hides it first.
 /// </summary>
 [Singleton("Popup/WaitingCanvas", IsDontDestroy = true)]
-public sealed class WaitingCanvas : Singleton<WaitingCanvas>
+public sealed class WaitingCanvas : Singleton<WaitingCanvas>, IUiBackHandler
 {
     public UiLabel? text;
     private TimerHandle? timeOutDisposable;
@@ -43,4 +43,7 @@ public sealed class WaitingCanvas : Singleton<WaitingCanvas>
         timeOutDisposable?.Dispose();
         timeOutDisposable = null;
     }
+
+    /// <summary>While it waits for an advertisement the overlay swallows the back key.</summary>
+    public bool HandleBack() => Exists && GameObject.ActiveSelf;
 }

@@ -44,7 +44,7 @@ public class RenderSceneTests
     }
 
     [Fact]
-    public void Picks_the_enabled_camera_with_the_highest_depth_and_collects_labels_and_live_particles()
+    public void Picks_the_enabled_camera_with_the_highest_depth_and_collects_labels_bars_and_live_particles()
     {
         var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
         world.Start();
@@ -61,15 +61,35 @@ public class RenderSceneTests
         var burst = world.CreateObject("burst").AddComponent<ParticleEffect>();
         burst.Play();
 
+        var bar = world.CreateObject("bar").AddComponent<ProgressBar3D>();
+        var hiddenBar = world.CreateObject("hiddenBar").AddComponent<ProgressBar3D>();
+        hiddenBar.Visible = false;
+
         var rs = new RenderScene();
         rs.Collect(world);
         Assert.Same(high, rs.Camera);
         Assert.Equal(new[] { label }, rs.Labels);
+        Assert.Equal(new[] { bar }, rs.Bars);
         Assert.Equal(new[] { burst }, rs.Particles);
 
         high.Enabled = false;
         rs.Collect(world);
         Assert.Same(low, rs.Camera);
         Assert.DoesNotContain(idle, rs.Particles);
+    }
+
+    [Theory]
+    // value set, value read
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_bar_value_stays_between_empty_and_full(float set, float read)
+    {
+        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        world.Start();
+        var bar = world.CreateObject("bar").AddComponent<ProgressBar3D>();
+        bar.Value = set;
+        Assert.Equal(read, bar.Value);
     }
 }

@@ -47,7 +47,7 @@ internal sealed class AdWorld
         Arena.Game.Services.Analytics.Store = Store;
 
         var storage = World.CreateObject("TemplateStorage").AddComponent<TemplateStorage>();
-        if (Ui != null) ScreenTemplates.Register(storage);
+        if (Ui != null) UiFactory.Register(storage);
         World.CreateObject("GameService").AddComponent<GameService>();
 
         var go = World.CreateObject("Ads");

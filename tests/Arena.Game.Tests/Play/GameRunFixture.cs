@@ -12,10 +12,25 @@ internal sealed class GameRun
     public World World => App.World;
     public List<string> Output { get; } = new();
 
-    public GameRun(int seed = 7, bool autoplay = false)
+    public GameRun(int seed = 7, bool autoplay = false, Arena.Game.Ads.AdFillMode? fill = null, bool offline = false)
     {
-        App = GameApp.Create(new GameAppOptions { Seed = seed, Autoplay = autoplay, Output = Output.Add });
+        App = GameApp.Create(new GameAppOptions { Seed = seed, Autoplay = autoplay, AdFill = fill, Offline = offline, Output = Output.Add });
         App.Start();
+    }
+
+    public Arena.Engine.UI.UiSystem Ui => World.GetService<Arena.Engine.UI.UiSystem>()!;
+
+    /// <summary>Clicks a button by name once it is up, stepping frames while waiting for it.</summary>
+    public void Click(string name, float maxSeconds = 3f)
+    {
+        StepUntil(() => Ui.FindButton(name) is { ActiveInHierarchy: true, Interactable: true }, maxSeconds, $"button {name}");
+        Ui.Click(name);
+        Step();
+    }
+
+    public void StepSeconds(float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / Frame); i++) Step();
     }
 
     public GameManager Game => GameManager.Instance!;

@@ -42,14 +42,7 @@ internal sealed class TestArena
             }),
             new SceneDefinition("Level", (scene, world) => LevelSceneBuilder.Build(scene, world, level, null)),
         }, seed);
-        TweenRunner.Install(World);
-        AnimatorSystem.Install(World);
-        PhysicsWorld.Install(World);
-        var nav = new NavigationSystem(World);
-        World.AddSystem(nav);
-        World.SetService(nav);
-        UiSystem.Install(World);
-        World.SetService<IPreferenceStore>(new MemoryPreferenceStore());
+        GameApp.InstallEngine(World, new MemoryPreferenceStore());
         World.Start();
     }
 

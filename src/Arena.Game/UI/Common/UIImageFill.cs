@@ -1,0 +1,38 @@
+using Arena.Engine.Scenes;
+using Arena.Engine.Tweens;
+using Arena.Engine.UI;
+
+namespace Arena.Game.UI;
+
+/// <summary>A fill bar: sets an image's fill at once or eases it there (in-out cubic).</summary>
+public sealed class UIImageFill
+{
+    public readonly UiImage image;
+    private readonly GameObject owner;
+    private FloatTween? tween;
+
+    /// <param name="owner">The object whose lifetime bounds the fill tween.</param>
+    public UIImageFill(UiImage image, GameObject owner)
+    {
+        this.image = image;
+        this.owner = owner;
+    }
+
+    public FloatTween? Tween => tween;
+
+    public void SetValue(float percent, float valueChangeTime)
+    {
+        percent = UiProgress.Clamp01(percent);
+        tween?.Kill();
+        tween = null;
+        if (!(valueChangeTime > 0f))
+        {
+            image.FillAmount = percent;
+            return;
+        }
+        if (float.IsNaN(image.FillAmount)) image.FillAmount = percent;
+        tween = owner.World.GetRequiredService<TweenRunner>()
+            .To(() => image.FillAmount, v => image.FillAmount = v, percent, valueChangeTime)
+            .SetEase(Ease.InOutCubic).SetLink(owner);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+using Arena.Engine.UI;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The in-level bar: the current and the next level number with a bar between them that the
+/// HUD's kill counter fills (<see cref="killFill"/>, <see cref="killCounter"/>).
+/// </summary>
+public sealed class UILevelInfo : Component
+{
+    public UiLabel currentLevelText = null!, nextLevelText = null!;
+    public UIImageFill killFill = null!;
+    public IUiKillCounter? killCounter;
+
+    protected override void Awake()
+    {
+        var canvas = GetComponent<UiCanvas>() ?? GameObject.AddComponent<UiCanvas>();
+        canvas.SortingOrder = UiLayers.Hud;
+        var bar = UiBuild.Group(canvas.Root, "levelBar", UiBuild.TopCenter, new Vector2(0, 180), new Vector2(640, 110));
+        var fill = UiBuild.Bar(bar, "imgKills", UiBuild.Center, Vector2.Zero, new Vector2(420, 44), UiStyle.Green);
+        killFill = new UIImageFill(fill, GameObject);
+        currentLevelText = Badge(bar, "currentLevelText", UiBuild.LeftCenter, UiStyle.Green);
+        nextLevelText = Badge(bar, "nextLevelText", UiBuild.RightCenter, UiStyle.Grey);
+        // shown by the countdown actions
+        GameObject.SetActive(false);
+    }
+
+    private static UiLabel Badge(UiElement parent, string name, Vector2 anchor, UiColor color)
+    {
+        var disc = UiBuild.Panel(parent, name + "Disc", anchor, Vector2.Zero, new Vector2(110, 110), color, 55);
+        disc.OutlineWidth = 6;
+        disc.OutlineColor = UiColor.White;
+        disc.RaycastTarget = false;
+        return UiBuild.Label(disc, name, "1", UiStyle.HeadingSize, UiBuild.Center, Vector2.Zero, new Vector2(100, 90));
+    }
+
+    public void Init()
+    {
+        killCounter?.Init();
+        var record = UiController.Data?.GetDataLevel();
+        int level = record?.displayLevel ?? 1;
+        currentLevelText.Text = level.ToString();
+        nextLevelText.Text = (level + 1).ToString();
+    }
+}

@@ -1,0 +1,45 @@
+using Arena.Game.Core;
+
+namespace Arena.Game.UI;
+
+/// <summary>The sprite names the screens use; the host draws each name (see the README).</summary>
+public static class UiIcons
+{
+    public const string Coin = "icon_coin";
+    public const string Key = "icon_key";
+    public const string KeyOff = "icon_key_off";
+    public const string Settings = "icon_settings";
+    public const string Music = "icon_music";
+    public const string Sound = "icon_sound";
+    public const string Play = "icon_play";
+    public const string Star = "icon_star";
+    public const string StarOff = "icon_star_off";
+    public const string Chest = "icon_chest";
+    public const string Video = "icon_video";
+    public const string Hat = "icon_hat";
+    public const string Skin = "icon_skin";
+    public const string Pet = "icon_pet";
+    public const string Skill = "icon_skill";
+    public const string Close = "icon_close";
+    public const string Spinner = "icon_spinner";
+    public const string Wheel = "icon_wheel";
+
+    /// <summary>The empty or full key of a key row.</summary>
+    public static string GetIconKey(bool full) => full ? Key : KeyOff;
+
+    /// <summary>
+    /// The icon of an equipment item. Until item art exists every item of a kind shares its kind's
+    /// icon; the id is shown beside it where it matters.
+    /// </summary>
+    public static string GetIconItem(TypeEquipment type, int id)
+    {
+        _ = id;
+        return type switch
+        {
+            TypeEquipment.HAT => Hat,
+            TypeEquipment.SKIN => Skin,
+            TypeEquipment.PET => Pet,
+            _ => Skill,
+        };
+    }
+}

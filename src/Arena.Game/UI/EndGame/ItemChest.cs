@@ -1,0 +1,99 @@
+using System.Numerics;
+using Arena.Engine.UI;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// One chest of the chest popup. A key opens it: gold, or, once a video has been watched and the
+/// prize is still hidden, the popup's prize item.
+/// </summary>
+public sealed class ItemChest
+{
+    public const int MinGold = 100;
+    /// <summary>Exclusive: chests hold 100 to 249 gold.</summary>
+    public const int MaxGoldExclusive = 250;
+
+    public readonly UiButton btnChest;
+    public readonly UiImage imgIconReward;
+    public readonly UiImage objRewardCoin;
+    public readonly UiLabel txtAmountCoin;
+    public readonly UiPanel objLight;
+    public PopupChestKey? popupChestKey;
+    public RewardEndGame? _reward;
+
+    public ItemChest(UiElement parent, string name, Vector2 position, float size)
+    {
+        var slot = UiBuild.Group(parent, name + "Slot", UiBuild.TopCenter, position, new Vector2(size, size));
+        objLight = UiBuild.Panel(slot, "objLight", UiBuild.Center, Vector2.Zero, new Vector2(size + 30, size + 30), UiStyle.Gold.WithAlpha(0.35f), (size + 30) * 0.5f);
+        objLight.RaycastTarget = false;
+        var plate = UiBuild.Panel(slot, "plate", UiBuild.Center, Vector2.Zero, new Vector2(size, size), UiStyle.CardLight, 40);
+        plate.RaycastTarget = false;
+        btnChest = slot.AddChild(new UiButton(name) { Sprite = UiIcons.Chest, PreserveAspect = true, Color = UiColor.White });
+        btnChest.Stretch(16, 16, 16, 16);
+        objRewardCoin = UiBuild.Icon(slot, "objRewardCoin", UiIcons.Coin, UiBuild.Center, new Vector2(0, -30), new Vector2(size * 0.5f, size * 0.5f));
+        imgIconReward = UiBuild.Icon(slot, "imgIconReward", UiIcons.Hat, UiBuild.Center, new Vector2(0, -30), new Vector2(size * 0.6f, size * 0.6f));
+        txtAmountCoin = UiBuild.Label(slot, "txtAmountCoin", "", UiStyle.BodySize, UiBuild.BottomCenter, new Vector2(0, -14), new Vector2(size, 60), UiStyle.Gold);
+        btnChest.OnClick.Add(OnClickBtnChest);
+    }
+
+    public bool IsOpened => !btnChest.ActiveSelf;
+
+    public void Init(PopupChestKey popup, RewardEndGame reward)
+    {
+        popupChestKey = popup;
+        _reward = reward;
+        btnChest.SetActive(true);
+        objRewardCoin.SetActive(false);
+        txtAmountCoin.SetActive(false);
+        imgIconReward.SetActive(false);
+        objLight.SetActive(false);
+        popup.IsOpenPrize = false;
+    }
+
+    public void OnClickBtnChest()
+    {
+        var popup = popupChestKey;
+        var wallet = UiController.Wallet;
+        var data = UiController.Data;
+        if (popup == null || _reward == null || wallet == null || data == null || !popup.IsShow || popup.IsClosing || IsOpened) return;
+        if (wallet.GetKey() <= 0)
+        {
+            PopupDialogCanvas.Instance?.Show("Not Enough Key");
+            return;
+        }
+        UiSounds.Reward();
+        objLight.SetActive(true);
+        btnChest.SetActive(false);
+        if (popup.NumberWatchVideo <= 0 || popup.IsOpenPrize)
+        {
+            int gold = popup.World.Random.Range(MinGold, MaxGoldExclusive);
+            objRewardCoin.SetActive(true);
+            txtAmountCoin.SetActive(true);
+            txtAmountCoin.Text = "+" + gold;
+            imgIconReward.SetActive(false);
+            wallet.AddGold(gold, "video_reward_chest_key");
+        }
+        else
+        {
+            objRewardCoin.SetActive(false);
+            popup.IsOpenPrize = true;
+            if (RewardCycle.IsOwned(data, _reward))
+            {
+                imgIconReward.Sprite = UiIcons.Coin;
+                txtAmountCoin.SetActive(true);
+                txtAmountCoin.Text = "+" + _reward.NumberCoinReplace;
+                wallet.AddGold(_reward.NumberCoinReplace, "video_reward_chest_key");
+            }
+            else
+            {
+                txtAmountCoin.SetActive(false);
+                imgIconReward.Sprite = UiIcons.GetIconItem(_reward.Type, _reward.Id);
+                data.SetUnlockSkin(_reward.Type, _reward.Id);
+            }
+            imgIconReward.SetActive(true);
+            data.SetCurrentIndexRewardEndGame(data.GetCurrentIndexRewardEndGame() + 1);
+        }
+        wallet.AddKey(-1, "video_reward_chest_key");
+        popup.SetLayoutKey();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Arena.Engine.UI;
+using Arena.Game.Data;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The chest popup of the lobby, opened with three keys or more: each key opens a chest for gold;
+/// out of keys, a video gives three more, and the next chest opened holds the prize. After the
+/// second video (or once every chest is open) the done button appears. Closing it reopens the lobby.
+/// Each video request pays three keys at most once, and nothing once the popup is closing.
+/// </summary>
+public sealed class PopupChestKey : UICanvas
+{
+    public const int ChestCount = 9;
+
+    public readonly List<UiImage> listObjKeys = new();
+    public readonly List<ItemChest> listChest = new();
+    public UiImage imgIconReward = null!;
+    public UiButton btnVideo = null!, btnClose = null!, btnDone = null!;
+    public RewardEndGame? reward;
+    public int NumberWatchVideo;
+    public bool IsOpenPrize;
+    private bool closing;
+    private bool videoPending;
+
+    /// <summary>Closed (or on its way) by its close or done button: nothing more is paid.</summary>
+    public bool IsClosing => closing;
+
+    protected override void Awake()
+    {
+        Rect.SortingOrder = UiLayers.Popup;
+        var root = Root;
+        UiBuild.Dim(root);
+        var card = UiBuild.Card(root, "card", new Vector2(0, 40), new Vector2(980, 1560));
+        UiBuild.Label(card, "title", "OPEN CHESTS", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 40), new Vector2(700, 110));
+        btnClose = UiBuild.IconButton(card, "btnClose", UiIcons.Close, UiBuild.TopRight, new Vector2(-24, 24), 110, UiStyle.Red);
+
+        var prize = UiBuild.Panel(card, "prize", UiBuild.TopCenter, new Vector2(-200, 170), new Vector2(240, 200), UiStyle.CardLight, 40);
+        prize.RaycastTarget = false;
+        UiBuild.Label(prize, "caption", "PRIZE", UiStyle.SmallSize, UiBuild.TopCenter, new Vector2(0, 8), new Vector2(220, 44), UiStyle.TextSoft);
+        imgIconReward = UiBuild.Icon(prize, "imgIconReward", UiIcons.Hat, UiBuild.Center, new Vector2(0, 20), new Vector2(130, 130));
+
+        var keys = UiBuild.Panel(card, "keys", UiBuild.TopCenter, new Vector2(150, 200), new Vector2(400, 140), UiStyle.Pill, 70);
+        keys.RaycastTarget = false;
+        for (int i = 0; i < 3; i++)
+            listObjKeys.Add(UiBuild.Icon(keys, "key" + (i + 1), UiIcons.Key, UiBuild.Center, new Vector2((i - 1) * 120, 0), new Vector2(100, 100)));
+
+        const float size = 250, gap = 30;
+        for (int i = 0; i < ChestCount; i++)
+        {
+            int col = i % 3, row = i / 3;
+            listChest.Add(new ItemChest(card, "btnChest" + (i + 1), new Vector2((col - 1) * (size + gap), 420 + row * (size + gap)), size));
+        }
+
+        btnVideo = UiBuild.Button(card, "btnKeysVideo", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(620, 160), UiStyle.Green, "+3 KEYS");
+        UiBuild.Caption(btnVideo).Stretch(160, 8, 30, 8);
+        UiBuild.Icon(btnVideo, "video", UiIcons.Video, UiBuild.LeftCenter, new Vector2(50, 0), new Vector2(110, 110));
+        btnDone = UiBuild.Button(card, "btnDone", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(620, 160), UiStyle.Blue, "DONE");
+
+        btnClose.OnClick.Add(OnClickBtnClose);
+        btnVideo.OnClick.Add(OnClickBtnVideo);
+        btnDone.OnClick.Add(OnClickBtnDone);
+        HideUnlessShown();
+    }
+
+    public override void Show(bool _isShown, bool isHideMain)
+    {
+        bool wasShown = isShow;
+        base.Show(_isShown, isHideMain);
+        if (wasShown && !isShow) controller?.UiMainLobby?.ActiveMainLobby();
+    }
+
+    public void Init(RewardEndGame reward)
+    {
+        UiSounds.Reward();
+        closing = false;
+        videoPending = false;
+        IsOpenPrize = false;
+        btnDone.SetActive(false);
+        btnVideo.SetActive(false);
+        this.reward = reward;
+        NumberWatchVideo = 0;
+        var data = UiController.Data;
+        imgIconReward.Sprite = data != null && RewardCycle.IsOwned(data, reward) ? UiIcons.Coin : UiIcons.GetIconItem(reward.Type, reward.Id);
+        foreach (var chest in listChest) chest.Init(this, reward);
+        SetLayoutKey();
+    }
+
+    /// <summary>The key row shows the balance (a balance above the row fills it); out of keys, the video button.</summary>
+    public void SetLayoutKey()
+    {
+        int keys = UiController.Wallet?.GetKey() ?? 0;
+        int shown = Math.Clamp(keys, 0, listObjKeys.Count);
+        for (int i = 0; i < listObjKeys.Count; i++) listObjKeys[i].SetActive(i < shown);
+        if (keys <= 0) btnVideo.SetActive(true);
+        if (NumberWatchVideo > 1 || AllChestsOpened)
+        {
+            btnDone.SetActive(true);
+            btnVideo.SetActive(false);
+        }
+    }
+
+    public bool AllChestsOpened => listChest.TrueForAll(c => c.IsOpened);
+
+    public void OnClickBtnVideo()
+    {
+        if (closing || !isShow) return;
+        videoPending = true;
+        UiRewardedVideo.Request(World, Helper.video_reward_chest_key, _ => OnRewardedVideo(1));
+        UiSounds.Button();
+    }
+
+    /// <summary>A key video paid out: three keys, once per request, never after closing.</summary>
+    public void OnRewardedVideo(int x)
+    {
+        if (x <= 0 || closing || !isShow || !videoPending) return;
+        videoPending = false;
+        UiController.Wallet?.AddKey(3, "video_reward_chest_key");
+        int keys = UiController.Wallet?.GetKey() ?? 0;
+        for (int i = 0; i < listObjKeys.Count; i++) listObjKeys[i].SetActive(i < keys);
+        NumberWatchVideo++;
+        btnVideo.SetActive(false);
+    }
+
+    /// <summary>Gives up: the remaining keys are lost.</summary>
+    public void OnClickBtnClose()
+    {
+        if (closing || !isShow) return;
+        closing = true;
+        var wallet = UiController.Wallet;
+        if (wallet != null) wallet.AddKey(-wallet.GetKey(), "video_reward_chest_key");
+        OnBackPressed();
+        UiSounds.Button();
+    }
+
+    /// <summary>Finished: the remaining keys stay in the wallet.</summary>
+    public void OnClickBtnDone()
+    {
+        if (closing || !isShow) return;
+        closing = true;
+        OnBackPressed();
+        UiSounds.Button();
+    }
+
+    public override bool HandleBack()
+    {
+        if (!isShow) return false;
+        if (btnDone.ActiveSelf) OnClickBtnDone();
+        else OnClickBtnClose();
+        return true;
+    }
+}

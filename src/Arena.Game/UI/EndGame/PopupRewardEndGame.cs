@@ -1,0 +1,121 @@
+using System.Numerics;
+using Arena.Engine.UI;
+using Arena.Game.Core;
+using Arena.Game.Data;
+using Arena.Game.Services;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The reward popup: the item of a full reward bar, taken by watching a video (or declined), or a
+/// lucky-wheel prize to claim. Each opening is settled once: after the item is taken or the popup
+/// is closed, a late video callback or a second press changes nothing.
+/// </summary>
+public sealed class PopupRewardEndGame : UICanvas
+{
+    public UiImage imgIcon = null!;
+    public UiButton btnVideo = null!, btnClose = null!, btnClaim = null!;
+    public UiLabel txtCoinReplace = null!;
+    public UiElement objParentRewards = null!;
+    public RewardEndGame? _reward;
+    private bool settled;
+
+    public TypeDialogReward Type { get; private set; }
+
+    protected override void Awake()
+    {
+        Rect.SortingOrder = UiLayers.Popup;
+        var root = Root;
+        UiBuild.Dim(root);
+        var card = UiBuild.Card(root, "card", Vector2.Zero, new Vector2(840, 1060));
+        objParentRewards = UiBuild.Group(card, "objParentRewards", UiBuild.TopCenter, new Vector2(0, 170), new Vector2(700, 420));
+        // four stars at the corners of the item
+        Vector2[] corners = { new(-300, -170), new(300, -170), new(-260, 170), new(260, 170) };
+        for (int i = 0; i < corners.Length; i++)
+            UiBuild.Icon(objParentRewards, "star" + i, UiIcons.Star, UiBuild.Center, corners[i], new Vector2(80, 80)).Color = UiStyle.Gold;
+        UiBuild.Label(card, "title", "NEW REWARD!", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 50), new Vector2(720, 110), UiStyle.Gold);
+        var well = UiBuild.Panel(card, "iconWell", UiBuild.TopCenter, new Vector2(0, 190), new Vector2(380, 380), UiStyle.CardLight, 190);
+        well.RaycastTarget = false;
+        imgIcon = UiBuild.Icon(well, "imgIcon", UiIcons.Hat, UiBuild.Center, Vector2.Zero, new Vector2(300, 300));
+        txtCoinReplace = UiBuild.Label(card, "txtCoinReplace", "", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 590), new Vector2(600, 100), UiStyle.Gold);
+
+        btnVideo = UiBuild.Button(card, "btnRewardVideo", UiBuild.BottomCenter, new Vector2(0, -200), new Vector2(660, 170), UiStyle.Green, "GET IT");
+        UiBuild.Caption(btnVideo).Stretch(160, 8, 30, 8);
+        UiBuild.Icon(btnVideo, "video", UiIcons.Video, UiBuild.LeftCenter, new Vector2(50, 0), new Vector2(110, 110));
+        btnClose = UiBuild.Button(card, "btnNoThanks", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(440, 110), UiStyle.Grey, "No thanks", UiStyle.BodySize);
+        btnClaim = UiBuild.Button(card, "btnClaim", UiBuild.BottomCenter, new Vector2(0, -120), new Vector2(600, 170), UiStyle.Green, "CLAIM");
+
+        btnClose.OnClick.Add(OnClickBtnClose);
+        btnVideo.OnClick.Add(OnClickBtnVideo);
+        btnClaim.OnClick.Add(OnClickBtnClose);
+        HideUnlessShown();
+    }
+
+    public void Init(RewardEndGame reward, TypeDialogReward type)
+    {
+        settled = false;
+        _reward = reward;
+        Type = type;
+        objParentRewards.SetActive(false);
+        txtCoinReplace.SetActive(false);
+        var data = UiController.Data;
+        if (data != null) RewardItemDisplay.Apply(data, reward, imgIcon, txtCoinReplace);
+        bool endGame = type == TypeDialogReward.END_GAME;
+        btnVideo.SetActive(endGame);
+        btnClose.SetActive(endGame);
+        btnClaim.SetActive(!endGame);
+        if (!endGame) txtCoinReplace.SetActive(false);
+    }
+
+    public void OnClickBtnVideo()
+    {
+        if (settled || !isShow) return;
+        UiRewardedVideo.Request(World, Helper.video_reward_end_game, _ => OnRewardedVideo(1));
+        UiSounds.Button();
+    }
+
+    /// <summary>The video paid out: the item (or its gold when owned), then the next reward. Once per opening.</summary>
+    public void OnRewardedVideo(int x)
+    {
+        if (x <= 0 || settled || !isShow || _reward == null) return;
+        settled = true;
+        var data = UiController.Data;
+        if (data != null)
+        {
+            if (RewardCycle.IsOwned(data, _reward)) UiController.Wallet?.AddGold(_reward.NumberCoinReplace, "video_reward_end_game");
+            else
+            {
+                data.SetUnlockSkin(_reward.Type, _reward.Id);
+                data.SetIdEquipSkin(_reward.Type, _reward.Id);
+            }
+            RewardCycle.SetupNextReward(data);
+        }
+        OnBackPressed();
+    }
+
+    /// <summary>Declined (or claimed): the reward is lost when the remote switch says so.</summary>
+    public void OnClickBtnClose()
+    {
+        if (settled || !isShow) return;
+        settled = true;
+        var data = UiController.Data;
+        if (data != null && VantorRemoteConfig.GetBoolConfig(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, VantorRemoteConfig.DefaultNextRewardEndGameUserLoseIt))
+            RewardCycle.SetupNextReward(data);
+        OnBackPressed();
+        UiSounds.Button();
+    }
+
+    /// <summary>The decoration and the reward jingle; nothing calls it yet.</summary>
+    public void ActiveReward()
+    {
+        objParentRewards.SetActive(true);
+        UiSounds.Reward();
+    }
+
+    public override bool HandleBack()
+    {
+        if (!isShow) return false;
+        OnClickBtnClose();
+        return true;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Arena.Engine.UI;
+using Arena.Game.Services;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The reward progress popup: the win screen's reward step on its own (a full bar opens the reward
+/// popup). It never opens the rate popup; it only marks it as offered. Nothing opens it yet.
+/// </summary>
+public sealed class PopupShowRewards : UICanvas
+{
+    /// <summary>The rate threshold this popup falls back to, far above any real level.</summary>
+    public const int DefaultRateThreshold = 1000;
+
+    public RewardCard card = null!;
+    public UiButton btnClose = null!;
+    public DataRewardEndGame? dataRewards;
+
+    protected override void Awake()
+    {
+        Rect.SortingOrder = UiLayers.Popup;
+        var root = Root;
+        UiBuild.Dim(root);
+        card = new RewardCard(root, GameObject, new Vector2(0, -60));
+        btnClose = UiBuild.Button(root, "btnRewardsClose", UiBuild.Center, new Vector2(0, 400), new Vector2(520, UiStyle.ButtonHeight), UiStyle.Blue, "OK");
+        btnClose.OnClick.Add(() =>
+        {
+            OnBackPressed();
+            UiSounds.Button();
+        });
+        HideUnlessShown();
+    }
+
+    public override void Show(bool _isShown, bool isHideMain)
+    {
+        bool wasShown = isShow;
+        base.Show(_isShown, isHideMain);
+        if (!isShow || wasShown) return;
+        var data = UiController.Data;
+        if (data == null) return;
+        card.Step(controller, data, dataRewards ?? controller?.dataRewards, data.GetDataLevel().displayLevel,
+            VantorRemoteConfig.GetIntConfig(VantorRemoteConfig.KeyShowRateGame, DefaultRateThreshold), openRate: false);
+    }
+
+    public override bool HandleBack()
+    {
+        if (!isShow) return false;
+        OnBackPressed();
+        return true;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Arena.Engine.Tasks;
+using Arena.Engine.Tweens;
+using Arena.Engine.UI;
+using Arena.Game.Core;
+using Arena.Game.Data;
+using Arena.Game.Level;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The win screen: pays the level's gold (or, after a rewarded video, the multiplied gold instead),
+/// steps the reward bar, and half a second after paying closes itself and loads the next level.
+/// It pays once and leaves once: from the first payment on, a second press or a late video
+/// callback pays nothing and starts no second load.
+/// </summary>
+public sealed class UiWin : UICanvas
+{
+    public const float LeaveDelay = 0.5f;
+
+    /// <summary>Whether the level is a special level (one character position); the level side sets it.</summary>
+    public static Func<LevelManager, bool> IsSpecialLevel { get; set; } = _ => false;
+
+    public UiButton btnCollectGold = null!, btnX3Coin = null!;
+    public UiLabel txtCoin = null!, txtCoinBonus = null!;
+    public UiElement objFx = null!;
+    public RewardCard card = null!;
+    public DataRewardEndGame? dataRewards;
+    public int _gold;
+    public int ratioBonus = 3;
+    private bool paid;
+    private TaskHandle? leaving;
+    private TimerHandle? fxTimer;
+    private FloatTween? fxSpin;
+
+    /// <summary>The gold of this win has been paid; the screen is on its way out.</summary>
+    public bool HasPaid => paid;
+
+    protected override void Awake()
+    {
+        Rect.SortingOrder = UiLayers.Screen;
+        var root = Root;
+        UiBuild.Dim(root);
+        objFx = UiBuild.Group(root, "objFx", UiBuild.TopCenter, new Vector2(0, 150), new Vector2(900, 300));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            UiBuild.Icon(objFx, "star" + i, UiIcons.Star, UiBuild.Center, new Vector2(MathF.Cos(a) * 380, MathF.Sin(a) * 110), new Vector2(70, 70)).Color = UiStyle.Gold;
+        }
+        objFx.SetActive(false);
+        UiBuild.Label(root, "title", "LEVEL COMPLETE", 96, UiBuild.TopCenter, new Vector2(0, 240), new Vector2(980, 130), UiStyle.Gold);
+        card = new RewardCard(root, GameObject, new Vector2(0, -170));
+
+        btnX3Coin = UiBuild.Button(root, "btnClaimX3", UiBuild.Center, new Vector2(0, 390), new Vector2(720, 180), UiStyle.Green);
+        UiBuild.Icon(btnX3Coin, "video", UiIcons.Video, UiBuild.LeftCenter, new Vector2(50, 0), new Vector2(110, 110));
+        txtCoinBonus = UiBuild.Label(btnX3Coin, "txtCoinBonus", "+300", UiStyle.TitleSize, UiBuild.Center, new Vector2(10, 0), new Vector2(360, 140));
+        UiBuild.Icon(btnX3Coin, "coin", UiIcons.Coin, UiBuild.RightCenter, new Vector2(-60, 0), new Vector2(100, 100));
+
+        btnCollectGold = UiBuild.Button(root, "btnCollect", UiBuild.Center, new Vector2(0, 600), new Vector2(560, 130), UiStyle.CardLight, "COLLECT 100", UiStyle.BodySize);
+        txtCoin = UiBuild.Caption(btnCollectGold);
+
+        btnCollectGold.OnClick.Add(OnClickBtnNoThank);
+        btnX3Coin.OnClick.Add(OnClickBtnX3Coin);
+        HideUnlessShown();
+    }
+
+    public override void Show(bool _isShown, bool isHideMain)
+    {
+        bool wasShown = isShow;
+        base.Show(_isShown, false);
+        if (wasShown && !isShow)
+        {
+            fxTimer?.Dispose();
+            fxSpin?.Kill();
+            GameManager.Instance?.ShowInterAdsEndGame("end_game_win");
+        }
+    }
+
+    /// <summary>Fills the screen for a win of <paramref name="gold"/> gold (after it has opened).</summary>
+    public void Init(int gold)
+    {
+        paid = false;
+        StopTask(leaving);
+        leaving = null;
+        _gold = gold;
+        var level = GameManager.Instance?.CurrentLevelManager;
+        ratioBonus = level != null && IsSpecialLevel(level) ? 5 : 3;
+        objFx.SetActive(false);
+        txtCoin.Text = string.Format("COLLECT {0}", gold);
+        txtCoinBonus.Text = string.Format("+{0}", gold * ratioBonus);
+        btnX3Coin.SetActive(true);
+        btnCollectGold.Interactable = true;
+        SetupRewardEndGame();
+        fxTimer?.Dispose();
+        fxTimer = World.Tasks.Once(GameObject, 0.5f, ShowFx);
+    }
+
+    private void ShowFx()
+    {
+        if (!isShow) return;
+        objFx.SetActive(true);
+        objFx.Rotation = 0;
+        fxSpin?.Kill();
+        fxSpin = World.GetRequiredService<TweenRunner>()
+            .To(() => objFx.Scale.X, v => objFx.Scale = new Vector2(v), 1.08f, 0.6f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled().SetLink(GameObject);
+    }
+
+    /// <summary>The reward step of this win; the display level is still that of the level just won.</summary>
+    public void SetupRewardEndGame()
+    {
+        var data = UiController.Data;
+        if (data == null) return;
+        int displayLevel = data.GetDataLevel().displayLevel;
+        card.Step(controller, data, dataRewards ?? controller?.dataRewards, displayLevel, RewardCycle.RateThreshold, openRate: true);
+    }
+
+    /// <summary>Collect: the plain gold, then leave.</summary>
+    public void OnClickBtnNoThank()
+    {
+        if (paid || !isShow) return;
+        paid = true;
+        UiController.Wallet?.AddGold(_gold, "end_game");
+        btnCollectGold.Interactable = false;
+        UiSounds.Reward();
+        GoToLobby();
+    }
+
+    public void OnClickBtnX3Coin()
+    {
+        if (paid || !isShow) return;
+        UiRewardedVideo.Request(World, Helper.video_reward_x3_gold_end_game, _ => OnRewardVideo(1));
+        UiSounds.Button();
+    }
+
+    /// <summary>The video paid out: the multiplied gold instead of the plain gold, then leave. Ignored once paid or closed.</summary>
+    public void OnRewardVideo(int x)
+    {
+        if (x <= 0 || paid || !isShow) return;
+        paid = true;
+        btnX3Coin.SetActive(false);
+        btnCollectGold.Interactable = false;
+        UiController.Wallet?.AddGold(_gold * ratioBonus, "video_reward_end_game");
+        UiSounds.Reward();
+        GoToLobby();
+    }
+
+    private void GoToLobby()
+    {
+        StopTask(leaving);
+        leaving = StartTask(Leave());
+    }
+
+    private IEnumerator<object?> Leave()
+    {
+        yield return Wait.Seconds(LeaveDelay);
+        leaving = null;
+        OnBackPressed();
+        GameManager.Instance?.LoadLevel();
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Arena.Engine.Tweens;
+using Arena.Engine.UI;
+using Arena.Game.Core;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The lobby between levels: the coming level's title, the key row, the play button and the
+/// settings button (the wheel and shop buttons show once those screens exist). It is re-filled
+/// every time it opens. The play button is off whenever the lobby is closed and comes back when
+/// the lobby opens in the lobby state, so one level cannot be started twice.
+/// </summary>
+public sealed class UiMainLobby : UICanvas
+{
+    public UiButton btnHide = null!;
+    public UiButton btnLuckySpin = null!;
+    public UiButton btnSkin = null!;
+    public UiButton btnSetting = null!;
+    public readonly List<UiImage> listImgKeys = new();
+    public UiLabel txtCurentLevel = null!;
+    private FloatTween? playPulse;
+
+    public UiButton BtnPlay => btnHide;
+
+    protected override void Awake()
+    {
+        Rect.SortingOrder = UiLayers.Screen;
+        var root = Root;
+        var titlePill = UiBuild.Panel(root, "titlePill", UiBuild.TopCenter, new Vector2(0, 230), new Vector2(680, 160), UiStyle.Pill, 80);
+        titlePill.RaycastTarget = false;
+        txtCurentLevel = UiBuild.Label(titlePill, "txtCurentLevel", "", UiStyle.TitleSize, UiBuild.Center, Vector2.Zero, new Vector2(620, 140));
+
+        var keys = UiBuild.Panel(root, "keyRow", UiBuild.TopCenter, new Vector2(0, 420), new Vector2(400, 130), UiStyle.Pill, 65);
+        keys.RaycastTarget = false;
+        for (int i = 0; i < 3; i++)
+            listImgKeys.Add(UiBuild.Icon(keys, "key" + (i + 1), UiIcons.KeyOff, UiBuild.Center, new Vector2((i - 1) * 120, 0), new Vector2(100, 100)));
+
+        btnHide = UiBuild.Button(root, "btnPlay", UiBuild.BottomCenter, new Vector2(0, -300), new Vector2(640, 200), UiStyle.Green, "PLAY", UiStyle.TitleSize);
+        UiBuild.Caption(btnHide).Stretch(170, 10, 40, 10);
+        UiBuild.Icon(btnHide, "icon", UiIcons.Play, UiBuild.LeftCenter, new Vector2(60, 0), new Vector2(110, 110));
+        btnSetting = UiBuild.IconButton(root, "btnSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
+        btnLuckySpin = UiBuild.IconButton(root, "btnLuckySpin", UiIcons.Wheel, UiBuild.LeftCenter, new Vector2(40, 260), 170, UiStyle.Orange);
+        btnSkin = UiBuild.IconButton(root, "btnShop", UiIcons.Skin, UiBuild.RightCenter, new Vector2(-40, 260), 170, UiStyle.Blue);
+
+        btnHide.OnClick.Add(OnClickBtnPlay);
+        btnLuckySpin.OnClick.Add(OnClickBtnSpin);
+        btnSkin.OnClick.Add(OnClickShopSkin);
+        btnSetting.OnClick.Add(OnClickBtnSetting);
+        HideUnlessShown();
+    }
+
+    public void Init()
+    {
+        SetLayoutKey();
+        var record = UiController.Data?.GetDataLevel();
+        if (record == null) return;
+        txtCurentLevel.Text = record.levelType == LevelType.Bonus ? "BONUS TIME!" : string.Format("Level {0}", record.displayLevel);
+    }
+
+    public void SetLayoutKey() => UiKeyRow.Apply(listImgKeys, UiController.Wallet?.GetKey() ?? 0);
+
+    public override void Show(bool _isShown, bool isHideMain)
+    {
+        base.Show(_isShown, false);
+        playPulse?.Kill();
+        playPulse = null;
+        if (isShow)
+        {
+            Init();
+            var game = GameManager.Instance;
+            btnHide.SetActive(game == null || game.GameStateController.CurrentGameState == GameState.LOBBY);
+            btnLuckySpin.SetActive(controller?.LuckeyWheel != null);
+            btnSkin.SetActive(controller?.ShopCharater != null);
+            controller?.UiTop?.SetSettingsVisible(false);
+            btnHide.Scale = Vector2.One;
+            playPulse = World.GetRequiredService<TweenRunner>()
+                .To(() => btnHide.Scale.X, v => btnHide.Scale = new Vector2(v), 1.06f, 0.7f)
+                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled().SetLink(GameObject);
+        }
+        else
+        {
+            btnHide.SetActive(false);
+            controller?.UiTop?.SetSettingsVisible(true);
+        }
+    }
+
+    public void ActiveMainLobby() => Show(true, true);
+
+    public void OnClickBtnPlay()
+    {
+        var game = GameManager.Instance;
+        if (game == null || game.IsLevelLoading || game.CurrentLevelManager == null) return;
+        game.StartCurrentLevel();
+        Show(false, true);
+        UiSounds.Button();
+    }
+
+    /// <summary>Closes the lobby; nothing calls it yet.</summary>
+    public void ShowAniHide() => Show(false, true);
+
+    public void OnClickBtnSpin()
+    {
+        controller?.LuckeyWheel?.Show(true, true);
+        UiSounds.Button();
+    }
+
+    public void OnClickShopSkin()
+    {
+        controller?.ShopCharater?.Show(true, true);
+        UiSounds.Button();
+    }
+
+    public void OnClickBtnSetting() => controller?.OpenSettings();
+
+    /// <summary>A developer shortcut: 100000 gold. No control calls it.</summary>
+    public void Hack() => UiController.Wallet?.AddGold(100000, "");
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+using Arena.Engine.UI;
+using Arena.Game.Core;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The settings panel: music and sound switches and the store link. It opens with
+/// <see cref="Open"/> (pausing the game) and closes with <see cref="Close"/> (resuming it); the
+/// stored settings are applied once, on its first start.
+/// </summary>
+public sealed class UISetting : UICanvas
+{
+    public UiButton btnMusic = null!, btnSound = null!, btnRateUs = null!, btnClose = null!;
+    public UiPanel bgMusic = null!, bgSound = null!;
+    public UiLabel txtMusic = null!, txtSound = null!;
+    private bool restored;
+
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    protected override void Awake()
+    {
+        Rect.SortingOrder = UiLayers.Popup;
+        var root = Root;
+        UiBuild.Dim(root);
+        var card = UiBuild.Card(root, "card", Vector2.Zero, new Vector2(860, 980));
+        UiBuild.Label(card, "title", "SETTINGS", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 50), new Vector2(600, 110));
+        btnClose = UiBuild.IconButton(card, "btnSettingsClose", UiIcons.Close, UiBuild.TopRight, new Vector2(-30, 30), 110, UiStyle.Red);
+        (btnMusic, bgMusic, txtMusic) = Switch(card, "btnMusic", UiIcons.Music, 230);
+        (btnSound, bgSound, txtSound) = Switch(card, "btnSound", UiIcons.Sound, 430);
+        btnRateUs = UiBuild.Button(card, "btnRateUs", UiBuild.TopCenter, new Vector2(0, 700), new Vector2(700, UiStyle.ButtonHeight), UiStyle.Orange, "RATE US");
+        UiBuild.Caption(btnRateUs).Stretch(150, 8, 30, 8);
+        UiBuild.Icon(btnRateUs, "icon", UiIcons.Star, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(90, 90));
+
+        btnMusic.OnClick.Add(ToggleMusic);
+        btnSound.OnClick.Add(ToggleSound);
+        btnRateUs.OnClick.Add(Rate);
+        btnClose.OnClick.Add(Close);
+        HideUnlessShown();
+    }
+
+    private static (UiButton, UiPanel, UiLabel) Switch(UiElement card, string name, string icon, float y)
+    {
+        var b = UiBuild.Button(card, name, UiBuild.TopCenter, new Vector2(0, y), new Vector2(700, UiStyle.ButtonHeight), UiStyle.Blue);
+        // the off shade sits under the caption, so the text stays readable
+        var off = b.AddChild(new UiPanel("off") { Color = UiStyle.Off, CornerRadius = UiStyle.ButtonRadius, RaycastTarget = false });
+        off.Stretch();
+        UiBuild.Icon(b, "icon", icon, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(90, 90));
+        var label = UiBuild.Label(b, "caption", "", UiStyle.HeadingSize, UiBuild.Center, new Vector2(50, 0), new Vector2(520, 120));
+        return (b, off, label);
+    }
+
+    protected override void Start()
+    {
+        if (!restored) RestoreSettings();
+    }
+
+    /// <summary>Applies the stored music and sound settings (without the click sound: nothing was clicked).</summary>
+    public void RestoreSettings()
+    {
+        restored = true;
+        var data = UiController.Data;
+        if (data == null) return;
+        Apply(music: true, data.GetMusicSetting(), click: false);
+        Apply(music: false, data.GetSoundSetting(), click: false);
+    }
+
+    public void SetMusic(bool isOn) => Apply(music: true, isOn, click: true);
+
+    public void SetSound(bool isOn) => Apply(music: false, isOn, click: true);
+
+    private void Apply(bool music, bool isOn, bool click)
+    {
+        var game = GameManager.Instance;
+        if (music)
+        {
+            txtMusic.Text = isOn ? "Music: ON" : "Music: OFF";
+            bgMusic.SetActive(!isOn);
+            game?.ToggleMusic(isOn);
+        }
+        else
+        {
+            txtSound.Text = isOn ? "Sound: ON" : "Sound: OFF";
+            bgSound.SetActive(!isOn);
+            game?.ToggleSound(isOn);
+        }
+        if (click) UiSounds.Button();
+        if (music) UiSounds.SettingMusic?.Invoke(isOn);
+        else UiSounds.SettingFxSound?.Invoke(isOn);
+    }
+
+    public void ToggleMusic() => SetMusic(!(UiController.Data?.GetMusicSetting() ?? true));
+
+    public void ToggleSound() => SetSound(!(UiController.Data?.GetSoundSetting() ?? true));
+
+    /// <summary>The game's store page, from the store link settings.</summary>
+    public void Rate()
+    {
+        StoreLink.Open(World);
+        UiSounds.Button();
+    }
+
+    /// <summary>Shows the panel above everything of its layer and pauses the game.</summary>
+    public void Open()
+    {
+        bool wasOpen = IsOpen;
+        GameObject.SetActive(true);
+        Transform.SetAsLastSibling();
+        if (!restored) RestoreSettings();
+        if (!wasOpen) GameManager.Instance?.Pause();
+        UiSounds.Button();
+    }
+
+    /// <summary>Hides the panel and resumes the game.</summary>
+    public void Close()
+    {
+        if (!IsOpen) return;
+        GameObject.SetActive(false);
+        GameManager.Instance?.Resume();
+        UiSounds.Button();
+    }
+
+    public override bool HandleBack()
+    {
+        if (!IsOpen) return false;
+        Close();
+        return true;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+using Arena.Engine.Tweens;
+using Arena.Engine.UI;
+using Arena.Game.Core;
+using Arena.Game.Data;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The top bar: the gold balance, counted up or down whenever the wallet changes (with a pulse of
+/// the coin), a settings button, and the key row that drops into view for a moment when a key is
+/// gained. Listens to the wallet from its first frame until it is destroyed.
+/// </summary>
+public sealed class UiTop : Component
+{
+    /// <summary>Key panel positions (top edge below the canvas top): shown, and hidden above the screen.</summary>
+    public const float KeyShownY = 50f;
+    public const float KeyHiddenY = -135f;
+    public const float CountDuration = 0.3f;
+
+    public UiLabel txtGold = null!;
+    public UiButton btnSetting = null!;
+    public UiImage transCoin = null!;
+    public readonly List<UiImage> listImgKeys = new();
+    public UiPanel objKey = null!;
+    private IntTween? tweenCoin;
+    private Sequence? keySlide;
+    private Sequence? coinPulse;
+    private int tmpCoin;
+    private PlayerDataManager? listening;
+
+    public UiController? controller;
+
+    public int ShownGold => tmpCoin;
+
+    private UiRoot Root => (GetComponent<UiCanvas>() ?? throw new InvalidOperationException("The top bar needs a canvas.")).Root;
+
+    protected override void Awake()
+    {
+        GetComponent<UiCanvas>()!.SortingOrder = UiLayers.TopBar;
+        var root = Root;
+        var goldPill = UiBuild.Panel(root, "goldPill", UiBuild.TopLeft, new Vector2(30, 40), new Vector2(340, 110), UiStyle.Pill, 55);
+        goldPill.RaycastTarget = false;
+        transCoin = UiBuild.Icon(goldPill, "coin", UiIcons.Coin, UiBuild.LeftCenter, new Vector2(12, 0), new Vector2(86, 86));
+        txtGold = UiBuild.Label(goldPill, "txtGold", "0", UiStyle.HeadingSize, UiBuild.RightCenter, new Vector2(-26, 0), new Vector2(210, 90), UiStyle.Gold);
+        txtGold.AlignH = UiTextAlignH.Right;
+
+        btnSetting = UiBuild.IconButton(root, "btnTopSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
+        btnSetting.OnClick.Add(OnClickBtnSetting);
+
+        objKey = UiBuild.Panel(root, "objKey", UiBuild.TopCenter, new Vector2(0, KeyHiddenY), new Vector2(380, 120), UiStyle.Pill, 60);
+        objKey.RaycastTarget = false;
+        for (int i = 0; i < 3; i++)
+            listImgKeys.Add(UiBuild.Icon(objKey, "key" + (i + 1), UiIcons.KeyOff, UiBuild.Center, new Vector2((i - 1) * 115, 0), new Vector2(96, 96)));
+    }
+
+    protected override void Start()
+    {
+        listening = UiController.Data;
+        if (listening != null) listening.actionUITop += UpdateUIHaveAnim;
+        UpdateUiGold(0);
+        UpdateLayoutKey(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listening != null) listening.actionUITop -= UpdateUIHaveAnim;
+        listening = null;
+    }
+
+    /// <summary>The settings panel, from anywhere (in play it pauses the game).</summary>
+    public void OnClickBtnSetting() => controller?.OpenSettings();
+
+    /// <summary>The lobby has a settings button of its own in the same corner; the bar's steps aside meanwhile.</summary>
+    public void SetSettingsVisible(bool visible) => btnSetting.SetActive(visible);
+
+    /// <summary>Writes the balance without animation (type 0; other types do nothing).</summary>
+    public void UpdateUiGold(int _type)
+    {
+        if (_type != 0) return;
+        int gold = UiController.Wallet?.GetGold() ?? 0;
+        // the next count starts from what is shown, not from 0
+        tmpCoin = gold;
+        txtGold.Text = gold.ToString();
+    }
+
+    /// <summary>The wallet callback: a single key slides the key row in, any gold change counts and pulses.</summary>
+    public void UpdateUIHaveAnim(TypeItem _type)
+    {
+        if (!Exists) return;
+        if (_type == TypeItem.Key) UpdateLayoutKey(true);
+        else if (_type == TypeItem.Coin)
+        {
+            SetTextCoin(UiController.Wallet?.GetGold() ?? 0);
+            PlayAnimationScale(transCoin);
+        }
+    }
+
+    public void UpdateLayoutKey(bool isAni)
+    {
+        UiKeyRow.Apply(listImgKeys, UiController.Wallet?.GetKey() ?? 0);
+        if (!isAni) return;
+        var runner = World.GetRequiredService<TweenRunner>();
+        keySlide?.Kill();
+        keySlide = runner.Sequence()
+            .Append(runner.To(() => objKey.AnchoredPosition.Y, SetKeyY, KeyShownY, 1f))
+            .AppendInterval(1f)
+            .Append(runner.To(() => objKey.AnchoredPosition.Y, SetKeyY, KeyHiddenY, 1f))
+            .SetUnscaled().SetLink(GameObject);
+    }
+
+    private void SetKeyY(float y) => objKey.AnchoredPosition = new Vector2(objKey.AnchoredPosition.X, y);
+
+    /// <summary>Counts the label from the last shown value to <paramref name="_coin"/>; at the end it shows the stored balance.</summary>
+    public void SetTextCoin(int _coin)
+    {
+        if (tweenCoin == null || !tweenCoin.IsActive)
+        {
+            tweenCoin = World.GetRequiredService<TweenRunner>()
+                .To(() => tmpCoin, WriteCoin, _coin, CountDuration)
+                .SetAutoKill(false).SetUnscaled().SetLink(GameObject)
+                .OnComplete(() => WriteCoin(UiController.Wallet?.GetGold() ?? tmpCoin));
+        }
+        tweenCoin.ChangeValues(tmpCoin, _coin, CountDuration);
+        tweenCoin.Restart();
+    }
+
+    private void WriteCoin(int value)
+    {
+        tmpCoin = value;
+        txtGold.Text = value.ToString();
+    }
+
+    /// <summary>A quick pulse: up to 1.4 in 0.1 s, back to 1 in 0.05 s.</summary>
+    public void PlayAnimationScale(UiElement t)
+    {
+        var runner = World.GetRequiredService<TweenRunner>();
+        coinPulse?.Kill();
+        t.Scale = Vector2.One;
+        coinPulse = runner.Sequence()
+            .Append(runner.To(() => t.Scale.X, v => t.Scale = new Vector2(v), 1.4f, 0.1f))
+            .Append(runner.To(() => t.Scale.X, v => t.Scale = new Vector2(v), 1f, 0.05f))
+            .SetUnscaled().SetLink(GameObject);
+    }
+}

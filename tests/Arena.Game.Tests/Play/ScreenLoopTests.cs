@@ -1,0 +1,80 @@
+using Arena.Game.Ads;
+using Arena.Game.Core;
+using Arena.Game.UI;
+
+namespace Arena.Game.Tests.Play;
+
+/// <summary>The level loop through the real screens, clicked by name as a player would.</summary>
+public class ScreenLoopTests
+{
+    private static GameRun ToPlay(AdFillMode? fill = null, bool offline = false)
+    {
+        var run = new GameRun(seed: 4, fill: fill, offline: offline);
+        run.StepUntil(() => run.State == GameState.LOBBY, 3f, "the lobby");
+        run.Click("btnPlay");
+        run.StepUntil(() => run.State == GameState.IN_GAME, 10f, "play");
+        return run;
+    }
+
+    private static void WinLevel(GameRun run)
+    {
+        var level = run.Game.CurrentLevelManagerOrNull!;
+        foreach (var c in level.Characters)
+            if (!c.IsPlayer && c.IsAlive) c.Die(level.Player);
+        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the end of the level");
+    }
+
+    [Fact]
+    public void Win_then_collect_leads_to_the_next_levels_lobby_with_the_gold_paid_once()
+    {
+        var run = ToPlay();
+        int gold = run.Game.Profile.GetGold();
+        WinLevel(run);
+        run.Click("btnCollect");
+        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");
+        Assert.Equal(gold + Constants.GOLD_WIN, run.Game.Profile.GetGold());
+        Assert.Equal(2, run.Game.DataLevel.displayLevel);
+        Assert.Equal(LevelType.NormalLevel, run.Game.DataLevel.levelType);
+    }
+
+    [Fact]
+    public void Retry_after_a_loss_replays_the_same_level()
+    {
+        var run = ToPlay();
+        run.Game.CurrentLevelManagerOrNull!.Player!.Die(null);
+        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the lose screen");
+        run.Click("btnRetry");
+        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the lobby again");
+        Assert.Equal(1, run.Game.DataLevel.displayLevel);
+        Assert.Equal(LevelType.Tutorial, run.Game.DataLevel.levelType);
+    }
+
+    [Fact]
+    public void Revive_with_a_paying_video_returns_to_play()
+    {
+        var run = ToPlay();
+        run.Game.CurrentLevelManagerOrNull!.Player!.Die(null);
+        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the lose screen");
+        run.Click("btnRevive");
+        // the rewarded card pays once its countdown has run out
+        run.StepSeconds(5.5f);
+        run.Click(SimulatedAdNetwork.CloseButtonName, 3f);
+        run.StepUntil(() => run.State == GameState.REVIVE, 3f, "the revive countdown");
+        Assert.True(run.Game.CurrentLevelManagerOrNull!.Player!.IsAlive);
+        run.StepUntil(() => run.State == GameState.IN_GAME, 5f, "play again");
+    }
+
+    [Theory]
+    [InlineData(false, "No Video!")]
+    [InlineData(true, "No Internet!")]
+    public void Revive_without_a_video_says_why(bool offline, string message)
+    {
+        var run = ToPlay(fill: AdFillMode.Never, offline: offline);
+        run.Game.CurrentLevelManagerOrNull!.Player!.Die(null);
+        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the lose screen");
+        run.Click("btnRevive");
+        run.StepUntil(() => PopupDialogCanvas.Instance is { IsShow: true }, 3f, "the message box");
+        Assert.Equal(message, PopupDialogCanvas.Instance!.text!.Text);
+        Assert.Equal(GameState.END_GAME, run.State);
+    }
+}

@@ -1,0 +1,78 @@
+using Arena.Game.Core;
+using Arena.Game.UI;
+
+namespace Arena.Game.Tests.UI;
+
+public class LoseScreenTests
+{
+    private static ScreenWorld Lost()
+    {
+        var w = new ScreenWorld();
+        w.Game.StartCurrentLevel();
+        w.StepSeconds(5.4f);
+        Assert.Equal(GameState.IN_GAME, w.State);
+        w.EndLevel(LevelResult.Lose);
+        Assert.True(w.Ui.UiLose!.IsShow);
+        return w;
+    }
+
+    [Fact]
+    public void The_revive_offer_runs_out_after_ten_seconds()
+    {
+        var w = Lost();
+        w.StepSeconds(5f);
+        Assert.InRange(w.Ui.UiLose!.imgSkipLevelBg.FillAmount, 0.45f, 0.55f);
+        Assert.True(w.IsClickable("btnRevive"));
+        w.StepSeconds(5.1f);
+        Assert.Null(w.UiSystem.FindButton("btnRevive"));
+        w.Ui.UiLose.OnClickBtnRevive();
+        Assert.Empty(w.Video.Placements);
+    }
+
+    [Fact]
+    public void A_paid_revive_revives_once_and_closes_the_screen()
+    {
+        var w = Lost();
+        w.Click("btnRevive");
+        Assert.Equal(new[] { "video_reward_revive" }, w.Video.Placements);
+        w.Video.Pay();
+        w.Video.Pay();                   // a duplicate callback
+        Assert.Equal(GameState.END_GAME, w.State);
+        w.StepSeconds(0.25f);
+        Assert.Equal(GameState.REVIVE, w.State);
+        Assert.False(w.Ui.UiLose!.IsShow);
+        w.Video.Pay();
+        w.StepSeconds(0.25f);
+        Assert.Equal(GameState.REVIVE, w.State);
+    }
+
+    [Fact]
+    public void A_late_revive_after_retry_does_nothing_and_the_level_loads_once()
+    {
+        var w = Lost();
+        int builds = w.LevelBuilds;
+        w.Click("btnRevive");
+        w.Click("btnRetry");
+        Assert.False(w.Ui.UiLose!.IsShow);
+        w.Video.Pay();
+        w.Ui.UiLose.OnClickBtnRetry();
+        w.StepSeconds(0.5f);
+        Assert.Equal(builds + 1, w.LevelBuilds);
+        Assert.Equal(GameState.LOBBY, w.State);
+    }
+
+    [Theory]
+    // what the video service answers → message box text
+    [InlineData(RewardedVideoStart.NoVideo, "No Video!")]
+    [InlineData(RewardedVideoStart.NoInternet, "No Internet!")]
+    public void A_refused_video_says_why_and_leaves_the_button_usable(RewardedVideoStart answer, string message)
+    {
+        var w = Lost();
+        w.Video.Next = answer;
+        w.Click("btnRevive");
+        Assert.True(PopupDialogCanvas.Instance!.IsShow);
+        Assert.Equal(message, PopupDialogCanvas.Instance.text!.Text);
+        w.Click("btnDialogClose");
+        Assert.True(w.IsClickable("btnRevive"));
+    }
+}

@@ -1,0 +1,73 @@
+using Arena.Game.Core;
+using Arena.Game.Services;
+using Arena.Game.UI;
+
+namespace Arena.Game.Tests.UI;
+
+public class RewardPopupTests
+{
+    private static readonly RewardEndGame Hat = new() { Type = TypeEquipment.HAT, Id = 5, NumberWin = 2, NumberCoinReplace = 350 };
+
+    [Theory]
+    // remote "lose it" switch → index after declining
+    [InlineData(null, 1)]
+    [InlineData("true", 1)]
+    [InlineData("false", 0)]
+    public void Declining_moves_on_only_when_the_remote_switch_says_so(string? loseIt, int index)
+    {
+        var w = new ScreenWorld();
+        if (loseIt != null) VantorRemoteConfig.SetValue(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, loseIt);
+        w.Data.SetProcessReceiveRewardEndGame(1);
+        w.Ui.OpenPopupReward(Hat, TypeDialogReward.END_GAME);
+        Assert.Null(w.UiSystem.FindButton("btnClaim"));
+        w.Click("btnNoThanks");
+        Assert.False(w.Ui.PopupRewardEndGame!.IsShow);
+        Assert.Equal(index, w.Data.GetCurrentIndexRewardEndGame());
+        Assert.Equal(index == 1 ? 0 : 1, w.Data.GetProcessReceiveRewardEndGame());
+        Assert.False(w.Data.GetUnlockSkin(TypeEquipment.HAT, 5));
+    }
+
+    [Theory]
+    // item owned already → what the video gives
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_video_gives_the_item_or_its_gold_once(bool owned)
+    {
+        var w = new ScreenWorld();
+        w.Data.SetGold(0);
+        if (owned) w.Data.SetUnlockSkin(TypeEquipment.HAT, 5);
+        w.Ui.OpenPopupReward(Hat, TypeDialogReward.END_GAME);
+        var popup = w.Ui.PopupRewardEndGame!;
+        Assert.Equal(owned ? UiIcons.Coin : UiIcons.Hat, popup.imgIcon.Sprite);
+        Assert.Equal(owned, popup.txtCoinReplace.ActiveSelf);
+        if (owned) Assert.Equal("+350", popup.txtCoinReplace.Text);
+
+        w.Click("btnRewardVideo");
+        Assert.Equal("video_reward_end_game", w.Video.Placements.Single());
+        w.Video.Pay();
+        w.Video.Pay();
+        popup.OnClickBtnClose();
+        Assert.False(popup.IsShow);
+        Assert.Equal(owned ? 350 : 0, w.Wallet.GetGold());
+        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.HAT, 5));
+        Assert.Equal(owned ? -1 : 5, w.Data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());
+    }
+
+    [Fact]
+    public void A_second_opening_while_open_is_dropped_and_the_wheel_prize_is_claimed()
+    {
+        var w = new ScreenWorld();
+        var other = new RewardEndGame { Type = TypeEquipment.PET, Id = 1, NumberWin = 1, NumberCoinReplace = 10 };
+        w.Ui.OpenPopupReward(Hat, TypeDialogReward.LUCKY_WHEEL);
+        w.Ui.OpenPopupReward(other, TypeDialogReward.END_GAME);
+        var popup = w.Ui.PopupRewardEndGame!;
+        Assert.Same(Hat, popup._reward);
+        Assert.Equal(TypeDialogReward.LUCKY_WHEEL, popup.Type);
+        Assert.Null(w.UiSystem.FindButton("btnRewardVideo"));
+        Assert.False(popup.txtCoinReplace.ActiveSelf);
+        w.Click("btnClaim");
+        Assert.False(popup.IsShow);
+        Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());
+    }
+}
