@@ -8,7 +8,7 @@ using Arena.Game.UI.Hud;
 
 namespace Arena.Game.Tests.UI;
 
-/// <summary>A test arena whose game manager reaches the in-game screens through <see cref="HudFlowScreens"/>.</summary>
+/// <summary>A test arena whose game flow reaches the in-game screens through <see cref="HudFlowScreens"/>.</summary>
 internal sealed class HudArena
 {
     public TestArena Arena { get; }
@@ -26,9 +26,10 @@ internal sealed class HudArena
         HudScreens? screens = null;
         var arena = TestArena.Create(level, seed, gm =>
         {
-            var ui = gm.GameObject.Scene.RootObjects.First(o => o.Name == "UI");
-            screens = HudScreens.Create(gm.World, ui.Transform);
-            gm.FlowScreens = new HudFlowScreens(screens);
+            // as the main scene will wire it: the in-game part of the game's flow screens
+            var ui = (Arena.Game.UI.UiController)gm.uiController!;
+            screens = HudScreens.Create(gm.World, ui.Transform, ui.LevelInfoDisplay);
+            ((Arena.Game.UI.GameFlowScreens)gm.FlowScreens!).InGame = new HudFlowScreens(screens);
         });
         return new HudArena(arena, screens!);
     }

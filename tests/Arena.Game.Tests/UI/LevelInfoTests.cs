@@ -8,7 +8,7 @@ namespace Arena.Game.Tests.UI;
 /// <summary>The level bar during play: the count of opponents left, the time left on a timed level, the countdown above it.</summary>
 public class LevelInfoTests
 {
-    private static UiImage Bar(HudArena h) => h.Screens.KillCounter.percentageDisplay!.image;
+    private static UiImage Bar(HudArena h) => h.Screens.KillCounter.Fill!.image;
 
     [Fact]
     public void The_kill_counter_counts_opponent_deaths_only_and_the_bar_eases_to_the_part_killed()
@@ -19,8 +19,8 @@ public class LevelInfoTests
         h.Arena.Play();
         Assert.Equal("9 PLAYERS LEFT", h.Text("txtPercentage"));
         Assert.Equal(0f, Bar(h).FillAmount);
-        Assert.Equal(h.Arena.Game.DataLevel.displayLevel.ToString(), h.Text("txtCurrentLevel"));
-        Assert.Equal((h.Arena.Game.DataLevel.displayLevel + 1).ToString(), h.Text("txtNextLevel"));
+        Assert.Equal(h.Arena.Game.DataLevel.displayLevel.ToString(), h.Text("currentLevelText"));
+        Assert.Equal((h.Arena.Game.DataLevel.displayLevel + 1).ToString(), h.Text("nextLevelText"));
 
         foreach (var victim in h.Arena.Opponents.Take(3).ToList()) victim.Die(null);
         var text = h.Ui.Find<UiLabel>("txtPercentage")!;
@@ -113,12 +113,12 @@ public class LevelInfoTests
     {
         AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(2));
-        var fill = h.Screens.KillCounter.percentageDisplay!;
+        var fill = h.Screens.KillCounter.Fill!;
         fill.SetValue(0.6f, 0);
         fill.SetValue(percent, seconds);
         h.Arena.StepSeconds(seconds + 0.1f);
-        Assert.False(float.IsNaN(fill.Value));
-        Assert.Equal(expected, fill.Value, 3);
+        Assert.False(float.IsNaN(fill.image.FillAmount));
+        Assert.Equal(expected, fill.image.FillAmount, 3);
     }
 
     [Theory]

@@ -59,7 +59,7 @@ public class RoleChoiceTests
         var level = h.Arena.Level;
         level.isForcePlayerRole = true; // left over from the level file: declining must clear it
         level.playerRole = Role.Trapper;
-        h.Ui.Click("btNoThanks");
+        h.Ui.Click(PopupChooseRole.NoThanksButton);
         h.Arena.Step();
 
         Assert.Equal(GameState.SHOW_ROLE, h.Arena.State);

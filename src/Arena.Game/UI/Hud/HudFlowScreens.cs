@@ -3,9 +3,10 @@ using Arena.Game.Core;
 namespace Arena.Game.UI.Hud;
 
 /// <summary>
-/// What the game state actions ask of the in-game screens. The lobby, end-of-level and tutorial
-/// hand calls belong to other screens: they go to <see cref="Inner"/> when one is given and do
-/// nothing otherwise.
+/// What the game state actions ask of the in-game screens; meant as the <c>InGame</c> part of the
+/// game's <see cref="GameFlowScreens"/>, which shows the level bar itself. The lobby,
+/// end-of-level and tutorial hand calls belong to other screens: they go to <see cref="Inner"/>
+/// when one is given and do nothing otherwise.
 /// </summary>
 public sealed class HudFlowScreens : IGameFlowScreens
 {
@@ -24,14 +25,24 @@ public sealed class HudFlowScreens : IGameFlowScreens
 
     public void CloseUiShowRole() => Screens.UiShowRole.OnBackPressed();
 
-    /// <summary>The level bar (activated and filled) and the countdown, on entering the countdown and revive states.</summary>
+    /// <summary>The kill counter under the level bar and the countdown, on entering the countdown and revive states
+    /// (and the bar itself, activated and filled, when it was made for these screens).</summary>
     public void ShowCountdownScreens()
     {
-        Screens.LevelInfoDisplay.Open();
+        if (Screens.OwnsLevelBar)
+        {
+            Screens.LevelInfoDisplay.GameObject.SetActive(true);
+            Screens.LevelInfoDisplay.Init();
+        }
+        Screens.KillCounter.SetShown(true);
         Screens.UiTimeCountdown.Setup();
     }
 
-    public void HideLevelInfo() => Screens.LevelInfoDisplay.Hide();
+    public void HideLevelInfo()
+    {
+        if (Screens.OwnsLevelBar) Screens.LevelInfoDisplay.GameObject.SetActive(false);
+        Screens.KillCounter.SetShown(false);
+    }
 
     // ---- the lobby, end and tutorial screens ----
     public void ActiveMainLobby() => Inner?.ActiveMainLobby();

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Arena.Engine.Core;
 using Arena.Engine.Scenes;
 using Arena.Engine.UI;
 using Arena.Game.Core;
@@ -6,16 +8,22 @@ using Arena.Game.Core;
 namespace Arena.Game.UI.Hud;
 
 /// <summary>
-/// The level progress inside the level bar: on a kill level the opponents left (the bar fills as
-/// they die), on a timed level the time left (see <see cref="UILevelTimeInfoAction"/>). It stays
-/// subscribed to the deaths for its whole life and is re-initialised at every countdown.
+/// The level progress of the level bar (<see cref="UILevelInfo"/>): on a kill level the opponents
+/// left (the bar fills as they die), on a timed level the time left (see
+/// <see cref="UILevelTimeInfoAction"/>). It fills the bar's own fill and writes its text, icon and
+/// timed-level banner on a canvas of its own just under the bar. It stays subscribed to the deaths
+/// for its whole life and is re-initialised at every countdown (the bar's <c>Init</c>).
 /// </summary>
-public sealed partial class UIKillCounter : Component
+public sealed partial class UIKillCounter : Component, IUiKillCounter
 {
     public const string PlayersLeftFormat = "<color=yellow>{0}</color> PLAYERS LEFT";
     public const float CountChangeTime = 0.5f;
 
+    /// <summary>The level bar it belongs to; its fill is the progress bar.</summary>
+    public UILevelInfo? levelInfo;
     public UIImageFill? percentageDisplay;
+    /// <summary>Everything this counter draws; shown and hidden with the level bar.</summary>
+    public UiElement? content;
     public UiLabel? percentageText;
     public UiElement? bonusTimeImage;
     /// <summary>Skull on a kill level, clock on a timed one.</summary>
@@ -26,6 +34,13 @@ public sealed partial class UIKillCounter : Component
     public int totalCharacter;
     public int aliveCharacterCount;
     private bool subscribed;
+
+    /// <summary>The progress bar: the one set here, else the level bar's fill (made when the bar wakes).</summary>
+    public UIImageFill? Fill => percentageDisplay ??= levelInfo?.killFill;
+
+    public bool IsShown => content?.ActiveSelf ?? false;
+
+    public void SetShown(bool shown) => content?.SetActive(shown);
 
     public UILevelTimeInfoAction timeLevelAction => _timeLevelAction ??= new UILevelTimeInfoAction(this, InGameState());
 
@@ -46,7 +61,7 @@ public sealed partial class UIKillCounter : Component
 
     public void Init()
     {
-        percentageDisplay?.SetValue(0, 0);
+        Fill?.SetValue(0, 0);
         bonusTimeImage?.SetActive(false);
         var level = GameManager.Instance?.CurrentLevelManagerOrNull;
         if (level != null && level.isTimeLevel) InitTimeLevel();
@@ -87,7 +102,7 @@ public sealed partial class UIKillCounter : Component
     {
         // with no opponents there is nothing to fill: an empty bar, never a NaN
         float value = totalCharacter > 0 ? (totalCharacter - aliveCharacterCount) / (float)totalCharacter : 0f;
-        percentageDisplay?.SetValue(value, CountChangeTime);
+        Fill?.SetValue(value, CountChangeTime);
         shownSeconds = -1;
         if (percentageText != null)
             percentageText.Text = string.Format(CultureInfo.InvariantCulture, PlayersLeftFormat, aliveCharacterCount);
@@ -97,7 +112,7 @@ public sealed partial class UIKillCounter : Component
     internal void ShowTime(float maxTime, float elapsedTime)
     {
         float value = maxTime > 0 ? elapsedTime / maxTime : 0f;
-        percentageDisplay?.SetValue(value, 0);
+        Fill?.SetValue(value, 0);
         remainTimeDisplay?.SetLayout(maxTime - elapsedTime);
         if (percentageText == null) return;
         // the text changes once a second: format only then, not every frame
@@ -115,5 +130,38 @@ public sealed partial class UIKillCounter : Component
     {
         if (float.IsNaN(seconds) || seconds < 0) seconds = 0;
         return TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Builds the counter for <paramref name="levelInfo"/>: the count (or time) with its icon under
+    /// the bar and the timed-level banner below, hidden until the countdown shows them.
+    /// </summary>
+    public static UIKillCounter Create(World world, Transform parent, UILevelInfo? levelInfo)
+    {
+        var go = world.CreateObject("UIKillCounter", parent);
+        var canvas = go.AddComponent<UiCanvas>();
+        canvas.SortingOrder = UiLayers.Hud;
+        var top = new Vector2(0.5f, 0f);
+        var root = canvas.Root.AddChild(new UiElement("KillCounterContent"));
+        root.Stretch();
+        var plate = HudStyle.Panel(root, "KillCounterPlate", HudStyle.PanelDark, 36, top, new Vector2(0, 300), new Vector2(560, 84));
+        var icon = HudStyle.Icon(plate, "LevelInfoIcon", HudStyle.SkullSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(60, 60));
+        var text = HudStyle.Label(plate, "txtPercentage", "", 54, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(460, 72));
+        text.RichText = true;
+        var bonus = HudStyle.Panel(root, "BonusTimeBanner", HudStyle.Danger, 36, top, new Vector2(0, 400), new Vector2(420, 90));
+        HudStyle.Icon(bonus, "BonusTimeIcon", HudStyle.ClockSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(64, 64));
+        HudStyle.Label(bonus, "txtBonusTime", "BONUS TIME", 52, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(320, 70));
+        bonus.SetActive(false);
+        root.SetActive(false);
+        var counter = go.AddComponent(new UIKillCounter
+        {
+            levelInfo = levelInfo,
+            content = root,
+            percentageText = text,
+            bonusTimeImage = bonus,
+            icon = icon,
+        });
+        if (levelInfo != null) levelInfo.killCounter = counter;
+        return counter;
     }
 }

@@ -38,7 +38,7 @@ public sealed class UiLeaderBoardIngame : UICanvas
     {
         var go = world.CreateObject("UiLeaderboard", parent);
         var canvas = go.AddComponent<UiCanvas>();
-        canvas.SortingOrder = 9;
+        canvas.SortingOrder = UiLayers.Hud - 1;
         var board = HudStyle.Panel(canvas.Root, "LeaderboardPanel", HudStyle.PanelDark, 30, Vector2.Zero, new Vector2(30, 460), new Vector2(400, 330));
         var screen = go.AddComponent<UiLeaderBoardIngame>();
         for (int i = 0; i < RowCount; i++)

@@ -63,7 +63,7 @@ public sealed class UiRemainTimeToPlay : Component
     {
         var go = world.CreateObject("UiRemainTimeToPlay", parent);
         var canvas = go.AddComponent<UiCanvas>();
-        canvas.SortingOrder = 10;
+        canvas.SortingOrder = UiLayers.Hud;
         var badge = HudStyle.Panel(canvas.Root, "RemainTimeBadge", HudStyle.PanelDark, 40, new Vector2(0.5f, 0f), new Vector2(0, 550), new Vector2(360, 120));
         HudStyle.Icon(badge, "RemainTimeIcon", HudStyle.ClockSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(72, 72));
         var text = HudStyle.Label(badge, "txtRemainTime", "", 80, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(230, 100));

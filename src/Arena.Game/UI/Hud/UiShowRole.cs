@@ -54,7 +54,7 @@ public sealed class UiShowRole : UICanvas
     {
         var go = world.CreateObject("UiShowRole", parent);
         var canvas = go.AddComponent<UiCanvas>();
-        canvas.SortingOrder = 20;
+        canvas.SortingOrder = UiLayers.TopBar + 5;
         var mid = new Vector2(0.5f, 0.5f);
         var dim = canvas.Root.AddChild(new UiPanel("ShowRoleDim") { Color = new UiColor(0, 0, 0, 0.45f), RaycastTarget = false });
         dim.Stretch();

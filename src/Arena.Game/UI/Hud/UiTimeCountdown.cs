@@ -66,7 +66,7 @@ public sealed class UiTimeCountdown : Component
     {
         var go = world.CreateObject("UiTimeCountdown", parent);
         var canvas = go.AddComponent<UiCanvas>();
-        canvas.SortingOrder = 11;
+        canvas.SortingOrder = UiLayers.Hud + 1;
         var mid = new Vector2(0.5f, 0.5f);
         var title = HudStyle.Label(canvas.Root, "txtCountdownTitle", Title, 84, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(800, 120));
         var badge = HudStyle.Panel(canvas.Root, "CountdownBadge", HudStyle.PanelDark, 150, new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(300, 300));

@@ -17,6 +17,7 @@ public sealed class PopupChooseRole : UICanvas
 {
     public const string Placement = "video_reward_choose_role";
     public const string NoThanksText = "No thanks";
+    public const string NoThanksButton = "btnRoleNoThanks";
 
     public RoleChooserItem[] roleChooserItems = Array.Empty<RoleChooserItem>();
     public UiButton? btNoThanks;
@@ -117,7 +118,7 @@ public sealed class PopupChooseRole : UICanvas
     {
         var go = world.CreateObject("PopupChooseRole", parent);
         var canvas = go.AddComponent<UiCanvas>();
-        canvas.SortingOrder = 30;
+        canvas.SortingOrder = UiLayers.Popup;
         var mid = new Vector2(0.5f, 0.5f);
         var dim = canvas.Root.AddChild(new UiPanel("ChooseRoleBackground") { Color = new UiColor(0, 0, 0, 0.7f), RaycastTarget = true });
         dim.Stretch();
@@ -146,7 +147,7 @@ public sealed class PopupChooseRole : UICanvas
         }
         popup.roleChooserItems = cards;
 
-        var noThanks = box.AddChild(new UiButton("btNoThanks") { Color = new UiColor(1, 1, 1, 0.12f), CornerRadius = 40 });
+        var noThanks = box.AddChild(new UiButton(NoThanksButton) { Color = new UiColor(1, 1, 1, 0.12f), CornerRadius = 40 });
         noThanks.Place(new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(440, 110));
         HudStyle.Label(noThanks, "txtNoThanks", NoThanksText, 56, mid, Vector2.Zero, new Vector2(420, 90), bold: false);
         popup.btNoThanks = noThanks;

@@ -125,7 +125,7 @@ public sealed partial class Congratulation : Component
     {
         var go = world.CreateObject("Congratulation", parent);
         var canvas = go.AddComponent<UiCanvas>();
-        canvas.SortingOrder = 12;
+        canvas.SortingOrder = UiLayers.Hud + 2;
         var mid = new Vector2(0.5f, 0.5f);
         var holder = canvas.Root.AddChild(new UiElement("CongratulationHolder"));
         holder.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 260));

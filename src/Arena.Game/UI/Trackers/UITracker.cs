@@ -69,7 +69,7 @@ public sealed partial class UITracker : Component
     {
         var go = world.CreateObject("UITracker", parent);
         var canvas = go.AddComponent<UiCanvas>();
-        canvas.SortingOrder = 5;
+        canvas.SortingOrder = UiLayers.Hud - 5;
         var area = canvas.Root.AddChild(new UiElement("TrackerArea"));
         area.Stretch();
         return go.AddComponent(new UITracker { displayArea = area });
