@@ -51,15 +51,18 @@ public class RoleChoiceTests
         }
     }
 
-    [Fact]
-    public void No_thanks_moves_on_with_the_dealt_role_and_clears_a_forced_role()
+    [Theory]
+    [InlineData(false)] // the button
+    [InlineData(true)]  // the back key
+    public void Declining_moves_on_with_the_dealt_role_and_clears_a_forced_role(bool backKey)
     {
         AdWorld.ResetStatics();
         var h = Open();
         var level = h.Arena.Level;
         level.isForcePlayerRole = true; // left over from the level file: declining must clear it
         level.playerRole = Role.Trapper;
-        h.Ui.Click(PopupChooseRole.NoThanksButton);
+        if (backKey) Assert.Equal("PopupChooseRole", h.Arena.World.FindObjectOfType<UiBackStack>()!.Back());
+        else h.Ui.Click(PopupChooseRole.NoThanksButton);
         h.Arena.Step();
 
         Assert.Equal(GameState.SHOW_ROLE, h.Arena.State);

@@ -39,6 +39,14 @@ public sealed class PopupChooseRole : UICanvas
         if (_isShown) DealCards();
     }
 
+    /// <summary>The back key declines: only closing the popup would leave the game waiting in the role choice.</summary>
+    public override bool HandleBack()
+    {
+        if (!isShow) return false;
+        OnClickBtnNoThanks();
+        return true;
+    }
+
     public void ShowAd()
     {
         var ads = AdManager.Instance;

@@ -51,7 +51,7 @@ public sealed class RoleChooserItem
 
     public void OnButtonClicked()
     {
-        CameraSound.SoundManager.Instance?.PlaySoundButton();
+        UiSounds.PlayButton?.Invoke();
         popupChooseRole.roleChosenItem = this;
         popupChooseRole.ShowAd();
     }
