@@ -12,6 +12,7 @@ using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
 using Arena.Game.UI;
+using Arena.Game.UI.Hud;
 
 namespace Arena.Game.Core;
 
@@ -56,7 +57,10 @@ public static class MainSceneBuilder
         gm.characterTemplates = new[] { CharacterTemplate.Create(animator) };
         gm.mainCamera = cameraController;
         gm.uiController = ui;
-        gm.FlowScreens = new GameFlowScreens(ui);
+        var flow = new GameFlowScreens(ui);
+        gm.FlowScreens = flow;
+        var hud = HudScreens.Create(world, ui.Transform, ui.LevelInfoDisplay);
+        flow.InGame = new HudFlowScreens(hud);
         if (bonusStart > 0) gm.bonusStartIndex = bonusStart;
         if (tutorialStart > 0) gm.tutorialStartIndex = tutorialStart;
         if (levelStart > 0) gm.levelStartIndex = levelStart;
