@@ -261,7 +261,6 @@ internal static class MenuIcons
         Q(s, -0.26f, -0.34f, -0.48f, -0.14f, -0.36f, 0.02f, -0.22f, -0.08f, cloth);
         Q(s, 0.26f, -0.34f, 0.22f, -0.08f, 0.36f, 0.02f, 0.48f, -0.14f, cloth);
         R(s, -0.26f, -0.36f, 0.52f, 0.1f, cloth);
-        R(s, -0.05f, -0.2f, 0.1f, 0.55f, shade);
         // the neck opening
         Raylib.DrawCircleSector(P(s, 0, -0.36f), s * 0.11f, 0, 180, 16, shade);
         End();

@@ -23,16 +23,16 @@ internal static class WeaponIcons
     private static IconRegistry.IconDrawer Drawer(WeaponType w) => w switch
     {
         WeaponType.None => Unknown,
-        WeaponType.axe => (c, s, t) => Turned(c, s, t, AxeOneSided),
-        WeaponType.axe_1luoi => (c, s, t) => Turned(c, s, t, AxeOneSidedLong),
-        WeaponType.axe_2luoi => (c, s, t) => Turned(c, s, t, AxeTwoSided),
+        WeaponType.axe => (c, s, t) => Turned(c, s, t, AxeOneSided, 0.8f),
+        WeaponType.axe_1luoi => (c, s, t) => Turned(c, s, t, AxeOneSidedLong, 0.8f),
+        WeaponType.axe_2luoi => (c, s, t) => Turned(c, s, t, AxeTwoSided, 0.78f),
         WeaponType.bat => (c, s, t) => Turned(c, s, t, Bat),
         WeaponType.boomerang => Boomerang,
         WeaponType.cannon => Cannon,
         WeaponType.claymore => (c, s, t) => Turned(c, s, t, Claymore),
         WeaponType.cuoc => (c, s, t) => Turned(c, s, t, Hoe),
         WeaponType.gun => Gun,
-        WeaponType.hummer => (c, s, t) => Turned(c, s, t, Hammer),
+        WeaponType.hummer => (c, s, t) => Turned(c, s, t, Hammer, 0.8f),
         WeaponType.katana => (c, s, t) => Turned(c, s, t, Katana),
         WeaponType.kiem_dai => (c, s, t) => Turned(c, s, t, LongSword),
         WeaponType.kiem_ngulam => (c, s, t) => Turned(c, s, t, JadeSword),
@@ -40,8 +40,8 @@ internal static class WeaponIcons
         WeaponType.knife => (c, s, t) => Turned(c, s, t, Knife),
         WeaponType.laze_sword => (c, s, t) => Turned(c, s, t, LaserSword),
         WeaponType.noel => (c, s, t) => Turned(c, s, t, CandyCane),
-        WeaponType.pickaxe => (c, s, t) => Turned(c, s, t, Pickaxe),
-        WeaponType.scythe => (c, s, t) => Turned(c, s, t, Scythe),
+        WeaponType.pickaxe => (c, s, t) => Turned(c, s, t, Pickaxe, 0.95f),
+        WeaponType.scythe => (c, s, t) => Turned(c, s, t, Scythe, 0.85f),
         WeaponType.shotgun => Shotgun,
         WeaponType.sickle => (c, s, t) => Turned(c, s, t, Sickle),
         WeaponType.sword => (c, s, t) => Turned(c, s, t, Sword),
@@ -52,10 +52,11 @@ internal static class WeaponIcons
 
     private delegate void Upright(float s, RColor t);
 
-    private static void Turned(Vector2 c, float s, RColor t, Upright draw)
+    private static void Turned(Vector2 c, float s, RColor t, Upright draw, float scale = 1f)
     {
         Begin(c, 45);
-        draw(s, t);
+        // heads that stick out sideways are drawn smaller so their corners stay inside the square
+        draw(s * scale, t);
         End();
     }
 
@@ -232,10 +233,10 @@ internal static class WeaponIcons
     private static void Hammer(float s, RColor t)
     {
         Haft(s, t, -0.35f, 0.6f, 0.1f, Wood);
-        RR(s, -0.32f, -0.6f, 0.64f, 0.32f, 0.3f, Tint(Iron, t));
-        RR(s, -0.28f, -0.56f, 0.3f, 0.1f, 0.5f, Tint(Steel, t));
-        R(s, -0.36f, -0.58f, 0.06f, 0.28f, Tint(Dark, t));
-        R(s, 0.3f, -0.58f, 0.06f, 0.28f, Tint(Dark, t));
+        RR(s, -0.26f, -0.58f, 0.52f, 0.3f, 0.3f, Tint(Iron, t));
+        RR(s, -0.22f, -0.54f, 0.26f, 0.09f, 0.5f, Tint(Steel, t));
+        R(s, -0.31f, -0.56f, 0.06f, 0.26f, Tint(Dark, t));
+        R(s, 0.25f, -0.56f, 0.06f, 0.26f, Tint(Dark, t));
     }
 
     private static void Bat(float s, RColor t)
