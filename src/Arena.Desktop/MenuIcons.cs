@@ -239,15 +239,18 @@ internal static class MenuIcons
         Raylib.DrawLineEx(c + new Vector2(-s * 0.38f, -s * 0.38f), c + new Vector2(s * 0.38f, s * 0.38f), s * 0.09f, Tint(Red, t));
     }
 
-    // a top hat: crown, band and brim
+    // a top hat: crown, band and brim, in a bright felt so it reads on the dark reward wells
     private static void Hat(Vector2 c, float s, RColor t)
     {
         Begin(c, 0);
-        var felt = Tint(new RColor(60, 60, 80, 255), t);
-        RR(s, -0.27f, -0.42f, 0.54f, 0.62f, 0.2f, felt);
-        R(s, -0.27f, 0.02f, 0.54f, 0.11f, Tint(Red, t));
-        RR(s, -0.48f, 0.16f, 0.96f, 0.14f, 1f, felt);
-        R(s, -0.2f, -0.36f, 0.06f, 0.34f, Tint(new RColor(100, 100, 125, 255), t));
+        var felt = Tint(new RColor(130, 85, 210, 255), t);
+        var edge = Tint(new RColor(85, 50, 150, 255), t);
+        RR(s, -0.29f, -0.44f, 0.58f, 0.66f, 0.2f, edge);
+        RR(s, -0.26f, -0.41f, 0.52f, 0.6f, 0.2f, felt);
+        R(s, -0.27f, 0.02f, 0.54f, 0.11f, Tint(Gold, t));
+        RR(s, -0.49f, 0.15f, 0.98f, 0.16f, 1f, edge);
+        RR(s, -0.46f, 0.17f, 0.92f, 0.11f, 1f, felt);
+        R(s, -0.19f, -0.35f, 0.06f, 0.33f, Tint(new RColor(175, 140, 240, 255), t));
         End();
     }
 
