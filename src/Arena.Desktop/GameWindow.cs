@@ -14,15 +14,15 @@ public sealed class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
     public int RefreshRate { get; }
 
-    public GameWindow(bool uncapped)
+    public GameWindow(bool uncapped, WindowSize? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Arena");
+        Raylib.InitWindow(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, "Arena");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         RefreshRate = hz > 0 ? hz : 60;

@@ -22,10 +22,11 @@ public static class HostCommandLine
         var levels = new Option<string>("--levels") { Description = "With --autoplay: stop after N finished levels.", HelpName = "N" };
         var ads = new Option<string>("--ads") { Description = "Simulated ad fill: always, never, fail:N or offline.", HelpName = "MODE" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
+        var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", HelpName = "WxH" };
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, validate, debug, uncapped, autoplay, levels, ads, offline,
+            dataDir, contentDir, seed, frames, screenshot, headless, validate, debug, uncapped, autoplay, levels, ads, offline, window,
         };
 
         var result = root.Parse(args);
@@ -50,6 +51,13 @@ public static class HostCommandLine
             fill = parsed;
         }
 
+        WindowSize? size = null;
+        if (result.GetValue(window) is { } windowText)
+        {
+            if (!WindowSize.TryParse(windowText, out var parsedSize, out var windowError)) return Fail($"--window: {windowError}");
+            size = parsedSize;
+        }
+
         var options = new HostOptions
         {
             DataDir = result.GetValue(dataDir),
@@ -65,6 +73,7 @@ public static class HostCommandLine
             Levels = levelsValue,
             AdFill = fill,
             Offline = result.GetValue(offline),
+            Window = size,
         };
         var problem = Check(options);
         return problem != null ? Fail(problem) : new CommandLineResult(options, 0, null);
@@ -98,6 +107,7 @@ public static class HostCommandLine
                 return $"--screenshot needs a path ending in .png (got \"{s}\").";
             if (o.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
         }
+        if (o.Window != null && o.Headless) return "--window cannot be used with --headless.";
         return null;
     }
 

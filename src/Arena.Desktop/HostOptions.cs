@@ -23,4 +23,6 @@ public sealed record HostOptions
     public Arena.Game.Ads.AdFillMode? AdFill { get; init; }
     /// <summary>Behave as if there were no network.</summary>
     public bool Offline { get; init; }
+    /// <summary>The window's size at start; the default portrait size when absent.</summary>
+    public WindowSize? Window { get; init; }
 }

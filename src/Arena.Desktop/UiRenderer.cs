@@ -129,9 +129,9 @@ public sealed class UiRenderer
     {
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float side = MathF.Min(r.Width, r.Height);
-        if (img.PreserveAspect || MathF.Abs(r.Width - r.Height) < 0.5f || !icons.Has(img.Sprite!))
+        if (img.PreserveAspect || MathF.Abs(r.Width - r.Height) < 0.5f || !icons.Has(img.Sprite))
         {
-            if (!icons.Has(img.Sprite!))
+            if (!icons.Has(img.Sprite))
             {
                 // no art for this name yet: a placeholder over the whole rectangle, so layout stays readable
                 IconRegistry.DrawUnknown(r, ToRaylib(color));

@@ -29,7 +29,7 @@ public sealed class WindowedRunner
 
     public int Run()
     {
-        using var window = new GameWindow(options.Uncapped);
+        using var window = new GameWindow(options.Uncapped, options.Window);
         using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);

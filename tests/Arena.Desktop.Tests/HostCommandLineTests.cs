@@ -17,7 +17,10 @@ public class HostCommandLineTests
         Assert.True(o.Debug && o.Uncapped);
         Assert.False(o.Headless || o.ValidateContent);
 
+        Assert.Equal(new WindowSize(1080, 1920), HostCommandLine.Parse(new[] { "--window", "1080X1920" }).Options!.Window);
+
         var none = HostCommandLine.Parse(Array.Empty<string>()).Options!;
+        Assert.Null(none.Window);
         Assert.Null(none.Frames);
         Assert.Null(none.Seed);
     }
@@ -32,6 +35,12 @@ public class HostCommandLineTests
     [InlineData("--screenshot shot.jpg", "ending in .png")]
     [InlineData("--headless --frames 5 --screenshot a.png", "cannot be used with --headless")]
     [InlineData("--content-dir /no/such/folder/anywhere", "does not exist")]
+    [InlineData("--window 1080", "needs a size like 1080x1920")]
+    [InlineData("--window 1080x1920x3", "needs a size like 1080x1920")]
+    [InlineData("--window -540x960", "needs a size like 1080x1920")]
+    [InlineData("--window 100x200", "between 270x480")]
+    [InlineData("--window 540x99999", "between 270x480")]
+    [InlineData("--headless --window 540x960", "cannot be used with --headless")]
     public void Bad_arguments_exit_2_with_a_message_naming_the_problem(string args, string fragment)
     {
         var r = HostCommandLine.Parse(args.Split(' '));
