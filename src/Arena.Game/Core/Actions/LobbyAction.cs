@@ -28,6 +28,8 @@ public sealed class LobbyAction : FSMAction
     public override void OnExit()
     {
         gameManager.Audio?.StopLobbyMusic();
+        // the lobby belongs to this state, however the level was started
+        gameManager.FlowScreens?.CloseMainLobby();
         var level = gameManager.CurrentLevelManagerOrNull;
         if (level == null) return;
         int id = CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue);

@@ -42,10 +42,12 @@ public sealed class UiWin : UICanvas
         var root = Root;
         UiBuild.Dim(root);
         objFx = UiBuild.Group(root, "objFx", UiBuild.TopCenter, new Vector2(0, 150), new Vector2(900, 300));
+        // three stars each side of the title, clear of the level bar above it and the letters
         for (int i = 0; i < 6; i++)
         {
-            float a = i * MathF.PI / 3f;
-            UiBuild.Icon(objFx, "star" + i, UiIcons.Star, UiBuild.Center, new Vector2(MathF.Cos(a) * 380, MathF.Sin(a) * 110), new Vector2(70, 70)).Color = UiStyle.Gold;
+            float side = i < 3 ? -1 : 1;
+            float a = ((i % 3) - 1) * MathF.PI / 6f;
+            UiBuild.Icon(objFx, "star" + i, UiIcons.Star, UiBuild.Center, new Vector2(side * MathF.Cos(a) * 470, 150 + MathF.Sin(a) * 110), new Vector2(70, 70)).Color = UiStyle.Gold;
         }
         objFx.SetActive(false);
         UiBuild.Label(root, "title", "LEVEL COMPLETE", 96, UiBuild.TopCenter, new Vector2(0, 300), new Vector2(980, 130), UiStyle.Gold);
