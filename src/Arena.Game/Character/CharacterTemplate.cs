@@ -39,6 +39,9 @@ public static class CharacterTemplate
         var scale = world.CreateObject("Scale", root.Transform);
         var facing = world.CreateObject("Facing", scale.Transform);
         var alive = world.CreateObject("Alive", facing.Transform);
+        // the model is drawn a little smaller than the body the rules use, so the low play camera
+        // behind the player still shows the arena ahead
+        alive.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         var moving = world.CreateObject("MovingPart", alive.Transform);
 
         var body = Part(moving, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.85f, 0), new Vector3(0.95f, 0.62f, 0.95f), Color.White);
