@@ -67,6 +67,7 @@ public sealed class AutoPlayer
             {
                 playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
                 videoTriedThisLevel = false;
+                roleTried = false;
             }
             if (state == GameState.END_GAME) OnEnterEnd(gm);
             lastState = state;
@@ -81,7 +82,8 @@ public sealed class AutoPlayer
                 break;
             case GameState.CHOOSE_ROLE:
                 stick.Release();
-                if (stateTime > 0.6f && !TryClickFirst(RoleAnswers) && Ui == null)
+                // every other level takes a role card (a video), otherwise it keeps the dealt role
+                if (stateTime > 0.6f && !(LevelsFinished % 2 == 1 && !roleTried && TryRoleCard()) && !TryClickFirst(RoleAnswers) && Ui == null)
                     gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
                 break;
             case GameState.PRE_START_GAME:
@@ -173,7 +175,16 @@ public sealed class AutoPlayer
 
     // the buttons that answer a popup, in the order a player would press them (a chosen star before submitting)
     private static readonly string[] PopupAnswers = { "btnDialogClose", "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose" };
-    private static readonly string[] RoleAnswers = { "btnRole0", "btnRoleNoThanks", "btnNoThanks" };
+    private static readonly string[] RoleAnswers = { "btnRoleNoThanks", "btnNoThanks" };
+    private static readonly string[] RoleCards = Enum.GetNames<Role>().Select(n => "btnRole" + n).ToArray();
+    private bool roleTried;
+
+    private bool TryRoleCard()
+    {
+        if (!TryClickFirst(RoleCards)) return false;
+        roleTried = true;
+        return true;
+    }
 
     private bool TryClickFirst(string[] names)
     {
