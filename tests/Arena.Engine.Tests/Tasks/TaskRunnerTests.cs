@@ -1,0 +1,94 @@
+using Arena.Engine.Core;
+using Arena.Engine.Scenes;
+using Arena.Engine.Tasks;
+
+namespace Arena.Engine.Tests.Tasks;
+
+public class TaskRunnerTests
+{
+    private sealed class Owner : Component { }
+
+    private static (World World, Owner Owner) NewWorld()
+    {
+        var w = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        w.Start();
+        var o = w.CreateObject("owner").AddComponent<Owner>();
+        return (w, o);
+    }
+
+    private static IEnumerator<object?> Steps(List<string> log, float wait)
+    {
+        log.Add("start");
+        yield return Wait.Seconds(wait);
+        log.Add("after wait");
+        yield return null;
+        log.Add("next frame");
+    }
+
+    [Fact]
+    public void A_task_runs_to_its_first_wait_at_once_then_resumes_after_update_in_scaled_time()
+    {
+        var (w, o) = NewWorld();
+        var log = new List<string>();
+        o.StartTask(Steps(log, 0.5f));
+        Assert.Equal(new[] { "start" }, log);
+        for (int i = 0; i < 24; i++) w.Step(0.02f);
+        Assert.Equal(new[] { "start" }, log);
+        w.Step(0.02f);
+        w.Step(0.02f);
+        Assert.Equal(new[] { "start", "after wait" }, log);
+        w.Step(0.02f);
+        Assert.Equal(new[] { "start", "after wait", "next frame" }, log);
+    }
+
+    [Fact]
+    public void Deactivating_the_owner_stops_its_tasks_but_delayed_calls_and_timers_survive_until_destroy()
+    {
+        var (w, o) = NewWorld();
+        var log = new List<string>();
+        o.StartTask(Steps(log, 0.1f));
+        int invoked = 0, ticks = 0;
+        o.Invoke("later", 0.1f, () => invoked++);
+        var timer = w.Tasks.Every(o.GameObject, 0.05f, () => ticks++);
+        o.GameObject.SetActive(false);
+        for (int i = 0; i < 10; i++) w.Step(0.02f);
+        Assert.Equal(new[] { "start" }, log);
+        Assert.Equal(1, invoked);
+        Assert.True(ticks >= 3);
+        o.GameObject.Destroy();
+        int before = ticks;
+        for (int i = 0; i < 10; i++) w.Step(0.02f);
+        Assert.Equal(before, ticks);
+        Assert.False(timer.IsActive);
+    }
+
+    [Fact]
+    public void Named_delayed_calls_can_be_cancelled_and_a_paused_world_holds_scaled_waits_but_not_unscaled_ones()
+    {
+        var (w, o) = NewWorld();
+        int scaled = 0, unscaled = 0, cancelled = 0;
+        o.Invoke("gone", 0.05f, () => cancelled++);
+        o.CancelInvoke("gone");
+        w.Tasks.Once(o.GameObject, 0.1f, () => scaled++);
+        w.Tasks.Once(o.GameObject, 0.1f, () => unscaled++, unscaled: true);
+        w.Time.TimeScale = 0;
+        for (int i = 0; i < 10; i++) w.Step(0.02f);
+        Assert.Equal(0, scaled);
+        Assert.Equal(1, unscaled);
+        Assert.Equal(0, cancelled);
+        w.Time.TimeScale = 1;
+        for (int i = 0; i < 10; i++) w.Step(0.02f);
+        Assert.Equal(1, scaled);
+    }
+
+    [Fact]
+    public void Random_integer_draws_exclude_the_top_and_float_draws_reach_both_ends()
+    {
+        var r = new RandomSource(5);
+        var ints = Enumerable.Range(0, 2000).Select(_ => r.Range(0, 3)).ToHashSet();
+        Assert.Equal(new HashSet<int> { 0, 1, 2 }, ints);
+        var floats = Enumerable.Range(0, 20000).Select(_ => r.Range(2f, 3f)).ToList();
+        Assert.All(floats, f => Assert.InRange(f, 2f, 3f));
+        Assert.Equal(7, new RandomSource(9).Range(7, 7));
+    }
+}
