@@ -53,9 +53,17 @@ public sealed class GameFlowScreens : IGameFlowScreens
         InGame?.HideLevelInfo();
     }
 
-    public void OpenUiWin(int gold) => ui.OpenUiWin(gold);
+    public void OpenUiWin(int gold)
+    {
+        InGame?.OpenUiWin(gold);
+        ui.OpenUiWin(gold);
+    }
 
-    public void OpenUiLose() => ui.OpenUiLose();
+    public void OpenUiLose()
+    {
+        InGame?.OpenUiLose();
+        ui.OpenUiLose();
+    }
 
     public void OpenChestKeyIfReady() => ui.ShowChestKeyIfEnoughKeys();
 }

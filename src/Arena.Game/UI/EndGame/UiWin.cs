@@ -50,7 +50,7 @@ public sealed class UiWin : UICanvas
             UiBuild.Icon(objFx, "star" + i, UiIcons.Star, UiBuild.Center, new Vector2(side * MathF.Cos(a) * 470, 150 + MathF.Sin(a) * 110), new Vector2(70, 70)).Color = UiStyle.Gold;
         }
         objFx.SetActive(false);
-        UiBuild.Label(root, "title", "LEVEL COMPLETE", 96, UiBuild.TopCenter, new Vector2(0, 300), new Vector2(980, 130), UiStyle.Gold);
+        UiBuild.Label(root, "title", "LEVEL COMPLETE", 84, UiBuild.TopCenter, new Vector2(0, 300), new Vector2(820, 130), UiStyle.Gold);
         card = new RewardCard(root, GameObject, new Vector2(0, -170));
 
         btnX3Coin = UiBuild.Button(root, "btnClaimX3", UiBuild.Center, new Vector2(0, 390), new Vector2(720, 180), UiStyle.Green);

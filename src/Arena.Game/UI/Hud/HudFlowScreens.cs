@@ -48,7 +48,16 @@ public sealed class HudFlowScreens : IGameFlowScreens
     public void ActiveMainLobby() => Inner?.ActiveMainLobby();
     public void CloseMainLobby() => Inner?.CloseMainLobby();
     public void ActiveTutHand(bool isActive) => Inner?.ActiveTutHand(isActive);
-    public void OpenUiWin(int gold) => Inner?.OpenUiWin(gold);
-    public void OpenUiLose() => Inner?.OpenUiLose();
+    public void OpenUiWin(int gold)
+    {
+        // the end screens' titles sit where the counter was; nobody is left to count anyway
+        Screens.KillCounter.SetShown(false);
+        Inner?.OpenUiWin(gold);
+    }
+    public void OpenUiLose()
+    {
+        Screens.KillCounter.SetShown(false);
+        Inner?.OpenUiLose();
+    }
     public void OpenChestKeyIfReady() => Inner?.OpenChestKeyIfReady();
 }
