@@ -54,7 +54,8 @@ public class LevelInfoTests
         Assert.Equal(45.5f / 90f, Bar(h).FillAmount, 2);
 
         h.Arena.StepUntil(() => h.Arena.State == GameState.END_GAME, 50, "the timed win");
-        Assert.Equal("00:00", h.Text("txtPercentage"));
+        // the end screen hides the counter; its text has still run down to zero
+        Assert.Equal("00:00", h.Screens.KillCounter.percentageText!.Text);
         Assert.Equal(1f, Bar(h).FillAmount, 2);
     }
 
