@@ -68,6 +68,7 @@ public sealed class AutoPlayer
                 playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
                 videoTriedThisLevel = false;
                 roleTried = false;
+                videoRefused = false;
             }
             if (state == GameState.END_GAME) OnEnterEnd(gm);
             lastState = state;
@@ -115,7 +116,9 @@ public sealed class AutoPlayer
             return true;
         }
         adCardTime = 0;
-        return TryClickFirst(PopupAnswers);
+        // the message box says a video did not come: decline from then on instead of asking again
+        if (TryClick("btnDialogClose")) { videoRefused = true; return true; }
+        return TryClickFirst(videoRefused ? PopupDeclines : PopupAnswers);
     }
 
     private void OnEnterEnd(GameManager gm)
@@ -145,7 +148,7 @@ public sealed class AutoPlayer
         if (result == LevelResult.Lose && !revivedThisLevel)
         {
             revivedThisLevel = true;
-            if (TryClick("btnRevive")) return;
+            if (!videoRefused && TryClick("btnRevive")) return;
             if (Ui == null) { gm.Revive(); return; }
             // no revive offered (no video): this loss is final
             Report(gm, result, playing);
@@ -165,7 +168,7 @@ public sealed class AutoPlayer
         }
         revivedThisLevel = false;
         // every other win takes the multiplied gold through a video
-        if (!videoTriedThisLevel && LevelsFinished % 2 == 0)
+        if (!videoTriedThisLevel && !videoRefused && LevelsFinished % 2 == 0)
         {
             videoTriedThisLevel = true;
             if (TryClick("btnClaimX3")) return;
@@ -174,7 +177,9 @@ public sealed class AutoPlayer
     }
 
     // the buttons that answer a popup, in the order a player would press them (a chosen star before submitting)
-    private static readonly string[] PopupAnswers = { "btnDialogClose", "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose" };
+    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose" };
+    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnDone", "btnClose" };
+    private bool videoRefused;
     private static readonly string[] RoleAnswers = { "btnRoleNoThanks", "btnNoThanks" };
     private static readonly string[] RoleCards = Enum.GetNames<Role>().Select(n => "btnRole" + n).ToArray();
     private bool roleTried;

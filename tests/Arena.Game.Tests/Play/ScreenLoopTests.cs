@@ -77,4 +77,18 @@ public class ScreenLoopTests
         Assert.Equal(message, PopupDialogCanvas.Instance!.text!.Text);
         Assert.Equal(GameState.END_GAME, run.State);
     }
+
+    [Fact]
+    public void A_multiplied_gold_video_that_does_not_fill_leaves_collect_working()
+    {
+        var run = ToPlay(fill: AdFillMode.Never);
+        int gold = run.Game.Profile.GetGold();
+        WinLevel(run);
+        run.Click("btnClaimX3");
+        run.StepUntil(() => PopupDialogCanvas.Instance is { IsShow: true }, 3f, "the message box");
+        run.Click("btnDialogClose");
+        run.Click("btnCollect");
+        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");
+        Assert.Equal(gold + Constants.GOLD_WIN, run.Game.Profile.GetGold());
+    }
 }
