@@ -1,7 +1,5 @@
 namespace Arena.Engine.Core;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// The engine's log. The shipped game switches it off at start-up; tests switch it on and
 /// capture what was written through <see cref="Written"/>.

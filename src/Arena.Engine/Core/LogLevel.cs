@@ -1,0 +1,3 @@
+namespace Arena.Engine.Core;
+
+public enum LogLevel { Info, Warning, Error }
