@@ -1,15 +1,6 @@
 using System.Numerics;
-using Arena.Engine.Animation;
 using Arena.Engine.Core;
-using Arena.Engine.Navigation;
-using Arena.Engine.Physics;
-using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
-using Arena.Engine.Tweens;
-using Arena.Engine.UI;
-using Arena.Game.Character;
 using Arena.Game.Core;
-using Arena.Game.Level;
 using Arena.Game.Level.Content;
 
 namespace Arena.Bench;
@@ -20,19 +11,7 @@ internal sealed class ArenaWorld
     public World World { get; }
     public GameManager Game => GameManager.Instance!;
 
-    public ArenaWorld(LevelFile level, int seed)
-    {
-        var root = ContentLoader.FindContentRoot() ?? throw new InvalidOperationException("content folder not found");
-        var report = new ContentReport();
-        var roles = RoleDataLoader.Load(root, report);
-        var animator = GameApp.LoadAnimator(root, report);
-        World = new World(new[]
-        {
-            new SceneDefinition("Main", (scene, world) => MainSceneBuilder.Build(scene, world, roles, animator, 1, 1, 1)),
-            new SceneDefinition("Busy", (scene, world) => LevelSceneBuilder.Build(scene, world, level, null)),
-        }, seed);
-        GameApp.InstallEngine(World, new MemoryPreferenceStore());
-    }
+    public ArenaWorld(LevelFile level, int seed) => World = GameApp.CreateSingleLevelWorld(level, seed);
 
     /// <summary>A 60-unit arena with pillars and <paramref name="characters"/> characters on a grid.</summary>
     public static LevelFile BusyLevel(int characters)

@@ -78,6 +78,30 @@ public sealed class GameApp
 
     public static GameApp Create(GameAppOptions options) => new(options);
 
+    /// <summary>
+    /// An unstarted world of the real main scene and one level scene built from <paramref name="level"/>,
+    /// with the shipped roles and animator: for tests and benchmarks that play a level of their own.
+    /// <paramref name="configure"/> sees the game manager before it wakes.
+    /// </summary>
+    public static World CreateSingleLevelWorld(LevelFile level, int seed, Action<GameManager>? configure = null)
+    {
+        var root = ContentLoader.FindContentRoot() ?? throw new InvalidOperationException("The content folder was not found.");
+        var report = new ContentReport();
+        var roles = RoleDataLoader.Load(root, report);
+        var animator = LoadAnimator(root, report);
+        var world = new World(new[]
+        {
+            new SceneDefinition("Main", (scene, w) =>
+            {
+                MainSceneBuilder.Build(scene, w, roles, animator, 1, 1, 1);
+                configure?.Invoke(scene.RootObjects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!);
+            }),
+            new SceneDefinition("Level", (scene, w) => LevelSceneBuilder.Build(scene, w, level, null)),
+        }, seed);
+        InstallEngine(world, new MemoryPreferenceStore());
+        return world;
+    }
+
     /// <summary>Every engine facility the game uses, registered with a world before it starts.</summary>
     public static void InstallEngine(World world, IPreferenceStore store)
     {

@@ -131,7 +131,6 @@ public sealed class GameManager : Component
         if (sound == null) return;
         Audio ??= sound;
         SoundEffects.Current = new SoundEffectsAdapter(sound);
-        Arena.Game.UI.PopupDialogCanvas.PlaySoundButton = sound.PlaySoundButton;
         sound.FootStepStarted += Arena.Game.Services.Analytics.LogFirstLogJoystick;
         Arena.Game.UI.UiSounds.PlayButton = sound.PlaySoundButton;
         Arena.Game.UI.UiSounds.PlayReward = sound.PlaySoundReward;

@@ -1,13 +1,5 @@
 using System.Numerics;
-using Arena.Engine.Animation;
 using Arena.Engine.Core;
-using Arena.Engine.Navigation;
-using Arena.Engine.Physics;
-using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
-using Arena.Engine.Tweens;
-using Arena.Engine.UI;
-using Arena.Game.Character;
 using Arena.Game.Core;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
@@ -31,18 +23,7 @@ internal sealed class TestArena
 
     private TestArena(LevelFile level, int seed, Action<GameManager>? configure)
     {
-        var roles = RoleDataLoader.Load(ContentRoot, new ContentReport());
-        var animator = GameApp.LoadAnimator(ContentRoot, new ContentReport());
-        World = new World(new[]
-        {
-            new SceneDefinition("Main", (scene, world) =>
-            {
-                MainSceneBuilder.Build(scene, world, roles, animator, 1, 1, 1);
-                configure?.Invoke(scene.RootObjects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!);
-            }),
-            new SceneDefinition("Level", (scene, world) => LevelSceneBuilder.Build(scene, world, level, null)),
-        }, seed);
-        GameApp.InstallEngine(World, new MemoryPreferenceStore());
+        World = GameApp.CreateSingleLevelWorld(level, seed, configure);
         World.Start();
     }
 

@@ -50,6 +50,16 @@ public abstract class MoveBehaviour : CharacterBehaviour, IMovable
         lastProducedSmokeTime = now;
     }
 
+    /// <summary>Turns the character toward a ground direction by at most its turning speed this frame.</summary>
+    protected void TurnToward(Vector3 direction)
+    {
+        direction.Y = 0;
+        if (direction.LengthSquared() < 1e-8f) return;
+        var target = Engine.Scenes.EulerMath.LookRotation(direction, Vector3.UnitY);
+        float maxStep = character.RotationSpeed * character.World.Time.DeltaTime;
+        character.FacingRotation = Engine.Scenes.EulerMath.RotateTowards(character.FacingRotation, target, maxStep);
+    }
+
     public Vector3 GetMoveDistance(Vector3 nextMovePosition) => nextMovePosition - character.Transform.Position;
 
     /// <summary>Time of the last smoke puff, for tests.</summary>

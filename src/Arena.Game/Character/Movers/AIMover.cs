@@ -53,14 +53,7 @@ public abstract class AIMover : MoveBehaviour
         return Vector3.DistanceSquared(p, c) <= 50f;
     }
 
-    public void RotateFacing(Vector3 direction)
-    {
-        direction.Y = 0;
-        if (direction.LengthSquared() < 1e-8f) return;
-        var target = EulerMath.LookRotation(direction, Vector3.UnitY);
-        float step = character.World.Time.DeltaTime * (character.IsPlayer ? 360f : 240f);
-        character.FacingRotation = EulerMath.RotateTowards(character.FacingRotation, target, step);
-    }
+    public void RotateFacing(Vector3 direction) => TurnToward(direction);
 
     private void StopMoving(Character c)
     {

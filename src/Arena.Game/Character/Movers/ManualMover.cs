@@ -59,12 +59,5 @@ public sealed class ManualMover : MoveBehaviour
     }
 
     /// <summary>Turns the body toward the running direction at the character's turning speed.</summary>
-    public void RotateFacing(Vector3 direction)
-    {
-        direction.Y = 0;
-        if (direction.LengthSquared() < 1e-8f) return;
-        var target = EulerMath.LookRotation(direction, Vector3.UnitY);
-        float maxStep = character.RotationSpeed * character.World.Time.DeltaTime;
-        character.FacingRotation = EulerMath.RotateTowards(character.FacingRotation, target, maxStep);
-    }
+    public void RotateFacing(Vector3 direction) => TurnToward(direction);
 }

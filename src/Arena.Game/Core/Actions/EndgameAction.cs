@@ -56,15 +56,7 @@ public sealed class EndgameAction : FSMAction
         }
     }
 
-    public override void OnUpdate()
-    {
-        var level = gameManager.CurrentLevelManagerOrNull;
-        if (level == null) return;
-        foreach (var c in level.Characters)
-            if (c != null && c.Exists && c.IsAlive && !c.IsPlayer) c.DoRoleAction();
-        foreach (var p in level.Collectibles)
-            if (p != null && p.Exists && p.IsAlive) p.OnUpdate();
-    }
+    public override void OnUpdate() => GameActionSteps.TickOthers(gameManager);
 
     public override void OnExit() => gameManager.FlowScreens?.HideLevelInfo();
 }
