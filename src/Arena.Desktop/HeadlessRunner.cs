@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Arena.Desktop;
 
 /// <summary>
-/// --headless: no window, no sound; the world is stepped with a fixed frame time of 1/60 s, as fast
-/// as it goes with --frames, otherwise paced to real time until the game quits.
+/// --headless: no window, no sound; the world is stepped with a fixed frame time of 1/60 s as fast as
+/// it goes, so it works as a simulator; --realtime paces it to the wall clock.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -25,7 +25,7 @@ public static class HeadlessRunner
             frame++;
             stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
             if (options.Debug && frame % 60 == 0) output.WriteLine(game.DebugLine);
-            if (options.Frames == null)
+            if (options.Realtime)
             {
                 var ahead = TimeSpan.FromSeconds(frame * (double)FrameTime) - clock.Elapsed;
                 if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);

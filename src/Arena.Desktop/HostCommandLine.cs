@@ -14,7 +14,8 @@ public static class HostCommandLine
         var seed = new Option<string>("--seed") { Description = "Seed of the world's random numbers.", HelpName = "N" };
         var frames = new Option<string>("--frames") { Description = "Run N frames, print frame statistics and exit.", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "PATH" };
-        var headless = new Option<bool>("--headless") { Description = "No window: step the world with a fixed frame time of 1/60 s." };
+        var headless = new Option<bool>("--headless") { Description = "No window: step the world with a fixed frame time of 1/60 s, as fast as it goes." };
+        var realtime = new Option<bool>("--realtime") { Description = "With --headless: pace the frames to the wall clock." };
         var validate = new Option<bool>("--validate-content") { Description = "Load every content file, report problems and exit (1 on any problem)." };
         var debug = new Option<bool>("--debug") { Description = "Show a state line at the top left." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame rate cap." };
@@ -26,7 +27,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, validate, debug, uncapped, autoplay, levels, ads, offline, window,
+            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, ads, offline, window,
         };
 
         var result = root.Parse(args);
@@ -66,6 +67,7 @@ public static class HostCommandLine
             Frames = framesValue,
             ScreenshotPath = result.GetValue(screenshot),
             Headless = result.GetValue(headless),
+            Realtime = result.GetValue(realtime),
             ValidateContent = result.GetValue(validate),
             Debug = result.GetValue(debug),
             Uncapped = result.GetValue(uncapped),
@@ -107,6 +109,7 @@ public static class HostCommandLine
                 return $"--screenshot needs a path ending in .png (got \"{s}\").";
             if (o.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
         }
+        if (o.Realtime && !o.Headless) return "--realtime needs --headless (a window is always paced to the display).";
         if (o.Window != null && o.Headless) return "--window cannot be used with --headless.";
         return null;
     }

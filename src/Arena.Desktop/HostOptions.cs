@@ -12,6 +12,8 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
+    /// <summary>With --headless: pace frames to the wall clock instead of stepping as fast as possible.</summary>
+    public bool Realtime { get; init; }
     public bool ValidateContent { get; init; }
     public bool Debug { get; init; }
     public bool Uncapped { get; init; }
