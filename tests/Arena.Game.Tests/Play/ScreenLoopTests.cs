@@ -7,9 +7,9 @@ namespace Arena.Game.Tests.Play;
 /// <summary>The level loop through the real screens, clicked by name as a player would.</summary>
 public class ScreenLoopTests
 {
-    private static GameRun ToPlay(AdFillMode? fill = null, bool offline = false)
+    private static GameRun ToPlay(AdFillMode? fill = null, bool offline = false, Arena.Engine.Prefs.IPreferenceStore? store = null)
     {
-        var run = new GameRun(seed: 4, fill: fill, offline: offline);
+        var run = new GameRun(seed: 4, fill: fill, offline: offline, store: store);
         run.StepUntil(() => run.State == GameState.LOBBY, 3f, "the lobby");
         run.Click("btnPlay");
         run.StepUntil(() => run.State == GameState.IN_GAME, 10f, "play");
@@ -35,6 +35,29 @@ public class ScreenLoopTests
         Assert.Equal(gold + Constants.GOLD_WIN, run.Game.Profile.GetGold());
         Assert.Equal(2, run.Game.DataLevel.displayLevel);
         Assert.Equal(LevelType.NormalLevel, run.Game.DataLevel.levelType);
+    }
+
+    [Theory]
+    // stored level record                                                                                                   → bonus caption, video pays
+    [InlineData("""{"level":1,"levelType":0,"levelCountToBonus":5,"bonusStepInterstitialIndex":0,"bonusLevelIndex":1,"displayLevel":6,"isKeyCollected":false}""", "+500", 500)]
+    [InlineData("""{"level":2,"levelType":0,"levelCountToBonus":5,"bonusStepInterstitialIndex":0,"bonusLevelIndex":2,"displayLevel":12,"isKeyCollected":false}""", "+500", 500)]
+    [InlineData("""{"level":3,"levelType":2,"levelCountToBonus":5,"bonusStepInterstitialIndex":0,"bonusLevelIndex":0,"displayLevel":4,"isKeyCollected":false}""", "+300", 300)]
+    public void A_special_level_shows_and_pays_five_times_the_gold_by_video(string record, string bonus, int paid)
+    {
+        var store = new Arena.Engine.Prefs.MemoryPreferenceStore();
+        store.SetString("DataLevel", record);
+        var run = ToPlay(store: store);
+        int gold = run.Game.Profile.GetGold();
+        var level = run.Game.CurrentLevelManagerOrNull!;
+        level.EndGame(LevelResult.Win);
+        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the win screen");
+        var win = run.Game.uiController as UiController;
+        Assert.Equal(bonus, win!.UiWin!.txtCoinBonus.Text);
+        run.Click("btnClaimX3");
+        run.StepSeconds(5.5f);
+        run.Click(SimulatedAdNetwork.CloseButtonName, 3f);
+        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");
+        Assert.Equal(gold + paid, run.Game.Profile.GetGold());
     }
 
     [Fact]

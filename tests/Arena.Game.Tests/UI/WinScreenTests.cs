@@ -10,13 +10,11 @@ public class WinScreenTests
 {
     private static ScreenWorld Won(bool special = false, Arena.Game.UI.DataRewardEndGame? rewards = null)
     {
-        UiWin.IsSpecialLevel = _ => special;
         var w = new ScreenWorld(rewards);
-        UiWin.IsSpecialLevel = _ => false;
         w.Data.SetGold(0);
-        if (special) UiWin.IsSpecialLevel = _ => true;
+        // a special level is one with a single character position
+        if (special) w.Game.CurrentLevelManager!.characterPositions = new[] { new CharacterPosition() };
         w.EndLevel(LevelResult.Win);
-        UiWin.IsSpecialLevel = _ => false;
         Assert.True(w.Ui.UiWin!.IsShow);
         return w;
     }

@@ -18,9 +18,6 @@ public sealed class UiWin : UICanvas
 {
     public const float LeaveDelay = 0.5f;
 
-    /// <summary>Whether the level is a special level (one character position); the level side sets it.</summary>
-    public static Func<LevelManager, bool> IsSpecialLevel { get; set; } = _ => false;
-
     public UiButton btnCollectGold = null!, btnX3Coin = null!;
     public UiLabel txtCoin = null!, txtCoinBonus = null!;
     public UiElement objFx = null!;
@@ -86,7 +83,8 @@ public sealed class UiWin : UICanvas
         leaving = null;
         _gold = gold;
         var level = GameManager.Instance?.CurrentLevelManager;
-        ratioBonus = level != null && IsSpecialLevel(level) ? 5 : 3;
+        // the level that ends is still the current one: a special level multiplies by 5
+        ratioBonus = level != null && level.IsSpecialLevel ? 5 : 3;
         objFx.SetActive(false);
         txtCoin.Text = string.Format("COLLECT {0}", gold);
         txtCoinBonus.Text = string.Format("+{0}", gold * ratioBonus);
