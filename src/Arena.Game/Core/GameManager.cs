@@ -260,6 +260,7 @@ public sealed class GameManager : Component
         GameStateController.ChangeState(GameState.REVIVE);
         OnRevive?.Invoke();
         CrashReport.Current.Breadcrumb("Revived");
+        Audio?.PlayRevive();
     }
 
     // ---- level progression ----

@@ -84,6 +84,10 @@ public class ScreenLoopTests
         run.Click(SimulatedAdNetwork.CloseButtonName, 3f);
         run.StepUntil(() => run.State == GameState.REVIVE, 3f, "the revive countdown");
         Assert.True(run.Game.CurrentLevelManagerOrNull!.Player!.IsAlive);
+        var sound = Arena.Game.CameraSound.SoundManager.Instance!;
+        var playing = new List<Arena.Engine.Audio.AudioClip>();
+        sound.fxSound!.GetPlayingClips(playing);
+        Assert.Contains(sound.soundData!.AudioRevive, playing);
         run.StepUntil(() => run.State == GameState.IN_GAME, 5f, "play again");
     }
 
