@@ -111,6 +111,7 @@ public sealed class GameManager : Component
         if (characterTemplates.Length > 0) CharacterPool = new CharactersContainer(World, characterTemplates[0]);
         GameStateController = new GameFSM(this);
         Profile = new Profile(playerDataManager);
+        playerDataManager.EquipChanged += RefreshPlayerEquipment;
         if (!keepEngineLog) World.Log.Enabled = false;
         DataLevel = ReadDataLevel();
     }
@@ -140,6 +141,7 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy()
     {
+        if (playerDataManager != null) playerDataManager.EquipChanged -= RefreshPlayerEquipment;
         if (Instance == this) Instance = null;
         if (GameLog.Current == World.Log) GameLog.Current = null;
     }
@@ -157,6 +159,16 @@ public sealed class GameManager : Component
     protected override void FixedUpdate()
     {
         if (currentLevelManager is { Exists: true }) GameStateController.FixedTick();
+    }
+
+    /// <summary>An item just equipped (reward popup, shop) shows on the pooled player at once, in the lobby as in play.</summary>
+    private void RefreshPlayerEquipment(TypeEquipment type, int id)
+    {
+        var looks = CharacterPool?.Player.SkinCharater;
+        if (looks == null) return;
+        // pets are not part of this build yet; a skill shows with the next role
+        if (type == TypeEquipment.HAT) looks.InitHat();
+        else if (type == TypeEquipment.SKIN) looks.InitSkin();
     }
 
     // ---- level loading ----
