@@ -333,7 +333,7 @@ public sealed class GameManager : Component
                 throw new ArgumentOutOfRangeException(nameof(DataLevel), record.levelType, "Unknown level type.");
         }
         record.isKeyCollected = false;
-        record.displayLevel++;
+        record.displayLevel = Helper.AddClamped(record.displayLevel, 1);
         PlayerDataManager.SetDataLevel(record);
     }
 
@@ -345,8 +345,8 @@ public sealed class GameManager : Component
     public int GetNextNormalLevel()
     {
         int n = NormalLevelCount;
-        int m = PlayerDataManager.GetMaxLevelReached() + 1;
-        if (m <= n) return m;
+        int reached = PlayerDataManager.GetMaxLevelReached();
+        if (reached < n) return Math.Max(1, reached + 1);
         if (listLevelRandom.Count == 0)
             for (int i = loopLevelMin; i <= n; i++) listLevelRandom.Add(i);
         if (listLevelRandom.Count > 1) listLevelRandom.Remove(DataLevel.level);

@@ -50,6 +50,9 @@ public static class Helper
     public static string WatchVideoKey(TypeEquipment type, int id) => DataNumberWatchVideo + type + id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>05:09, or 05M 09S with <paramref name="isSpaceSpecial"/>.</summary>
+    /// <summary>a + b, held at the largest (or smallest) int instead of wrapping: balances and counters never turn over.</summary>
+    public static int AddClamped(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public static string FormatTime(int minute, int second, bool isSpaceSpecial) =>
         Pair(minute, second, isSpaceSpecial, "M", "S");
 

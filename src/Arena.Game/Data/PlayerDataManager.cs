@@ -97,7 +97,8 @@ public sealed class PlayerDataManager : Component
     public void SetMaxLevelReached(int level) =>
         Store.SetInt(Helper.DataMaxLevelReached, Math.Max(GetMaxLevelReached(), level));
 
-    public int GetMaxLevelReached() => Store.GetInt(Helper.DataMaxLevelReached, 1);
+    /// <summary>The highest level stored; a stored value below 1 (a damaged store) reads as the default 1.</summary>
+    public int GetMaxLevelReached() => ReadAtLeast(Helper.DataMaxLevelReached, 1, 1);
 
     // ---- equipment ----
 
@@ -105,7 +106,8 @@ public sealed class PlayerDataManager : Component
 
     public void SetUnlockSkin(TypeEquipment type, int id) => Store.SetInt(Helper.UnlockKey(type, id), 1);
 
-    public int GetIdEquipSkin(TypeEquipment type) => Store.GetInt(Helper.EquipKey(type), -1);
+    /// <summary>The equipped id, or -1 for none (also for a stored id below -1).</summary>
+    public int GetIdEquipSkin(TypeEquipment type) => ReadAtLeast(Helper.EquipKey(type), -1, -1);
 
     /// <summary>Stores the equipped item, then lets the player character refresh; a failing refresh
     /// is ignored (there may be no player character yet) and the stored value stays.</summary>
@@ -122,7 +124,7 @@ public sealed class PlayerDataManager : Component
         }
     }
 
-    public int GetNumberWatchVideoSkin(TypeEquipment type, int id) => Store.GetInt(Helper.WatchVideoKey(type, id), 0);
+    public int GetNumberWatchVideoSkin(TypeEquipment type, int id) => ReadAtLeast(Helper.WatchVideoKey(type, id), 0, 0);
 
     public void SetNumberWatchVideoSkin(TypeEquipment type, int id, int number) => Store.SetInt(Helper.WatchVideoKey(type, id), number);
 
@@ -135,18 +137,18 @@ public sealed class PlayerDataManager : Component
 
     // ---- end-of-level reward ----
 
-    public int GetCurrentIndexRewardEndGame() => Store.GetInt(Helper.CurrentRewardEndGame, 0);
+    public int GetCurrentIndexRewardEndGame() => ReadAtLeast(Helper.CurrentRewardEndGame, 0, 0);
     public void SetCurrentIndexRewardEndGame(int index) => Store.SetInt(Helper.CurrentRewardEndGame, index);
-    public int GetProcessReceiveRewardEndGame() => Store.GetInt(Helper.ProcessReceiveEndGame, 0);
+    public int GetProcessReceiveRewardEndGame() => ReadAtLeast(Helper.ProcessReceiveEndGame, 0, 0);
     public void SetProcessReceiveRewardEndGame(int number) => Store.SetInt(Helper.ProcessReceiveEndGame, number);
 
     // ---- lucky wheel ----
 
-    public int GetNumberWatchDailyVideo() => Store.GetInt(Helper.NumberWatchDailyVideo, numberSpinDaily);
+    public int GetNumberWatchDailyVideo() => ReadAtLeast(Helper.NumberWatchDailyVideo, 0, numberSpinDaily);
     public void SetNumberWatchDailyVideo(int number) => Store.SetInt(Helper.NumberWatchDailyVideo, number);
     public bool GetFreeSpin() => Store.GetInt(Helper.FreeSpin, 1) > 0;
     public void SetFreeSpin(bool available) => Store.SetInt(Helper.FreeSpin, available ? 1 : 0);
-    public int GetNumberWatchVideoSpin() => Store.GetInt(Helper.NumberWatchVideoSpin, 0);
+    public int GetNumberWatchVideoSpin() => ReadAtLeast(Helper.NumberWatchVideoSpin, 0, 0);
     public void SetNumberWatchVideoSpin(int count) => Store.SetInt(Helper.NumberWatchVideoSpin, count);
     public string GetTimeLoginSpinFreeWheel() => Store.GetString(Helper.TimeSpinFreeWheel, "");
     public void SetTimeLoginSpinFreeWheel(string text) => Store.SetString(Helper.TimeSpinFreeWheel, text);
@@ -165,8 +167,16 @@ public sealed class PlayerDataManager : Component
 
     // ---- interstitial pacing ----
 
-    public int GetNumberPlay() => Store.GetInt(Helper.NumberPlay, 0);
+    /// <summary>The pacing counter; -1 marks a rewarded video, anything lower reads as the default 0.</summary>
+    public int GetNumberPlay() => ReadAtLeast(Helper.NumberPlay, -1, 0);
     public void SetNumberPlay(int num) => Store.SetInt(Helper.NumberPlay, num);
+
+    /// <summary>A stored counter or index; a value below <paramref name="min"/> (a damaged store) reads as its default.</summary>
+    private int ReadAtLeast(string key, int min, int defaultValue)
+    {
+        int value = Store.GetInt(key, defaultValue);
+        return value < min ? defaultValue : value;
+    }
 
     // ---- roles offered by the last role popup ----
 

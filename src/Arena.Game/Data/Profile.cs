@@ -25,7 +25,7 @@ public sealed class Profile
     public void AddGold(int goldBonus, string analytic)
     {
         _ = analytic;
-        data.SetGold(data.GetGold() + goldBonus);
+        data.SetGold(Helper.AddClamped(data.GetGold(), goldBonus));
         data.RaiseUITop(TypeItem.Coin);
     }
 
@@ -35,7 +35,7 @@ public sealed class Profile
     public void AddKey(int amount, string analytic)
     {
         _ = analytic;
-        data.SetKey(data.GetKey() + amount);
+        data.SetKey(Helper.AddClamped(data.GetKey(), amount));
         if (amount == 1) data.RaiseUITop(TypeItem.Key);
     }
 

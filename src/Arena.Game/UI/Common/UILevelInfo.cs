@@ -1,3 +1,4 @@
+using Arena.Game.Data;
 using System.Numerics;
 using Arena.Engine.Scenes;
 using Arena.Engine.UI;
@@ -42,6 +43,6 @@ public sealed class UILevelInfo : Component
         var record = UiController.Data?.GetDataLevel();
         int level = record?.displayLevel ?? 1;
         currentLevelText.Text = level.ToString();
-        nextLevelText.Text = (level + 1).ToString();
+        nextLevelText.Text = Helper.AddClamped(level, 1).ToString();
     }
 }

@@ -1,3 +1,4 @@
+using Arena.Game.Data;
 using System.Numerics;
 using Arena.Engine.UI;
 
@@ -91,7 +92,7 @@ public sealed class ItemChest
                 data.SetUnlockSkin(_reward.Type, _reward.Id);
             }
             imgIconReward.SetActive(true);
-            data.SetCurrentIndexRewardEndGame(data.GetCurrentIndexRewardEndGame() + 1);
+            data.SetCurrentIndexRewardEndGame(Helper.AddClamped(data.GetCurrentIndexRewardEndGame(), 1));
         }
         wallet.AddKey(-1, "video_reward_chest_key");
         popup.SetLayoutKey();

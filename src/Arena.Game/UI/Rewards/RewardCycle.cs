@@ -31,7 +31,7 @@ public static class RewardCycle
             store.SetCurrentIndexRewardEndGame(0);
         }
         var reward = data.Datas[index];
-        int n = store.GetProcessReceiveRewardEndGame() + 1;
+        int n = Helper.AddClamped(store.GetProcessReceiveRewardEndGame(), 1);
         store.SetProcessReceiveRewardEndGame(n);
         bool full = n >= reward.NumberWin;
         bool rate = false;
@@ -55,7 +55,7 @@ public static class RewardCycle
     public static void SetupNextReward(PlayerDataManager store)
     {
         store.SetProcessReceiveRewardEndGame(0);
-        store.SetCurrentIndexRewardEndGame(store.GetCurrentIndexRewardEndGame() + 1);
+        store.SetCurrentIndexRewardEndGame(Helper.AddClamped(store.GetCurrentIndexRewardEndGame(), 1));
     }
 
     /// <summary>The entry at the stored index, an index past the list giving the last entry (the chest popup's rule). Null for an empty list.</summary>
