@@ -6,7 +6,8 @@ namespace Arena.Engine.Prefs;
 /// A preference store kept in a JSON file in the data folder (see README.md in this folder).
 /// Values live in memory; a change is written to disk by <see cref="Tick"/> within
 /// <see cref="FlushDelay"/> seconds and at every <see cref="Save"/>. Writes are atomic and keep the
-/// previous file as a backup; a damaged file is moved aside, never overwritten. Nothing here throws
+/// previous file as a backup; a damaged file is moved aside, never overwritten, and a file with a
+/// few unreadable values keeps every other value (those read as their defaults). Nothing here throws
 /// into the game: failures are logged and retried.
 /// Lifecycle: construct (takes the folder's lock and loads), call <see cref="Tick"/> each frame and
 /// <see cref="Save"/> at level loads, then <see cref="Dispose"/> at exit (saves, releases the lock).
@@ -196,6 +197,11 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
         var main = Read(FilePath, out string mainError);
         if (main == ReadResult.Ok) return;
+        if (main == ReadResult.Partial)
+        {
+            KeepPartial(FilePath, mainError);
+            return;
+        }
         if (main == ReadResult.Bad)
         {
             if (owner) MoveAside(FilePath, mainError);
@@ -203,6 +209,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
 
         var backup = Read(BackupPath, out string backupError);
+        if (backup == ReadResult.Partial)
+        {
+            log?.Invoke(LogLevel.Warning, $"Preferences restored from the backup '{BackupPath}'.");
+            KeepPartial(BackupPath, backupError);
+            return;
+        }
         if (backup == ReadResult.Ok)
         {
             log?.Invoke(LogLevel.Warning, $"Preferences restored from the backup '{BackupPath}'.");
@@ -219,7 +231,23 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             log?.Invoke(LogLevel.Warning, "Preferences start empty: no readable file or backup was found.");
     }
 
-    private enum ReadResult { Ok, Missing, Bad }
+    private enum ReadResult { Ok, Partial, Missing, Bad }
+
+    /// <summary>
+    /// A file read but for a few values: those read as their defaults, the rest is used. The file
+    /// as it was is moved aside like a damaged one, and a fresh file with the kept values is
+    /// written at the next flush.
+    /// </summary>
+    private void KeepPartial(string path, string reason)
+    {
+        if (IsReadOnly)
+        {
+            log?.Invoke(LogLevel.Error, $"Preferences file '{path}' is damaged ({reason}); those values read as their defaults.");
+            return;
+        }
+        MoveAside(path, reason + "; those values read as their defaults, every other value is kept");
+        if (!IsReadOnly) MarkDirty();
+    }
 
     private ReadResult Read(string path, out string error)
     {
@@ -239,7 +267,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             error = "it cannot be read: " + ex.Message;
             return ReadResult.Bad;
         }
-        return PreferenceFile.TryParse(bytes, ints, strings, out error) ? ReadResult.Ok : ReadResult.Bad;
+        return PreferenceFile.TryParse(bytes, ints, strings, out error) switch
+        {
+            PreferenceFile.ParseResult.Whole => ReadResult.Ok,
+            PreferenceFile.ParseResult.Partial => ReadResult.Partial,
+            _ => ReadResult.Bad,
+        };
     }
 
     /// <summary>Renames a damaged file to a timestamped name next to it; if that fails, the store stops writing so the file is not lost.</summary>

@@ -4,9 +4,12 @@ namespace Arena.Engine.Prefs;
 
 /// <summary>
 /// The on-disk form of a preference store:
-/// <c>{"version":1,"ints":{"key":1},"strings":{"key":"text"}}</c>. Reading is strict about the
-/// values (an int must fit 32 bits, a text must be a string) so a damaged file is noticed rather
-/// than half loaded; unknown top-level members are ignored so a later format can add some.
+/// <c>{"version":1,"ints":{"key":1},"strings":{"key":"text"}}</c>. The frame must be whole (valid
+/// JSON, version 1, the two maps as objects) or nothing of the file is taken in. Inside the maps a
+/// single value of the wrong kind (an int that does not fit 32 bits, a text that is not a string)
+/// is left out, so it reads as its default while every other value is kept; such a file is
+/// reported as <see cref="ParseResult.Partial"/>. Unknown top-level members are ignored so a later
+/// format can add some.
 /// </summary>
 internal static class PreferenceFile
 {
@@ -14,19 +17,30 @@ internal static class PreferenceFile
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    /// <summary>Parses <paramref name="bytes"/> into the two maps; false with a reason when the content is not a valid file.</summary>
-    public static bool TryParse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, out string error)
+    public enum ParseResult { Whole, Partial, Damaged }
+
+    /// <summary>
+    /// Parses <paramref name="bytes"/> into the two maps. <paramref name="error"/> says what was
+    /// wrong: for a damaged file why nothing was taken in, for a partial one which values were left out.
+    /// </summary>
+    public static ParseResult TryParse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, out string error)
     {
         ints.Clear();
         strings.Clear();
-        if (Parse(bytes, ints, strings, out error)) return true;
-        // nothing of a damaged file is kept, not even the part before the damage
+        var dropped = new List<string>();
+        if (Parse(bytes, ints, strings, dropped, out error))
+        {
+            if (dropped.Count == 0) return ParseResult.Whole;
+            error = string.Join("; ", dropped) + (dropped.Count == 1 ? " and was left out" : " and were left out");
+            return ParseResult.Partial;
+        }
+        // a file whose frame is damaged gives nothing, not even the part before the damage
         ints.Clear();
         strings.Clear();
-        return false;
+        return ParseResult.Damaged;
     }
 
-    private static bool Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, out string error)
+    private static bool Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> dropped, out string error)
     {
         try
         {
@@ -44,7 +58,11 @@ internal static class PreferenceFile
                 foreach (var p in intsElement.EnumerateObject())
                 {
                     if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int n))
-                        return Fail($"int \"{p.Name}\" is not a 32-bit integer", out error);
+                    {
+                        dropped.Add($"int \"{p.Name}\" is not a 32-bit integer ({Shorten(p.Value.GetRawText())})");
+                        ints.Remove(p.Name);
+                        continue;
+                    }
                     ints[p.Name] = n;
                 }
             }
@@ -54,7 +72,11 @@ internal static class PreferenceFile
                 foreach (var p in stringsElement.EnumerateObject())
                 {
                     if (p.Value.ValueKind != JsonValueKind.String)
-                        return Fail($"text \"{p.Name}\" is not a string", out error);
+                    {
+                        dropped.Add($"text \"{p.Name}\" is not a string ({Shorten(p.Value.GetRawText())})");
+                        strings.Remove(p.Name);
+                        continue;
+                    }
                     // a key holds one kind of value; should a file name it twice, the text wins, as a later write would
                     ints.Remove(p.Name);
                     strings[p.Name] = p.Value.GetString()!;
@@ -104,6 +126,8 @@ internal static class PreferenceFile
         Array.Sort(a, StringComparer.Ordinal);
         return a;
     }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 
     private static bool Fail(string reason, out string error)
     {

@@ -129,9 +129,8 @@ public class FilePreferenceStoreTests
     [InlineData("[1,2,3]")]
     [InlineData("{\"ints\":{\"GOLD\":99},\"strings\":{}}")]
     [InlineData("{\"version\":2,\"ints\":{\"GOLD\":99},\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"GOLD\":4294967296},\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"GOLD\":\"99\"},\"strings\":{}}")]
-    [InlineData("{\"version\":1,\"ints\":{},\"strings\":{\"name\":7}}")]
+    [InlineData("{\"version\":1,\"ints\":[99],\"strings\":{}}")]
+    [InlineData("{\"version\":1,\"ints\":{},\"strings\":\"name\"}")]
     [InlineData("{\"version\":1,\"ints\":{},\"strings\":{}} trailing")]
     public void A_damaged_file_is_moved_aside_with_a_timestamp_and_the_backup_is_used(string damaged)
     {
@@ -156,12 +155,55 @@ public class FilePreferenceStoreTests
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
 
+    [Theory]
+    // one value of the wrong kind in prefs.json (key "bad") → every other value is kept
+    [InlineData("\"bad\":4294967296", "")]
+    [InlineData("\"bad\":1e30", "")]
+    [InlineData("\"bad\":-99999999999999999999", "")]
+    [InlineData("\"bad\":1.5", "")]
+    [InlineData("\"bad\":\"99\"", "")]
+    [InlineData("\"bad\":true", "")]
+    [InlineData("\"bad\":null", "")]
+    [InlineData("\"bad\":{\"a\":1}", "")]
+    [InlineData("", "\"bad\":7")]
+    [InlineData("", "\"bad\":null")]
+    [InlineData("", "\"bad\":[\"x\"]")]
+    public void One_value_of_the_wrong_kind_reads_as_its_default_and_the_rest_is_kept(string badInt, string badText)
+    {
+        using var tmp = new TempFolder();
+        string ints = "\"GOLD\":250," + (badInt.Length > 0 ? badInt + "," : "") + "\"level\":7";
+        string texts = "\"name\":\"mine\"" + (badText.Length > 0 ? "," + badText : "");
+        string partial = "{\"version\":1,\"ints\":{" + ints + "},\"strings\":{" + texts + "}}";
+        File.WriteAllText(tmp.File("prefs.json"), partial);
+        File.WriteAllText(tmp.File("prefs.json.bak"), ValidFile);
+        var log = new Log();
+
+        using var store = Open(tmp.Path, log);
+        Assert.False(store.IsReadOnly);
+        Assert.Equal((250, 7, "mine"), (store.GetInt("GOLD"), store.GetInt("level"), store.GetString("name")));
+        Assert.False(store.HasKey("bad"));
+        Assert.Equal(-3, store.GetInt("bad", -3));
+        Assert.Equal("none", store.GetString("bad", "none"));
+        // the file as it was is kept aside and the log names the value
+        var aside = tmp.File("prefs.json.corrupt-" + Stamp);
+        Assert.Equal(partial, File.ReadAllText(aside));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside) && l.Message.Contains("\"bad\""));
+
+        // a fresh file with the kept values is written; the backup stays as it was
+        store.Tick(0);
+        store.Tick(1);
+        using var again = Open(tmp.Path);
+        Assert.Equal((250, 7, "mine", false), (again.GetInt("GOLD"), again.GetInt("level"), again.GetString("name"), again.HasKey("bad")));
+        Assert.Equal(ValidFile, File.ReadAllText(store.BackupPath));
+        Assert.Equal(partial, File.ReadAllText(aside));
+    }
+
     [Fact]
     public void With_file_and_backup_damaged_both_are_kept_aside_and_the_store_starts_empty()
     {
         using var tmp = new TempFolder();
-        // whole up to a bad text: none of it may be taken in
-        const string damaged = "{\"version\":1,\"ints\":{\"GOLD\":12},\"strings\":{\"name\":7}}";
+        // whole up to a damaged frame: none of it may be taken in
+        const string damaged = "{\"version\":1,\"ints\":{\"GOLD\":12},\"strings\":[7]}";
         File.WriteAllText(tmp.File("prefs.json"), damaged);
         File.WriteAllText(tmp.File("prefs.json.bak"), "garbage");
         // an earlier incident at the same second must not be overwritten
@@ -189,8 +231,8 @@ public class FilePreferenceStoreTests
     public void A_damaged_file_without_a_backup_gives_an_empty_store_with_nothing_of_the_damaged_file()
     {
         using var tmp = new TempFolder();
-        // whole up to a bad text: the int before it must not be taken in
-        File.WriteAllText(tmp.File("prefs.json"), "{\"version\":1,\"ints\":{\"GOLD\":12},\"strings\":{\"name\":7}}");
+        // whole up to a damaged frame: the int before it must not be taken in
+        File.WriteAllText(tmp.File("prefs.json"), "{\"version\":1,\"ints\":{\"GOLD\":12},\"strings\":[7]}");
         var log = new Log();
         using var store = Open(tmp.Path, log);
         Assert.False(store.HasKey("GOLD"));
