@@ -12,6 +12,9 @@ namespace Arena.Game.Ads;
 /// interstitial or rewarded ad is a full-screen card drawn above everything: "Advertisement", the
 /// placement, a countdown (5 s rewarded, 3 s interstitial) and the close button "btnCloseAd".
 ///
+/// The back key never reaches the game under a card: before the countdown has run out it does
+/// nothing, after it the key closes the card as the button does.
+///
 /// On a rewarded card the button is there from the start as "Skip", which closes the card and
 /// forfeits the reward; once the countdown has run out it reads "Close" and closing pays. On an
 /// interstitial card the button appears when its countdown has run out. The game's time scale is
@@ -285,6 +288,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         cardObject = World.CreateObject("SimulatedAdCard", Transform);
         var canvas = cardObject.AddComponent<UiCanvas>();
         canvas.SortingOrder = CardSortingOrder;
+        cardObject.AddComponent(new SimulatedAdCardBack { network = this });
         var root = canvas.Root;
 
         var background = root.AddChild(new UiPanel("AdBackground") { Color = new UiColor(0.08f, 0.08f, 0.1f) });

@@ -60,11 +60,15 @@ public sealed class PopupChooseRole : UICanvas
         ShowAd();
     }
 
+    /// <summary>The video paid: the chosen role is forced and the roles are dealt, once; a reward
+    /// that arrives after the choice was settled (declined, or already paid) deals nothing again.</summary>
     public void OnVideoReward(int x)
     {
+        bool open = isShow;
         OnBackPressed();
         var gm = GameManager.Instance;
         if (gm == null || gm.IsLevelLoading) return;
+        if (!open || gm.GameStateController.CurrentGameState != GameState.CHOOSE_ROLE) return;
         var level = gm.CurrentLevelManagerOrNull;
         var chosen = roleChosenItem;
         if (level == null || chosen == null) return;
@@ -78,6 +82,7 @@ public sealed class PopupChooseRole : UICanvas
     {
         var gm = GameManager.Instance;
         if (gm == null || gm.IsLevelLoading) return;
+        if (!isShow || gm.GameStateController.CurrentGameState != GameState.CHOOSE_ROLE) return;
         var level = gm.CurrentLevelManagerOrNull;
         if (level != null) level.isForcePlayerRole = false;
         gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
