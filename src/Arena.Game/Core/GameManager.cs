@@ -421,6 +421,8 @@ public sealed class GameManager : Component
                 break;
         }
         record.bonusLevelIndex = Math.Clamp(record.bonusLevelIndex, 0, Math.Max(0, BonusLevelCount));
+        // the shown level counts from 1
+        if (record.displayLevel < 1) record.displayLevel = 1;
         record.bonusStepInterstitialIndex = Math.Clamp(record.bonusStepInterstitialIndex, 0, bonusStepInterstitial.Length - 1);
     }
 

@@ -52,4 +52,20 @@ public class StoredLevelMendTests
         Assert.InRange(g.LoadedBuildIndex, 1, GameWorld.BuildSize - 1);
         Assert.Equal(g.Game.GetCurrentLevelBuildIndex(g.Game.DataLevel), g.LoadedBuildIndex);
     }
+
+    [Theory]
+    // stored display level → the one shown and counted on
+    [InlineData(0, 1)]
+    [InlineData(-5, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(12, 12)]
+    public void A_stored_display_level_below_1_reads_as_1(int stored, int shown)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("DataLevel", $"{{\"level\":3,\"levelType\":2,\"levelCountToBonus\":4,\"bonusStepInterstitialIndex\":0,\"bonusLevelIndex\":0,\"displayLevel\":{stored},\"isKeyCollected\":false}}");
+        var g = new GameWorld(store).Boot();
+        Assert.Equal(shown, g.Game.DataLevel.displayLevel);
+        g.WinAndContinue();
+        Assert.Equal(shown + 1, g.Game.DataLevel.displayLevel);
+    }
 }
