@@ -242,10 +242,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     {
         if (IsReadOnly)
         {
-            log?.Invoke(LogLevel.Error, $"Preferences file '{path}' is damaged ({reason}); those values read as their defaults.");
+            log?.Invoke(LogLevel.Error, $"Preferences file '{path}' is damaged ({reason}); what was left out reads as its default.");
             return;
         }
-        MoveAside(path, reason + "; those values read as their defaults, every other value is kept");
+        MoveAside(path, reason + "; what was left out reads as its default, every other value is kept");
         if (!IsReadOnly) MarkDirty();
     }
 

@@ -10,12 +10,12 @@ namespace Arena.Game.Ads;
 /// </summary>
 public sealed class SimulatedAdCardBack : Component, IUiBackHandler
 {
-    public SimulatedAdNetwork? network;
+    public SimulatedAdNetwork? Network { get; init; }
 
     public bool HandleBack()
     {
-        if (network == null || !network.IsShowingCard) return false;
-        if (network.CardCompleted) network.CloseCard();
+        if (Network == null || !Network.IsShowingCard) return false;
+        if (Network.CardCompleted) Network.CloseCard();
         return true;
     }
 }

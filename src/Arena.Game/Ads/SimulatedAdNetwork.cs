@@ -288,7 +288,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
         cardObject = World.CreateObject("SimulatedAdCard", Transform);
         var canvas = cardObject.AddComponent<UiCanvas>();
         canvas.SortingOrder = CardSortingOrder;
-        cardObject.AddComponent(new SimulatedAdCardBack { network = this });
+        cardObject.AddComponent(new SimulatedAdCardBack { Network = this });
         var root = canvas.Root;
 
         var background = root.AddChild(new UiPanel("AdBackground") { Color = new UiColor(0.08f, 0.08f, 0.1f) });
