@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Arena.Engine.Rendering;
 using Arena.Game.Core;
+using Arena.Game.Level;
 
 namespace Arena.Bench;
 
@@ -58,6 +59,7 @@ public static class PlayBench
         output.WriteLine($"{r.Scenario}.frame_mean_ms: {r.FrameMeanMs:0.0000}");
         output.WriteLine($"{r.Scenario}.frame_p99_ms: {r.FrameP99Ms:0.0000}");
         output.WriteLine($"{r.Scenario}.alloc_bytes_per_frame: {r.AllocBytesPerFrame:0.##}");
+        output.WriteLine($"{r.Scenario}.pooled_objects_made_in_play: {r.PooledObjectsMadeInPlay}");
         output.WriteLine($"{r.Scenario}.level_load_ms: {r.LevelLoadMs:0.00}");
         output.WriteLine($"{r.Scenario}.first_load_ms: {r.FirstLoadMs:0.00}");
     }
@@ -90,6 +92,8 @@ public static class PlayBench
         var player = level.Player!;
         int characters = level.Characters.Length;
 
+        // pooled objects made from here on were made in play, warm-up included
+        int pooledAtStart = arena.World.GetService<SimplePoolRegistry>()?.CreatedCount ?? 0;
         var render = new RenderScene();
         var times = new double[frames];
         long allocStart = 0;
@@ -107,6 +111,7 @@ public static class PlayBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
         int alive = level.CharacterAliveCount;
+        int poolGrowth = (arena.World.GetService<SimplePoolRegistry>()?.CreatedCount ?? 0) - pooledAtStart;
         if (gm.GameStateController.CurrentGameState != GameState.IN_GAME)
             Console.Error.WriteLine($"{scenario.Name}: the level left play ({gm.GameStateController.CurrentGameState}) inside the measured window");
 
@@ -122,6 +127,6 @@ public static class PlayBench
         arena.World.Quit();
 
         Array.Sort(times);
-        return new PlayResult(scenario.Name, characters, times.Average(), times[(int)(frames * 0.99)], allocated / (double)frames, reloadMs, loadMs, alive);
+        return new PlayResult(scenario.Name, characters, times.Average(), times[(int)(frames * 0.99)], allocated / (double)frames, reloadMs, loadMs, alive, poolGrowth);
     }
 }

@@ -98,6 +98,9 @@ public sealed class ParticleEffect : Component, IDrawableSlot
         }
     }
 
+    /// <summary>Sizes the particle buffer for <see cref="Count"/> now, so the first play allocates nothing.</summary>
+    public void Reserve() => EnsureCapacity();
+
     private void EnsureCapacity()
     {
         int want = Math.Clamp(Count, 1, MaxParticles);
