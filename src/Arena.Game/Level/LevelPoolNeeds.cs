@@ -11,9 +11,10 @@ public readonly record struct LevelPoolNeeds(int Smoke, int HitSparks, int Mines
 
     /// <summary>
     /// A character puffs whenever it starts moving (then every 2 s) and a puff stays out 0.8 s; chasers
-    /// stop and start often, and the busiest benchmark fights peak near 3.6 puffs out per character.
+    /// crowding a target stop and start often, and the busiest benchmark fights peak near 6 puffs out
+    /// per character.
     /// </summary>
-    public const int SmokePerCharacter = 4;
+    public const int SmokePerCharacter = 8;
 
     /// <param name="characters">Everyone placed in the level, the player included.</param>
     /// <param name="trappers">Characters that may lay mines.</param>
