@@ -42,7 +42,8 @@ public sealed class SimplePoolRegistry
             if (inactive.Count >= idle) return;
             var holder = owner.WarmupHolder();
             var storage = TemplateStorage.Instance;
-            var home = storage != null && storage.Exists ? storage.Transform : null;
+            // the storage is found through a process-wide instance: only one of this world will do
+            var home = storage != null && storage.Exists && storage.World == owner.world ? storage.Transform : null;
             while (inactive.Count < idle)
             {
                 var go = owner.world.Instantiate(Template, holder.Transform);
