@@ -1,27 +1,83 @@
 using System.Diagnostics;
+using Arena.Engine.Rendering;
 using Arena.Game.Core;
+using Arena.Game.Level;
 
 namespace Arena.Bench;
 
 /// <summary>
 /// The busiest play there is: a level of many characters, every opponent chasing and striking at a
-/// player who cannot die and whose strikes kill nobody, so the fight never ends. 10,000 frames at
-/// 60 frames a second with the fixed step, timed frame by frame after a warm-up that lets the pools
-/// and buffers reach their working size. The level load is timed once the game is warm; the first
-/// load, with the runtime compiling everything it meets, is printed beside it.
+/// player who cannot die and whose strikes kill nobody, so the fight never ends. Frames at 60 a
+/// second with the fixed step, each timed as the host spends it on the world: the step plus the
+/// render descriptors. A warm-up first lets the pools and buffers reach their working size. The level
+/// load is timed once the game is warm; the first load, with the runtime compiling everything it
+/// meets, is printed beside it.
 /// </summary>
 public static class PlayBench
 {
-    public static void Run(TextWriter output, int characters = 24, int frames = 10_000, int warmup = 6000)
-    {
-        const float dt = 1f / 60f;
-        var level = ArenaWorld.BusyLevel(characters);
+    private const float Dt = 1f / 60f;
+    private static readonly int[] CharacterCounts = [20, 50, 100];
 
+    /// <summary>The open arena first (the long-standing figures), then every shipped kind at each count.</summary>
+    public static void Run(TextWriter output, int frames = 3000, int warmup = 1500)
+    {
+        var results = new List<PlayResult>
+        {
+            Play(new PlayScenario("open_arena", ArenaWorld.BusyLevel(24), 10_000, 6000)),
+        };
+        Print(output, results[0]);
+        foreach (var (kind, file) in ShippedLevels.Kinds)
+        {
+            var shipped = ShippedLevels.Load(file);
+            if (shipped.IsSpecialLevel)
+            {
+                // the special managers are not built yet: the file plays as it loads, the player alone
+                // against its timer, so the run stays inside the timer
+                int total = Math.Min(frames + warmup, (int)((shipped.LevelTime - 2) * 60));
+                var r = Play(new PlayScenario($"{kind}_as_shipped", shipped, total * 2 / 3, total / 3));
+                Print(output, r);
+                results.Add(r);
+                continue;
+            }
+            foreach (int n in CharacterCounts)
+            {
+                var r = Play(new PlayScenario($"{kind}_{n}", ShippedLevels.WithCharacters(shipped, n, file), frames, warmup));
+                Print(output, r);
+                results.Add(r);
+            }
+        }
+        Worst(output, "frame_mean_ms", results, r => r.FrameMeanMs, "0.0000");
+        Worst(output, "frame_p99_ms", results, r => r.FrameP99Ms, "0.0000");
+        Worst(output, "alloc_bytes_per_frame", results, r => r.AllocBytesPerFrame, "0.##");
+        Worst(output, "level_load_ms", results, r => r.LevelLoadMs, "0.00");
+    }
+
+    private static void Print(TextWriter output, PlayResult r)
+    {
+        output.WriteLine($"{r.Scenario}.characters: {r.Characters}");
+        output.WriteLine($"{r.Scenario}.opponents_left: {r.OpponentsLeft}");
+        output.WriteLine($"{r.Scenario}.frame_mean_ms: {r.FrameMeanMs:0.0000}");
+        output.WriteLine($"{r.Scenario}.frame_p99_ms: {r.FrameP99Ms:0.0000}");
+        output.WriteLine($"{r.Scenario}.alloc_bytes_per_frame: {r.AllocBytesPerFrame:0.##}");
+        output.WriteLine($"{r.Scenario}.pooled_objects_made_in_play: {r.PooledObjectsMadeInPlay}");
+        output.WriteLine($"{r.Scenario}.level_load_ms: {r.LevelLoadMs:0.00}");
+        output.WriteLine($"{r.Scenario}.first_load_ms: {r.FirstLoadMs:0.00}");
+    }
+
+    private static void Worst(TextWriter output, string figure, List<PlayResult> results, Func<PlayResult, double> value, string format)
+    {
+        var worst = results.MaxBy(value)!;
+        output.WriteLine($"worst.{figure}: {value(worst).ToString(format)} ({worst.Scenario})");
+    }
+
+    private static PlayResult Play(PlayScenario scenario)
+    {
+        int frames = scenario.Frames, warmup = scenario.Warmup;
         long loadStart = Stopwatch.GetTimestamp();
-        var arena = new ArenaWorld(level, seed: 42);
+        var arena = new ArenaWorld(scenario.Level, seed: 42);
         arena.World.Start();
         int loadFrames = 0;
-        while (GameManager.Instance?.CurrentLevelManagerOrNull == null && loadFrames++ < 10) arena.World.Step(dt);
+        while (GameManager.Instance?.CurrentLevelManagerOrNull == null && loadFrames++ < 10) arena.World.Step(Dt);
         double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
 
         var gm = arena.Game;
@@ -31,9 +87,14 @@ public static class PlayBench
         // into play
         gm.StartCurrentLevel();
         if (gm.GameStateController.CurrentGameState == GameState.CHOOSE_ROLE) gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
-        for (int i = 0; i < 400 && gm.GameStateController.CurrentGameState != GameState.IN_GAME; i++) arena.World.Step(dt);
-        var player = gm.CurrentLevelManagerOrNull!.Player!;
+        for (int i = 0; i < 400 && gm.GameStateController.CurrentGameState != GameState.IN_GAME; i++) arena.World.Step(Dt);
+        var level = gm.CurrentLevelManagerOrNull!;
+        var player = level.Player!;
+        int characters = level.Characters.Length;
 
+        // pooled objects made from here on were made in play, warm-up included
+        int pooledAtStart = arena.World.GetService<SimplePoolRegistry>()?.CreatedCount ?? 0;
+        var render = new RenderScene();
         var times = new double[frames];
         long allocStart = 0;
         for (int f = -warmup; f < frames; f++)
@@ -41,13 +102,18 @@ public static class PlayBench
             // the player survives and spares everyone, so the fight goes on for the whole run
             player.CanDie = false;
             player.CanKill = false;
-            auto.BeforeFrame(dt);
+            auto.BeforeFrame(Dt);
             if (f == 0) allocStart = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            arena.World.Step(dt);
+            arena.World.Step(Dt);
+            render.Collect(arena.World);
             if (f >= 0) times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        int alive = level.CharacterAliveCount;
+        int poolGrowth = (arena.World.GetService<SimplePoolRegistry>()?.CreatedCount ?? 0) - pooledAtStart;
+        if (gm.GameStateController.CurrentGameState != GameState.IN_GAME)
+            Console.Error.WriteLine($"{scenario.Name}: the level left play ({gm.GameStateController.CurrentGameState}) inside the measured window");
 
         // a level load once the game is warm: the old scene torn down, the new one built and set up
         double reloadMs = double.MaxValue;
@@ -55,18 +121,12 @@ public static class PlayBench
         {
             long reloadStart = Stopwatch.GetTimestamp();
             gm.LoadLevel();
-            for (int f = 0; f < 10 && gm.IsLevelLoading; f++) arena.World.Step(dt);
+            for (int f = 0; f < 10 && gm.IsLevelLoading; f++) arena.World.Step(Dt);
             reloadMs = Math.Min(reloadMs, Stopwatch.GetElapsedTime(reloadStart).TotalMilliseconds);
         }
+        arena.World.Quit();
 
         Array.Sort(times);
-        double mean = times.Average();
-        double p99 = times[(int)(frames * 0.99)];
-        output.WriteLine($"characters: {characters}");
-        output.WriteLine($"frame_mean_ms: {mean:0.0000}");
-        output.WriteLine($"frame_p99_ms: {p99:0.0000}");
-        output.WriteLine($"alloc_bytes_per_frame: {allocated / (double)frames:0.##}");
-        output.WriteLine($"level_load_ms: {reloadMs:0.00}");
-        output.WriteLine($"first_load_ms: {loadMs:0.00}");
+        return new PlayResult(scenario.Name, characters, times.Average(), times[(int)(frames * 0.99)], allocated / (double)frames, reloadMs, loadMs, alive, poolGrowth);
     }
 }

@@ -1,7 +1,8 @@
 namespace Arena.Bench;
 
 /// <summary>
-/// Benchmarks, one figure a line as "name: value". With no argument it runs the play benchmark;
+/// Benchmarks, one figure a line as "name: value". With no argument it runs the play benchmark
+/// (every scenario, then the worst of each figure);
 /// "nav" runs the navigation benchmark, "audio" the synthesis and mixer one, "all" every one.
 /// </summary>
 public static class Program

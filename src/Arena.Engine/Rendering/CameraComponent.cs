@@ -59,4 +59,8 @@ public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfVie
         var local = new Vector3((viewport.X * 2f - 1f) * tanHalf * Aspect, (viewport.Y * 2f - 1f) * tanHalf, 1f);
         return (t.Position, Vector3.Normalize(t.TransformDirection(local)));
     }
+
+    protected internal override void OnEnable() => DrawableRegistry.For(World).Cameras.Add(this);
+
+    protected internal override void OnDisable() => DrawableRegistry.For(World).Cameras.Remove(this);
 }

@@ -7,8 +7,12 @@ namespace Arena.Engine.Rendering;
 /// by the host; game rules never look at it. Hidden while disabled, while its object is inactive, or
 /// while <see cref="Visible"/> is false.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IDrawableSlot
 {
+    private int drawableSlot = -1;
+
+    int IDrawableSlot.DrawableSlot { get => drawableSlot; set => drawableSlot = value; }
+
     private MeshData? mesh;
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
@@ -29,5 +33,12 @@ public sealed class MeshRenderer : Component
     /// <summary>A switch for the game's visual toggles that leaves the component's lifecycle alone.</summary>
     public bool Visible { get; set; } = true;
 
-    public bool IsDrawn => Visible && IsActiveAndEnabled && (Shape != PrimitiveShape.Mesh || mesh is { IsEmpty: false });
+    public bool IsDrawn => IsActiveAndEnabled && IsDrawnWhileLive;
+
+    /// <summary>The part of <see cref="IsDrawn"/> that can change without an enable or disable.</summary>
+    internal bool IsDrawnWhileLive => Visible && (Shape != PrimitiveShape.Mesh || mesh is { IsEmpty: false });
+
+    protected internal override void OnEnable() => DrawableRegistry.For(World).Renderers.Add(this);
+
+    protected internal override void OnDisable() => DrawableRegistry.For(World).Renderers.Remove(this);
 }

@@ -9,8 +9,12 @@ namespace Arena.Engine.Rendering;
 /// <see cref="Particles"/>. A burst emits <see cref="Count"/> particles at once on <see cref="Play"/>;
 /// a looping effect emits <see cref="Count"/> per <see cref="Lifetime"/> evenly until <see cref="Stop"/>.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, IDrawableSlot
 {
+    private int drawableSlot = -1;
+
+    int IDrawableSlot.DrawableSlot { get => drawableSlot; set => drawableSlot = value; }
+
     private Particle[] particles = Array.Empty<Particle>();
     private int liveCount;
     private float emitDebt;
@@ -65,7 +69,6 @@ public sealed class ParticleEffect : Component
 
     protected internal override void Update() => Simulate(World.Time.DeltaTime);
 
-    protected internal override void OnDisable() => Stop(clear: true);
 
     private void Simulate(float dt)
     {
@@ -95,6 +98,9 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    /// <summary>Sizes the particle buffer for <see cref="Count"/> now, so the first play allocates nothing.</summary>
+    public void Reserve() => EnsureCapacity();
+
     private void EnsureCapacity()
     {
         int want = Math.Clamp(Count, 1, MaxParticles);
@@ -116,5 +122,13 @@ public sealed class ParticleEffect : Component
                 Lifetime = Lifetime * random.Range(0.75f, 1f),
             };
         }
+    }
+
+    protected internal override void OnEnable() => DrawableRegistry.For(World).Particles.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        DrawableRegistry.For(World).Particles.Remove(this);
+        Stop(clear: true);
     }
 }

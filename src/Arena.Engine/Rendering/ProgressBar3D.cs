@@ -8,8 +8,12 @@ namespace Arena.Engine.Rendering;
 /// it is drawn flat at the projected point of the object's position plus <see cref="Offset"/>, so it
 /// always faces the camera; the fill grows from the left.
 /// </summary>
-public sealed class ProgressBar3D : Component
+public sealed class ProgressBar3D : Component, IDrawableSlot
 {
+    private int drawableSlot = -1;
+
+    int IDrawableSlot.DrawableSlot { get => drawableSlot; set => drawableSlot = value; }
+
     private float value = 1f;
 
     /// <summary>0..1; values outside are clamped and NaN reads as 0.</summary>
@@ -30,4 +34,8 @@ public sealed class ProgressBar3D : Component
     public Vector3 WorldAnchor => Transform.Position + Offset;
 
     public bool IsDrawn => Visible && IsActiveAndEnabled;
+
+    protected internal override void OnEnable() => DrawableRegistry.For(World).Bars.Add(this);
+
+    protected internal override void OnDisable() => DrawableRegistry.For(World).Bars.Remove(this);
 }

@@ -1,12 +1,13 @@
 using Arena.Engine.Core;
-using Arena.Engine.Scenes;
 
 namespace Arena.Engine.Rendering;
 
 /// <summary>
-/// What a host draws this frame: the drawn renderers, labels, bars and particle effects of every loaded
-/// scene in scene and hierarchy order, and the camera to draw through. <see cref="Collect"/> refills
-/// the same lists each frame, so a frame allocates nothing once the lists have grown.
+/// What a host draws this frame: the drawn renderers, labels, bars and particle effects of the world,
+/// and the camera to draw through. <see cref="Collect"/> refills the same lists each frame from the
+/// world's registered drawables (each joins on enable and leaves on disable), so it never walks the
+/// hierarchy and allocates nothing once the lists have grown. The lists are in enabling order; a host
+/// that needs depth order (the transparent pass) sorts them itself.
 /// Call it between world steps, never while the world is stepping.
 /// </summary>
 public sealed class RenderScene
@@ -17,7 +18,7 @@ public sealed class RenderScene
     public List<ProgressBar3D> Bars { get; } = new();
     public List<ParticleEffect> Particles { get; } = new();
 
-    /// <summary>The enabled camera with the highest depth (the first one on a tie), or null.</summary>
+    /// <summary>The enabled camera with the highest depth (the one enabled first on a tie), or null.</summary>
     public CameraComponent? Camera { get; private set; }
 
     public int RendererCount => Opaque.Count + Transparent.Count;
@@ -30,41 +31,41 @@ public sealed class RenderScene
         Bars.Clear();
         Particles.Clear();
         Camera = null;
-        var scenes = world.Scenes;
-        for (int s = 0; s < scenes.SceneCount; s++)
-        {
-            var roots = scenes.GetSceneAt(s).RootObjects;
-            for (int i = 0; i < roots.Count; i++) Walk(roots[i]);
-        }
-    }
+        var registry = world.GetService<DrawableRegistry>();
+        if (registry == null) return;
 
-    private void Walk(GameObject go)
-    {
-        // inactive objects hide their whole subtree, so stop here
-        if (!go.ActiveSelf || !go.Exists) return;
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        // everything listed is enabled on an active object; what is left to check is what may change
+        // without an enable or disable: visibility, the mesh, the material, text, live particles,
+        // and an object whose destruction is queued but not yet carried out
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            switch (comps[i])
-            {
-                case MeshRenderer r when r.IsDrawn:
-                    (r.Material.Transparent ? Transparent : Opaque).Add(r);
-                    break;
-                case TextLabel3D l when l.IsDrawn:
-                    Labels.Add(l);
-                    break;
-                case ProgressBar3D b when b.IsDrawn:
-                    Bars.Add(b);
-                    break;
-                case ParticleEffect p when p.IsActiveAndEnabled && p.LiveCount > 0:
-                    Particles.Add(p);
-                    break;
-                case CameraComponent c when c.IsActiveAndEnabled:
-                    if (Camera == null || c.Depth > Camera.Depth) Camera = c;
-                    break;
-            }
+            var r = renderers[i];
+            if (r.IsDrawnWhileLive && r.GameObject.Exists) (r.Material.Transparent ? Transparent : Opaque).Add(r);
         }
-        var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject);
+        var labels = registry.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            if (l.Visible && l.Text.Length > 0 && l.GameObject.Exists) Labels.Add(l);
+        }
+        var bars = registry.Bars;
+        for (int i = 0; i < bars.Count; i++)
+        {
+            var b = bars[i];
+            if (b.Visible && b.GameObject.Exists) Bars.Add(b);
+        }
+        var particles = registry.Particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            if (p.LiveCount > 0 && p.GameObject.Exists) Particles.Add(p);
+        }
+        var cameras = registry.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.GameObject.Exists && (Camera == null || c.Depth > Camera.Depth)) Camera = c;
+        }
     }
 }

@@ -8,8 +8,12 @@ namespace Arena.Engine.Rendering;
 /// position plus <see cref="Offset"/> to the screen and draws the text there as a flat overlay, so it
 /// always reads the right way round and keeps its size whatever the distance.
 /// </summary>
-public sealed class TextLabel3D : Component
+public sealed class TextLabel3D : Component, IDrawableSlot
 {
+    private int drawableSlot = -1;
+
+    int IDrawableSlot.DrawableSlot { get => drawableSlot; set => drawableSlot = value; }
+
     public string Text { get; set; } = "";
     public Color Color { get; set; } = Color.White;
     /// <summary>Text height in reference-canvas pixels (1080×1920).</summary>
@@ -21,4 +25,8 @@ public sealed class TextLabel3D : Component
     public Vector3 WorldAnchor => Transform.Position + Offset;
 
     public bool IsDrawn => Visible && Text.Length > 0 && IsActiveAndEnabled;
+
+    protected internal override void OnEnable() => DrawableRegistry.For(World).Labels.Add(this);
+
+    protected internal override void OnDisable() => DrawableRegistry.For(World).Labels.Remove(this);
 }

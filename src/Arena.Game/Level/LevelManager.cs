@@ -73,11 +73,29 @@ public class LevelManager : Component
         CharacterAliveCount = 0;
         Result = LevelResult.NotDecided;
         SpawnCharacters();
+        FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
         GameManager.Instance!.OnLevelFinishedLoading(this);
         var skies = TemplateStorage.Instance?.skyboxes;
         var camera = GameManager.Instance!.MainCamera;
         if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
+    }
+
+    /// <summary>Tops the effect pools up to what this level can have out at once.</summary>
+    private void FillPools()
+    {
+        var gm = GameManager.Instance;
+        // the player's role may be forced, drawn or chosen apart from the list: count the player in
+        int trappers = 1;
+        foreach (var p in characterProperty)
+            if (p.role == Role.Trapper) trappers += p.amount;
+        trappers = Math.Min(trappers, characters.Length);
+        float maxTrap = gm != null && gm.roleDatas.Length > (int)Role.Trapper && gm.roleDatas[(int)Role.Trapper] is Character.TrapData trap ? trap.MaxTrap : 0;
+        var needs = LevelPoolNeeds.For(characters.Length, trappers, maxTrap);
+        SimplePool.Init(World, EffectTemplates.Smoke, needs.Smoke);
+        SimplePool.Init(World, EffectTemplates.HitSpark, needs.HitSparks);
+        SimplePool.Init(World, TemplateStorage.Instance?.Trap ?? EffectTemplates.Mine, needs.Mines);
+        SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
     }
 
     public virtual void SpawnCharacters()

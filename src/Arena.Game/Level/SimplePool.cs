@@ -26,10 +26,11 @@ public static class SimplePool
     public static GameObject Spawn(World world, Template template, bool isActive) =>
         Spawn(world, template, Vector3.Zero, Quaternion.Identity, isActive);
 
+    /// <summary>Fills the template's pool to <paramref name="quantity"/> idle objects (never shrinks it).</summary>
     public static void Init(World world, Template? template, int quantity)
     {
         if (template == null) return;
-        Registry(world).GetPool(template);
+        Registry(world).GetPool(template).Prewarm(quantity);
     }
 
     /// <summary>Hands a pooled object back; an object no pool made is destroyed.</summary>

@@ -10,6 +10,7 @@ public sealed class SimplePoolRegistry
     public const int DEFAULT_POOL_SIZE = 3;
     private readonly World world;
     private readonly Dictionary<Template, Pool> pools = new();
+    private GameObject? warmupHolder;
 
     public SimplePoolRegistry(World world) => this.world = world;
 
@@ -28,6 +29,33 @@ public sealed class SimplePoolRegistry
         }
 
         public int IdleCount => inactive.Count;
+
+        /// <summary>Objects this pool has made since it was created.</summary>
+        public int CreatedCount => nextId - 1;
+
+        /// <summary>
+        /// Makes idle objects until <paramref name="idle"/> wait in the pool. They are built under an inactive
+        /// holder and stay inactive, so they wake on their first spawn exactly as a freshly made one would.
+        /// </summary>
+        public void Prewarm(int idle)
+        {
+            if (inactive.Count >= idle) return;
+            var holder = owner.WarmupHolder();
+            var storage = TemplateStorage.Instance;
+            // the storage is found through a process-wide instance: only one of this world will do
+            var home = storage != null && storage.Exists && storage.World == owner.world ? storage.Transform : null;
+            while (inactive.Count < idle)
+            {
+                var go = owner.world.Instantiate(Template, holder.Transform);
+                go.SetActive(false);
+                go.Transform.SetParent(home, false);
+                go.AddComponent(new PoolMember { myPool = this });
+                var effects = go.GetComponent<Engine.Rendering.ParticleEffect>();
+                effects?.Reserve();
+                nextId++;
+                inactive.Enqueue(go);
+            }
+        }
 
         public GameObject Spawn(Vector3 position, Quaternion rotation, bool isActive)
         {
@@ -75,4 +103,23 @@ public sealed class SimplePoolRegistry
     }
 
     public bool HasPool(Template template) => pools.ContainsKey(template);
+
+    /// <summary>Objects every pool of this world has made.</summary>
+    public int CreatedCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var pool in pools.Values) n += pool.CreatedCount;
+            return n;
+        }
+    }
+
+    private GameObject WarmupHolder()
+    {
+        if (warmupHolder is { Exists: true }) return warmupHolder;
+        warmupHolder = world.CreateObject("PoolWarmup", world.Scenes.Main);
+        warmupHolder.SetActive(false);
+        return warmupHolder;
+    }
 }

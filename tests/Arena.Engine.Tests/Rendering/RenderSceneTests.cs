@@ -7,7 +7,7 @@ namespace Arena.Engine.Tests.Rendering;
 public class RenderSceneTests
 {
     [Fact]
-    public void Collects_drawn_renderers_of_every_loaded_scene_in_hierarchy_order()
+    public void Collects_drawn_renderers_of_every_loaded_scene()
     {
         MeshRenderer? levelBox = null;
         var world = new World(new[]

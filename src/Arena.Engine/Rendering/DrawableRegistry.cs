@@ -1,0 +1,30 @@
+using Arena.Engine.Core;
+
+namespace Arena.Engine.Rendering;
+
+/// <summary>
+/// The world's live renderers, labels, bars, particle effects and cameras. Each one joins on its
+/// enable and leaves on its disable (which also runs on deactivation, destruction and scene unload),
+/// so <see cref="RenderScene"/> reads these lists instead of walking the hierarchy every frame.
+/// </summary>
+internal sealed class DrawableRegistry
+{
+    public DrawableList<MeshRenderer> Renderers { get; } = new();
+    public DrawableList<TextLabel3D> Labels { get; } = new();
+    public DrawableList<ProgressBar3D> Bars { get; } = new();
+    public DrawableList<ParticleEffect> Particles { get; } = new();
+
+    /// <summary>In enabling order, so a tie of depths goes to the camera enabled first.</summary>
+    public List<CameraComponent> Cameras { get; } = new();
+
+    public static DrawableRegistry For(World world)
+    {
+        var registry = world.GetService<DrawableRegistry>();
+        if (registry == null)
+        {
+            registry = new DrawableRegistry();
+            world.SetService(registry);
+        }
+        return registry;
+    }
+}
