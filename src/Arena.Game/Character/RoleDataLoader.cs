@@ -41,7 +41,10 @@ public static class RoleDataLoader
         }
         using (doc)
         {
-            if (!doc.RootElement.TryGetProperty("roles", out var roles) || roles.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind == JsonValueKind.Object)
+                foreach (var p in doc.RootElement.EnumerateObject())
+                    if (p.Name != "roles") report.Add(FileName, p.Name, "unknown field");
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("roles", out var roles) || roles.ValueKind != JsonValueKind.Array)
             {
                 report.Add(FileName, "roles", "is missing or not an array");
                 return Defaults();
@@ -66,9 +69,24 @@ public static class RoleDataLoader
         return result;
     }
 
+    private static readonly string[] CommonFields = ["role", "kind", "skill", "weapons", "color", "speed", "turningSpeed", "hearingRadius", "attackRangeScale", "diePoser"];
+    private static readonly string[] ConeFields = ["fov", "viewDistance", "rayCount"];
+    private static readonly string[] RectangleFields = ["size", "attackRectRangeScale"];
+    private static readonly string[] TrapFields = ["detectionRange", "timeCooldown", "maxTrap", "trapsPerPlant", "throwDistance", "trapBetweenDistance", "aiPlantTrapChance"];
+
+    /// <summary>A misspelt field would silently fall back to its default, so every field not known for the kind is an error.</summary>
+    private static void CheckFields(JsonElement e, string kind, string field, ContentReport report)
+    {
+        var own = kind switch { "cone" => ConeFields, "rectangle" => RectangleFields, "trap" => TrapFields, _ => [] };
+        foreach (var p in e.EnumerateObject())
+            if (Array.IndexOf(CommonFields, p.Name) < 0 && Array.IndexOf(own, p.Name) < 0)
+                report.Add(FileName, $"{field}.{p.Name}", kind.Length == 0 ? "unknown field" : $"unknown field for the {kind} kind");
+    }
+
     private static RoleData? ParseEntry(JsonElement e, string field, ContentReport report)
     {
         if (e.ValueKind != JsonValueKind.Object) { report.Add(FileName, field, "is not an object"); return null; }
+        CheckFields(e, e.TryGetProperty("kind", out var declared) && declared.ValueKind == JsonValueKind.String ? declared.GetString()! : "", field, report);
         if (!TryEnum(e, "role", field, report, out Role role)) return null;
         string kind = e.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
         string expected = ExpectedKind(role);
@@ -107,14 +125,14 @@ public static class RoleDataLoader
                 {
                     Role = role, Skill = skills, Weapons = weapons, Color = c, Speed = speed, TurningSpeed = turning,
                     HearingRadius = hearing, DiePoser = pose, Size = new Vector2(size.X, size.Y),
-                    AttackRangeScale = new Vector2(share.X, share.Y),
+                    UniformAttackRangeScale = rangeScale, AttackRangeScale = new Vector2(share.X, share.Y),
                 };
                 return rect;
             default:
                 return new TrapData
                 {
                     Role = role, Skill = skills, Weapons = weapons, Color = c, Speed = speed, TurningSpeed = turning,
-                    HearingRadius = hearing, DiePoser = pose,
+                    HearingRadius = hearing, AttackRangeScale = rangeScale, DiePoser = pose,
                     DetectionRange = Number(e, "detectionRange", field, report, 7, 0, 100),
                     TimeCooldown = Number(e, "timeCooldown", field, report, 2, 0, 60),
                     MaxTrap = Number(e, "maxTrap", field, report, 10, 1, 100),

@@ -180,6 +180,7 @@ public static class LevelValidator
             var path = $"map.floors[{i}]";
             if (floor.Center.Y != 0) report($"{path}.center", $"floors lie on y = 0, y is {F(floor.Center.Y)}");
             CheckMaterial(floor.Material, $"{path}.material", report);
+            CheckRange(floor.Yaw, -MaxYaw, MaxYaw, $"{path}.yaw", report);
             switch (floor.Shape)
             {
                 case ContentNames.RectShape:
@@ -343,7 +344,7 @@ public static class LevelValidator
 
     private static string UnknownRole(string role) => $"unknown role \"{role}\" (expected one of {string.Join(", ", ContentNames.Roles)})";
 
-    private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+    private static string F(float v) => v.ToString(MathF.Abs(v) >= 1e6f ? "G4" : "0.##", CultureInfo.InvariantCulture);
 
     private static string P(Vector3 v) => $"({F(v.X)}, {F(v.Y)}, {F(v.Z)})";
 }
