@@ -25,6 +25,8 @@ public sealed class BrokenContentTests : IDisposable
         ["floor beyond the navigation surface"] = (d => Edit(d, "levels/level_01.json", "\"size\": [48, 48]", "\"size\": [100000, 48]"), "levels/level_01.json: map.floors[0].size: width and depth must be greater than 0 and at most 400"),
         ["clip length out of range"] = (d => Edit(d, "data/character_animator.json", "\"length\": 1.6", "\"length\": 1e30"), "the clip length 1E+30 s must be between 0.01 and 600 s"),
         ["roles as an array"] = (d => File.WriteAllText(Path.Combine(d, "data", "roles.json"), "[]"), "data/roles.json: roles: is missing or not an array"),
+        ["role zone out of range"] = (d => Edit(d, "data/roles.json", "\"size\": [1.3, 10]", "\"size\": [1e39, 10]"), "data/roles.json: roles[3].size[0]: is not a number in range"),
+        ["role colour out of range"] = (d => Edit(d, "data/roles.json", "\"color\": [0.3, 0.75, 0.4, 1]", "\"color\": [3, 0.75, 0.4, 1]"), "data/roles.json: roles[3].color[0]: 3 is outside 0..1"),
         ["unknown role field"] = (d => Edit(d, "data/roles.json", "\"attackRangeScale\": 1, \"size\"", "\"attackRangeScale\": 1, \"sise\": 1, \"size\""), "data/roles.json: roles[3].sise: unknown field for the rectangle kind"),
     };
 

@@ -101,7 +101,7 @@ public static class RoleDataLoader
             report.Add(FileName, field + ".skill", $"must include {(Skill)(int)role}, the skill of {role}");
         var weapons = EnumArray<WeaponType>(e, "weapons", field, report);
         if (weapons.Length == 0) report.Add(FileName, field + ".weapons", "must list at least one weapon model");
-        var color = Vector(e, "color", 4, field, report, Vector4.One);
+        var color = Vector(e, "color", 4, field, report, Vector4.One, 0, 1);
         float speed = Number(e, "speed", field, report, 7, 0, 30);
         float turning = Number(e, "turningSpeed", field, report, 360, 0, 2000);
         float hearing = Number(e, "hearingRadius", field, report, 5, 0, 100);
@@ -118,9 +118,9 @@ public static class RoleDataLoader
                     HearingRadius = hearing, AttackRangeScale = rangeScale, DiePoser = pose,
                 };
             case "rectangle":
-                var size = Vector(e, "size", 2, field, report, new Vector4(1, 8, 0, 0));
+                var size = Vector(e, "size", 2, field, report, new Vector4(1, 8, 0, 0), 0, 50);
                 if (size.X <= 0 || size.Y <= 0) report.Add(FileName, field + ".size", "must be positive in both axes");
-                var share = Vector(e, "attackRectRangeScale", 2, field, report, new Vector4(1, 1, 0, 0));
+                var share = Vector(e, "attackRectRangeScale", 2, field, report, new Vector4(1, 1, 0, 0), 0, 10);
                 var rect = new RectangleFOVData
                 {
                     Role = role, Skill = skills, Weapons = weapons, Color = c, Speed = speed, TurningSpeed = turning,
@@ -203,7 +203,7 @@ public static class RoleDataLoader
     private static float Number(JsonElement e, string name, string field, ContentReport report, float fallback, float min, float max)
     {
         if (!e.TryGetProperty(name, out var p)) return fallback;
-        if (p.ValueKind != JsonValueKind.Number || !p.TryGetSingle(out var v))
+        if (p.ValueKind != JsonValueKind.Number || !p.TryGetSingle(out var v) || !float.IsFinite(v))
         {
             report.Add(FileName, $"{field}.{name}", "is not a number");
             return fallback;
@@ -216,7 +216,7 @@ public static class RoleDataLoader
         return v;
     }
 
-    private static Vector4 Vector(JsonElement e, string name, int length, string field, ContentReport report, Vector4 fallback)
+    private static Vector4 Vector(JsonElement e, string name, int length, string field, ContentReport report, Vector4 fallback, float min, float max)
     {
         if (!e.TryGetProperty(name, out var p)) return fallback;
         if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != length)
@@ -228,8 +228,17 @@ public static class RoleDataLoader
         int i = 0;
         foreach (var item in p.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) { report.Add(FileName, $"{field}.{name}[{i}]", "is not a number"); return fallback; }
-            v[i++] = item.GetSingle();
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var value) || !float.IsFinite(value))
+            {
+                report.Add(FileName, $"{field}.{name}[{i}]", "is not a number in range");
+                return fallback;
+            }
+            if (value < min || value > max)
+            {
+                report.Add(FileName, $"{field}.{name}[{i}]", $"{value} is outside {min}..{max}");
+                return fallback;
+            }
+            v[i++] = value;
         }
         return new Vector4(v[0], v[1], v[2], v[3]);
     }
