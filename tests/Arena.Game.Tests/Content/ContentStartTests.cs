@@ -65,3 +65,20 @@ public class ContentStartTests
         Assert.NotNull(content.GetLevel(3));
     }
 }
+
+public class ContentLimitTests
+{
+    [Fact]
+    public void The_largest_floor_that_validates_also_builds_its_navigation_and_plays()
+    {
+        float span = LevelValidator.MaxFloorSpan;
+        var level = Play.TestArena.Square(span, new[] { ("Sword", 3) }, new System.Numerics.Vector3(0, 0, 20), new System.Numerics.Vector3(-10, 0, -10), new System.Numerics.Vector3(10, 0, -10));
+        var problems = new List<string>();
+        LevelValidator.Validate(level, (field, problem) => problems.Add($"{field}: {problem}"));
+        Assert.Empty(problems);
+
+        var arena = Play.TestArena.Create(level);
+        arena.Play();
+        Assert.Equal(3, arena.Level.Characters.Length);
+    }
+}

@@ -207,8 +207,8 @@ public static class LevelValidator
         CheckBoxes(map.Obstacles, "map.obstacles", report);
         if (map.Floors.Count > 0)
         {
-            var (x0, z0, x1, z1) = MapGeometry.FloorBounds(map);
-            if (!(x1 - x0 <= MaxFloorSpan && z1 - z0 <= MaxFloorSpan))
+            var (x0, z0, x1, z1) = ExactFloorBounds(map);
+            if (!(x1 - x0 <= MaxFloorSpan + 0.01f && z1 - z0 <= MaxFloorSpan + 0.01f))
                 report("map.floors", $"the floors span {F(x1 - x0)} x {F(z1 - z0)} units; the navigation surface covers at most {F(MaxFloorSpan)} x {F(MaxFloorSpan)}");
         }
     }
@@ -284,6 +284,30 @@ public static class LevelValidator
                 }
             }
         }
+    }
+
+    /// <summary>The floors' bounding rectangle on the ground, as the navigation surface measures it.</summary>
+    private static (float X0, float Z0, float X1, float Z1) ExactFloorBounds(MapData map)
+    {
+        float x0 = float.PositiveInfinity, z0 = float.PositiveInfinity, x1 = float.NegativeInfinity, z1 = float.NegativeInfinity;
+        foreach (var floor in map.Floors)
+        {
+            float hx, hz;
+            if (floor.Shape == ContentNames.DiscShape) hx = hz = floor.Radius ?? 0;
+            else
+            {
+                var size = floor.Size ?? Vector2.Zero;
+                var yaw = floor.Yaw * (MathF.PI / 180f);
+                float c = MathF.Abs(MathF.Cos(yaw)), sn = MathF.Abs(MathF.Sin(yaw));
+                hx = c * size.X / 2 + sn * size.Y / 2;
+                hz = sn * size.X / 2 + c * size.Y / 2;
+            }
+            x0 = MathF.Min(x0, floor.Center.X - hx);
+            x1 = MathF.Max(x1, floor.Center.X + hx);
+            z0 = MathF.Min(z0, floor.Center.Z - hz);
+            z1 = MathF.Max(z1, floor.Center.Z + hz);
+        }
+        return (x0, z0, x1, z1);
     }
 
     private static void CheckRange(float value, float min, float max, string field, Action<string, string> report)
