@@ -2,7 +2,9 @@
 """Writes content/build.json and content/levels/*.json.
 
 The JSON files are the source of truth once committed; this script only produced
-their first version. Positions are picked on walkable ground (inside a floor,
+their first version. Its layouts put the player on the -z side, which the play camera
+(looking along -z from a placed player) sees as a wall: the shipped files were since
+turned so the player starts on the +z side, and re-running this overwrites that. Positions are picked on walkable ground (inside a floor,
 clear of every wall and obstacle) and the whole map is flood-filled so that every
 character can reach every other one. Run from the repository root:
     python3 tools/gen_levels.py

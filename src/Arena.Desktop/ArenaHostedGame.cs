@@ -36,5 +36,7 @@ public sealed class ArenaHostedGame : IHostedGame
 
     public string DebugLine => app.DebugLine;
 
+    public string? ContentProblem => app.BuildProblem;
+
     public ICrashLog? CrashLog => crashLog;
 }

@@ -8,6 +8,8 @@ namespace Arena.Desktop;
 /// </summary>
 public static class ContentValidator
 {
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     public static List<string> Validate(string contentDir)
     {
         var problems = new List<string>();
@@ -16,7 +18,8 @@ public static class ContentValidator
             problems.Add($"{contentDir}: the content folder does not exist.");
             return problems;
         }
-        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
+        // the same reading rules as the game's loaders: comments and trailing commas are allowed
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
         var files = Directory.GetFiles(contentDir, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
@@ -24,19 +27,27 @@ public static class ContentValidator
             var rel = Path.GetRelativePath(contentDir, file);
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllBytes(file), options);
+                // the game's loaders read text and skip a byte-order mark; so does this check
+                ReadOnlyMemory<byte> bytes = File.ReadAllBytes(file);
+                if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+                using var doc = JsonDocument.Parse(bytes, options);
             }
             catch (JsonException e)
             {
                 // JsonException counts lines and bytes from zero
                 problems.Add($"{rel}:{(e.LineNumber ?? 0) + 1}:{(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}");
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 problems.Add($"{rel}: cannot be read: {e.Message}");
             }
         }
-        HostedGameFactory.ValidateContent(contentDir, problems);
+        try { HostedGameFactory.ValidateContent(contentDir, problems); }
+        catch (Exception e)
+        {
+            // a check that breaks on odd content still ends in a message, not a stack trace
+            problems.Add($"{contentDir}: the content check failed: {e.GetType().Name}: {e.Message}");
+        }
         return problems;
     }
 

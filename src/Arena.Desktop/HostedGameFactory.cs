@@ -33,14 +33,22 @@ public static class HostedGameFactory
         return new ArenaHostedGame(app, options.Levels);
     }
 
+    private static void Guard(string file, Action check, List<string> problems)
+    {
+        try { check(); }
+        catch (Exception e) { problems.Add($"{file}: the content check failed: {e.GetType().Name}: {e.Message}"); }
+    }
+
     /// <summary>Game-specific content checks beyond well-formed JSON; add problems to the list.</summary>
     public static void ValidateContent(string contentDir, List<string> problems)
     {
         var content = ContentLoader.Load(contentDir);
-        RoleDataLoader.Load(contentDir, content.Report);
-        GameApp.LoadAnimator(contentDir, content.Report);
+        // each file's check on its own: one that breaks still lets the others report
+        Guard(RoleDataLoader.FileName, () => RoleDataLoader.Load(contentDir, content.Report), problems);
+        Guard("data/character_animator.json", () => GameApp.LoadAnimator(contentDir, content.Report), problems);
         try { RewardDataLoader.LoadFromContent(contentDir); }
-        catch (Exception e) when (e is RewardDataException or IOException) { problems.Add(e.Message); }
+        catch (Exception e) when (e is RewardDataException or IOException or UnauthorizedAccessException) { problems.Add(e.Message); }
+        catch (Exception e) { problems.Add($"{RewardDataLoader.FileName}: the content check failed: {e.GetType().Name}: {e.Message}"); }
         foreach (var e in content.Report.Errors) problems.Add(e.ToString());
         int levels = content.Scenes.Count(s => s.Level != null);
         if (content.Report.IsClean) Console.WriteLine($"{levels} level files valid.");

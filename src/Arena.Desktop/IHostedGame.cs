@@ -25,6 +25,9 @@ public interface IHostedGame
     /// <summary>One line of state shown with --debug.</summary>
     string DebugLine { get; }
 
+    /// <summary>Why the content cannot be played (a missing or broken build list), or absent when it can.</summary>
+    string? ContentProblem { get; }
+
     /// <summary>Breadcrumbs and custom keys for crash reports, when the game keeps them.</summary>
     ICrashLog? CrashLog { get; }
 }

@@ -21,7 +21,18 @@ public static class Program
             return HostCommandLine.BadArguments;
         }
 
-        if (options.ValidateContent) return ContentValidator.Run(paths.ContentDir, Console.Out, Console.Error);
+        IHostedGame? game = null;
+        // exceptions on other threads end the process; they still leave a report behind
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) CrashReportWriter.Report(paths.DataDir, ex, game?.CrashLog, DateTime.UtcNow, Console.Error);
+        };
+
+        if (options.ValidateContent)
+        {
+            try { return ContentValidator.Run(paths.ContentDir, Console.Out, Console.Error); }
+            catch (Exception e) { return CrashReportWriter.Report(paths.DataDir, e, null, DateTime.UtcNow, Console.Error); }
+        }
 
         if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
         {
@@ -29,17 +40,17 @@ public static class Program
             return 1;
         }
 
-        IHostedGame? game = null;
-        // exceptions on other threads end the process; they still leave a report behind
-        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-        {
-            if (e.ExceptionObject is Exception ex) CrashReportWriter.Report(paths.DataDir, ex, game?.CrashLog, DateTime.UtcNow, Console.Error);
-        };
         try
         {
             int seed = options.Seed ?? Environment.TickCount;
             using var audio = AudioOut.Open(options.Headless, Console.Out);
             game = HostedGameFactory.Create(options, paths, seed, audio);
+            // without a usable build list there is no level to load: say so rather than fail on the first load
+            if (game.ContentProblem is { } broken)
+            {
+                Console.Error.WriteLine(broken);
+                return 1;
+            }
             return options.Headless
                 ? HeadlessRunner.Run(game, options, Console.Out)
                 : new WindowedRunner(game, options, paths, Console.Out, audio).Run();

@@ -19,6 +19,13 @@ public static class AnimatorControllerReader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
+    // A clip shorter than a hundredth of a second, or a state played faster than 100 times, would wrap
+    // many times in one frame; one longer than ten minutes never reaches its events in play.
+    public const float MinClipLength = 0.01f;
+    public const float MaxClipLength = 600f;
+    public const float MaxSpeed = 100f;
+    public const float MaxExitTime = 100f;
+
     /// <param name="json">The file's text.</param>
     /// <param name="source">The file's name, for messages and as the controller's name when it has none.</param>
     public static AnimatorController Parse(string json, string source)
@@ -96,7 +103,7 @@ public static class AnimatorControllerReader
             if (t == null) throw Fail(where, "empty transition.");
             if (string.IsNullOrWhiteSpace(t.To)) throw Fail(where, "a transition needs a destination (\"to\").");
             if (!stateByName.TryGetValue(t.To, out int destination)) throw Fail(where, $"no state is named \"{t.To}\".");
-            if (t.ExitTime is float exit && (!float.IsFinite(exit) || exit < 0f)) throw Fail(where, $"exit time {exit} is not a normalised time of 0 or more.");
+            if (t.ExitTime is float exit && (!float.IsFinite(exit) || exit < 0f || exit > MaxExitTime)) throw Fail(where, $"exit time {exit} is not a normalised time between 0 and {MaxExitTime}.");
             var conditionData = t.Conditions ?? new List<AnimatorConditionData>();
             if (conditionData.Count == 0 && t.ExitTime == null) throw Fail(where, "a transition needs an exit time or at least one condition.");
             var conditions = new AnimatorCondition[conditionData.Count];
@@ -130,7 +137,9 @@ public static class AnimatorControllerReader
             var s = stateData[i];
             string where = $"states[{i}] \"{s.Name}\"";
             if (s.Length is not float length || !float.IsFinite(length) || length <= 0f) throw Fail(where, "the clip length must be given in seconds and be above zero.");
+            if (length < MinClipLength || length > MaxClipLength) throw Fail(where, $"the clip length {length} s must be between {MinClipLength} and {MaxClipLength} s.");
             if (!float.IsFinite(s.Speed) || s.Speed < 0f) throw Fail(where, $"speed {s.Speed} must be zero or more.");
+            if (s.Speed > MaxSpeed) throw Fail(where, $"speed {s.Speed} must be at most {MaxSpeed}.");
             var events = new List<AnimationEvent>();
             var eventData = s.Events ?? new List<AnimationEventData>();
             for (int e = 0; e < eventData.Count; e++)

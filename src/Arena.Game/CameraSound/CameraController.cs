@@ -14,6 +14,11 @@ namespace Arena.Game.CameraSound;
 /// </summary>
 public sealed class CameraController : Component
 {
+    /// <summary>The play shot: the camera's place and turn on the player's scale object, and its field of view.</summary>
+    public static readonly Vector3 PlayLocalPosition = new(0, 4, -3);
+    public static readonly Vector3 PlayLocalEuler = new(7, 0, 0);
+    public const float PlayFieldOfView = 100f;
+
     private CameraComponent camera = null!;
     private Character.Character? target;
     private Vector3 cameraPosition;
@@ -46,9 +51,9 @@ public sealed class CameraController : Component
         Transform.SetParent(target.ScaleObject.Transform, true);
         Tweens.Kill(Transform);
         Tweens.Kill(camera);
-        Tweens.MoveLocal(Transform, new Vector3(0, 4, -3), 0.2f);
-        Tweens.RotateLocal(Transform, new Vector3(7, 0, 0), 0.2f);
-        Tweens.FieldOfView(camera, 100f, 0.2f);
+        Tweens.MoveLocal(Transform, PlayLocalPosition, 0.2f);
+        Tweens.RotateLocal(Transform, PlayLocalEuler, 0.2f);
+        Tweens.FieldOfView(camera, PlayFieldOfView, 0.2f);
     }
 
     public void SetupCameraEndGame(LevelManager level, Action? done)

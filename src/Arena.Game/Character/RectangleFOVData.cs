@@ -10,6 +10,9 @@ public sealed class RectangleFOVData : RoleData
 
     public Vector2 Size { get => size; init => size = value; }
 
+    /// <summary>The role's single share of growth, as every kind carries it (the zone itself follows the per-axis one).</summary>
+    public float UniformAttackRangeScale { get => base.AttackRangeScale; init => base.AttackRangeScale = value; }
+
     /// <summary>The per-axis share of growth the zone follows.</summary>
     public new Vector2 AttackRangeScale { get => attackRectRangeScale; init => attackRectRangeScale = value; }
 }

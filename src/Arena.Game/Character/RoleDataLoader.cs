@@ -41,7 +41,10 @@ public static class RoleDataLoader
         }
         using (doc)
         {
-            if (!doc.RootElement.TryGetProperty("roles", out var roles) || roles.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind == JsonValueKind.Object)
+                foreach (var p in doc.RootElement.EnumerateObject())
+                    if (p.Name != "roles") report.Add(FileName, p.Name, "unknown field");
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("roles", out var roles) || roles.ValueKind != JsonValueKind.Array)
             {
                 report.Add(FileName, "roles", "is missing or not an array");
                 return Defaults();
@@ -66,9 +69,24 @@ public static class RoleDataLoader
         return result;
     }
 
+    private static readonly string[] CommonFields = ["role", "kind", "skill", "weapons", "color", "speed", "turningSpeed", "hearingRadius", "attackRangeScale", "diePoser"];
+    private static readonly string[] ConeFields = ["fov", "viewDistance", "rayCount"];
+    private static readonly string[] RectangleFields = ["size", "attackRectRangeScale"];
+    private static readonly string[] TrapFields = ["detectionRange", "timeCooldown", "maxTrap", "trapsPerPlant", "throwDistance", "trapBetweenDistance", "aiPlantTrapChance"];
+
+    /// <summary>A misspelt field would silently fall back to its default, so every field not known for the kind is an error.</summary>
+    private static void CheckFields(JsonElement e, string kind, string field, ContentReport report)
+    {
+        var own = kind switch { "cone" => ConeFields, "rectangle" => RectangleFields, "trap" => TrapFields, _ => [] };
+        foreach (var p in e.EnumerateObject())
+            if (Array.IndexOf(CommonFields, p.Name) < 0 && Array.IndexOf(own, p.Name) < 0)
+                report.Add(FileName, $"{field}.{p.Name}", kind.Length == 0 ? "unknown field" : $"unknown field for the {kind} kind");
+    }
+
     private static RoleData? ParseEntry(JsonElement e, string field, ContentReport report)
     {
         if (e.ValueKind != JsonValueKind.Object) { report.Add(FileName, field, "is not an object"); return null; }
+        CheckFields(e, e.TryGetProperty("kind", out var declared) && declared.ValueKind == JsonValueKind.String ? declared.GetString()! : "", field, report);
         if (!TryEnum(e, "role", field, report, out Role role)) return null;
         string kind = e.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
         string expected = ExpectedKind(role);
@@ -83,7 +101,7 @@ public static class RoleDataLoader
             report.Add(FileName, field + ".skill", $"must include {(Skill)(int)role}, the skill of {role}");
         var weapons = EnumArray<WeaponType>(e, "weapons", field, report);
         if (weapons.Length == 0) report.Add(FileName, field + ".weapons", "must list at least one weapon model");
-        var color = Vector(e, "color", 4, field, report, Vector4.One);
+        var color = Vector(e, "color", 4, field, report, Vector4.One, 0, 1);
         float speed = Number(e, "speed", field, report, 7, 0, 30);
         float turning = Number(e, "turningSpeed", field, report, 360, 0, 2000);
         float hearing = Number(e, "hearingRadius", field, report, 5, 0, 100);
@@ -100,21 +118,21 @@ public static class RoleDataLoader
                     HearingRadius = hearing, AttackRangeScale = rangeScale, DiePoser = pose,
                 };
             case "rectangle":
-                var size = Vector(e, "size", 2, field, report, new Vector4(1, 8, 0, 0));
+                var size = Vector(e, "size", 2, field, report, new Vector4(1, 8, 0, 0), 0, 50);
                 if (size.X <= 0 || size.Y <= 0) report.Add(FileName, field + ".size", "must be positive in both axes");
-                var share = Vector(e, "attackRectRangeScale", 2, field, report, new Vector4(1, 1, 0, 0));
+                var share = Vector(e, "attackRectRangeScale", 2, field, report, new Vector4(1, 1, 0, 0), 0, 10);
                 var rect = new RectangleFOVData
                 {
                     Role = role, Skill = skills, Weapons = weapons, Color = c, Speed = speed, TurningSpeed = turning,
                     HearingRadius = hearing, DiePoser = pose, Size = new Vector2(size.X, size.Y),
-                    AttackRangeScale = new Vector2(share.X, share.Y),
+                    UniformAttackRangeScale = rangeScale, AttackRangeScale = new Vector2(share.X, share.Y),
                 };
                 return rect;
             default:
                 return new TrapData
                 {
                     Role = role, Skill = skills, Weapons = weapons, Color = c, Speed = speed, TurningSpeed = turning,
-                    HearingRadius = hearing, DiePoser = pose,
+                    HearingRadius = hearing, AttackRangeScale = rangeScale, DiePoser = pose,
                     DetectionRange = Number(e, "detectionRange", field, report, 7, 0, 100),
                     TimeCooldown = Number(e, "timeCooldown", field, report, 2, 0, 60),
                     MaxTrap = Number(e, "maxTrap", field, report, 10, 1, 100),
@@ -185,7 +203,7 @@ public static class RoleDataLoader
     private static float Number(JsonElement e, string name, string field, ContentReport report, float fallback, float min, float max)
     {
         if (!e.TryGetProperty(name, out var p)) return fallback;
-        if (p.ValueKind != JsonValueKind.Number || !p.TryGetSingle(out var v))
+        if (p.ValueKind != JsonValueKind.Number || !p.TryGetSingle(out var v) || !float.IsFinite(v))
         {
             report.Add(FileName, $"{field}.{name}", "is not a number");
             return fallback;
@@ -198,7 +216,7 @@ public static class RoleDataLoader
         return v;
     }
 
-    private static Vector4 Vector(JsonElement e, string name, int length, string field, ContentReport report, Vector4 fallback)
+    private static Vector4 Vector(JsonElement e, string name, int length, string field, ContentReport report, Vector4 fallback, float min, float max)
     {
         if (!e.TryGetProperty(name, out var p)) return fallback;
         if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != length)
@@ -210,8 +228,17 @@ public static class RoleDataLoader
         int i = 0;
         foreach (var item in p.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) { report.Add(FileName, $"{field}.{name}[{i}]", "is not a number"); return fallback; }
-            v[i++] = item.GetSingle();
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var value) || !float.IsFinite(value))
+            {
+                report.Add(FileName, $"{field}.{name}[{i}]", "is not a number in range");
+                return fallback;
+            }
+            if (value < min || value > max)
+            {
+                report.Add(FileName, $"{field}.{name}[{i}]", $"{value} is outside {min}..{max}");
+                return fallback;
+            }
+            v[i++] = value;
         }
         return new Vector4(v[0], v[1], v[2], v[3]);
     }

@@ -79,6 +79,22 @@ public sealed class GameApp
     public static GameApp Create(GameAppOptions options) => new(options);
 
     /// <summary>
+    /// The build list's problems when it is missing or broken (no level could be loaded by its build index),
+    /// absent when the game can run. Problems of single level files only cost their own scene.
+    /// </summary>
+    public string? BuildProblem
+    {
+        get
+        {
+            var build = Report.ForFile(ContentLoader.BuildFileName).ToList();
+            if (build.Count == 0 && Content.Root != null) return null;
+            var first = build.Count > 0 ? build[0].ToString() : $"{ContentLoader.BuildFileName}: the content folder was not found";
+            var more = build.Count > 1 ? $" (and {build.Count - 1} more)" : "";
+            return $"The game cannot start without a valid build list: {first}{more}. Run with --validate-content for every problem.";
+        }
+    }
+
+    /// <summary>
     /// An unstarted world of the real main scene and one level scene built from <paramref name="level"/>,
     /// with the shipped roles and animator: for tests and benchmarks that play a level of their own.
     /// <paramref name="configure"/> sees the game manager before it wakes.

@@ -41,6 +41,16 @@ public class LevelManager : Component
     private List<BreakableObject> breakableObjects = new();
     private bool subscribed;
 
+    /// <summary>Manual placement turns the player this way (the play camera looks the same way).</summary>
+    public const float PlayerStartYaw = 180f;
+
+    /// <summary>The player's scale once placed; the play camera hangs on the scaled object.</summary>
+    public const float PlayerStartScale = 1.2f;
+
+    private const float SectorHalfAngle = 12f;
+    private const float PushOut = 12f;
+    private const int MaxSpawnAttempts = 16;
+
     public int CharacterAliveCount { get; protected set; }
     public LevelResult Result { get; set; } = LevelResult.NotDecided;
 
@@ -109,7 +119,7 @@ public class LevelManager : Component
         player = pool.GetCharacter(true);
         if (isSpawnRandomly) PlaceRandomly(pool);
         else PlaceManually(pool);
-        player.SetScale(1.2f);
+        player.SetScale(PlayerStartScale);
     }
 
     private void PlaceManually(CharactersContainer pool)
@@ -122,8 +132,8 @@ public class LevelManager : Component
             c.GameObject.Name = "Character " + i;
         }
         // the root first: the body pivot is set in world terms on top of it
-        player!.Transform.Rotation = EulerMath.FromEuler(0, 180, 0);
-        player.FacingRotation = EulerMath.FromEuler(0, 180, 0);
+        player!.Transform.Rotation = EulerMath.FromEuler(0, PlayerStartYaw, 0);
+        player.FacingRotation = EulerMath.FromEuler(0, PlayerStartYaw, 0);
         player.CanMoveWhileAttack = true;
     }
 
@@ -135,34 +145,61 @@ public class LevelManager : Component
         float r0 = random.Range(rMin, rMax);
         SetUpCharacter(player!, mapCenter + d0 * r0);
         characters[0] = player!;
+        // the play camera looks the way the player faces: face the middle of the map
+        var toCentre = mapCenter - player!.Transform.Position;
+        float yaw = toCentre.X * toCentre.X + toCentre.Z * toCentre.Z > 1e-6f ? MathF.Atan2(toCentre.X, toCentre.Z) * EulerMath.Rad2Deg : PlayerStartYaw;
+        player.Transform.Rotation = EulerMath.FromEuler(0, yaw, 0);
+        player.FacingRotation = EulerMath.FromEuler(0, yaw, 0);
         float a0 = GroundAngle(d0);
+        var playerPosition = player.Transform.Position;
         for (int i = 1; i < characters.Length; i++)
         {
-            var d = RandomGroundDirection();
-            float r = RandomRadius(GroundAngle(d), a0, r0, rMin, rMax, random);
             var c = pool.GetCharacter(false);
             characters[i] = c;
-            SetUpCharacter(c, mapCenter + d * r);
+            SetUpCharacter(c, DrawOpponentPoint(playerPosition, a0, r0, rMin, rMax));
         }
     }
 
     /// <summary>
-    /// A radius on the placement ring that keeps an opponent out of the band of 12 units around
-    /// the player's radius within the player's 24-degree sector. Angles compare modulo 360, and a
-    /// radius that falls in the band moves to whichever side of it still lies on the ring.
+    /// An opponent's point on the placement ring. The ring draw alone can still land next to the
+    /// player (just outside its sector, or snapped onto the ground near it), so a point closer than
+    /// <see cref="minDistance"/> is drawn again; after a few tries the farthest point drawn is kept.
     /// </summary>
-    internal static float RandomRadius(float angle, float playerAngle, float playerRadius, float rMin, float rMax, Engine.Core.RandomSource random)
+    private Vector3 DrawOpponentPoint(Vector3 playerPosition, float a0, float r0, float rMin, float rMax)
     {
-        float r = random.Range(rMin, rMax);
+        var random = World.Random;
+        var surface = World.GetService<NavigationSystem>()?.Surface;
+        var best = mapCenter;
+        float bestDistance = -1;
+        for (int attempt = 0; attempt < MaxSpawnAttempts; attempt++)
+        {
+            var d = RandomGroundDirection();
+            float r = RandomRadius(GroundAngle(d), a0, r0, rMin, rMax, random);
+            var point = mapCenter + d * r;
+            var landed = surface != null && surface.SamplePosition(point, 15f, out var hit) ? hit.Position : point;
+            float distance = Vector3.Distance(landed, playerPosition);
+            if (distance >= minDistance) return point;
+            if (distance > bestDistance) { best = point; bestDistance = distance; }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// A radius on the placement ring. Inside the player's 24-degree sector (angles compared modulo
+    /// 360) it comes from [rMin, rMax - 12] and moves 12 further out when it falls within 12 of the
+    /// player's radius; elsewhere it comes from the whole ring.
+    /// </summary>
+    internal static float RandomRadius(float angle, float playerAngle, float playerRadius, float rMin, float rMax, Engine.Core.RandomSource random) =>
+        RingRadius(angle, playerAngle, playerRadius, rMin, rMax, random.Value);
+
+    /// <summary><see cref="RandomRadius"/> for a given uniform draw <paramref name="u"/> in [0, 1].</summary>
+    internal static float RingRadius(float angle, float playerAngle, float playerRadius, float rMin, float rMax, float u)
+    {
         float delta = MathF.Abs(((angle - playerAngle) % 360f + 540f) % 360f - 180f);
-        if (delta >= 12f) return r;
-        float inward = playerRadius - 12f, outward = playerRadius + 12f;
-        if (r <= inward || r >= outward) return r;
-        bool inFits = inward >= rMin, outFits = outward <= rMax;
-        if (inFits && outFits) return r < playerRadius ? inward : outward;
-        if (outFits) return outward;
-        if (inFits) return inward;
-        return r; // the ring is narrower than the band: no radius keeps the distance
+        if (delta >= SectorHalfAngle) return rMin + (rMax - rMin) * u;
+        float r = rMin + (rMax - PushOut - rMin) * u;
+        if (r > playerRadius - PushOut && r < playerRadius + PushOut) r += PushOut;
+        return r;
     }
 
     private Vector3 RandomGroundDirection()

@@ -32,6 +32,10 @@ public class AnimatorControllerReaderTests
     // content, a piece of the message that must name the fault
     [InlineData("{ \"states\": [ { \"name\": \"A\", \"length\": 1 } ", "not valid controller JSON at line 1")]
     [InlineData("{ \"states\": [] }", "there are no states")]
+    [InlineData("{ \"states\": [ { \"name\": \"A\", \"length\": 1e30 } ] }", "states[0] \"A\": the clip length 1E+30 s must be between 0.01 and 600 s")]
+    [InlineData("{ \"states\": [ { \"name\": \"A\", \"length\": 0.0001, \"loop\": true } ] }", "must be between 0.01 and 600 s")]
+    [InlineData("{ \"states\": [ { \"name\": \"A\", \"length\": 1, \"speed\": 1e9 } ] }", "speed 1E+09 must be at most 100")]
+    [InlineData("{ \"states\": [ { \"name\": \"A\", \"length\": 1, \"transitions\": [ { \"to\": \"A\", \"exitTime\": 1e9 } ] } ] }", "is not a normalised time between 0 and 100")]
     [InlineData("{ \"states\": [ { \"name\": \"A\" } ] }", "states[0] \"A\": the clip length must be given")]
     [InlineData("{ \"states\": [ { \"name\": \"A\", \"length\": 1, \"lenght\": 2 } ] }", "lenght")]
     [InlineData("{ \"states\": [ { \"name\": \"A\", \"length\": 1 }, { \"name\": \"A\", \"length\": 1 } ] }", "states[1] \"A\": the name is used twice")]

@@ -7,13 +7,13 @@ internal sealed class ContentFolder : IDisposable
 {
     public const string ValidLevel = """
         {
-          // a 30 x 30 room with one crate
+          // a 30 x 30 room with one crate; the player on the +z side looks into it
           "manager": "LevelManager",
           "characterProperty": [{"role": "Ripper", "amount": 2}, {"role": "Sword", "amount": 1}],
           "characterPositions": [
-            {"position": [0, 0, -10]},
-            {"position": [-10, 0, 10]},
-            {"position": [10, 0, 10]},
+            {"position": [0, 0, 10]},
+            {"position": [-10, 0, -10]},
+            {"position": [10, 0, -10]},
           ],
           "map": {
             "floors": [{"shape": "rect", "center": [0, 0, 0], "size": [30, 30]}],

@@ -76,6 +76,33 @@ public class LevelFileValidationTests
         ["no floors"] = (l => l["map"]!["floors"] = new JsonArray(), "map.floors", "needs at least one floor"),
         ["flat wall"] = (l => l["map"]!["walls"]![0]!["size"] = new JsonArray(32, 0, 1), "map.walls[0].size", "greater than 0"),
         ["unknown material"] = (l => l["map"]!["obstacles"]![0]!["material"] = "lava", "map.obstacles[0].material", "unknown material \"lava\""),
+        ["play view facing a wall"] = (l =>
+        {
+            l["characterPositions"]![0] = Pos(0, 0, -10);
+            l["characterPositions"]![1] = Pos(-10, 0, 10);
+            l["characterPositions"]![2] = Pos(10, 0, 10);
+        }, "characterPositions[0].position", "play view: the play camera at the player's spawn (0, 0, -10), facing yaw 180 (-z), does not show the map centre"),
+        ["play view misses the opponents"] = (l =>
+        {
+            l["characterPositions"]![1] = Pos(-12, 0, 2);
+            l["characterPositions"]![2] = Pos(12, 0, 2);
+        }, "characterPositions[0].position", "shows 0 of 2 opponents' spawns"),
+        ["opponent too near"] = (l => l["characterPositions"]![1] = Pos(-4, 0, 4), "characterPositions[1].position", "7.21 units from the player's spawn; opponents start at least minDistance (10) away"),
+        ["near with a smaller minDistance"] = (l => { l["minDistance"] = 30; }, "characterPositions[1].position", "at least minDistance (30)"),
+        ["level time overflows"] = (l => { l["isTimeLevel"] = true; l["levelTime"] = 1e30; }, "levelTime", "at most 3600 seconds"),
+        ["player speed"] = (l => l["bonusPlayerSpeed"] = 1e30, "bonusPlayerSpeed", "between -30 and 30"),
+        ["opponent speed"] = (l => l["bonusAISpeed"] = -1e30, "bonusAISpeed", "between -30 and 30"),
+        ["attack delay"] = (l => l["aiDelayAttackTime"] = 1e9, "aiDelayAttackTime", "at most 10 seconds"),
+        ["huge map size"] = (l => l["mapSize"] = 1e20, "mapSize", "at most 1000"),
+        ["huge floor"] = (l => l["map"]!["floors"]![0]!["size"] = new JsonArray(100000, 100000), "map.floors[0].size", "at most 400"),
+        ["floors far apart"] = (l => l["map"]!["floors"]!.AsArray().Add(new JsonObject
+        {
+            ["shape"] = "disc", ["center"] = new JsonArray(900, 0, 0), ["radius"] = 5,
+        }), "map.floors", "the navigation surface covers at most 400 x 400"),
+        ["far away point"] = (l => l["characterPositions"]![2] = Pos(1e7f, 0, 0), "characterPositions[2].position", "outside the world"),
+        ["infinite number"] = (l => l["mapSize"] = JsonNode.Parse("1e39"), "mapSize", "out of range"),
+        ["wild yaw"] = (l => l["map"]!["walls"]![0]!["yaw"] = 1e20, "map.walls[0].yaw", "between -360 and 360"),
+        ["huge amount"] = (l => l["characterProperty"]![0]!["amount"] = 2000000000, "characterProperty[0].amount", "at most 1000"),
         ["bad colour"] = (l => l["map"]!["obstacles"]![0]!["color"] = "#12345G", "map.obstacles[0].color", "#RRGGBB"),
     };
 

@@ -66,29 +66,37 @@ public class LevelManagerTests
     }
 
     [Theory]
-    // opponent angle, player angle, player radius, ring min, ring max, expected side (-1 inward, 1 outward, 0 either)
-    [InlineData(5f, 0f, 20f, 5f, 40f, 0)]
-    [InlineData(359f, 3f, 20f, 5f, 40f, 0)]    // across the 0/360 seam
-    [InlineData(2f, 358f, 32f, 5f, 40f, -1)]   // the outer side does not fit: moves inward
-    [InlineData(1f, 0f, 12f, 5f, 40f, 1)]      // the inner side does not fit: moves outward
-    public void Random_placement_keeps_opponents_out_of_the_players_band(float angle, float playerAngle, float r0, float rMin, float rMax, int side)
+    // opponent angle, player angle, player radius, ring min, ring max, uniform draw, expected radius
+    [InlineData(90f, 0f, 20f, 5f, 40f, 0.5f, 22.5f)]   // outside the sector: the whole ring, even next to the player
+    [InlineData(5f, 0f, 20f, 5f, 40f, 0f, 5f)]         // in the sector, below the band: kept
+    [InlineData(5f, 0f, 20f, 5f, 40f, 0.5f, 28.5f)]    // in the band (16.5): 12 further out, not to the band's edge
+    [InlineData(5f, 0f, 20f, 5f, 40f, 1f, 40f)]        // top of [rMin, rMax - 12] lands in the band: 28 + 12
+    [InlineData(359f, 3f, 20f, 5f, 40f, 0.5f, 28.5f)]  // across the 0/360 seam it is still the player's sector
+    [InlineData(12f, 0f, 20f, 5f, 40f, 0.5f, 22.5f)]   // 12 degrees away is outside (strictly between)
+    [InlineData(-8f, 350f, 10f, 5f, 24.31f, 0.1f, 17.731f)] // angles compared modulo 360; 5.731 is in the band
+    public void Random_placement_draws_the_radius_of_the_ring(float angle, float playerAngle, float r0, float rMin, float rMax, float u, float expected)
     {
-        var random = new RandomSource(11);
-        for (int i = 0; i < 500; i++)
-        {
-            float r = LevelManager.RandomRadius(angle, playerAngle, r0, rMin, rMax, random);
-            Assert.InRange(r, rMin, rMax);
-            Assert.True(MathF.Abs(r - r0) >= 12f - 1e-3f, $"radius {r} lies within 12 of {r0}");
-            if (side != 0 && MathF.Abs(r - r0) < 12.01f) Assert.Equal(side, MathF.Sign(r - r0));
-        }
+        Assert.Equal(expected, LevelManager.RingRadius(angle, playerAngle, r0, rMin, rMax, u), 3);
     }
 
     [Fact]
-    public void Outside_the_players_sector_any_radius_of_the_ring_is_drawn()
+    public void Random_placement_faces_the_player_to_the_centre_and_keeps_opponents_min_distance_away()
     {
-        var random = new RandomSource(2);
-        var radii = Enumerable.Range(0, 400).Select(_ => LevelManager.RandomRadius(90f, 0f, 20f, 5f, 40f, random)).ToList();
-        Assert.Contains(radii, r => MathF.Abs(r - 20f) < 12f);
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            var level = TestArena.Square(60, new[] { ("Sword", 9) }, new Vector3(0, 0, -10), new Vector3(10, 0, 10), new Vector3(-10, 0, 10),
+                new Vector3(5, 0, 5), new Vector3(-5, 0, 5), new Vector3(15, 0, 0), new Vector3(-15, 0, 0), new Vector3(0, 0, 20), new Vector3(0, 0, -20)) with
+            {
+                IsSpawnRandomly = true, MapSize = 48.62f, MinDistance = 10,
+            };
+            var a = TestArena.Create(level, seed);
+            var p = a.Player.Transform.Position;
+            var forward = Vector3.Transform(Vector3.UnitZ, a.Player.Transform.Rotation);
+            var toCentre = Vector3.Normalize(new Vector3(-p.X, 0, -p.Z));
+            Assert.True(Vector3.Dot(forward, toCentre) > 0.999f, $"seed {seed}: the player at {p} faces {forward}");
+            foreach (var c in a.Level.Characters.Skip(1))
+                Assert.True(Vector3.Distance(c.Transform.Position, p) >= 10f, $"seed {seed}: an opponent starts {Vector3.Distance(c.Transform.Position, p):0.0} from the player");
+        }
     }
 
     [Fact]

@@ -54,7 +54,15 @@ public static class ContentLoader
         var build = ReadFile<BuildListFile>(root, BuildFileName, report);
         if (build is null) return new LoadedContent(root, [], report);
 
-        CheckBuild(build, root, options, report);
+        try
+        {
+            CheckBuild(build, root, options, report);
+        }
+        catch (Exception ex)
+        {
+            report.Add(BuildFileName, "", $"the content check failed: {ex.GetType().Name}: {ex.Message}");
+            return new LoadedContent(root, [], report);
+        }
 
         var scenes = new List<LoadedScene>(build.Scenes.Count);
         var loadedFiles = new Dictionary<string, LevelFile?>(StringComparer.Ordinal);
@@ -83,11 +91,20 @@ public static class ContentLoader
         var level = ReadFile<LevelFile>(Path.GetFullPath(contentRoot), name, report);
         if (level is null) return null;
         var clean = true;
-        LevelValidator.Validate(level, (field, problem) =>
+        try
         {
-            clean = false;
-            report.Add(name, field, problem);
-        });
+            LevelValidator.Validate(level, (field, problem) =>
+            {
+                clean = false;
+                report.Add(name, field, problem);
+            });
+        }
+        catch (Exception ex)
+        {
+            // a check that breaks on odd content must still name the file rather than stop the run
+            report.Add(name, "", $"the content check failed: {ex.GetType().Name}: {ex.Message}");
+            return null;
+        }
         return clean ? level : null;
     }
 
@@ -118,11 +135,19 @@ public static class ContentLoader
         using (document)
         {
             var clean = true;
-            JsonShapeChecker.Check(document.RootElement, typeof(T), "", (field, problem) =>
+            try
             {
-                clean = false;
-                report.Add(name, field, problem);
-            });
+                JsonShapeChecker.Check(document.RootElement, typeof(T), "", (field, problem) =>
+                {
+                    clean = false;
+                    report.Add(name, field, problem);
+                });
+            }
+            catch (Exception ex)
+            {
+                report.Add(name, "", $"the content check failed: {ex.GetType().Name}: {ex.Message}");
+                return null;
+            }
             if (!clean) return null;
             try
             {
@@ -132,6 +157,11 @@ public static class ContentLoader
             {
                 // The shape check should have caught this; report rather than crash if a case slipped through.
                 report.Add(name, ex.Path?.TrimStart('$', '.') ?? "", FirstSentence(ex.Message));
+                return null;
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
+            {
+                report.Add(name, "", $"cannot be read: {FirstSentence(ex.Message)}");
                 return null;
             }
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Arena.Game.CameraSound;
 
 namespace Arena.Game.Level.Content;
 
@@ -15,6 +16,22 @@ public static class LevelValidator
 
     /// <summary>Random placement keeps opponents this far (radially) from the player; the ring must leave room for it.</summary>
     public const float RandomPlacementGap = 12f;
+
+    // Limits every level shares with the game that plays it: beyond them a level would overflow a
+    // timer, outrun the physics step, or need a navigation grid larger than the game builds.
+    public const float MaxCoordinate = 1000f;
+    public const float MaxFloorSpan = 400f;
+    public const float MaxMapSize = 1000f;
+    public const float MaxLevelTime = 3600f;
+    public const float MaxBonusSpeed = 30f;
+    public const float MaxAttackDelay = 10f;
+    public const float MaxScaleLimit = 10f;
+    public const int MaxWeaponIndex = 100;
+    public const int MaxRoleAmount = 1000;
+    public const int MaxCharacters = 200;
+    public const float MaxYaw = 360f;
+    public const float MaxBoxSide = 1000f;
+    public const int MaxGoldDrop = 1000;
 
     public static void Validate(LevelFile level, Action<string, string> report)
     {
@@ -33,6 +50,7 @@ public static class LevelValidator
 
         var before = errors;
         CheckMap(level.Map, Report);
+        CheckCoordinates(level, Report);
         if (errors != before) return; // positions cannot be judged against a broken map
 
         var grid = WalkableGrid.Build(level.Map);
@@ -41,7 +59,13 @@ public static class LevelValidator
             Report("map.floors", "the map has no walkable ground (every floor is covered by walls or obstacles)");
             return;
         }
+        before = errors;
         CheckPositions(level, grid, Report);
+        if (errors == before && !level.IsSpawnRandomly)
+        {
+            CheckOpponentDistance(level, Report);
+            CheckPlayView(level, Report);
+        }
         if (level.IsSpawnRandomly && level.MapSize > 2 * RandomPlacementGap + level.MinDistance)
             CheckRandomPlacement(level, grid, Report);
     }
@@ -50,16 +74,22 @@ public static class LevelValidator
     {
         if (!ContentNames.Managers.Contains(level.Manager))
             report("manager", $"unknown manager \"{level.Manager}\" (expected one of {string.Join(", ", ContentNames.Managers)})");
-        if (level.MapSize <= 0) report("mapSize", $"must be greater than 0, is {F(level.MapSize)}");
-        if (level.MinDistance < 0) report("minDistance", $"must not be negative, is {F(level.MinDistance)}");
+        if (!(level.MapSize > 0 && level.MapSize <= MaxMapSize)) report("mapSize", $"must be greater than 0 and at most {F(MaxMapSize)}, is {F(level.MapSize)}");
+        if (!(level.MinDistance >= 0 && level.MinDistance <= MaxMapSize)) report("minDistance", $"must be between 0 and {F(MaxMapSize)}, is {F(level.MinDistance)}");
         if (level.IsSpawnRandomly && level.MapSize <= 2 * RandomPlacementGap + level.MinDistance)
             report("mapSize", $"random placement needs mapSize greater than 24 + minDistance ({F(2 * RandomPlacementGap + level.MinDistance)}), is {F(level.MapSize)}");
-        if (level.MaxScaleSize > 0 && level.MaxScaleSize < 1)
-            report("maxScaleSize", $"must be 0 or less (no limit) or at least 1, is {F(level.MaxScaleSize)}");
+        if (level.MaxScaleSize > 0 && !(level.MaxScaleSize >= 1 && level.MaxScaleSize <= MaxScaleLimit))
+            report("maxScaleSize", $"must be 0 or less (no limit) or at least 1 and at most {F(MaxScaleLimit)}, is {F(level.MaxScaleSize)}");
+        if (level.MaxScaleSize < -MaxScaleLimit) report("maxScaleSize", $"must be at least {F(-MaxScaleLimit)}, is {F(level.MaxScaleSize)}");
         if (level.LevelTime < 0) report("levelTime", $"must not be negative, is {F(level.LevelTime)}");
+        else if (level.LevelTime > MaxLevelTime) report("levelTime", $"must be at most {F(MaxLevelTime)} seconds, is {F(level.LevelTime)}");
         else if (level.IsTimeLevel && level.LevelTime <= 0) report("levelTime", "a timer level needs a levelTime greater than 0");
+        CheckRange(level.BonusPlayerSpeed, -MaxBonusSpeed, MaxBonusSpeed, "bonusPlayerSpeed", report);
+        CheckRange(level.BonusAISpeed, -MaxBonusSpeed, MaxBonusSpeed, "bonusAISpeed", report);
         if (level.AiDelayAttackTime < 0) report("aiDelayAttackTime", $"must not be negative, is {F(level.AiDelayAttackTime)}");
-        if (level.PlayerWeaponIndex < -1) report("playerWeaponIndex", $"must be -1 (random) or a weapon index, is {level.PlayerWeaponIndex}");
+        else if (level.AiDelayAttackTime > MaxAttackDelay) report("aiDelayAttackTime", $"must be at most {F(MaxAttackDelay)} seconds, is {F(level.AiDelayAttackTime)}");
+        if (level.PlayerWeaponIndex < -1 || level.PlayerWeaponIndex > MaxWeaponIndex)
+            report("playerWeaponIndex", $"must be -1 (random) or a weapon index up to {MaxWeaponIndex}, is {level.PlayerWeaponIndex}");
         if (!ContentNames.IsRole(level.PlayerRole)) report("playerRole", UnknownRole(level.PlayerRole));
         if (level.IsForcePlayerRole && level.IsRandomPlayerRole)
             report("isRandomPlayerRole", "cannot be set together with isForcePlayerRole");
@@ -80,6 +110,7 @@ public static class LevelValidator
             if (!ContentNames.IsRole(entry.Role)) report($"characterProperty[{i}].role", UnknownRole(entry.Role));
             else if (!seen.Add(entry.Role)) report($"characterProperty[{i}].role", $"role \"{entry.Role}\" is listed twice");
             if (entry.Amount < 1) report($"characterProperty[{i}].amount", $"must be at least 1, is {entry.Amount}");
+            else if (entry.Amount > MaxRoleAmount) report($"characterProperty[{i}].amount", $"must be at most {MaxRoleAmount}, is {entry.Amount}");
             else total += entry.Amount;
         }
         if (total < level.CharacterPositions.Count)
@@ -91,6 +122,7 @@ public static class LevelValidator
         var count = level.CharacterPositions.Count;
         var special = level.Manager is ContentNames.CounterStrikeManager or ContentNames.FireFighterManager;
         if (count == 0) report("characterPositions", "needs at least the player's position");
+        else if (count > MaxCharacters) report("characterPositions", $"at most {MaxCharacters} characters, has {count}");
         else if (special && count != 1)
             report("characterPositions", $"a {level.Manager} level has the player alone (one position), has {count}");
         else if (!special && count < 2 && ContentNames.Managers.Contains(level.Manager))
@@ -108,7 +140,7 @@ public static class LevelValidator
         {
             if (level.Manager != ContentNames.CounterStrikeManager)
                 report("counterStrike", $"only used by {ContentNames.CounterStrikeManager} levels");
-            if (cs.MinGoldDrop < 0) report("counterStrike.minGoldDrop", $"must not be negative, is {cs.MinGoldDrop}");
+            if (cs.MinGoldDrop < 0 || cs.MinGoldDrop > MaxGoldDrop) report("counterStrike.minGoldDrop", $"must be between 0 and {MaxGoldDrop}, is {cs.MinGoldDrop}");
             if (cs.ChanceRainbowSpawn is < 0 or > 1) report("counterStrike.chanceRainbowSpawn", $"must be between 0 and 1, is {F(cs.ChanceRainbowSpawn)}");
             if (string.IsNullOrWhiteSpace(cs.GoldParameter)) report("counterStrike.goldParameter", "must name a pickup kind");
             if (string.IsNullOrWhiteSpace(cs.RainbowParameter)) report("counterStrike.rainbowParameter", "must name a pickup kind");
@@ -148,17 +180,19 @@ public static class LevelValidator
             var path = $"map.floors[{i}]";
             if (floor.Center.Y != 0) report($"{path}.center", $"floors lie on y = 0, y is {F(floor.Center.Y)}");
             CheckMaterial(floor.Material, $"{path}.material", report);
+            CheckRange(floor.Yaw, -MaxYaw, MaxYaw, $"{path}.yaw", report);
             switch (floor.Shape)
             {
                 case ContentNames.RectShape:
                     if (floor.Size is not { } size) report($"{path}.size", "missing required field for a rect floor");
-                    else if (size.X <= 0 || size.Y <= 0) report($"{path}.size", $"width and depth must be greater than 0, are {F(size.X)} and {F(size.Y)}");
+                    else if (!(size.X > 0 && size.Y > 0 && size.X <= MaxFloorSpan && size.Y <= MaxFloorSpan))
+                        report($"{path}.size", $"width and depth must be greater than 0 and at most {F(MaxFloorSpan)}, are {F(size.X)} and {F(size.Y)}");
                     if (floor.Radius is not null) report($"{path}.radius", "only used by disc floors");
                     if (floor.InnerRadius is not null) report($"{path}.innerRadius", "only used by disc floors");
                     break;
                 case ContentNames.DiscShape:
                     if (floor.Radius is not { } radius) report($"{path}.radius", "missing required field for a disc floor");
-                    else if (radius <= 0) report($"{path}.radius", $"must be greater than 0, is {F(radius)}");
+                    else if (!(radius > 0 && radius <= MaxFloorSpan / 2)) report($"{path}.radius", $"must be greater than 0 and at most {F(MaxFloorSpan / 2)}, is {F(radius)}");
                     else if (floor.InnerRadius is { } inner && (inner < 0 || inner >= radius))
                         report($"{path}.innerRadius", $"must be at least 0 and less than the radius {F(radius)}, is {F(inner)}");
                     if (floor.Size is not null) report($"{path}.size", "only used by rect floors");
@@ -171,6 +205,12 @@ public static class LevelValidator
         }
         CheckBoxes(map.Walls, "map.walls", report);
         CheckBoxes(map.Obstacles, "map.obstacles", report);
+        if (map.Floors.Count > 0)
+        {
+            var (x0, z0, x1, z1) = ExactFloorBounds(map);
+            if (!(x1 - x0 <= MaxFloorSpan + 0.01f && z1 - z0 <= MaxFloorSpan + 0.01f))
+                report("map.floors", $"the floors span {F(x1 - x0)} x {F(z1 - z0)} units; the navigation surface covers at most {F(MaxFloorSpan)} x {F(MaxFloorSpan)}");
+        }
     }
 
     private static void CheckBoxes(List<MapBox> boxes, string field, Action<string, string> report)
@@ -179,8 +219,9 @@ public static class LevelValidator
         {
             var box = boxes[i];
             var path = $"{field}[{i}]";
-            if (box.Size.X <= 0 || box.Size.Y <= 0 || box.Size.Z <= 0)
-                report($"{path}.size", $"every side must be greater than 0, is [{F(box.Size.X)}, {F(box.Size.Y)}, {F(box.Size.Z)}]");
+            if (!(box.Size.X > 0 && box.Size.Y > 0 && box.Size.Z > 0 && box.Size.X <= MaxBoxSide && box.Size.Y <= MaxBoxSide && box.Size.Z <= MaxBoxSide))
+                report($"{path}.size", $"every side must be greater than 0 and at most {F(MaxBoxSide)}, is [{F(box.Size.X)}, {F(box.Size.Y)}, {F(box.Size.Z)}]");
+            CheckRange(box.Yaw, -MaxYaw, MaxYaw, $"{path}.yaw", report);
             CheckMaterial(box.Material, $"{path}.material", report);
             if (box.Color is { } color && !IsHexColour(color)) report($"{path}.color", $"expected \"#RRGGBB\", found \"{color}\"");
         }
@@ -245,11 +286,89 @@ public static class LevelValidator
         }
     }
 
+    /// <summary>The floors' bounding rectangle on the ground, as the navigation surface measures it.</summary>
+    private static (float X0, float Z0, float X1, float Z1) ExactFloorBounds(MapData map)
+    {
+        float x0 = float.PositiveInfinity, z0 = float.PositiveInfinity, x1 = float.NegativeInfinity, z1 = float.NegativeInfinity;
+        foreach (var floor in map.Floors)
+        {
+            float hx, hz;
+            if (floor.Shape == ContentNames.DiscShape) hx = hz = floor.Radius ?? 0;
+            else
+            {
+                var size = floor.Size ?? Vector2.Zero;
+                var yaw = floor.Yaw * (MathF.PI / 180f);
+                float c = MathF.Abs(MathF.Cos(yaw)), sn = MathF.Abs(MathF.Sin(yaw));
+                hx = c * size.X / 2 + sn * size.Y / 2;
+                hz = sn * size.X / 2 + c * size.Y / 2;
+            }
+            x0 = MathF.Min(x0, floor.Center.X - hx);
+            x1 = MathF.Max(x1, floor.Center.X + hx);
+            z0 = MathF.Min(z0, floor.Center.Z - hz);
+            z1 = MathF.Max(z1, floor.Center.Z + hz);
+        }
+        return (x0, z0, x1, z1);
+    }
+
+    private static void CheckRange(float value, float min, float max, string field, Action<string, string> report)
+    {
+        if (!(value >= min && value <= max)) report(field, $"must be between {F(min)} and {F(max)}, is {F(value)}");
+    }
+
+    /// <summary>Every point and centre within <see cref="MaxCoordinate"/> of the origin on each axis.</summary>
+    private static void CheckCoordinates(LevelFile level, Action<string, string> report)
+    {
+        void Point(Vector3 p, string field)
+        {
+            if (!(MathF.Abs(p.X) <= MaxCoordinate && MathF.Abs(p.Y) <= MaxCoordinate && MathF.Abs(p.Z) <= MaxCoordinate))
+                report(field, $"{P(p)} is outside the world: every coordinate must be between {F(-MaxCoordinate)} and {F(MaxCoordinate)}");
+        }
+        Point(level.MapCenter, "mapCenter");
+        for (var i = 0; i < level.CharacterPositions.Count; i++) Point(level.CharacterPositions[i].Position, $"characterPositions[{i}].position");
+        if (level.FireFighter?.Character is { } partner) Point(partner.Position, "fireFighter.character.position");
+        for (var i = 0; i < level.Map.Floors.Count; i++) Point(level.Map.Floors[i].Center, $"map.floors[{i}].center");
+        for (var i = 0; i < level.Map.Walls.Count; i++) Point(level.Map.Walls[i].Center, $"map.walls[{i}].center");
+        for (var i = 0; i < level.Map.Obstacles.Count; i++) Point(level.Map.Obstacles[i].Center, $"map.obstacles[{i}].center");
+    }
+
+    /// <summary>Fixed spawns keep every opponent at least minDistance from the player, so nobody is struck at the start.</summary>
+    private static void CheckOpponentDistance(LevelFile level, Action<string, string> report)
+    {
+        var player = level.CharacterPositions[0].Position;
+        for (var i = 1; i < level.CharacterPositions.Count; i++)
+        {
+            var p = level.CharacterPositions[i].Position;
+            var d = MathF.Sqrt((p.X - player.X) * (p.X - player.X) + (p.Z - player.Z) * (p.Z - player.Z));
+            if (d < level.MinDistance)
+                report($"characterPositions[{i}].position", $"{P(p)} is {F(d)} units from the player's spawn; opponents start at least minDistance ({F(level.MinDistance)}) away");
+        }
+    }
+
+    /// <summary>
+    /// The play camera looks the way a placed player faces; from the player's spawn, on the reference portrait
+    /// screen, it must show the map centre and at least half of the opponents' spawns, or the level starts facing a wall.
+    /// </summary>
+    private static void CheckPlayView(LevelFile level, Action<string, string> report)
+    {
+        var view = new PlayCameraView();
+        var spawn = level.CharacterPositions[0].Position;
+        view.Place(new Vector3(spawn.X, 0, spawn.Z), LevelManager.PlayerStartYaw, LevelManager.PlayerStartScale);
+        const string field = "characterPositions[0].position";
+        if (!view.Shows(level.MapCenter))
+            report(field, $"play view: the play camera at the player's spawn {P(spawn)}, facing yaw {F(LevelManager.PlayerStartYaw)} (-z), does not show the map centre {P(level.MapCenter)}; put the player on the +z side of the arena");
+        var opponents = level.CharacterPositions.Count - 1;
+        var shown = 0;
+        for (var i = 1; i < level.CharacterPositions.Count; i++)
+            if (view.Shows(level.CharacterPositions[i].Position)) shown++;
+        if (2 * shown < opponents)
+            report(field, $"play view: the play camera at the player's spawn {P(spawn)} shows {shown} of {opponents} opponents' spawns; at least half must be in front of the player");
+    }
+
     private static bool IsHexColour(string s) => s.Length == 7 && s[0] == '#' && s.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF") == false;
 
     private static string UnknownRole(string role) => $"unknown role \"{role}\" (expected one of {string.Join(", ", ContentNames.Roles)})";
 
-    private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+    private static string F(float v) => v.ToString(MathF.Abs(v) >= 1e6f ? "G4" : "0.##", CultureInfo.InvariantCulture);
 
     private static string P(Vector3 v) => $"({F(v.X)}, {F(v.Y)}, {F(v.Z)})";
 }

@@ -1,0 +1,84 @@
+using System.Text;
+using Arena.Game.Core;
+using Arena.Game.Level.Content;
+
+namespace Arena.Game.Tests.Content;
+
+public class ContentStartTests
+{
+    [Theory]
+    // what build.json holds (null = no file), a part of the reason the game gives for not starting
+    [InlineData(null, "build.json: content folder not found")]
+    [InlineData("{ \"scenes\": ", "build.json: not valid JSON")]
+    [InlineData("{\"scenes\": []}", "build.json: scenes: the build needs the main scene")]
+    [InlineData("{\"scenes\": [{\"name\": \"Main\", \"kind\": \"Main\"}]}", "the build has no Bonus scene (and 2 more)")]
+    public void A_missing_or_broken_build_list_keeps_the_game_from_starting_with_a_reason(string? build, string reason)
+    {
+        using var folder = new ContentFolder();
+        var path = Path.Combine(folder.Root, ContentLoader.BuildFileName);
+        if (build == null) File.Delete(path);
+        else File.WriteAllText(path, build);
+
+        var app = GameApp.Create(new GameAppOptions { ContentRoot = folder.Root });
+
+        Assert.NotNull(app.BuildProblem);
+        Assert.Contains(reason, app.BuildProblem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_content_starts_and_a_broken_level_file_costs_only_its_scene()
+    {
+        Assert.Null(GameApp.Create(new GameAppOptions { ContentRoot = ContentLoader.FindContentRoot() }).BuildProblem);
+
+        using var folder = new ContentFolder();
+        var scenes = new List<System.Text.Json.Nodes.JsonObject>
+        {
+            ContentFolder.Scene("Main", "Main", null), ContentFolder.Scene("Bonus_01", "Bonus", "levels/bonus.json"),
+            ContentFolder.Scene("Tutorial_01", "Tutorial", "levels/tutorial.json"),
+        };
+        for (int i = 1; i <= 5; i++)
+        {
+            scenes.Add(ContentFolder.Scene($"Level_0{i}", "NormalLevel", $"levels/level{i}.json"));
+            folder.Write($"levels/level{i}.json", ContentFolder.ValidLevel);
+        }
+        folder.WriteBuild(scenes.ToArray());
+        folder.Write("levels/level3.json", "{ broken");
+        var app = GameApp.Create(new GameAppOptions { ContentRoot = folder.Root });
+        Assert.Null(app.BuildProblem);
+        Assert.False(app.Report.IsClean);
+    }
+
+    [Fact]
+    public void The_loader_accepts_a_byte_order_mark()
+    {
+        using var folder = new ContentFolder();
+        foreach (var name in new[] { "build.json", "levels/level.json" })
+        {
+            var path = Path.Combine(folder.Root, name);
+            File.WriteAllText(path, File.ReadAllText(path), new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+            Assert.Equal(0xEF, File.ReadAllBytes(path)[0]);
+        }
+
+        var content = ContentLoader.Load(folder.Root, new ContentLoadOptions { LoopLevelMin = 1 });
+
+        Assert.True(content.Report.IsClean, content.Report.ToString());
+        Assert.NotNull(content.GetLevel(3));
+    }
+}
+
+public class ContentLimitTests
+{
+    [Fact]
+    public void The_largest_floor_that_validates_also_builds_its_navigation_and_plays()
+    {
+        float span = LevelValidator.MaxFloorSpan;
+        var level = Play.TestArena.Square(span, new[] { ("Sword", 3) }, new System.Numerics.Vector3(0, 0, 20), new System.Numerics.Vector3(-10, 0, -10), new System.Numerics.Vector3(10, 0, -10));
+        var problems = new List<string>();
+        LevelValidator.Validate(level, (field, problem) => problems.Add($"{field}: {problem}"));
+        Assert.Empty(problems);
+
+        var arena = Play.TestArena.Create(level);
+        arena.Play();
+        Assert.Equal(3, arena.Level.Characters.Length);
+    }
+}
