@@ -1,3 +1,5 @@
+using Arena.Engine.Prefs;
+
 namespace Arena.Desktop;
 
 /// <summary>Where the host keeps its files and finds the game's content.</summary>
@@ -12,20 +14,21 @@ public sealed class HostPaths
         ContentDir = contentDir;
     }
 
-    /// <summary>Resolves (and creates) the data folder and looks for the content folder.</summary>
-    public static HostPaths Resolve(HostOptions options)
+    /// <summary>Resolves (and creates) the data folder from the process environment and looks for the content folder.</summary>
+    public static HostPaths Resolve(HostOptions options) =>
+        Resolve(options, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// Resolves with the given environment and home folder: the data folder comes from
+    /// <see cref="DataFolder"/>, the one resolver every part of the program uses.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Nothing names a data folder and no home folder is known.</exception>
+    public static HostPaths Resolve(HostOptions options, Func<string, string?> getEnvironment, string? homeDirectory)
     {
-        var data = options.DataDir ?? DefaultDataDir();
+        var data = DataFolder.Resolve(options.DataDir, getEnvironment, homeDirectory);
         Directory.CreateDirectory(data);
         var content = options.ContentDir ?? FindContentDir(AppContext.BaseDirectory) ?? FindContentDir(Directory.GetCurrentDirectory());
-        return new HostPaths(Path.GetFullPath(data), content == null ? null : Path.GetFullPath(content));
-    }
-
-    public static string DefaultDataDir()
-    {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = Path.GetTempPath();
-        return Path.Combine(root, "Arena");
+        return new HostPaths(data, content == null ? null : Path.GetFullPath(content));
     }
 
     /// <summary>
