@@ -42,6 +42,7 @@ public sealed class WindowedRunner
         var world = game.World;
         long frame = 0;
         int exitCode = 0;
+        bool wasFocused = Raylib.IsWindowFocused();
         long last = Stopwatch.GetTimestamp();
         while (!window.CloseRequested && !world.HasQuit && !game.IsFinished && (options.Frames == null || frame < options.Frames))
         {
@@ -56,6 +57,10 @@ public sealed class WindowedRunner
             ui?.SetWindowSize(w, h);
             input.Attach(ui);
             input.Update(world.Input, canvas);
+            // leaving the window in play pauses it; a scripted run plays on whatever has the focus
+            bool focused = Raylib.IsWindowFocused();
+            if (wasFocused && !focused && !options.Autoplay) world.Input.FocusLost();
+            wasFocused = focused;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
             bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
 
