@@ -8,8 +8,10 @@ namespace Arena.Desktop;
 /// <summary>
 /// Copies Raylib's keyboard, mouse, touch and gamepad state into the world's <see cref="InputState"/>
 /// before each frame: keys, the pointer in reference units, and the "Movement" joystick. Presses
-/// shorter than a frame still count: Raylib's pressed edges are passed on even when the button is
-/// already up again. The first gamepad's left stick runs, its south button strikes (Space), its east
+/// shorter than a frame still count where Raylib reports them: a key pressed and released between two
+/// polls is still in Raylib's queue of pressed keys, and a pointer edge is passed on even when the
+/// button is already up again. (Raylib keeps only the mouse button's level per poll, so a click whose
+/// press and release arrive in the same poll leaves no trace anywhere in its API.) The first gamepad's left stick runs, its south button strikes (Space), its east
 /// button is back (Escape) and its start button opens the settings (Menu).
 /// </summary>
 public sealed class InputBridge
@@ -33,6 +35,9 @@ public sealed class InputBridge
     };
 
     public FloatingJoystick Joystick { get; } = new();
+
+    // keys Raylib queued as pressed this poll, by index in Keys; reused every frame
+    private readonly bool[] queued = new bool[Keys.Length];
 
     /// <summary>
     /// Asks the UI whether a reference-space point lies on something that takes the pointer (a button,
@@ -66,10 +71,12 @@ public sealed class InputBridge
     public void Update(InputState input, ReferenceCanvas canvas)
     {
         int pad = FirstGamepad();
-        foreach (var (ek, kk, pk) in Keys)
+        DrainPressedQueue();
+        for (int i = 0; i < Keys.Length; i++)
         {
+            var (ek, kk, pk) = Keys[i];
             bool keyDown = kk != KeyboardKey.Null && Raylib.IsKeyDown(kk);
-            bool keyPressed = kk != KeyboardKey.Null && Raylib.IsKeyPressed(kk);
+            bool keyPressed = kk != KeyboardKey.Null && (Raylib.IsKeyPressed(kk) || queued[i]);
             if (pad >= 0 && pk != GamepadButton.Unknown)
             {
                 keyDown |= Raylib.IsGamepadButtonDown(pad, pk);
@@ -131,6 +138,15 @@ public sealed class InputBridge
             input.PointerUp(pointer);
         }
         else input.PointerPosition = pointer;
+    }
+
+    /// <summary>Empties Raylib's queue of keys pressed since the last poll (it holds presses already released again).</summary>
+    private void DrainPressedQueue()
+    {
+        Array.Clear(queued);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            for (int i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].Keyboard == code) queued[i] = true;
     }
 
     private static int FirstGamepad()

@@ -61,8 +61,9 @@ public sealed class WindowedRunner
             bool focused = Raylib.IsWindowFocused();
             if (wasFocused && !focused && !options.Autoplay) world.Input.FocusLost();
             wasFocused = focused;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-            bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+            // from the bridge, so a tap shorter than a frame still counts
+            if (world.Input.WasKeyPressed(Key.F11)) window.ToggleFullscreen();
+            bool screenshotKey = world.Input.WasKeyPressed(Key.F12);
 
             // the first frame has no elapsed time yet
             float dt = frame == 0 ? 0f : (float)real;
