@@ -29,7 +29,15 @@ public sealed class WindowedRunner
 
     public int Run()
     {
-        using var window = new GameWindow(options.Uncapped, options.Window);
+        // a scripted run neither takes nor leaves the player's window placement
+        bool remember = !options.Autoplay && options.Frames == null;
+        WindowPlacement? saved = null;
+        if (remember && options.Window == null)
+        {
+            saved = WindowPlacementFile.Load(paths.DataDir, out var placementProblem);
+            if (placementProblem != null) Console.Error.WriteLine(placementProblem);
+        }
+        using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
         using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);
@@ -95,6 +103,7 @@ public sealed class WindowedRunner
             Raylib.EndDrawing();
         }
         // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
+        if (remember && !WindowPlacementFile.Save(paths.DataDir, window.Placement, out var saveProblem)) Console.Error.WriteLine(saveProblem);
         game.Stop();
         if (options.Frames != null) stats.Print(output);
         return exitCode;
