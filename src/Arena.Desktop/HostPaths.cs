@@ -26,10 +26,37 @@ public sealed class HostPaths
     public static HostPaths Resolve(HostOptions options, Func<string, string?> getEnvironment, string? homeDirectory)
     {
         var data = DataFolder.Resolve(options.DataDir, getEnvironment, homeDirectory);
+        if (options.DataDir == null && string.IsNullOrWhiteSpace(getEnvironment(DataFolder.EnvironmentVariable)))
+            data = AdoptLegacyFolder(data);
         Directory.CreateDirectory(data);
         var content = options.ContentDir ?? FindContentDir(AppContext.BaseDirectory) ?? FindContentDir(Directory.GetCurrentDirectory());
         return new HostPaths(data, content == null ? null : Path.GetFullPath(content));
     }
+
+    /// <summary>
+    /// Earlier builds kept their data in "Arena" beside today's "arena". When only the old folder exists it is
+    /// renamed, so an update keeps the player's progress; if the rename fails the old folder is used as it is.
+    /// </summary>
+    private static string AdoptLegacyFolder(string data)
+    {
+        var parent = Path.GetDirectoryName(data);
+        if (parent == null) return data;
+        var legacy = Path.Combine(parent, LegacyFolderName);
+        // on a case-insensitive file system both names are the same folder
+        if (Directory.Exists(data) || !Directory.Exists(legacy)) return data;
+        try
+        {
+            Directory.Move(legacy, data);
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {legacy} could not be renamed to {data} ({e.Message}); it is used where it is.");
+            return legacy;
+        }
+    }
+
+    private const string LegacyFolderName = "Arena";
 
     /// <summary>
     /// The nearest "content" folder at or above <paramref name="start"/>, so a build run from its output

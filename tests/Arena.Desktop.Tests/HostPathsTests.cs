@@ -35,4 +35,34 @@ public class HostPathsTests
         var e = Assert.Throws<InvalidOperationException>(() => HostPaths.Resolve(new HostOptions(), _ => null, null));
         Assert.Contains("ARENA_DATA_DIR", e.Message);
     }
+
+    [Theory]
+    // XDG_DATA_HOME under the scratch root (null: none), where the old build kept its data
+    [InlineData(null, ".local/share/Arena")]
+    [InlineData("xdg", "xdg/Arena")]
+    public void The_folder_of_earlier_builds_is_taken_over_with_its_progress(string? xdg, string legacy)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "arena-legacy-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var old = Path.Combine(root, legacy);
+            Directory.CreateDirectory(old);
+            File.WriteAllText(Path.Combine(old, "prefs.json"), "{\"version\": 1}");
+            var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg == null ? null : Path.Combine(root, xdg) };
+            var paths = HostPaths.Resolve(new HostOptions(), k => env.GetValueOrDefault(k), root);
+            Assert.Equal(Path.Combine(Path.GetDirectoryName(old)!, "arena"), paths.DataDir);
+            Assert.Equal("{\"version\": 1}", File.ReadAllText(Path.Combine(paths.DataDir, "prefs.json")));
+            Assert.False(Directory.Exists(old));
+
+            // a folder named on purpose is used as it is, whatever lies beside it
+            Directory.CreateDirectory(old);
+            var named = Path.Combine(root, "named");
+            Assert.Equal(named, HostPaths.Resolve(new HostOptions { DataDir = named }, k => env.GetValueOrDefault(k), root).DataDir);
+            Assert.True(Directory.Exists(old));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
 }
