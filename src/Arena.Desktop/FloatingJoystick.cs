@@ -4,7 +4,7 @@ using Arena.Engine.Input;
 namespace Arena.Desktop;
 
 /// <summary>
-/// Drives a <see cref="VirtualJoystick"/> from a pointer and from keys. A press that does not land on
+/// Drives a <see cref="VirtualJoystick"/> from a pointer and from keys (or a gamepad stick). A press that does not land on
 /// a UI button centres a floating stick where it landed; the axes are the drag offset over
 /// <see cref="Radius"/>, clamped to the unit circle, with screen up as +vertical. Keys drive the same
 /// stick while no drag is going on. Positions are in reference-canvas units, y running down.
@@ -62,6 +62,19 @@ public sealed class FloatingJoystick
         var v = new Vector2(offset.X, -offset.Y) / radius;
         float len = v.Length();
         return len > 1f ? v / len : v;
+    }
+
+    /// <summary>
+    /// A gamepad stick (x right, y up, each -1..1) as a direction: centred inside
+    /// <paramref name="deadZone"/>, then rescaled so the run starts gently at its edge and reaches full at the rim.
+    /// </summary>
+    public static Vector2 StickDirection(float x, float y, float deadZone)
+    {
+        var v = new Vector2(x, y);
+        float len = v.Length();
+        if (!(len > deadZone) || deadZone >= 1f) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (len - deadZone) / (1f - deadZone));
+        return v / len * scaled;
     }
 
     /// <summary>WASD and the arrows as a direction: x right, y up.</summary>

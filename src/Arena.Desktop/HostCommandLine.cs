@@ -9,7 +9,7 @@ public static class HostCommandLine
 
     public static CommandLineResult Parse(string[] args, TextWriter? helpOut = null)
     {
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saved data, screenshots and crash reports.", HelpName = "PATH" };
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saved data, screenshots and crash reports (else ARENA_DATA_DIR, else $XDG_DATA_HOME/arena or ~/.local/share/arena).", HelpName = "PATH" };
         var contentDir = new Option<string>("--content-dir") { Description = "Folder with the game's content files.", HelpName = "PATH" };
         var seed = new Option<string>("--seed") { Description = "Seed of the world's random numbers.", HelpName = "N" };
         var frames = new Option<string>("--frames") { Description = "Run N frames, print frame statistics and exit.", HelpName = "N" };

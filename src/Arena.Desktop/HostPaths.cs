@@ -1,3 +1,5 @@
+using Arena.Engine.Prefs;
+
 namespace Arena.Desktop;
 
 /// <summary>Where the host keeps its files and finds the game's content.</summary>
@@ -12,21 +14,49 @@ public sealed class HostPaths
         ContentDir = contentDir;
     }
 
-    /// <summary>Resolves (and creates) the data folder and looks for the content folder.</summary>
-    public static HostPaths Resolve(HostOptions options)
+    /// <summary>Resolves (and creates) the data folder from the process environment and looks for the content folder.</summary>
+    public static HostPaths Resolve(HostOptions options) =>
+        Resolve(options, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// Resolves with the given environment and home folder: the data folder comes from
+    /// <see cref="DataFolder"/>, the one resolver every part of the program uses.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Nothing names a data folder and no home folder is known.</exception>
+    public static HostPaths Resolve(HostOptions options, Func<string, string?> getEnvironment, string? homeDirectory)
     {
-        var data = options.DataDir ?? DefaultDataDir();
+        var data = DataFolder.Resolve(options.DataDir, getEnvironment, homeDirectory);
+        if (options.DataDir == null && string.IsNullOrWhiteSpace(getEnvironment(DataFolder.EnvironmentVariable)))
+            data = AdoptLegacyFolder(data);
         Directory.CreateDirectory(data);
         var content = options.ContentDir ?? FindContentDir(AppContext.BaseDirectory) ?? FindContentDir(Directory.GetCurrentDirectory());
-        return new HostPaths(Path.GetFullPath(data), content == null ? null : Path.GetFullPath(content));
+        return new HostPaths(data, content == null ? null : Path.GetFullPath(content));
     }
 
-    public static string DefaultDataDir()
+    /// <summary>
+    /// Earlier builds kept their data in "Arena" beside today's "arena". When only the old folder exists it is
+    /// renamed, so an update keeps the player's progress; if the rename fails the old folder is used as it is.
+    /// </summary>
+    private static string AdoptLegacyFolder(string data)
     {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = Path.GetTempPath();
-        return Path.Combine(root, "Arena");
+        var parent = Path.GetDirectoryName(data);
+        if (parent == null) return data;
+        var legacy = Path.Combine(parent, LegacyFolderName);
+        // on a case-insensitive file system both names are the same folder
+        if (Directory.Exists(data) || !Directory.Exists(legacy)) return data;
+        try
+        {
+            Directory.Move(legacy, data);
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {legacy} could not be renamed to {data} ({e.Message}); it is used where it is.");
+            return legacy;
+        }
     }
+
+    private const string LegacyFolderName = "Arena";
 
     /// <summary>
     /// The nearest "content" folder at or above <paramref name="start"/>, so a build run from its output

@@ -24,6 +24,7 @@ internal static class MenuIcons
         r.Add("play", Play);
         r.Add("video", Video);
         r.Add("settings", Gear);
+        r.Add("view", ViewIcon);
         r.Add("chest", Chest);
         r.Add("speed", Bolt);
         r.Add("circle", (c, s, t) => Raylib.DrawCircleV(c, s / 2, t));
@@ -166,6 +167,19 @@ internal static class MenuIcons
         }
         Raylib.DrawCircleV(c, s * 0.36f, col);
         Raylib.DrawCircleV(c, s * 0.15f, Tint(new RColor(60, 70, 90, 255), t));
+    }
+
+    /// <summary>A small camera: the settings' view choice.</summary>
+    private static void ViewIcon(Vector2 c, float s, RColor t)
+    {
+        var col = Tint(new RColor(235, 238, 245, 255), t);
+        var dark = Tint(new RColor(60, 70, 90, 255), t);
+        Begin(c, 0);
+        RR(s, -0.44f, -0.22f, 0.88f, 0.6f, 0.3f, col);
+        R(s, -0.16f, -0.34f, 0.32f, 0.14f, col);
+        C(s, 0, 0.08f, 0.2f, dark);
+        C(s, 0, 0.08f, 0.11f, col);
+        End();
     }
 
     private static void Chest(Vector2 c, float s, RColor t)

@@ -58,7 +58,8 @@ public sealed class OverlayRenderer
 
     public void DrawJoystick(VirtualJoystick stick, FloatingJoystick driver, ReferenceCanvas canvas)
     {
-        if (!driver.Dragging) return;
+        // a disabled stick moves nothing, so no ring over the lobby or the end screens
+        if (!driver.Dragging || !stick.Enabled) return;
         var origin = canvas.ToWindow(stick.Origin);
         var knob = canvas.ToWindow(stick.Knob);
         float r = driver.Radius * canvas.Scale;

@@ -15,9 +15,14 @@ public static class Program
 
         HostPaths paths;
         try { paths = HostPaths.Resolve(options); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return HostCommandLine.BadArguments;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder {options.DataDir ?? HostPaths.DefaultDataDir()} cannot be used: {e.Message}");
+            Console.Error.WriteLine($"The data folder cannot be used: {e.Message}");
             return HostCommandLine.BadArguments;
         }
 

@@ -29,7 +29,15 @@ public sealed class WindowedRunner
 
     public int Run()
     {
-        using var window = new GameWindow(options.Uncapped, options.Window);
+        // a scripted run neither takes nor leaves the player's window placement
+        bool remember = !options.Autoplay && options.Frames == null;
+        WindowPlacement? saved = null;
+        if (remember && options.Window == null)
+        {
+            saved = WindowPlacementFile.Load(paths.DataDir, out var placementProblem);
+            if (placementProblem != null) Console.Error.WriteLine(placementProblem);
+        }
+        using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
         using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);
@@ -42,6 +50,7 @@ public sealed class WindowedRunner
         var world = game.World;
         long frame = 0;
         int exitCode = 0;
+        bool wasFocused = Raylib.IsWindowFocused();
         long last = Stopwatch.GetTimestamp();
         while (!window.CloseRequested && !world.HasQuit && !game.IsFinished && (options.Frames == null || frame < options.Frames))
         {
@@ -56,8 +65,13 @@ public sealed class WindowedRunner
             ui?.SetWindowSize(w, h);
             input.Attach(ui);
             input.Update(world.Input, canvas);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-            bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+            // leaving the window in play pauses it; a scripted run plays on whatever has the focus
+            bool focused = Raylib.IsWindowFocused();
+            if (wasFocused && !focused && !options.Autoplay) world.Input.FocusLost();
+            wasFocused = focused;
+            // from the bridge, so a tap shorter than a frame still counts
+            if (world.Input.WasKeyPressed(Key.F11)) window.ToggleFullscreen();
+            bool screenshotKey = world.Input.WasKeyPressed(Key.F12);
 
             // the first frame has no elapsed time yet
             float dt = frame == 0 ? 0f : (float)real;
@@ -89,6 +103,7 @@ public sealed class WindowedRunner
             Raylib.EndDrawing();
         }
         // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
+        if (remember && !WindowPlacementFile.Save(paths.DataDir, window.Placement, out var saveProblem)) Console.Error.WriteLine(saveProblem);
         game.Stop();
         if (options.Frames != null) stats.Print(output);
         return exitCode;

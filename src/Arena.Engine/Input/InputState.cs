@@ -37,6 +37,11 @@ public sealed class InputState
         PointerHeld = false;
     }
 
+    /// <summary>The window lost the player's focus this frame (the host says so; never under a scripted player).</summary>
+    public bool FocusLostThisFrame { get; private set; }
+
+    public void FocusLost() => FocusLostThisFrame = true;
+
     public void KeyDown(Key key)
     {
         if (held.Add(key)) pressed.Add(key);
@@ -53,5 +58,6 @@ public sealed class InputState
         pressed.Clear();
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        FocusLostThisFrame = false;
     }
 }

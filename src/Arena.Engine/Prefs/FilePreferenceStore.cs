@@ -45,6 +45,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>True while changes wait to be written (including after a failed write).</summary>
     public bool HasUnsavedChanges => dirty;
 
+    /// <summary>
+    /// The first report of this run that progress is not saved (read-only copy, damaged file kept, failed
+    /// write); null while everything saves. It stays set after a later write succeeds, so the game can tell
+    /// the player once; <see cref="IsSaveFailing"/> says whether saving works now.
+    /// </summary>
+    public SaveProblem? SaveProblem { get; private set; }
+
     /// <summary>True from a failed write until the next successful one.</summary>
     public bool IsSaveFailing => saveFailing;
 
@@ -69,7 +76,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         storeLock = new StoreLock(Path.Combine(folder, Path.GetFileNameWithoutExtension(fileName) + ".lock"));
 
         DataFolder.TryCreate(folder, log);
-        if (storeLock.TryAcquire() == StoreLock.Result.Busy) BecomeReadOnly(BusyMessage());
+        var first = storeLock.TryAcquire();
+        if (first == StoreLock.Result.Busy) BecomeReadOnly(SaveProblemKind.OtherCopy, BusyMessage());
+        // the first write will fail and log why; the player can be told before losing a level's progress
+        else if (first == StoreLock.Result.Unavailable) SaveProblem = new SaveProblem(SaveProblemKind.WriteFailed, NotWritable);
         Load();
     }
 
@@ -151,7 +161,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         var lockResult = storeLock.TryAcquire();
         if (lockResult == StoreLock.Result.Busy)
         {
-            BecomeReadOnly(BusyMessage());
+            BecomeReadOnly(SaveProblemKind.OtherCopy, BusyMessage());
             return;
         }
         try
@@ -185,6 +195,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             if (!saveFailing)
             {
                 saveFailing = true;
+                SaveProblem ??= new SaveProblem(SaveProblemKind.WriteFailed, lockResult == StoreLock.Result.Unavailable ? NotWritable : ReasonOf(ex));
                 log?.Invoke(LogLevel.Error, $"Preferences could not be saved to '{FilePath}': {ex.Message} The last saved file is kept; saving is retried.");
             }
         }
@@ -288,16 +299,31 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            BecomeReadOnly($"Preferences file '{path}' is damaged ({reason}) and could not be moved aside ({ex.Message}); this run does not save, so the file is kept.");
+            BecomeReadOnly(SaveProblemKind.DamagedFileKept, $"Preferences file '{path}' is damaged ({reason}) and could not be moved aside ({ex.Message}); this run does not save, so the file is kept.");
         }
     }
 
-    private void BecomeReadOnly(string message)
+    private void BecomeReadOnly(SaveProblemKind kind, string message)
     {
         if (IsReadOnly) return;
         IsReadOnly = true;
+        SaveProblem ??= new SaveProblem(kind, kind == SaveProblemKind.OtherCopy
+            ? "another copy of the game is running with the same data folder"
+            : "a damaged save file is kept as it is");
         storeLock.Dispose();
         log?.Invoke(LogLevel.Warning, message);
+    }
+
+    private const string NotWritable = "the data folder cannot be written to";
+
+    /// <summary>A failed write in words a player understands; the log keeps the full message.</summary>
+    private static string ReasonOf(Exception ex)
+    {
+        if (ex is UnauthorizedAccessException) return NotWritable;
+        // ENOSPC on Unix, ERROR_DISK_FULL / ERROR_HANDLE_DISK_FULL on Windows
+        int code = ex.HResult & 0xFFFF;
+        if (ex is IOException && (code == 28 || code == 112 || code == 39)) return "the disk is full";
+        return "the save file could not be written (" + ex.Message.TrimEnd('.') + ")";
     }
 
     private string BusyMessage() =>

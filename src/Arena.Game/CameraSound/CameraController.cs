@@ -10,7 +10,9 @@ namespace Arena.Game.CameraSound;
 /// <summary>
 /// The one camera and its three shots: the lobby fly-in, the over-the-shoulder play shot (the
 /// camera hangs on the player's scale object) and the raised end shot of the winner. Every move
-/// is a tween; there is no follow logic.
+/// is a tween; there is no follow logic. The play shot comes in two views (<see cref="CameraView"/>):
+/// the close one over the shoulder and a raised one that sees all around; a change of view in play
+/// takes effect at once, even while the settings have paused the game.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -22,6 +24,18 @@ public sealed class CameraController : Component
     private CameraComponent camera = null!;
     private Character.Character? target;
     private Vector3 cameraPosition;
+    private bool inPlayShot;
+
+    /// <summary>The view the play shot uses.</summary>
+    public CameraView View { get; private set; }
+
+    /// <summary>Whether the camera hangs on the player in the play shot (not the lobby or end shot).</summary>
+    public bool InPlayShot => inPlayShot;
+
+    /// <summary>The play shot of a view: local position and angles on the player's scale object, and the field of view.</summary>
+    public static (Vector3 Position, Vector3 Angles, float FieldOfView) PlayShot(CameraView view) => view == CameraView.Raised
+        ? (new Vector3(0, 9, -6.5f), new Vector3(48, 0, 0), 75f)
+        : (PlayLocalPosition, PlayLocalEuler, PlayFieldOfView);
 
     public CameraComponent Camera => camera;
     public Character.Character? Target => target;
@@ -35,6 +49,7 @@ public sealed class CameraController : Component
 
     public void SetupCameraInLobby(LevelManager level, Action? done)
     {
+        inPlayShot = false;
         var player = level.Player;
         cameraPosition = (player?.Transform.Position ?? level.MapCenter) + new Vector3(0, 9, -15);
         Transform.Position = new Vector3(level.MapCenter.X, 2 * level.MapSize, -2 * level.MapSize);
@@ -51,13 +66,30 @@ public sealed class CameraController : Component
         Transform.SetParent(target.ScaleObject.Transform, true);
         Tweens.Kill(Transform);
         Tweens.Kill(camera);
-        Tweens.MoveLocal(Transform, PlayLocalPosition, 0.2f);
-        Tweens.RotateLocal(Transform, PlayLocalEuler, 0.2f);
-        Tweens.FieldOfView(camera, PlayFieldOfView, 0.2f);
+        View = GameManager.Instance?.PlayerDataManager?.GetViewSetting() ?? View;
+        var shot = PlayShot(View);
+        Tweens.MoveLocal(Transform, shot.Position, 0.2f);
+        Tweens.RotateLocal(Transform, shot.Angles, 0.2f);
+        Tweens.FieldOfView(camera, shot.FieldOfView, 0.2f);
+        inPlayShot = true;
+    }
+
+    /// <summary>Switches the play shot's view; in play the camera takes it at once (no tween, which a pause would hold).</summary>
+    public void ApplyView(CameraView view)
+    {
+        View = view;
+        if (!inPlayShot || target == null) return;
+        Tweens.Kill(Transform);
+        Tweens.Kill(camera);
+        var shot = PlayShot(view);
+        Transform.LocalPosition = shot.Position;
+        Transform.LocalEulerAngles = shot.Angles;
+        camera.FieldOfView = shot.FieldOfView;
     }
 
     public void SetupCameraEndGame(LevelManager level, Action? done)
     {
+        inPlayShot = false;
         var player = level.Player;
         cameraPosition = (player?.Transform.Position ?? level.MapCenter) + new Vector3(0, 13.5f, -20);
         var move = Tweens.Move(Transform, cameraPosition, 0.5f);

@@ -17,6 +17,8 @@ public static class Helper
     public const string ProcessReceiveEndGame = "ProcessReceiveEndGame";
     public const string SoundSetting = "SoundSetting";
     public const string MusicSetting = "MusicSetting";
+    /// <summary>The play camera's view (0 close, 1 raised); a desktop setting beside music and sound.</summary>
+    public const string ViewSetting = "ViewSetting";
 
     // keys that only the player data store reads and writes
     public const string NumberWatchDailyVideo = "NumberWatchDailyVideo";

@@ -164,6 +164,10 @@ public sealed class PlayerDataManager : Component
     public void SetSoundSetting(bool on) => Store.SetInt(Helper.SoundSetting, on ? 1 : 0);
     public bool GetMusicSetting() => Store.GetInt(Helper.MusicSetting, 1) == 1;
     public void SetMusicSetting(bool on) => Store.SetInt(Helper.MusicSetting, on ? 1 : 0);
+    /// <summary>The play camera's view; anything but a known value reads as the close view.</summary>
+    public Arena.Game.CameraSound.CameraView GetViewSetting() =>
+        Store.GetInt(Helper.ViewSetting, 0) == (int)Arena.Game.CameraSound.CameraView.Raised ? Arena.Game.CameraSound.CameraView.Raised : Arena.Game.CameraSound.CameraView.Close;
+    public void SetViewSetting(Arena.Game.CameraSound.CameraView view) => Store.SetInt(Helper.ViewSetting, (int)view);
 
     // ---- interstitial pacing ----
 

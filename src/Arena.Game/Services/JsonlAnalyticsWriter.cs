@@ -16,6 +16,10 @@ namespace Arena.Game.Services;
 /// A write error drops the record, is reported once through <see cref="TakeProblem"/>, and the
 /// file is opened again for the next record.
 ///
+/// The file rolls over once a record would take it past the size limit (10 MB): analytics.jsonl
+/// becomes analytics.1.jsonl, older files move to .2 and .3, and the oldest beyond that is deleted,
+/// so a long-lived install keeps at most four files.
+///
 /// Lifecycle: create at start-up, hand to <see cref="Analytics.Backend"/>, and dispose at exit
 /// (which writes what is still queued, waiting at most <see cref="ExitTimeout"/>).
 /// </summary>
@@ -23,6 +27,12 @@ public sealed class JsonlAnalyticsWriter : IAnalyticsBackend, IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(2);
+    public const long DefaultMaxFileBytes = 10L * 1024 * 1024;
+    /// <summary>Rolled-over files kept beside the current one (analytics.1.jsonl to analytics.3.jsonl).</summary>
+    public const int KeptFiles = 3;
+
+    private readonly long maxFileBytes;
+    private long fileBytes;
 
     private readonly TimeProvider clock;
     private readonly string baseSessionId;
@@ -45,9 +55,12 @@ public sealed class JsonlAnalyticsWriter : IAnalyticsBackend, IDisposable
     /// <param name="clock">The wall clock that stamps the records.</param>
     /// <param name="sessionId">This run's id (see <see cref="NewSessionId"/>).</param>
     /// <param name="capacity">Records that may wait for the disk before new ones are dropped.</param>
-    public JsonlAnalyticsWriter(string dataFolder, TimeProvider clock, string sessionId, int capacity = 1024)
+    /// <param name="maxFileBytes">Size at which the file rolls over to analytics.1.jsonl.</param>
+    public JsonlAnalyticsWriter(string dataFolder, TimeProvider clock, string sessionId, int capacity = 1024, long maxFileBytes = DefaultMaxFileBytes)
     {
         if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity), capacity, "The queue holds at least one record.");
+        if (maxFileBytes < 1) throw new ArgumentOutOfRangeException(nameof(maxFileBytes), maxFileBytes, "The file holds at least one byte.");
+        this.maxFileBytes = maxFileBytes;
         FilePath = Path.Combine(dataFolder, FileName);
         this.clock = clock;
         baseSessionId = sessionId;
@@ -171,8 +184,18 @@ public sealed class JsonlAnalyticsWriter : IAnalyticsBackend, IDisposable
                     try
                     {
                         file ??= Open();
+                        long bytes = Encoding.UTF8.GetByteCount(line) + 1;
+                        // a record never splits across files; a lone record over the limit still gets a file of its own
+                        if (fileBytes > 0 && fileBytes + bytes > maxFileBytes)
+                        {
+                            file.Dispose();
+                            file = null;
+                            RollOver();
+                            file = Open();
+                        }
                         file.Write(line);
                         file.Write('\n');
+                        fileBytes += bytes;
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                     {
@@ -204,7 +227,20 @@ public sealed class JsonlAnalyticsWriter : IAnalyticsBackend, IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        fileBytes = stream.Length;
         return new StreamWriter(stream, new UTF8Encoding(false));
+    }
+
+    /// <summary>The path of the <paramref name="n"/>-th rolled-over file (analytics.1.jsonl is the newest).</summary>
+    public string RolledPath(int n) =>
+        Path.Combine(Path.GetDirectoryName(FilePath)!, $"{Path.GetFileNameWithoutExtension(FileName)}.{n}{Path.GetExtension(FileName)}");
+
+    private void RollOver()
+    {
+        File.Delete(RolledPath(KeptFiles));
+        for (int n = KeptFiles - 1; n >= 1; n--)
+            if (File.Exists(RolledPath(n))) File.Move(RolledPath(n), RolledPath(n + 1));
+        File.Move(FilePath, RolledPath(1));
     }
 
     private void WriteFailed(Exception e, ref StreamWriter? file)

@@ -35,6 +35,9 @@ public static class UiFactory
         var info = Child(world, root, "UILevelInfo");
         controller.LevelInfoDisplay = info.AddComponent<UILevelInfo>();
 
+        // above the screens so the player sees it whatever is open when saving fails
+        Child(world, root, "SaveNotice").AddComponent<SaveNotice>();
+
         var loading = Child(world, root, "Loading");
         loading.AddComponent<LoadingCover>();
         controller.Loading = loading;

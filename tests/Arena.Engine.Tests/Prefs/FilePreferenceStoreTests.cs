@@ -288,6 +288,7 @@ public class FilePreferenceStoreTests
         Assert.True(store.IsSaveFailing);
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(SaveProblemKind.WriteFailed, store.SaveProblem?.Kind);
         Assert.Equal(good, File.ReadAllText(store.FilePath));
 
         Directory.Delete(store.TempPath);
@@ -298,6 +299,8 @@ public class FilePreferenceStoreTests
         Assert.False(store.IsSaveFailing);
         Assert.Contains("\"GOLD\": 2", File.ReadAllText(store.FilePath));
         Assert.Equal(good, File.ReadAllText(store.BackupPath));
+        // the report stays, so the player is told once even when saving works again
+        Assert.NotNull(store.SaveProblem);
     }
 
     [Fact]
@@ -314,6 +317,7 @@ public class FilePreferenceStoreTests
         Assert.Equal(3, store.GetInt("GOLD"));
         Assert.True(store.IsSaveFailing);
         Assert.Equal(2, log.Count(LogLevel.Error)); // the folder, then the first failed write
+        Assert.Equal(new SaveProblem(SaveProblemKind.WriteFailed, "the data folder cannot be written to"), store.SaveProblem);
     }
 
     [Fact]
@@ -330,6 +334,9 @@ public class FilePreferenceStoreTests
         using (var second = Open(tmp.Path, log))
         {
             Assert.True(second.IsReadOnly);
+            Assert.Equal(SaveProblemKind.OtherCopy, second.SaveProblem?.Kind);
+            Assert.Contains("another copy", second.SaveProblem!.Reason);
+            Assert.Null(first.SaveProblem);
             Assert.Equal(10, second.GetInt("GOLD"));
             second.SetInt("GOLD", 99);
             Assert.Equal(99, second.GetInt("GOLD"));

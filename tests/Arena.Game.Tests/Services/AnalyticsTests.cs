@@ -184,4 +184,28 @@ public sealed class AnalyticsTests : IDisposable
         public void Begin(Action<bool> completed) => this.completed = completed;
         public void Answer(bool available) => completed!(available);
     }
+
+    [Fact]
+    public void The_file_rolls_over_at_its_size_limit_keeping_three_old_files_and_whole_records()
+    {
+        const long limit = 400;
+        // an old install's leftovers: the oldest kept file goes when the next roll needs its place
+        File.WriteAllText(Path.Combine(folder, "analytics.3.jsonl"), "{\"old\":true}\n");
+        var writer = new JsonlAnalyticsWriter(folder, TimeProvider.System, "roll", maxFileBytes: limit);
+        for (int i = 0; i < 60; i++) writer.LogEvent("level_win", "level", i);
+        writer.Dispose();
+
+        Assert.Equal(new[] { "analytics.1.jsonl", "analytics.2.jsonl", "analytics.3.jsonl", "analytics.jsonl" },
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray());
+        var seqs = new List<long>();
+        foreach (var name in new[] { "analytics.3.jsonl", "analytics.2.jsonl", "analytics.1.jsonl", "analytics.jsonl" })
+        {
+            var path = Path.Combine(folder, name);
+            Assert.InRange(new FileInfo(path).Length, 1, limit);
+            seqs.AddRange(ReadLines(path).Select(l => l.GetProperty("seq").GetInt64()));
+        }
+        // oldest to newest with nothing missing in between, ending with the last record
+        Assert.Equal(60, seqs[^1]);
+        Assert.Equal(Enumerable.Range((int)seqs[0], seqs.Count).Select(i => (long)i), seqs);
+    }
 }

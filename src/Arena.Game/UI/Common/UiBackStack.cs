@@ -9,7 +9,8 @@ namespace Arena.Game.UI;
 /// The back key (Escape, written into the world's input by the host): the top-most shown canvas
 /// that answers it (a popup closes, the message box hides, the waiting overlay and the loading
 /// cover swallow it) takes it; when none does and the level is in play, the settings panel opens
-/// and pauses the game.
+/// and pauses the game. The menu key (a gamepad's start button) opens or closes the settings in the
+/// lobby and in play; losing the window's focus in play opens them, so the game waits for the player.
 /// </summary>
 public sealed class UiBackStack : Component
 {
@@ -18,8 +19,39 @@ public sealed class UiBackStack : Component
 
     protected override void Update()
     {
-        if (World.Input.WasKeyPressed(Key.Escape)) Back();
+        var input = World.Input;
+        if (input.WasKeyPressed(Key.Escape)) Back();
+        if (input.WasKeyPressed(Key.Menu)) Menu();
+        if (input.FocusLostThisFrame) FocusLost();
     }
+
+    /// <summary>Acts as the menu key: closes the open settings, or opens them in the lobby and in play. Returns whether it did either.</summary>
+    public bool Menu()
+    {
+        var settings = controller?.UISetting;
+        if (settings == null) return false;
+        if (settings.IsOpen)
+        {
+            settings.Close();
+            return true;
+        }
+        if (!InPlay() && CurrentState() != GameState.LOBBY) return false;
+        settings.Open();
+        return true;
+    }
+
+    /// <summary>The window lost focus: in play the settings open and pause the game. Returns whether they opened.</summary>
+    public bool FocusLost()
+    {
+        var settings = controller?.UISetting;
+        if (settings == null || settings.IsOpen || !InPlay()) return false;
+        settings.Open();
+        return true;
+    }
+
+    private static GameState? CurrentState() => GameManager.Instance?.GameStateController.CurrentGameState;
+
+    private static bool InPlay() => CurrentState() is GameState.SHOW_ROLE or GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE;
 
     /// <summary>Acts as the back key; returns what took it ("settings" when the panel opened), or null.</summary>
     public string? Back()
@@ -42,8 +74,7 @@ public sealed class UiBackStack : Component
         {
             canvases.Clear();
         }
-        var state = GameManager.Instance?.GameStateController.CurrentGameState;
-        if (controller?.UISetting != null && state is GameState.SHOW_ROLE or GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE)
+        if (controller?.UISetting != null && InPlay())
         {
             controller.UISetting.Open();
             return "settings";

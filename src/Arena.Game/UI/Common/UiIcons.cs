@@ -9,6 +9,7 @@ public static class UiIcons
     public const string Key = "icon_key";
     public const string KeyOff = "icon_key_off";
     public const string Settings = "icon_settings";
+    public const string View = "icon_view";
     public const string Music = "icon_music";
     public const string Sound = "icon_sound";
     public const string Play = "icon_play";

@@ -1,20 +1,21 @@
 using System.Numerics;
 using Arena.Engine.Scenes;
 using Arena.Engine.UI;
+using Arena.Game.CameraSound;
 using Arena.Game.Core;
 
 namespace Arena.Game.UI;
 
 /// <summary>
-/// The settings panel: music and sound switches and the store link. It opens with
+/// The settings panel: music and sound switches, the play camera's view (close or raised) and the store link. It opens with
 /// <see cref="Open"/> (pausing the game) and closes with <see cref="Close"/> (resuming it); the
 /// stored settings are applied once, on its first start.
 /// </summary>
 public sealed class UISetting : UICanvas
 {
-    public UiButton btnMusic = null!, btnSound = null!, btnRateUs = null!, btnClose = null!;
+    public UiButton btnMusic = null!, btnSound = null!, btnView = null!, btnRateUs = null!, btnClose = null!;
     public UiPanel bgMusic = null!, bgSound = null!;
-    public UiLabel txtMusic = null!, txtSound = null!;
+    public UiLabel txtMusic = null!, txtSound = null!, txtView = null!;
     private bool restored;
 
     public bool IsOpen => GameObject.ActiveSelf;
@@ -24,17 +25,21 @@ public sealed class UISetting : UICanvas
         Rect.SortingOrder = UiLayers.Popup;
         var root = Root;
         UiBuild.Dim(root);
-        var card = UiBuild.Card(root, "card", Vector2.Zero, new Vector2(860, 980));
+        var card = UiBuild.Card(root, "card", Vector2.Zero, new Vector2(860, 1100));
         UiBuild.Label(card, "title", "SETTINGS", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 50), new Vector2(600, 110));
         btnClose = UiBuild.IconButton(card, "btnSettingsClose", UiIcons.Close, UiBuild.TopRight, new Vector2(-30, 30), 110, UiStyle.Red);
-        (btnMusic, bgMusic, txtMusic) = Switch(card, "btnMusic", UiIcons.Music, 230);
-        (btnSound, bgSound, txtSound) = Switch(card, "btnSound", UiIcons.Sound, 430);
-        btnRateUs = UiBuild.Button(card, "btnRateUs", UiBuild.TopCenter, new Vector2(0, 700), new Vector2(700, UiStyle.ButtonHeight), UiStyle.Orange, "RATE US");
+        (btnMusic, bgMusic, txtMusic) = Switch(card, "btnMusic", UiIcons.Music, 210);
+        (btnSound, bgSound, txtSound) = Switch(card, "btnSound", UiIcons.Sound, 400);
+        // the view is a choice of two, not on/off, so it has no off shade
+        (btnView, var viewShade, txtView) = Switch(card, "btnView", UiIcons.View, 590);
+        viewShade.SetActive(false);
+        btnRateUs = UiBuild.Button(card, "btnRateUs", UiBuild.TopCenter, new Vector2(0, 840), new Vector2(700, UiStyle.ButtonHeight), UiStyle.Orange, "RATE US");
         UiBuild.Caption(btnRateUs).Stretch(150, 8, 30, 8);
         UiBuild.Icon(btnRateUs, "icon", UiIcons.Star, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(90, 90));
 
         btnMusic.OnClick.Add(ToggleMusic);
         btnSound.OnClick.Add(ToggleSound);
+        btnView.OnClick.Add(ToggleView);
         btnRateUs.OnClick.Add(Rate);
         btnClose.OnClick.Add(Close);
         HideUnlessShown();
@@ -64,7 +69,22 @@ public sealed class UISetting : UICanvas
         if (data == null) return;
         Apply(music: true, data.GetMusicSetting(), click: false);
         Apply(music: false, data.GetSoundSetting(), click: false);
+        ShowView(data.GetViewSetting());
     }
+
+    /// <summary>Stores the play camera's view; the camera takes it at once.</summary>
+    public void SetView(CameraView view)
+    {
+        UiController.Data?.SetViewSetting(view);
+        ShowView(view);
+        GameManager.Instance?.MainCamera?.ApplyView(view);
+        UiSounds.Button();
+    }
+
+    public void ToggleView() =>
+        SetView((UiController.Data?.GetViewSetting() ?? CameraView.Close) == CameraView.Close ? CameraView.Raised : CameraView.Close);
+
+    private void ShowView(CameraView view) => txtView.Text = view == CameraView.Raised ? "View: RAISED" : "View: CLOSE";
 
     public void SetMusic(bool isOn) => Apply(music: true, isOn, click: true);
 
