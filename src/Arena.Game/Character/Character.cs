@@ -56,11 +56,6 @@ public sealed class Character : Component, IControllerHitListener
     /// <summary>Raised at the end of <see cref="Renew"/> and <see cref="Revive"/>.</summary>
     public event Action? OnRenew;
 
-    /// <summary>Raised when any character dies, after it was hidden.</summary>
-    public static event Action<Character>? OnDie;
-    /// <summary>Raised when a character kills another, before the victim dies.</summary>
-    public static event Action<Character, Character>? OnKill;
-
     public float ScaleRatio { get; private set; } = 1;
     public bool ContainScaleUpValue { get; set; }
     public bool CanMoveWhileAttack { get; set; }
@@ -141,7 +136,7 @@ public sealed class Character : Component, IControllerHitListener
             }
             else
             {
-                SoundEffects.Current?.StopFootStep();
+                World.GetService<IGameAudio>()?.StopFootStep();
             }
         }
     }
@@ -174,7 +169,7 @@ public sealed class Character : Component, IControllerHitListener
         {
             if (dataRole == null) return 10f;
             float s = dataRole.Speed;
-            var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+            var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
             if (level != null) s += isPlayer ? level.BonusPlayerSpeed : level.BonusAISpeed;
             float b = collector.GetResource(CollectibleType.Speed);
             if (overSpeedFX != null)
@@ -190,7 +185,7 @@ public sealed class Character : Component, IControllerHitListener
 
     protected override void Start()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         if (gm != null) gm.OnLevelEnd += OnLevelEnd;
     }
 
@@ -216,7 +211,7 @@ public sealed class Character : Component, IControllerHitListener
     public void SetRole(Role newRole)
     {
         role = newRole;
-        var datas = GameManager.Instance!.roleDatas;
+        var datas = World.GetRequiredService<GameManager>().roleDatas;
         dataRole = datas[(int)newRole];
         mover ??= new MoverFSM(this);
         SetWeapon(Weapon.GetWeapon(this));
@@ -280,7 +275,7 @@ public sealed class Character : Component, IControllerHitListener
         if (CanMove) Move();
         else if (isPlayer)
         {
-            SoundEffects.Current?.StopFootStep();
+            World.GetService<IGameAudio>()?.StopFootStep();
             return;
         }
         collector.Collect();
@@ -297,19 +292,19 @@ public sealed class Character : Component, IControllerHitListener
         if (isAttacking) return;
         if (!isPlayer)
         {
-            var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+            var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
             if (level != null && !level.canAIAttack) return;
         }
         if (weapon == null || !weapon.CanAttack()) return;
         isAttacking = true;
         aliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Attack));
-        SoundEffects.Current?.PlayAttack(skinCharater?.WeaponTypeEquipped ?? WeaponType.None, this);
+        World.GetService<IGameAudio>()?.PlayAttack(skinCharater?.WeaponTypeEquipped ?? WeaponType.None, this);
     }
 
     public void Kill(Character victim)
     {
         if (!victim.IsAlive || !canKill || !victim.CanDie || victim == this) return;
-        OnKill?.Invoke(this, victim);
+        CharacterEvents.For(World).RaiseKill(this, victim);
         victim.Die(this);
     }
 
@@ -324,9 +319,9 @@ public sealed class Character : Component, IControllerHitListener
         aliveCharacter.SetActive(false);
         DiePoser.SpawnDiePoser(killer, this);
         weapon?.CleanUp();
-        if (isPlayer) SoundEffects.Current?.StopFootStep();
+        if (isPlayer) World.GetService<IGameAudio>()?.StopFootStep();
         else if (navigationAgent != null) navigationAgent.Enabled = false;
-        OnDie?.Invoke(this);
+        CharacterEvents.For(World).RaiseDie(this);
     }
 
     public void OnLevelEnd(LevelResult result)
@@ -364,7 +359,7 @@ public sealed class Character : Component, IControllerHitListener
     public void SetScale(float scale)
     {
         if (!isPlayer) return;
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
         if (gm != null && !gm.IsLevelLoading && level != null && level.maxScaleSize > 0)
             scale = MathF.Min(scale, level.maxScaleSize);
@@ -399,7 +394,7 @@ public sealed class Character : Component, IControllerHitListener
     public void SetName()
     {
         if (txtName == null) return;
-        txtName.Text = isPlayer ? "Player" : GameManager.Instance!.PlayerDataManager.GetName();
+        txtName.Text = isPlayer ? "Player" : World.GetRequiredService<GameManager>().PlayerDataManager.GetName();
     }
 
     public void ActiveName(bool isActive)
@@ -413,12 +408,5 @@ public sealed class Character : Component, IControllerHitListener
         if (hit.Collider.GameObject.Layer != 13) return;
         var body = hit.Collider.AttachedRigidbody;
         body?.AddForceAtPosition(Transform.Forward * 5000f, hit.Point);
-    }
-
-    /// <summary>Clears the static events; tests that build several game worlds call it between runs.</summary>
-    internal static void ResetStaticEvents()
-    {
-        OnDie = null;
-        OnKill = null;
     }
 }

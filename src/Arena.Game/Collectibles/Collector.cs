@@ -34,7 +34,7 @@ public sealed class Collector
     /// <summary>One pick-up pass over the level's pickups within reach.</summary>
     public void Collect()
     {
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level == null || level.Collectibles.Count == 0) return;
         var list = level.Collectibles;
         for (int i = 0; i < list.Count; i++)

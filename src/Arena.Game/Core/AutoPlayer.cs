@@ -31,7 +31,7 @@ public sealed class AutoPlayer
     public AutoPlayer(World world)
     {
         this.world = world;
-        Character.Character.OnKill += (killer, _) => { if (killer.IsPlayer && killer.World == world) kills++; };
+        Character.CharacterEvents.For(world).OnKill += (killer, _) => { if (killer.IsPlayer) kills++; };
     }
 
     /// <summary>One line per finished level: "NormalLevel 2: Win (4 opponents, 4 kills)".</summary>
@@ -50,7 +50,7 @@ public sealed class AutoPlayer
     public void BeforeFrame(float dt)
     {
         sinceClick += dt;
-        var gm = GameManager.Instance;
+        var gm = world.GetService<GameManager>();
         var stick = world.Input.Joystick(Constants.MAIN_JOINSTICK);
         if (AnswerPopups(dt)) { stick.Release(); return; }
         if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState is not GameState state)

@@ -74,7 +74,7 @@ public static class MainSceneBuilder
             gm.interstitialPresenter = presenter;
             gm.bannerPresenter = presenter;
             world.CreateObject("GameService", scene).AddComponent<GameService>();
-            gm.Analytics = new GameAnalyticsEvents();
+            gm.Analytics = new GameAnalyticsEvents(Analytics.For(world));
         }
     }
 }

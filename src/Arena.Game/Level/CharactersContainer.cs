@@ -65,7 +65,7 @@ public sealed class CharactersContainer
         if (go.Scene != world.Scenes.Main) world.Scenes.MoveGameObjectToScene(go, world.Scenes.Main);
         if (c.IsPlayer)
         {
-            var cam = GameManager.Instance?.MainCamera;
+            var cam = world.GetService<GameManager>()?.MainCamera;
             if (cam != null && cam.Transform.Parent != null) cam.Transform.SetParent(null, true);
         }
         go.SetActive(false);

@@ -78,23 +78,23 @@ public class LevelManager : Component
     /// <summary>Places everything and announces the level to the game manager.</summary>
     protected virtual void SetUpLevel()
     {
-        Character.Character.OnDie += OnCharacterDie;
+        Character.CharacterEvents.For(World).OnDie += OnCharacterDie;
         subscribed = true;
         CharacterAliveCount = 0;
         Result = LevelResult.NotDecided;
         SpawnCharacters();
         FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
-        GameManager.Instance!.OnLevelFinishedLoading(this);
-        var skies = TemplateStorage.Instance?.skyboxes;
-        var camera = GameManager.Instance!.MainCamera;
+        World.GetRequiredService<GameManager>().OnLevelFinishedLoading(this);
+        var skies = World.GetService<TemplateStorage>()?.skyboxes;
+        var camera = World.GetRequiredService<GameManager>().MainCamera;
         if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
     }
 
     /// <summary>Tops the effect pools up to what this level can have out at once.</summary>
     private void FillPools()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         // the player's role may be forced, drawn or chosen apart from the list: count the player in
         int trappers = 1;
         foreach (var p in characterProperty)
@@ -104,7 +104,7 @@ public class LevelManager : Component
         var needs = LevelPoolNeeds.For(characters.Length, trappers, maxTrap);
         SimplePool.Init(World, EffectTemplates.Smoke, needs.Smoke);
         SimplePool.Init(World, EffectTemplates.HitSpark, needs.HitSparks);
-        SimplePool.Init(World, TemplateStorage.Instance?.Trap ?? EffectTemplates.Mine, needs.Mines);
+        SimplePool.Init(World, World.GetService<TemplateStorage>()?.Trap ?? EffectTemplates.Mine, needs.Mines);
         SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
     }
 
@@ -113,7 +113,7 @@ public class LevelManager : Component
         characters = new Character.Character[characterPositions.Length];
         totalCharacter = characters.Length;
         CharacterAliveCount = Math.Max(characters.Length - 1, 0);
-        var pool = GameManager.Instance?.CharacterPool;
+        var pool = World.GetService<GameManager>()?.CharacterPool;
         // a level without positions (or a game without characters) has nobody to place
         if (characters.Length == 0 || pool == null) return;
         player = pool.GetCharacter(true);
@@ -269,7 +269,7 @@ public class LevelManager : Component
         if (player == null) return;
         player.CanKill = true;
         if (isForcePlayerRole) player.SetRole(playerRole);
-        else if (isRandomPlayerRole) player.SetRole(GameManager.Instance!.PlayerDataManager.DrawRandomRole());
+        else if (isRandomPlayerRole) player.SetRole(World.GetRequiredService<GameManager>().PlayerDataManager.DrawRandomRole());
     }
 
     /// <summary>Decides the level and hands over to the game manager. The first decision stands: a
@@ -278,7 +278,7 @@ public class LevelManager : Component
     {
         if (Result != LevelResult.NotDecided || result == LevelResult.NotDecided) return;
         Result = result;
-        GameManager.Instance?.EndCurrentLevel();
+        World.GetService<GameManager>()?.EndCurrentLevel();
     }
 
     /// <summary>Decides the level once: a lost level is never turned into a win by the same check.</summary>
@@ -314,8 +314,6 @@ public class LevelManager : Component
 
     protected virtual void OnCharacterDie(Character.Character c)
     {
-        // the death event is shared by every world a process runs (tests run many)
-        if (c.World != World) return;
         if (!c.IsPlayer && !c.IsOutsider) CharacterAliveCount--;
         CheckGameResult();
     }
@@ -353,9 +351,9 @@ public class LevelManager : Component
 
     protected override void OnDestroy()
     {
-        if (subscribed) Character.Character.OnDie -= OnCharacterDie;
+        if (subscribed) Character.CharacterEvents.For(World).OnDie -= OnCharacterDie;
         subscribed = false;
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         foreach (var c in characters)
         {
             if (c == null) continue;
@@ -364,6 +362,6 @@ public class LevelManager : Component
             gm?.CharacterPool.ReturnCharacter(c);
         }
         foreach (var p in collectibles) if (p != null && p.Exists) p.GameObject.SetActive(false);
-        Character.DiePoser.DestroyAll();
+        Character.DiePoser.DestroyAll(World);
     }
 }

@@ -14,8 +14,8 @@ public abstract class AIMover : MoveBehaviour
     protected AIMover(Character character) : base(character)
     {
         navigationAgent = character.NavigationAgent;
-        Character.OnDie += StopMoving;
-        var gm = GameManager.Instance;
+        CharacterEvents.For(character.World).OnDie += StopMoving;
+        var gm = Character.World.GetService<GameManager>();
         if (gm != null) gm.OnLevelEnd += StopMoving;
     }
 
@@ -57,21 +57,26 @@ public abstract class AIMover : MoveBehaviour
 
     private void StopMoving(Character c)
     {
-        if (c == character && navigationAgent.Exists && navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
+        if (!navigationAgent.Exists)
+        {
+            CharacterEvents.For(character.World).OnDie -= StopMoving;
+            return;
+        }
+        if (c == character && navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
     }
 
     private void StopMoving(LevelResult result)
     {
         if (!navigationAgent.Exists)
         {
-            var gm = GameManager.Instance;
+            var gm = Character.World.GetService<GameManager>();
             if (gm != null) gm.OnLevelEnd -= StopMoving;
             return;
         }
         if (navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
     }
 
-    protected static Character? LevelPlayer() => GameManager.Instance?.CurrentLevelManagerOrNull?.Player;
+    protected Character? LevelPlayer() => Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
 
     protected static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
