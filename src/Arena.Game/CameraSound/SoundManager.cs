@@ -27,8 +27,8 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     /// The mix: every clip is built to peak near full scale, so the groups bring them down to where
     /// a single effect peaks around half scale and the music sits well under it.
     /// </summary>
-    public const float EffectsGain = 0.5f;
-    public const float MusicGain = 0.28f;
+    public const float EffectsGain = 0.6f;
+    public const float MusicGain = 0.3f;
 
     public enum GameSound
     {
