@@ -21,6 +21,7 @@ public static class MusicComposer
         var drums = new DrumKit(style.Seed + 1);
         double sixteenth = style.BeatSeconds / 4;
         int half = style.Bars / 2;
+        var chords = new Dictionary<(int degree, Waveform wave), float[]>();
 
         for (int bar = 0; bar < style.Bars; bar++)
         {
@@ -52,9 +53,18 @@ public static class MusicComposer
 
             var pad = style.Pad ?? (second ? Waveform.Triangle : null);
             if (pad is { } padWave)
-                for (int i = 0; i < 3; i++)
-                    notes.Tone(buffer, barStart, (float)(style.BarSeconds * 0.95), Oscillator.NoteToHz(ScaleNote(style, degree + 2 * i) - 12),
-                        padWave, Envelope.Adsr(0.25f, 0.3f, 0.7f, 0.3f), 0.07f, vibratoHz: 5, vibratoCents: 6);
+            {
+                // the three notes of a held chord are summed once per chord and wave, then copied as one
+                if (!chords.TryGetValue((degree, padWave), out var chord))
+                {
+                    var held = new SampleBuffer(style.BarSeconds * 0.95 + 0.31);
+                    for (int i = 0; i < 3; i++)
+                        notes.Tone(held, 0, (float)(style.BarSeconds * 0.95), Oscillator.NoteToHz(ScaleNote(style, degree + 2 * i) - 12),
+                            padWave, Envelope.Adsr(0.25f, 0.3f, 0.7f, 0.3f), 0.07f, vibratoHz: 5, vibratoCents: 6);
+                    chords[(degree, padWave)] = chord = held.Data;
+                }
+                buffer.Add(chord, barStart);
+            }
 
             if (style.Arpeggio || second)
                 for (int s = 0; s < 16; s++)

@@ -71,6 +71,31 @@ public static class Oscillator
                     if (p >= 1) p -= Math.Floor(p);
                 }
                 break;
+            case Waveform.Saw:
+            {
+                double dt = Math.Min(Math.Abs(increment), 0.5);
+                for (int i = 0; i < into.Length; i++, e += gainStep)
+                {
+                    into[i] += (float)(2 * p - 1 - Blep(p, dt)) * e;
+                    p += increment;
+                    if (p >= 1) p -= Math.Floor(p);
+                }
+                break;
+            }
+            case Waveform.Square:
+            {
+                double dt = Math.Min(Math.Abs(increment), 0.5);
+                for (int i = 0; i < into.Length; i++, e += gainStep)
+                {
+                    double v = p < 0.5 ? 1 : -1;
+                    // near neither jump (most samples) there is nothing to smooth
+                    if (p < dt || p > 1 - dt || Math.Abs(p - 0.5) < dt) v += Blep(p, dt) - Blep(Wrap(p + 0.5), dt);
+                    into[i] += (float)v * e;
+                    p += increment;
+                    if (p >= 1) p -= Math.Floor(p);
+                }
+                break;
+            }
             default:
                 for (int i = 0; i < into.Length; i++, e += gainStep)
                 {
@@ -87,6 +112,7 @@ public static class Oscillator
     public static float Sample(Waveform wave, double phase) => Sample(wave, phase, 0);
 
     // the correction for a jump of 2 at phase 0, spread over one sample each side
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static double Blep(double t, double dt)
     {
         if (dt <= 0) return 0;
