@@ -4,7 +4,7 @@ using static Arena.Game.CameraSound.SoundManager;
 
 namespace Arena.Game.Tests.CameraSound;
 
-public class MixLevelTests
+public class MixLevelTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private static int FullScale(float[] mix) => mix.Count(s => Math.Abs(Math.Round(s * 32767.0)) >= 32767);
 
@@ -23,6 +23,7 @@ public class MixLevelTests
         Assert.Equal(0, FullScale(burst));
         // the limiter turns the pile-up down rather than bending it: hardly a sample reaches the knee's top
         int bent = burst.Count(s => Math.Abs(s) > 0.95f);
+        output.WriteLine($"burst: {burst.Length} samples, peak {burst.Max(Math.Abs):0.000}, full scale {FullScale(burst)}, over 0.95 {bent}, over the threshold {burst.Count(s => Math.Abs(s) > SoftLimiter.Threshold)}");
         Assert.True(bent < burst.Length / 1000, $"{bent} of {burst.Length} samples squashed against the ceiling");
         Assert.True(burst.Max(Math.Abs) > 0.6f, "the burst is loud");
     }
