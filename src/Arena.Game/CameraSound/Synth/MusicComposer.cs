@@ -21,7 +21,8 @@ public static class MusicComposer
         var drums = new DrumKit(style.Seed + 1);
         double sixteenth = style.BeatSeconds / 4;
         int half = style.Bars / 2;
-        var chords = new Dictionary<(int degree, Waveform wave), float[]>();
+        var chords = new Dictionary<(int degree, Waveform wave), ReadOnlyMemory<float>>();
+        SampleBuffer? held = null;
 
         for (int bar = 0; bar < style.Bars; bar++)
         {
@@ -57,13 +58,14 @@ public static class MusicComposer
                 // the three notes of a held chord are summed once per chord and wave, then copied as one
                 if (!chords.TryGetValue((degree, padWave), out var chord))
                 {
-                    var held = new SampleBuffer(style.BarSeconds * 0.95 + 0.31);
+                    held ??= new SampleBuffer(style.BarSeconds * 0.95 + 0.31);
+                    Array.Clear(held.Data);
                     for (int i = 0; i < 3; i++)
                         notes.Tone(held, 0, (float)(style.BarSeconds * 0.95), Oscillator.NoteToHz(ScaleNote(style, degree + 2 * i) - 12),
                             padWave, Envelope.Adsr(0.25f, 0.3f, 0.7f, 0.3f), 0.07f, vibratoHz: 5, vibratoCents: 6);
-                    chords[(degree, padWave)] = chord = held.Data;
+                    chords[(degree, padWave)] = chord = notes.Keep(held.Data);
                 }
-                buffer.Add(chord, barStart);
+                buffer.Add(chord.Span, barStart);
             }
 
             if (style.Arpeggio || second)

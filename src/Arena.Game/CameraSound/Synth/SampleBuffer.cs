@@ -194,7 +194,8 @@ public sealed class SampleBuffer
 
     /// <summary>
     /// The clip of this buffer. A one-off sound loses its silent tail unless <paramref name="keepLength"/>
-    /// (a jingle that loops keeps its rest), so "is it still playing" ends with what is heard.
+    /// (a jingle that loops keeps its rest), so "is it still playing" ends with what is heard. A buffer
+    /// kept whole becomes the clip's own samples: write nothing into it afterwards.
     /// </summary>
     public AudioClip ToClip(string name, bool keepLength = false)
     {
@@ -204,6 +205,7 @@ public sealed class SampleBuffer
             const float silent = 1f / 32768f;
             while (n > 1 && Math.Abs(Data[n - 1]) < silent) n--;
         }
-        return new AudioClip(name, Data.AsSpan(0, n), Rate);
+        // a buffer kept whole is handed to the clip as it is: the tracks are long, a copy would double them
+        return n == Data.Length ? AudioClip.Adopt(name, Data, Rate) : new AudioClip(name, Data.AsSpan(0, n), Rate);
     }
 }
