@@ -22,6 +22,7 @@ public sealed unsafe class AudioOut : IDisposable
     private bool streaming;
     private Arena.Engine.Audio.WavRecorder? recorder;
     private double owedSamples;
+    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
 
     public bool Available { get; }
 
@@ -73,7 +74,12 @@ public sealed unsafe class AudioOut : IDisposable
     public void StartRecording(string path)
     {
         recorder?.Dispose();
-        recorder = Arena.Engine.Audio.WavRecorder.Create(path, StreamRate);
+        var started = Arena.Engine.Audio.WavRecorder.Create(path, StreamRate);
+        recorder = started;
+        // a run ended by Ctrl+C or a kill never reaches Dispose; the header is finished on the way out
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM })
+            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, _ => started.Dispose()));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => started.Dispose();
     }
 
     /// <summary>
@@ -137,6 +143,8 @@ public sealed unsafe class AudioOut : IDisposable
         // the recording's header is finished first, whatever else happens at the end
         recorder?.Dispose();
         recorder = null;
+        foreach (var s in signals) s.Dispose();
+        signals.Clear();
         if (!Available) return;
         foreach (var s in playing) Raylib.UnloadSound(s);
         if (streaming) Raylib.UnloadAudioStream(stream);

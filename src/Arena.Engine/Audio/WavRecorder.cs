@@ -6,7 +6,9 @@ namespace Arena.Engine.Audio;
 /// Writes a stream of mono float samples as a 16-bit WAV file as it comes, to check the mix where
 /// there is no speaker. The header's sizes are brought up to date about once a second of sound and
 /// when the recorder is disposed, so a run that ends early (even one that is killed) leaves a file
-/// that plays. Samples are clamped to [-1, 1] and rounded; writing allocates nothing.
+/// that plays. Samples are clamped to [-1, 1] and rounded; writing allocates nothing. Dispose may
+/// come from another thread (a handler at process exit) while the frame loop still writes: the two
+/// take turns, and writes after it are dropped.
 /// </summary>
 public sealed class WavRecorder : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class WavRecorder : IDisposable
     private long samples;
     private long samplesAtLastHeader;
     private bool disposed;
+    private readonly object gate = new();
 
     public int SampleRate { get; }
 
@@ -40,7 +43,14 @@ public sealed class WavRecorder : IDisposable
 
     public void Write(ReadOnlySpan<float> mono)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
+        lock (gate)
+        {
+            if (!disposed) Append(mono);
+        }
+    }
+
+    private void Append(ReadOnlySpan<float> mono)
+    {
         while (mono.Length > 0)
         {
             int n = Math.Min(mono.Length, bytes.Length / 2);
@@ -92,9 +102,12 @@ public sealed class WavRecorder : IDisposable
     /// <summary>Finishes the header and closes the file (when the recorder opened it).</summary>
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        try { UpdateHeader(); }
-        finally { if (ownsStream) stream.Dispose(); }
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            try { UpdateHeader(); }
+            finally { if (ownsStream) stream.Dispose(); }
+        }
     }
 }
