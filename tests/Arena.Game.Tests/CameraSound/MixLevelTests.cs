@@ -34,7 +34,6 @@ public class MixLevelTests(Xunit.Abstractions.ITestOutputHelper output)
         var w = new SoundWorld();
         w.Sound.PlayFxSound(GameSound.BGM);
         var music = w.StepAndMix(3f)[44100..];
-        var shot = w.OwnSource("cannon");
         var quiet = new SoundWorld(musicOn: false);
         quiet.Sound.PlayFxSound(WeaponType.cannon, quiet.OwnSource("cannon"));
         var effect = quiet.StepAndMix(1f);
