@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
 using Arena.Game.Character;
 using Arena.Game.Core;
@@ -102,5 +103,28 @@ public class MoverTests
         opponent.FacingRotation = EulerMath.LookRotation(-new Vector3(x, 0, z), Vector3.UnitY);
         bool angleOk = MathF.Atan2(MathF.Abs(x), z) * 180 / MathF.PI <= 30;
         Assert.Equal(attacks && angleOk, transition.IsConditionFullfilled());
+    }
+    [Theory]
+    // the player's distance from the wall it faces (its face at z = -18)
+    [InlineData(2.5f)]
+    [InlineData(3f)]
+    [InlineData(4f)]
+    public void A_player_facing_a_wall_is_still_reached_from_in_front_and_killed(float wallDistance)
+    {
+        var level = TestArena.Square(36, new[] { ("Sword", 3) }, new Vector3(0, 0, -18 + wallDistance), new Vector3(-14, 0, 14), new Vector3(14, 0, 14));
+        var a = TestArena.Create(level, seed: 3, configure: gm => gm.aiChaseChance = 1f);
+        a.Play();
+        Assert.True(Vector3.Dot(a.Player.Forward, -Vector3.UnitZ) > 0.99f, "placement turns the player toward the wall");
+        var chaser = (AIChaser)((MoverFSM)a.Opponents.First().Mover!).MoveBehaviours[1];
+        var surface = a.World.GetService<NavigationSystem>()!.Surface!;
+
+        // three units ahead is in the wall: the chase point is ground in front of the player, where a strike can start
+        var point = chaser.ChasePoint(a.Player);
+        Assert.True(surface.IsWalkable(point), $"chase point {point} is not walkable");
+        var d = point - a.Player.Transform.Position;
+        Assert.True(d.LengthSquared() <= 20f, $"chase point {point} is too far to strike from");
+        Assert.True(Vector3.Dot(Vector3.Normalize(d), a.Player.Forward) >= MathF.Cos(30 * MathF.PI / 180), $"chase point {point} is outside the wedge in front");
+
+        a.StepUntil(() => !a.Player.IsAlive, 30f, "the kill");
     }
 }
