@@ -127,4 +127,67 @@ public class MoverTests
 
         a.StepUntil(() => !a.Player.IsAlive, 30f, "the kill");
     }
+    [Fact]
+    public void A_pinned_patroller_gives_up_its_point_for_another()
+    {
+        var level = TestArena.Square(40, new[] { ("Sword", 2) }, new Vector3(-15, 0, 15), new Vector3(15, 0, -15));
+        var a = TestArena.Create(level, seed: 4, configure: gm => gm.aiChaseChance = 0f);
+        a.Play();
+        var opponent = a.Opponents.Single();
+        var patroller = (AIPatroller)((MoverFSM)opponent.Mover!).ActiveMoveBehaviour;
+        var agent = opponent.NavigationAgent;
+        a.StepUntil(() => agent.remainingDistance > 6f, 5f, "a walk to a far point");
+        var goal = agent.destination;
+
+        // held where it stands (as by a wall it cannot get round): by the end of the first whole window
+        // without progress it picks another point
+        var at = opponent.Transform.Position;
+        int frames = 0;
+        while (Vector3.Distance(agent.destination, goal) < 0.5f && frames++ < (int)(2.1f * AIMover.ProgressWindow / TestArena.Frame))
+        {
+            opponent.Transform.Position = at;
+            a.Step();
+        }
+        Assert.True(Vector3.Distance(agent.destination, goal) >= 0.5f, "the pinned patroller kept its point");
+        Assert.Equal(1, patroller.StuckWindows);
+        Assert.IsType<AIPatroller>(((MoverFSM)opponent.Mover!).ActiveMoveBehaviour);
+        Assert.True(agent.remainingDistance > 1f, "it walks to the new point");
+    }
+
+    [Fact]
+    public void A_pinned_chaser_plans_again_then_steps_aside_and_then_chases_on()
+    {
+        var level = TestArena.Square(40, new[] { ("Sword", 2) }, new Vector3(-15, 0, 15), new Vector3(15, 0, -15));
+        var a = TestArena.Create(level, seed: 4, configure: gm => gm.aiChaseChance = 1f);
+        a.Play();
+        var opponent = a.Opponents.Single();
+        var fsm = (MoverFSM)opponent.Mover!;
+        a.StepUntil(() => fsm.ActiveMoveBehaviour is AIChaser, 2f, "the chase");
+        var chaser = (AIChaser)fsm.ActiveMoveBehaviour;
+        a.Step(10);
+
+        var at = opponent.Transform.Position;
+        void HoldUntil(int windows, float maxWindows)
+        {
+            for (int i = 0; i < (int)(maxWindows * AIMover.ProgressWindow / TestArena.Frame) && chaser.StuckWindows < windows; i++)
+            {
+                opponent.Transform.Position = at;
+                a.Step();
+            }
+            Assert.Equal(windows, chaser.StuckWindows);
+        }
+        // a whole window without progress: a fresh plan to the same point ahead of the player
+        HoldUntil(1, 2.1f);
+        Assert.False(chaser.IsSteppingAside);
+        Assert.True(Vector3.Distance(opponent.NavigationAgent.destination, chaser.ChasePoint(a.Player)) < 0.5f);
+        // the next one too: a step to the side of the way
+        HoldUntil(2, 1.1f);
+        Assert.True(chaser.IsSteppingAside);
+        var aside = opponent.NavigationAgent.destination;
+        Assert.InRange(Vector3.Distance(aside, at), 1.5f, 4.5f);
+
+        // let go: it takes the step, then runs at the player and kills it
+        a.StepUntil(() => !chaser.IsSteppingAside, AIChaser.StepAsideTime + 0.1f, "the end of the step aside");
+        a.StepUntil(() => !a.Player.IsAlive, 20f, "the kill");
+    }
 }

@@ -14,6 +14,11 @@ public sealed class AIChaser : AIMover
     private static readonly float[] StandInDistances = { 2.5f, 3.5f, 2f, 4f, 1.5f };
     private static readonly float[] StandInAngles = { 0f, 12f, -12f, 24f, -24f };
 
+    /// <summary>How long a pinned chaser steps aside before it runs at its target again.</summary>
+    public const float StepAsideTime = 1f;
+    private const float StepAsideDistance = 3f;
+    private float stepAsideUntil = float.MinValue;
+
     public AIChaser(Character character) : base(character) { }
 
     public float StartTime { get; set; }
@@ -31,8 +36,39 @@ public sealed class AIChaser : AIMover
     {
         if (Target == null || !Target.GameObject.ActiveInHierarchy) return character.Transform.Position;
         character.AliveAnimation?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), true);
+        if (IsSteppingAside) return navigationAgent.nextPosition;
         navigationAgent.SetDestination(ChasePoint(Target));
         return navigationAgent.nextPosition;
+    }
+
+    /// <summary>True while a chaser that was pinned walks to a point beside its way.</summary>
+    public bool IsSteppingAside => (float)character.World.Time.Time < stepAsideUntil && navigationAgent.remainingDistance > 0.2f;
+
+    /// <summary>
+    /// Pinned once: plan again. Pinned again right after a fresh plan (another character in a narrow
+    /// way, a corner): step a few units to a random side of the way for a moment, then chase again.
+    /// </summary>
+    protected override void OnNoProgress(int windows)
+    {
+        var surface = character.World.GetService<NavigationSystem>()?.Surface;
+        if (windows < 2 || surface == null)
+        {
+            base.OnNoProgress(windows);
+            return;
+        }
+        var position = character.Transform.Position;
+        var way = Flat(navigationAgent.destination - position);
+        way = way.LengthSquared() < 1e-6f ? Flat(character.Forward) : Vector3.Normalize(way);
+        float side = character.World.Random.Range(0, 2) == 0 ? -1f : 1f;
+        var spot = position + new Vector3(way.Z, 0, -way.X) * (side * StepAsideDistance) - way;
+        if (!surface.SamplePosition(spot, StepAsideDistance, out var hit))
+        {
+            base.OnNoProgress(windows);
+            return;
+        }
+        navigationAgent.ResetPath();
+        navigationAgent.SetDestination(hit.Position);
+        stepAsideUntil = (float)character.World.Time.Time + StepAsideTime;
     }
 
     /// <summary>
