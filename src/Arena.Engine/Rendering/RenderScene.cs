@@ -4,7 +4,7 @@ using Arena.Engine.Scenes;
 namespace Arena.Engine.Rendering;
 
 /// <summary>
-/// What a host draws this frame: the drawn renderers, labels, bars and particle effects of every loaded
+/// What a host draws this frame: the drawn renderers, labels, bars, particle effects and ground shadows of every loaded
 /// scene in scene and hierarchy order, and the camera to draw through. <see cref="Collect"/> refills
 /// the same lists each frame, so a frame allocates nothing once the lists have grown.
 /// Call it between world steps, never while the world is stepping.
@@ -16,6 +16,7 @@ public sealed class RenderScene
     public List<TextLabel3D> Labels { get; } = new();
     public List<ProgressBar3D> Bars { get; } = new();
     public List<ParticleEffect> Particles { get; } = new();
+    public List<BlobShadow> Shadows { get; } = new();
 
     /// <summary>The enabled camera with the highest depth (the first one on a tie), or null.</summary>
     public CameraComponent? Camera { get; private set; }
@@ -29,6 +30,7 @@ public sealed class RenderScene
         Labels.Clear();
         Bars.Clear();
         Particles.Clear();
+        Shadows.Clear();
         Camera = null;
         var scenes = world.Scenes;
         for (int s = 0; s < scenes.SceneCount; s++)
@@ -58,6 +60,9 @@ public sealed class RenderScene
                     break;
                 case ParticleEffect p when p.IsActiveAndEnabled && p.LiveCount > 0:
                     Particles.Add(p);
+                    break;
+                case BlobShadow sh when sh.IsDrawn:
+                    Shadows.Add(sh);
                     break;
                 case CameraComponent c when c.IsActiveAndEnabled:
                     if (Camera == null || c.Depth > Camera.Depth) Camera = c;

@@ -18,6 +18,9 @@ public sealed class CameraController : Component
     private Character.Character? target;
     private Vector3 cameraPosition;
 
+    /// <summary>How much of the player's model the play shot still shows: it stands between the camera and its zone.</summary>
+    public const float PlayerOpacityInPlay = 0.45f;
+
     public CameraComponent Camera => camera;
     public Character.Character? Target => target;
     public Vector3 CameraPosition => cameraPosition;
@@ -31,6 +34,7 @@ public sealed class CameraController : Component
     public void SetupCameraInLobby(LevelManager level, Action? done)
     {
         var player = level.Player;
+        camera.MountOpacity = 1f;
         cameraPosition = (player?.Transform.Position ?? level.MapCenter) + new Vector3(0, 9, -15);
         Transform.Position = new Vector3(level.MapCenter.X, 2 * level.MapSize, -2 * level.MapSize);
         Transform.EulerAngles = new Vector3(45, 0, 0);
@@ -49,11 +53,13 @@ public sealed class CameraController : Component
         Tweens.MoveLocal(Transform, new Vector3(0, 4, -3), 0.2f);
         Tweens.RotateLocal(Transform, new Vector3(7, 0, 0), 0.2f);
         Tweens.FieldOfView(camera, 100f, 0.2f);
+        camera.MountOpacity = PlayerOpacityInPlay;
     }
 
     public void SetupCameraEndGame(LevelManager level, Action? done)
     {
         var player = level.Player;
+        camera.MountOpacity = 1f;
         cameraPosition = (player?.Transform.Position ?? level.MapCenter) + new Vector3(0, 13.5f, -20);
         var move = Tweens.Move(Transform, cameraPosition, 0.5f);
         if (done != null) move.OnComplete(done);
