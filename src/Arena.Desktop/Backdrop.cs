@@ -26,7 +26,9 @@ public sealed unsafe class Backdrop : IDisposable
         var mountains = new Builder();
         var hills = new Builder();
         var trees = new Builder();
-        var town = new Builder();
+        var houses = new Builder();
+        var towers = new Builder();
+        var roofs = new Builder();
 
         Ring(shore, ShoreInner, HillFront + 5, _ => 0f, _ => 0f, 96);
         var far = Waves(rng, 3, 40f, 95f);
@@ -45,30 +47,35 @@ public sealed unsafe class Backdrop : IDisposable
             else Round(trees, at + new Vector3(0, h * 0.55f, 0), h * 0.42f);
         }
 
-        // three small towns on the shore, a street of blocks each
+        // three small towns on the shore: houses with red roofs, a few towers behind them
         for (int c = 0; c < 3; c++)
         {
             float centre = c * MathF.Tau / 3 + (float)rng.NextDouble() * 1.2f;
-            int blocks = 7 + rng.Next(5);
-            for (int b = 0; b < blocks; b++)
+            int count = 10 + rng.Next(6);
+            for (int k = 0; k < count; k++)
             {
-                float a = centre + (b - blocks / 2f) * 0.045f + (float)(rng.NextDouble() - 0.5) * 0.02f;
-                float r = ShoreInner + 14f + (float)rng.NextDouble() * 22f;
-                float w = 7f + 8f * (float)rng.NextDouble();
-                float d = 7f + 8f * (float)rng.NextDouble();
-                float h = 9f + (b % 3 == 1 ? 34f : 16f) * (float)rng.NextDouble();
-                Block(town, Polar(a, r), a, w, d, h);
+                float a = centre + (k - count / 2f) * 0.035f + (float)(rng.NextDouble() - 0.5) * 0.015f;
+                bool tower = rng.NextDouble() < 0.3;
+                float r = ShoreInner + (tower ? 26f : 10f) + (float)rng.NextDouble() * 14f;
+                float w = (tower ? 7f : 6f) + 5f * (float)rng.NextDouble();
+                float d = 6f + 5f * (float)rng.NextDouble();
+                float h = tower ? 18f + 22f * (float)rng.NextDouble() : 5f + 5f * (float)rng.NextDouble();
+                Block(tower ? towers : houses, Polar(a, r), a, w, d, h);
+                if (!tower) Roof(roofs, Polar(a, r) + new Vector3(0, h, 0), a, w, d, 2.5f + 2f * (float)rng.NextDouble());
             }
         }
 
-        var groups = new[] { shore, mountains, hills, trees, town };
+        // near to far, so the depth test throws away what is hidden before it is shaded
+        var groups = new[] { houses, roofs, towers, trees, hills, shore, mountains };
         colors =
         [
-            new Raylib_cs.Color(150, 170, 118, 255),
-            new Raylib_cs.Color(120, 140, 168, 255),
-            new Raylib_cs.Color(96, 142, 92, 255),
+            new Raylib_cs.Color(232, 222, 200, 255),
+            new Raylib_cs.Color(184, 88, 66, 255),
+            new Raylib_cs.Color(168, 182, 200, 255),
             new Raylib_cs.Color(58, 108, 70, 255),
-            new Raylib_cs.Color(196, 184, 172, 255),
+            new Raylib_cs.Color(96, 142, 92, 255),
+            new Raylib_cs.Color(150, 170, 118, 255),
+            new Raylib_cs.Color(104, 124, 160, 255),
         ];
         meshes = new Mesh[groups.Length];
         for (int i = 0; i < groups.Length; i++) meshes[i] = groups[i].Upload();
@@ -81,8 +88,8 @@ public sealed unsafe class Backdrop : IDisposable
     {
         var world = Matrix4x4.CreateTranslation(cameraWorld.X, GroundY, cameraWorld.Z);
         var m = Matrix4x4.Transpose(world);
+        shader.Use(Arena.Engine.Rendering.SurfacePattern.None, 1f);
         shader.SetEmission(Vector4.Zero);
-        shader.SetPattern(Arena.Engine.Rendering.SurfacePattern.None, 1f);
         for (int i = 0; i < meshes.Length; i++)
         {
             shader.SetColor(colors[i]);
@@ -179,6 +186,21 @@ public sealed unsafe class Backdrop : IDisposable
         }
         b.Triangle(corners[0] + up, corners[1] + up, corners[2] + up, c);
         b.Triangle(corners[0] + up, corners[2] + up, corners[3] + up, c);
+    }
+
+    private static void Roof(Builder b, Vector3 eaves, float facing, float width, float depth, float height)
+    {
+        // a gable along the house's width
+        var x = new Vector3(-MathF.Sin(facing), 0, MathF.Cos(facing)) * (width / 2);
+        var z = new Vector3(MathF.Cos(facing), 0, MathF.Sin(facing)) * (depth / 2);
+        var up = new Vector3(0, height, 0);
+        var c = eaves + up * 0.3f;
+        b.Triangle(eaves - x - z, eaves + x - z, eaves + x + up, c);
+        b.Triangle(eaves - x - z, eaves + x + up, eaves - x + up, c);
+        b.Triangle(eaves - x + z, eaves - x + up, eaves + x + up, c);
+        b.Triangle(eaves - x + z, eaves + x + up, eaves + x + z, c);
+        b.Triangle(eaves - x - z, eaves - x + up, eaves - x + z, c);
+        b.Triangle(eaves + x - z, eaves + x + z, eaves + x + up, c);
     }
 
     public void Dispose()

@@ -81,7 +81,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Fog starts past the arena and is thickest at the backdrop's far mountains.</summary>
-    private const float FogNear = 45f, FogFar = 360f;
+    private const float FogNear = 45f, FogFar = 420f;
 
     /// <summary>Sorts the opaque renderers into those drawn as they are and those on the camera's mount.</summary>
     private void SplitMounted(List<MeshRenderer> opaque, CameraComponent cam)
@@ -135,8 +135,8 @@ public sealed class SceneRenderer : IDisposable
         if (!TryMesh(r, out var mesh, out var offset)) return;
         var m = r.Material;
         var world = offset * r.Transform.LocalToWorldMatrix;
+        shader.Use(m.Pattern, m.PatternScale);
         shader.SetColor(alpha < 1f ? m.Color.ToRaylib(alpha) : m.Color.ToRaylib());
-        shader.SetPattern(m.Pattern, m.PatternScale);
         var e = m.EmissionEnabled ? m.EmissionColor : Arena.Engine.Rendering.Color.Black;
         shader.SetEmission(new Vector4(e.R, e.G, e.B, e.A));
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -156,9 +156,9 @@ public sealed class SceneRenderer : IDisposable
             {
                 // the shell shows its inside faces, so the front stays visible through it
                 Rlgl.SetCullFace(CullBack);
+                shader.Use(SurfacePattern.None, 1f);
                 shader.SetLit(false);
                 shader.SetColor(new Raylib_cs.Color(0, 0, 0, (int)(255 * alpha)));
-                shader.SetPattern(SurfacePattern.None, 1f);
                 any = true;
             }
             var s = r.Transform.LossyScale;

@@ -27,7 +27,9 @@ public static class LevelSceneBuilder
         var nav = new NavSurfaceBuilder { CellSize = 0.5f, AgentRadius = 0.9f };
 
         // a wide sea under the map, so the low play camera sees a world beyond the arena rather than sky
-        Visual(world, map, "Sea", PrimitiveShape.Box, file.MapCenter + new Vector3(0, -1.2f, 0), new Vector3(600, 1, 600), 0, new Color(0.22f, 0.42f, 0.62f));
+        var sea = Visual(world, map, "Sea", PrimitiveShape.Box, file.MapCenter + new Vector3(0, -1.2f, 0), new Vector3(600, 1, 600), 0, new Color(0.22f, 0.42f, 0.62f));
+        sea.GetComponent<MeshRenderer>()!.Material.Pattern = SurfacePattern.Grain;
+        sea.GetComponent<MeshRenderer>()!.Material.PatternScale = 5f;
         foreach (var floor in file.Map.Floors) AddFloor(world, map, floor, nav);
         foreach (var wall in file.Map.Walls) AddBox(world, map, wall, nav, "wall");
         foreach (var box in file.Map.Obstacles) AddBox(world, map, box, nav, "crate");
