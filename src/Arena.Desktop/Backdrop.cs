@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Arena.Desktop;
 
 /// <summary>
-/// The world beyond the arena: a ring of far mountains, nearer wooded hills, a shore and a few town
-/// blocks, as flat-shaded low-poly silhouettes. Built once into a handful of meshes; drawn around the
+/// The world beyond the arena: a ring of far mountains, nearer wooded hills, a shore, a few towns
+/// and clouds, as flat-shaded low-poly silhouettes. Built once into a handful of meshes; drawn around the
 /// camera every frame (it rides along, like a sky, so it always stands at the horizon), and the
 /// renderer's fog fades it into the sky.
 /// </summary>
@@ -29,6 +29,7 @@ public sealed unsafe class Backdrop : IDisposable
         var houses = new Builder();
         var towers = new Builder();
         var roofs = new Builder();
+        var clouds = new Builder();
 
         Ring(shore, ShoreInner, HillFront + 5, _ => 0f, _ => 0f, 96);
         var far = Waves(rng, 3, 40f, 95f);
@@ -65,8 +66,25 @@ public sealed unsafe class Backdrop : IDisposable
             }
         }
 
+        // flat-bottomed clouds high over the far ring, a few puffs each
+        for (int c = 0; c < 22; c++)
+        {
+            float a = (float)(rng.NextDouble() * MathF.Tau);
+            float r = 270f + 70f * (float)rng.NextDouble();
+            float y = 55f + 80f * (float)rng.NextDouble();
+            int puffs = 3 + rng.Next(4);
+            float size = 14f + 14f * (float)rng.NextDouble();
+            var tangent = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a));
+            for (int k = 0; k < puffs; k++)
+            {
+                float along = (k - (puffs - 1) / 2f) * size * 0.9f;
+                float s = size * (0.7f + 0.5f * (float)rng.NextDouble()) * (k == puffs / 2 ? 1.3f : 1f);
+                Puff(clouds, Polar(a, r) + tangent * along + new Vector3(0, y, 0), s, s * 0.75f);
+            }
+        }
+
         // near to far, so the depth test throws away what is hidden before it is shaded
-        var groups = new[] { houses, roofs, towers, trees, hills, shore, mountains };
+        var groups = new[] { houses, roofs, towers, trees, hills, shore, mountains, clouds };
         colors =
         [
             new Raylib_cs.Color(232, 222, 200, 255),
@@ -76,6 +94,7 @@ public sealed unsafe class Backdrop : IDisposable
             new Raylib_cs.Color(96, 142, 92, 255),
             new Raylib_cs.Color(150, 170, 118, 255),
             new Raylib_cs.Color(104, 124, 160, 255),
+            new Raylib_cs.Color(255, 255, 255, 255),
         ];
         meshes = new Mesh[groups.Length];
         for (int i = 0; i < groups.Length; i++) meshes[i] = groups[i].Upload();
@@ -166,6 +185,26 @@ public sealed unsafe class Backdrop : IDisposable
             var r1 = centre + Polar(a1, radius);
             b.Triangle(top, r0, r1, centre);
             b.Triangle(bottom, r1, r0, centre);
+        }
+    }
+
+    /// <summary>A low-poly puff: a dome over a flat base, wider than tall.</summary>
+    private static void Puff(Builder b, Vector3 centre, float radius, float height)
+    {
+        const int sides = 8;
+        var top = centre + new Vector3(0, height, 0);
+        var mid = centre + new Vector3(0, height * 0.55f, 0);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
+            var r0 = centre + Polar(a0, radius);
+            var r1 = centre + Polar(a1, radius);
+            var m0 = mid + Polar(a0 + 0.2f, radius * 0.75f);
+            var m1 = mid + Polar(a1 + 0.2f, radius * 0.75f);
+            b.Triangle(r0, r1, m1, centre);
+            b.Triangle(r0, m1, m0, centre);
+            b.Triangle(m0, m1, top, centre);
+            b.Triangle(centre, r1, r0, top);
         }
     }
 
