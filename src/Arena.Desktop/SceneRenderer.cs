@@ -103,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// The camera's mount, see-through: its depth first with colour writes off, so only its nearest
     /// surfaces are then blended over what lies behind (the ground and the weapon zone in front of it).
+    /// Its outlines are faded with it.
     /// </summary>
     private void DrawMounted(float opacity)
     {
@@ -110,8 +111,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
         foreach (var r in mounted) DrawRenderer(r, 1f);
-        DrawOutlines(mounted, 1f);
         Rlgl.ColorMask(true, true, true, true);
+        // the shells need no depth of their own: their back faces lie behind the model and fail the test except at the rim
         DrawOutlines(mounted, opacity);
         foreach (var r in mounted) DrawRenderer(r, opacity);
     }
