@@ -69,6 +69,13 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         isPlayFootStep = false;
     }
 
+    // a manager that goes stops being its world's audio
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        World.RemoveService<IGameAudio>(this);
+    }
+
     protected override void Start()
     {
         var data = Settings;
