@@ -5,6 +5,7 @@ using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
 using Arena.Engine.UI;
 using Arena.Game.Ads;
+using Arena.Game.Appearance;
 using Arena.Game.CameraSound;
 using Arena.Game.Services;
 using Arena.Game.Character;
@@ -38,6 +39,7 @@ public static class MainSceneBuilder
         var storage = storageObject.AddComponent<TemplateStorage>();
         storage.DefaultDiePoser = EffectTemplates.DefaultDiePoser;
         storage.Trap = EffectTemplates.Mine;
+        storage.Hats = HatModels.CreateAll();
         storage.skyboxes = Skies;
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
 
