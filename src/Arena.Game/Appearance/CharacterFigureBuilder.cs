@@ -56,7 +56,7 @@ public static class CharacterFigureBuilder
         var legR = Pivot(root, "LegR", new Vector3(0.18f, HipHeight, 0));
         foreach (var leg in new[] { legL, legR })
         {
-            list.Add(leg, "Leg", PrimitiveShape.Capsule, new Vector3(0, -0.37f, 0), new Vector3(0.26f, 0.35f, 0.26f), PartTint.Trousers, outline: true);
+            list.Add(leg, "Leg", PrimitiveShape.Capsule, new Vector3(0, -0.37f, 0), new Vector3(0.26f, 0.35f, 0.26f), PartTint.Trousers);
             list.Add(leg, "Shoe", PrimitiveShape.Box, new Vector3(0, -0.74f, 0.06f), new Vector3(0.26f, 0.13f, 0.38f), PartTint.Shoe);
         }
         list.Add(root, "Pelvis", PrimitiveShape.Box, new Vector3(0, HipHeight + 0.06f, 0), new Vector3(0.62f, 0.26f, 0.38f), PartTint.Trousers, outline: true);
@@ -75,7 +75,7 @@ public static class CharacterFigureBuilder
         Transform hand = null!;
         foreach (var arm in new[] { armL, armR })
         {
-            list.Add(arm, "Arm", PrimitiveShape.Capsule, new Vector3(0, -0.26f, 0), new Vector3(0.2f, 0.26f, 0.2f), PartTint.Sleeve, outline: true);
+            list.Add(arm, "Arm", PrimitiveShape.Capsule, new Vector3(0, -0.26f, 0), new Vector3(0.2f, 0.26f, 0.2f), PartTint.Sleeve);
             var h = Pivot(arm, "Hand", new Vector3(0, -0.56f, 0));
             list.Add(h, "Fist", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f), PartTint.Skin);
             hand = h.Transform;

@@ -151,9 +151,11 @@ public static class HatModels
         if (euler != default) part.Transform.LocalEulerAngles = euler;
         var r = part.AddComponent<MeshRenderer>();
         r.Shape = shape;
-        // an outline shell grows with the thinnest side, so flat brims and thin sticks go without
+        // one outlined part per hat keeps the draw count down; an outline shell grows with the
+        // thinnest side, so flat brims and thin sticks go without
         float thinnest = MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
-        r.Material = new Material("Hat") { Color = color, Outline = thinnest >= 0.1f, OutlineWidth = 0.05f * thinnest };
+        bool outline = thinnest >= 0.1f && go.Transform.ChildCount == 1;
+        r.Material = new Material("Hat") { Color = color, Outline = outline, OutlineWidth = 0.05f * thinnest };
         return r;
     }
 }
