@@ -114,6 +114,15 @@ public static class CharacterFigureBuilder
         return skin;
     }
 
+    /// <summary>A figure that breathes on its own, for screens that show a character without one
+    /// playing it; dress it with <c>Init(true)</c> to show the player's equipment.</summary>
+    public static SkinCharaterController BuildPreview(GameObject parent)
+    {
+        var skin = Build(parent);
+        skin.GameObject.AddComponent<FigureIdleView>();
+        return skin;
+    }
+
     private static GameObject?[] BuildPatterns(GameObject torso, PartList list)
     {
         var patterns = new GameObject?[Enum.GetValues<SkinPattern>().Length];

@@ -98,4 +98,24 @@ public class FigurePoseTests
             foreach (var u in updates) u();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_preview_figure_wears_the_players_equipment_and_breathes()
+    {
+        var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(12, 0, 12)));
+        a.Game.PlayerDataManager.SetIdEquipSkin(TypeEquipment.SKIN, 9);
+        a.Game.PlayerDataManager.SetIdEquipSkin(TypeEquipment.HAT, 3);
+        var preview = CharacterFigureBuilder.BuildPreview(a.World.CreateObject("Preview"));
+        preview.Init(true);
+        Assert.Equal(9, preview.Skin);
+        Assert.Equal("Hat3", preview.MeshHat!.Name);
+        var root = preview.figure!.LeftLeg.Parent!;
+        var heights = new List<float>();
+        for (int i = 0; i < 100; i++)
+        {
+            a.Step();
+            heights.Add(root.LocalPosition.Y);
+        }
+        Assert.True(heights.Max() - heights.Min() > 0.02f);
+    }
 }
