@@ -29,6 +29,10 @@ public sealed class SkinCharaterController : Component
     private GameObject? hat;
     private int idHat = -1;
     private int skin;
+    private bool ghost;
+    private bool hidden;
+    // reused by the look swaps of hats, gear and weapons
+    private readonly List<MeshRenderer> found = new();
 
     public Character.Character? Character { get => character; set => character = value; }
     public WeaponUser? Weapon => weapon;
@@ -194,15 +198,10 @@ public sealed class SkinCharaterController : Component
 
     public bool IsHidden => hidden;
 
-    private bool ghost;
-    private bool hidden;
-
     private void ApplyLookToHat()
     {
         if (hat != null) ApplyLook(hat);
     }
-
-    private readonly List<MeshRenderer> found = new();
 
     private void ApplyLook(GameObject root)
     {
