@@ -92,7 +92,7 @@ public sealed class AutoHunter
             return;
         }
 
-        Vector3 goal = target.Transform.Position;
+        Vector3 goal = ApproachPoint(player, target);
         if (player.Weapon is TrapWeapon trap && TooCloseToThrow(trap, player, goal))
         {
             // a trapper needs room: its mines land a few units ahead
@@ -128,40 +128,65 @@ public sealed class AutoHunter
     }
 
     /// <summary>
-    /// The nearest opponent, weighed by how far it lies from where the camera looks and from the
-    /// rest of the opponents: running at it then keeps the others in front.
+    /// Where to run to reach <paramref name="c"/>: straight at it while the camera shows it or it is
+    /// close, otherwise to a point on the camera's side of it, so it comes into sight on the way.
+    /// </summary>
+    private Vector3 ApproachPoint(Character.Character player, Character.Character c)
+    {
+        var at = c.Transform.Position;
+        var camera = GameManager.Instance?.MainCamera?.Camera;
+        if (camera == null || Ground(at - player.Transform.Position) < DirectReach || AutoPlayer.InView(camera, BodyPoint(c))) return at;
+        var back = Flat(-camera.Transform.Forward);
+        var nav = world.GetService<NavigationSystem>();
+        if (back == Vector3.Zero || nav == null) return at;
+        return nav.SamplePosition(at + back * ApproachDepth, 2f, out var hit) ? hit.Position : at;
+    }
+
+    private const float DirectReach = 3f;
+    // far enough behind an opponent that the camera's narrow side angle takes it in early
+    private const float ApproachDepth = 12f;
+
+    /// <summary>
+    /// The opponent quickest to reach, weighed by what the play camera would show: the camera hangs
+    /// behind the player and does not turn with it, so an opponent it shows now stays in sight on the
+    /// way, and one from whose place the others are in sight keeps them there after the kill.
     /// </summary>
     private Character.Character? ChooseTarget(LevelManager level, Character.Character player)
     {
         var pos = player.Transform.Position;
         var characters = level.Characters;
-        Vector3 centre = Vector3.Zero;
+        var camera = GameManager.Instance?.MainCamera?.Camera;
         int count = 0;
         for (int i = 0; i < characters.Length; i++)
-        {
-            var c = characters[i];
-            if (c == null || !IsOpponent(c, player)) continue;
-            centre += c.Transform.Position;
-            count++;
-        }
+            if (characters[i] is { } c && IsOpponent(c, player)) count++;
         if (count == 0) return null;
-        centre /= count;
-        var toCentre = Flat(centre - pos);
-        var facing = Flat(player.Forward);
+        float speed = MathF.Max(player.Speed, 1f);
         Character.Character? best = null, fallback = null;
         float bestScore = float.MaxValue, fallbackScore = float.MaxValue;
         for (int i = 0; i < characters.Length; i++)
         {
             var c = characters[i];
             if (c == null || !IsOpponent(c, player)) continue;
-            var to = c.Transform.Position - pos;
-            float d = Ground(to);
-            var dir = Flat(to);
-            float offCentre = toCentre == Vector3.Zero ? 0 : 1 - Vector3.Dot(dir, toCentre);
-            float offView = facing == Vector3.Zero ? 0 : 1 - Vector3.Dot(dir, facing);
-            float score = d * (1 + 0.5f * offCentre + 0.35f * offView);
-            // keep the current choice unless another is clearly better, so the camera does not swing
-            if (c == target) score *= 0.75f;
+            var cp = c.Transform.Position;
+            float score = Ground(cp - pos) / speed;
+            if (camera != null)
+            {
+                if (!AutoPlayer.InView(camera, BodyPoint(c))) score += OutOfViewCost;
+                // from the opponent's place (the camera moved with the player), how many of the rest would show
+                int others = 0, hidden = 0;
+                var shift = cp - pos;
+                shift.Y = 0;
+                for (int k = 0; k < characters.Length; k++)
+                {
+                    var o = characters[k];
+                    if (o == null || o == c || !IsOpponent(o, player)) continue;
+                    others++;
+                    if (!AutoPlayer.InView(camera, BodyPoint(o) - shift)) hidden++;
+                }
+                if (others > 0) score += RestHiddenCost * hidden / others;
+            }
+            // keep the current choice unless another is clearly better, so the player does not dither
+            if (c == target) score -= StickBonus;
             if (c == avoided)
             {
                 if (score < fallbackScore) { fallbackScore = score; fallback = c; }
@@ -171,6 +196,14 @@ public sealed class AutoHunter
         }
         return best ?? fallback;
     }
+
+    // in seconds of running: what an opponent out of sight, or the rest hidden after the kill, is worth
+    private const float OutOfViewCost = 3f;
+    private const float RestHiddenCost = 5f;
+    private const float StickBonus = 0.4f;
+
+    /// <summary>Where the camera must see a character: the middle of its body.</summary>
+    public static Vector3 BodyPoint(Character.Character c) => c.Transform.Position + Vector3.UnitY * c.ScaleRatio;
 
     private void TryStrike(LevelManager level, Character.Character player)
     {

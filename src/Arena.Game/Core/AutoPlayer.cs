@@ -34,6 +34,8 @@ public sealed class AutoPlayer
     private const float ReviveGrace = 8f;
     private long framesWithOpponent;
     private long framesInView;
+    private int levelFramesWithOpponent;
+    private int levelFramesInView;
     private float stateTime;
     private float sinceClick;
     private float adCardTime;
@@ -198,8 +200,10 @@ public sealed class AutoPlayer
         current?.AddPlay(result, stalled, playSeconds);
         var level = gm.CurrentLevelManagerOrNull;
         int opponents = level == null ? 0 : Math.Max(level.TotalCharacter - 1, 0);
-        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills{(stalled ? ", stalled" : "")})");
+        string view = levelFramesWithOpponent == 0 ? "" : $", {100 * levelFramesInView / levelFramesWithOpponent} % in view";
+        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills{view}{(stalled ? ", stalled" : "")})");
         kills = 0;
+        levelFramesInView = levelFramesWithOpponent = 0;
     }
 
     private AutoplayLevelStats StatsFor(string scene)
@@ -238,11 +242,14 @@ public sealed class AutoPlayer
             var c = characters[i];
             if (c == null || c == player || !c.Exists || !c.IsAlive || !c.CanDie) continue;
             any = true;
-            seen = InView(camera, c.Transform.Position + Vector3.UnitY * c.ScaleRatio);
+            seen = InView(camera, AutoHunter.BodyPoint(c));
         }
         if (!any) return;
         framesWithOpponent++;
-        if (seen) framesInView++;
+        levelFramesWithOpponent++;
+        if (!seen) return;
+        framesInView++;
+        levelFramesInView++;
     }
 
     /// <summary>Whether a world point lies inside the camera's view (in front of it and within the viewport).</summary>
