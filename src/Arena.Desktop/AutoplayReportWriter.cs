@@ -5,7 +5,7 @@ using Arena.Game.Core;
 namespace Arena.Desktop;
 
 /// <summary>
-/// --report: the scripted player's results as CSV, one row per level scene played, under a header.
+/// --report: the scripted player's results as CSV, one row per level scene played to a result, under a header.
 /// The file is rewritten whole after every finished level (through a temporary file), so a run that
 /// stops early still leaves what it played. Numbers are written in the invariant culture.
 /// </summary>
@@ -30,6 +30,8 @@ public sealed class AutoplayReportWriter
         sb.Append(Header).Append('\n');
         foreach (var l in levels)
         {
+            // a level left before its first result has nothing to say yet
+            if (l.Plays == 0) continue;
             sb.Append(Csv(l.Scene)).Append(',')
               .Append(l.Plays.ToString(CultureInfo.InvariantCulture)).Append(',')
               .Append(l.Wins.ToString(CultureInfo.InvariantCulture)).Append(',')

@@ -41,6 +41,9 @@ public class HostCommandLineTests
     [InlineData("--window 100x200", "between 270x480")]
     [InlineData("--window 540x99999", "between 270x480")]
     [InlineData("--headless --window 540x960", "cannot be used with --headless")]
+    [InlineData("--report r.csv", "--report needs --autoplay")]
+    [InlineData("--autoplay --report r.txt", "ending in .csv")]
+    [InlineData("--autoplay --report /no/such/folder/anywhere/r.csv", "does not exist")]
     public void Bad_arguments_exit_2_with_a_message_naming_the_problem(string args, string fragment)
     {
         var r = HostCommandLine.Parse(args.Split(' '));
