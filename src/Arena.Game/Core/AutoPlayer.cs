@@ -32,6 +32,8 @@ public sealed class AutoPlayer
     private float reviveClickedAt = -1;
     // longer than the revive card's countdown and the short wait after it
     private const float ReviveGrace = 8f;
+    // far longer than any end screen takes with its videos
+    private const float EndScreenPatience = 40f;
     private long framesWithOpponent;
     private long framesInView;
     private int levelFramesWithOpponent;
@@ -152,7 +154,8 @@ public sealed class AutoPlayer
                 break;
             case GameState.END_GAME:
                 stick.Release();
-                if (stateTime > 1.2f) LeaveEnd(gm);
+                if (stateTime > EndScreenPatience) LeaveStuckEnd(gm);
+                else if (stateTime > 1.2f) LeaveEnd(gm);
                 break;
             default:
                 stick.Release();
@@ -257,6 +260,17 @@ public sealed class AutoPlayer
     {
         var v = camera.WorldToViewportPoint(point);
         return v.Z > camera.NearClip && v.X >= 0 && v.X <= 1 && v.Y >= 0 && v.Y <= 1;
+    }
+
+    /// <summary>No button led on from the end screen: say so and load the next level anyway, so the run goes on.</summary>
+    private void LeaveStuckEnd(GameManager gm)
+    {
+        var result = gm.CurrentLevelManagerOrNull?.Result ?? LevelResult.NotDecided;
+        LevelFinished?.Invoke($"stuck: {playing} left its end screen ({result}) without a button after {stateTime:0} s; seed {seed}");
+        if (!reportedThisEnd) Report(gm, result, playing);
+        revivedThisLevel = false;
+        gm.LoadLevel();
+        stateTime = 0;
     }
 
     private void LeaveEnd(GameManager gm)
