@@ -47,9 +47,6 @@ public sealed class AutoHunter
     /// <summary>The opponent it is after, if any.</summary>
     public Character.Character? Target => target;
 
-    /// <summary>How many times it gave up on a path and backed off.</summary>
-    public int Escapes { get; private set; }
-
     /// <summary>Forgets the level: a new level or a revive starts afresh.</summary>
     public void Reset()
     {
@@ -118,6 +115,8 @@ public sealed class AutoHunter
             // at the end of a path that cannot reach the opponent there is nothing more to gain here
             if (path.Status == NavPathStatus.Partial && corner >= path.CornerCount - 1 && Ground(path.GetCorner(path.CornerCount - 1) - pos) < CornerReach)
             {
+                // right beside it the zone may still reach: keep pressing on rather than leave
+                if (Ground(goal - pos) < DirectReach) { Steer(stick, Flat(goal - pos)); CheckProgress(player, pos, dt); return; }
                 StartEscape(pos);
                 return;
             }
@@ -270,7 +269,6 @@ public sealed class AutoHunter
     /// <summary>Backs off in a walkable direction and leaves the current opponent alone for a while.</summary>
     private void StartEscape(Vector3 pos)
     {
-        Escapes++;
         avoided = target;
         avoidLeft = AvoidSeconds;
         target = null;

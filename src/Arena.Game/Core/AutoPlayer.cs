@@ -67,9 +67,6 @@ public sealed class AutoPlayer
         };
     }
 
-    /// <summary>The hunting half, for what it decides during play.</summary>
-    public AutoHunter Hunter => hunter;
-
     /// <summary>Plays that were still undecided past the level's time plus <see cref="StallSeconds"/>.</summary>
     public int Stalls { get; private set; }
 
