@@ -224,9 +224,24 @@ public sealed class AutoPlayer
         float limit = (level.isTimeLevel ? Math.Max(level.levelTime, 0) : 0) + StallSeconds;
         if (playSeconds <= limit) return false;
         stalled = true;
-        LevelFinished?.Invoke($"stall: {playing} ({level.GameObject.Scene.Name}) still undecided after {playSeconds:0} s of play; seed {seed}; ended as a loss");
+        LevelFinished?.Invoke($"stall: {playing} ({level.GameObject.Scene.Name}) still undecided after {playSeconds:0} s of play; seed {seed}; {Whereabouts(level)}; ended as a loss");
         level.EndGame(LevelResult.Lose);
         return true;
+    }
+
+    /// <summary>Where the player and the opponents still alive stand, for the stall report.</summary>
+    private static string Whereabouts(LevelManager level)
+    {
+        var sb = new System.Text.StringBuilder();
+        var p = level.Player?.Transform.Position ?? Vector3.Zero;
+        sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"player at ({p.X:0.0}, {p.Z:0.0}), opponents left at");
+        foreach (var c in level.Characters)
+        {
+            if (c == null || c == level.Player || !c.IsAlive || !c.CanDie) continue;
+            var q = c.Transform.Position;
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" ({q.X:0.0}, {q.Z:0.0}) {c.Role}");
+        }
+        return sb.ToString();
     }
 
     /// <summary>Counts whether the camera shows at least one living opponent, projected as the renderer does.</summary>
