@@ -41,6 +41,7 @@ public sealed class AutoHunter
     private float escapeLeft;
     private Vector3 escapeDirection;
     private float sinceThrow = ThrowPause;
+    private bool retreating;
 
     public AutoHunter(World world) => this.world = world;
 
@@ -58,6 +59,7 @@ public sealed class AutoHunter
         escapeLeft = 0;
         windowTime = 0;
         sinceThrow = ThrowPause;
+        retreating = false;
     }
 
     public void Tick(LevelManager level, VirtualJoystick stick, float dt)
@@ -90,10 +92,10 @@ public sealed class AutoHunter
         }
 
         Vector3 goal = ApproachPoint(player, target);
-        if (player.Weapon is TrapWeapon trap && TooCloseToThrow(trap, player, goal))
+        if (player.Weapon is TrapWeapon trap && NeedsRoom(trap, player, target.Transform.Position))
         {
-            // a trapper needs room: its mines land a few units ahead
-            var away = Flat(pos - goal);
+            // a trapper needs room: its mines land a few units ahead, so it backs off far enough to turn and throw
+            var away = Flat(pos - target.Transform.Position);
             Steer(stick, WalkableDirection(pos, away));
             CheckProgress(player, pos, dt);
             return;
@@ -248,11 +250,18 @@ public sealed class AutoHunter
         return false;
     }
 
-    private static bool TooCloseToThrow(TrapWeapon trap, Character.Character player, Vector3 goal)
+    /// <summary>
+    /// Whether a trapper should back off from an opponent: once closer than its mines land it keeps
+    /// going until it is a little beyond the throw, so it has room to turn back and throw.
+    /// </summary>
+    private bool NeedsRoom(TrapWeapon trap, Character.Character player, Vector3 at)
     {
         var data = trap.TrapData;
-        float near = (data.ThrowDistance - data.TrapBetweenDistance * data.AttackRangeScale) * player.ScaleRatio - 1.5f;
-        return Ground(goal - player.Transform.Position) < near;
+        float s = player.ScaleRatio, ring = data.TrapBetweenDistance * data.AttackRangeScale * s;
+        float d = Ground(at - player.Transform.Position);
+        if (d < data.ThrowDistance * s - ring - 1.5f) retreating = true;
+        else if (d > data.ThrowDistance * s + ring) retreating = false;
+        return retreating;
     }
 
     private void CheckProgress(Character.Character player, Vector3 pos, float dt)
@@ -271,6 +280,7 @@ public sealed class AutoHunter
     {
         avoided = target;
         avoidLeft = AvoidSeconds;
+        retreating = false;
         target = null;
         retargetIn = 0;
         replanIn = 0;

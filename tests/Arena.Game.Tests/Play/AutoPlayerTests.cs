@@ -33,10 +33,15 @@ public class AutoPlayerTests
         foreach (var o in a.Opponents) o.CanMove = false;
     }
 
-    [Fact]
-    public void A_trapper_throws_its_mines_onto_an_opponent_ahead_and_wins()
+    [Theory]
+    // where the opponent stands: far ahead; close behind the player with a wall at its back
+    [InlineData(0f, -10f)]
+    [InlineData(0f, 12.5f)]
+    public void A_trapper_throws_its_mines_onto_an_opponent_and_wins(float x, float z)
     {
-        var a = TestArena.Create(Level("Trapper"));
+        var level = Level("Trapper");
+        level.CharacterPositions[1] = new CharacterPositionEntry { Position = new Vector3(x, 0, z) };
+        var a = TestArena.Create(level);
         a.Play();
         Freeze(a);
         Assert.IsType<TrapWeapon>(a.Player.Weapon);
