@@ -6,6 +6,11 @@ namespace Arena.Desktop;
 /// The audio device, when there is one. Without a device (CI, a server) or with --headless the game
 /// runs silent; that is said once on stdout. Plays 16-bit PCM buffers; finished sounds are released.
 /// Opened once by the program before the game is created, closed when the program ends.
+///
+/// With a recording (--record-audio) every sample the mixer makes is also written to a WAV file. With
+/// a device the recording is what the device is fed; without one the mixer runs at the game's own
+/// pace, each frame mixing that frame's time worth of samples, so a headless run that steps faster
+/// than real time still records a mix of the right length.
 /// </summary>
 public sealed unsafe class AudioOut : IDisposable
 {
@@ -15,6 +20,9 @@ public sealed unsafe class AudioOut : IDisposable
     private readonly float[] chunk = new float[StreamChunk];
     private AudioStream stream;
     private bool streaming;
+    private Arena.Engine.Audio.WavRecorder? recorder;
+    private double owedSamples;
+    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
 
     public bool Available { get; }
 
@@ -59,13 +67,35 @@ public sealed unsafe class AudioOut : IDisposable
         }
     }
 
+    /// <summary>Whether the mix is being written to a file.</summary>
+    public bool Recording => recorder != null;
+
+    /// <summary>Writes what the mixer plays from now on to a 16-bit WAV file at <paramref name="path"/>; IO errors reach the caller.</summary>
+    public void StartRecording(string path)
+    {
+        recorder?.Dispose();
+        var started = Arena.Engine.Audio.WavRecorder.Create(path, StreamRate);
+        recorder = started;
+        // a run ended by Ctrl+C or a kill never reaches Dispose; the header is finished on the way out
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM })
+            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, _ => started.Dispose()));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => started.Dispose();
+    }
+
     /// <summary>
     /// Keeps the device fed with the game's mixed sound: whenever the stream has played a chunk, the
-    /// mixer fills the next one. Call once a frame; does nothing without a device.
+    /// mixer fills the next one. Without a device, and only while recording, mixes
+    /// <paramref name="frameSeconds"/> worth of samples instead (silence when the game has no mixer yet).
+    /// Call once a frame, after the world's step.
     /// </summary>
-    public void Pump(Arena.Engine.Audio.AudioSystem? mixer)
+    public void Pump(Arena.Engine.Audio.AudioSystem? mixer, float frameSeconds)
     {
-        if (!Available || mixer == null) return;
+        if (!Available)
+        {
+            if (recorder != null) MixFrame(mixer, frameSeconds);
+            return;
+        }
+        if (mixer == null) return;
         if (!streaming)
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
@@ -77,7 +107,24 @@ public sealed unsafe class AudioOut : IDisposable
         for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(stream); i++)
         {
             mixer.Mix(chunk, StreamRate);
+            recorder?.Write(chunk);
             fixed (float* data = chunk) Raylib.UpdateAudioStream(stream, data, StreamChunk);
+        }
+    }
+
+    private void MixFrame(Arena.Engine.Audio.AudioSystem? mixer, float frameSeconds)
+    {
+        // whole samples a frame; the fraction left over is carried to the next one
+        owedSamples += Math.Max(0f, frameSeconds) * (double)StreamRate;
+        int due = (int)owedSamples;
+        owedSamples -= due;
+        while (due > 0)
+        {
+            var part = chunk.AsSpan(0, Math.Min(due, chunk.Length));
+            if (mixer != null) mixer.Mix(part, StreamRate);
+            else part.Clear();
+            recorder!.Write(part);
+            due -= part.Length;
         }
     }
 
@@ -93,6 +140,11 @@ public sealed unsafe class AudioOut : IDisposable
 
     public void Dispose()
     {
+        // the recording's header is finished first, whatever else happens at the end
+        recorder?.Dispose();
+        recorder = null;
+        foreach (var s in signals) s.Dispose();
+        signals.Clear();
         if (!Available) return;
         foreach (var s in playing) Raylib.UnloadSound(s);
         if (streaming) Raylib.UnloadAudioStream(stream);

@@ -4,13 +4,14 @@ namespace Arena.Desktop;
 
 /// <summary>
 /// --headless: no window, no sound; the world is stepped with a fixed frame time of 1/60 s as fast as
-/// it goes, so it works as a simulator; --realtime paces it to the wall clock.
+/// it goes, so it works as a simulator; --realtime paces it to the wall clock. With --record-audio each
+/// frame mixes its 1/60 s of sound into the recording.
 /// </summary>
 public static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(IHostedGame game, HostOptions options, TextWriter output)
+    public static int Run(IHostedGame game, HostOptions options, TextWriter output, AudioOut? audio = null)
     {
         game.Start();
         var world = game.World;
@@ -22,6 +23,7 @@ public static class HeadlessRunner
             long start = Stopwatch.GetTimestamp();
             game.BeforeFrame(FrameTime);
             world.Step(FrameTime);
+            audio?.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>(), FrameTime);
             frame++;
             stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
             if (options.Debug && frame % 60 == 0) output.WriteLine(game.DebugLine);

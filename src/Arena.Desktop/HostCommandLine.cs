@@ -23,11 +23,12 @@ public static class HostCommandLine
         var levels = new Option<string>("--levels") { Description = "With --autoplay: stop after N finished levels.", HelpName = "N" };
         var ads = new Option<string>("--ads") { Description = "Simulated ad fill: always, never, fail:N or offline.", HelpName = "MODE" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
+        var recordAudio = new Option<string>("--record-audio") { Description = "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", HelpName = "PATH" };
         var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", HelpName = "WxH" };
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, ads, offline, window,
+            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, ads, offline, window, recordAudio,
         };
 
         var result = root.Parse(args);
@@ -76,6 +77,7 @@ public static class HostCommandLine
             AdFill = fill,
             Offline = result.GetValue(offline),
             Window = size,
+            RecordAudioPath = result.GetValue(recordAudio),
         };
         var problem = Check(options);
         return problem != null ? Fail(problem) : new CommandLineResult(options, 0, null);
@@ -109,8 +111,24 @@ public static class HostCommandLine
                 return $"--screenshot needs a path ending in .png (got \"{s}\").";
             if (o.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
         }
+        if (o.RecordAudioPath is { } r && RecordPathProblem(r) is { } recordProblem) return recordProblem;
         if (o.Realtime && !o.Headless) return "--realtime needs --headless (a window is always paced to the display).";
         if (o.Window != null && o.Headless) return "--window cannot be used with --headless.";
+        return null;
+    }
+
+    private static string? RecordPathProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            return $"--record-audio needs a path ending in .wav (got \"{path}\").";
+        if (Directory.Exists(path)) return $"--record-audio {path} is a folder, not a file.";
+        string? folder;
+        try { folder = Path.GetDirectoryName(Path.GetFullPath(path)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--record-audio {path} is not a usable path: {e.Message}";
+        }
+        if (folder != null && !Directory.Exists(folder)) return $"--record-audio: the folder {folder} does not exist.";
         return null;
     }
 

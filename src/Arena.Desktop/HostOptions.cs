@@ -25,6 +25,8 @@ public sealed record HostOptions
     public Arena.Game.Ads.AdFillMode? AdFill { get; init; }
     /// <summary>Behave as if there were no network.</summary>
     public bool Offline { get; init; }
+    /// <summary>Write what the mixer plays to this 16-bit WAV file, with or without a sound device.</summary>
+    public string? RecordAudioPath { get; init; }
     /// <summary>The window's size at start; the default portrait size when absent.</summary>
     public WindowSize? Window { get; init; }
 }

@@ -49,6 +49,16 @@ public static class Program
         {
             int seed = options.Seed ?? Environment.TickCount;
             using var audio = AudioOut.Open(options.Headless, Console.Out);
+            if (options.RecordAudioPath is { } record)
+            {
+                try { audio.StartRecording(record); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"--record-audio: {record} cannot be written: {e.Message}");
+                    return HostCommandLine.BadArguments;
+                }
+                Console.WriteLine($"Audio: recording the mix to {record}.");
+            }
             game = HostedGameFactory.Create(options, paths, seed, audio);
             // without a usable build list there is no level to load: say so rather than fail on the first load
             if (game.ContentProblem is { } broken)
@@ -57,7 +67,7 @@ public static class Program
                 return 1;
             }
             return options.Headless
-                ? HeadlessRunner.Run(game, options, Console.Out)
+                ? HeadlessRunner.Run(game, options, Console.Out, audio)
                 : new WindowedRunner(game, options, paths, Console.Out, audio).Run();
         }
         catch (Exception e)

@@ -77,7 +77,7 @@ public sealed class WindowedRunner
             float dt = frame == 0 ? 0f : (float)real;
             game.BeforeFrame(dt);
             world.Step(dt);
-            audio.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>());
+            audio.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>(), dt);
             frame++;
             scene.Collect(world);
 

@@ -19,7 +19,10 @@ public class HostCommandLineTests
 
         Assert.Equal(new WindowSize(1080, 1920), HostCommandLine.Parse(new[] { "--window", "1080X1920" }).Options!.Window);
 
+        Assert.Equal("/tmp/mix.WAV", HostCommandLine.Parse(new[] { "--headless", "--record-audio", "/tmp/mix.WAV" }).Options!.RecordAudioPath);
+
         var none = HostCommandLine.Parse(Array.Empty<string>()).Options!;
+        Assert.Null(none.RecordAudioPath);
         Assert.Null(none.Window);
         Assert.Null(none.Frames);
         Assert.Null(none.Seed);
@@ -41,6 +44,9 @@ public class HostCommandLineTests
     [InlineData("--window 100x200", "between 270x480")]
     [InlineData("--window 540x99999", "between 270x480")]
     [InlineData("--headless --window 540x960", "cannot be used with --headless")]
+    [InlineData("--record-audio mix.mp3", "ending in .wav")]
+    [InlineData("--record-audio /no/such/folder/mix.wav", "does not exist")]
+    [InlineData("--record-audio /tmp", "ending in .wav")]
     public void Bad_arguments_exit_2_with_a_message_naming_the_problem(string args, string fragment)
     {
         var r = HostCommandLine.Parse(args.Split(' '));

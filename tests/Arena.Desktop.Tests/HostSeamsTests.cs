@@ -23,6 +23,38 @@ public class HostSeamsTests
     }
 
     [Fact]
+    public void A_headless_recording_holds_the_games_mix_at_the_games_pace_and_never_full_scale()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"arena-mix-{Guid.NewGuid():N}.wav");
+        try
+        {
+            var game = new ArenaHostedGame(GameApp.Create(new GameAppOptions { Seed = 7, Autoplay = true }));
+            using (var audio = AudioOut.Open(headless: true, new StringWriter()))
+            {
+                audio.StartRecording(path);
+                HeadlessRunner.Run(game, new HostOptions { Headless = true, Autoplay = true, Frames = 1200 }, new StringWriter(), audio);
+            }
+            var bytes = File.ReadAllBytes(path);
+            int data = BitConverter.ToInt32(bytes, 40);
+            // twenty seconds of frames at a 60th each: 735 samples a frame at 44100 Hz
+            Assert.Equal(1200 * 735 * 2, data);
+            Assert.Equal(44 + data, bytes.Length);
+            double sum = 0;
+            int full = 0;
+            for (int i = 44; i < bytes.Length; i += 2)
+            {
+                short s = BitConverter.ToInt16(bytes, i);
+                sum += (double)s * s;
+                if (Math.Abs((int)s) >= 32767) full++;
+            }
+            double rms = Math.Sqrt(sum / (data / 2)) / 32768;
+            Assert.True(rms > 0.005, $"the recording is silent (rms {rms})");
+            Assert.Equal(0, full);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
     public void Headless_audio_stays_silent_says_so_once_and_ignores_buffers()
     {
         var output = new StringWriter();

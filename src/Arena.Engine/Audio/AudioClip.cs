@@ -2,7 +2,8 @@ namespace Arena.Engine.Audio;
 
 /// <summary>
 /// A mono sound held in memory: 16-bit or float samples at 22050 or 44100 Hz. Immutable; the
-/// samples are copied at construction, so a clip can be shared by any number of players.
+/// samples are copied at construction (or handed over for good, <see cref="Adopt"/>), so a clip can
+/// be shared by any number of players.
 /// </summary>
 public sealed class AudioClip
 {
@@ -36,6 +37,26 @@ public sealed class AudioClip
         pcmSamples = samples.ToArray();
         SampleCount = pcmSamples.Length;
         Format = AudioSampleFormat.Pcm16;
+    }
+
+    private AudioClip(string name, float[] samples, int sampleRate, bool adopt)
+    {
+        Name = name ?? throw new ArgumentNullException(nameof(name));
+        SampleRate = CheckRate(sampleRate);
+        floatSamples = adopt ? samples : samples.ToArray();
+        SampleCount = floatSamples.Length;
+        Format = AudioSampleFormat.Float32;
+    }
+
+    /// <summary>
+    /// A clip over <paramref name="samples"/> itself, without the copy: for a long sound built once
+    /// (a music track), where the copy would double the memory touched. The caller hands the array
+    /// over and never writes to it again.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        return new AudioClip(name, samples, sampleRate, adopt: true);
     }
 
     private static int CheckRate(int rate) => rate is LowSampleRate or HighSampleRate

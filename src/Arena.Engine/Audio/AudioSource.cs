@@ -48,6 +48,9 @@ public sealed class AudioSource : Component, Arena.Engine.Tweens.IVolumeTarget
 
     public bool Loop { get; set; }
 
+    /// <summary>The mix group whose gain applies on top of <see cref="Volume"/>; effects unless set.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Silences the source without stopping it.</summary>
     public bool Mute { get; set; }
 
@@ -105,11 +108,22 @@ public sealed class AudioSource : Component, Arena.Engine.Tweens.IVolumeTarget
         System.CollectClips(this, results);
     }
 
-    /// <summary>Stops the clip and every one-shot of this source.</summary>
+    /// <summary>Stops the clip and every one-shot of this source; in the mix they fall silent over a few milliseconds.</summary>
     public void Stop()
     {
         if (!IsPlaying) return;
         System.StopAll(this);
+    }
+
+    /// <summary>
+    /// Stops at once on the game side (<see cref="IsPlaying"/> is false), while what sounded fades
+    /// out in the mix from its present level over <paramref name="fadeSeconds"/>: a fade that was
+    /// running on <see cref="Volume"/> finishes there, while the source is free to play something new.
+    /// </summary>
+    public void Stop(float fadeSeconds)
+    {
+        if (!IsPlaying) return;
+        System.StopAll(this, Math.Max(AudioSystem.StopFadeSeconds, fadeSeconds));
     }
 
     protected internal override void OnDisable() => Stop();

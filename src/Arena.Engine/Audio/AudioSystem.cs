@@ -12,6 +12,11 @@ namespace Arena.Engine.Audio;
 /// position, which follows the device's pace and is pulled back to the playhead when the two
 /// drift apart by more than <see cref="ResyncSeconds"/> (a stall, a paused device).
 ///
+/// The mix is staged: every source plays in a group (<see cref="AudioGroup"/>) with its own gain,
+/// then the master volume, then a <see cref="SoftLimiter"/> in place of a hard clamp. A voice that
+/// is stopped or replaced fades out over <see cref="StopFadeSeconds"/> in the mix (it is gone
+/// from the game side at once), and volume changes glide over one mix, so nothing clicks.
+///
 /// Everything runs on the thread that steps the world: call <see cref="Mix"/> from the host's frame
 /// loop, not from an audio callback thread. Mixing allocates nothing.
 /// </summary>
@@ -20,11 +25,17 @@ public sealed class AudioSystem : IWorldSystem
     public const int DefaultMaxVoices = 64;
     /// <summary>Largest gap between render position and playhead that is left alone.</summary>
     public const double ResyncSeconds = 0.2;
+    /// <summary>How long a stopped or replaced voice takes to fall silent in the mix.</summary>
+    public const float StopFadeSeconds = 0.005f;
 
     private readonly World world;
     private readonly AudioVoice[] voices;
+    private readonly AudioVoice[] tails;
     private readonly Stack<AudioVoice> free;
+    private readonly float[] groupGains = { 1f, 1f };
+    private readonly SoftLimiter limiter = new();
     private int count;
+    private int tailCount;
     private long serial;
 
     public AudioSystem(World world, int maxVoices = DefaultMaxVoices)
@@ -32,8 +43,14 @@ public sealed class AudioSystem : IWorldSystem
         if (maxVoices < 1) throw new ArgumentOutOfRangeException(nameof(maxVoices));
         this.world = world;
         voices = new AudioVoice[maxVoices];
-        free = new Stack<AudioVoice>(maxVoices);
-        for (int i = 0; i < maxVoices; i++) free.Push(new AudioVoice());
+        tails = new AudioVoice[maxVoices];
+        free = new Stack<AudioVoice>(2 * maxVoices);
+        for (int i = 0; i < 2 * maxVoices; i++)
+        {
+            var v = new AudioVoice();
+            v.Reset();
+            free.Push(v);
+        }
     }
 
     /// <summary>After the animators (400), so a sound started by an animation event counts from this frame on.</summary>
@@ -47,8 +64,17 @@ public sealed class AudioSystem : IWorldSystem
     }
     private float masterVolume = 1f;
 
+    /// <summary>The gain of every source in <paramref name="group"/> (1 unless set).</summary>
+    public float GetGroupGain(AudioGroup group) => groupGains[(int)group];
+
+    /// <summary>Sets the gain of a group, in [0, 1]; sounding voices glide to it over the next mix.</summary>
+    public void SetGroupGain(AudioGroup group, float gain) => groupGains[(int)group] = Math.Clamp(gain, 0f, 1f);
+
     public int MaxVoices => voices.Length;
     public int ActiveVoiceCount => count;
+
+    /// <summary>Stopped voices still fading out in the mix.</summary>
+    public int FadingVoiceCount => tailCount;
 
     /// <summary>The world's audio system, added and registered as a service on first use.</summary>
     public static AudioSystem For(World world)
@@ -75,18 +101,22 @@ public sealed class AudioSystem : IWorldSystem
                 v.Fresh = false;
                 continue;
             }
-            float dt = v.Source.UseScaledTime ? time.UnscaledDeltaTime * time.TimeScale : time.UnscaledDeltaTime;
-            v.Position += dt * v.Clip.SampleRate * v.Source.Pitch;
+            var source = v.Source!;
+            float dt = source.UseScaledTime ? time.UnscaledDeltaTime * time.TimeScale : time.UnscaledDeltaTime;
+            v.Position += dt * v.Clip.SampleRate * source.Pitch;
             if (v.Position < v.Clip.SampleCount) continue;
             if (v.Loops && v.Clip.SampleCount > 0) v.Position %= v.Clip.SampleCount;
-            else Release(i);
+            // the mixer may not have read the end yet: it plays out, then the voice is free
+            else Release(i, TailKind.Drain, 0f);
         }
     }
 
     /// <summary>
     /// Writes the next <paramref name="output"/>.Length mono samples at <paramref name="sampleRate"/>
-    /// Hz: the sum of every sounding voice, each at its source's volume (silent when muted), clamped
-    /// to [-1, 1]. An empty span does nothing; the playheads move with the frame either way.
+    /// Hz: the sum of every sounding voice, each at its source's volume (silent when muted) times its
+    /// group's gain, plus the fading tails of stopped voices, times the master volume, through the
+    /// soft limiter, so every sample stays inside (-1, 1). An empty span does nothing; the playheads
+    /// move with the frame either way.
     /// </summary>
     public void Mix(Span<float> output, int sampleRate)
     {
@@ -97,21 +127,55 @@ public sealed class AudioSystem : IWorldSystem
         for (int i = 0; i < count; i++)
         {
             var v = voices[i];
-            var source = v.Source;
+            var source = v.Source!;
             bool paused = source.UseScaledTime && time.TimeScale <= 0f;
             if (paused || v.RenderDone) continue;
             Resync(v);
             double step = (double)v.Clip.SampleRate / sampleRate * source.Pitch;
-            float gain = source.Mute ? 0f : source.Volume * v.VolumeScale * masterVolume;
-            if (gain <= 0f || step <= 0)
+            float gain = source.Mute ? 0f : source.Volume * v.VolumeScale * groupGains[(int)source.Group] * masterVolume;
+            float from = v.LastGain < 0f ? gain : v.LastGain;
+            v.LastGain = gain;
+            if ((gain <= 0f && from <= 0f) || step <= 0)
             {
                 // silent, but the read position keeps its pace so unmuting lands in the right place
                 Skip(v, step * output.Length);
                 continue;
             }
-            Render(v, output, step, gain);
+            Render(v, output, step, from, gain, v.Loops);
         }
-        for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        MixTails(output, sampleRate);
+        limiter.Process(output, sampleRate);
+    }
+
+    private void MixTails(Span<float> output, int sampleRate)
+    {
+        for (int i = tailCount - 1; i >= 0; i--)
+        {
+            var v = tails[i];
+            double step = (double)v.Clip.SampleRate / sampleRate * v.TailPitch;
+            float gain = v.VolumeScale * groupGains[(int)v.Group] * masterVolume;
+            float seconds = output.Length / (float)sampleRate;
+            if (v.Draining)
+            {
+                if (step > 0) Render(v, output, step, gain, gain, v.TailLoops);
+                v.FadeLeft -= seconds;
+                if (v.FadeLeft <= 0f)
+                {
+                    // a mixer that lags that far behind has jumped already: let the rest go quickly
+                    v.Draining = false;
+                    v.FadeTotal = v.FadeLeft = StopFadeSeconds;
+                }
+            }
+            else
+            {
+                float from = gain * v.FadeLeft / v.FadeTotal;
+                int samples = Math.Min(output.Length, (int)Math.Ceiling(v.FadeLeft * sampleRate));
+                float to = samples == output.Length ? gain * (v.FadeLeft - seconds) / v.FadeTotal : 0f;
+                if (step > 0 && samples > 0) Render(v, output[..samples], step, from, Math.Max(0f, to), v.TailLoops);
+                v.FadeLeft -= seconds;
+            }
+            if (v.RenderDone || (!v.Draining && v.FadeLeft <= 0f)) FreeTail(i);
+        }
     }
 
     private static void Resync(AudioVoice v)
@@ -137,16 +201,18 @@ public sealed class AudioSystem : IWorldSystem
         else v.RenderDone = true;
     }
 
-    private static void Render(AudioVoice v, Span<float> output, double step, float gain)
+    // adds the voice into output, its gain gliding from one value to the other across the span
+    private static void Render(AudioVoice v, Span<float> output, double step, float gainFrom, float gainTo, bool loops)
     {
         var clip = v.Clip;
         int n = clip.SampleCount;
         if (n == 0) { v.RenderDone = true; return; }
-        bool loops = v.Loops;
         double pos = v.RenderPosition;
         var floats = clip.FloatArray;
         var pcm = clip.PcmArray;
         const float pcmScale = 1f / 32768f;
+        float gain = gainFrom;
+        float slope = (gainTo - gainFrom) / output.Length;
         for (int i = 0; i < output.Length; i++)
         {
             if (pos >= n)
@@ -161,6 +227,7 @@ public sealed class AudioSystem : IWorldSystem
             float sa, sb;
             if (floats != null) { sa = floats[a]; sb = floats[b]; }
             else { sa = pcm![a] * pcmScale; sb = pcm[b] * pcmScale; }
+            gain += slope;
             output[i] += (sa + (sb - sa) * frac) * gain;
             pos += step;
         }
@@ -190,16 +257,16 @@ public sealed class AudioSystem : IWorldSystem
         return v;
     }
 
-    internal void Stop(AudioVoice voice)
+    internal void Stop(AudioVoice voice, float fadeSeconds = StopFadeSeconds)
     {
         for (int i = 0; i < count; i++)
-            if (ReferenceEquals(voices[i], voice)) { Release(i); return; }
+            if (ReferenceEquals(voices[i], voice)) { Release(i, TailKind.Fade, fadeSeconds); return; }
     }
 
-    internal void StopAll(AudioSource source)
+    internal void StopAll(AudioSource source, float fadeSeconds = StopFadeSeconds)
     {
         for (int i = count - 1; i >= 0; i--)
-            if (ReferenceEquals(voices[i].Source, source)) Release(i);
+            if (ReferenceEquals(voices[i].Source, source)) Release(i, TailKind.Fade, fadeSeconds);
     }
 
     // a query for tools and tests, not for the frame loop: it allocates
@@ -220,19 +287,49 @@ public sealed class AudioSystem : IWorldSystem
         for (int i = 0; i < count; i++)
             if (voices[i].OneShot && (oldest < 0 || voices[i].Serial < voices[oldest].Serial)) oldest = i;
         if (oldest < 0) return false;
-        Release(oldest);
+        Release(oldest, TailKind.Fade, StopFadeSeconds);
         return true;
     }
 
+    private enum TailKind { Fade, Drain }
+
     // order in the list does not matter to the mix, so the last voice fills the gap
-    private void Release(int index)
+    private void Release(int index, TailKind kind, float fadeSeconds)
     {
         var v = voices[index];
-        if (v.OneShot) v.Source.OneShotCount--;
-        else if (ReferenceEquals(v.Source.MainVoice, v)) v.Source.MainVoice = null;
+        var source = v.Source!;
+        if (v.OneShot) source.OneShotCount--;
+        else if (ReferenceEquals(source.MainVoice, v)) source.MainVoice = null;
         count--;
         voices[index] = voices[count];
         voices[count] = null!;
+
+        // a voice the mixer never read, or read to its end, or that was silent, leaves nothing to fade
+        bool paused = source.UseScaledTime && world.Time.TimeScale <= 0f;
+        float gain = source.Mute ? 0f : source.Volume * v.VolumeScale;
+        bool audible = !v.RenderUnsynced && !v.RenderDone && !paused && gain > 0f && tailCount < tails.Length;
+        if (!audible || (kind == TailKind.Fade && fadeSeconds <= 0f))
+        {
+            v.Reset();
+            free.Push(v);
+            return;
+        }
+        v.Group = source.Group;
+        v.TailLoops = v.Loops;
+        v.TailPitch = source.Pitch;
+        v.VolumeScale = gain;
+        v.Source = null;
+        v.Draining = kind == TailKind.Drain;
+        v.FadeTotal = v.FadeLeft = kind == TailKind.Drain ? (float)ResyncSeconds : fadeSeconds;
+        tails[tailCount++] = v;
+    }
+
+    private void FreeTail(int index)
+    {
+        var v = tails[index];
+        tailCount--;
+        tails[index] = tails[tailCount];
+        tails[tailCount] = null!;
         v.Reset();
         free.Push(v);
     }

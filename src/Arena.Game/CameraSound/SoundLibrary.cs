@@ -84,7 +84,10 @@ public sealed class SoundLibrary
             int index = i;
             jobs.Add(() => bgs[index] = MusicComposer.Compose(tracks[index]));
         }
-        Parallel.ForEach(jobs, job => job());
+        // one job at a time per worker, the long tracks first: a list handed out in growing chunks
+        // would leave one worker with several tracks in a row while the others sit idle
+        var ordered = jobs.Take(1).Concat(jobs.Skip(5)).Concat(jobs.Skip(1).Take(4)).ToList();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(ordered, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), job => job());
 
         return new SoundLibrary
         {

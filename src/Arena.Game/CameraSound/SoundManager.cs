@@ -23,6 +23,12 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public const float FadeSeconds = 1f;
     /// <summary>The music values draw from this many tracks at the start of <see cref="SoundData.AudioBgs"/>.</summary>
     public const int PlayTrackCount = 5;
+    /// <summary>
+    /// The mix: every clip is built to peak near full scale, so the groups bring them down to where
+    /// a single effect peaks around half scale and the music sits well under it.
+    /// </summary>
+    public const float EffectsGain = 0.6f;
+    public const float MusicGain = 0.3f;
 
     public enum GameSound
     {
@@ -78,6 +84,9 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
 
     protected override void OnAwake()
     {
+        var mixer = AudioSystem.For(World);
+        mixer.SetGroupGain(AudioGroup.Effects, EffectsGain);
+        mixer.SetGroupGain(AudioGroup.Music, MusicGain);
         if (fxSoundFootStep != null && fxSoundFootStep.Clip == null && soundData?.AudioFootStep != null)
         {
             fxSoundFootStep.Clip = soundData.AudioFootStep;
@@ -169,6 +178,8 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public void PlayBGM(AudioClip clip)
     {
         var music = Require(bgMusic, nameof(bgMusic));
+        // a fade-out still running (the game music before the result jingle) finishes under the new track
+        if (fade == MusicFade.OutThenStop) music.Stop(FadeSeconds - fadeElapsed);
         music.Clip = clip;
         music.Loop = true;
         music.Volume = 0f;
@@ -437,6 +448,7 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         data.Fill(library ?? SoundLibrary.Shared);
         var music = go.World.CreateObject("BgMusic", go.Transform).AddComponent<AudioSource>();
         music.Loop = true;
+        music.Group = AudioGroup.Music;
         var fx = go.World.CreateObject("FxSound", go.Transform).AddComponent<AudioSource>();
         var steps = go.World.CreateObject("FxSoundFootStep", go.Transform).AddComponent<AudioSource>();
         steps.Clip = data.AudioFootStep;

@@ -44,6 +44,9 @@ internal sealed class AudioFixture
         return buffer;
     }
 
+    /// <summary>Mixes long enough for the voices stopped so far to finish fading out.</summary>
+    public void Flush() => Mix((int)Math.Ceiling(AudioSystem.StopFadeSeconds * Rate) + 1);
+
     public void Step(float seconds, float frame = 0.05f)
     {
         for (float t = 0; t < seconds - 1e-4f; t += frame) World.Step(frame);

@@ -28,18 +28,107 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void The_sum_is_clamped_and_master_volume_scales_it()
+    public void A_sum_past_full_scale_is_limited_softly_and_never_reaches_it()
     {
         var f = new AudioFixture();
         for (int i = 0; i < 3; i++)
         {
             var s = f.Source("s" + i);
-            s.Clip = AudioFixture.Constant(0.6f, 1f);
+            s.Clip = AudioFixture.Constant(0.6f, 4f);
             s.Play();
         }
-        Assert.All(f.Mix(64), s => Assert.Equal(1f, s));
-        f.Audio.MasterVolume = 0.5f;
-        Assert.All(f.Mix(64), s => Assert.Equal(0.9f, s, 5));
+        var mixed = f.Mix(4410);
+        Assert.All(mixed, s => Assert.InRange(s, 0f, SoftLimiter.Ceiling));
+        // after the attack the limiter holds the sum at its threshold, not squared off at the top
+        Assert.All(mixed[441..], s => Assert.Equal(SoftLimiter.Threshold, s, 3));
+        f.Audio.MasterVolume = 0.2f;
+        f.Mix(2 * 22050); // the volume glides over one mix and the limiter lets go over its release
+        Assert.All(f.Mix(64), s => Assert.Equal(0.36f, s, 2));
+    }
+
+    [Fact]
+    public void Each_group_has_its_own_gain()
+    {
+        var f = new AudioFixture();
+        var music = f.Source("music");
+        music.Group = AudioGroup.Music;
+        music.Clip = AudioFixture.Constant(0.5f, 1f);
+        var fx = f.Source("fx");
+        fx.Clip = AudioFixture.Constant(0.25f, 1f);
+        f.Audio.SetGroupGain(AudioGroup.Music, 0.4f);
+        f.Audio.SetGroupGain(AudioGroup.Effects, 0.8f);
+        music.Play();
+        fx.Play();
+        Assert.All(f.Mix(64), s => Assert.Equal(0.5f * 0.4f + 0.25f * 0.8f, s, 5));
+        Assert.Equal(0.4f, f.Audio.GetGroupGain(AudioGroup.Music));
+    }
+
+    [Fact]
+    public void A_stopped_or_replaced_voice_fades_out_in_a_few_milliseconds_instead_of_cutting_off()
+    {
+        var f = new AudioFixture();
+        var s = f.Source();
+        s.Clip = AudioFixture.Constant(0.5f, 1f);
+        s.Loop = true;
+        s.Play();
+        f.Mix(100);
+        s.Stop();
+        Assert.False(s.IsPlaying);
+        Assert.Equal(0, f.Audio.ActiveVoiceCount);
+        int fade = (int)Math.Ceiling(AudioSystem.StopFadeSeconds * AudioFixture.Rate);
+        var mixed = f.Mix(fade + 50);
+        Assert.InRange(mixed[0], 0.45f, 0.5f);
+        for (int i = 1; i < fade; i++) Assert.True(mixed[i] < mixed[i - 1] && mixed[i] > 0f, $"sample {i}");
+        Assert.All(mixed[fade..], v => Assert.Equal(0f, v));
+        Assert.Equal(0, f.Audio.FadingVoiceCount);
+
+        // replacing the clip: the old one fades while the new one starts from its beginning
+        s.Play();
+        f.Mix(100);
+        s.Clip = AudioFixture.Constant(0.1f, 1f);
+        s.Play();
+        mixed = f.Mix(fade + 50);
+        Assert.InRange(mixed[0], 0.55f, 0.6f);
+        Assert.All(mixed[fade..], v => Assert.Equal(0.1f, v, 5));
+    }
+
+    [Fact]
+    public void A_stop_with_a_longer_fade_goes_on_fading_while_the_source_plays_something_new()
+    {
+        var f = new AudioFixture();
+        var s = f.Source();
+        s.Clip = AudioFixture.Constant(0.5f, 2f);
+        s.Play();
+        f.Mix(100);
+        s.Stop(0.5f);
+        s.Clip = AudioFixture.Constant(0.1f, 2f);
+        s.Play();
+        Assert.Equal(1, f.Audio.ActiveVoiceCount);
+        var quarter = f.Mix(AudioFixture.Rate / 4);
+        Assert.Equal(0.6f, quarter[0], 2);
+        Assert.Equal(0.35f, quarter[^1], 2); // half way down the fade, over the new clip
+        var rest = f.Mix(AudioFixture.Rate / 4 + 10);
+        Assert.Equal(0.1f, rest[^1], 5);
+        Assert.Equal(0, f.Audio.FadingVoiceCount);
+    }
+
+    [Fact]
+    public void A_clip_that_ends_on_the_game_side_before_the_mixer_read_its_end_still_plays_out()
+    {
+        var f = new AudioFixture();
+        var s = f.Source();
+        s.Clip = AudioFixture.Constant(0.5f, 0.1f);
+        s.Play();
+        // one frame of 0.05 s mixed after each step: the last frame's samples are read after the clip has stopped
+        int frame = (int)(0.05f * AudioFixture.Rate);
+        int heard = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            f.World.Step(0.05f);
+            heard += f.Mix(frame).Count(v => v > 0f);
+        }
+        Assert.False(s.IsPlaying);
+        Assert.Equal(s.Clip.SampleCount, heard);
     }
 
     [Fact]
@@ -54,6 +143,7 @@ public class AudioMixerTests
         for (int i = 0; i < 250; i++) Assert.Equal((i % 100) / 1000f, mixed[i], 5);
 
         looped.Stop();
+        f.Flush();
         var once = f.Source("once");
         once.Clip = AudioFixture.Ramp(100);
         once.Play();
@@ -72,6 +162,8 @@ public class AudioMixerTests
         var mixed = f.Mix(8, AudioClip.HighSampleRate);
         for (int i = 0; i < 8; i++) Assert.Equal(i * 0.0005f, mixed[i], 5);
 
+        s.Stop();
+        f.Flush();
         s.Pitch = 2f;
         s.Play();
         mixed = f.Mix(8);
@@ -119,6 +211,7 @@ public class AudioMixerTests
         s.Stop();
         Assert.False(s.IsPlaying);
         Assert.Equal(0, f.Audio.ActiveVoiceCount);
+        f.Flush();
         Assert.All(f.Mix(32), v => Assert.Equal(0f, v));
     }
 

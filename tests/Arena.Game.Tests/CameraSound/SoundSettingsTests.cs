@@ -85,6 +85,7 @@ public class SoundSettingsTests
         w.Step(0.1f);
         Assert.True(w.Peak() > 0f);
         w.Sound.SettingFxSound(false);
+        w.Peak(); // the mixer glides down over one mix rather than clicking off
         Assert.Equal(0f, w.Peak());
         Assert.True(w.Steps.IsPlaying && w.Fx.IsPlaying);
         w.Sound.SettingFxSound(true);

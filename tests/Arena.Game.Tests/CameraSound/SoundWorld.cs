@@ -64,6 +64,20 @@ internal sealed class SoundWorld
         for (int i = 0; i < (int)Math.Round(seconds / Frame); i++) World.Step(Frame);
     }
 
+    /// <summary>Steps frame by frame, mixing each frame's worth of samples after it, as a headless recording does; returns the mix.</summary>
+    public float[] StepAndMix(float seconds, int rate = AudioClip.HighSampleRate)
+    {
+        int frames = (int)Math.Round(seconds / Frame);
+        int perFrame = (int)Math.Round(Frame * rate);
+        var mixed = new float[frames * perFrame];
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step(Frame);
+            Audio.Mix(mixed.AsSpan(i * perFrame, perFrame), rate);
+        }
+        return mixed;
+    }
+
     /// <summary>The loudest sample of the next tenth of a second of the mix.</summary>
     public float Peak()
     {

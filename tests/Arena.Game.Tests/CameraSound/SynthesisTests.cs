@@ -56,15 +56,82 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void The_tracks_are_short_loops_each_in_its_own_key_and_tempo()
+    public void The_tracks_loop_over_sixteen_bars_in_two_sections_each_in_its_own_key_and_tempo()
     {
         var styles = MusicStyles.Background.Concat(MusicStyles.Bonus).Append(MusicStyles.Lobby).ToList();
         Assert.True(MusicStyles.Background.Length >= 5);
         Assert.Equal(styles.Count, styles.Select(s => (s.Root % 12, s.Bpm)).Distinct().Count());
         var lib = SoundLibrary.Shared;
-        foreach (var clip in lib.AudioBgs.Append(lib.AudioLobby))
-            Assert.InRange(clip.Length, 8f, 20f);
+        var clips = lib.AudioBgs.Append(lib.AudioLobby).ToList();
         Assert.Equal(MusicStyles.Background.Length + MusicStyles.Bonus.Length, lib.AudioBgs.Length);
+        for (int i = 0; i < styles.Count; i++)
+        {
+            var style = styles[i];
+            Assert.True(style.Bars >= 16, style.Name);
+            Assert.Equal(style.LengthSeconds, clips[i].Length, 2);
+            Assert.NotEqual(style.Progression, style.Bridge);
+            // the second half is not the first again: their samples hardly correlate
+            var s = clips[i].FloatSamples;
+            int half = s.Length / 2;
+            double dot = 0, a = 0, b = 0;
+            for (int k = 0; k < half; k++)
+            {
+                dot += s[k] * s[half + k];
+                a += s[k] * s[k];
+                b += s[half + k] * s[half + k];
+            }
+            Assert.True(dot / Math.Sqrt(a * b) < 0.8, $"{style.Name}: its two halves are nearly the same");
+        }
+    }
+
+    [Theory]
+    // waveform; the naive shape folds loud aliases under a high note, the band-limited one much less
+    [InlineData(Waveform.Saw)]
+    [InlineData(Waveform.Square)]
+    [InlineData(Waveform.Pulse)]
+    public void Bright_shapes_are_band_limited(Waveform wave)
+    {
+        // 3.1 kHz at 22050 Hz: the harmonics above 11 kHz fold back between the true ones
+        const double hz = 3100;
+        int n = SampleBuffer.Rate;
+        var naive = new float[n];
+        var limited = new float[n];
+        double phase = 0, inc = hz / n;
+        for (int i = 0; i < n; i++)
+        {
+            naive[i] = Oscillator.Sample(wave, phase);
+            limited[i] = Oscillator.Sample(wave, phase, inc);
+            phase += inc;
+            if (phase >= 1) phase -= 1;
+        }
+        // energy away from the harmonics of the note, via a plain DFT at in-between frequencies
+        double Alias(float[] x)
+        {
+            double total = 0;
+            for (double f = 450; f < 11000; f += 1000)
+            {
+                if (Math.Abs(Math.IEEERemainder(f, hz)) < 200) continue;
+                double re = 0, im = 0;
+                for (int i = 0; i < n; i++)
+                {
+                    double w = 2 * Math.PI * f * i / n;
+                    re += x[i] * Math.Cos(w);
+                    im += x[i] * Math.Sin(w);
+                }
+                total += (re * re + im * im) / ((double)n * n);
+            }
+            return total;
+        }
+        Assert.True(Alias(limited) < Alias(naive) / 4, $"{wave}: aliases {Alias(limited)} against {Alias(naive)}");
+    }
+
+    [Fact]
+    public void The_wheel_clip_starts_ticking_at_once()
+    {
+        var s = SoundLibrary.Shared.AudioSpinWheel.FloatSamples;
+        int first = 0;
+        while (first < s.Length && Math.Abs(s[first]) < 0.01f) first++;
+        Assert.True(first < SampleBuffer.Rate / 100, $"the first tick comes after {first} samples");
     }
 
     [Fact]

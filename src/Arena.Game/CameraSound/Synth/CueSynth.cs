@@ -56,22 +56,24 @@ public static class CueSynth
 
     /// <summary>
     /// The wheel's pointer ticking over 48 slice edges (six turns of eight) in three seconds, spaced
-    /// as the wheel speeds up and slows down (ease in-out cubic), then a settling knock.
+    /// as the wheel speeds up and slows down (ease in-out cubic), then a settling knock. The clip
+    /// starts at the first edge: the slow start before it would be half a second of silence.
     /// </summary>
     public static AudioClip SpinWheel()
     {
         var random = new RandomSource(8204);
         const float turnSeconds = 3f;
         const int edges = 48;
-        var b = new SampleBuffer(turnSeconds + 0.4);
+        double lead = InverseEaseInOutCubic(1 / (double)edges) * turnSeconds;
+        var b = new SampleBuffer(turnSeconds - lead + 0.4);
         for (int k = 1; k < edges; k++)
         {
-            double t = InverseEaseInOutCubic(k / (double)edges) * turnSeconds;
+            double t = InverseEaseInOutCubic(k / (double)edges) * turnSeconds - lead;
             b.Tone(t, 0f, 2400, Waveform.Square, Envelope.Hit(0.0005f, 0.012f), 0.25f);
             b.Noise(t, 0f, Envelope.Hit(0.0005f, 0.02f), 0.3f, random, FilterMode.BandPass, 3800, 0, 2);
         }
-        b.Tone(turnSeconds, 0f, 900, Waveform.Triangle, Envelope.Hit(0.001f, 0.15f), 0.4f, endHz: 700);
-        return b.Normalize(0.75f).FadeEdges().ToClip("spin_wheel");
+        b.Tone(turnSeconds - lead, 0f, 900, Waveform.Triangle, Envelope.Hit(0.001f, 0.15f), 0.4f, endHz: 700);
+        return b.Normalize(0.75f).FadeEdges(0.0005f).ToClip("spin_wheel");
     }
 
     private static double InverseEaseInOutCubic(double y)

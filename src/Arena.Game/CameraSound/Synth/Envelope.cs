@@ -5,7 +5,7 @@ namespace Arena.Game.CameraSound.Synth;
 /// then releases; a hit envelope rises over its attack and dies away exponentially over its decay,
 /// whatever the note's length.
 /// </summary>
-public readonly struct Envelope
+public readonly struct Envelope : IEquatable<Envelope>
 {
     public readonly float Attack;
     public readonly float Decay;
@@ -51,4 +51,11 @@ public readonly struct Envelope
         float d = t - Attack;
         return d >= Decay ? Sustain : 1f - (1f - Sustain) * d / Decay;
     }
+
+    public bool Equals(Envelope other) =>
+        Attack == other.Attack && Decay == other.Decay && Sustain == other.Sustain && Release == other.Release && IsHit == other.IsHit;
+
+    public override bool Equals(object? obj) => obj is Envelope e && Equals(e);
+
+    public override int GetHashCode() => HashCode.Combine(Attack, Decay, Sustain, Release, IsHit);
 }

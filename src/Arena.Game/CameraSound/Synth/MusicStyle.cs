@@ -12,9 +12,12 @@ public sealed record MusicStyle
     /// <summary>MIDI note of the key's tonic, in the lead's octave.</summary>
     public required int Root { get; init; }
     public required int[] Scale { get; init; }
-    public required int Bars { get; init; }
-    /// <summary>Scale degree (0-based) of each bar's chord; repeats when shorter than the track.</summary>
+    /// <summary>Length of the loop; the first half is the main section, the second the bridge.</summary>
+    public int Bars { get; init; } = 16;
+    /// <summary>Scale degree (0-based) of each bar's chord in the main section; repeats over it.</summary>
     public required int[] Progression { get; init; }
+    /// <summary>The chords of the second section; the default walks subdominant, dominant, tonic, dominant back to the top.</summary>
+    public int[] Bridge { get; init; } = { 3, 4, 0, 4 };
     public required int Seed { get; init; }
 
     public Waveform Lead { get; init; } = Waveform.Square;

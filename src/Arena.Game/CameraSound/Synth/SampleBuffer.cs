@@ -33,12 +33,14 @@ public sealed class SampleBuffer
     // envelopes, glides and filter cutoffs change slowly: they are worked out once per block of
     // samples and interpolated in between, which keeps a full build fast
     private const int Block = 16;
+    private const double InverseRate = 1.0 / Rate;
 
     /// <summary>
     /// A note of <paramref name="wave"/> held for <paramref name="gate"/> seconds from
     /// <paramref name="start"/>, its pitch gliding exponentially to <paramref name="endHz"/> (0: no
     /// glide) over the sounding length, with optional vibrato.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Tone(double start, float gate, double hz, Waveform wave, Envelope env, float amp,
         double endHz = 0, double vibratoHz = 0, double vibratoCents = 0)
     {
@@ -46,33 +48,47 @@ public sealed class SampleBuffer
         float length = env.Length(gate);
         int n = (int)(length * Rate);
         double phase = 0;
-        double glide = endHz > 0 && n > 0 ? Math.Pow(endHz / hz, 1.0 / n) : 1;
+        // the pitch glides block by block: a step every 16 samples is far below hearing
+        double glide = endHz > 0 && n > 0 ? Math.Pow(endHz / hz, (double)Block / n) : 1;
         double f = hz;
         int at = Place(first);
         var data = Data;
+        Span<float> block = stackalloc float[Block];
         for (int i0 = 0; i0 < n && at >= 0; i0 += Block)
         {
             float e0 = env.Value(i0 / (float)Rate, gate) * amp;
             float e1 = env.Value((i0 + Block) / (float)Rate, gate) * amp;
             double vibrato = vibratoHz > 0 ? Math.Pow(2, vibratoCents / 1200 * Math.Sin(2 * Math.PI * vibratoHz * i0 / Rate)) : 1;
-            int stop = Math.Min(n, i0 + Block);
-            for (int i = i0; i < stop; i++)
+            int count = Math.Min(n - i0, Block);
+            var part = block[..count];
+            part.Clear();
+            Oscillator.Render(wave, part, ref phase, f * vibrato * InverseRate, e0, (e1 - e0) / Block);
+            f *= glide;
+            if (at + count <= data.Length)
             {
-                float e = e0 + (e1 - e0) * ((i - i0) / (float)Block);
-                data[at] += Oscillator.Sample(wave, phase) * e;
+                AddScaled(data.AsSpan(at, count), part, 1f);
+                at += count;
+                if (at == data.Length)
+                {
+                    if (!Loop) return;
+                    at = 0;
+                }
+                continue;
+            }
+            for (int i = 0; i < count; i++)
+            {
+                data[at] += part[i];
                 if (++at == data.Length)
                 {
                     if (!Loop) return;
                     at = 0;
                 }
-                phase += f * vibrato / Rate;
-                if (phase >= 1) phase -= Math.Floor(phase);
-                f *= glide;
             }
         }
     }
 
     /// <summary>Filtered white noise, the filter's cutoff gliding exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Noise(double start, float gate, Envelope env, float amp, RandomSource random,
         FilterMode mode = FilterMode.None, double fromHz = 1000, double toHz = 0, double q = 0.7)
     {
@@ -105,6 +121,38 @@ public sealed class SampleBuffer
         }
     }
 
+    /// <summary>Adds <paramref name="samples"/> from <paramref name="start"/> seconds on (wrapped in a loop, cut at the end of a one-off sound).</summary>
+    public void Add(ReadOnlySpan<float> samples, double start, float gain = 1f)
+    {
+        int at = Place((int)Math.Round(start * Rate));
+        if (at < 0) return;
+        while (samples.Length > 0)
+        {
+            int n = Math.Min(samples.Length, Data.Length - at);
+            AddScaled(Data.AsSpan(at, n), samples[..n], gain);
+            samples = samples[n..];
+            if (!Loop) return;
+            at = 0;
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void AddScaled(Span<float> into, ReadOnlySpan<float> from, float gain)
+    {
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
+        {
+            int width = System.Numerics.Vector<float>.Count;
+            var g = new System.Numerics.Vector<float>(gain);
+            for (; i <= from.Length - width; i += width)
+            {
+                var sum = new System.Numerics.Vector<float>(into[i..]) + new System.Numerics.Vector<float>(from[i..]) * g;
+                sum.CopyTo(into[i..]);
+            }
+        }
+        for (; i < from.Length; i++) into[i] += from[i] * gain;
+    }
+
     // ---- drums ----
 
     public void Kick(double start, float amp) =>
@@ -120,6 +168,7 @@ public sealed class SampleBuffer
         Noise(start, 0f, Envelope.Hit(0.001f, open ? 0.22f : 0.05f), amp, random, FilterMode.HighPass, 7500, 0, 0.8);
 
     /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>; silence stays silent.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public SampleBuffer Normalize(float peak)
     {
         float max = 0f;
@@ -145,7 +194,8 @@ public sealed class SampleBuffer
 
     /// <summary>
     /// The clip of this buffer. A one-off sound loses its silent tail unless <paramref name="keepLength"/>
-    /// (a jingle that loops keeps its rest), so "is it still playing" ends with what is heard.
+    /// (a jingle that loops keeps its rest), so "is it still playing" ends with what is heard. A buffer
+    /// kept whole becomes the clip's own samples: write nothing into it afterwards.
     /// </summary>
     public AudioClip ToClip(string name, bool keepLength = false)
     {
@@ -155,6 +205,7 @@ public sealed class SampleBuffer
             const float silent = 1f / 32768f;
             while (n > 1 && Math.Abs(Data[n - 1]) < silent) n--;
         }
-        return new AudioClip(name, Data.AsSpan(0, n), Rate);
+        // a buffer kept whole is handed to the clip as it is: the tracks are long, a copy would double them
+        return n == Data.Length ? AudioClip.Adopt(name, Data, Rate) : new AudioClip(name, Data.AsSpan(0, n), Rate);
     }
 }

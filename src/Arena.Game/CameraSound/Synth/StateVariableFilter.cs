@@ -19,6 +19,7 @@ public struct StateVariableFilter
         a3 = g * a2;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public float Process(float x, FilterMode mode)
     {
         if (mode == FilterMode.None) return x;

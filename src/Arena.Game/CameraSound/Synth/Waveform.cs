@@ -1,6 +1,6 @@
 namespace Arena.Game.CameraSound.Synth;
 
-/// <summary>Oscillator shapes; all are naive (not band-limited), which suits the game's chiptune sound.</summary>
+/// <summary>Oscillator shapes of the game's chiptune sound; see <see cref="Oscillator"/> for how they are kept from aliasing.</summary>
 public enum Waveform
 {
     Sine,
