@@ -51,6 +51,11 @@ internal sealed class NavGridSearch
     /// <summary>Nodes expanded by the last search (for benchmarks).</summary>
     public int LastExpanded { get; private set; }
 
+    /// <summary>
+    /// Finds the cells from <paramref name="start"/> to <paramref name="goal"/>. When the goal cannot be
+    /// reached (a carve cuts it off), the path leads to the reached cell nearest to it instead and the
+    /// answer is false.
+    /// </summary>
     public bool Run(int start, int goal)
     {
         PathCount = 0;
@@ -61,9 +66,16 @@ internal sealed class NavGridSearch
             stamp = 1;
         }
         int gx = goal % w, gz = goal / w;
-        if (!walk[start] || !walk[goal]) return false;
-        heapCount = 0;
         nodes[start] = new Node { G = 0, Parent = -1, Seen = stamp };
+        int nearest = start;
+        int nearestD2 = SquaredCells(start, gx, gz);
+        if (!walk[start] || !walk[goal])
+        {
+            PathCells[0] = start;
+            PathCount = 1;
+            return false;
+        }
+        heapCount = 0;
         Push(start, Heuristic(start % w, start / w, gx, gz));
 
         while (heapCount > 0)
@@ -80,6 +92,12 @@ internal sealed class NavGridSearch
             }
             float gu = nu.G;
             int uz = u / w, ux = u - uz * w;
+            int d2 = (ux - gx) * (ux - gx) + (uz - gz) * (uz - gz);
+            if (d2 < nearestD2)
+            {
+                nearestD2 = d2;
+                nearest = u;
+            }
             // walkable cells never touch the grid's edge (the surface keeps its outer ring blocked)
             for (int dir = 0; dir < 8; dir++)
             {
@@ -102,7 +120,14 @@ internal sealed class NavGridSearch
                 Push(v, ng + Heuristic(ux + Dx[dir], uz + Dz[dir], gx, gz));
             }
         }
+        Reconstruct(nearest);
         return false;
+    }
+
+    private int SquaredCells(int cell, int gx, int gz)
+    {
+        int dx = cell % w - gx, dz = cell / w - gz;
+        return dx * dx + dz * dz;
     }
 
     // east, west, north, south, then the diagonals NE, SE, NW, SW

@@ -155,6 +155,14 @@ public sealed class NavMeshAgent : Component
                 }
             }
         }
+        // a goal out of reach that only drifts keeps its path to the nearest reachable point: finding
+        // that point searches all the reachable ground, too much to do every frame; a changed surface
+        // re-plans it a few times a second (see Simulate)
+        if (hasPath && status == NavPathStatus.Partial && NavMath.GroundDistanceSquared(goal, plannedTarget) < 1f)
+        {
+            target = goal;
+            return true;
+        }
         target = goal;
         return Repath();
     }
@@ -300,13 +308,14 @@ public sealed class NavMeshAgent : Component
     private void Revalidate()
     {
         routeVersion = surface!.Version;
-        // an agent that has arrived (or stands) keeps standing, even inside a freshly carved box
-        if (remainingDistance < 1e-3f) return;
+        // the nearest reachable point may have moved, or the goal come within reach
         if (status != NavPathStatus.Complete)
         {
             Repath();
             return;
         }
+        // an agent that has arrived (or stands) keeps standing, even inside a freshly carved box
+        if (remainingDistance < 1e-3f) return;
         var from = simPosition;
         var corners = route.Corners;
         for (int i = nextCorner; i < corners.Length; i++)

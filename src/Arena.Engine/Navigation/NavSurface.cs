@@ -292,15 +292,28 @@ public sealed class NavSurface
         path.Add(fromFloor);
         if (startPt != fromFloor) path.Add(startPt);
         LastSearchExpanded = 0;
-        if (Trace(startPt.X, startPt.Z, goalPt.X, goalPt.Z) > 1f || !search.Run(startCell, goalCell))
-            path.Add(goalPt);
+        if (Trace(startPt.X, startPt.Z, goalPt.X, goalPt.Z) > 1f) path.Add(goalPt);
         else
         {
+            if (!search.Run(startCell, goalCell))
+            {
+                // carving cut the goal off from the start's ground: go as near to it as that ground allows
+                int near = search.PathCells[search.PathCount - 1];
+                goalPt = NearestInCell(near, to.X, to.Z);
+                status = NavPathStatus.Partial;
+            }
             LastSearchExpanded = search.LastExpanded;
             Straighten(path, startPt, goalPt);
         }
         path.Status = status;
         return true;
+    }
+
+    /// <summary>The point of a cell's square nearest to (px, pz), a hair inside so it maps back to the cell.</summary>
+    private Vector3 NearestInCell(int index, float px, float pz)
+    {
+        float x0 = MinX + index % Width * CellSize, z0 = MinZ + index / Width * CellSize;
+        return new Vector3(Math.Clamp(px, x0 + inset, x0 + CellSize - inset), FloorY, Math.Clamp(pz, z0 + inset, z0 + CellSize - inset));
     }
 
     /// <summary>String-pulls the searched cells: from each corner, go to the farthest turn still in sight.</summary>

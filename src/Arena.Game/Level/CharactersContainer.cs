@@ -26,10 +26,12 @@ public sealed class CharactersContainer
         player.IsPlayer = true;
         go.Layer = (int)Layer.Player;
         go.SetActive(false);
-        // opponents route around the space just behind the player rather than through it; it sits
-        // on the body pivot so it turns with the way the player faces
+        // opponents route around the body and the space just behind it rather than through it; it sits
+        // on the body pivot so it turns with the way the player faces. It stays as narrow as the body and
+        // ends at the pivot: a wider box sealed corridors (nobody could get past to the player's front),
+        // and one reaching forward left no ground to strike from before a player facing a wall
         var obstacle = player.facing.AddComponent<NavObstacle>();
-        obstacle.size = new Vector3(8, 5, 8);
+        obstacle.size = new Vector3(1.2f, 5, 6);
         obstacle.center = new Vector3(0, 0, -3);
     }
 

@@ -7,7 +7,7 @@ namespace Arena.Engine.Tests.Navigation;
 
 public class NavObstacleTests
 {
-    /// <summary>The box a player carries: 8 x 5 x 8, its centre 3 units behind the player.</summary>
+    /// <summary>A box carried behind an object: 8 x 5 x 8, its centre 3 units behind it.</summary>
     private static NavObstacle PlayerBox(Arena.Engine.Core.World world, Vector3 at)
     {
         var go = world.CreateObject("player");
@@ -84,6 +84,45 @@ public class NavObstacleTests
             Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into the crate at {agent.Transform.Position}");
         }
         Near(new Vector3(12, 0, 0), agent.Transform.Position, 1e-3f);
+    }
+
+    [Fact]
+    public void Goal_cut_off_by_carving_gives_a_partial_path_to_the_nearest_reachable_point_until_a_gap_opens()
+    {
+        var (world, nav) = NewWorld(WallAcross());
+        var s = nav.Surface!;
+        // crates plug both gaps between the wall's ends and the floor's edges
+        var plugs = new NavObstacle[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var go = world.CreateObject("crate");
+            go.Transform.Position = new Vector3(i == 0 ? -12.5f : 12.5f, 1, 0);
+            plugs[i] = go.AddComponent<NavObstacle>();
+            plugs[i].size = new Vector3(5, 2, 1);
+        }
+        var goal = new Vector3(0, 0, 8);
+        var agent = SpawnAgent(world, new Vector3(0, 0, -8), speed: 8f);
+        Assert.True(agent.SetDestination(goal));
+        Assert.Equal(NavPathStatus.Partial, agent.pathStatus);
+        var corners = agent.path.Corners;
+        for (int i = 1; i < corners.Length; i++)
+            Assert.True(s.IsStraightWalkable(corners[i - 1], corners[i]), $"leg {i} crosses blocked ground");
+        for (int i = 0; i < 100; i++)
+        {
+            // a chaser orders the same goal every frame; it neither grinds at the wall nor re-plans each time
+            agent.SetDestination(goal);
+            world.Step(0.02f);
+            Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into blocked ground at {agent.Transform.Position}");
+        }
+        Assert.Equal(0f, agent.remainingDistance);
+        // just south of the wall (its south face at z = -0.5, grown by the radius), straight below the goal
+        Near(new Vector3(0, 0, -1.5f), agent.Transform.Position, 0.3f);
+
+        plugs[1].Enabled = false;
+        Run(world, 0.5f);
+        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        Run(world, 6f);
+        Near(goal, agent.Transform.Position, 1e-3f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
 using Arena.Game.Character;
 using Arena.Game.Core;
@@ -102,5 +103,91 @@ public class MoverTests
         opponent.FacingRotation = EulerMath.LookRotation(-new Vector3(x, 0, z), Vector3.UnitY);
         bool angleOk = MathF.Atan2(MathF.Abs(x), z) * 180 / MathF.PI <= 30;
         Assert.Equal(attacks && angleOk, transition.IsConditionFullfilled());
+    }
+    [Theory]
+    // the player's distance from the wall it faces (its face at z = -18)
+    [InlineData(2.5f)]
+    [InlineData(3f)]
+    [InlineData(4f)]
+    public void A_player_facing_a_wall_is_still_reached_from_in_front_and_killed(float wallDistance)
+    {
+        var level = TestArena.Square(36, new[] { ("Sword", 3) }, new Vector3(0, 0, -18 + wallDistance), new Vector3(-14, 0, 14), new Vector3(14, 0, 14));
+        var a = TestArena.Create(level, seed: 3, configure: gm => gm.aiChaseChance = 1f);
+        a.Play();
+        Assert.True(Vector3.Dot(a.Player.Forward, -Vector3.UnitZ) > 0.99f, "placement turns the player toward the wall");
+        var chaser = (AIChaser)((MoverFSM)a.Opponents.First().Mover!).MoveBehaviours[1];
+        var surface = a.World.GetService<NavigationSystem>()!.Surface!;
+
+        // three units ahead is in the wall: the chase point is ground in front of the player, where a strike can start
+        var point = chaser.ChasePoint(a.Player);
+        Assert.True(surface.IsWalkable(point), $"chase point {point} is not walkable");
+        var d = point - a.Player.Transform.Position;
+        Assert.True(d.LengthSquared() <= 20f, $"chase point {point} is too far to strike from");
+        Assert.True(Vector3.Dot(Vector3.Normalize(d), a.Player.Forward) >= MathF.Cos(30 * MathF.PI / 180), $"chase point {point} is outside the wedge in front");
+
+        a.StepUntil(() => !a.Player.IsAlive, 30f, "the kill");
+    }
+    [Fact]
+    public void A_pinned_patroller_gives_up_its_point_for_another()
+    {
+        var level = TestArena.Square(40, new[] { ("Sword", 2) }, new Vector3(-15, 0, 15), new Vector3(15, 0, -15));
+        var a = TestArena.Create(level, seed: 4, configure: gm => gm.aiChaseChance = 0f);
+        a.Play();
+        var opponent = a.Opponents.Single();
+        var patroller = (AIPatroller)((MoverFSM)opponent.Mover!).ActiveMoveBehaviour;
+        var agent = opponent.NavigationAgent;
+        a.StepUntil(() => agent.remainingDistance > 6f, 5f, "a walk to a far point");
+        var goal = agent.destination;
+
+        // held where it stands (as by a wall it cannot get round): by the end of the first whole window
+        // without progress it picks another point
+        var at = opponent.Transform.Position;
+        int frames = 0;
+        while (Vector3.Distance(agent.destination, goal) < 0.5f && frames++ < (int)(2.1f * AIMover.ProgressWindow / TestArena.Frame))
+        {
+            opponent.Transform.Position = at;
+            a.Step();
+        }
+        Assert.True(Vector3.Distance(agent.destination, goal) >= 0.5f, "the pinned patroller kept its point");
+        Assert.Equal(1, patroller.StuckWindows);
+        Assert.IsType<AIPatroller>(((MoverFSM)opponent.Mover!).ActiveMoveBehaviour);
+        Assert.True(agent.remainingDistance > 1f, "it walks to the new point");
+    }
+
+    [Fact]
+    public void A_pinned_chaser_plans_again_then_steps_aside_and_then_chases_on()
+    {
+        var level = TestArena.Square(40, new[] { ("Sword", 2) }, new Vector3(-15, 0, 15), new Vector3(15, 0, -15));
+        var a = TestArena.Create(level, seed: 4, configure: gm => gm.aiChaseChance = 1f);
+        a.Play();
+        var opponent = a.Opponents.Single();
+        var fsm = (MoverFSM)opponent.Mover!;
+        a.StepUntil(() => fsm.ActiveMoveBehaviour is AIChaser, 2f, "the chase");
+        var chaser = (AIChaser)fsm.ActiveMoveBehaviour;
+        a.Step(10);
+
+        var at = opponent.Transform.Position;
+        void HoldUntil(int windows, float maxWindows)
+        {
+            for (int i = 0; i < (int)(maxWindows * AIMover.ProgressWindow / TestArena.Frame) && chaser.StuckWindows < windows; i++)
+            {
+                opponent.Transform.Position = at;
+                a.Step();
+            }
+            Assert.Equal(windows, chaser.StuckWindows);
+        }
+        // a whole window without progress: a fresh plan to the same point ahead of the player
+        HoldUntil(1, 2.1f);
+        Assert.False(chaser.IsSteppingAside);
+        Assert.True(Vector3.Distance(opponent.NavigationAgent.destination, chaser.ChasePoint(a.Player)) < 0.5f);
+        // the next one too: a step to the side of the way
+        HoldUntil(2, 1.1f);
+        Assert.True(chaser.IsSteppingAside);
+        var aside = opponent.NavigationAgent.destination;
+        Assert.InRange(Vector3.Distance(aside, at), 1.5f, 4.5f);
+
+        // let go: it takes the step, then runs at the player and kills it
+        a.StepUntil(() => !chaser.IsSteppingAside, AIChaser.StepAsideTime + 0.1f, "the end of the step aside");
+        a.StepUntil(() => !a.Player.IsAlive, 20f, "the kill");
     }
 }

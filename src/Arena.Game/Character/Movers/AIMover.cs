@@ -8,8 +8,19 @@ namespace Arena.Game.Character;
 /// <summary>The common step of every computer-driven mover: the navigation agent moves and turns the character.</summary>
 public abstract class AIMover : MoveBehaviour
 {
+    /// <summary>Seconds over which a travelling mover's progress is judged.</summary>
+    public const float ProgressWindow = 1f;
+
+    /// <summary>Ground a travelling mover covers at the least in one window; the slowest runner covers several times this.</summary>
+    public const float ProgressDistance = 0.5f;
+
     protected readonly NavMeshAgent navigationAgent;
     protected Vector3 destination;
+
+    private Vector3 progressFrom;
+    private float progressSince;
+    private float lastStepTime = float.MinValue;
+    private int stuckWindows;
 
     protected AIMover(Character character) : base(character)
     {
@@ -26,6 +37,7 @@ public abstract class AIMover : MoveBehaviour
         if (navigationAgent.isStopped) navigationAgent.isStopped = false;
         navigationAgent.speed = character.Speed;
         base.Move();
+        WatchProgress();
         // near the player the character turns to face it (the agent would keep it facing its path),
         // and stands once it does, so its weapon zone can reach the player
         if (CloseEnough() && !character.IsAttacking && character.Speed > 0)
@@ -40,6 +52,53 @@ public abstract class AIMover : MoveBehaviour
             }
         }
         else navigationAgent.updateRotation = true;
+    }
+
+    /// <summary>Windows in a row in which this mover had ground to cover and hardly moved.</summary>
+    public int StuckWindows => stuckWindows;
+
+    /// <summary>
+    /// A mover with somewhere to go that hardly moves over a window is pinned (against a wall, another
+    /// character, a stale path): it gets another chance through <see cref="OnNoProgress"/>. The window
+    /// starts again whenever the mover stands, arrives, or was not stepped for a while (another behaviour
+    /// was active, or the character could not move).
+    /// </summary>
+    private void WatchProgress()
+    {
+        float now = (float)character.World.Time.Time;
+        var position = character.Transform.Position;
+        bool continuous = now - lastStepTime <= 0.25f;
+        lastStepTime = now;
+        bool travelling = navigationAgent.hasPath && character.Speed > 0 && navigationAgent.remainingDistance > 1f;
+        if (!continuous || !travelling)
+        {
+            stuckWindows = 0;
+            progressFrom = position;
+            progressSince = now;
+            return;
+        }
+        if (now - progressSince < ProgressWindow) return;
+        var moved = Flat(position - progressFrom);
+        progressFrom = position;
+        progressSince = now;
+        if (moved.LengthSquared() >= ProgressDistance * ProgressDistance)
+        {
+            stuckWindows = 0;
+            return;
+        }
+        stuckWindows++;
+        OnNoProgress(stuckWindows);
+    }
+
+    /// <summary>
+    /// Called once per window without progress (<paramref name="windows"/> in a row): plans the way to the
+    /// same destination again from where the character stands.
+    /// </summary>
+    protected virtual void OnNoProgress(int windows)
+    {
+        var goal = navigationAgent.destination;
+        navigationAgent.ResetPath();
+        navigationAgent.SetDestination(goal);
     }
 
     /// <summary>Within about 7 units of the player on the ground plane.</summary>

@@ -43,6 +43,18 @@ public sealed class AIPatroller : AIMover
         return character.Transform.Position;
     }
 
+    /// <summary>A patroller that cannot get on toward its point gives it up and picks another.</summary>
+    protected override void OnNoProgress(int windows)
+    {
+        if (!TryGetRandomPosition(out var point))
+        {
+            base.OnNoProgress(windows);
+            return;
+        }
+        navigationAgent.SetDestination(point);
+        reachDestinationTimeStamp = -1;
+    }
+
     public bool IsResting() => reachDestinationTimeStamp != -1 && Now - reachDestinationTimeStamp <= DESTINATION_REST_TIME;
 
     /// <summary>A reachable point 10 to max(mapSize/2, 50) units away; a few draws before giving up.</summary>
