@@ -7,7 +7,9 @@ namespace Arena.Desktop;
 /// <summary>
 /// Draws the 3D part of a <see cref="RenderScene"/>: each renderer's mesh (uploaded once) with its
 /// world matrix and material, outlines as slightly larger back faces, particles as small cubes in one batch, the
-/// transparent pass back to front. The world is left-handed and Raylib right-handed, so the world is
+/// transparent pass back to front. Around that: a gradient sky, the distant backdrop and fog that
+/// melts far things into the horizon, soft shadows under characters, and the model the camera rides
+/// on drawn see-through so it never hides the ground in front of it. The world is left-handed and Raylib right-handed, so the world is
 /// mirrored once here (z scaled by −1) and the camera placed in the mirrored world; the mirror flips
 /// the winding on screen, so the culled side is flipped too.
 /// </summary>
@@ -19,6 +21,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes primitives = new();
     private readonly UploadedMeshes uploaded = new();
     private readonly TransparentSorter sorter = new();
+    private readonly ShadowPass shadows = new();
+    private readonly Backdrop backdrop = new();
+    private readonly List<MeshRenderer> solid = new();
+    private readonly List<MeshRenderer> mounted = new();
 
     public Camera3D RaylibCamera { get; private set; }
     public int DrawCalls { get; private set; }
@@ -35,7 +41,8 @@ public sealed class SceneRenderer : IDisposable
             return false;
         }
         cam.Aspect = width / (float)height;
-        Raylib.ClearBackground(cam.ClearColor.ToRaylib());
+        var sky = SkyPalette.From(cam.ClearColor);
+        SkyPainter.Paint(cam, sky, width, height);
 
         var t = cam.Transform;
         var pos = t.Position;
@@ -49,19 +56,65 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         shader.SetLit(true);
-        foreach (var r in scene.Opaque) DrawRenderer(r);
-        DrawOutlines(scene.Opaque);
+        shader.SetFog(pos, sky.Fog, FogNear, FogFar);
+        SplitMounted(scene.Opaque, cam);
+        foreach (var r in solid) DrawRenderer(r);
+        DrawOutlines(solid, 1f);
+
+        Rlgl.DisableBackfaceCulling();
+        backdrop.Draw(shader, pos);
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls += backdrop.DrawCalls;
+        DrawCalls += shadows.Draw(scene.Shadows);
 
         Rlgl.DisableDepthMask();
         sorter.Sort(scene.Transparent, pos);
         for (int i = 0; i < sorter.Count; i++) DrawRenderer(sorter[i]);
         DrawParticles(scene.Particles);
         Rlgl.EnableDepthMask();
+        DrawMounted(cam.MountOpacity);
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.PopMatrix();
         Raylib.EndMode3D();
         return true;
+    }
+
+    /// <summary>Fog starts past the arena and is thickest at the backdrop's far mountains.</summary>
+    private const float FogNear = 45f, FogFar = 420f;
+
+    /// <summary>Sorts the opaque renderers into those drawn as they are and those on the camera's mount.</summary>
+    private void SplitMounted(List<MeshRenderer> opaque, CameraComponent cam)
+    {
+        solid.Clear();
+        mounted.Clear();
+        var mount = cam.MountOpacity < 1f ? cam.Transform.Parent : null;
+        foreach (var r in opaque)
+            (mount != null && IsUnder(r.Transform, mount) ? mounted : solid).Add(r);
+    }
+
+    private static bool IsUnder(Arena.Engine.Scenes.Transform t, Arena.Engine.Scenes.Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The camera's mount, see-through: its depth first with colour writes off, so only its nearest
+    /// surfaces are then blended over what lies behind (the ground and the weapon zone in front of it).
+    /// Its outlines are faded with it.
+    /// </summary>
+    private void DrawMounted(float opacity)
+    {
+        if (mounted.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var r in mounted) DrawRenderer(r, 1f);
+        Rlgl.ColorMask(true, true, true, true);
+        // the shells need no depth of their own: their back faces lie behind the model and fail the test except at the rim
+        DrawOutlines(mounted, opacity);
+        foreach (var r in mounted) DrawRenderer(r, opacity);
     }
 
     private bool TryMesh(MeshRenderer r, out Mesh mesh, out Matrix4x4 offset)
@@ -78,12 +131,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    private void DrawRenderer(MeshRenderer r, float alpha = 1f)
     {
         if (!TryMesh(r, out var mesh, out var offset)) return;
         var m = r.Material;
         var world = offset * r.Transform.LocalToWorldMatrix;
-        shader.SetColor(m.Color.ToRaylib());
+        shader.Use(m.Pattern, m.PatternScale);
+        shader.SetColor(alpha < 1f ? m.Color.ToRaylib(alpha) : m.Color.ToRaylib());
         var e = m.EmissionEnabled ? m.EmissionColor : Arena.Engine.Rendering.Color.Black;
         shader.SetEmission(new Vector4(e.R, e.G, e.B, e.A));
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -92,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawOutlines(List<MeshRenderer> renderers)
+    private void DrawOutlines(List<MeshRenderer> renderers, float alpha)
     {
         bool any = false;
         foreach (var r in renderers)
@@ -103,8 +157,9 @@ public sealed class SceneRenderer : IDisposable
             {
                 // the shell shows its inside faces, so the front stays visible through it
                 Rlgl.SetCullFace(CullBack);
+                shader.Use(SurfacePattern.None, 1f);
                 shader.SetLit(false);
-                shader.SetColor(Raylib_cs.Color.Black);
+                shader.SetColor(new Raylib_cs.Color(0, 0, 0, (int)(255 * alpha)));
                 any = true;
             }
             var s = r.Transform.LossyScale;
@@ -148,6 +203,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        backdrop.Dispose();
+        shadows.Dispose();
         uploaded.Dispose();
         primitives.Dispose();
         shader.Dispose();

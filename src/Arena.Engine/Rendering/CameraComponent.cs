@@ -11,6 +11,7 @@ namespace Arena.Engine.Rendering;
 public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfViewTarget
 {
     private float fieldOfView = 60f;
+    private float mountOpacity = 1f;
 
     /// <summary>Vertical field of view in degrees, kept within 1..179.</summary>
     public float FieldOfView
@@ -23,6 +24,16 @@ public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfVie
     public float FarClip { get; set; } = 1000f;
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
     public float Depth { get; set; }
+
+    /// <summary>
+    /// Opacity of the opaque models on the object the camera is mounted on (its parent's subtree), so a
+    /// camera riding behind a character sees the ground through that character; 1 draws them as they are.
+    /// </summary>
+    public float MountOpacity
+    {
+        get => mountOpacity;
+        set => mountOpacity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : mountOpacity;
+    }
 
     /// <summary>Width over height of the view; the host keeps it current (portrait 9:16 until then).</summary>
     public float Aspect { get; set; } = 9f / 16f;

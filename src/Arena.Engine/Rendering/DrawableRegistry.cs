@@ -3,7 +3,7 @@ using Arena.Engine.Core;
 namespace Arena.Engine.Rendering;
 
 /// <summary>
-/// The world's live renderers, labels, bars, particle effects and cameras. Each one joins on its
+/// The world's live renderers, labels, bars, particle effects, ground shadows and cameras. Each one joins on its
 /// enable and leaves on its disable (which also runs on deactivation, destruction and scene unload),
 /// so <see cref="RenderScene"/> reads these lists instead of walking the hierarchy every frame.
 /// </summary>
@@ -13,6 +13,7 @@ internal sealed class DrawableRegistry
     public DrawableList<TextLabel3D> Labels { get; } = new();
     public DrawableList<ProgressBar3D> Bars { get; } = new();
     public DrawableList<ParticleEffect> Particles { get; } = new();
+    public DrawableList<BlobShadow> Shadows { get; } = new();
 
     /// <summary>In enabling order, so a tie of depths goes to the camera enabled first.</summary>
     public List<CameraComponent> Cameras { get; } = new();

@@ -26,6 +26,12 @@ public sealed class Material
     /// <summary>Both faces drawn (flat meshes that may be seen from below).</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>Painted on the upward faces in world space (floors).</summary>
+    public SurfacePattern Pattern { get; set; }
+
+    /// <summary>The pattern's cell size in world units.</summary>
+    public float PatternScale { get; set; } = 2f;
+
     public Material(string name = "Material") => Name = name;
 
     public Material(string name, Color color) : this(name) => Color = color;
@@ -43,6 +49,7 @@ public sealed class Material
         {
             Color = Color, EmissionColor = EmissionColor, Outline = Outline, OutlineColor = OutlineColor,
             OutlineWidth = OutlineWidth, Transparent = Transparent, DoubleSided = DoubleSided,
+            Pattern = Pattern, PatternScale = PatternScale,
         };
         foreach (var k in keywords) m.keywords.Add(k);
         return m;

@@ -3,7 +3,7 @@ using Arena.Engine.Core;
 namespace Arena.Engine.Rendering;
 
 /// <summary>
-/// What a host draws this frame: the drawn renderers, labels, bars and particle effects of the world,
+/// What a host draws this frame: the drawn renderers, labels, bars, particle effects and ground shadows of the world,
 /// and the camera to draw through. <see cref="Collect"/> refills the same lists each frame from the
 /// world's registered drawables (each joins on enable and leaves on disable), so it never walks the
 /// hierarchy and allocates nothing once the lists have grown. The lists are in enabling order; a host
@@ -17,6 +17,7 @@ public sealed class RenderScene
     public List<TextLabel3D> Labels { get; } = new();
     public List<ProgressBar3D> Bars { get; } = new();
     public List<ParticleEffect> Particles { get; } = new();
+    public List<BlobShadow> Shadows { get; } = new();
 
     /// <summary>The enabled camera with the highest depth (the one enabled first on a tie), or null.</summary>
     public CameraComponent? Camera { get; private set; }
@@ -30,6 +31,7 @@ public sealed class RenderScene
         Labels.Clear();
         Bars.Clear();
         Particles.Clear();
+        Shadows.Clear();
         Camera = null;
         var registry = world.GetService<DrawableRegistry>();
         if (registry == null) return;
@@ -60,6 +62,12 @@ public sealed class RenderScene
         {
             var p = particles[i];
             if (p.LiveCount > 0 && p.GameObject.Exists) Particles.Add(p);
+        }
+        var shadows = registry.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var sh = shadows[i];
+            if (sh.IsDrawn && sh.GameObject.Exists) Shadows.Add(sh);
         }
         var cameras = registry.Cameras;
         for (int i = 0; i < cameras.Count; i++)

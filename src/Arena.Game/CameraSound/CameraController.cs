@@ -37,6 +37,9 @@ public sealed class CameraController : Component
         ? (new Vector3(0, 9, -6.5f), new Vector3(48, 0, 0), 75f)
         : (PlayLocalPosition, PlayLocalEuler, PlayFieldOfView);
 
+    /// <summary>How much of the player's model the play shot still shows: it stands between the camera and its zone.</summary>
+    public const float PlayerOpacityInPlay = 0.45f;
+
     public CameraComponent Camera => camera;
     public Character.Character? Target => target;
     public Vector3 CameraPosition => cameraPosition;
@@ -51,6 +54,7 @@ public sealed class CameraController : Component
     {
         inPlayShot = false;
         var player = level.Player;
+        camera.MountOpacity = 1f;
         cameraPosition = (player?.Transform.Position ?? level.MapCenter) + new Vector3(0, 9, -15);
         Transform.Position = new Vector3(level.MapCenter.X, 2 * level.MapSize, -2 * level.MapSize);
         Transform.EulerAngles = new Vector3(45, 0, 0);
@@ -71,6 +75,7 @@ public sealed class CameraController : Component
         Tweens.MoveLocal(Transform, shot.Position, 0.2f);
         Tweens.RotateLocal(Transform, shot.Angles, 0.2f);
         Tweens.FieldOfView(camera, shot.FieldOfView, 0.2f);
+        camera.MountOpacity = PlayerOpacityInPlay;
         inPlayShot = true;
     }
 
@@ -91,6 +96,7 @@ public sealed class CameraController : Component
     {
         inPlayShot = false;
         var player = level.Player;
+        camera.MountOpacity = 1f;
         cameraPosition = (player?.Transform.Position ?? level.MapCenter) + new Vector3(0, 13.5f, -20);
         var move = Tweens.Move(Transform, cameraPosition, 0.5f);
         if (done != null) move.OnComplete(done);

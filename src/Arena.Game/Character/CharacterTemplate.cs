@@ -38,6 +38,10 @@ public static class CharacterTemplate
 
         var scale = world.CreateObject("Scale", root.Transform);
         var facing = world.CreateObject("Facing", scale.Transform);
+        // on the scale object, so the shadow grows with the character
+        var shadow = scale.AddComponent<BlobShadow>();
+        shadow.Radius = 0.8f;
+        shadow.Opacity = 0.45f;
         var alive = world.CreateObject("Alive", facing.Transform);
         // the model is drawn a little smaller than the body the rules use, so the low play camera
         // behind the player still shows the arena ahead

@@ -27,7 +27,9 @@ public static class LevelSceneBuilder
         var nav = new NavSurfaceBuilder { CellSize = 0.5f, AgentRadius = 0.9f };
 
         // a wide sea under the map, so the low play camera sees a world beyond the arena rather than sky
-        Visual(world, map, "Sea", PrimitiveShape.Box, file.MapCenter + new Vector3(0, -1.2f, 0), new Vector3(600, 1, 600), 0, new Color(0.22f, 0.42f, 0.62f));
+        var sea = Visual(world, map, "Sea", PrimitiveShape.Box, file.MapCenter + new Vector3(0, -1.2f, 0), new Vector3(600, 1, 600), 0, new Color(0.22f, 0.42f, 0.62f));
+        sea.GetComponent<MeshRenderer>()!.Material.Pattern = SurfacePattern.Grain;
+        sea.GetComponent<MeshRenderer>()!.Material.PatternScale = 5f;
         foreach (var floor in file.Map.Floors) AddFloor(world, map, floor, nav);
         foreach (var wall in file.Map.Walls) AddBox(world, map, wall, nav, "wall");
         foreach (var box in file.Map.Obstacles) AddBox(world, map, box, nav, "crate");
@@ -52,6 +54,7 @@ public static class LevelSceneBuilder
             float r = floor.Radius ?? 10f;
             float inner = floor.InnerRadius ?? 0f;
             var disc = Solid(world, map, "Floor", PrimitiveShape.Cylinder, floor.Center + new Vector3(0, -0.25f, 0), new Vector3(2 * r, 0.25f, 2 * r), 0, color);
+            SetGroundPattern(disc, floor.Material);
             disc.GetComponent<BoxCollider>()!.Enabled = false; // a disc is walked on, not bumped into
             nav.AddFloorPolygon(Circle(floor.Center, r));
             if (inner > 0)
@@ -62,8 +65,27 @@ public static class LevelSceneBuilder
             return;
         }
         var size = floor.Size ?? new Vector2(20, 20);
-        Solid(world, map, "Floor", PrimitiveShape.Box, floor.Center + new Vector3(0, -0.5f, 0), new Vector3(size.X, 1f, size.Y), floor.Yaw, color);
+        var slab = Solid(world, map, "Floor", PrimitiveShape.Box, floor.Center + new Vector3(0, -0.5f, 0), new Vector3(size.X, 1f, size.Y), floor.Yaw, color);
+        SetGroundPattern(slab, floor.Material);
         nav.AddFloor(new NavBox(floor.Center, new Vector3(size.X, 0.1f, size.Y), floor.Yaw));
+    }
+
+    /// <summary>Each floor material reads as its own ground: paving, tiles, boards, lawn, sand.</summary>
+    private static void SetGroundPattern(GameObject floor, string material)
+    {
+        var (pattern, scale) = material switch
+        {
+            "tile" => (SurfacePattern.Tiles, 1.5f),
+            "wood" => (SurfacePattern.Planks, 1.2f),
+            "grass" or "hedge" => (SurfacePattern.Stripes, 3f),
+            "sand" => (SurfacePattern.Grain, 2f),
+            "metal" or "ice" => (SurfacePattern.Grid, 2f),
+            "water" => (SurfacePattern.None, 1f),
+            _ => (SurfacePattern.Tiles, 3f),
+        };
+        var m = floor.GetComponent<MeshRenderer>()!.Material;
+        m.Pattern = pattern;
+        m.PatternScale = scale;
     }
 
     private static void AddBox(World world, GameObject map, MapBox box, NavSurfaceBuilder nav, string fallbackMaterial)

@@ -93,3 +93,31 @@ public class RenderSceneTests
         Assert.Equal(read, bar.Value);
     }
 }
+
+public class RenderSceneShadowTests
+{
+    [Fact]
+    public void Collects_the_shadows_that_are_drawn_and_drops_them_with_their_object()
+    {
+        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        world.Start();
+        var standing = world.CreateObject("standing").AddComponent<BlobShadow>();
+        var hiddenParent = world.CreateObject("hiddenParent");
+        world.CreateObject("underHidden", hiddenParent.Transform).AddComponent<BlobShadow>();
+        hiddenParent.SetActive(false);
+        world.CreateObject("clear").AddComponent<BlobShadow>().Opacity = 0;
+        world.CreateObject("disabled").AddComponent<BlobShadow>().Enabled = false;
+        var bad = world.CreateObject("bad").AddComponent<BlobShadow>();
+        bad.Radius = float.NaN; // a bad value keeps the last good one
+        world.Step(0.016f);
+
+        var rs = new RenderScene();
+        rs.Collect(world);
+        Assert.Equal(new[] { standing, bad }, rs.Shadows);
+        Assert.Equal(0.7f, bad.Radius);
+
+        standing.GameObject.SetActive(false);
+        rs.Collect(world);
+        Assert.Equal(new[] { bad }, rs.Shadows);
+    }
+}
