@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Arena.Game.Level.Content;
 
@@ -51,7 +52,7 @@ public static class ContentLoader
         options ??= new ContentLoadOptions();
         var root = Path.GetFullPath(contentRoot);
         var report = new ContentReport();
-        var build = ReadFile<BuildListFile>(root, BuildFileName, report);
+        var build = ReadFile(root, BuildFileName, ContentJsonContext.Default.BuildListFile, report);
         if (build is null) return new LoadedContent(root, [], report);
 
         try
@@ -88,7 +89,7 @@ public static class ContentLoader
     public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report)
     {
         var name = NormaliseName(relativeFile);
-        var level = ReadFile<LevelFile>(Path.GetFullPath(contentRoot), name, report);
+        var level = ReadFile(Path.GetFullPath(contentRoot), name, ContentJsonContext.Default.LevelFile, report);
         if (level is null) return null;
         var clean = true;
         try
@@ -108,7 +109,7 @@ public static class ContentLoader
         return clean ? level : null;
     }
 
-    private static T? ReadFile<T>(string root, string name, ContentReport report) where T : class
+    private static T? ReadFile<T>(string root, string name, JsonTypeInfo<T> info, ContentReport report) where T : class
     {
         string text;
         try
@@ -151,7 +152,7 @@ public static class ContentLoader
             if (!clean) return null;
             try
             {
-                return document.RootElement.Deserialize<T>(ContentJson.SerializerOptions);
+                return document.RootElement.Deserialize(info);
             }
             catch (JsonException ex)
             {
