@@ -34,7 +34,8 @@ public sealed class GameApp
     private GameApp(GameAppOptions options)
     {
         this.options = options;
-        Content = ContentLoader.FindAndLoad(options.ContentRoot);
+        // the walkable-ground checks cost milliseconds a level: --validate-content and the tests make them
+        Content = ContentLoader.FindAndLoad(options.ContentRoot, new ContentLoadOptions { CheckWalkableGround = false });
         Report = Content.Report;
         var roles = Content.Root != null ? RoleDataLoader.Load(Content.Root, Report) : RoleDataLoader.Defaults();
         var animator = LoadAnimator(Content.Root, Report);

@@ -76,7 +76,7 @@ public static class ContentLoader
                 var name = NormaliseName(file);
                 if (!loadedFiles.TryGetValue(name, out level))
                 {
-                    level = LoadLevel(root, name, report);
+                    level = LoadLevel(root, name, report, options.CheckWalkableGround);
                     loadedFiles[name] = level;
                 }
             }
@@ -85,8 +85,11 @@ public static class ContentLoader
         return new LoadedContent(root, scenes, report);
     }
 
-    /// <summary>Loads and checks one level file (path relative to the content folder); absent when it has any problem.</summary>
-    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report)
+    /// <summary>
+    /// Loads and checks one level file (path relative to the content folder); absent when it has any problem.
+    /// <paramref name="checkWalkableGround"/> false leaves out the checks that need the walkable ground worked out.
+    /// </summary>
+    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, bool checkWalkableGround = true)
     {
         var name = NormaliseName(relativeFile);
         var level = ReadFile(Path.GetFullPath(contentRoot), name, ContentJsonContext.Default.LevelFile, report);
@@ -94,11 +97,13 @@ public static class ContentLoader
         var clean = true;
         try
         {
-            LevelValidator.Validate(level, (field, problem) =>
+            void Report(string field, string problem)
             {
                 clean = false;
                 report.Add(name, field, problem);
-            });
+            }
+            if (checkWalkableGround) LevelValidator.Validate(level, Report);
+            else LevelValidator.ValidateAtLoad(level, Report);
         }
         catch (Exception ex)
         {
