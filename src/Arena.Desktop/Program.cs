@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = HostCommandLine.Parse(args);
+        var startup = new StartupLog(parsed.Options is { Debug: true } ? Console.Error : null);
         if (parsed.Error != null) Console.Error.WriteLine(parsed.Error);
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
@@ -43,17 +44,35 @@ public static class Program
         try
         {
             int seed = options.Seed ?? Environment.TickCount;
-            using var audio = AudioOut.Open(options.Headless, Console.Out);
-            game = HostedGameFactory.Create(options, paths, seed, audio);
-            // without a usable build list there is no level to load: say so rather than fail on the first load
-            if (game.ContentProblem is { } broken)
+            // the clips are synthesised on other cores while the game starts; the sound manager, made on the
+            // first frame, then finds them ready (or waits for the rest)
+            _ = Task.Run(() =>
             {
-                Console.Error.WriteLine(broken);
-                return 1;
+                _ = Arena.Game.CameraSound.SoundLibrary.Shared;
+                startup.Mark("sounds synthesised");
+            });
+            if (options.Headless)
+            {
+                using var silent = AudioOut.Open(headless: true, Console.Out);
+                game = HostedGameFactory.Create(options, paths, seed);
+                return ReportContentProblem(game) ?? HeadlessRunner.Run(game, options, Console.Out);
             }
-            return options.Headless
-                ? HeadlessRunner.Run(game, options, Console.Out)
-                : new WindowedRunner(game, options, paths, Console.Out, audio).Run();
+
+            // the content loads and the world is built on another thread while the audio device and the
+            // window open here: each is a good part of the start-up, and neither needs the other
+            var pending = Task.Run(() =>
+            {
+                var built = HostedGameFactory.Create(options, paths, seed);
+                startup.Mark("content loaded and world built");
+                return built;
+            });
+            using var audio = AudioOut.Open(headless: false, Console.Out);
+            startup.Mark("audio device opened");
+            return new WindowedRunner(options, paths, Console.Out, audio, startup).Run(() =>
+            {
+                game = pending.GetAwaiter().GetResult();
+                return ReportContentProblem(game) is null ? game : null;
+            });
         }
         catch (Exception e)
         {
@@ -63,5 +82,13 @@ public static class Program
             catch (Exception) { /* the report above already says what went wrong */ }
             return code;
         }
+    }
+
+    /// <summary>Exit code 1, said on stderr, when the build list leaves no level to load; absent when the game can run.</summary>
+    private static int? ReportContentProblem(IHostedGame game)
+    {
+        if (game.ContentProblem is not { } broken) return null;
+        Console.Error.WriteLine(broken);
+        return 1;
     }
 }
