@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Arena.Desktop;
 
 /// <summary>
@@ -63,14 +65,24 @@ public static class Program
             var pending = Task.Run(() =>
             {
                 var built = HostedGameFactory.Create(options, paths, seed);
-                startup.Mark("content loaded and world built");
-                return built;
+                ExceptionDispatchInfo? failed = null;
+                // the main scene is built here too; the world steps only on the window's thread
+                if (built.ContentProblem == null)
+                {
+                    try { built.Start(); }
+                    catch (Exception e) { failed = ExceptionDispatchInfo.Capture(e); }
+                }
+                startup.Mark("content loaded and main scene built");
+                return (built, failed);
             });
             using var audio = AudioOut.Open(headless: false, Console.Out);
             startup.Mark("audio device opened");
             return new WindowedRunner(options, paths, Console.Out, audio, startup).Run(() =>
             {
-                game = pending.GetAwaiter().GetResult();
+                var (built, failed) = pending.GetAwaiter().GetResult();
+                // assigned first, so a failed start still reaches the crash report and the save below
+                game = built;
+                failed?.Throw();
                 return ReportContentProblem(game) is null ? game : null;
             });
         }

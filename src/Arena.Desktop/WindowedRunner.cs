@@ -27,7 +27,7 @@ public sealed class WindowedRunner
         this.output = output;
     }
 
-    /// <param name="joinGame">waits for the game being built while the window opened; absent when it cannot run (exit 1)</param>
+    /// <param name="joinGame">waits for the game, started, that was built while the window opened; absent when it cannot run (exit 1)</param>
     public int Run(Func<IHostedGame?> joinGame)
     {
         using var window = new GameWindow(options.Uncapped, options.Window);
@@ -41,8 +41,7 @@ public sealed class WindowedRunner
 
         startup.Mark("window open");
         if (joinGame() is not { } game) return 1;
-        game.Start();
-        startup.Mark("game started");
+        startup.Mark("game joined");
         var world = game.World;
         long frame = 0;
         int exitCode = 0;
