@@ -34,12 +34,16 @@ public sealed class GameApp
     private GameApp(GameAppOptions options)
     {
         this.options = options;
+        // the roles, the animator and the rewards are read beside the level files, into a report of their own
+        // that follows the levels' problems as it always did
+        var root = ContentLoader.FindContentRoot(options.ContentRoot);
+        var dataReport = new ContentReport();
+        var data = root != null ? Task.Run(() => (RoleDataLoader.Load(root, dataReport), LoadAnimator(root, dataReport), LoadRewards(root, dataReport))) : null;
         // the walkable-ground checks cost milliseconds a level: --validate-content and the tests make them
         Content = ContentLoader.FindAndLoad(options.ContentRoot, new ContentLoadOptions { CheckWalkableGround = false });
         Report = Content.Report;
-        var roles = Content.Root != null ? RoleDataLoader.Load(Content.Root, Report) : RoleDataLoader.Defaults();
-        var animator = LoadAnimator(Content.Root, Report);
-        var rewards = LoadRewards(Content.Root, Report);
+        var (roles, animator, rewards) = data?.GetAwaiter().GetResult() ?? (RoleDataLoader.Defaults(), LoadAnimator(null, Report), null);
+        foreach (var e in dataReport.Errors) Report.Add(e.File, e.Field, e.Problem);
 
         var problems = new List<string>();
         var ads = AdSettings.Load(options.DataFolder, problems);
