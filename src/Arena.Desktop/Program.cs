@@ -25,6 +25,7 @@ public static class Program
         }
 
         IHostedGame? game = null;
+        Task<(IHostedGame Game, ExceptionDispatchInfo? Failed)>? pending = null;
         // exceptions on other threads end the process; they still leave a report behind
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -62,7 +63,7 @@ public static class Program
 
             // the content loads and the world is built on another thread while the audio device and the
             // window open here: each is a good part of the start-up, and neither needs the other
-            var pending = Task.Run(() =>
+            pending = Task.Run<(IHostedGame, ExceptionDispatchInfo?)>(() =>
             {
                 var built = HostedGameFactory.Create(options, paths, seed);
                 ExceptionDispatchInfo? failed = null;
@@ -88,6 +89,12 @@ public static class Program
         }
         catch (Exception e)
         {
+            // a window that failed to open leaves the game still being built: let it finish, so it can be stopped
+            if (game == null && pending != null)
+            {
+                try { game = pending.GetAwaiter().GetResult().Game; }
+                catch (Exception) { /* the building failed too; the report below is about the first fault */ }
+            }
             int code = CrashReportWriter.Report(paths.DataDir, e, game?.CrashLog, DateTime.UtcNow, Console.Error);
             // keep what the player had earned: the store writes atomically, so saving after a crash is safe
             try { game?.Stop(); }
