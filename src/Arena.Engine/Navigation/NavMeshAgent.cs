@@ -6,8 +6,9 @@ namespace Arena.Engine.Navigation;
 /// <summary>
 /// Walks its object over the level's <see cref="NavSurface"/>: give it a destination and a speed,
 /// and each frame the <see cref="NavigationSystem"/> moves it along the path (accelerating and
-/// braking) and turns it toward where it is heading. Paths are computed at once, so
-/// <see cref="pathPending"/> is always false.
+/// braking) and turns it toward where it is heading. <see cref="SetDestination"/> computes its path
+/// at once; <see cref="Pursue"/> plans on the world's budget (<see cref="NavPlanner"/>), and
+/// <see cref="pathPending"/> is true while its search waits.
 ///
 /// Lifecycle: when enabled, the agent joins the world's navigation system and binds to the current
 /// surface if its object stands within <see cref="BindDistance"/> of walkable ground
