@@ -4,6 +4,7 @@ using Arena.Game.Core;
 
 namespace Arena.Desktop.Tests;
 
+[Collection(GameAppCollection.Name)]
 public class HostSeamsTests
 {
     [Fact]
