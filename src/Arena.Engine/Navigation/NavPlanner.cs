@@ -31,6 +31,9 @@ public sealed class NavPlanner
     /// <summary>Searches made since the planner was made.</summary>
     public long TotalSearches { get; private set; }
 
+    /// <summary>Room for every agent, made when agents join rather than in the middle of play.</summary>
+    internal void Reserve(int agents) => queue.EnsureCapacity(agents);
+
     internal void Enqueue(NavMeshAgent agent)
     {
         if (agent.InPlanQueue) return;

@@ -94,6 +94,7 @@ public sealed class NavigationSystem : IWorldSystem
         {
             agents.Add(agent);
             agent.Stagger(agents.Count - 1);
+            Planner.Reserve(agents.Count);
         }
         agent.Bind(Surface);
     }
