@@ -33,6 +33,8 @@ public class LevelManager : Component
     public int playerWeaponIndex = -1;
     public bool isSpawnRandomly;
     public CharacterPosition[] characterPositions = Array.Empty<CharacterPosition>();
+    /// <summary>The level's pickup spawners, or none.</summary>
+    public CollectibleSpawnerManager? collectibleSpawnerManager;
 
     protected Character.Character? player;
     protected Character.Character[] characters = Array.Empty<Character.Character>();
@@ -82,6 +84,7 @@ public class LevelManager : Component
         subscribed = true;
         CharacterAliveCount = 0;
         Result = LevelResult.NotDecided;
+        SpawnCollectibles();
         SpawnCharacters();
         FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
@@ -89,6 +92,24 @@ public class LevelManager : Component
         var skies = World.GetService<TemplateStorage>()?.skyboxes;
         var camera = World.GetRequiredService<GameManager>().MainCamera;
         if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
+    }
+
+    /// <summary>
+    /// The spawners' pickups join the level: shown now or after their first delay. A key the stored
+    /// record says was taken on an earlier try of this level is hidden at once, so a retry does not
+    /// hand it out twice.
+    /// </summary>
+    protected void SpawnCollectibles()
+    {
+        if (collectibleSpawnerManager == null) return;
+        collectibles = collectibleSpawnerManager.GetCollectibles();
+        bool keyTaken = World.GetService<GameManager>()?.DataLevel.isKeyCollected ?? false;
+        foreach (var c in collectibles)
+        {
+            if (c.Parameters.DelayFirstSpawnTime > 0) c.DelayedSpawn(c.Parameters.DelayFirstSpawnTime);
+            else c.Respawn();
+            if (keyTaken && c.Parameters.IsKeyCollectible()) c.GetCollected(null);
+        }
     }
 
     /// <summary>Tops the effect pools up to what this level can have out at once.</summary>
@@ -361,7 +382,14 @@ public class LevelManager : Component
             catch (Exception) { /* a broken weapon must not keep a character out of the pool */ }
             gm?.CharacterPool.ReturnCharacter(c);
         }
-        foreach (var p in collectibles) if (p != null && p.Exists) p.GameObject.SetActive(false);
+        var pickupPool = gm?.CollectiblePool;
+        foreach (var p in collectibles)
+        {
+            if (p == null || !p.Exists) continue;
+            if (pickupPool != null) pickupPool.ReturnCollectible(p);
+            else p.GameObject.SetActive(false);
+        }
+        collectibles.Clear();
         Character.DiePoser.DestroyAll(World);
     }
 }

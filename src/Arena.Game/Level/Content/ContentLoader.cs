@@ -64,6 +64,7 @@ public static class ContentLoader
             return new LoadedContent(root, [], report);
         }
 
+        var pickups = Collectibles.PickupDataLoader.Load(root, report);
         var scenes = new List<LoadedScene>(build.Scenes.Count);
         var loadedFiles = new Dictionary<string, LevelFile?>(StringComparer.Ordinal);
         for (var i = 0; i < build.Scenes.Count; i++)
@@ -75,17 +76,17 @@ public static class ContentLoader
                 var name = NormaliseName(file);
                 if (!loadedFiles.TryGetValue(name, out level))
                 {
-                    level = LoadLevel(root, name, report);
+                    level = LoadLevel(root, name, report, pickups);
                     loadedFiles[name] = level;
                 }
             }
             scenes.Add(new LoadedScene(i, entry.Name, entry.Kind, entry.File is null ? null : NormaliseName(entry.File), level));
         }
-        return new LoadedContent(root, scenes, report);
+        return new LoadedContent(root, scenes, report, pickups);
     }
 
     /// <summary>Loads and checks one level file (path relative to the content folder); absent when it has any problem.</summary>
-    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report)
+    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, Collectibles.PickupCatalog? pickups = null)
     {
         var name = NormaliseName(relativeFile);
         var level = ReadFile<LevelFile>(Path.GetFullPath(contentRoot), name, report);
@@ -97,7 +98,7 @@ public static class ContentLoader
             {
                 clean = false;
                 report.Add(name, field, problem);
-            });
+            }, pickups);
         }
         catch (Exception ex)
         {

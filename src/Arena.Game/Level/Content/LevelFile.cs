@@ -51,9 +51,11 @@ public sealed record LevelFile
     public CounterStrikeSettings? CounterStrike { get; init; }
     public FireFighterSettings? FireFighter { get; init; }
 
-    // Reserved for the pickup spawners, map objects, character spawners and hidden characters;
+    /// <summary>The level's pickup spawners; absent for a level without pickups.</summary>
+    public PickupSpawnersFile? CollectibleSpawnerManager { get; init; }
+
+    // Reserved for the map objects, character spawners and hidden characters;
     // their own formats are defined with those features. Each entry must be a JSON object.
-    public JsonElement? CollectibleSpawnerManager { get; init; }
     public List<JsonElement> MapObjects { get; init; } = [];
     public List<JsonElement> Spawners { get; init; } = [];
     public List<JsonElement> Teasers { get; init; } = [];

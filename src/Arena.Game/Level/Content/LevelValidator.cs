@@ -33,7 +33,8 @@ public static class LevelValidator
     public const float MaxBoxSide = 1000f;
     public const int MaxGoldDrop = 1000;
 
-    public static void Validate(LevelFile level, Action<string, string> report)
+    /// <param name="pickups">The pickup kinds levels may name; without them pickup names are not checked.</param>
+    public static void Validate(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null)
     {
         var errors = 0;
         void Report(string field, string problem)
@@ -47,6 +48,7 @@ public static class LevelValidator
         CheckCharacterCount(level, Report);
         CheckSpecialSettings(level, Report);
         CheckReserved(level, Report);
+        PickupSpawnerRules.CheckEntries(level, pickups, Report);
 
         var before = errors;
         CheckMap(level.Map, Report);
@@ -61,6 +63,7 @@ public static class LevelValidator
         }
         before = errors;
         CheckPositions(level, grid, Report);
+        PickupSpawnerRules.CheckPlacement(level, grid, Report);
         if (errors == before && !level.IsSpawnRandomly)
         {
             CheckOpponentDistance(level, Report);
@@ -157,8 +160,6 @@ public static class LevelValidator
 
     private static void CheckReserved(LevelFile level, Action<string, string> report)
     {
-        if (level.CollectibleSpawnerManager is { ValueKind: not (JsonValueKind.Object or JsonValueKind.Null) })
-            report("collectibleSpawnerManager", "expected an object");
         CheckObjects("mapObjects", level.MapObjects, report);
         CheckObjects("spawners", level.Spawners, report);
         CheckObjects("teasers", level.Teasers, report);

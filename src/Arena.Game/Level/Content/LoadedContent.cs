@@ -6,8 +6,9 @@ namespace Arena.Game.Level.Content;
 /// </summary>
 public sealed class LoadedContent
 {
-    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report)
+    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report, Collectibles.PickupCatalog? pickups = null)
     {
+        Pickups = pickups ?? Collectibles.PickupCatalog.Empty;
         Root = root;
         Scenes = scenes;
         Report = report;
@@ -22,6 +23,9 @@ public sealed class LoadedContent
 
     public IReadOnlyList<LoadedScene> Scenes { get; }
     public ContentReport Report { get; }
+
+    /// <summary>The pickup kinds of data/pickups.json that passed their checks.</summary>
+    public Collectibles.PickupCatalog Pickups { get; }
 
     /// <summary>Build index of the first scene of each kind; -1 when the build has none.</summary>
     public int BonusStartIndex { get; }
