@@ -69,6 +69,7 @@ public sealed class AutoPlayer
                 videoTriedThisLevel = false;
                 roleTried = false;
                 videoRefused = false;
+                pickupSeconds = 0;
             }
             if (state == GameState.END_GAME) OnEnterEnd(gm);
             lastState = state;
@@ -177,8 +178,9 @@ public sealed class AutoPlayer
     }
 
     // the buttons that answer a popup, in the order a player would press them (a chosen star before submitting)
-    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose" };
-    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnDone", "btnClose" };
+    // the chest popup: a player opens a chest with each key before leaving
+    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClose" };
+    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClose" };
     private bool videoRefused;
     private static readonly string[] RoleAnswers = { "btnRoleNoThanks", "btnNoThanks" };
     private static readonly string[] RoleCards = Enum.GetNames<Role>().Select(n => "btnRole" + n).ToArray();
@@ -212,6 +214,29 @@ public sealed class AutoPlayer
         return true;
     }
 
+    /// <summary>Longest detour for pickups in one level, so a rainbow that keeps running never stalls the run.</summary>
+    public const float MaxPickupSeconds = 12f;
+    private const float PickupSightRange = 30f;
+    private float pickupSeconds;
+
+    /// <summary>The nearest live key or rainbow pickup in sight, while this level's detour time lasts.</summary>
+    private Collectibles.Collectible? WantedPickup(Level.LevelManager level, Character.Character player)
+    {
+        if (pickupSeconds > MaxPickupSeconds) return null;
+        Collectibles.Collectible? best = null;
+        float bestDistance = PickupSightRange * PickupSightRange;
+        var list = level.Collectibles;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.Exists || !c.IsAlive) continue;
+            if (!c.Parameters.IsKeyCollectible() && c is not Collectibles.PanicCollectible) continue;
+            float d = Vector3.DistanceSquared(c.Transform.Position, player.Transform.Position);
+            if (d < bestDistance) { best = c; bestDistance = d; }
+        }
+        return best;
+    }
+
     private void Hunt(GameManager gm, VirtualJoystick stick)
     {
         var level = gm.CurrentLevelManagerOrNull;
@@ -225,8 +250,12 @@ public sealed class AutoPlayer
             float d = Vector3.DistanceSquared(c.Transform.Position, player.Transform.Position);
             if (d < best) { best = d; target = c; }
         }
-        if (target == null) { stick.Release(); return; }
-        var to = target.Transform.Position - player.Transform.Position;
+        // now and then a detour over a key or the running rainbow, as a player would take one
+        var pickup = WantedPickup(level, player);
+        if (pickup != null) pickupSeconds += world.Time.DeltaTime;
+        if (target == null && pickup == null) { stick.Release(); return; }
+        var goal = pickup != null ? pickup.Transform.Position : target!.Transform.Position;
+        var to = goal - player.Transform.Position;
         to.Y = 0;
         if (to.LengthSquared() < 1e-6f) { stick.Release(); return; }
         var dir = Vector3.Normalize(to);
@@ -235,7 +264,7 @@ public sealed class AutoPlayer
         stick.Vertical = -dir.Z;
         stick.IsHeld = true;
         var weapon = player.Weapon;
-        if (weapon != null && player.CanKill && !player.IsAttacking && weapon.IsInRange(target.Transform.Position, target.Size * 0.8f))
+        if (target != null && weapon != null && player.CanKill && !player.IsAttacking && weapon.IsInRange(target.Transform.Position, target.Size * 0.8f))
         {
             // the strike key rather than a finger lift: the pointer would land on whatever screen is up
             world.Input.KeyDown(Key.Space);
