@@ -6,8 +6,9 @@ namespace Arena.Game.Level.Content;
 /// </summary>
 public sealed class LoadedContent
 {
-    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report, Collectibles.PickupCatalog? pickups = null)
+    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report, bool groundChecked = true, Collectibles.PickupCatalog? pickups = null)
     {
+        GroundChecked = groundChecked;
         Pickups = pickups ?? Collectibles.PickupCatalog.Empty;
         Root = root;
         Scenes = scenes;
@@ -23,6 +24,9 @@ public sealed class LoadedContent
 
     public IReadOnlyList<LoadedScene> Scenes { get; }
     public ContentReport Report { get; }
+
+    /// <summary>Whether the levels were checked against their walkable ground when loaded; if not, each is checked when first built.</summary>
+    public bool GroundChecked { get; }
 
     /// <summary>The pickup kinds of data/pickups.json that passed their checks.</summary>
     public Collectibles.PickupCatalog Pickups { get; }

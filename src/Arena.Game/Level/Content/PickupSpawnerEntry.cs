@@ -17,9 +17,9 @@ public sealed record PickupSpawnerEntry
     public required string Pickup { get; init; }
 
     public required Vector3 Center { get; init; }
-    public int Amount { get; init; } = 1;
-    public float Radius { get; init; } = 10f;
-    public Vector2 Size { get; init; } = new(10, 10);
-    public float Yaw { get; init; }
-    public string? Name { get; init; }
+    public int Amount { get; set; } = 1;
+    public float Radius { get; set; } = 10f;
+    public Vector2 Size { get; set; } = new(10, 10);
+    public float Yaw { get; set; }
+    public string? Name { get; set; }
 }
