@@ -16,7 +16,7 @@ public static class PickupTemplates
 {
     private static readonly Color Gold = new(1f, 0.78f, 0.16f);
     private static readonly Color GoldLight = new(1f, 0.9f, 0.42f);
-    private static readonly Color GoldDark = new(0.78f, 0.52f, 0.08f);
+    private static readonly Color GoldDark = new(0.92f, 0.62f, 0.1f);
     private static readonly Color Cardboard = new(0.74f, 0.54f, 0.32f);
     private static readonly Color CardboardDark = new(0.55f, 0.38f, 0.2f);
     private static readonly Color[] RainbowBands =
@@ -98,7 +98,7 @@ public static class PickupTemplates
     private static void Coin(GameObject s)
     {
         var upright = new Vector3(90, 0, 0);
-        Part(s, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.85f, 0.07f, 0.85f), GoldDark, upright, glow: true).Material.Outline = true;
+        Part(s, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.85f, 0.07f, 0.85f), GoldDark, upright, glow: true);
         Part(s, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.68f, 0.085f, 0.68f), Gold, upright, glow: true);
         // the embossed mark reads on both faces
         Part(s, "Mark", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.14f, 0.4f, 0.2f), GoldLight, glow: true);
@@ -107,7 +107,7 @@ public static class PickupTemplates
     private static void Key(GameObject s, GameObject model)
     {
         var upright = new Vector3(90, 0, 0);
-        Part(s, "Bow", PrimitiveShape.Cylinder, new Vector3(0, 0.32f, 0), new Vector3(0.56f, 0.06f, 0.56f), Gold, upright, glow: true).Material.Outline = true;
+        Part(s, "Bow", PrimitiveShape.Cylinder, new Vector3(0, 0.32f, 0), new Vector3(0.56f, 0.06f, 0.56f), Gold, upright, glow: true);
         Part(s, "Hole", PrimitiveShape.Cylinder, new Vector3(0, 0.32f, 0), new Vector3(0.26f, 0.075f, 0.26f), new Color(0.35f, 0.22f, 0.05f), upright);
         Part(s, "Shaft", PrimitiveShape.Box, new Vector3(0, -0.18f, 0), new Vector3(0.13f, 0.72f, 0.1f), Gold, glow: true).Material.Outline = true;
         Part(s, "Tooth1", PrimitiveShape.Box, new Vector3(0.13f, -0.46f, 0), new Vector3(0.16f, 0.09f, 0.1f), Gold, glow: true);
@@ -120,7 +120,7 @@ public static class PickupTemplates
     private static void Speed(GameObject s)
     {
         var upright = new Vector3(90, 0, 0);
-        Part(s, "Badge", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.9f), new Color(0.2f, 0.55f, 1f), upright, glow: true).Material.Outline = true;
+        Part(s, "Badge", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.06f, 0.9f), new Color(0.2f, 0.55f, 1f), upright, glow: true);
         var bolt = new Color(1f, 0.92f, 0.2f);
         // a lightning bolt of three slanted strokes, standing proud of both faces
         Part(s, "BoltTop", PrimitiveShape.Box, new Vector3(0.06f, 0.17f, 0), new Vector3(0.13f, 0.34f, 0.16f), bolt, new Vector3(0, 0, -25), glow: true);
@@ -162,12 +162,13 @@ public static class PickupTemplates
         var facing = world.CreateObject("Facing", scale.Transform);
         var model = world.CreateObject("Model", facing.Transform);
         var moving = world.CreateObject("MovingPart", model.Transform);
+        // a little larger than life, so the runner reads from across the arena
+        moving.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1.35f);
         Shadow(model, 0.7f);
         for (int i = 0; i < RainbowBands.Length; i++)
         {
             float r = 1.15f - i * 0.16f;
-            var band = Part(moving, "Band" + i, PrimitiveShape.Cylinder, new Vector3(0, 0.35f + i * 0.13f, 0), new Vector3(r, 0.07f, r), RainbowBands[i], glow: true);
-            if (i == 0) band.Material.Outline = true;
+            Part(moving, "Band" + i, PrimitiveShape.Cylinder, new Vector3(0, 0.35f + i * 0.13f, 0), new Vector3(r, 0.07f, r), RainbowBands[i], glow: true);
         }
         Part(moving, "Top", PrimitiveShape.Sphere, new Vector3(0, 1.1f, 0), new Vector3(0.32f, 0.22f, 0.32f), RainbowBands[5], glow: true);
         Part(moving, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.17f, 0.72f, 0.42f), new Vector3(0.16f, 0.2f, 0.1f), Color.White);
