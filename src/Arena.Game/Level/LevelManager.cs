@@ -99,13 +99,27 @@ public class LevelManager : Component
         if (collectibleSpawnerManager == null) return;
         collectibles = collectibleSpawnerManager.GetCollectibles();
         bool keyTaken = World.GetService<GameManager>()?.DataLevel.isKeyCollected ?? false;
+        int stealth = 0;
         foreach (var c in collectibles)
         {
             if (c.Parameters.DelayFirstSpawnTime > 0) c.DelayedSpawn(c.Parameters.DelayFirstSpawnTime);
             else c.Respawn();
             if (keyTaken && c.Parameters.IsKeyCollectible()) c.GetCollected(null);
+            foreach (var r in c.Parameters.Resources) if (r.CollectibleType == CollectibleType.Stealth) stealth++;
+        }
+        // what collecting shows comes from warm pools, never made mid-fight
+        if (collectibles.Count > 0) SimplePool.Init(World, PickupTemplates.PickupBurst, PickupBurstsAtOnce);
+        var storage = World.GetService<TemplateStorage>();
+        if (stealth > 0 && storage != null)
+        {
+            // a box shrinking away and a new one can be out at once
+            SimplePool.Init(World, storage.LoadResource(StealthBox.TemplatePath), stealth + 1);
+            SimplePool.Init(World, storage.LoadResource(StealthResourseProcessor.CooldownSpritePath), stealth);
         }
     }
+
+    /// <summary>A burst lasts 0.6 s; a player running through a ring of coins takes a few in that time.</summary>
+    private const int PickupBurstsAtOnce = 6;
 
     /// <summary>Tops the effect pools up to what this level can have out at once.</summary>
     private void FillPools()
