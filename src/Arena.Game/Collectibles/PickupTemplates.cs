@@ -131,14 +131,29 @@ public static class PickupTemplates
     private static void Ghost(GameObject s)
     {
         var body = new Color(0.86f, 0.93f, 1f, 0.6f);
-        var head = Part(s, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.15f, 0), new Vector3(0.7f, 0.7f, 0.7f), body);
+        var rim = new Color(0.55f, 0.75f, 1f);
+        var head = Part(s, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.2f, 0), new Vector3(0.8f, 0.8f, 0.8f), body);
         head.Material.Transparent = true;
         head.Material.Outline = true;
-        head.Material.OutlineColor = new Color(0.55f, 0.75f, 1f);
-        var skirt = Part(s, "Skirt", PrimitiveShape.Cone, new Vector3(0, -0.2f, 0), new Vector3(0.72f, 0.5f, 0.72f), body);
+        head.Material.OutlineColor = rim;
+        head.Material.EmissionColor = new Color(0.2f, 0.28f, 0.4f);
+        head.Material.EnableKeyword(Material.EmissionKeyword);
+        var skirt = Part(s, "Skirt", PrimitiveShape.Cylinder, new Vector3(0, -0.1f, 0), new Vector3(0.8f, 0.3f, 0.8f), body);
         skirt.Material.Transparent = true;
-        Part(s, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.12f, 0.22f, 0.3f), new Vector3(0.12f, 0.17f, 0.08f), new Color(0.1f, 0.12f, 0.2f));
-        Part(s, "EyeR", PrimitiveShape.Sphere, new Vector3(0.12f, 0.22f, 0.3f), new Vector3(0.12f, 0.17f, 0.08f), new Color(0.1f, 0.12f, 0.2f));
+        // a wavy hem of four puffs
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2 + MathF.PI / 4;
+            var puff = Part(s, "Hem" + i, PrimitiveShape.Sphere, new Vector3(MathF.Sin(a) * 0.26f, -0.42f, MathF.Cos(a) * 0.26f), new Vector3(0.3f, 0.3f, 0.3f), body);
+            puff.Material.Transparent = true;
+        }
+        // a face on both sides, so it reads whichever way it has turned
+        foreach (float side in new[] { 1f, -1f })
+        {
+            Part(s, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.14f * side, 0.28f, 0.36f * side), new Vector3(0.13f, 0.19f, 0.08f), new Color(0.1f, 0.12f, 0.2f));
+            Part(s, "EyeR", PrimitiveShape.Sphere, new Vector3(0.14f * side, 0.28f, 0.36f * side), new Vector3(0.13f, 0.19f, 0.08f), new Color(0.1f, 0.12f, 0.2f));
+            Part(s, "Mouth", PrimitiveShape.Sphere, new Vector3(0, 0.08f, 0.37f * side), new Vector3(0.12f, 0.08f, 0.05f), new Color(0.1f, 0.12f, 0.2f));
+        }
     }
 
     private static void Box(GameObject s)
