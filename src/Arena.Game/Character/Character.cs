@@ -60,6 +60,8 @@ public sealed class Character : Component, IControllerHitListener
     public bool ContainScaleUpValue { get; set; }
     public bool CanMoveWhileAttack { get; set; }
     public bool CanDie { get; set; } = true;
+    /// <summary>Opponents turn to face a nearby player; the running pickup keeps looking where it runs.</summary>
+    public bool FacesPlayerWhenClose { get; set; } = true;
 
     public Role Role => role;
     public RoleData? DataRole { get => dataRole; set => dataRole = value; }
@@ -323,9 +325,27 @@ public sealed class Character : Component, IControllerHitListener
         aliveCharacter.SetActive(false);
         DiePoser.SpawnDiePoser(killer, this);
         weapon?.CleanUp();
+        StopActivity();
+        collector.OnOwnerDied();
         if (isPlayer) World.GetService<IGameAudio>()?.StopFootStep();
         else if (navigationAgent != null) navigationAgent.Enabled = false;
         CharacterEvents.For(World).RaiseDie(this);
+    }
+
+    /// <summary>
+    /// Stops what runs on this character's objects: its own tasks and delayed calls and the tweens of its
+    /// scale and facing. Called on death and when the character goes back to the pool, so nothing
+    /// started for it acts on it later.
+    /// </summary>
+    public void StopActivity()
+    {
+        World.Tasks.StopAll(GameObject);
+        var tweens = World.GetService<TweenRunner>();
+        if (tweens == null) return;
+        tweens.Kill(Transform);
+        tweens.Kill(scaleObject.Transform);
+        tweens.Kill(facing.Transform);
+        tweens.Kill(aliveMovingPart.Transform);
     }
 
     public void OnLevelEnd(LevelResult result)

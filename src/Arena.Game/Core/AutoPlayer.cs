@@ -120,6 +120,7 @@ public sealed class AutoPlayer
                 playSeconds = 0;
                 stalled = false;
                 hunter.Reset();
+                hunter.NewLevel();
                 videoTriedThisLevel = false;
                 roleTried = false;
                 videoRefused = false;
@@ -331,8 +332,9 @@ public sealed class AutoPlayer
     }
 
     // the buttons that answer a popup, in the order a player would press them (a chosen star before submitting)
-    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose" };
-    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnDone", "btnClose" };
+    // the chest popup: a player opens a chest with each key before leaving
+    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClose" };
+    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClose" };
     private bool videoRefused;
     private static readonly string[] RoleAnswers = { "btnRoleNoThanks", "btnNoThanks" };
     private static readonly string[] RoleCards = Enum.GetNames<Role>().Select(n => "btnRole" + n).ToArray();

@@ -116,11 +116,12 @@ public sealed class GameApp
         var report = new ContentReport();
         var roles = RoleDataLoader.Load(root, report);
         var animator = LoadAnimator(root, report);
+        var pickups = Collectibles.PickupDataLoader.Load(root, report);
         var world = new World(new[]
         {
             new SceneDefinition("Main", (scene, w) =>
             {
-                MainSceneBuilder.Build(scene, w, roles, animator, 1, 1, 1);
+                MainSceneBuilder.Build(scene, w, roles, animator, 1, 1, 1, pickups: pickups);
                 configure?.Invoke(scene.RootObjects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!);
             }),
             new SceneDefinition("Level", (scene, w) => LevelSceneBuilder.Build(scene, w, level, null)),

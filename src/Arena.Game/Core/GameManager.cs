@@ -3,6 +3,7 @@ using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
 using Arena.Game.CameraSound;
 using Arena.Game.Character;
+using Arena.Game.Collectibles;
 using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Services;
@@ -40,6 +41,8 @@ public sealed class GameManager : Component
     public RoleData[] roleDatas = Array.Empty<RoleData>();
     /// <summary>Entry 0 is the template of every character, the player's and the opponents'.</summary>
     public Template[] characterTemplates = Array.Empty<Template>();
+    /// <summary>One template per pickup kind; the pool finds a kind's template by the kind's data.</summary>
+    public CollectibleTemplate[] collectibleTemplates = Array.Empty<CollectibleTemplate>();
     public CameraController? mainCamera;
     public IGameFlowScreens? FlowScreens;
     public IGameAnalytics? Analytics;
@@ -80,6 +83,8 @@ public sealed class GameManager : Component
     public IGameScreens? UiController => uiController;
     public CharactersContainer CharacterPool { get; private set; } = null!;
     public IReadOnlyList<Template> CharacterTemplates => characterTemplates;
+    public CollectibleContainer CollectiblePool { get; private set; } = null!;
+    public IReadOnlyList<CollectibleTemplate> CollectibleTemplates => collectibleTemplates;
     public CameraController? MainCamera => mainCamera;
 
     /// <summary>The level manager without the crash-log line, for code that asks "is a level current?".</summary>
@@ -106,6 +111,7 @@ public sealed class GameManager : Component
         World.SetService(this);
         playerDataManager ??= GetComponent<PlayerDataManager>() ?? GameObject.AddComponent<PlayerDataManager>();
         if (characterTemplates.Length > 0) CharacterPool = new CharactersContainer(World, characterTemplates[0]);
+        CollectiblePool = new CollectibleContainer(World);
         GameStateController = new GameFSM(this);
         Profile = new Profile(playerDataManager);
         playerDataManager.EquipChanged += RefreshPlayerEquipment;

@@ -28,6 +28,8 @@ public class LevelManager : Component
     public Role playerRole { get => Settings.PlayerRole; set => Settings = Settings with { PlayerRole = value }; }
     public int playerWeaponIndex { get => Settings.PlayerWeaponIndex; set => Settings = Settings with { PlayerWeaponIndex = value }; }
     public CharacterPosition[] characterPositions { get => Settings.CharacterPositions; set => Settings = Settings with { CharacterPositions = value }; }
+    /// <summary>The level's pickup spawners, or none.</summary>
+    public CollectibleSpawnerManager? collectibleSpawnerManager;
 
     protected Character.Character? player;
     protected Character.Character[] characters = Array.Empty<Character.Character>();
@@ -77,6 +79,7 @@ public class LevelManager : Component
         subscribed = true;
         CharacterAliveCount = 0;
         Result = LevelResult.NotDecided;
+        SpawnCollectibles();
         SpawnCharacters();
         FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
@@ -85,6 +88,38 @@ public class LevelManager : Component
         var camera = World.GetRequiredService<GameManager>().MainCamera;
         if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
     }
+
+    /// <summary>
+    /// The spawners' pickups join the level: shown now or after their first delay. A key the stored
+    /// record says was taken on an earlier try of this level is hidden at once, so a retry does not
+    /// hand it out twice.
+    /// </summary>
+    protected void SpawnCollectibles()
+    {
+        if (collectibleSpawnerManager == null) return;
+        collectibles = collectibleSpawnerManager.GetCollectibles();
+        bool keyTaken = World.GetService<GameManager>()?.DataLevel.isKeyCollected ?? false;
+        int stealth = 0;
+        foreach (var c in collectibles)
+        {
+            if (c.Parameters.DelayFirstSpawnTime > 0) c.DelayedSpawn(c.Parameters.DelayFirstSpawnTime);
+            else c.Respawn();
+            if (keyTaken && c.Parameters.IsKeyCollectible()) c.GetCollected(null);
+            foreach (var r in c.Parameters.Resources) if (r.CollectibleType == CollectibleType.Stealth) stealth++;
+        }
+        // what collecting shows comes from warm pools, never made mid-fight
+        if (collectibles.Count > 0) SimplePool.Init(World, PickupTemplates.PickupBurst, PickupBurstsAtOnce);
+        var storage = World.GetService<TemplateStorage>();
+        if (stealth > 0 && storage != null)
+        {
+            // a box shrinking away and a new one can be out at once
+            SimplePool.Init(World, storage.LoadResource(StealthBox.TemplatePath), stealth + 1);
+            SimplePool.Init(World, storage.LoadResource(StealthResourseProcessor.CooldownSpritePath), stealth);
+        }
+    }
+
+    /// <summary>A burst lasts 0.6 s; a player running through a ring of coins takes a few in that time.</summary>
+    private const int PickupBurstsAtOnce = 6;
 
     /// <summary>Tops the effect pools up to what this level can have out at once.</summary>
     private void FillPools()
@@ -359,7 +394,14 @@ public class LevelManager : Component
             catch (Exception) { /* a broken weapon must not keep a character out of the pool */ }
             gm?.CharacterPool.ReturnCharacter(c);
         }
-        foreach (var p in collectibles) if (p != null && p.Exists) p.GameObject.SetActive(false);
+        var pickupPool = gm?.CollectiblePool;
+        foreach (var p in collectibles)
+        {
+            if (p == null || !p.Exists) continue;
+            if (pickupPool != null) pickupPool.ReturnCollectible(p);
+            else p.GameObject.SetActive(false);
+        }
+        collectibles.Clear();
         Character.DiePoser.DestroyAll(World);
     }
 }
