@@ -33,7 +33,22 @@ public static class LevelValidator
     public const float MaxBoxSide = 1000f;
     public const int MaxGoldDrop = 1000;
 
-    public static void Validate(LevelFile level, Action<string, string> report)
+    /// <summary>Every rule: <see cref="ValidateAtLoad"/> and the checks on the walkable ground (--validate-content and the tests).</summary>
+    /// <param name="pickups">The pickup kinds levels may name; without them pickup names are not checked.</param>
+    public static void Validate(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null)
+    {
+        if (CheckRules(level, report, pickups)) CheckGround(level, report);
+    }
+
+    /// <summary>
+    /// The rules the game checks each time it loads the content: settings, roles, counts and the map's own
+    /// numbers. What needs the walkable ground worked out (positions on reachable ground, random placement,
+    /// the play view) is left to <see cref="Validate"/>; it costs milliseconds per level.
+    /// </summary>
+    public static void ValidateAtLoad(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null) => CheckRules(level, report, pickups);
+
+    /// <summary>True when the map and the coordinates are sound enough to judge positions against.</summary>
+    private static bool CheckRules(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups)
     {
         var errors = 0;
         void Report(string field, string problem)
@@ -47,11 +62,22 @@ public static class LevelValidator
         CheckCharacterCount(level, Report);
         CheckSpecialSettings(level, Report);
         CheckReserved(level, Report);
+        PickupSpawnerRules.CheckEntries(level, pickups, Report);
 
         var before = errors;
         CheckMap(level.Map, Report);
         CheckCoordinates(level, Report);
-        if (errors != before) return; // positions cannot be judged against a broken map
+        return errors == before;
+    }
+
+    private static void CheckGround(LevelFile level, Action<string, string> report)
+    {
+        var errors = 0;
+        void Report(string field, string problem)
+        {
+            errors++;
+            report(field, problem);
+        }
 
         var grid = WalkableGrid.Build(level.Map);
         if (grid.WalkableCellCount == 0)
@@ -59,13 +85,13 @@ public static class LevelValidator
             Report("map.floors", "the map has no walkable ground (every floor is covered by walls or obstacles)");
             return;
         }
-        before = errors;
         CheckPositions(level, grid, Report);
-        if (errors == before && !level.IsSpawnRandomly)
+        if (errors == 0 && !level.IsSpawnRandomly)
         {
             CheckOpponentDistance(level, Report);
             CheckPlayView(level, Report);
         }
+        PickupSpawnerRules.CheckPlacement(level, grid, Report);
         if (level.IsSpawnRandomly && level.MapSize > 2 * RandomPlacementGap + level.MinDistance)
             CheckRandomPlacement(level, grid, Report);
     }
@@ -157,8 +183,6 @@ public static class LevelValidator
 
     private static void CheckReserved(LevelFile level, Action<string, string> report)
     {
-        if (level.CollectibleSpawnerManager is { ValueKind: not (JsonValueKind.Object or JsonValueKind.Null) })
-            report("collectibleSpawnerManager", "expected an object");
         CheckObjects("mapObjects", level.MapObjects, report);
         CheckObjects("spawners", level.Spawners, report);
         CheckObjects("teasers", level.Teasers, report);
