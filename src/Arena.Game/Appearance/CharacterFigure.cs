@@ -33,7 +33,6 @@ public sealed class CharacterFigure : Component
     private Vector3 rootRest;
     private Vector3 torsoRest, headRest, legLeftRest, legRightRest, armLeftRest, armRightRest;
     private float alpha = 1f;
-    private bool hidden;
 
     /// <summary>The torso's renderer: the body that takes the skin's colour.</summary>
     public MeshRenderer Body => chest;
@@ -97,15 +96,6 @@ public sealed class CharacterFigure : Component
             m.OutlineColor = ghost ? Color.White : Color.Black;
         }
     }
-
-    /// <summary>Hides every body renderer without touching the objects (an invisible opponent).</summary>
-    public void SetHidden(bool hide)
-    {
-        hidden = hide;
-        for (int i = 0; i < parts.Length; i++) parts[i].Visible = !hide;
-    }
-
-    public bool IsHidden => hidden;
 
     /// <summary>The hit flash: the body glows in its own colours.</summary>
     public void SetEmission(bool on)

@@ -30,7 +30,6 @@ public sealed class SkinCharaterController : Component
     private int idHat = -1;
     private int skin;
     private bool ghost;
-    private bool hidden;
     // reused by the look swaps of hats, gear and weapons
     private readonly List<MeshRenderer> found = new();
 
@@ -147,7 +146,7 @@ public sealed class SkinCharaterController : Component
         n = Math.Min(n, data.Weapons.Length - 1);
         weapon = weaponFactory(mount, data.Weapons[n]);
         weaponTypeEquipped = weapon.weaponType;
-        if (ghost || hidden) ApplyLook(weapon.GameObject);
+        if (ghost) ApplyLook(weapon.GameObject);
     }
 
     public void DisableAllWeapon()
@@ -168,24 +167,6 @@ public sealed class SkinCharaterController : Component
         else bodyRenderer.Material.DisableKeyword(Material.EmissionKeyword);
     }
 
-    /// <summary>
-    /// The invisible look. The player still sees itself as a light outline (body, skill gear,
-    /// hat and weapon see-through); anyone else shows nothing at all but keeps playing.
-    /// </summary>
-    public void SetInvisible(bool invisible, bool isPlayer)
-    {
-        ghost = invisible && isPlayer;
-        hidden = invisible && !isPlayer;
-        if (figure != null)
-        {
-            figure.SetGhost(ghost);
-            figure.SetHidden(hidden);
-        }
-        foreach (var g in listMeshRenderSkills) ApplyLook(g);
-        if (weapon != null) ApplyLook(weapon.GameObject);
-        ApplyLookToHat();
-    }
-
     /// <summary>The see-through countdown look of the player, or back to solid.</summary>
     public void SetGhost(bool on)
     {
@@ -195,8 +176,6 @@ public sealed class SkinCharaterController : Component
         if (weapon != null) ApplyLook(weapon.GameObject);
         ApplyLookToHat();
     }
-
-    public bool IsHidden => hidden;
 
     private void ApplyLookToHat()
     {
@@ -209,7 +188,6 @@ public sealed class SkinCharaterController : Component
         root.GetComponentsInChildren(found, true);
         foreach (var r in found)
         {
-            r.Visible = !hidden;
             var m = r.Material;
             m.Transparent = ghost;
             m.Color = m.Color.WithAlpha(ghost ? 0.35f : 1f);

@@ -86,35 +86,4 @@ public class OpponentLooksTests
         a.Step();
         Assert.Equal(1, looks.hatParentPosition!.ChildCount);
     }
-
-    [Fact]
-    public void Invisibility_hides_an_opponent_whole_and_leaves_the_player_a_see_through_outline()
-    {
-        var a = Arena(5, LevelType.NormalLevel, 3);
-        a.Play();
-        var opponent = a.Opponents.First().SkinCharater!;
-        opponent.ChangeHat(2);
-        var player = a.Player.SkinCharater!;
-        player.ChangeHat(4);
-        a.Step();
-        List<Arena.Engine.Rendering.MeshRenderer> All(SkinCharaterController s)
-        {
-            var list = new List<Arena.Engine.Rendering.MeshRenderer>();
-            s.GameObject.GetComponentsInChildren(list, true);
-            return list.Where(r => r.GameObject.Name != "Zone").ToList();
-        }
-
-        opponent.SetInvisible(true, isPlayer: false);
-        player.SetInvisible(true, isPlayer: true);
-        Assert.All(All(opponent), r => Assert.False(r.Visible, r.GameObject.Name));
-        Assert.All(All(player), r => Assert.True(r.Visible && r.Material.Transparent && r.Material.Color.A < 0.5f, r.GameObject.Name));
-        // a weapon handed over while invisible takes the look too
-        a.Player.SetWeapon();
-        a.Step();
-        Assert.All(All(player), r => Assert.True(r.Material.Transparent, r.GameObject.Name));
-
-        opponent.SetInvisible(false, isPlayer: false);
-        player.SetInvisible(false, isPlayer: true);
-        Assert.All(All(opponent).Concat(All(player)), r => Assert.True(r.Visible && !r.Material.Transparent && r.Material.Color.A == 1f, r.GameObject.Name));
-    }
 }
