@@ -11,6 +11,7 @@ using Arena.Game.Character;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
 using Arena.Game.Services;
+using Arena.Game.UI;
 
 namespace Arena.Game.Core;
 
@@ -23,6 +24,7 @@ public sealed class GameApp
 {
     private readonly GameAppOptions options;
     private readonly JsonlAnalyticsWriter? analytics;
+    private readonly BoundedFetcher fetcher;
 
     public World World { get; }
     public LoadedContent Content { get; }
@@ -44,6 +46,8 @@ public sealed class GameApp
         var ads = AdSettings.Load(options.DataFolder, problems);
         if (options.AdFill is { } fill) ads.Fill = fill;
         INetworkReachability reachability = options.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
+        var serviceSettings = ServiceSettings.Load(options.DataFolder, problems);
+        fetcher = new BoundedFetcher(serviceSettings.Timeout);
         var services = new GameServices { Ads = ads, Reachability = reachability };
         foreach (var p in problems) options.Output?.Invoke("settings: " + p);
 
@@ -66,6 +70,9 @@ public sealed class GameApp
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         CrashReport.Current = CrashLog;
         World.SetService(reachability);
+        World.SetService(serviceSettings);
+        World.SetService(new StoreLinkSettings { StorePageUrl = serviceSettings.StorePageUrl });
+        World.SetService(new RemoteConfigClient(World, serviceSettings, fetcher));
         if (options.DataFolder != null)
         {
             analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
@@ -130,6 +137,7 @@ public sealed class GameApp
         UiSystem.Install(world);
         Arena.Engine.Audio.AudioSystem.For(world);
         world.SetService(store);
+        MainThreadQueue.For(world);
     }
 
     /// <summary>Builds the main scene; the first level loads on the next frame.</summary>
@@ -146,6 +154,7 @@ public sealed class GameApp
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}"));
         World.Quit();
+        fetcher.Dispose();
         analytics?.Dispose();
         if (Analytics.Backend == analytics) Analytics.Backend = null;
         Store.Save();

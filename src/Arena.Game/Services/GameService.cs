@@ -26,7 +26,7 @@ public sealed class GameService : Singleton<GameService>
     public IServiceDependencyCheck? dependencyCheck;
     public TimeProvider clock = TimeProvider.System;
 
-    /// <summary>Set when the first remote-configuration fetch has finished; the desktop has no fetch.</summary>
+    /// <summary>Set when the first remote-configuration fetch has finished, whatever its outcome.</summary>
     public bool IsLoadRemoteConfigSucces;
 
     private TaskHandle? initTask;
@@ -85,7 +85,13 @@ public sealed class GameService : Singleton<GameService>
     public void InitializeService()
     {
         ServiceInitialized = true;
-        // remote values are read locally on the desktop: there is nothing to fetch
+        // without a remote-configuration client (tests of other parts) every read keeps its default
+        var remote = World.GetService<RemoteConfigClient>();
+        if (remote != null)
+        {
+            remote.RemoteConfigServiceInit();
+            remote.FetchData(() => IsLoadRemoteConfigSucces = true);
+        }
         Analytics.SetCollectionEnabled(true);
         Analytics.SetUserProperty("last_login", clock.GetLocalNow().DayOfYear.ToString(CultureInfo.InvariantCulture));
         Analytics.SetUserProperty("app_version", AppVersionCode);
