@@ -41,13 +41,15 @@ public sealed class WindowedRunner
         using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);
-        var uiRenderer = new UiRenderer(font, new IconRegistry());
+        using var runtimeTextures = new RuntimeTextures();
+        var uiRenderer = new UiRenderer(font, new IconRegistry()) { Runtime = runtimeTextures };
         var input = new InputBridge();
         var scene = new RenderScene();
         var stats = new FrameStats();
 
         game.Start();
         var world = game.World;
+        runtimeTextures.Source = UiRuntimeImages.For(world);
         long frame = 0;
         int exitCode = 0;
         bool wasFocused = Raylib.IsWindowFocused();

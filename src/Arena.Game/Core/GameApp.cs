@@ -73,6 +73,8 @@ public sealed class GameApp
         World.SetService(serviceSettings);
         World.SetService(new StoreLinkSettings { StorePageUrl = serviceSettings.StorePageUrl });
         World.SetService(new RemoteConfigClient(World, serviceSettings, fetcher));
+        var promoCache = options.DataFolder != null ? new Arena.Game.Promo.PromoCache(options.DataFolder, Store) : null;
+        World.SetService(new Arena.Game.Promo.PromoClient(World, serviceSettings.PromoServer, fetcher, promoCache, Arena.Game.Promo.InstalledApps.FromEnvironment()));
         if (options.DataFolder != null)
         {
             analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
