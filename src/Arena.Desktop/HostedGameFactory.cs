@@ -31,6 +31,7 @@ public static class HostedGameFactory
         // the headless runs (CI, autoplay) must never start a browser; they log the link instead
         if (!options.Headless && !options.Autoplay) app.World.SetService<IUrlOpener>(new DesktopUrlOpener());
         app.World.SetService<Arena.Engine.UI.IImageDecoder>(new RaylibImageDecoder());
+        if (!options.Headless) app.World.SetService<Arena.Game.Services.IDesktopNotifier>(new FreedesktopNotifier(Environment.GetEnvironmentVariable));
         var report = options.ReportPath is { } path ? new AutoplayReportWriter(path, Console.Error.WriteLine) : null;
         return new ArenaHostedGame(app, options.Levels, options.Autoplay ? Console.WriteLine : null, report);
     }

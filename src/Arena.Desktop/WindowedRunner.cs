@@ -74,6 +74,7 @@ public sealed class WindowedRunner
             bool focused = Raylib.IsWindowFocused();
             if (wasFocused && !focused && !options.Autoplay) world.Input.FocusLost();
             wasFocused = focused;
+            world.Input.HasFocus = focused || options.Autoplay;
             // from the bridge, so a tap shorter than a frame still counts
             if (world.Input.WasKeyPressed(Key.F11)) window.ToggleFullscreen();
             bool screenshotKey = world.Input.WasKeyPressed(Key.F12);

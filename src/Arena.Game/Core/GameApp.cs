@@ -25,6 +25,7 @@ public sealed class GameApp
     private readonly GameAppOptions options;
     private readonly JsonlAnalyticsWriter? analytics;
     private readonly BoundedFetcher fetcher;
+    private readonly LocalNotificationService notifications;
 
     public World World { get; }
     public LoadedContent Content { get; }
@@ -53,7 +54,14 @@ public sealed class GameApp
         INetworkReachability reachability = options.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
         var serviceSettings = ServiceSettings.Load(options.DataFolder, problems);
         fetcher = new BoundedFetcher(serviceSettings.Timeout);
-        var services = new GameServices { Ads = ads, Reachability = reachability };
+        var services = new GameServices
+        {
+            Ads = ads,
+            Reachability = reachability,
+            NotificationTexts = DataNotification.LoadFromContent(Content.Root, problems),
+            ReminderDelay = serviceSettings.ReminderDelay,
+        };
+        notifications = new LocalNotificationService(options.DataFolder, options.Clock ?? TimeProvider.System, problems);
         foreach (var p in problems) options.Output?.Invoke("settings: " + p);
 
         var build = new List<SceneDefinition>
@@ -82,6 +90,7 @@ public sealed class GameApp
         CrashReport.Current = CrashLog;
         World.SetService(reachability);
         World.SetService(serviceSettings);
+        World.SetService(notifications);
         World.SetService(new StoreLinkSettings { StorePageUrl = serviceSettings.StorePageUrl });
         World.SetService(new RemoteConfigClient(World, serviceSettings, fetcher));
         var promoCache = options.DataFolder != null ? new Arena.Game.Promo.PromoCache(options.DataFolder, Store) : null;

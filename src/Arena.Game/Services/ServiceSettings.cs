@@ -19,6 +19,7 @@ public sealed class ServiceSettings
     public const string EnvPromoUrl = "ARENA_PROMO_URL";
     public const string EnvStoreUrl = "ARENA_STORE_URL";
     public const string EnvHttpTimeout = "ARENA_HTTP_TIMEOUT";
+    public const string EnvReminderDelay = "ARENA_REMINDER_DELAY";
 
     /// <summary>The https form of the store page; the escaped package id follows it.</summary>
     public const string DefaultStorePageUrl = "https://play.google.com/store/apps/details?id=";
@@ -35,6 +36,9 @@ public sealed class ServiceSettings
     /// <summary>The longest any one request (reply, creative) may take, 1 to 60 s.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(DefaultTimeoutSeconds);
 
+    /// <summary>How far ahead the reminders are scheduled: 24 hours, or 1 s to 7 days when set (to try them out).</summary>
+    public TimeSpan ReminderDelay { get; set; } = TimeSpan.FromHours(24);
+
     public static ServiceSettings Load(string? dataFolder, List<string> problems) =>
         Load(dataFolder, Environment.GetEnvironmentVariable, problems);
 
@@ -49,6 +53,11 @@ public sealed class ServiceSettings
         {
             if (double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)) s.SetTimeout(seconds, EnvHttpTimeout, problems);
             else problems.Add($"{EnvHttpTimeout} must be a number of seconds.");
+        }
+        if (env(EnvReminderDelay) is { } rd && !string.IsNullOrWhiteSpace(rd))
+        {
+            if (double.TryParse(rd, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)) s.SetReminderDelay(seconds, EnvReminderDelay, problems);
+            else problems.Add($"{EnvReminderDelay} must be a number of seconds.");
         }
         return s;
     }
@@ -89,6 +98,10 @@ public sealed class ServiceSettings
                         if (p.Value.ValueKind == JsonValueKind.Number) SetTimeout(p.Value.GetDouble(), where, problems);
                         else problems.Add($"{where} must be a number of seconds.");
                         break;
+                    case "reminderDelaySeconds":
+                        if (p.Value.ValueKind == JsonValueKind.Number) SetReminderDelay(p.Value.GetDouble(), where, problems);
+                        else problems.Add($"{where} must be a number of seconds.");
+                        break;
                     default: problems.Add($"{where} is not a service setting and is ignored."); break;
                 }
             }
@@ -124,6 +137,12 @@ public sealed class ServiceSettings
     {
         if (double.IsFinite(seconds) && seconds >= 1 && seconds <= 60) Timeout = TimeSpan.FromSeconds(seconds);
         else problems.Add($"{where} must be between 1 and 60 seconds.");
+    }
+
+    private void SetReminderDelay(double seconds, string where, List<string> problems)
+    {
+        if (double.IsFinite(seconds) && seconds >= 1 && seconds <= 7 * 24 * 3600) ReminderDelay = TimeSpan.FromSeconds(seconds);
+        else problems.Add($"{where} must be between 1 second and 7 days.");
     }
 
     public static bool IsWebAddress(string text, out Uri uri)
