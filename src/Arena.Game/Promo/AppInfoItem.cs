@@ -49,6 +49,8 @@ public sealed class AppInfoItem
         nowState = State.None;
         loadToken++;
         config = info;
+        // the slot's card shows with its picture: until then (and for animated pictures) the slot looks empty
+        Slot.Color = UiColor.Clear;
         gAds.SetActive(false);
         Name.Text = PromoText.Clean(info.Name, 60);
         Des.Text = PromoText.Clean(info.Description, 160);
@@ -178,6 +180,7 @@ public sealed class AppInfoItem
         var info = config!;
         string sprite = UiRuntimeImages.For(world).Set(
             "promo/" + info.PackageName + info.Id.ToString(CultureInfo.InvariantCulture), image);
+        Slot.Color = Arena.Game.UI.UiStyle.CardLight;
         gAds.SetActive(true);
         if (Des.Text.Length > 0) Des.SetActive(true);
         Name.SetActive(true);

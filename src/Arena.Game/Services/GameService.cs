@@ -30,6 +30,7 @@ public sealed class GameService : Singleton<GameService>
     public bool IsLoadRemoteConfigSucces;
 
     private TaskHandle? initTask;
+    private ISocialSdk? social;
 
     /// <summary>The analytics (and remote-configuration) service has been started; read by <see cref="Analytics"/>.</summary>
     public static bool ServiceInitialized { get; private set; }
@@ -58,8 +59,30 @@ public sealed class GameService : Singleton<GameService>
         if (Analytics.Backend is JsonlAnalyticsWriter writer) writer.Flush(JsonlAnalyticsWriter.ExitTimeout);
     }
 
-    /// <summary>The social SDK's start-up; there is none on the desktop.</summary>
-    public void InitSocial() { }
+    /// <summary>The social SDK's start-up: the world's SDK, else the desktop stand-in.</summary>
+    public void InitSocial()
+    {
+        social ??= World.GetService<ISocialSdk>() ?? new DesktopSocialSdk();
+        if (social.IsInitialized) social.ActivateApp();
+        else social.Init(InitCallback, OnHideGame);
+    }
+
+    public void InitCallback()
+    {
+        if (social is not { IsInitialized: true })
+        {
+            World.Log.Info("Failed to Initialize the social SDK");
+            return;
+        }
+        social.ActivateApp();
+        social.FetchDeferredAppLink(DeepLinkCallback);
+    }
+
+    /// <summary>The link is only written to the log, as the game's own text of an escaped address.</summary>
+    public void DeepLinkCallback(string url)
+    {
+        if (url.Length > 0 && Uri.TryCreate(url, UriKind.Absolute, out var uri)) World.Log.Info("Deep link: " + uri.AbsoluteUri);
+    }
 
     /// <summary>Hides or shows the game for the social SDK's own screens: time stops while hidden.</summary>
     public void OnHideGame(bool isGameShown) => World.Time.TimeScale = isGameShown ? 1 : 0;

@@ -287,4 +287,29 @@ public class MoreGamesTests
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_DIRS"] = "/opt/share::relative" };
         Assert.Equal(new[] { "/home/p/.local/share/applications", "/opt/share/applications" }, InstalledApps.ApplicationFolders(k => env.GetValueOrDefault(k)));
     }
+
+    [Fact]
+    public void A_video_shows_its_poster_and_is_kept_in_the_video_folder_while_a_gif_slot_stays_empty()
+    {
+        using var folder = new TempFolder();
+        using var server = new PromoServer();
+        server.Images["/img/poster.png"] = TestPng.Solid(5, 3, 7, 7, 7);
+        server.Images["/video/clip.mp4"] = Encoding.ASCII.GetBytes("not really a video, but bytes to keep");
+        var video = new
+        {
+            Version = 4, Id = 2, PackageName = "com.tarnwell.clip", Name = "Clip", Description = "", Url = "https://play.google.com/store/apps/details?id=com.tarnwell.clip",
+            Creative = server.Url("/video/clip.mp4"), Icon = server.Url("/img/poster.png"), Type = 2,
+        };
+        server.SetList(video, PromoServer.Entry("com.tarnwell.gif", 1, 1, server.Url("/img/poster.png"), type: 1));
+        var store = new MemoryPreferenceStore();
+        using var game = Run(folder, store, server);
+        var panel = OpenPanel(game);
+        Assert.True(game.StepUntil(() => store.HasKey("VantorPromoVersion_com.tarnwell.clip")));
+
+        Assert.Equal(new[] { "com.tarnwell.clip" }, Shown(panel));
+        Assert.Equal(server.Images["/video/clip.mp4"], File.ReadAllBytes(Path.Combine(folder.Path, "AppPromotion", "Video", "com.tarnwell.clip.mp4")));
+        Assert.Equal(4, store.GetInt("VantorPromoVersion_com.tarnwell.clip", 0));
+        var gif = panel.listGames.Single(s => s.config?.PackageName == "com.tarnwell.gif");
+        Assert.Equal((AppInfoItem.State.None, false, 0f), (gif.nowState, gif.Icon.ActiveSelf, gif.Slot.Color.A));
+    }
 }
