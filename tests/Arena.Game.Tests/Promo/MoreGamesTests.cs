@@ -153,7 +153,6 @@ public class MoreGamesTests
             PromoServer.Entry("com.file.link", 6, 1, "file:///etc/passwd"),
             PromoServer.Entry("com.good.app", 7, 1, img));
         var store = new MemoryPreferenceStore();
-        var before = Directory.GetFiles(Path.GetTempPath()).Length;
         using var game = Run(folder, store, server);
         var panel = OpenPanel(game);
 
@@ -162,8 +161,9 @@ public class MoreGamesTests
         var written = Directory.GetFiles(Path.Combine(folder.Path, "AppPromotion"), "*", SearchOption.AllDirectories);
         Assert.Single(written);
         Assert.False(File.Exists(Path.Combine(folder.Path, "..", "outside1")));
+        Assert.False(File.Exists(Path.Combine(folder.Path, "AppPromotion", "outside1")));
         Assert.False(File.Exists("/tmp/absolute.app2"));
-        Assert.Equal(before, Directory.GetFiles(Path.GetTempPath()).Length);
+        Assert.Empty(Directory.GetFiles(Path.GetTempPath(), "*outside*"));
     }
 
     [Theory]
