@@ -57,12 +57,12 @@ public sealed class FreedesktopNotifier : IDesktopNotifier
             return start;
         }
         foreach (var a in new[] { "call", "--session", "--dest", "org.freedesktop.Notifications", "--object-path", "/org/freedesktop/Notifications",
-                     "--method", "org.freedesktop.Notifications.Notify", "Arena", "0", "", GVariantText(title), GVariantText(text), "[]", "{}", "-1" })
+                     "--method", "org.freedesktop.Notifications.Notify", "'Arena'", "0", "''", GVariantText(title), GVariantText(text), "[]", "{}", "5000" })
             args.Add(a);
         return start;
     }
 
-    /// <summary>A text as a GVariant string literal, which is how gdbus reads its arguments.</summary>
+    /// <summary>A text as a GVariant string literal, which is how gdbus reads its arguments (a bare "-1" would read as an option, hence the 5 s expiry).</summary>
     public static string GVariantText(string s) => "'" + s.Replace("\\", "\\\\").Replace("'", "\\'") + "'";
 
     private static string? FindOnPath(string name, Func<string, string?> env)
