@@ -11,7 +11,7 @@ public sealed class MainThreadQueue : IWorldSystem
 {
     private readonly ConcurrentQueue<Action> pending = new();
 
-    /// <summary>The world's queue, installed on first use.</summary>
+    /// <summary>The world's queue, installed on first use; first use must come before the world steps (a system cannot join mid-frame).</summary>
     public static MainThreadQueue For(World world)
     {
         var queue = world.GetService<MainThreadQueue>();

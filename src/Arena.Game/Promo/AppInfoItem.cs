@@ -82,7 +82,7 @@ public sealed class AppInfoItem
         string? path = cache?.ImagePath(info);
         bool cached = cache != null && path != null && File.Exists(path) && cache.GetVersion(info) == info.Version;
         var decoder = client.Decoder;
-        var queue = MainThreadQueue.For(world);
+        var queue = client.Queue;
         if (cached)
         {
             Task.Run(() => CreativeImage.Decode(File.ReadAllBytes(path!), decoder)).ContinueWith(t =>
@@ -116,7 +116,7 @@ public sealed class AppInfoItem
             return;
         }
         var decoder = client.Decoder;
-        var queue = MainThreadQueue.For(world);
+        var queue = client.Queue;
         client.Fetcher.GetAsync(uri, PromoClient.MaxImageBytes).ContinueWith(t =>
         {
             var result = t.IsCompletedSuccessfully ? t.Result : FetchResult.Fail(FetchOutcome.Failed, "the download failed");
@@ -153,7 +153,7 @@ public sealed class AppInfoItem
         string? path = cache.VideoPath(info);
         if (path == null || info.Creative.Length == 0 || !Uri.TryCreate(info.Creative, UriKind.Absolute, out var uri)) return;
         world.Log.Info("load new file " + uri.AbsoluteUri);
-        var queue = MainThreadQueue.For(world);
+        var queue = client.Queue;
         client.Fetcher.GetAsync(uri, PromoClient.MaxVideoBytes).ContinueWith(t =>
         {
             var result = t.IsCompletedSuccessfully ? t.Result : FetchResult.Fail(FetchOutcome.Failed, "the download failed");

@@ -33,7 +33,12 @@ public sealed class PromoClient
         Fetcher = fetcher;
         Cache = cache;
         Installed = installed;
+        // taken now, while the world is being built: installing a system mid-frame is not allowed
+        Queue = MainThreadQueue.For(world);
     }
+
+    /// <summary>Where replies and downloads come back to the main thread.</summary>
+    public MainThreadQueue Queue { get; }
 
     public BoundedFetcher Fetcher { get; }
 
@@ -91,7 +96,7 @@ public sealed class PromoClient
         waiting.Add(loaded);
         if (requesting) return;
         requesting = true;
-        var queue = MainThreadQueue.For(world);
+        var queue = Queue;
         Fetcher.GetAsync(RequestUri!, MaxReplyBytes).ContinueWith(t =>
         {
             var result = t.IsCompletedSuccessfully ? t.Result : FetchResult.Fail(FetchOutcome.Failed, "the request failed");

@@ -22,6 +22,7 @@ public sealed class RemoteConfigClient
     private readonly World world;
     private readonly ServiceSettings settings;
     private readonly BoundedFetcher fetcher;
+    private readonly MainThreadQueue queue;
     private readonly HashSet<string> activeKeys = new();
     private bool fetching;
 
@@ -30,6 +31,8 @@ public sealed class RemoteConfigClient
         this.world = world;
         this.settings = settings;
         this.fetcher = fetcher;
+        // taken now, while the world is being built: installing a system mid-frame is not allowed
+        queue = MainThreadQueue.For(world);
     }
 
     public bool IsInit { get; private set; }
@@ -68,7 +71,6 @@ public sealed class RemoteConfigClient
         }
         fetching = true;
         world.Log.Info("Fetching data...");
-        var queue = MainThreadQueue.For(world);
         Task<FetchResult> request = ServiceSettings.IsWebAddress(source, out var uri)
             ? fetcher.GetAsync(uri, MaxReplyBytes)
             : BoundedFetcher.ReadFileAsync(source, MaxReplyBytes);
