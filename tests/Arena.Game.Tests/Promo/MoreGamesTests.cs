@@ -312,4 +312,28 @@ public class MoreGamesTests
         var gif = panel.listGames.Single(s => s.config?.PackageName == "com.tarnwell.gif");
         Assert.Equal((AppInfoItem.State.None, false, 0f), (gif.nowState, gif.Icon.ActiveSelf, gif.Slot.Color.A));
     }
+
+    [Fact]
+    public void An_installed_app_is_never_promoted_and_its_slot_stays_hidden()
+    {
+        using var folder = new TempFolder();
+        using var xdg = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(xdg.Path, "applications"));
+        File.WriteAllText(Path.Combine(xdg.Path, "applications", "com.tarnwell.appb.desktop"), "[Desktop Entry]\n");
+        using var server = new PromoServer();
+        server.ThreeApps();
+        string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg.Path);
+        try
+        {
+            using var game = Run(folder, new MemoryPreferenceStore(), server);
+            var panel = OpenPanel(game);
+            Assert.Equal(new[] { "com.tarnwell.appa", "com.tarnwell.appc" }, Shown(panel));
+            Assert.Equal(2, panel.listGames.Count(s => s.Slot.ActiveSelf));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
 }
