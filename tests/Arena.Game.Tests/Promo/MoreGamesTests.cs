@@ -104,6 +104,12 @@ public class MoreGamesTests
         Assert.Equal((8, 8, 60), (image.Width, image.Height, (int)image.Rgba[1]));
         slot.OnOpenButtonClick();
         Assert.Equal("https://play.google.com/store/apps/details?id=com.tarnwell.appb&c=com.tarnwell.partner&af_adset=EndGame_SceneLevel&af_ad=Image", slot.LastOpenedLink);
+
+        // the back key closes the panel
+        game.World.Input.KeyDown(Arena.Engine.Input.Key.Escape);
+        game.Step();
+        game.World.Input.KeyUp(Arena.Engine.Input.Key.Escape);
+        Assert.False(panel.IsShow);
     }
 
     [Theory]
