@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Engine.UI;
+using Arena.Game.Core;
 using Arena.Game.UI;
 
 namespace Arena.Game.Promo;
@@ -101,7 +102,7 @@ public sealed class MoreGamePanel : UICanvas
     public void Close()
     {
         Show(false, true);
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public void OnClickBack() { }

@@ -111,12 +111,13 @@ public sealed class RemoteConfigClient
     /// <summary>The active values become exactly <paramref name="values"/>: keys the new set lacks read their defaults again.</summary>
     private void Activate(Dictionary<string, string> values)
     {
+        var config = VantorRemoteConfig.For(world);
         foreach (var key in activeKeys)
-            if (!values.ContainsKey(key)) VantorRemoteConfig.RemoveValue(key);
+            if (!values.ContainsKey(key)) config.RemoveValue(key);
         activeKeys.Clear();
         foreach (var (key, value) in values)
         {
-            VantorRemoteConfig.SetValue(key, value);
+            config.SetValue(key, value);
             activeKeys.Add(key);
         }
     }

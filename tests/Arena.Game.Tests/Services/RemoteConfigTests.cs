@@ -22,11 +22,15 @@ public class RemoteConfigTests
         _ => throw new ArgumentException(kind),
     };
 
-    private static (bool ShowRole, int Level, int Rate, bool LoseIt) Read() => (
-        VantorRemoteConfig.GetBoolConfig(VantorRemoteConfig.KeyLevelShowRole, true),
-        InfoInterAds.Parse(VantorRemoteConfig.GetStringConfig(VantorRemoteConfig.KeyInterstitialAds, VantorRemoteConfig.DefaultInterstitialAds)).Level,
-        VantorRemoteConfig.GetIntConfig(VantorRemoteConfig.KeyShowRateGame, 6),
-        VantorRemoteConfig.GetBoolConfig(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, true));
+    private static (bool ShowRole, int Level, int Rate, bool LoseIt) Read(ServiceGame game)
+    {
+        var config = VantorRemoteConfig.For(game.World);
+        return (
+            config.GetBoolConfig(VantorRemoteConfig.KeyLevelShowRole, true),
+            InfoInterAds.Parse(config.GetStringConfig(VantorRemoteConfig.KeyInterstitialAds, VantorRemoteConfig.DefaultInterstitialAds)).Level,
+            config.GetIntConfig(VantorRemoteConfig.KeyShowRateGame, 6),
+            config.GetBoolConfig(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, true));
+    }
 
     [Theory]
     // reply kind, whether its values become active and are cached
@@ -49,7 +53,7 @@ public class RemoteConfigTests
         Assert.True(game.StepUntil(() => remote.FetchFinished));
         Assert.True(game.World.FindObjectOfType<GameService>()!.IsLoadRemoteConfigSucces);
 
-        Assert.Equal(used ? (false, 3, 9, false) : (true, 1, 6, true), Read());
+        Assert.Equal(used ? (false, 3, 9, false) : (true, 1, 6, true), Read(game));
         Assert.Equal(used, store.HasKey(RemoteConfigClient.CacheKey));
         Assert.Equal(new[] { "/config" }, server.Requests);
     }
@@ -61,7 +65,7 @@ public class RemoteConfigTests
         using var game = new ServiceGame(folder.Path, new MemoryPreferenceStore());
         game.Step(3);
         Assert.True(game.Service<RemoteConfigClient>().FetchFinished);
-        Assert.Equal((true, 1, 6, true), Read());
+        Assert.Equal((true, 1, 6, true), Read(game));
     }
 
     [Fact]
@@ -74,8 +78,8 @@ public class RemoteConfigTests
         using var game = new ServiceGame(folder.Path, new MemoryPreferenceStore());
         Assert.True(game.StepUntil(() => game.Service<RemoteConfigClient>().FetchFinished));
 
-        Assert.Equal((true, 1, 6, false), Read());
-        Assert.Equal(1000, VantorRemoteConfig.GetIntConfig(VantorRemoteConfig.KeyShowRateGame, 1000));
+        Assert.Equal((true, 1, 6, false), Read(game));
+        Assert.Equal(1000, VantorRemoteConfig.For(game.World).GetIntConfig(VantorRemoteConfig.KeyShowRateGame, 1000));
     }
 
     [Fact]
@@ -97,7 +101,7 @@ public class RemoteConfigTests
         {
             Assert.True(second.StepUntil(() => second.Service<RemoteConfigClient>().FetchFinished));
             Assert.Equal(FetchOutcome.Failed, second.Service<RemoteConfigClient>().LastOutcome);
-            Assert.Equal((false, 3, 9, false), Read());
+            Assert.Equal((false, 3, 9, false), Read(second));
         }
 
         // a new reply without a key brings that key back to its default
@@ -105,7 +109,7 @@ public class RemoteConfigTests
         ServiceGame.WriteSettings(folder.Path, $$"""{ "remoteConfigUrl": "{{again.BaseUrl}}/config" }""");
         using var third = new ServiceGame(folder.Path, store);
         Assert.True(third.StepUntil(() => third.Service<RemoteConfigClient>().FetchFinished));
-        Assert.Equal((true, 1, 4, true), Read());
+        Assert.Equal((true, 1, 4, true), Read(third));
     }
 
     [Fact]
@@ -119,7 +123,7 @@ public class RemoteConfigTests
         store.SetString(RemoteConfigClient.CacheKey, "{broken");
         using var game = new ServiceGame(folder.Path, store);
         Assert.True(game.StepUntil(() => game.Service<RemoteConfigClient>().FetchFinished));
-        Assert.Equal(12, VantorRemoteConfig.GetIntConfig(VantorRemoteConfig.KeyShowRateGame, 6));
+        Assert.Equal(12, VantorRemoteConfig.For(game.World).GetIntConfig(VantorRemoteConfig.KeyShowRateGame, 6));
         Assert.Equal("""{"config_show_rate_game":"12"}""", store.GetString(RemoteConfigClient.CacheKey));
     }
 }

@@ -19,9 +19,6 @@ internal sealed class ServiceGame : IDisposable
 
     public ServiceGame(string dataFolder, IPreferenceStore store, TimeProvider? clock = null, bool offline = false)
     {
-        VantorRemoteConfig.ResetValues();
-        Arena.Game.Services.Analytics.Reset();
-        GameService.ResetServiceState();
         App = GameApp.Create(new GameAppOptions { DataFolder = dataFolder, Store = store, Clock = clock, Offline = offline, Seed = 5 });
         App.Start();
     }
