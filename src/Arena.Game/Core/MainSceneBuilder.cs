@@ -83,6 +83,15 @@ public static class MainSceneBuilder
             gm.interstitialPresenter = presenter;
             gm.bannerPresenter = presenter;
             world.CreateObject("GameService", scene).AddComponent<GameService>();
+            var reminders = world.CreateObject("NotificationManager", scene).AddComponent(new NotificationManager
+            {
+                data = services.NotificationTexts,
+                ReminderDelay = services.ReminderDelay,
+            });
+            var noticeObject = world.CreateObject("NotificationNotice", scene);
+            noticeObject.AddComponent<UiCanvas>();
+            var notice = noticeObject.AddComponent<NotificationNotice>();
+            reminders.NoticeShown += notice.Enqueue;
             gm.Analytics = new GameAnalyticsEvents(Analytics.For(world));
         }
     }
