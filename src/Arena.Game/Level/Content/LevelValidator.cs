@@ -92,6 +92,7 @@ public static class LevelValidator
             CheckPlayView(level, Report);
         }
         PickupSpawnerRules.CheckPlacement(level, grid, Report);
+        NpcRules.CheckPlacement(level, grid, Report);
         if (level.IsSpawnRandomly && level.MapSize > 2 * RandomPlacementGap + level.MinDistance)
             CheckRandomPlacement(level, grid, Report);
     }
@@ -184,9 +185,7 @@ public static class LevelValidator
     private static void CheckReserved(LevelFile level, Action<string, string> report)
     {
         CheckObjects("mapObjects", level.MapObjects, report);
-        CheckObjects("spawners", level.Spawners, report);
-        CheckObjects("teasers", level.Teasers, report);
-        CheckObjects("ambushers", level.Ambushers, report);
+        NpcRules.CheckEntries(level, report);
     }
 
     private static void CheckObjects(string field, List<JsonElement> items, Action<string, string> report)
