@@ -13,6 +13,8 @@ public sealed class NavPlanner
     public const int DefaultMaxSearchesPerStep = 2;
 
     private readonly Queue<NavMeshAgent> queue = new();
+    // agents whose path a carve blocked: they stand at the last clear point meanwhile, so they go first
+    private readonly Queue<NavMeshAgent> blocked = new();
     private int maxSearches = DefaultMaxSearchesPerStep;
 
     /// <summary>At least one, so the queue always drains.</summary>
@@ -23,7 +25,7 @@ public sealed class NavPlanner
     }
 
     /// <summary>Agents waiting for a search (some may have been called off since they queued).</summary>
-    public int Queued => queue.Count;
+    public int Queued => queue.Count + blocked.Count;
 
     /// <summary>Searches made in the last physics step.</summary>
     public int SearchesLastStep { get; private set; }
@@ -32,7 +34,11 @@ public sealed class NavPlanner
     public long TotalSearches { get; private set; }
 
     /// <summary>Room for every agent, made when agents join rather than in the middle of play.</summary>
-    internal void Reserve(int agents) => queue.EnsureCapacity(agents);
+    internal void Reserve(int agents)
+    {
+        queue.EnsureCapacity(agents);
+        blocked.EnsureCapacity(agents);
+    }
 
     internal void Enqueue(NavMeshAgent agent)
     {
@@ -41,10 +47,24 @@ public sealed class NavPlanner
         queue.Enqueue(agent);
     }
 
-    /// <summary>Plans for the agents at the head of the queue, skipping those that no longer wait.</summary>
+    /// <summary>Queues ahead of the pursuers: an agent whose path was blocked, standing until it is planned.</summary>
+    internal void EnqueueFirst(NavMeshAgent agent)
+    {
+        if (agent.InBlockedQueue) return;
+        agent.InBlockedQueue = true;
+        blocked.Enqueue(agent);
+    }
+
+    /// <summary>Plans for the agents at the head of the queues (blocked ones first), skipping those that no longer wait.</summary>
     internal void Serve()
     {
         int searches = 0;
+        while (searches < maxSearches && blocked.Count > 0)
+        {
+            var agent = blocked.Dequeue();
+            agent.InBlockedQueue = false;
+            if (agent.PlanQueued()) searches++;
+        }
         while (searches < maxSearches && queue.Count > 0)
         {
             var agent = queue.Dequeue();
