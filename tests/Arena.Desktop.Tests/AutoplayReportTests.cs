@@ -3,7 +3,6 @@ using Arena.Desktop;
 
 namespace Arena.Desktop.Tests;
 
-[Collection(GameAppCollection.Name)]
 public class AutoplayReportTests
 {
     /// <summary>Runs the host headless as the command line asks, under a culture that writes decimal commas.</summary>

@@ -4,7 +4,6 @@ using Arena.Game.Core;
 
 namespace Arena.Desktop.Tests;
 
-[Collection(GameAppCollection.Name)]
 public class HostSeamsTests
 {
     [Fact]
