@@ -75,7 +75,7 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         if (state != null && !state.GetActions().Contains(timeLevelAction)) state.AddAction(timeLevelAction);
         bonusTimeImage?.SetActive(true);
         // every second's text is made now, so the clock ticking down in play allocates nothing
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         int seconds = level == null || !(level.levelTime > 0) ? 0 : (int)MathF.Min(level.levelTime, 3600f) + 1;
         if (timeTexts.Length < seconds)
         {
