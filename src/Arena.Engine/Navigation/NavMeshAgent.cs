@@ -278,14 +278,14 @@ public sealed class NavMeshAgent : Component
     /// <summary>Set by the planner while this agent holds a place in its queue of blocked paths.</summary>
     internal bool InBlockedQueue { get; set; }
 
-    /// <summary>The planner's turn for this agent: plans to its latest goal if it still waits. True when it searched.</summary>
-    internal bool PlanQueued()
+    /// <summary>The planner's turn for this agent: plans to its latest goal if it still waits. The cells the search expanded, or -1 when it did not plan.</summary>
+    internal int PlanQueued()
     {
-        if (!planPending) return false;
+        if (!planPending) return -1;
         planPending = false;
-        if (!isOnNavMesh || surface == null) return false;
+        if (!isOnNavMesh || surface == null) return -1;
         Repath();
-        return true;
+        return surface.LastSearchExpanded;
     }
 
     /// <summary>A lag of the agent's own after each path check, so agents that checked together drift apart and do not re-plan all at once.</summary>

@@ -2,7 +2,8 @@ namespace Arena.Engine.Navigation;
 
 /// <summary>
 /// The world's budget for path searches asked for through <see cref="NavMeshAgent.Pursue"/>: agents
-/// queue, and each physics step the first <see cref="MaxSearchesPerStep"/> in the queue are planned,
+/// queue, and each physics step the first <see cref="MaxSearchesPerStep"/> in the queue are planned
+/// (fewer once they have expanded <see cref="MaxCellsPerStep"/> cells together),
 /// in the order they asked, so a crowd of chasers spreads its searches over several steps and nobody
 /// waits longer than its place in the queue. An agent is queued at most once; it plans to its latest
 /// goal when its turn comes. Allocation-free once the queue has held every agent.
@@ -16,6 +17,15 @@ public sealed class NavPlanner
     // agents whose path a carve blocked: they stand at the last clear point meanwhile, so they go first
     private readonly Queue<NavMeshAgent> blocked = new();
     private int maxSearches = DefaultMaxSearchesPerStep;
+
+    /// <summary>
+    /// Cells the searches of one step may expand together before the rest wait for the next step (the first
+    /// search of a step always runs): on a spiral a search round a carve can expand a couple of thousand,
+    /// and two of those in one step were the slowest frames of play.
+    /// </summary>
+    public const int DefaultMaxCellsPerStep = 2000;
+
+    public int MaxCellsPerStep { get; set; } = DefaultMaxCellsPerStep;
 
     /// <summary>At least one, so the queue always drains.</summary>
     public int MaxSearchesPerStep
@@ -58,18 +68,24 @@ public sealed class NavPlanner
     /// <summary>Plans for the agents at the head of the queues (blocked ones first), skipping those that no longer wait.</summary>
     internal void Serve()
     {
-        int searches = 0;
-        while (searches < maxSearches && blocked.Count > 0)
+        int searches = 0, cells = 0;
+        while (searches < maxSearches && cells < MaxCellsPerStep && blocked.Count > 0)
         {
             var agent = blocked.Dequeue();
             agent.InBlockedQueue = false;
-            if (agent.PlanQueued()) searches++;
+            int expanded = agent.PlanQueued();
+            if (expanded < 0) continue;
+            searches++;
+            cells += expanded;
         }
-        while (searches < maxSearches && queue.Count > 0)
+        while (searches < maxSearches && cells < MaxCellsPerStep && queue.Count > 0)
         {
             var agent = queue.Dequeue();
             agent.InPlanQueue = false;
-            if (agent.PlanQueued()) searches++;
+            int expanded = agent.PlanQueued();
+            if (expanded < 0) continue;
+            searches++;
+            cells += expanded;
         }
         SearchesLastStep = searches;
         TotalSearches += searches;
