@@ -25,6 +25,9 @@ public sealed class GameAppOptions
     /// <summary>A scripted player drives the game (headless checks, demos).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The wall clock of reminders and start-up; the system's when absent.</summary>
+    public TimeProvider? Clock { get; init; }
+
     /// <summary>Lines the game reports for the person running it (autoplay results, content problems).</summary>
     public Action<string>? Output { get; init; }
 }
