@@ -23,6 +23,8 @@ public class Fire : Component
     public string GoldParameter { get; set; } = "";
     public int GoldAmount { get; set; }
     public ParticleEffect? FlameEffect { get; set; }
+    /// <summary>The solid flame shown while it burns.</summary>
+    public GameObject? FlameLook { get; set; }
     public AudioSource? SoundSource { get; set; }
 
     /// <summary>Game time it caught fire; -1 while it never has.</summary>
@@ -40,7 +42,11 @@ public class Fire : Component
 
     private float Now => (float)World.Time.Time;
 
-    protected override void Awake() => FlameEffect?.Stop(true);
+    protected override void Start()
+    {
+        FlameEffect?.Stop(true);
+        FlameLook?.SetActive(false);
+    }
 
     public bool IsBurning() => MathF.Abs(StartTime + 1f) > 1e-4f && !IsExtinguished;
 
@@ -58,6 +64,7 @@ public class Fire : Component
         if (World.Random.Value > ChanceToBurstIntoFlames) return;
         StartTime = Now;
         FlameEffect?.Play();
+        FlameLook?.SetActive(true);
     }
 
     public void ExtinguishFire()
@@ -73,6 +80,7 @@ public class Fire : Component
     {
         if (SoundSource != null) World.GetService<IGameAudio>()?.PlayOn(Other.FireExtinguished, SoundSource);
         FlameEffect?.Stop();
+        FlameLook?.SetActive(false);
         IsExtinguished = true;
     }
 

@@ -38,6 +38,11 @@ public class TeleportationHole : Component
 
     public Vector3 HoleCenter => Transform.Position + HoleCenterOffset;
 
+    /// <summary>A portal's gate: while it is closed the hole swallows nobody.</summary>
+    public PortalOpener? Opener { get; set; }
+
+    public bool IsPassable => Opener == null || Opener.IsOpen;
+
     public bool IsWithinRange(Vector3 position)
     {
         var c = HoleCenter;
@@ -47,7 +52,8 @@ public class TeleportationHole : Component
 
     protected override void Update()
     {
-        if (ConnectedHole == null || !ConnectedHole.Exists) return;
+        DropDeadFlights();
+        if (ConnectedHole == null || !ConnectedHole.Exists || !IsPassable) return;
         var gm = World.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
         if (gm == null || gm.IsLevelLoading || level == null) return;
@@ -106,6 +112,20 @@ public class TeleportationHole : Component
         c.CapsuleController.Enabled = true;
         c.CanDie = true;
         c.EndReTransform();
+    }
+
+    /// <summary>A character that dies on the way stops where it is: its flight ends and nothing lands it.</summary>
+    private void DropDeadFlights()
+    {
+        for (int i = flights.Count - 1; i >= 0; i--)
+        {
+            var (flight, who) = flights[i];
+            if (who.Exists && who.IsAlive) continue;
+            flights.RemoveAt(i);
+            flight.Kill();
+            TeleportingCharacters.For(World).Remove(who);
+            if (who.Exists) RestoreLook(who);
+        }
     }
 
     private void Forget(Sequence flight)

@@ -64,6 +64,7 @@ public static class ContentLoader
             return new LoadedContent(root, [], report);
         }
 
+        var catalog = LoadMapObjects(root, report);
         var scenes = new List<LoadedScene>(build.Scenes.Count);
         var loadedFiles = new Dictionary<string, LevelFile?>(StringComparer.Ordinal);
         for (var i = 0; i < build.Scenes.Count; i++)
@@ -75,17 +76,35 @@ public static class ContentLoader
                 var name = NormaliseName(file);
                 if (!loadedFiles.TryGetValue(name, out level))
                 {
-                    level = LoadLevel(root, name, report);
+                    level = LoadLevel(root, name, report, catalog);
                     loadedFiles[name] = level;
                 }
             }
             scenes.Add(new LoadedScene(i, entry.Name, entry.Kind, entry.File is null ? null : NormaliseName(entry.File), level));
         }
-        return new LoadedContent(root, scenes, report);
+        return new LoadedContent(root, scenes, report) { MapObjects = catalog };
+    }
+
+    /// <summary>
+    /// Loads and checks data/map_objects.json. A missing or broken file leaves no kinds: the levels that
+    /// place map objects are then reported (a folder whose levels place none needs no such file).
+    /// </summary>
+    public static MapObjectCatalog LoadMapObjects(string contentRoot, ContentReport report)
+    {
+        if (!File.Exists(Path.Combine(Path.GetFullPath(contentRoot), MapObjectNames.FileName))) return MapObjectCatalog.Missing;
+        var file = ReadFile<MapObjectsFile>(Path.GetFullPath(contentRoot), MapObjectNames.FileName, report);
+        if (file is null) return MapObjectCatalog.Unusable;
+        var clean = true;
+        MapObjectCatalogValidator.Validate(file, (field, problem) =>
+        {
+            clean = false;
+            report.Add(MapObjectNames.FileName, field, problem);
+        });
+        return clean ? new MapObjectCatalog(file.Kinds) : MapObjectCatalog.Unusable;
     }
 
     /// <summary>Loads and checks one level file (path relative to the content folder); absent when it has any problem.</summary>
-    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report)
+    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, MapObjectCatalog? catalog = null)
     {
         var name = NormaliseName(relativeFile);
         var level = ReadFile<LevelFile>(Path.GetFullPath(contentRoot), name, report);
@@ -97,7 +116,7 @@ public static class ContentLoader
             {
                 clean = false;
                 report.Add(name, field, problem);
-            });
+            }, catalog);
         }
         catch (Exception ex)
         {

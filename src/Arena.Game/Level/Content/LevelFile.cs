@@ -51,10 +51,12 @@ public sealed record LevelFile
     public CounterStrikeSettings? CounterStrike { get; init; }
     public FireFighterSettings? FireFighter { get; init; }
 
-    // Reserved for the pickup spawners, map objects, character spawners and hidden characters;
+    /// <summary>Props, holes, portals and puddles: kinds of data/map_objects.json placed on the map.</summary>
+    public List<MapObjectEntry> MapObjects { get; init; } = [];
+
+    // Reserved for the pickup spawners, character spawners and hidden characters;
     // their own formats are defined with those features. Each entry must be a JSON object.
     public JsonElement? CollectibleSpawnerManager { get; init; }
-    public List<JsonElement> MapObjects { get; init; } = [];
     public List<JsonElement> Spawners { get; init; } = [];
     public List<JsonElement> Teasers { get; init; } = [];
     public List<JsonElement> Ambushers { get; init; } = [];

@@ -33,7 +33,10 @@ public static class LevelValidator
     public const float MaxBoxSide = 1000f;
     public const int MaxGoldDrop = 1000;
 
-    public static void Validate(LevelFile level, Action<string, string> report)
+    public static void Validate(LevelFile level, Action<string, string> report) => Validate(level, report, null);
+
+    /// <summary>With <paramref name="catalog"/>, map object kinds are checked and solid props block the ground.</summary>
+    public static void Validate(LevelFile level, Action<string, string> report, MapObjectCatalog? catalog)
     {
         var errors = 0;
         void Report(string field, string problem)
@@ -53,14 +56,16 @@ public static class LevelValidator
         CheckCoordinates(level, Report);
         if (errors != before) return; // positions cannot be judged against a broken map
 
-        var grid = WalkableGrid.Build(level.Map);
+        var map = MapObjectRules.WithProps(level, catalog);
+        var grid = WalkableGrid.Build(map);
         if (grid.WalkableCellCount == 0)
         {
             Report("map.floors", "the map has no walkable ground (every floor is covered by walls or obstacles)");
             return;
         }
         before = errors;
-        CheckPositions(level, grid, Report);
+        CheckPositions(level, map, grid, Report);
+        MapObjectRules.Check(level, level.Map, grid, catalog, Report);
         if (errors == before && !level.IsSpawnRandomly)
         {
             CheckOpponentDistance(level, Report);
@@ -159,7 +164,6 @@ public static class LevelValidator
     {
         if (level.CollectibleSpawnerManager is { ValueKind: not (JsonValueKind.Object or JsonValueKind.Null) })
             report("collectibleSpawnerManager", "expected an object");
-        CheckObjects("mapObjects", level.MapObjects, report);
         CheckObjects("spawners", level.Spawners, report);
         CheckObjects("teasers", level.Teasers, report);
         CheckObjects("ambushers", level.Ambushers, report);
@@ -233,16 +237,16 @@ public static class LevelValidator
             report(path, $"unknown material \"{material}\" (expected one of {string.Join(", ", ContentNames.Materials.Keys)})");
     }
 
-    private static void CheckPositions(LevelFile level, WalkableGrid grid, Action<string, string> report)
+    private static void CheckPositions(LevelFile level, MapData map, WalkableGrid grid, Action<string, string> report)
     {
         var playerArea = -1;
         for (var i = 0; i < level.CharacterPositions.Count; i++)
         {
-            var area = CheckPoint(level.Map, grid, level.CharacterPositions[i].Position, $"characterPositions[{i}].position", playerArea, report);
+            var area = CheckPoint(map, grid, level.CharacterPositions[i].Position, $"characterPositions[{i}].position", playerArea, report);
             if (i == 0) playerArea = area;
         }
         if (level.FireFighter?.Character is { } partner)
-            CheckPoint(level.Map, grid, partner.Position, "fireFighter.character.position", playerArea, report);
+            CheckPoint(map, grid, partner.Position, "fireFighter.character.position", playerArea, report);
     }
 
     /// <summary>Reports a point that is inside a box, too far from walkable ground or cut off from the player; returns its area.</summary>
@@ -329,6 +333,11 @@ public static class LevelValidator
         for (var i = 0; i < level.Map.Floors.Count; i++) Point(level.Map.Floors[i].Center, $"map.floors[{i}].center");
         for (var i = 0; i < level.Map.Walls.Count; i++) Point(level.Map.Walls[i].Center, $"map.walls[{i}].center");
         for (var i = 0; i < level.Map.Obstacles.Count; i++) Point(level.Map.Obstacles[i].Center, $"map.obstacles[{i}].center");
+        for (var i = 0; i < level.MapObjects.Count; i++)
+        {
+            Point(level.MapObjects[i].Position, $"mapObjects[{i}].position");
+            if (level.MapObjects[i].Exit is { } exit) Point(exit, $"mapObjects[{i}].exit");
+        }
     }
 
     /// <summary>Fixed spawns keep every opponent at least minDistance from the player, so nobody is struck at the start.</summary>

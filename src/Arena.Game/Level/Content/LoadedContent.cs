@@ -21,6 +21,9 @@ public sealed class LoadedContent
     public string? Root { get; }
 
     public IReadOnlyList<LoadedScene> Scenes { get; }
+
+    /// <summary>The map object kinds of data/map_objects.json; none when the file is missing or has problems.</summary>
+    public MapObjectCatalog MapObjects { get; init; } = MapObjectCatalog.Empty;
     public ContentReport Report { get; }
 
     /// <summary>Build index of the first scene of each kind; -1 when the build has none.</summary>
