@@ -36,21 +36,21 @@ public sealed class LevelPreview
         var gm = world.GetService<GameManager>();
         var manager = gm?.CurrentLevelManagerOrNull;
         if (gm == null || manager == null) return;
-        if (shown != manager)
-        {
-            shown = manager;
-            Mark(manager.GameObject);
-        }
-        Aim(gm);
+        if (shown == manager) return;
+        shown = manager;
+        Mark(manager.GameObject);
+        var (min, max) = Bounds();
+        var aim = manager.GameObject.AddComponent<LevelPreviewCamera>();
+        aim.Min = min;
+        aim.Max = max;
     }
 
     /// <summary>Straight down over the floors' middle, high enough for the whole map to fit the screen.</summary>
-    private void Aim(GameManager gm)
+    internal static void Aim(GameManager gm, Vector3 min, Vector3 max)
     {
         var controller = gm.MainCamera;
         if (controller == null) return;
         controller.Enabled = false;
-        var (min, max) = Bounds();
         var centre = (min + max) / 2;
         var camera = controller.Camera;
         camera.FieldOfView = FieldOfView;
@@ -58,6 +58,7 @@ public sealed class LevelPreview
         float height = MathF.Max((max.Z - min.Z) / 2 / tan, (max.X - min.X) / 2 / (tan * MathF.Max(camera.Aspect, 0.1f))) * 1.08f + 2f;
         camera.FarClip = MathF.Max(camera.FarClip, height * 2);
         var t = camera.Transform;
+        gm.World.GetService<Arena.Engine.Tweens.TweenRunner>()?.Kill(t);
         t.Position = new Vector3(centre.X, height, centre.Z);
         t.Rotation = EulerMath.FromEuler(90, 0, 0);
     }
@@ -128,7 +129,7 @@ public sealed class LevelPreview
         disc.Transform.LocalScale = new Vector3(2 * radius, 0.05f, 2 * radius);
         var r = disc.AddComponent<MeshRenderer>();
         r.Shape = PrimitiveShape.Cylinder;
-        r.Material = new Material("Marker") { Color = color, Outline = true, EmissionColor = color };
+        r.Material = new Material("Marker") { Color = color, EmissionColor = color };
         r.Material.EnableKeyword(Material.EmissionKeyword);
         var label = go.AddComponent<TextLabel3D>();
         label.Text = text;

@@ -19,7 +19,7 @@ namespace Arena.Game.Level;
 /// </summary>
 public static class MapObjectBuilder
 {
-    public const float PieceMass = 0.25f;
+    public const float PieceMass = 0.6f;
 
     public static void Build(World world, GameObject map, LevelFile level, MapObjectCatalog catalog)
     {
