@@ -38,6 +38,10 @@ public class BreakableObjectTests
         Assert.Equal(pickups, dropper.Drops.Count);
         Assert.All(dropper.Drops, d => Assert.InRange(new Vector2(d.Landing.X, d.Landing.Z).Length(), 4f, 6f));
 
+        // they land round the prop rather than through the floor or far away
+        arena.StepSeconds(1.5f);
+        Assert.All(crate.Pieces, p => Assert.True(p.Transform.Position.Y > -0.3f && new Vector2(p.Transform.Position.X, p.Transform.Position.Z).Length() < 12f, $"piece at {p.Transform.Position}"));
+
         // pieces shrink away, and an enabled crate stands whole again
         arena.StepSeconds(BreakableObject.ShrinkDelay + BreakableObject.ShrinkTime + 0.2f);
         Assert.All(crate.Pieces, p => Assert.True(p.Transform.LocalScale.X < 0.01f));
