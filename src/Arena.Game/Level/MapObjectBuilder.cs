@@ -165,7 +165,7 @@ public static class MapObjectBuilder
         var rim = Hex(kind.Trim, new Color(0.45f, 0.42f, 0.38f));
         var main = Hex(kind.Color, new Color(0.05f, 0.05f, 0.07f));
         // a raised rim, then rings stepping down into the dark: it reads as a shaft, not a dot
-        Part(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(2 * r + 0.5f, 0.06f, 2 * r + 0.5f), rim).Material.Outline = true;
+        Part(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(2 * r + 0.5f, 0.06f, 2 * r + 0.5f), rim);
         Part(root, "Lip", PrimitiveShape.Cylinder, new Vector3(0, 0.125f, 0), new Vector3(2 * r, 0.01f, 2 * r), Shade(main, 2.2f));
         Part(root, "Throat", PrimitiveShape.Cylinder, new Vector3(0, 0.13f, 0), new Vector3(1.6f * r, 0.01f, 1.6f * r), Shade(main, 1.4f));
         Part(root, "Depth", PrimitiveShape.Cylinder, new Vector3(0, 0.135f, 0), new Vector3(1.1f * r, 0.01f, 1.1f * r), main);
@@ -189,7 +189,6 @@ public static class MapObjectBuilder
         var wall = root.World.CreateObject("Lid", root.Transform);
         var lid = Part(wall, "Stone", PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(2 * r, 0.04f, 2 * r), rim);
         lid.Material.Pattern = SurfacePattern.Tiles;
-        lid.Material.Outline = true;
         gate.SetActive(false);
         var opener = root.AddComponent<PortalOpener>();
         opener.Gate = gate;

@@ -65,8 +65,8 @@ public static class MapObjectRules
             }
             if (e.Position.Y != 0) report($"{at}.position", $"map objects stand on the ground (y = 0), y is {F(e.Position.Y)}");
             if (!(MathF.Abs(e.Yaw) <= LevelValidator.MaxYaw)) report($"{at}.yaw", $"must be between -360 and 360, is {F(e.Yaw)}");
-            // a prop must not stand in a wall, whatever its size
-            float footprint = kind != null && IsProp(kind) ? MathF.Max(kind.Size.X, kind.Size.Z) / 2 : 0f;
+            // a prop or a hole's rim must not stand in a wall, whatever its size
+            float footprint = kind == null ? 0f : IsProp(kind) ? MathF.Max(kind.Size.X, kind.Size.Z) / 2 : IsPassage(kind) ? kind.HoleRadius + 0.25f : 0f;
             if (WalkableGrid.NearestBox(map, e.Position.X, e.Position.Z, footprint) is { } box)
                 report($"{at}.position", $"{P(e.Position)} is inside or within {F(footprint)} of the {box.Material} box{(box.Name is null ? "" : $" \"{box.Name}\"")} at {P(box.Center)}");
             else if (grid.Nearest(e.Position).Distance > 2f && (kind == null || !IsProp(kind)))
