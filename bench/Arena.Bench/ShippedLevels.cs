@@ -40,7 +40,8 @@ internal static class ShippedLevels
     {
         var positions = new List<CharacterPositionEntry>(level.CharacterPositions.Take(characters));
         var grid = WalkableGrid.Build(level.Map);
-        int playerArea = grid.Nearest(level.CharacterPositions[0].Position).Area;
+        var playerSpawn = level.CharacterPositions[0].Position;
+        int playerArea = grid.Nearest(playerSpawn).Area;
         var (x0, z0, x1, z1) = MapGeometry.FloorBounds(level.Map);
         var free = new List<Vector3>();
         for (float z = z0 + 1; z < z1; z += 1.5f)
@@ -51,6 +52,8 @@ internal static class ShippedLevels
                 var (distance, area) = grid.Nearest(p);
                 if (area != playerArea || distance > WalkableGrid.CellSize) continue;
                 if (positions.Any(q => Vector3.DistanceSquared(q.Position, p) < 4)) continue;
+                // opponents never start closer to the player than the level allows
+                if (Vector3.Distance(p, level.CharacterPositions[0].Position) < level.MinDistance) continue;
                 free.Add(p);
             }
         // an even stride over the free points, so the crowd covers the whole map

@@ -21,6 +21,8 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     /// <summary>With --autoplay: stop after this many finished levels.</summary>
     public int? Levels { get; init; }
+    /// <summary>With --autoplay: a CSV file of results per level scene.</summary>
+    public string? ReportPath { get; init; }
     /// <summary>How the simulated ad network fills; the setting when absent.</summary>
     public Arena.Game.Ads.AdFillMode? AdFill { get; init; }
     /// <summary>Behave as if there were no network.</summary>
@@ -33,4 +35,6 @@ public sealed record HostOptions
     public string? Preview { get; init; }
     /// <summary>The window's size at start; the default portrait size when absent.</summary>
     public WindowSize? Window { get; init; }
+    /// <summary>Share of the window's size the 3D scene is drawn at (0.25 to 1); automatic when absent.</summary>
+    public float? RenderScale { get; init; }
 }

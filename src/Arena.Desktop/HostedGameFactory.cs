@@ -12,8 +12,8 @@ namespace Arena.Desktop;
 /// </summary>
 public static class HostedGameFactory
 {
-    /// <param name="audio">the sound output (silent without a device); the game's sound service plays through it</param>
-    public static IHostedGame Create(HostOptions options, HostPaths paths, int seed, AudioOut audio)
+    /// <summary>Safe on any thread: nothing here touches the window or the audio device.</summary>
+    public static IHostedGame Create(HostOptions options, HostPaths paths, int seed)
     {
         // the engine log is off in the shipped game, so the store reports straight to stderr
         var store = new FilePreferenceStore(paths.DataDir, (level, message) => Console.Error.WriteLine($"preferences {level}: {message}"));
@@ -32,7 +32,8 @@ public static class HostedGameFactory
         });
         // the headless runs (CI, autoplay) must never start a browser; they log the link instead
         if (!options.Headless && !options.Autoplay) app.World.SetService<IUrlOpener>(new DesktopUrlOpener());
-        return new ArenaHostedGame(app, options.Levels);
+        var report = options.ReportPath is { } path ? new AutoplayReportWriter(path, Console.Error.WriteLine) : null;
+        return new ArenaHostedGame(app, options.Levels, options.Autoplay ? Console.WriteLine : null, report);
     }
 
     private static void Guard(string file, Action check, List<string> problems)

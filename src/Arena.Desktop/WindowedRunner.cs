@@ -12,22 +12,23 @@ namespace Arena.Desktop;
 /// </summary>
 public sealed class WindowedRunner
 {
-    private readonly IHostedGame game;
     private readonly HostOptions options;
     private readonly HostPaths paths;
     private readonly TextWriter output;
     private readonly AudioOut audio;
+    private readonly StartupLog startup;
 
-    public WindowedRunner(IHostedGame game, HostOptions options, HostPaths paths, TextWriter output, AudioOut audio)
+    public WindowedRunner(HostOptions options, HostPaths paths, TextWriter output, AudioOut audio, StartupLog? startup = null)
     {
+        this.startup = startup ?? new StartupLog(null);
         this.audio = audio;
-        this.game = game;
         this.options = options;
         this.paths = paths;
         this.output = output;
     }
 
-    public int Run()
+    /// <param name="joinGame">waits for the game, started, that was built while the window opened; absent when it cannot run (exit 1)</param>
+    public int Run(Func<IHostedGame?> joinGame)
     {
         // a scripted run neither takes nor leaves the player's window placement
         bool remember = !options.Autoplay && options.Frames == null;
@@ -40,13 +41,16 @@ public sealed class WindowedRunner
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
         using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
+        using var sceneTarget = new SceneTarget(options.RenderScale);
         var overlay = new OverlayRenderer(font);
         var uiRenderer = new UiRenderer(font, new IconRegistry());
         var input = new InputBridge();
         var scene = new RenderScene();
         var stats = new FrameStats();
 
-        game.Start();
+        startup.Mark("window open");
+        if (joinGame() is not { } game) return 1;
+        startup.Mark("game joined");
         var world = game.World;
         long frame = 0;
         int exitCode = 0;
@@ -82,7 +86,9 @@ public sealed class WindowedRunner
             scene.Collect(world);
 
             Raylib.BeginDrawing();
-            renderer.Draw(scene, w, h);
+            sceneTarget.Begin(w, h);
+            renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height);
+            sceneTarget.End();
             OverlayRenderer.DrawBars(scene, w, h, canvas);
             overlay.DrawLabels(scene, w, h, canvas);
             if (ui != null && options.Preview == null) uiRenderer.Draw(ui);
@@ -101,6 +107,7 @@ public sealed class WindowedRunner
                 exitCode = 1;
             }
             Raylib.EndDrawing();
+            if (frame == 1) startup.Mark("first frame shown");
         }
         // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
         if (remember && !WindowPlacementFile.Save(paths.DataDir, window.Placement, out var saveProblem)) Console.Error.WriteLine(saveProblem);

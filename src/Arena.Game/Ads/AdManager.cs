@@ -13,7 +13,7 @@ namespace Arena.Game.Ads;
 /// service and as the world's <see cref="AdManager"/> (it lives on a main-scene object, which is never unloaded); a
 /// later one destroys its own object. <see cref="Init"/> starts the mediation SDK, once.
 /// Network reachability is <see cref="reachability"/>, else the world's
-/// <see cref="INetworkReachability"/> service, else the operating system's.
+/// <see cref="INetworkReachability"/> service, else the operating system's (registered with the world on first use).
 /// </summary>
 public sealed class AdManager : Component, IAdsManager
 {
@@ -32,7 +32,7 @@ public sealed class AdManager : Component, IAdsManager
     public bool IsInitialised => initialised;
 
     public INetworkReachability Reachability =>
-        reachability ?? World.GetService<INetworkReachability>() ?? SystemNetworkReachability.Instance;
+        reachability ?? SystemNetworkReachability.For(World);
 
     protected override void Awake()
     {

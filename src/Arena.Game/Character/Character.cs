@@ -60,6 +60,8 @@ public sealed class Character : Component, IControllerHitListener
     public bool ContainScaleUpValue { get; set; }
     public bool CanMoveWhileAttack { get; set; }
     public bool CanDie { get; set; } = true;
+    /// <summary>Opponents turn to face a nearby player; the running pickup keeps looking where it runs.</summary>
+    public bool FacesPlayerWhenClose { get; set; } = true;
 
     public Role Role => role;
     public RoleData? DataRole { get => dataRole; set => dataRole = value; }
@@ -96,12 +98,12 @@ public sealed class Character : Component, IControllerHitListener
     public Vector3 Forward => facing.Transform.Forward;
     public Vector3 Right => facing.Transform.Right;
 
-    public float RotationSpeed => isPlayer ? 360f : 240f;
+    public float RotationSpeed => CharacterStats.RotationSpeed(isPlayer);
 
-    public float HearingRadius => dataRole == null ? 1f : dataRole.HearingRadius * ScaleRatio;
+    public float HearingRadius => dataRole == null ? CharacterStats.HearingRadiusWithoutRole : CharacterStats.HearingRadius(dataRole.HearingRadius, ScaleRatio);
 
     /// <summary>The radius weapons, detectors and traps use for this character.</summary>
-    public float Size => capsuleController.Radius * ScaleRatio;
+    public float Size => CharacterStats.Size(capsuleController.Radius, ScaleRatio);
 
     public bool IsAlive
     {
@@ -167,18 +169,19 @@ public sealed class Character : Component, IControllerHitListener
     {
         get
         {
-            if (dataRole == null) return 10f;
-            float s = dataRole.Speed;
+            if (dataRole == null) return CharacterStats.SpeedWithoutRole;
             var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
-            if (level != null) s += isPlayer ? level.BonusPlayerSpeed : level.BonusAISpeed;
-            float b = collector.GetResource(CollectibleType.Speed);
-            if (overSpeedFX != null)
-            {
-                bool show = b >= Constants.OVERSPEED_THRESHOLD && collector.GetResource(CollectibleType.Invisible) == 0;
-                if (overSpeedFX.ActiveSelf != show) overSpeedFX.SetActive(show);
-            }
-            return MathF.Max(s + s * (ScaleRatio - 1) * Constants.SCALE_SPEED_RATIO + b, 0);
+            float bonus = level == null ? 0 : CharacterStats.LevelSpeedBonus(isPlayer, level.BonusPlayerSpeed, level.BonusAISpeed);
+            return CharacterStats.Speed(dataRole.Speed, bonus, ScaleRatio, collector.GetResource(CollectibleType.Speed));
         }
+    }
+
+    /// <summary>Shows the over-speed effect while the speed pickups are large and the character is not invisible.</summary>
+    private void RefreshOverSpeedEffect()
+    {
+        if (overSpeedFX == null || dataRole == null) return;
+        bool show = CharacterStats.ShowsOverSpeed(collector.GetResource(CollectibleType.Speed), collector.GetResource(CollectibleType.Invisible));
+        if (overSpeedFX.ActiveSelf != show) overSpeedFX.SetActive(show);
     }
 
     protected override void Awake() => collector = new Collector(this);
@@ -282,9 +285,12 @@ public sealed class Character : Component, IControllerHitListener
         weapon?.OnUpdate();
     }
 
+    /// <summary>One step of the mover; the over-speed effect follows the speed the step runs at.</summary>
     public void Move()
     {
-        if (IsAlive) mover?.Move();
+        if (!IsAlive || mover == null) return;
+        RefreshOverSpeedEffect();
+        mover.Move();
     }
 
     public void Attack()
@@ -319,9 +325,27 @@ public sealed class Character : Component, IControllerHitListener
         aliveCharacter.SetActive(false);
         DiePoser.SpawnDiePoser(killer, this);
         weapon?.CleanUp();
+        StopActivity();
+        collector.OnOwnerDied();
         if (isPlayer) World.GetService<IGameAudio>()?.StopFootStep();
         else if (navigationAgent != null) navigationAgent.Enabled = false;
         CharacterEvents.For(World).RaiseDie(this);
+    }
+
+    /// <summary>
+    /// Stops what runs on this character's objects: its own tasks and delayed calls and the tweens of its
+    /// scale and facing. Called on death and when the character goes back to the pool, so nothing
+    /// started for it acts on it later.
+    /// </summary>
+    public void StopActivity()
+    {
+        World.Tasks.StopAll(GameObject);
+        var tweens = World.GetService<TweenRunner>();
+        if (tweens == null) return;
+        tweens.Kill(Transform);
+        tweens.Kill(scaleObject.Transform);
+        tweens.Kill(facing.Transform);
+        tweens.Kill(aliveMovingPart.Transform);
     }
 
     public void OnLevelEnd(LevelResult result)
@@ -361,8 +385,8 @@ public sealed class Character : Component, IControllerHitListener
         if (!isPlayer) return;
         var gm = World.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
-        if (gm != null && !gm.IsLevelLoading && level != null && level.maxScaleSize > 0)
-            scale = MathF.Min(scale, level.maxScaleSize);
+        if (gm != null && !gm.IsLevelLoading && level != null)
+            scale = CharacterStats.LimitScale(scale, level.maxScaleSize);
         ScaleRatio = scale;
         World.GetService<TweenRunner>()?.Kill(scaleObject.Transform);
         scaleObject.Transform.LocalScale = Vector3.One * ScaleRatio;

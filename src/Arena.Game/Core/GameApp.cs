@@ -34,11 +34,16 @@ public sealed class GameApp
     private GameApp(GameAppOptions options)
     {
         this.options = options;
-        Content = ContentLoader.FindAndLoad(options.ContentRoot);
+        // the roles, the animator and the rewards are read beside the level files, into a report of their own
+        // that follows the levels' problems as it always did
+        var root = ContentLoader.FindContentRoot(options.ContentRoot);
+        var dataReport = new ContentReport();
+        var data = root != null ? Task.Run(() => (RoleDataLoader.Load(root, dataReport), LoadAnimator(root, dataReport), LoadRewards(root, dataReport))) : null;
+        // the walkable-ground checks cost milliseconds a level: --validate-content and the tests make them
+        Content = ContentLoader.FindAndLoad(options.ContentRoot, new ContentLoadOptions { CheckWalkableGround = false });
         Report = Content.Report;
-        var roles = Content.Root != null ? RoleDataLoader.Load(Content.Root, Report) : RoleDataLoader.Defaults();
-        var animator = LoadAnimator(Content.Root, Report);
-        var rewards = LoadRewards(Content.Root, Report);
+        var (roles, animator, rewards) = data?.GetAwaiter().GetResult() ?? (RoleDataLoader.Defaults(), LoadAnimator(null, Report), null);
+        foreach (var e in dataReport.Errors) Report.Add(e.File, e.Field, e.Problem);
 
         var problems = new List<string>();
         var ads = AdSettings.Load(options.DataFolder, problems);
@@ -60,7 +65,13 @@ public sealed class GameApp
         {
             var loaded = Content.Scenes[i];
             string? problem = loaded.Level == null ? ProblemText(loaded, Report) : null;
-            build.Add(new SceneDefinition(loaded.Name, (scene, world) => LevelSceneBuilder.Build(scene, world, loaded.Level, problem, Content.MapObjects)));
+            var ground = loaded.Level != null && loaded.File != null && !Content.GroundChecked ? new LevelGroundCheck(loaded.File, loaded.Level) : null;
+            build.Add(new SceneDefinition(loaded.Name, (scene, world) =>
+            {
+                string? groundProblem = null;
+                var level = ground != null ? ground.Checked(out groundProblem) : loaded.Level;
+                LevelSceneBuilder.Build(scene, world, level, problem ?? groundProblem, Content.MapObjects);
+            }));
         }
         if (build.Count == 1)
             build.Add(new SceneDefinition("Fallback", (scene, world) => LevelSceneBuilder.Build(scene, world, null, "no level content was found")));
@@ -76,7 +87,7 @@ public sealed class GameApp
             analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
             Analytics.For(World).Backend = analytics;
         }
-        if (options.Autoplay) AutoPlayer = new AutoPlayer(World);
+        if (options.Autoplay) AutoPlayer = new AutoPlayer(World, options.Seed);
         if (options.Preview && StartSceneIndex > 0) preview = new LevelPreview(World, Content.GetLevel(StartSceneIndex), Content.MapObjects);
         if (AutoPlayer != null && options.Output != null) AutoPlayer.LevelFinished += options.Output;
         foreach (var e in Report.Errors) options.Output?.Invoke("content: " + e);
@@ -138,12 +149,13 @@ public sealed class GameApp
         var report = new ContentReport();
         var roles = RoleDataLoader.Load(root, report);
         var animator = LoadAnimator(root, report);
+        var pickups = Collectibles.PickupDataLoader.Load(root, report);
         var mapObjects = ContentLoader.LoadMapObjects(root, report);
         var world = new World(new[]
         {
             new SceneDefinition("Main", (scene, w) =>
             {
-                MainSceneBuilder.Build(scene, w, roles, animator, 1, 1, 1);
+                MainSceneBuilder.Build(scene, w, roles, animator, 1, 1, 1, pickups: pickups);
                 configure?.Invoke(scene.RootObjects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!);
             }),
             new SceneDefinition("Level", (scene, w) => LevelSceneBuilder.Build(scene, w, level, null, mapObjects)),
@@ -181,7 +193,8 @@ public sealed class GameApp
     {
         var gm = World.GetService<GameManager>();
         if (AutoPlayer != null && gm != null)
-            options.Output?.Invoke($"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}");
+            options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}"));
         World.Quit();
         // the world is done: its handlers go with it
         World.GetService<Arena.Game.Character.CharacterEvents>()?.Clear();

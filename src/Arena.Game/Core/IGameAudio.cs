@@ -34,6 +34,8 @@ public interface IGameAudio
     void PlaySoundSingleKill(int level);
     /// <summary>Praise for kills in one frame: double 0, multi 1, ultra 2.</summary>
     void PlaySoundMultiKill(int level);
+    /// <summary>The sound of a pickup the player collected; NONE plays nothing.</summary>
+    void PlaySoundCollectible(TypeSoundIngame sound);
 
     /// <summary>Music switched on (true) or off, from the settings panel.</summary>
     void SettingMusic(bool isOn);

@@ -62,6 +62,9 @@ public sealed class CharactersContainer
     {
         if (c == null || !c.Exists) return;
         if (availableCharacters.Contains(c)) return;
+        // nothing started for the last level may act on the character while it waits
+        c.StopActivity();
+        c.Collector.Reset();
         var go = c.GameObject;
         if (go.Transform.Parent != null) go.Transform.SetParent(null, true);
         if (go.Scene != world.Scenes.Main) world.Scenes.MoveGameObjectToScene(go, world.Scenes.Main);

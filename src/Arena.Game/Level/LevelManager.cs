@@ -15,24 +15,21 @@ namespace Arena.Game.Level;
 /// </summary>
 public class LevelManager : Component
 {
-    // level settings, filled from the level's content file
-    public Vector3 mapCenter;
-    public float mapSize = 48.62f;
-    public float minDistance = 10;
-    public float maxScaleSize = -1;
-    public bool isTimeLevel;
-    public float levelTime;
-    public float bonusPlayerSpeed = 1;
-    public float bonusAISpeed = -0.5f;
-    public float aiDelayAttackTime = Constants.AI_DELAY_ATTACK_TIME;
-    public bool canAIAttack = true;
-    public CharacterProperty[] characterProperty = Array.Empty<CharacterProperty>();
-    public bool isRandomPlayerRole;
-    public bool isForcePlayerRole;
-    public Role playerRole;
-    public int playerWeaponIndex = -1;
-    public bool isSpawnRandomly;
-    public CharacterPosition[] characterPositions = Array.Empty<CharacterPosition>();
+    /// <summary>The level's settings, read once from its content file.</summary>
+    public LevelSettings Settings { get; set; } = LevelSettings.Default;
+
+    // the settings other parts read or change, by their level-file names
+    public float maxScaleSize { get => Settings.MaxScaleSize; set => Settings = Settings with { MaxScaleSize = value }; }
+    public bool isTimeLevel { get => Settings.IsTimeLevel; set => Settings = Settings with { IsTimeLevel = value }; }
+    public float levelTime { get => Settings.LevelTime; set => Settings = Settings with { LevelTime = value }; }
+    public bool canAIAttack { get => Settings.CanAIAttack; set => Settings = Settings with { CanAIAttack = value }; }
+    public CharacterProperty[] characterProperty { get => Settings.CharacterProperty; set => Settings = Settings with { CharacterProperty = value }; }
+    public bool isForcePlayerRole { get => Settings.IsForcePlayerRole; set => Settings = Settings with { IsForcePlayerRole = value }; }
+    public Role playerRole { get => Settings.PlayerRole; set => Settings = Settings with { PlayerRole = value }; }
+    public int playerWeaponIndex { get => Settings.PlayerWeaponIndex; set => Settings = Settings with { PlayerWeaponIndex = value }; }
+    public CharacterPosition[] characterPositions { get => Settings.CharacterPositions; set => Settings = Settings with { CharacterPositions = value }; }
+    /// <summary>The level's pickup spawners, or none.</summary>
+    public CollectibleSpawnerManager? collectibleSpawnerManager;
 
     protected Character.Character? player;
     protected Character.Character[] characters = Array.Empty<Character.Character>();
@@ -57,21 +54,21 @@ public class LevelManager : Component
     public Character.Character? Player => player;
     public Character.Character[] Characters => characters;
     public int TotalCharacter => totalCharacter;
-    public float BonusPlayerSpeed => bonusPlayerSpeed;
-    public float BonusAISpeed => bonusAISpeed;
-    public float AIDelayAttackTime => aiDelayAttackTime;
-    public Vector3 MapCenter => mapCenter;
-    public float MapSize => mapSize;
+    public float BonusPlayerSpeed => Settings.BonusPlayerSpeed;
+    public float BonusAISpeed => Settings.BonusAISpeed;
+    public float AIDelayAttackTime => Settings.AiDelayAttackTime;
+    public Vector3 MapCenter => Settings.MapCenter;
+    public float MapSize => Settings.MapSize;
     public List<Collectible> Collectibles => collectibles;
     public List<BreakableObject> BreakableObjects => breakableObjects;
 
     /// <summary>The player alone: the special levels.</summary>
-    public bool IsSpecialLevel => characterPositions.Length == 1;
+    public bool IsSpecialLevel => Settings.IsSpecialLevel;
 
     /// <summary>The firefighter bonus level plays its own music.</summary>
     public virtual bool isFireFighterLevel => false;
 
-    public bool IsPlayerRoleChoosable => characterProperty.Length >= 2 && !isForcePlayerRole;
+    public bool IsPlayerRoleChoosable => Settings.IsPlayerRoleChoosable;
 
     protected override void Start() => SetUpLevel();
 
@@ -82,6 +79,7 @@ public class LevelManager : Component
         subscribed = true;
         CharacterAliveCount = 0;
         Result = LevelResult.NotDecided;
+        SpawnCollectibles();
         SpawnCharacters();
         FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
@@ -90,6 +88,38 @@ public class LevelManager : Component
         var camera = World.GetRequiredService<GameManager>().MainCamera;
         if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
     }
+
+    /// <summary>
+    /// The spawners' pickups join the level: shown now or after their first delay. A key the stored
+    /// record says was taken on an earlier try of this level is hidden at once, so a retry does not
+    /// hand it out twice.
+    /// </summary>
+    protected void SpawnCollectibles()
+    {
+        if (collectibleSpawnerManager == null) return;
+        collectibles = collectibleSpawnerManager.GetCollectibles();
+        bool keyTaken = World.GetService<GameManager>()?.DataLevel.isKeyCollected ?? false;
+        int stealth = 0;
+        foreach (var c in collectibles)
+        {
+            if (c.Parameters.DelayFirstSpawnTime > 0) c.DelayedSpawn(c.Parameters.DelayFirstSpawnTime);
+            else c.Respawn();
+            if (keyTaken && c.Parameters.IsKeyCollectible()) c.GetCollected(null);
+            foreach (var r in c.Parameters.Resources) if (r.CollectibleType == CollectibleType.Stealth) stealth++;
+        }
+        // what collecting shows comes from warm pools, never made mid-fight
+        if (collectibles.Count > 0) SimplePool.Init(World, PickupTemplates.PickupBurst, PickupBurstsAtOnce);
+        var storage = World.GetService<TemplateStorage>();
+        if (stealth > 0 && storage != null)
+        {
+            // a box shrinking away and a new one can be out at once
+            SimplePool.Init(World, storage.LoadResource(StealthBox.TemplatePath), stealth + 1);
+            SimplePool.Init(World, storage.LoadResource(StealthResourseProcessor.CooldownSpritePath), stealth);
+        }
+    }
+
+    /// <summary>A burst lasts 0.6 s; a player running through a ring of coins takes a few in that time.</summary>
+    private const int PickupBurstsAtOnce = 6;
 
     /// <summary>Tops the effect pools up to what this level can have out at once.</summary>
     private void FillPools()
@@ -117,7 +147,7 @@ public class LevelManager : Component
         // a level without positions (or a game without characters) has nobody to place
         if (characters.Length == 0 || pool == null) return;
         player = pool.GetCharacter(true);
-        if (isSpawnRandomly) PlaceRandomly(pool);
+        if (Settings.IsSpawnRandomly) PlaceRandomly(pool);
         else PlaceManually(pool);
         player.SetScale(PlayerStartScale);
     }
@@ -140,7 +170,8 @@ public class LevelManager : Component
     private void PlaceRandomly(CharactersContainer pool)
     {
         var random = World.Random;
-        float rMin = minDistance / 2, rMax = mapSize / 2;
+        var mapCenter = Settings.MapCenter;
+        float rMin = Settings.MinDistance / 2, rMax = Settings.MapSize / 2;
         var d0 = RandomGroundDirection();
         float r0 = random.Range(rMin, rMax);
         SetUpCharacter(player!, mapCenter + d0 * r0);
@@ -163,12 +194,14 @@ public class LevelManager : Component
     /// <summary>
     /// An opponent's point on the placement ring. The ring draw alone can still land next to the
     /// player (just outside its sector, or snapped onto the ground near it), so a point closer than
-    /// <see cref="minDistance"/> is drawn again; after a few tries the farthest point drawn is kept.
+    /// the level's minimum distance is drawn again; after a few tries the farthest point drawn is kept.
     /// </summary>
     private Vector3 DrawOpponentPoint(Vector3 playerPosition, float a0, float r0, float rMin, float rMax)
     {
         var random = World.Random;
         var surface = World.GetService<NavigationSystem>()?.Surface;
+        var mapCenter = Settings.MapCenter;
+        float minDistance = Settings.MinDistance;
         var best = mapCenter;
         float bestDistance = -1;
         for (int attempt = 0; attempt < MaxSpawnAttempts; attempt++)
@@ -269,7 +302,7 @@ public class LevelManager : Component
         if (player == null) return;
         player.CanKill = true;
         if (isForcePlayerRole) player.SetRole(playerRole);
-        else if (isRandomPlayerRole) player.SetRole(World.GetRequiredService<GameManager>().PlayerDataManager.DrawRandomRole());
+        else if (Settings.IsRandomPlayerRole) player.SetRole(World.GetRequiredService<GameManager>().PlayerDataManager.DrawRandomRole());
     }
 
     /// <summary>Decides the level and hands over to the game manager. The first decision stands: a
@@ -361,7 +394,14 @@ public class LevelManager : Component
             catch (Exception) { /* a broken weapon must not keep a character out of the pool */ }
             gm?.CharacterPool.ReturnCharacter(c);
         }
-        foreach (var p in collectibles) if (p != null && p.Exists) p.GameObject.SetActive(false);
+        var pickupPool = gm?.CollectiblePool;
+        foreach (var p in collectibles)
+        {
+            if (p == null || !p.Exists) continue;
+            if (pickupPool != null) pickupPool.ReturnCollectible(p);
+            else p.GameObject.SetActive(false);
+        }
+        collectibles.Clear();
         Character.DiePoser.DestroyAll(World);
     }
 }

@@ -97,7 +97,9 @@ public sealed class LevelPreview
             if (catalog.Find(e.Kind) is { } kind && MapObjectRules.IsPassage(kind))
                 Marker(parent, MapObjectRules.ExitOf(e), new Color(0.3f, 0.95f, 0.95f), "exit", 0.3f);
         }
-        if (level.CollectibleSpawnerManager is { } pickups) MarkPositions(parent, pickups, new Color(1f, 0.82f, 0.2f), "pickup");
+        if (level.CollectibleSpawnerManager is { } pickups)
+            foreach (var spawner in pickups.Spawners)
+                Marker(parent, spawner.Center, new Color(1f, 0.82f, 0.2f), spawner.Amount > 1 && spawner.Kind != "direct" ? $"{spawner.Pickup} x{spawner.Amount}" : spawner.Pickup, 0.5f);
         foreach (var t in level.Teasers) MarkPositions(parent, t, new Color(0.7f, 0.35f, 0.95f), "teaser");
         foreach (var a in level.Ambushers) MarkPositions(parent, a, new Color(0.7f, 0.35f, 0.95f), "ambusher");
         foreach (var s in level.Spawners) MarkPositions(parent, s, new Color(0.95f, 0.5f, 0.15f), "spawner");

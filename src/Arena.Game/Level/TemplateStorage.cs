@@ -13,6 +13,8 @@ public sealed class TemplateStorage : Component
     public Template[] Hats = Array.Empty<Template>();
     public Template? DefaultDiePoser;
     public Template? Trap;
+    /// <summary>The charge bar over a character in a stealth box.</summary>
+    public Template? CooldownSprite;
     public Template[] Pets = Array.Empty<Template>();
     /// <summary>Sky colours; a level picks one when it starts.</summary>
     public Arena.Engine.Rendering.Color[] skyboxes = Array.Empty<Arena.Engine.Rendering.Color>();

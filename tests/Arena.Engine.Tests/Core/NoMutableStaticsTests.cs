@@ -13,6 +13,7 @@ public class NoMutableStaticsTests
         "Arena.Engine.UI.UiRichText.runBuilder (static field)",   // the same
         "Arena.Engine.UI.UiRichText.colorStack (static field)",   // the same
         "Arena.Engine.Scenes.ComponentHooks.Cache (static collection)", // which hooks a component type overrides: fixed by the type
+        "Arena.Engine.Animation.AnimatorJsonContext.Default (shared mutable object)", // generated JSON metadata, filled once per type
     };
 
     [Fact]

@@ -14,6 +14,7 @@ public class NoMutableStaticsTests
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["Arena.Game.Level.Content.JsonShapeChecker.Members (static collection)"] = "the JSON members of a content type: fixed by the type",
+        ["Arena.Game.Level.Content.ContentJsonContext.Default (shared mutable object)"] = "generated JSON metadata, filled once per content type",
     };
 
     [Fact]
@@ -30,6 +31,8 @@ public class NoMutableStaticsTests
         public static readonly List<int> Seen = new();
         public static event Action? Changed;
         public static string Name { get; set; } = "";
+        public static Offender Shared { get; } = new();
+        public int Touched;
         public const int Fine = 1;
         public static readonly int AlsoFine = 2;
 #pragma warning restore CS0649, CS0067, CA2211
@@ -47,6 +50,7 @@ public class NoMutableStaticsTests
             prefix + ".Counter (static field)",
             prefix + ".Name (static property with a setter)",
             prefix + ".Seen (static collection)",
+            prefix + ".Shared (shared mutable object)",
         }, found);
     }
 }

@@ -55,7 +55,7 @@ public class MapObjectContentTests
     {
         var level = MapArena.Level("Sword", [new(0, 0, 12), new(0, 0, -12)], MapArena.At(kind, x, z, name, to));
         var problems = new List<(string Field, string Problem)>();
-        LevelValidator.Validate(level, (f, p) => problems.Add((f, p)), Shipped);
+        LevelValidator.Validate(level, (f, p) => problems.Add((f, p)), mapObjects: Shipped);
         if (field == null) Assert.Empty(problems);
         else Assert.Contains(problems, p => p.Field == field);
     }
@@ -67,7 +67,7 @@ public class MapObjectContentTests
         var crates = Enumerable.Range(0, 12).Select(i => MapArena.At("bigCrate", -18.7f + i * 3.4f, 0)).ToArray();
         var level = MapArena.Level("Sword", [new(0, 0, 12), new(0, 0, -12)], crates);
         var problems = new List<(string Field, string Problem)>();
-        LevelValidator.Validate(level, (f, p) => problems.Add((f, p)), Shipped);
+        LevelValidator.Validate(level, (f, p) => problems.Add((f, p)), mapObjects: Shipped);
         Assert.Contains(problems, p => p.Field == "characterPositions[1].position" && p.Problem.Contains("cannot be reached"));
     }
 }

@@ -28,4 +28,5 @@ internal sealed class CountingAudio : IGameAudio
     public void PlaySoundOverTime() { }
     public void PlaySoundSingleKill(int level) { }
     public void PlaySoundMultiKill(int level) { }
+    public void PlaySoundCollectible(TypeSoundIngame sound) { }
 }

@@ -40,7 +40,7 @@ public abstract class AIMover : MoveBehaviour
         WatchProgress();
         // near the player the character turns to face it (the agent would keep it facing its path),
         // and stands once it does, so its weapon zone can reach the player
-        if (CloseEnough() && !character.IsAttacking && character.Speed > 0)
+        if (character.FacesPlayerWhenClose && CloseEnough() && !character.IsAttacking && character.Speed > 0)
         {
             var player = LevelPlayer();
             var d = player == null ? Vector3.Zero : Flat(player.Transform.Position - character.Transform.Position);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Arena.Game.Level.Content;
 
@@ -51,7 +52,7 @@ public static class ContentLoader
         options ??= new ContentLoadOptions();
         var root = Path.GetFullPath(contentRoot);
         var report = new ContentReport();
-        var build = ReadFile<BuildListFile>(root, BuildFileName, report);
+        var build = ReadFile(root, BuildFileName, ContentJsonContext.Default.BuildListFile, report);
         if (build is null) return new LoadedContent(root, [], report);
 
         try
@@ -64,7 +65,8 @@ public static class ContentLoader
             return new LoadedContent(root, [], report);
         }
 
-        var catalog = LoadMapObjects(root, report);
+        var pickups = Collectibles.PickupDataLoader.Load(root, report);
+        var mapObjects = LoadMapObjects(root, report);
         var scenes = new List<LoadedScene>(build.Scenes.Count);
         var loadedFiles = new Dictionary<string, LevelFile?>(StringComparer.Ordinal);
         for (var i = 0; i < build.Scenes.Count; i++)
@@ -76,13 +78,13 @@ public static class ContentLoader
                 var name = NormaliseName(file);
                 if (!loadedFiles.TryGetValue(name, out level))
                 {
-                    level = LoadLevel(root, name, report, catalog);
+                    level = LoadLevel(root, name, report, options.CheckWalkableGround, pickups, mapObjects);
                     loadedFiles[name] = level;
                 }
             }
             scenes.Add(new LoadedScene(i, entry.Name, entry.Kind, entry.File is null ? null : NormaliseName(entry.File), level));
         }
-        return new LoadedContent(root, scenes, report) { MapObjects = catalog };
+        return new LoadedContent(root, scenes, report, options.CheckWalkableGround, pickups) { MapObjects = mapObjects };
     }
 
     /// <summary>
@@ -92,7 +94,7 @@ public static class ContentLoader
     public static MapObjectCatalog LoadMapObjects(string contentRoot, ContentReport report)
     {
         if (!File.Exists(Path.Combine(Path.GetFullPath(contentRoot), MapObjectNames.FileName))) return MapObjectCatalog.Missing;
-        var file = ReadFile<MapObjectsFile>(Path.GetFullPath(contentRoot), MapObjectNames.FileName, report);
+        var file = ReadFile(Path.GetFullPath(contentRoot), MapObjectNames.FileName, ContentJsonContext.Default.MapObjectsFile, report);
         if (file is null) return MapObjectCatalog.Unusable;
         var clean = true;
         MapObjectCatalogValidator.Validate(file, (field, problem) =>
@@ -103,20 +105,26 @@ public static class ContentLoader
         return clean ? new MapObjectCatalog(file.Kinds) : MapObjectCatalog.Unusable;
     }
 
-    /// <summary>Loads and checks one level file (path relative to the content folder); absent when it has any problem.</summary>
-    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, MapObjectCatalog? catalog = null)
+    /// <summary>
+    /// Loads and checks one level file (path relative to the content folder); absent when it has any problem.
+    /// <paramref name="checkWalkableGround"/> false leaves out the checks that need the walkable ground worked out;
+    /// <paramref name="pickups"/> are the kinds its pickup spawners may name.
+    /// </summary>
+    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, bool checkWalkableGround = true, Collectibles.PickupCatalog? pickups = null, MapObjectCatalog? mapObjects = null)
     {
         var name = NormaliseName(relativeFile);
-        var level = ReadFile<LevelFile>(Path.GetFullPath(contentRoot), name, report);
+        var level = ReadFile(Path.GetFullPath(contentRoot), name, ContentJsonContext.Default.LevelFile, report);
         if (level is null) return null;
         var clean = true;
         try
         {
-            LevelValidator.Validate(level, (field, problem) =>
+            void Report(string field, string problem)
             {
                 clean = false;
                 report.Add(name, field, problem);
-            }, catalog);
+            }
+            if (checkWalkableGround) LevelValidator.Validate(level, Report, pickups, mapObjects);
+            else LevelValidator.ValidateAtLoad(level, Report, pickups, mapObjects);
         }
         catch (Exception ex)
         {
@@ -127,7 +135,7 @@ public static class ContentLoader
         return clean ? level : null;
     }
 
-    private static T? ReadFile<T>(string root, string name, ContentReport report) where T : class
+    private static T? ReadFile<T>(string root, string name, JsonTypeInfo<T> info, ContentReport report) where T : class
     {
         string text;
         try
@@ -170,7 +178,7 @@ public static class ContentLoader
             if (!clean) return null;
             try
             {
-                return document.RootElement.Deserialize<T>(ContentJson.SerializerOptions);
+                return document.RootElement.Deserialize(info);
             }
             catch (JsonException ex)
             {

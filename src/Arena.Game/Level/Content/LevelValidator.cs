@@ -33,10 +33,23 @@ public static class LevelValidator
     public const float MaxBoxSide = 1000f;
     public const int MaxGoldDrop = 1000;
 
-    public static void Validate(LevelFile level, Action<string, string> report) => Validate(level, report, null);
+    /// <summary>Every rule: <see cref="ValidateAtLoad"/> and the checks on the walkable ground (--validate-content and the tests).</summary>
+    /// <param name="pickups">The pickup kinds levels may name; without them pickup names are not checked.</param>
+    /// <param name="mapObjects">The map object kinds; without them kinds are not checked and props do not block the ground.</param>
+    public static void Validate(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null, MapObjectCatalog? mapObjects = null)
+    {
+        if (CheckRules(level, report, pickups, mapObjects)) CheckGround(level, report, mapObjects);
+    }
 
-    /// <summary>With <paramref name="catalog"/>, map object kinds are checked and solid props block the ground.</summary>
-    public static void Validate(LevelFile level, Action<string, string> report, MapObjectCatalog? catalog)
+    /// <summary>
+    /// The rules the game checks each time it loads the content: settings, roles, counts and the map's own
+    /// numbers. What needs the walkable ground worked out (positions on reachable ground, random placement,
+    /// the play view) is left to <see cref="Validate"/>; it costs milliseconds per level.
+    /// </summary>
+    public static void ValidateAtLoad(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null, MapObjectCatalog? mapObjects = null) => CheckRules(level, report, pickups, mapObjects);
+
+    /// <summary>True when the map and the coordinates are sound enough to judge positions against.</summary>
+    private static bool CheckRules(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups, MapObjectCatalog? mapObjects)
     {
         var errors = 0;
         void Report(string field, string problem)
@@ -50,27 +63,41 @@ public static class LevelValidator
         CheckCharacterCount(level, Report);
         CheckSpecialSettings(level, Report);
         CheckReserved(level, Report);
+        PickupSpawnerRules.CheckEntries(level, pickups, Report);
+        MapObjectRules.CheckEntries(level, mapObjects, pickups, Report);
 
         var before = errors;
         CheckMap(level.Map, Report);
         CheckCoordinates(level, Report);
-        if (errors != before) return; // positions cannot be judged against a broken map
+        return errors == before;
+    }
 
-        var map = MapObjectRules.WithProps(level, catalog);
+    private static void CheckGround(LevelFile level, Action<string, string> report, MapObjectCatalog? mapObjects)
+    {
+        var errors = 0;
+        void Report(string field, string problem)
+        {
+            errors++;
+            report(field, problem);
+        }
+
+        // solid props block the ground as walls do
+        var map = MapObjectRules.WithProps(level, mapObjects);
         var grid = WalkableGrid.Build(map);
         if (grid.WalkableCellCount == 0)
         {
             Report("map.floors", "the map has no walkable ground (every floor is covered by walls or obstacles)");
             return;
         }
-        before = errors;
         CheckPositions(level, map, grid, Report);
-        MapObjectRules.Check(level, level.Map, grid, catalog, Report);
-        if (errors == before && !level.IsSpawnRandomly)
+        var placed = errors;
+        MapObjectRules.CheckPlacement(level, grid, mapObjects, Report);
+        if (placed == 0 && !level.IsSpawnRandomly)
         {
             CheckOpponentDistance(level, Report);
             CheckPlayView(level, Report);
         }
+        PickupSpawnerRules.CheckPlacement(level, grid, Report);
         if (level.IsSpawnRandomly && level.MapSize > 2 * RandomPlacementGap + level.MinDistance)
             CheckRandomPlacement(level, grid, Report);
     }
@@ -162,8 +189,6 @@ public static class LevelValidator
 
     private static void CheckReserved(LevelFile level, Action<string, string> report)
     {
-        if (level.CollectibleSpawnerManager is { ValueKind: not (JsonValueKind.Object or JsonValueKind.Null) })
-            report("collectibleSpawnerManager", "expected an object");
         CheckObjects("spawners", level.Spawners, report);
         CheckObjects("teasers", level.Teasers, report);
         CheckObjects("ambushers", level.Ambushers, report);

@@ -6,8 +6,10 @@ namespace Arena.Game.Level.Content;
 /// </summary>
 public sealed class LoadedContent
 {
-    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report)
+    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report, bool groundChecked = true, Collectibles.PickupCatalog? pickups = null)
     {
+        GroundChecked = groundChecked;
+        Pickups = pickups ?? Collectibles.PickupCatalog.Empty;
         Root = root;
         Scenes = scenes;
         Report = report;
@@ -25,6 +27,12 @@ public sealed class LoadedContent
     /// <summary>The map object kinds of data/map_objects.json; none when the file is missing or has problems.</summary>
     public MapObjectCatalog MapObjects { get; init; } = MapObjectCatalog.Empty;
     public ContentReport Report { get; }
+
+    /// <summary>Whether the levels were checked against their walkable ground when loaded; if not, each is checked when first built.</summary>
+    public bool GroundChecked { get; }
+
+    /// <summary>The pickup kinds of data/pickups.json that passed their checks.</summary>
+    public Collectibles.PickupCatalog Pickups { get; }
 
     /// <summary>Build index of the first scene of each kind; -1 when the build has none.</summary>
     public int BonusStartIndex { get; }

@@ -37,8 +37,8 @@ public static class MapObjectRules
         return e.Position + new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * MapObjectNames.DefaultExitDistance;
     }
 
-    /// <summary>Checks the entries against the bare map (<paramref name="map"/>) and the grid of the map with props.</summary>
-    public static void Check(LevelFile level, MapData map, WalkableGrid grid, MapObjectCatalog? catalog, Action<string, string> report)
+    /// <summary>The checks that need no walkable ground: kinds, names, links, pickups, heights.</summary>
+    public static void CheckEntries(LevelFile level, MapObjectCatalog? catalog, Collectibles.PickupCatalog? pickupKinds, Action<string, string> report)
     {
         var objects = level.MapObjects;
         if (objects.Count == 0) return;
@@ -47,11 +47,9 @@ public static class MapObjectRules
             report(Field, $"the level places {objects.Count} map object(s) but {MapObjectNames.FileName} {catalog.Problem}, so none can be built");
             return;
         }
-        int playerArea = level.CharacterPositions.Count > 0 ? grid.Nearest(level.CharacterPositions[0].Position).Area : -1;
         var names = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Name is { Length: > 0 } n && !names.TryAdd(n, i)) report($"{Field}[{i}].name", $"name \"{n}\" is already mapObjects[{names[n]}]");
-
         for (int i = 0; i < objects.Count; i++)
         {
             var e = objects[i];
@@ -65,6 +63,49 @@ public static class MapObjectRules
             }
             if (e.Position.Y != 0) report($"{at}.position", $"map objects stand on the ground (y = 0), y is {F(e.Position.Y)}");
             if (!(MathF.Abs(e.Yaw) <= LevelValidator.MaxYaw)) report($"{at}.yaw", $"must be between -360 and 360, is {F(e.Yaw)}");
+            if (kind == null) continue;
+            if (e.Pickups is { } pickups)
+            {
+                if (kind.Type != MapObjectNames.Breakable) report($"{at}.pickups", "only breakable objects throw out pickups");
+                else MapObjectCatalogValidator.CheckPickups(pickups, $"{at}.pickups", report);
+            }
+            if (pickupKinds != null && pickupKinds.Kinds.Count > 0 && kind.Type == MapObjectNames.Breakable)
+                foreach (var p in e.Pickups ?? kind.Pickups)
+                    if (!pickupKinds.Contains(p)) report($"{at}.pickups", $"pickup \"{p}\" is not a kind of data/pickups.json (expected one of {string.Join(", ", pickupKinds.Names)})");
+            if (IsPassage(kind))
+            {
+                if (e.To is { } to)
+                {
+                    var target = objects.FindIndex(o => o.Name == to);
+                    if (target < 0) report($"{at}.to", $"no map object is named \"{to}\"");
+                    else if (target == i) report($"{at}.to", "a hole cannot lead to itself");
+                    else if (catalog!.Find(objects[target].Kind) is { } other && !IsPassage(other))
+                        report($"{at}.to", $"\"{to}\" is a {other.Type}, not a hole or portal");
+                }
+                var exit = ExitOf(e);
+                if (exit.Y != 0) report(e.Exit is null ? at : $"{at}.exit", $"exits lie on the ground (y = 0), y is {F(exit.Y)}");
+            }
+            else
+            {
+                if (e.To is not null) report($"{at}.to", "only holes and portals lead somewhere");
+                if (e.Exit is not null) report($"{at}.exit", "only holes and portals have an exit");
+            }
+        }
+    }
+
+    /// <summary>The checks against the ground: clear of walls, on the floor, exits reachable, props off the spawns.</summary>
+    public static void CheckPlacement(LevelFile level, WalkableGrid grid, MapObjectCatalog? catalog, Action<string, string> report)
+    {
+        var objects = level.MapObjects;
+        if (objects.Count == 0 || catalog is { IsUsable: false }) return;
+        var map = level.Map;
+        int playerArea = level.CharacterPositions.Count > 0 ? grid.Nearest(level.CharacterPositions[0].Position).Area : -1;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var e = objects[i];
+            var at = $"{Field}[{i}]";
+            var kind = catalog?.Find(e.Kind);
+            if (catalog != null && kind == null) continue;
             // a prop or a hole's rim must not stand in a wall, whatever its size
             float footprint = kind == null ? 0f : IsProp(kind) ? MathF.Max(kind.Size.X, kind.Size.Z) / 2 : IsPassage(kind) ? kind.HoleRadius + 0.25f : 0f;
             if (WalkableGrid.NearestBox(map, e.Position.X, e.Position.Z, footprint) is { } box)
@@ -72,35 +113,15 @@ public static class MapObjectRules
             else if (grid.Nearest(e.Position).Distance > 2f && (kind == null || !IsProp(kind)))
                 report($"{at}.position", $"{P(e.Position)} is off the walkable floor");
             if (kind == null) continue;
-
-            if (e.Pickups is { } pickups)
-            {
-                if (kind.Type != MapObjectNames.Breakable) report($"{at}.pickups", "only breakable objects throw out pickups");
-                else MapObjectCatalogValidator.CheckPickups(pickups, $"{at}.pickups", report);
-            }
             if (IsPassage(kind)) CheckPassage(level, e, kind, at, grid, playerArea, catalog!, report);
-            else
-            {
-                if (e.To is not null) report($"{at}.to", "only holes and portals lead somewhere");
-                if (e.Exit is not null) report($"{at}.exit", "only holes and portals have an exit");
-            }
             if (IsProp(kind)) CheckPropClear(level, e, kind, at, report);
         }
     }
 
     private static void CheckPassage(LevelFile level, MapObjectEntry e, MapObjectKind kind, string at, WalkableGrid grid, int playerArea, MapObjectCatalog catalog, Action<string, string> report)
     {
-        if (e.To is { } to)
-        {
-            var target = level.MapObjects.FindIndex(o => o.Name == to);
-            if (target < 0) report($"{at}.to", $"no map object is named \"{to}\"");
-            else if (ReferenceEquals(level.MapObjects[target], e)) report($"{at}.to", "a hole cannot lead to itself");
-            else if (catalog.Find(level.MapObjects[target].Kind) is { } other && !IsPassage(other))
-                report($"{at}.to", $"\"{to}\" is a {other.Type}, not a hole or portal");
-        }
         var exit = ExitOf(e);
         var exitField = e.Exit is null ? $"{at} (its exit in front of it)" : $"{at}.exit";
-        if (exit.Y != 0) report(exitField, $"exits lie on the ground (y = 0), y is {F(exit.Y)}");
         var (distance, area) = grid.Nearest(exit);
         if (distance > 0.5f || WalkableGrid.NearestBox(level.Map, exit.X, exit.Z, 0.5f) is not null)
             report(exitField, $"{P(exit)} is not on open walkable ground: characters arrive there");

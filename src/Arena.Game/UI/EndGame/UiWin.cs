@@ -31,6 +31,9 @@ public sealed class UiWin : UICanvas
     private TimerHandle? fxTimer;
     private FloatTween? fxSpin;
 
+    /// <summary>What this win pays (the fields stay writable for the screen's callers).</summary>
+    public WinPayout Payout => new(_gold, ratioBonus);
+
     /// <summary>The gold of this win has been paid; the screen is on its way out.</summary>
     public bool HasPaid => paid;
 
@@ -82,13 +85,14 @@ public sealed class UiWin : UICanvas
         paid = false;
         StopTask(leaving);
         leaving = null;
-        _gold = gold;
         var level = World.GetService<GameManager>()?.CurrentLevelManager;
         // the level that ends is still the current one: a special level multiplies by 5
-        ratioBonus = level != null && level.IsSpecialLevel ? 5 : 3;
+        var payout = WinPayout.For(gold, level != null && level.IsSpecialLevel);
+        _gold = payout.Gold;
+        ratioBonus = payout.Ratio;
         objFx.SetActive(false);
-        txtCoin.Text = string.Format("COLLECT {0}", gold);
-        txtCoinBonus.Text = string.Format("+{0}", gold * ratioBonus);
+        txtCoin.Text = string.Format("COLLECT {0}", payout.CollectGold);
+        txtCoinBonus.Text = string.Format("+{0}", payout.VideoGold);
         btnX3Coin.SetActive(true);
         btnCollectGold.Interactable = true;
         SetupRewardEndGame();
@@ -121,7 +125,7 @@ public sealed class UiWin : UICanvas
     {
         if (paid || !isShow) return;
         paid = true;
-        UiController.WalletIn(World)?.AddGold(_gold, "end_game");
+        UiController.WalletIn(World)?.AddGold(Payout.CollectGold, "end_game");
         btnCollectGold.Interactable = false;
         World.GetService<IGameAudio>()?.PlaySoundReward();
         GoToLobby();
@@ -141,7 +145,7 @@ public sealed class UiWin : UICanvas
         paid = true;
         btnX3Coin.SetActive(false);
         btnCollectGold.Interactable = false;
-        UiController.WalletIn(World)?.AddGold(_gold * ratioBonus, "video_reward_end_game");
+        UiController.WalletIn(World)?.AddGold(Payout.VideoGold, "video_reward_end_game");
         World.GetService<IGameAudio>()?.PlaySoundReward();
         GoToLobby();
     }
