@@ -25,6 +25,7 @@ public static class MapObjectBuilder
     {
         if (level.MapObjects.Count == 0) return;
         world.GetService<PhysicsWorld>()?.IgnoreLayerCollision((int)GameLayer.BrokenPieces, (int)GameLayer.Player);
+        PickupDropper.For(world);
         var holes = new Dictionary<string, TeleportationHole>(StringComparer.Ordinal);
         var links = new List<(TeleportationHole From, string To)>();
         foreach (var e in level.MapObjects)

@@ -50,4 +50,17 @@ public class BreakableObjectTests
         Assert.False(crate.IsBroken);
         Assert.All(crate.Pieces, p => Assert.True(p.IsKinematic && p.Transform.LocalScale.X > 0.5f));
     }
+
+    [Fact]
+    public void A_broken_crate_hands_its_gold_to_the_level()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 12), new(0, 0, -12)], MapArena.At("crate", 0, 0, pickups: ["Gold", "Gold", "Gold"])));
+        int before = arena.Level.Collectibles.Count;
+        MapArena.Find<BreakableObject>(arena).Break(new Vector3(0, 0, 12));
+        arena.StepSeconds(1.2f);
+        var thrown = arena.Level.Collectibles.Skip(before).ToList();
+        Assert.Equal(3, thrown.Count);
+        Assert.All(thrown, c => Assert.True(c.IsAlive && c.Parameters.Name == "Gold"));
+        Assert.All(thrown, c => Assert.InRange(new Vector2(c.Transform.Position.X, c.Transform.Position.Z).Length(), 4f, 6f));
+    }
 }
