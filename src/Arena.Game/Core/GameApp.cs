@@ -11,6 +11,7 @@ using Arena.Game.Character;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
 using Arena.Game.Services;
+using Arena.Game.UI;
 
 namespace Arena.Game.Core;
 
@@ -23,6 +24,8 @@ public sealed class GameApp
 {
     private readonly GameAppOptions options;
     private readonly JsonlAnalyticsWriter? analytics;
+    private readonly BoundedFetcher fetcher;
+    private readonly LocalNotificationService notifications;
 
     public World World { get; }
     public LoadedContent Content { get; }
@@ -49,7 +52,16 @@ public sealed class GameApp
         var ads = AdSettings.Load(options.DataFolder, problems);
         if (options.AdFill is { } fill) ads.Fill = fill;
         INetworkReachability reachability = options.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
-        var services = new GameServices { Ads = ads, Reachability = reachability };
+        var serviceSettings = ServiceSettings.Load(options.DataFolder, problems);
+        fetcher = new BoundedFetcher(serviceSettings.Timeout);
+        var services = new GameServices
+        {
+            Ads = ads,
+            Reachability = reachability,
+            NotificationTexts = DataNotification.LoadFromContent(Content.Root, problems),
+            ReminderDelay = serviceSettings.ReminderDelay,
+        };
+        notifications = new LocalNotificationService(options.DataFolder, options.Clock ?? TimeProvider.System, problems);
         foreach (var p in problems) options.Output?.Invoke("settings: " + p);
 
         StartSceneIndex = options.StartLevel is { } start ? FindScene(Content, start) : -1;
@@ -82,6 +94,12 @@ public sealed class GameApp
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         World.SetService<ICrashReporter>(CrashLog);
         World.SetService(reachability);
+        World.SetService(serviceSettings);
+        World.SetService(notifications);
+        World.SetService(new StoreLinkSettings { StorePageUrl = serviceSettings.StorePageUrl });
+        World.SetService(new RemoteConfigClient(World, serviceSettings, fetcher));
+        var promoCache = options.DataFolder != null ? new Arena.Game.Promo.PromoCache(options.DataFolder, Store) : null;
+        World.SetService(new Arena.Game.Promo.PromoClient(World, serviceSettings.PromoServer, fetcher, promoCache, Arena.Game.Promo.InstalledApps.FromEnvironment()));
         if (options.DataFolder != null)
         {
             analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
@@ -176,6 +194,7 @@ public sealed class GameApp
         UiSystem.Install(world);
         Arena.Engine.Audio.AudioSystem.For(world);
         world.SetService(store);
+        MainThreadQueue.For(world);
     }
 
     /// <summary>Builds the main scene; the first level loads on the next frame.</summary>
@@ -196,6 +215,7 @@ public sealed class GameApp
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}"));
         World.Quit();
+        fetcher.Dispose();
         // the world is done: its handlers go with it
         World.GetService<Arena.Game.Character.CharacterEvents>()?.Clear();
         analytics?.Dispose();

@@ -31,6 +31,9 @@ public sealed class GameAppOptions
     /// <summary>With <see cref="StartLevel"/>: show the level from above with its spawns, pickups, objects and NPCs marked.</summary>
     public bool Preview { get; init; }
 
+    /// <summary>The wall clock of reminders and start-up; the system's when absent.</summary>
+    public TimeProvider? Clock { get; init; }
+
     /// <summary>Lines the game reports for the person running it (autoplay results, content problems).</summary>
     public Action<string>? Output { get; init; }
 }
