@@ -77,7 +77,7 @@ public sealed class GameApp
         {
             var loaded = Content.Scenes[i];
             string? problem = loaded.Level == null ? ProblemText(loaded, Report) : null;
-            var ground = loaded.Level != null && loaded.File != null && !Content.GroundChecked ? new LevelGroundCheck(loaded.File, loaded.Level) : null;
+            var ground = loaded.Level != null && loaded.File != null && !Content.GroundChecked ? new LevelGroundCheck(loaded.File, loaded.Level, Content.Pickups, Content.MapObjects) : null;
             build.Add(new SceneDefinition(loaded.Name, (scene, world) =>
             {
                 string? groundProblem = null;
