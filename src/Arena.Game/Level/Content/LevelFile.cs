@@ -56,8 +56,8 @@ public sealed record LevelFile
     /// <summary>The level's pickup spawners; absent for a level without pickups.</summary>
     public PickupSpawnersFile? CollectibleSpawnerManager { get; set; }
 
-    // Reserved for the map objects; their own format is defined with that feature. Each entry must be a JSON object.
-    public List<JsonElement> MapObjects { get; set; } = [];
+    /// <summary>Props, holes, portals and puddles: kinds of data/map_objects.json placed on the map.</summary>
+    public List<MapObjectEntry> MapObjects { get; set; } = [];
 
     /// <summary>Character spawners: each answers opponents' deaths with new opponents.</summary>
     public List<CharacterSpawnerEntry> Spawners { get; set; } = [];
