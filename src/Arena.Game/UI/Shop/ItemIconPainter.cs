@@ -34,7 +34,7 @@ public static class ItemIconPainter
         {
             var root = Build(world, stage, type, id);
             if (root == null) return UiIcons.GetIconItem(type, id);
-            var image = Paint(root.Transform, stage.Transform);
+            var image = Paint(root.Transform);
             return image == null ? UiIcons.GetIconItem(type, id) : images.Set(name, image);
         }
         finally
@@ -64,7 +64,7 @@ public static class ItemIconPainter
 
     private readonly record struct Part(PrimitiveShape Shape, Vector2 Min, Vector2 Max, float Depth, Color Color);
 
-    private static DecodedImage? Paint(Transform root, Transform stage)
+    private static DecodedImage? Paint(Transform root)
     {
         var renderers = new List<MeshRenderer>();
         root.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
@@ -72,7 +72,7 @@ public static class ItemIconPainter
         var toRoot = Matrix4x4.Invert(root.LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
         foreach (var r in renderers)
         {
-            if (!r.Visible || !Shown(r.Transform, stage) || r.Shape is PrimitiveShape.Mesh or PrimitiveShape.Plane) continue;
+            if (!r.Visible || !Shown(r.Transform, root) || r.Shape is PrimitiveShape.Mesh or PrimitiveShape.Plane) continue;
             var m = r.Transform.LocalToWorldMatrix * toRoot;
             var (lo, hi) = LocalBounds(r.Shape);
             var min = new Vector2(float.MaxValue);
@@ -102,9 +102,10 @@ public static class ItemIconPainter
         return new DecodedImage(Size, Size, rgba);
     }
 
-    private static bool Shown(Transform t, Transform stage)
+    // the item's own root may be switched off (skill gear waits hidden on the body)
+    private static bool Shown(Transform t, Transform root)
     {
-        for (var x = t; x != null && x != stage; x = x.Parent)
+        for (var x = t; x != null && x != root; x = x.Parent)
             if (!x.GameObject.ActiveSelf) return false;
         return true;
     }

@@ -15,8 +15,8 @@ public sealed class ShopCard
     {
         Slot = slot;
         btnView = UiBuild.Button(parent, "btnShopCard" + slot, UiBuild.TopLeft, position, size, UiStyle.CardLight);
-        icon = UiBuild.Icon(btnView, "icon", UiIcons.Skin, UiBuild.TopCenter, new Vector2(0, 24), new Vector2(size.X * 0.62f, size.X * 0.62f));
-        txtState = UiBuild.Label(btnView, "txtState", "", UiStyle.SmallSize, UiBuild.TopCenter, new Vector2(0, size.X * 0.62f + 28), new Vector2(size.X - 20, 40), UiStyle.TextSoft);
+        icon = UiBuild.Icon(btnView, "icon", UiIcons.Skin, UiBuild.TopCenter, new Vector2(0, 18), new Vector2(size.X * 0.5f, size.X * 0.5f));
+        txtState = UiBuild.Label(btnView, "txtState", "", UiStyle.SmallSize, UiBuild.TopCenter, new Vector2(0, size.X * 0.5f + 22), new Vector2(size.X - 20, 40), UiStyle.TextSoft);
         var bsize = new Vector2(size.X - 24, 78);
         var at = new Vector2(0, -16);
         Add(TypeButtonBehavior.SPIN, "Spin", UiStyle.Orange, "WHEEL", at, bsize);
@@ -62,6 +62,8 @@ public sealed class ShopCard
         if (entry == null) return;
         icon.Sprite = sprite;
         txtState.Text = state;
+        // two stacked buttons take the state line's place
+        txtState.SetActive(buttons.Count < 2);
         txtCoin.Text = entry.numberCoinUnlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int i = 0; i < buttons.Count; i++)
         {

@@ -48,7 +48,7 @@ public sealed class ShopCharacter : UICanvas
         btnClose = UiBuild.IconButton(root, "btnShopClose", UiIcons.Close, UiBuild.TopRight, new Vector2(-30, 150), 120, UiStyle.Red);
         btnClose.OnClick.Add(OnBackPressed);
 
-        var panel = UiBuild.Panel(root, "shopPanel", UiBuild.TopCenter, new Vector2(0, 800), new Vector2(1080, 1120), UiStyle.Card, UiStyle.Radius);
+        var panel = UiBuild.Panel(root, "shopPanel", UiBuild.TopCenter, new Vector2(0, 740), new Vector2(1080, 1030), UiStyle.Card, UiStyle.Radius);
         string[] tabIcons = { UiIcons.Hat, UiIcons.Skin, UiIcons.Pet, UiIcons.Skill };
         string[] tabNames = { "HATS", "SKINS", "PETS", "SKILLS" };
         for (int t = 0; t < 4; t++)
@@ -60,10 +60,10 @@ public sealed class ShopCharacter : UICanvas
             tab.OnClick.Add(() => { ActiveContentTab((int)type); Sound(); });
             listTabsTop.Add(tab);
         }
-        var size = new Vector2(320, 430);
+        var size = new Vector2(320, 380);
         for (int i = 0; i < CardsPerPage; i++)
         {
-            var card = new ShopCard(panel, i, new Vector2(40 + (i % 3) * 340, 170 + (i / 3) * 450), size);
+            var card = new ShopCard(panel, i, new Vector2(40 + (i % 3) * 340, 164 + (i / 3) * 396), size);
             card.btnView.OnClick.Add(() => OnClickBtnView(card));
             for (int b = 0; b < card.listBtnBehavior.Count; b++)
             {
@@ -72,8 +72,8 @@ public sealed class ShopCharacter : UICanvas
             }
             cards.Add(card);
         }
-        btnPrev = UiBuild.Button(panel, "btnShopPrev", UiBuild.BottomCenter, new Vector2(-380, -24), new Vector2(180, 90), UiStyle.Blue, "<", UiStyle.BodySize);
-        btnNext = UiBuild.Button(panel, "btnShopNext", UiBuild.BottomCenter, new Vector2(380, -24), new Vector2(180, 90), UiStyle.Blue, ">", UiStyle.BodySize);
+        btnPrev = UiBuild.Button(panel, "btnShopPrev", UiBuild.BottomCenter, new Vector2(-380, -20), new Vector2(180, 80), UiStyle.Blue, "<", UiStyle.BodySize);
+        btnNext = UiBuild.Button(panel, "btnShopNext", UiBuild.BottomCenter, new Vector2(380, -20), new Vector2(180, 80), UiStyle.Blue, ">", UiStyle.BodySize);
         btnPrev.OnClick.Add(() => { ChangeTab(CurrentPage - 1); Sound(); });
         btnNext.OnClick.Add(() => { ChangeTab(CurrentPage + 1); Sound(); });
         for (int d = 0; d < 6; d++)
@@ -173,7 +173,7 @@ public sealed class ShopCharacter : UICanvas
         {
             listObjTabBottom[d].SetActive(d < countTab);
             listObjTabBottom[d].Sprite = d == currentTab ? UiIcons.Star : UiIcons.StarOff;
-            listObjTabBottom[d].Place(UiBuild.BottomCenter, new Vector2((d - (countTab - 1) / 2f) * 70, -44), new Vector2(50, 50));
+            listObjTabBottom[d].Place(UiBuild.BottomCenter, new Vector2((d - (countTab - 1) / 2f) * 70, -35), new Vector2(50, 50));
         }
     }
 
@@ -279,9 +279,9 @@ public sealed class ShopCharacter : UICanvas
         var cam = World.GetService<GameManager>()?.MainCamera;
         if (cam == null) return;
         var camPos = cam.CameraPosition;
-        // the lobby camera looks down 26 degrees; aim 14 degrees above its axis, close enough to fill the top
-        var dir = Vector3.Normalize(new Vector3(0, -MathF.Sin(12f * MathF.PI / 180f), MathF.Cos(12f * MathF.PI / 180f)));
-        previewRoot.Transform.Position = camPos + dir * 7.5f - new Vector3(0, 1.0f, 0);
+        // the lobby camera looks down 26 degrees; aim 15 degrees above its axis, between the title and the cards
+        var dir = Vector3.Normalize(new Vector3(0, -MathF.Sin(10.7f * MathF.PI / 180f), MathF.Cos(10.7f * MathF.PI / 180f)));
+        previewRoot.Transform.Position = camPos + dir * 12f - new Vector3(0, 1.1f, 0);
         previewRoot.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
     }
 
