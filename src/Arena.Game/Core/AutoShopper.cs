@@ -38,7 +38,7 @@ public sealed class AutoShopper
         {
             if (visited) return false;
             var best = ShopRules.CheapestAffordable(shop.dataShopSkin, gm.PlayerDataManager, gm.Profile.GetGold());
-            if (best == null || best.Value.Type == TypeEquipment.PET) { visited = true; return false; }
+            if (best == null) { visited = true; return false; }
             target = (best.Value.Type, best.Value.Entry.idSkin);
             if (click("btnShop")) { visited = true; time = 0; }
             return true;
