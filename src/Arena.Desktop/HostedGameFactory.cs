@@ -52,6 +52,7 @@ public static class HostedGameFactory
         try { RewardDataLoader.LoadFromContent(contentDir); }
         catch (Exception e) when (e is RewardDataException or IOException or UnauthorizedAccessException) { problems.Add(e.Message); }
         catch (Exception e) { problems.Add($"{RewardDataLoader.FileName}: the content check failed: {e.GetType().Name}: {e.Message}"); }
+        Guard(ShopDataLoader.FileName, () => ShopDataLoader.Load(contentDir, content.Report), problems);
         Guard(Arena.Game.Services.DataNotification.FileName, () => Arena.Game.Services.DataNotification.LoadFromContent(contentDir, problems), problems);
         foreach (var e in content.Report.Errors) problems.Add(e.ToString());
         int levels = content.Scenes.Count(s => s.Level != null);

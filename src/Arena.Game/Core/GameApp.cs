@@ -46,6 +46,7 @@ public sealed class GameApp
         Content = ContentLoader.FindAndLoad(options.ContentRoot, new ContentLoadOptions { CheckWalkableGround = false });
         Report = Content.Report;
         var (roles, animator, rewards) = data?.GetAwaiter().GetResult() ?? (RoleDataLoader.Defaults(), LoadAnimator(null, Report), null);
+        var shop = Arena.Game.UI.ShopDataLoader.Load(root, dataReport);
         foreach (var e in dataReport.Errors) Report.Add(e.File, e.Field, e.Problem);
 
         var problems = new List<string>();
@@ -86,6 +87,8 @@ public sealed class GameApp
         World = new World(build, options.Seed);
         Store = options.Store ?? new MemoryPreferenceStore();
         InstallEngine(World, Store);
+        // the shop reads its entries from the world when its screen is built
+        World.SetService(shop);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         World.SetService<ICrashReporter>(CrashLog);
         World.SetService(reachability);

@@ -20,7 +20,8 @@ public sealed class ShopCharacter : UICanvas
     public const int CardsPerPage = 6;
     private const float NoticeSeconds = 1.5f;
 
-    public DataShopSkin dataShopSkin { get; set; } = DataShopSkin.CreateDefault();
+    /// <summary>The entries: the content's (a world service set by the app) or the built-in ones.</summary>
+    public DataShopSkin dataShopSkin { get; set; } = null!;
     private readonly List<ShopCard> cards = new();
     private readonly List<UiButton> listTabsTop = new();
     private readonly List<UiImage> listObjTabBottom = new();
@@ -41,6 +42,7 @@ public sealed class ShopCharacter : UICanvas
     protected override void Awake()
     {
         Rect.SortingOrder = UiLayers.Screen;
+        dataShopSkin ??= World.GetService<DataShopSkin>() ?? DataShopSkin.CreateDefault();
         var root = Root;
         var title = UiBuild.Panel(root, "titleShop", UiBuild.TopCenter, new Vector2(0, 150), new Vector2(420, 120), UiStyle.Pill, 60);
         title.RaycastTarget = false;
