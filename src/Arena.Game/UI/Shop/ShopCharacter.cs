@@ -281,8 +281,8 @@ public sealed class ShopCharacter : UICanvas
         var cam = World.GetService<GameManager>()?.MainCamera;
         if (cam == null) return;
         var camPos = cam.CameraPosition;
-        // the lobby camera looks down 26 degrees; aim 15 degrees above its axis, between the title and the cards
-        var dir = Vector3.Normalize(new Vector3(0, -MathF.Sin(10.7f * MathF.PI / 180f), MathF.Cos(10.7f * MathF.PI / 180f)));
+        // the lobby camera looks down 26 degrees; aim 14 degrees above its axis, between the title and the cards
+        var dir = Vector3.Normalize(new Vector3(0, -MathF.Sin(11.6f * MathF.PI / 180f), MathF.Cos(11.6f * MathF.PI / 180f)));
         previewRoot.Transform.Position = camPos + dir * 12f - new Vector3(0, 1.1f, 0);
         previewRoot.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
     }
