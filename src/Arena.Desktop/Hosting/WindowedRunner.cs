@@ -8,6 +8,7 @@ using Arena.Desktop.Windowing;
 using Arena.Engine.Input;
 using Arena.Engine.Rendering;
 using Arena.Engine.UI;
+using Arena.Game.UI.Icons;
 using Raylib_cs;
 
 namespace Arena.Desktop.Hosting;
@@ -47,7 +48,7 @@ public sealed class WindowedRunner
         using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
         var overlay = new OverlayRenderer(font);
-        var uiRenderer = new UiRenderer(font, new IconRegistry());
+        var uiRenderer = new UiRenderer(font, new IconPainter(new IconCatalogue()));
         var input = new InputBridge();
         var scene = new RenderScene();
         var stats = new FrameStats();

@@ -14,12 +14,12 @@ namespace Arena.Desktop.UiDrawing;
 public sealed class UiRenderer
 {
     private readonly HostFont font;
-    private readonly IconRegistry icons;
+    private readonly IconPainter icons;
     private readonly UiTextLayout layout;
     private readonly ClipStack clips = new();
     private float scale;
 
-    public UiRenderer(HostFont font, IconRegistry icons)
+    public UiRenderer(HostFont font, IconPainter icons)
     {
         this.font = font;
         this.icons = icons;
@@ -134,7 +134,7 @@ public sealed class UiRenderer
             if (!icons.Has(img.Sprite))
             {
                 // no art for this name yet: a placeholder over the whole rectangle, so layout stays readable
-                IconRegistry.DrawUnknown(r, ToRaylib(color));
+                IconPainter.DrawUnknown(r, ToRaylib(color));
                 return;
             }
             icons.Draw(img.Sprite, centre, side, ToRaylib(color));

@@ -1,13 +1,13 @@
 using System.Reflection;
-using Arena.Desktop.UiDrawing;
 using Arena.Game.Core;
 using Arena.Game.UI;
+using Arena.Game.UI.Icons;
 
-namespace Arena.Desktop.Tests.UiDrawing;
+namespace Arena.Game.Tests.UI;
 
-public class IconRegistryTests
+public class IconCatalogueTests
 {
-    private static readonly IconRegistry Icons = new();
+    private static readonly IconCatalogue Icons = new();
 
     public static TheoryData<string> SpriteNamesOfTheGame()
     {
