@@ -22,6 +22,7 @@ public static class HostCommandLine
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame rate cap." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays and prints each level's result." };
         var levels = new Option<string>("--levels") { Description = "With --autoplay: stop after N finished levels.", HelpName = "N" };
+        var report = new Option<string>("--report") { Description = "With --autoplay: write results per level scene to a CSV file.", HelpName = "PATH.csv" };
         var ads = new Option<string>("--ads") { Description = "Simulated ad fill: always, never, fail:N or offline.", HelpName = "MODE" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var recordAudio = new Option<string>("--record-audio") { Description = "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", HelpName = "PATH" };
@@ -29,7 +30,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, ads, offline, window, recordAudio,
+            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, recordAudio,
         };
 
         var result = root.Parse(args);
@@ -75,6 +76,7 @@ public static class HostCommandLine
             Uncapped = result.GetValue(uncapped),
             Autoplay = result.GetValue(autoplay),
             Levels = levelsValue,
+            ReportPath = result.GetValue(report),
             AdFill = fill,
             Offline = result.GetValue(offline),
             Window = size,
@@ -103,6 +105,15 @@ public static class HostCommandLine
         if (o.Frames is < 1) return $"--frames must be at least 1 (got {o.Frames}).";
         if (o.Levels is < 1) return $"--levels must be at least 1 (got {o.Levels}).";
         if (o.Levels != null && !o.Autoplay) return "--levels needs --autoplay.";
+        if (o.ReportPath is { } r)
+        {
+            if (!o.Autoplay) return "--report needs --autoplay.";
+            if (string.IsNullOrWhiteSpace(r) || !r.EndsWith(".csv", StringComparison.OrdinalIgnoreCase))
+                return $"--report needs a path ending in .csv (got \"{r}\").";
+            if (Directory.Exists(r)) return $"--report {r} is a folder, not a file.";
+            var folder = Path.GetDirectoryName(Path.GetFullPath(r));
+            if (folder != null && !Directory.Exists(folder)) return $"--report: the folder {folder} does not exist.";
+        }
         if (o.DataDir is { } d && string.IsNullOrWhiteSpace(d)) return "--data-dir needs a folder path.";
         if (o.DataDir is { } dd && File.Exists(dd)) return $"--data-dir {dd} is a file, not a folder.";
         if (o.ContentDir is { } c && !Directory.Exists(c)) return $"--content-dir {c} does not exist.";
@@ -112,7 +123,7 @@ public static class HostCommandLine
                 return $"--screenshot needs a path ending in .png (got \"{s}\").";
             if (o.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
         }
-        if (o.RecordAudioPath is { } r && RecordPathProblem(r) is { } recordProblem) return recordProblem;
+        if (o.RecordAudioPath is { } wav && RecordPathProblem(wav) is { } recordProblem) return recordProblem;
         if (o.Realtime && !o.Headless) return "--realtime needs --headless (a window is always paced to the display).";
         if (o.Window != null && o.Headless) return "--window cannot be used with --headless.";
         return null;

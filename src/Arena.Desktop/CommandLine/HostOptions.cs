@@ -23,6 +23,8 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     /// <summary>With --autoplay: stop after this many finished levels.</summary>
     public int? Levels { get; init; }
+    /// <summary>With --autoplay: a CSV file of results per level scene.</summary>
+    public string? ReportPath { get; init; }
     /// <summary>How the simulated ad network fills; the setting when absent.</summary>
     public Arena.Game.Ads.AdFillMode? AdFill { get; init; }
     /// <summary>Behave as if there were no network.</summary>

@@ -32,7 +32,8 @@ public static class HostedGameFactory
         });
         // the headless runs (CI, autoplay) must never start a browser; they log the link instead
         if (!options.Headless && !options.Autoplay) app.World.SetService<IUrlOpener>(new DesktopUrlOpener());
-        return new ArenaHostedGame(app, options.Levels);
+        var report = options.ReportPath is { } path ? new AutoplayReportWriter(path, Console.Error.WriteLine) : null;
+        return new ArenaHostedGame(app, options.Levels, options.Autoplay ? Console.WriteLine : null, report);
     }
 
     private static void Guard(string file, Action check, List<string> problems)

@@ -1,22 +1,43 @@
 using System.Numerics;
 using Arena.Engine.Core;
-using Arena.Engine.Input;
 using Arena.Engine.UI;
+using Arena.Game.Level;
 
 namespace Arena.Game.Core;
 
 /// <summary>
 /// A scripted player for headless runs and demos. It plays as a person would: it presses the
 /// screens' buttons (play, the reward and revive videos, collect, retry, the popups' answers),
-/// hunts the nearest opponent with the joystick and strikes when the opponent is in its zone.
-/// Without screens it drives the game manager directly. It writes input before each frame.
+/// hunts with the joystick along navigation paths (<see cref="AutoHunter"/>) and strikes when an
+/// opponent is in its zone. Without screens it drives the game manager directly. It writes input
+/// before each frame. A play that is still undecided long past the level's time is a stall: it is
+/// ended as a loss and logged with the run's seed, so a long run never hangs on one level.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const float ClickPause = 0.35f;
     private const float RewardedCardSeconds = 5.3f;
+    /// <summary>Game time a play may run past the level's own time before it counts as stalled.</summary>
+    public const float StallSeconds = 120f;
 
     private readonly World world;
+    private readonly int seed;
+    private readonly AutoHunter hunter;
+    private readonly List<AutoplayLevelStats> levelStats = new();
+    private AutoplayLevelStats? current;
+    private float playSeconds;
+    private bool stalled;
+    private bool leaving;
+    private bool reportedThisEnd;
+    private float reviveClickedAt = -1;
+    // longer than the revive card's countdown and the short wait after it
+    private const float ReviveGrace = 8f;
+    // far longer than any end screen takes with its videos
+    private const float EndScreenPatience = 40f;
+    private long framesWithOpponent;
+    private long framesInView;
+    private int levelFramesWithOpponent;
+    private int levelFramesInView;
     private float stateTime;
     private float sinceClick;
     private float adCardTime;
@@ -28,11 +49,38 @@ public sealed class AutoPlayer
     private string playing = "";
     private int kills;
 
-    public AutoPlayer(World world)
+    /// <param name="seed">the world's seed, named when a play stalls so it can be replayed</param>
+    public AutoPlayer(World world, int seed = 0)
     {
         this.world = world;
-        Character.Character.OnKill += (killer, _) => { if (killer.IsPlayer && killer.World == world) kills++; };
+        this.seed = seed;
+        hunter = new AutoHunter(world);
+        Character.Character.OnKill += (killer, _) =>
+        {
+            if (!killer.IsPlayer || killer.World != world) return;
+            kills++;
+            if (current != null) current.Kills++;
+        };
+        Character.Character.OnDie += victim =>
+        {
+            if (victim.IsPlayer && victim.World == world && current != null) current.Deaths++;
+        };
     }
+
+    /// <summary>Plays that were still undecided past the level's time plus <see cref="StallSeconds"/>.</summary>
+    public int Stalls { get; private set; }
+
+    /// <summary>One entry per level scene played, in the order first played.</summary>
+    public IReadOnlyList<AutoplayLevelStats> LevelStats => levelStats;
+
+    /// <summary>
+    /// Of the frames in play with at least one living opponent, the share (0..100) in which at least one
+    /// is inside the view of the play camera; 0 before any such frame.
+    /// </summary>
+    public double OpponentsInViewPercent => framesWithOpponent == 0 ? 0 : 100.0 * framesInView / framesWithOpponent;
+
+    /// <summary>"levels 10 (7 won, 3 lost), stalls 0": the counts the progress lines and the summary share.</summary>
+    public string Counts => $"levels {LevelsFinished} ({Wins} won, {Losses} lost), stalls {Stalls}";
 
     /// <summary>One line per finished level: "NormalLevel 2: Win (4 opponents, 4 kills)".</summary>
     public event Action<string>? LevelFinished;
@@ -66,11 +114,17 @@ public sealed class AutoPlayer
             if (state == GameState.LOBBY)
             {
                 playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
+                var scene = gm.CurrentLevelManagerOrNull?.GameObject.Scene.Name ?? playing;
+                current = StatsFor(scene);
+                playSeconds = 0;
+                stalled = false;
+                hunter.Reset();
                 videoTriedThisLevel = false;
                 roleTried = false;
                 videoRefused = false;
             }
-            if (state == GameState.END_GAME) OnEnterEnd(gm);
+            if (state == GameState.END_GAME) { leaving = false; reportedThisEnd = false; reviveClickedAt = -1; OnEnterEnd(gm); }
+            if (state == GameState.REVIVE) hunter.Reset();
             lastState = state;
         }
         stateTime += dt;
@@ -90,11 +144,15 @@ public sealed class AutoPlayer
             case GameState.PRE_START_GAME:
             case GameState.IN_GAME:
             case GameState.REVIVE:
-                Hunt(gm, stick);
+                playSeconds += dt;
+                if (CheckStall(gm)) { stick.Release(); break; }
+                Hunt(gm, stick, dt);
+                if (state == GameState.IN_GAME) MeasureView(gm);
                 break;
             case GameState.END_GAME:
                 stick.Release();
-                if (stateTime > 1.2f) LeaveEnd(gm);
+                if (stateTime > EndScreenPatience) LeaveStuckEnd(gm);
+                else if (stateTime > 1.2f) LeaveEnd(gm);
                 break;
             default:
                 stick.Release();
@@ -126,29 +184,116 @@ public sealed class AutoPlayer
         var result = gm.CurrentLevelManagerOrNull?.Result ?? LevelResult.NotDecided;
         string key = playing;
         if (key != lastLevelKey) { attemptsOnLevel = 0; lastLevelKey = key; }
-        // a first loss is revived; the level is reported when it is really over
+        // a stall is over at once; a first loss is revived and the level is reported when it is really over
+        if (stalled) revivedThisLevel = true;
         if (result == LevelResult.Lose && !revivedThisLevel) return;
         Report(gm, result, key);
     }
 
     private void Report(GameManager gm, LevelResult result, string key)
     {
+        reportedThisEnd = true;
         LevelsFinished++;
         if (result == LevelResult.Win) Wins++;
         else Losses++;
+        if (stalled) Stalls++;
+        current?.AddPlay(result, stalled, playSeconds);
         var level = gm.CurrentLevelManagerOrNull;
         int opponents = level == null ? 0 : Math.Max(level.TotalCharacter - 1, 0);
-        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills)");
+        string view = levelFramesWithOpponent == 0 ? "" : $", {100 * levelFramesInView / levelFramesWithOpponent} % in view";
+        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills{view}{(stalled ? ", stalled" : "")})");
         kills = 0;
+        levelFramesInView = levelFramesWithOpponent = 0;
+    }
+
+    private AutoplayLevelStats StatsFor(string scene)
+    {
+        foreach (var s in levelStats)
+            if (s.Scene == scene) return s;
+        var added = new AutoplayLevelStats(scene);
+        levelStats.Add(added);
+        return added;
+    }
+
+    /// <summary>Ends a play that has run far past its time as a loss; true once it has.</summary>
+    private bool CheckStall(GameManager gm)
+    {
+        if (stalled) return true;
+        var level = gm.CurrentLevelManagerOrNull;
+        if (level == null || level.Result != LevelResult.NotDecided) return false;
+        float limit = (level.isTimeLevel ? Math.Max(level.levelTime, 0) : 0) + StallSeconds;
+        if (playSeconds <= limit) return false;
+        stalled = true;
+        LevelFinished?.Invoke($"stall: {playing} ({level.GameObject.Scene.Name}) still undecided after {playSeconds:0} s of play; seed {seed}; {Whereabouts(level)}; ended as a loss");
+        level.EndGame(LevelResult.Lose);
+        return true;
+    }
+
+    /// <summary>Where the player and the opponents still alive stand, for the stall report.</summary>
+    private static string Whereabouts(LevelManager level)
+    {
+        var sb = new System.Text.StringBuilder();
+        var p = level.Player?.Transform.Position ?? Vector3.Zero;
+        sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"player at ({p.X:0.0}, {p.Z:0.0}), opponents left at");
+        foreach (var c in level.Characters)
+        {
+            if (c == null || c == level.Player || !c.IsAlive || !c.CanDie) continue;
+            var q = c.Transform.Position;
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" ({q.X:0.0}, {q.Z:0.0}) {c.Role}");
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Counts whether the camera shows at least one living opponent, projected as the renderer does.</summary>
+    private void MeasureView(GameManager gm)
+    {
+        var level = gm.CurrentLevelManagerOrNull;
+        var camera = gm.MainCamera?.Camera;
+        if (level == null || camera == null || level.Player is not { } player) return;
+        bool any = false, seen = false;
+        var characters = level.Characters;
+        for (int i = 0; i < characters.Length && !seen; i++)
+        {
+            var c = characters[i];
+            if (c == null || c == player || !c.Exists || !c.IsAlive || !c.CanDie) continue;
+            any = true;
+            seen = InView(camera, AutoHunter.BodyPoint(c));
+        }
+        if (!any) return;
+        framesWithOpponent++;
+        levelFramesWithOpponent++;
+        if (!seen) return;
+        framesInView++;
+        levelFramesInView++;
+    }
+
+    /// <summary>Whether a world point lies inside the camera's view (in front of it and within the viewport).</summary>
+    public static bool InView(Arena.Engine.Rendering.CameraComponent camera, Vector3 point)
+    {
+        var v = camera.WorldToViewportPoint(point);
+        return v.Z > camera.NearClip && v.X >= 0 && v.X <= 1 && v.Y >= 0 && v.Y <= 1;
+    }
+
+    /// <summary>No button led on from the end screen: say so and load the next level anyway, so the run goes on.</summary>
+    private void LeaveStuckEnd(GameManager gm)
+    {
+        var result = gm.CurrentLevelManagerOrNull?.Result ?? LevelResult.NotDecided;
+        LevelFinished?.Invoke($"stuck: {playing} left its end screen ({result}) without a button after {stateTime:0} s; seed {seed}");
+        if (!reportedThisEnd) Report(gm, result, playing);
+        revivedThisLevel = false;
+        gm.LoadLevel();
+        stateTime = 0;
     }
 
     private void LeaveEnd(GameManager gm)
     {
+        // buttons take one click per pause; wait for it rather than going around them
+        if (leaving || (Ui != null && sinceClick < ClickPause)) return;
         var result = gm.CurrentLevelManagerOrNull?.Result ?? LevelResult.NotDecided;
         if (result == LevelResult.Lose && !revivedThisLevel)
         {
             revivedThisLevel = true;
-            if (!videoRefused && TryClick("btnRevive")) return;
+            if (!videoRefused && TryClick("btnRevive")) { reviveClickedAt = stateTime; return; }
             if (Ui == null) { gm.Revive(); return; }
             // no revive offered (no video): this loss is final
             Report(gm, result, playing);
@@ -157,13 +302,21 @@ public sealed class AutoPlayer
         {
             if (gm.GameStateController.CurrentGameState == GameState.REVIVE) return;
             if (stateTime < 1.6f) return;
+            // a revive video that paid revives a moment after its card closes
+            if (reviveClickedAt >= 0 && stateTime < reviveClickedAt + ReviveGrace) return;
+            var ui = Ui;
+            if (ui != null && ui.FindButton("btnRetry") is not { ActiveInHierarchy: true }) return;
+            leaving = true;
+            // the revive video did not come: the loss stands
+            if (!reportedThisEnd) Report(gm, result, playing);
             revivedThisLevel = false;
             if (++attemptsOnLevel >= MaxAttemptsPerLevel)
             {
                 attemptsOnLevel = 0;
                 gm.IncreaseLevel();
             }
-            if (!TryClick("btnRetry")) gm.LoadLevel();
+            if (ui == null) gm.LoadLevel();
+            else if (!TryClick("btnRetry")) leaving = false;
             return;
         }
         revivedThisLevel = false;
@@ -212,34 +365,11 @@ public sealed class AutoPlayer
         return true;
     }
 
-    private void Hunt(GameManager gm, VirtualJoystick stick)
+    private void Hunt(GameManager gm, Arena.Engine.Input.VirtualJoystick stick, float dt)
     {
         var level = gm.CurrentLevelManagerOrNull;
         var player = level?.Player;
         if (level == null || player == null || !player.IsAlive) { stick.Release(); return; }
-        Character.Character? target = null;
-        float best = float.MaxValue;
-        foreach (var c in level.Characters)
-        {
-            if (c == null || c == player || !c.IsAlive || !c.CanDie) continue;
-            float d = Vector3.DistanceSquared(c.Transform.Position, player.Transform.Position);
-            if (d < best) { best = d; target = c; }
-        }
-        if (target == null) { stick.Release(); return; }
-        var to = target.Transform.Position - player.Transform.Position;
-        to.Y = 0;
-        if (to.LengthSquared() < 1e-6f) { stick.Release(); return; }
-        var dir = Vector3.Normalize(to);
-        // the player's mover negates the axes
-        stick.Horizontal = -dir.X;
-        stick.Vertical = -dir.Z;
-        stick.IsHeld = true;
-        var weapon = player.Weapon;
-        if (weapon != null && player.CanKill && !player.IsAttacking && weapon.IsInRange(target.Transform.Position, target.Size * 0.8f))
-        {
-            // the strike key rather than a finger lift: the pointer would land on whatever screen is up
-            world.Input.KeyDown(Key.Space);
-            world.Input.KeyUp(Key.Space);
-        }
+        hunter.Tick(level, stick, dt);
     }
 }

@@ -71,7 +71,7 @@ public sealed class GameApp
             analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
             Analytics.Backend = analytics;
         }
-        if (options.Autoplay) AutoPlayer = new AutoPlayer(World);
+        if (options.Autoplay) AutoPlayer = new AutoPlayer(World, options.Seed);
         if (AutoPlayer != null && options.Output != null) AutoPlayer.LevelFinished += options.Output;
         foreach (var e in Report.Errors) options.Output?.Invoke("content: " + e);
     }
@@ -143,7 +143,8 @@ public sealed class GameApp
     {
         var gm = GameManager.Instance;
         if (AutoPlayer != null && gm != null)
-            options.Output?.Invoke($"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}");
+            options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}"));
         World.Quit();
         analytics?.Dispose();
         if (Analytics.Backend == analytics) Analytics.Backend = null;

@@ -194,6 +194,7 @@ public sealed class GameManager : Component
         levelAdvanced = false;
         levelLoad = World.Scenes.LoadSceneAsync(buildIndex);
         uiController?.OpenLoading(true);
+        FlowScreens?.CloseUiLose();
     }
 
     private void UnloadLevelScenes()

@@ -14,5 +14,7 @@ public interface IGameFlowScreens
     void HideLevelInfo();
     void OpenUiWin(int gold);
     void OpenUiLose();
+    /// <summary>A level load leaves no lose screen behind, whoever started the load.</summary>
+    void CloseUiLose();
     void OpenChestKeyIfReady();
 }

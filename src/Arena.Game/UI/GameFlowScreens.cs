@@ -65,5 +65,7 @@ public sealed class GameFlowScreens : IGameFlowScreens
         ui.OpenUiLose();
     }
 
+    public void CloseUiLose() => ui.UiLose?.Show(false, true);
+
     public void OpenChestKeyIfReady() => ui.ShowChestKeyIfEnoughKeys();
 }

@@ -49,6 +49,9 @@ public class HostCommandLineTests
     [InlineData("--record-audio mix.mp3", "ending in .wav")]
     [InlineData("--record-audio /no/such/folder/mix.wav", "does not exist")]
     [InlineData("--record-audio /tmp", "ending in .wav")]
+    [InlineData("--report r.csv", "--report needs --autoplay")]
+    [InlineData("--autoplay --report r.txt", "ending in .csv")]
+    [InlineData("--autoplay --report /no/such/folder/anywhere/r.csv", "does not exist")]
     public void Bad_arguments_exit_2_with_a_message_naming_the_problem(string args, string fragment)
     {
         var r = HostCommandLine.Parse(args.Split(' '));

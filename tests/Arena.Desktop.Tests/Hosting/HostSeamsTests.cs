@@ -8,6 +8,7 @@ using Arena.Game.Core;
 
 namespace Arena.Desktop.Tests.Hosting;
 
+[Collection(GameAppCollection.Name)]
 public class HostSeamsTests
 {
     [Fact]

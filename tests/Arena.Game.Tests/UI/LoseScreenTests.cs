@@ -61,6 +61,23 @@ public class LoseScreenTests
         Assert.Equal(GameState.LOBBY, w.State);
     }
 
+    [Fact]
+    public void A_level_load_that_did_not_come_from_retry_closes_the_screen()
+    {
+        // the world as the game wires it: the end screens open through the game's flow screens
+        var a = Tests.Play.TestArena.Create(Tests.Play.TestArena.Square(30, new[] { ("Sword", 2) }, new System.Numerics.Vector3(0, 0, 0), new System.Numerics.Vector3(12, 0, 12)));
+        a.Play();
+        a.Level.EndGame(LevelResult.Lose);
+        a.StepUntil(() => a.State == GameState.END_GAME, 2f, "the end state");
+        var lose = ((UiController)a.Game.UiController!).UiLose!;
+        Assert.True(lose.IsShow);
+        // a load from elsewhere (a skipped level, a tool) rather than the Retry button
+        a.Game.LoadLevel();
+        Assert.False(lose.IsShow);
+        a.StepUntil(() => a.State == GameState.LOBBY, 2f, "the lobby of the reloaded level");
+        Assert.False(lose.IsShow);
+    }
+
     [Theory]
     // what the video service answers → message box text
     [InlineData(RewardedVideoStart.NoVideo, "No Video!")]

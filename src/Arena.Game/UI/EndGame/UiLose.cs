@@ -49,7 +49,15 @@ public sealed class UiLose : UICanvas
     {
         bool wasShown = isShow;
         base.Show(_isShown, false);
-        if (!isShow || wasShown) return;
+        if (!isShow)
+        {
+            // hidden by a level load: a revive still waiting must not reach the next level
+            StopTask(reviving);
+            reviving = null;
+            tween?.Kill();
+            return;
+        }
+        if (wasShown) return;
         resolved = false;
         StopTask(reviving);
         reviving = null;

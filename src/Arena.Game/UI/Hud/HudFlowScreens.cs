@@ -59,5 +59,6 @@ public sealed class HudFlowScreens : IGameFlowScreens
         Screens.KillCounter.SetShown(false);
         Inner?.OpenUiLose();
     }
+    public void CloseUiLose() => Inner?.CloseUiLose();
     public void OpenChestKeyIfReady() => Inner?.OpenChestKeyIfReady();
 }
