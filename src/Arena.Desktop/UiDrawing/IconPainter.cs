@@ -22,6 +22,8 @@ public sealed class IconPainter
 
     public bool Has(string? name) => catalogue.Has(name);
 
+    public IconArt? Find(string? name) => catalogue.Find(name);
+
     public void Draw(string? name, Vector2 centre, float size, RColor tint)
     {
         var art = catalogue.Find(name);

@@ -127,24 +127,25 @@ public sealed class UiRenderer
 
     private void DrawSprite(UiImage img, Rectangle r, UiColor color)
     {
+        var art = icons.Find(img.Sprite);
+        if (art == null)
+        {
+            // no art for this name yet: a placeholder over the whole rectangle, so layout stays readable
+            IconPainter.DrawUnknown(r, ToRaylib(color));
+            return;
+        }
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float side = MathF.Min(r.Width, r.Height);
-        if (img.PreserveAspect || MathF.Abs(r.Width - r.Height) < 0.5f || !icons.Has(img.Sprite))
+        if (img.PreserveAspect || MathF.Abs(r.Width - r.Height) < 0.5f)
         {
-            if (!icons.Has(img.Sprite))
-            {
-                // no art for this name yet: a placeholder over the whole rectangle, so layout stays readable
-                IconPainter.DrawUnknown(r, ToRaylib(color));
-                return;
-            }
-            icons.Draw(img.Sprite, centre, side, ToRaylib(color));
+            IconPainter.Draw(art, centre, side, ToRaylib(color));
             return;
         }
         // a stretched icon: draw it square and scale the frame
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
         Rlgl.Scalef(r.Width / side, r.Height / side, 1);
-        icons.Draw(img.Sprite, Vector2.Zero, side, ToRaylib(color));
+        IconPainter.Draw(art, Vector2.Zero, side, ToRaylib(color));
         Rlgl.PopMatrix();
     }
 
