@@ -247,7 +247,7 @@ public sealed class MediationController : Component
             World.Log.Info("Rewarded ad received reward");
             adsManager?.onGetReward?.Invoke(1);
             // the next end-of-level interstitial is skipped after a watched video
-            (profile ?? GameProfile())?.SetNumberPlay(-1);
+            (profile ?? GameProfile())?.SetNumberPlay(InfoInterAds.CounterAfterRewardedVideo);
         }
         else if (format == AdFormat.RewardedInterstitial)
         {

@@ -101,12 +101,12 @@ public sealed class Character : Component, IControllerHitListener
     public Vector3 Forward => facing.Transform.Forward;
     public Vector3 Right => facing.Transform.Right;
 
-    public float RotationSpeed => isPlayer ? 360f : 240f;
+    public float RotationSpeed => CharacterStats.RotationSpeed(isPlayer);
 
-    public float HearingRadius => dataRole == null ? 1f : dataRole.HearingRadius * ScaleRatio;
+    public float HearingRadius => dataRole == null ? CharacterStats.HearingRadiusWithoutRole : CharacterStats.HearingRadius(dataRole.HearingRadius, ScaleRatio);
 
     /// <summary>The radius weapons, detectors and traps use for this character.</summary>
-    public float Size => capsuleController.Radius * ScaleRatio;
+    public float Size => CharacterStats.Size(capsuleController.Radius, ScaleRatio);
 
     public bool IsAlive
     {
@@ -172,18 +172,19 @@ public sealed class Character : Component, IControllerHitListener
     {
         get
         {
-            if (dataRole == null) return 10f;
-            float s = dataRole.Speed;
+            if (dataRole == null) return CharacterStats.SpeedWithoutRole;
             var level = GameManager.Instance?.CurrentLevelManagerOrNull;
-            if (level != null) s += isPlayer ? level.BonusPlayerSpeed : level.BonusAISpeed;
-            float b = collector.GetResource(CollectibleType.Speed);
-            if (overSpeedFX != null)
-            {
-                bool show = b >= Constants.OVERSPEED_THRESHOLD && collector.GetResource(CollectibleType.Invisible) == 0;
-                if (overSpeedFX.ActiveSelf != show) overSpeedFX.SetActive(show);
-            }
-            return MathF.Max(s + s * (ScaleRatio - 1) * Constants.SCALE_SPEED_RATIO + b, 0);
+            float bonus = level == null ? 0 : CharacterStats.LevelSpeedBonus(isPlayer, level.BonusPlayerSpeed, level.BonusAISpeed);
+            return CharacterStats.Speed(dataRole.Speed, bonus, ScaleRatio, collector.GetResource(CollectibleType.Speed));
         }
+    }
+
+    /// <summary>Shows the over-speed effect while the speed pickups are large and the character is not invisible.</summary>
+    private void RefreshOverSpeedEffect()
+    {
+        if (overSpeedFX == null || dataRole == null) return;
+        bool show = CharacterStats.ShowsOverSpeed(collector.GetResource(CollectibleType.Speed), collector.GetResource(CollectibleType.Invisible));
+        if (overSpeedFX.ActiveSelf != show) overSpeedFX.SetActive(show);
     }
 
     protected override void Awake() => collector = new Collector(this);
@@ -287,9 +288,12 @@ public sealed class Character : Component, IControllerHitListener
         weapon?.OnUpdate();
     }
 
+    /// <summary>One step of the mover; the over-speed effect follows the speed the step runs at.</summary>
     public void Move()
     {
-        if (IsAlive) mover?.Move();
+        if (!IsAlive || mover == null) return;
+        RefreshOverSpeedEffect();
+        mover.Move();
     }
 
     public void Attack()
@@ -366,8 +370,8 @@ public sealed class Character : Component, IControllerHitListener
         if (!isPlayer) return;
         var gm = GameManager.Instance;
         var level = gm?.CurrentLevelManagerOrNull;
-        if (gm != null && !gm.IsLevelLoading && level != null && level.maxScaleSize > 0)
-            scale = MathF.Min(scale, level.maxScaleSize);
+        if (gm != null && !gm.IsLevelLoading && level != null)
+            scale = CharacterStats.LimitScale(scale, level.maxScaleSize);
         ScaleRatio = scale;
         World.GetService<TweenRunner>()?.Kill(scaleObject.Transform);
         scaleObject.Transform.LocalScale = Vector3.One * ScaleRatio;

@@ -67,6 +67,7 @@ public sealed class GameManager : Component
     private SceneOperation? levelLoad;
     private TaskHandle? endLevelTask;
     private bool levelAdvanced;
+    private LevelLoopBag? levelLoop;
 
     /// <summary>Raised right after the end state was entered.</summary>
     public event Action<LevelResult>? OnLevelEnd;
@@ -278,64 +279,28 @@ public sealed class GameManager : Component
 
     // ---- level progression ----
 
+    /// <summary>The progression rules of this build, from the settings above.</summary>
+    public LevelProgression Progression => new(bonusStepInterstitial, bonusStartIndex, tutorialStartIndex, levelStartIndex, loopLevelMin, NormalLevelCount);
+
+    private LevelLoopBag LevelLoop => levelLoop ??= new LevelLoopBag(listLevelRandom);
+
     /// <summary>Completes a record that is not set up yet (fresh, or stored before the bonus fields existed) and stores it.</summary>
     public DataLevel UpdateDataLevel(DataLevel record)
     {
-        if (record.levelCountToBonus >= 0) return record;
-        record.bonusStepInterstitialIndex = 0;
-        record.levelType = record.displayLevel == 1 ? LevelType.Tutorial : LevelType.NormalLevel;
-        record.levelCountToBonus = bonusStepInterstitial[0];
-        record.level = Math.Min(record.level, NormalLevelCount);
-        PlayerDataManager.SetDataLevel(record);
-        return record;
+        var completed = Progression.Complete(record);
+        if (!ReferenceEquals(completed, record)) PlayerDataManager.SetDataLevel(completed);
+        return completed;
     }
 
-    public int GetCurrentLevelBuildIndex(DataLevel record) => record.levelType switch
-    {
-        LevelType.Bonus => record.level + bonusStartIndex - 1,
-        LevelType.Tutorial => record.level + tutorialStartIndex - 1,
-        LevelType.NormalLevel => record.level + levelStartIndex - 1,
-        _ => throw new ArgumentOutOfRangeException(nameof(record), record.levelType, "Unknown level type."),
-    };
+    public int GetCurrentLevelBuildIndex(DataLevel record) => Progression.BuildIndex(record);
 
     /// <summary>Advances <see cref="DataLevel"/> after a won level and stores it.</summary>
     public void IncreaseLevel()
     {
-        var record = DataLevel;
-        switch (record.levelType)
-        {
-            case LevelType.NormalLevel:
-                record.levelCountToBonus--;
-                if (record.levelCountToBonus <= 0)
-                {
-                    record.level = record.bonusLevelIndex + 1;
-                    record.levelType = LevelType.Bonus;
-                    // past the last bonus scene the bonus levels repeat from the first
-                    if (GetCurrentLevelBuildIndex(record) >= tutorialStartIndex) record.level = 1;
-                    record.bonusLevelIndex = record.level;
-                }
-                else record.level = GetNextNormalLevel();
-                break;
-            case LevelType.Tutorial:
-                if (GetCurrentLevelBuildIndex(record) + 1 >= levelStartIndex)
-                {
-                    record.level = 1;
-                    record.levelType = LevelType.NormalLevel;
-                }
-                else record.level++;
-                break;
-            case LevelType.Bonus:
-                record.bonusStepInterstitialIndex = Math.Min(record.bonusStepInterstitialIndex + 1, bonusStepInterstitial.Length - 1);
-                record.levelCountToBonus = bonusStepInterstitial[record.bonusStepInterstitialIndex];
-                record.level = GetNextNormalLevel();
-                record.levelType = LevelType.NormalLevel;
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(DataLevel), record.levelType, "Unknown level type.");
-        }
-        record.isKeyCollected = false;
-        record.displayLevel = Helper.AddClamped(record.displayLevel, 1);
-        PlayerDataManager.SetDataLevel(record);
+        var step = Progression.Advance(DataLevel, PlayerDataManager.GetMaxLevelReached(), LevelLoop, World.Random);
+        if (step.DrawnLoopLevel is int drawn) World.Log.Info("next level " + drawn);
+        DataLevel = step.Record;
+        PlayerDataManager.SetDataLevel(step.Record);
     }
 
     /// <summary>
@@ -345,18 +310,8 @@ public sealed class GameManager : Component
     /// </summary>
     public int GetNextNormalLevel()
     {
-        int n = NormalLevelCount;
-        int reached = PlayerDataManager.GetMaxLevelReached();
-        if (reached < n) return Math.Max(1, reached + 1);
-        if (listLevelRandom.Count == 0)
-            for (int i = loopLevelMin; i <= n; i++) listLevelRandom.Add(i);
-        if (listLevelRandom.Count > 1) listLevelRandom.Remove(DataLevel.level);
-        // fewer normal levels than the loop's first one: keep replaying the last
-        if (listLevelRandom.Count == 0) return Math.Max(1, n);
-        int index = World.Random.Range(0, listLevelRandom.Count);
-        int next = listLevelRandom[index];
-        listLevelRandom.RemoveAt(index);
-        World.Log.Info("next level " + next);
+        int next = Progression.NextNormalLevel(DataLevel.level, PlayerDataManager.GetMaxLevelReached(), LevelLoop, World.Random, out var drawn);
+        if (drawn != null) World.Log.Info("next level " + next);
         return next;
     }
 
@@ -375,56 +330,16 @@ public sealed class GameManager : Component
         if (data.DataLevelUnreadable)
         {
             // keep the stored text as it is and carry on from the highest level reached
-            int reached = data.GetMaxLevelReached();
-            var rebuilt = new DataLevel
-            {
-                level = Math.Max(1, Math.Min(reached, NormalLevelCount)),
-                levelType = LevelType.NormalLevel,
-                levelCountToBonus = bonusStepInterstitial[0],
-                bonusStepInterstitialIndex = 0,
-                bonusLevelIndex = 0,
-                displayLevel = Math.Max(1, reached),
-            };
+            var rebuilt = Progression.Rebuild(data.GetMaxLevelReached());
             data.UseDataLevel(rebuilt);
             CrashReport.Current.Breadcrumb("The stored level record could not be read; continuing at " + rebuilt);
             return rebuilt;
         }
-        var record = UpdateDataLevel(stored);
-        BringIntoRange(record);
+        // a record from a build with more levels is brought into this build's range in memory;
+        // the stored text changes with the next store
+        var record = Progression.InRange(UpdateDataLevel(stored));
+        data.UseDataLevel(record);
         return record;
-    }
-
-    /// <summary>
-    /// Makes a stored record name a scene of this build (a build with fewer levels than the one that
-    /// stored it): a normal level above N becomes N, a bonus level past the bonus scenes becomes
-    /// bonus 1, a tutorial level past the tutorial scenes becomes normal level 1 (the tutorial is
-    /// over), an unknown type becomes a normal level. The stored text changes with the next store.
-    /// </summary>
-    private void BringIntoRange(DataLevel record)
-    {
-        int n = Math.Max(1, NormalLevelCount);
-        switch (record.levelType)
-        {
-            case LevelType.NormalLevel:
-                record.level = Math.Clamp(record.level, 1, n);
-                break;
-            case LevelType.Bonus:
-                if (BonusLevelCount < 1) { record.levelType = LevelType.NormalLevel; record.level = Math.Clamp(record.level, 1, n); }
-                else if (record.level < 1 || record.level > BonusLevelCount) record.level = 1;
-                break;
-            case LevelType.Tutorial:
-                if (record.level < 1) record.level = 1;
-                else if (record.level > TutorialLevelCount) { record.levelType = LevelType.NormalLevel; record.level = 1; }
-                break;
-            default:
-                record.levelType = LevelType.NormalLevel;
-                record.level = Math.Clamp(record.level, 1, n);
-                break;
-        }
-        record.bonusLevelIndex = Math.Clamp(record.bonusLevelIndex, 0, Math.Max(0, BonusLevelCount));
-        // the shown level counts from 1
-        if (record.displayLevel < 1) record.displayLevel = 1;
-        record.bonusStepInterstitialIndex = Math.Clamp(record.bonusStepInterstitialIndex, 0, bonusStepInterstitial.Length - 1);
     }
 
     // ---- settings, pause, wallet-side helpers ----

@@ -21,6 +21,9 @@ public sealed class InfoInterAds
 
     public static InfoInterAds Default { get; } = new(1, new[] { 1, 1 });
 
+    /// <summary>The play counter stored after a rewarded video: the next interstitial may be skipped.</summary>
+    public const int CounterAfterRewardedVideo = -1;
+
     /// <summary>
     /// Reads the pacing text; a text that is empty, not JSON, lacks a member, has a member of the
     /// wrong kind or an empty pattern gives <see cref="Default"/>.
@@ -56,15 +59,15 @@ public sealed class InfoInterAds
     /// counter outside the pattern (below -1 or past its end) starts the pattern again.
     /// Returns null when nothing is to be done (an early level: the counter is left alone).
     /// </summary>
-    public (bool Show, int Counter)? Step(int currentLevel, int counter)
+    public InterstitialStep? Step(int currentLevel, int counter)
     {
         if (currentLevel <= Level) return null;
-        if (counter == -1)
+        if (counter == CounterAfterRewardedVideo)
         {
-            if (Configs[0] == 1) return (false, 0);
+            if (Configs[0] == 1) return new InterstitialStep(false, 0);
             counter = 0;
         }
         int index = counter >= 0 && counter < Configs.Count ? counter : 0;
-        return (Configs[index] == 1, index + 1);
+        return new InterstitialStep(Configs[index] == 1, index + 1);
     }
 }

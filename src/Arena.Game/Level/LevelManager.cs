@@ -15,24 +15,19 @@ namespace Arena.Game.Level;
 /// </summary>
 public class LevelManager : Component
 {
-    // level settings, filled from the level's content file
-    public Vector3 mapCenter;
-    public float mapSize = 48.62f;
-    public float minDistance = 10;
-    public float maxScaleSize = -1;
-    public bool isTimeLevel;
-    public float levelTime;
-    public float bonusPlayerSpeed = 1;
-    public float bonusAISpeed = -0.5f;
-    public float aiDelayAttackTime = Constants.AI_DELAY_ATTACK_TIME;
-    public bool canAIAttack = true;
-    public CharacterProperty[] characterProperty = Array.Empty<CharacterProperty>();
-    public bool isRandomPlayerRole;
-    public bool isForcePlayerRole;
-    public Role playerRole;
-    public int playerWeaponIndex = -1;
-    public bool isSpawnRandomly;
-    public CharacterPosition[] characterPositions = Array.Empty<CharacterPosition>();
+    /// <summary>The level's settings, read once from its content file.</summary>
+    public LevelSettings Settings { get; set; } = LevelSettings.Default;
+
+    // the settings other parts read or change, by their level-file names
+    public float maxScaleSize { get => Settings.MaxScaleSize; set => Settings = Settings with { MaxScaleSize = value }; }
+    public bool isTimeLevel { get => Settings.IsTimeLevel; set => Settings = Settings with { IsTimeLevel = value }; }
+    public float levelTime { get => Settings.LevelTime; set => Settings = Settings with { LevelTime = value }; }
+    public bool canAIAttack { get => Settings.CanAIAttack; set => Settings = Settings with { CanAIAttack = value }; }
+    public CharacterProperty[] characterProperty { get => Settings.CharacterProperty; set => Settings = Settings with { CharacterProperty = value }; }
+    public bool isForcePlayerRole { get => Settings.IsForcePlayerRole; set => Settings = Settings with { IsForcePlayerRole = value }; }
+    public Role playerRole { get => Settings.PlayerRole; set => Settings = Settings with { PlayerRole = value }; }
+    public int playerWeaponIndex { get => Settings.PlayerWeaponIndex; set => Settings = Settings with { PlayerWeaponIndex = value }; }
+    public CharacterPosition[] characterPositions { get => Settings.CharacterPositions; set => Settings = Settings with { CharacterPositions = value }; }
 
     protected Character.Character? player;
     protected Character.Character[] characters = Array.Empty<Character.Character>();
@@ -57,21 +52,21 @@ public class LevelManager : Component
     public Character.Character? Player => player;
     public Character.Character[] Characters => characters;
     public int TotalCharacter => totalCharacter;
-    public float BonusPlayerSpeed => bonusPlayerSpeed;
-    public float BonusAISpeed => bonusAISpeed;
-    public float AIDelayAttackTime => aiDelayAttackTime;
-    public Vector3 MapCenter => mapCenter;
-    public float MapSize => mapSize;
+    public float BonusPlayerSpeed => Settings.BonusPlayerSpeed;
+    public float BonusAISpeed => Settings.BonusAISpeed;
+    public float AIDelayAttackTime => Settings.AiDelayAttackTime;
+    public Vector3 MapCenter => Settings.MapCenter;
+    public float MapSize => Settings.MapSize;
     public List<Collectible> Collectibles => collectibles;
     public List<BreakableObject> BreakableObjects => breakableObjects;
 
     /// <summary>The player alone: the special levels.</summary>
-    public bool IsSpecialLevel => characterPositions.Length == 1;
+    public bool IsSpecialLevel => Settings.IsSpecialLevel;
 
     /// <summary>The firefighter bonus level plays its own music.</summary>
     public virtual bool isFireFighterLevel => false;
 
-    public bool IsPlayerRoleChoosable => characterProperty.Length >= 2 && !isForcePlayerRole;
+    public bool IsPlayerRoleChoosable => Settings.IsPlayerRoleChoosable;
 
     protected override void Start() => SetUpLevel();
 
@@ -117,7 +112,7 @@ public class LevelManager : Component
         // a level without positions (or a game without characters) has nobody to place
         if (characters.Length == 0 || pool == null) return;
         player = pool.GetCharacter(true);
-        if (isSpawnRandomly) PlaceRandomly(pool);
+        if (Settings.IsSpawnRandomly) PlaceRandomly(pool);
         else PlaceManually(pool);
         player.SetScale(PlayerStartScale);
     }
@@ -140,7 +135,8 @@ public class LevelManager : Component
     private void PlaceRandomly(CharactersContainer pool)
     {
         var random = World.Random;
-        float rMin = minDistance / 2, rMax = mapSize / 2;
+        var mapCenter = Settings.MapCenter;
+        float rMin = Settings.MinDistance / 2, rMax = Settings.MapSize / 2;
         var d0 = RandomGroundDirection();
         float r0 = random.Range(rMin, rMax);
         SetUpCharacter(player!, mapCenter + d0 * r0);
@@ -163,12 +159,14 @@ public class LevelManager : Component
     /// <summary>
     /// An opponent's point on the placement ring. The ring draw alone can still land next to the
     /// player (just outside its sector, or snapped onto the ground near it), so a point closer than
-    /// <see cref="minDistance"/> is drawn again; after a few tries the farthest point drawn is kept.
+    /// the level's minimum distance is drawn again; after a few tries the farthest point drawn is kept.
     /// </summary>
     private Vector3 DrawOpponentPoint(Vector3 playerPosition, float a0, float r0, float rMin, float rMax)
     {
         var random = World.Random;
         var surface = World.GetService<NavigationSystem>()?.Surface;
+        var mapCenter = Settings.MapCenter;
+        float minDistance = Settings.MinDistance;
         var best = mapCenter;
         float bestDistance = -1;
         for (int attempt = 0; attempt < MaxSpawnAttempts; attempt++)
@@ -269,7 +267,7 @@ public class LevelManager : Component
         if (player == null) return;
         player.CanKill = true;
         if (isForcePlayerRole) player.SetRole(playerRole);
-        else if (isRandomPlayerRole) player.SetRole(GameManager.Instance!.PlayerDataManager.DrawRandomRole());
+        else if (Settings.IsRandomPlayerRole) player.SetRole(GameManager.Instance!.PlayerDataManager.DrawRandomRole());
     }
 
     /// <summary>Decides the level and hands over to the game manager. The first decision stands: a

@@ -44,28 +44,7 @@ public static class LevelSceneBuilder
         if (problem != null) managerObject.AddComponent(new LevelProblemBanner { Message = problem });
     }
 
-    public static void Configure(LevelManager m, LevelFile f)
-    {
-        m.mapCenter = f.MapCenter;
-        m.mapSize = f.MapSize;
-        m.minDistance = f.MinDistance;
-        m.maxScaleSize = f.MaxScaleSize;
-        m.isTimeLevel = f.IsTimeLevel;
-        m.levelTime = f.LevelTime;
-        m.bonusPlayerSpeed = f.BonusPlayerSpeed;
-        m.bonusAISpeed = f.BonusAISpeed;
-        m.aiDelayAttackTime = f.AiDelayAttackTime;
-        m.canAIAttack = f.CanAIAttack;
-        m.characterProperty = f.CharacterProperty.Select(p => new CharacterProperty(ParseRole(p.Role), p.Amount)).ToArray();
-        m.isRandomPlayerRole = f.IsRandomPlayerRole;
-        m.isForcePlayerRole = f.IsForcePlayerRole;
-        m.playerRole = ParseRole(f.PlayerRole);
-        m.playerWeaponIndex = f.PlayerWeaponIndex;
-        m.isSpawnRandomly = f.IsSpawnRandomly;
-        m.characterPositions = f.CharacterPositions.Select(p => new CharacterPosition(p.Position)).ToArray();
-    }
-
-    private static Role ParseRole(string name) => Enum.TryParse<Role>(name, false, out var r) ? r : Role.Ripper;
+    public static void Configure(LevelManager m, LevelFile f) => m.Settings = LevelSettings.FromFile(f);
 
     private static void AddFloor(World world, GameObject map, FloorShape floor, NavSurfaceBuilder nav)
     {

@@ -1,5 +1,6 @@
 using Arena.Engine.Scenes;
 using Arena.Game.Core.StateMachine;
+using Arena.Game.UI;
 
 namespace Arena.Game.Core.Actions;
 
@@ -33,7 +34,7 @@ public sealed class EndgameAction : FSMAction
                 level.Player.FacingRotation = EulerMath.FromEuler(0, 180, 0);
                 level.Player.Weapon?.CleanUp();
             }
-            gold = Constants.GOLD_WIN;
+            gold = WinPayout.For(result, level.IsSpecialLevel).Gold;
         }
         ProcessWinLose(gold, result);
         // only a decided level has a jingle; the end state entered by hand (tests, tools) stays quiet

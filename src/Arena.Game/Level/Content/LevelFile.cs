@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace Arena.Game.Level.Content;
 
 /// <summary>
-/// One level scene: its manager kind, its level settings (defaults as the level manager's own), its characters
+/// One level scene: its manager kind, its level settings (missing fields take the defaults of <see cref="LevelSettings"/>), its characters
 /// and its map. Positions are in the world frame: y up, +z forward, +x right; yaws in degrees, +z toward +x.
 /// </summary>
 public sealed record LevelFile
@@ -17,17 +17,17 @@ public sealed record LevelFile
     public string Manager { get; init; } = ContentNames.StandardManager;
 
     public Vector3 MapCenter { get; init; } = Vector3.Zero;
-    public float MapSize { get; init; } = 48.62f;
-    public float MinDistance { get; init; } = 10f;
-    public float MaxScaleSize { get; init; } = -1f;
+    public float MapSize { get; init; } = LevelSettings.DefaultMapSize;
+    public float MinDistance { get; init; } = LevelSettings.DefaultMinDistance;
+    public float MaxScaleSize { get; init; } = LevelSettings.DefaultMaxScaleSize;
     public bool IsTimeLevel { get; init; }
 
     /// <summary>Seconds a timer level has to be survived.</summary>
     public float LevelTime { get; init; }
 
-    public float BonusPlayerSpeed { get; init; } = 1f;
-    public float BonusAISpeed { get; init; } = -0.5f;
-    public float AiDelayAttackTime { get; init; } = 0.2f;
+    public float BonusPlayerSpeed { get; init; } = LevelSettings.DefaultBonusPlayerSpeed;
+    public float BonusAISpeed { get; init; } = LevelSettings.DefaultBonusAISpeed;
+    public float AiDelayAttackTime { get; init; } = LevelSettings.DefaultAiDelayAttackTime;
     public bool CanAIAttack { get; init; } = true;
 
     public required List<CharacterPropertyEntry> CharacterProperty { get; init; }
@@ -39,7 +39,7 @@ public sealed record LevelFile
     public string PlayerRole { get; init; } = "Ripper";
 
     /// <summary>-1 = a random weapon of the role.</summary>
-    public int PlayerWeaponIndex { get; init; } = -1;
+    public int PlayerWeaponIndex { get; init; } = LevelSettings.DefaultPlayerWeaponIndex;
 
     public bool IsSpawnRandomly { get; init; }
 

@@ -10,9 +10,9 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class ItemChest
 {
-    public const int MinGold = 100;
+    public const int MinGold = ChestPrize.MinGold;
     /// <summary>Exclusive: chests hold 100 to 249 gold.</summary>
-    public const int MaxGoldExclusive = 250;
+    public const int MaxGoldExclusive = ChestPrize.MaxGoldExclusive;
 
     public readonly UiButton btnChest;
     public readonly UiImage imgIconReward;
@@ -65,25 +65,25 @@ public sealed class ItemChest
         UiSounds.Reward();
         objLight.SetActive(true);
         btnChest.SetActive(false);
-        if (popup.NumberWatchVideo <= 0 || popup.IsOpenPrize)
+        var prize = ChestPrize.Open(popup.NumberWatchVideo, popup.IsOpenPrize, _reward, RewardCycle.IsOwned(data, _reward), popup.World.Random);
+        if (!prize.IsPrize)
         {
-            int gold = popup.World.Random.Range(MinGold, MaxGoldExclusive);
             objRewardCoin.SetActive(true);
             txtAmountCoin.SetActive(true);
-            txtAmountCoin.Text = "+" + gold;
+            txtAmountCoin.Text = "+" + prize.Gold;
             imgIconReward.SetActive(false);
-            wallet.AddGold(gold, "video_reward_chest_key");
+            wallet.AddGold(prize.Gold, "video_reward_chest_key");
         }
         else
         {
             objRewardCoin.SetActive(false);
             popup.IsOpenPrize = true;
-            if (RewardCycle.IsOwned(data, _reward))
+            if (prize.Kind == ChestPrizeKind.PrizeGold)
             {
                 imgIconReward.Sprite = UiIcons.Coin;
                 txtAmountCoin.SetActive(true);
-                txtAmountCoin.Text = "+" + _reward.NumberCoinReplace;
-                wallet.AddGold(_reward.NumberCoinReplace, "video_reward_chest_key");
+                txtAmountCoin.Text = "+" + prize.Gold;
+                wallet.AddGold(prize.Gold, "video_reward_chest_key");
             }
             else
             {

@@ -30,6 +30,9 @@ public sealed class UiWin : UICanvas
     private TimerHandle? fxTimer;
     private FloatTween? fxSpin;
 
+    /// <summary>What this win pays (the fields stay writable for the screen's callers).</summary>
+    public WinPayout Payout => new(_gold, ratioBonus);
+
     /// <summary>The gold of this win has been paid; the screen is on its way out.</summary>
     public bool HasPaid => paid;
 
@@ -81,13 +84,14 @@ public sealed class UiWin : UICanvas
         paid = false;
         StopTask(leaving);
         leaving = null;
-        _gold = gold;
         var level = GameManager.Instance?.CurrentLevelManager;
         // the level that ends is still the current one: a special level multiplies by 5
-        ratioBonus = level != null && level.IsSpecialLevel ? 5 : 3;
+        var payout = WinPayout.For(gold, level != null && level.IsSpecialLevel);
+        _gold = payout.Gold;
+        ratioBonus = payout.Ratio;
         objFx.SetActive(false);
-        txtCoin.Text = string.Format("COLLECT {0}", gold);
-        txtCoinBonus.Text = string.Format("+{0}", gold * ratioBonus);
+        txtCoin.Text = string.Format("COLLECT {0}", payout.CollectGold);
+        txtCoinBonus.Text = string.Format("+{0}", payout.VideoGold);
         btnX3Coin.SetActive(true);
         btnCollectGold.Interactable = true;
         SetupRewardEndGame();
@@ -120,7 +124,7 @@ public sealed class UiWin : UICanvas
     {
         if (paid || !isShow) return;
         paid = true;
-        UiController.Wallet?.AddGold(_gold, "end_game");
+        UiController.Wallet?.AddGold(Payout.CollectGold, "end_game");
         btnCollectGold.Interactable = false;
         UiSounds.Reward();
         GoToLobby();
@@ -140,7 +144,7 @@ public sealed class UiWin : UICanvas
         paid = true;
         btnX3Coin.SetActive(false);
         btnCollectGold.Interactable = false;
-        UiController.Wallet?.AddGold(_gold * ratioBonus, "video_reward_end_game");
+        UiController.Wallet?.AddGold(Payout.VideoGold, "video_reward_end_game");
         UiSounds.Reward();
         GoToLobby();
     }

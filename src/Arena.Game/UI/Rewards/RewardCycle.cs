@@ -24,28 +24,32 @@ public static class RewardCycle
     public static RewardStep? StepWin(DataRewardEndGame? data, PlayerDataManager store, int displayLevel, int rateThreshold, bool offerRate = true)
     {
         if (data == null || data.Datas.Count == 0) return null;
-        int index = store.GetCurrentIndexRewardEndGame();
-        if (index < 0 || index >= data.Datas.Count)
-        {
-            index = 0;
-            store.SetCurrentIndexRewardEndGame(0);
-        }
-        var reward = data.Datas[index];
-        int n = Helper.AddClamped(store.GetProcessReceiveRewardEndGame(), 1);
-        store.SetProcessReceiveRewardEndGame(n);
+        int storedIndex = store.GetCurrentIndexRewardEndGame();
+        var step = Step(data.Datas, storedIndex, store.GetProcessReceiveRewardEndGame(), store.Store.GetInt(ShowRateKey, 0) != 0,
+            displayLevel, rateThreshold, offerRate);
+        if (step.Index != storedIndex) store.SetCurrentIndexRewardEndGame(step.Index);
+        store.SetProcessReceiveRewardEndGame(step.Progress);
+        if (step.MarksRateOffered) store.Store.SetInt(ShowRateKey, 1);
+        if (step.IsFull) store.SetProcessReceiveRewardEndGame(0);
+        return step;
+    }
+
+    /// <summary>
+    /// The rule of <see cref="StepWin"/> on the stored values: an index outside the list becomes 0,
+    /// the progress grows by one and the bar is full at the entry's <see cref="RewardEndGame.NumberWin"/>
+    /// (the progress to keep is then 0); a bar that is not full offers the rate popup once, from
+    /// <paramref name="rateThreshold"/> on. <paramref name="rewards"/> holds at least one entry.
+    /// </summary>
+    public static RewardStep Step(IReadOnlyList<RewardEndGame> rewards, int storedIndex, int storedProgress, bool rateOffered,
+        int displayLevel, int rateThreshold, bool offerRate)
+    {
+        int index = storedIndex < 0 || storedIndex >= rewards.Count ? 0 : storedIndex;
+        var reward = rewards[index];
+        int n = Helper.AddClamped(storedProgress, 1);
         bool full = n >= reward.NumberWin;
-        bool rate = false;
-        if (!full)
-        {
-            if (store.Store.GetInt(ShowRateKey, 0) == 0 && displayLevel >= rateThreshold)
-            {
-                rate = offerRate;
-                store.Store.SetInt(ShowRateKey, 1);
-            }
-        }
-        else store.SetProcessReceiveRewardEndGame(0);
+        bool marks = !full && !rateOffered && displayLevel >= rateThreshold;
         float f = UiProgress.Fraction(n, reward.NumberWin);
-        return new RewardStep(reward, index, n, full, f, UiProgress.Percent(f), rate);
+        return new RewardStep(reward, index, n, full, f, UiProgress.Percent(f), marks && offerRate, marks);
     }
 
     /// <summary>The rate threshold of the remote configuration (display level), default 6.</summary>
