@@ -51,6 +51,8 @@ internal static class ShippedLevels
                 var (distance, area) = grid.Nearest(p);
                 if (area != playerArea || distance > WalkableGrid.CellSize) continue;
                 if (positions.Any(q => Vector3.DistanceSquared(q.Position, p) < 4)) continue;
+                // opponents never start closer to the player than the level allows
+                if (Vector3.Distance(p, level.CharacterPositions[0].Position) < level.MinDistance) continue;
                 free.Add(p);
             }
         // an even stride over the free points, so the crowd covers the whole map
