@@ -14,8 +14,8 @@ namespace Arena.Desktop.Hosting;
 /// </summary>
 public static class HostedGameFactory
 {
-    /// <param name="audio">the sound output (silent without a device); the game's sound service plays through it</param>
-    public static IHostedGame Create(HostOptions options, HostPaths paths, int seed, AudioOut audio)
+    /// <summary>Safe on any thread: nothing here touches the window or the audio device.</summary>
+    public static IHostedGame Create(HostOptions options, HostPaths paths, int seed)
     {
         // the engine log is off in the shipped game, so the store reports straight to stderr
         var store = new FilePreferenceStore(paths.DataDir, (level, message) => Console.Error.WriteLine($"preferences {level}: {message}"));

@@ -19,22 +19,23 @@ namespace Arena.Desktop.Hosting;
 /// </summary>
 public sealed class WindowedRunner
 {
-    private readonly IHostedGame game;
     private readonly HostOptions options;
     private readonly HostPaths paths;
     private readonly TextWriter output;
     private readonly AudioOut audio;
+    private readonly StartupLog startup;
 
-    public WindowedRunner(IHostedGame game, HostOptions options, HostPaths paths, TextWriter output, AudioOut audio)
+    public WindowedRunner(HostOptions options, HostPaths paths, TextWriter output, AudioOut audio, StartupLog? startup = null)
     {
+        this.startup = startup ?? new StartupLog(null);
         this.audio = audio;
-        this.game = game;
         this.options = options;
         this.paths = paths;
         this.output = output;
     }
 
-    public int Run()
+    /// <param name="joinGame">waits for the game, started, that was built while the window opened; absent when it cannot run (exit 1)</param>
+    public int Run(Func<IHostedGame?> joinGame)
     {
         // a scripted run neither takes nor leaves the player's window placement
         bool remember = !options.Autoplay && options.Frames == null;
@@ -53,7 +54,9 @@ public sealed class WindowedRunner
         var scene = new RenderScene();
         var stats = new FrameStats();
 
-        game.Start();
+        startup.Mark("window open");
+        if (joinGame() is not { } game) return 1;
+        startup.Mark("game joined");
         var world = game.World;
         long frame = 0;
         int exitCode = 0;
@@ -108,6 +111,7 @@ public sealed class WindowedRunner
                 exitCode = 1;
             }
             Raylib.EndDrawing();
+            if (frame == 1) startup.Mark("first frame shown");
         }
         // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
         if (remember && !WindowPlacementFile.Save(paths.DataDir, window.Placement, out var saveProblem)) Console.Error.WriteLine(saveProblem);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Arena.Engine.Animation;
 
@@ -10,15 +9,6 @@ namespace Arena.Engine.Animation;
 /// </summary>
 public static class AnimatorControllerReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // a misspelt property would otherwise be dropped without a word
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     // A clip shorter than a hundredth of a second, or a state played faster than 100 times, would wrap
     // many times in one frame; one longer than ten minutes never reaches its events in play.
     public const float MinClipLength = 0.01f;
@@ -33,7 +23,7 @@ public static class AnimatorControllerReader
         AnimatorControllerData? data;
         try
         {
-            data = JsonSerializer.Deserialize<AnimatorControllerData>(json, Options);
+            data = JsonSerializer.Deserialize(json, AnimatorJsonContext.Default.AnimatorControllerData);
         }
         catch (JsonException e)
         {

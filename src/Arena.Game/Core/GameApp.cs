@@ -34,11 +34,16 @@ public sealed class GameApp
     private GameApp(GameAppOptions options)
     {
         this.options = options;
-        Content = ContentLoader.FindAndLoad(options.ContentRoot);
+        // the roles, the animator and the rewards are read beside the level files, into a report of their own
+        // that follows the levels' problems as it always did
+        var root = ContentLoader.FindContentRoot(options.ContentRoot);
+        var dataReport = new ContentReport();
+        var data = root != null ? Task.Run(() => (RoleDataLoader.Load(root, dataReport), LoadAnimator(root, dataReport), LoadRewards(root, dataReport))) : null;
+        // the walkable-ground checks cost milliseconds a level: --validate-content and the tests make them
+        Content = ContentLoader.FindAndLoad(options.ContentRoot, new ContentLoadOptions { CheckWalkableGround = false });
         Report = Content.Report;
-        var roles = Content.Root != null ? RoleDataLoader.Load(Content.Root, Report) : RoleDataLoader.Defaults();
-        var animator = LoadAnimator(Content.Root, Report);
-        var rewards = LoadRewards(Content.Root, Report);
+        var (roles, animator, rewards) = data?.GetAwaiter().GetResult() ?? (RoleDataLoader.Defaults(), LoadAnimator(null, Report), null);
+        foreach (var e in dataReport.Errors) Report.Add(e.File, e.Field, e.Problem);
 
         var problems = new List<string>();
         var ads = AdSettings.Load(options.DataFolder, problems);
@@ -55,7 +60,13 @@ public sealed class GameApp
         {
             var loaded = Content.Scenes[i];
             string? problem = loaded.Level == null ? ProblemText(loaded, Report) : null;
-            build.Add(new SceneDefinition(loaded.Name, (scene, world) => LevelSceneBuilder.Build(scene, world, loaded.Level, problem)));
+            var ground = loaded.Level != null && loaded.File != null && !Content.GroundChecked ? new LevelGroundCheck(loaded.File, loaded.Level) : null;
+            build.Add(new SceneDefinition(loaded.Name, (scene, world) =>
+            {
+                string? groundProblem = null;
+                var level = ground != null ? ground.Checked(out groundProblem) : loaded.Level;
+                LevelSceneBuilder.Build(scene, world, level, problem ?? groundProblem);
+            }));
         }
         if (build.Count == 1)
             build.Add(new SceneDefinition("Fallback", (scene, world) => LevelSceneBuilder.Build(scene, world, null, "no level content was found")));

@@ -23,8 +23,7 @@ public class AutoplayReportTests
             var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
             comma.NumberFormat.NumberDecimalSeparator = ",";
             CultureInfo.CurrentCulture = comma;
-            using var audio = AudioOut.Open(headless: true, text);
-            var game = HostedGameFactory.Create(options, HostPaths.Resolve(options), options.Seed!.Value, audio);
+            var game = HostedGameFactory.Create(options, HostPaths.Resolve(options), options.Seed!.Value);
             Assert.Equal(0, HeadlessRunner.Run(game, options, text));
         }
         finally { CultureInfo.CurrentCulture = culture; }

@@ -49,6 +49,34 @@ public class ContentStartTests
     }
 
     [Fact]
+    public void The_game_checks_levels_at_start_without_their_walkable_ground_which_the_full_check_covers()
+    {
+        using var folder = new ContentFolder();
+        // an opponent far off the floor: only the walkable ground shows it
+        folder.WriteLevel("levels/level.json", l => l["characterPositions"]![2] = new System.Text.Json.Nodes.JsonObject { ["position"] = new System.Text.Json.Nodes.JsonArray(0, 0, 40) });
+        folder.WriteLevel("levels/tutorial.json", l => l["characterProperty"]![1]!["role"] = "Wizard");
+
+        var app = GameApp.Create(new GameAppOptions { ContentRoot = folder.Root });
+        var full = ContentLoader.Load(folder.Root);
+
+        Assert.NotNull(app.Content.GetLevel(3));
+        Assert.DoesNotContain(app.Report.Errors, e => e.File == "levels/level.json");
+        Assert.Contains(full.Report.Errors, e => e.File == "levels/level.json" && e.Problem.Contains("off the floor", StringComparison.Ordinal));
+        // a rule the load-time check covers still costs the level its file, at start as in the full check
+        Assert.Null(app.Content.GetLevel(2));
+        Assert.Contains(app.Report.Errors, e => e.File == "levels/tutorial.json" && e.Problem.Contains("unknown role \"Wizard\"", StringComparison.Ordinal));
+
+        // the ground is checked when the level is first built: it becomes the fallback arena naming the problem
+        app.Start();
+        for (int i = 0; i < 5; i++) app.World.Step(0.02f);
+        var load = app.World.Scenes.LoadSceneAsync(3);
+        for (int i = 0; i < 5; i++) app.World.Step(0.02f);
+        var banner = load.Scene!.RootObjects.Select(o => o.GetComponent<Arena.Game.Level.LevelProblemBanner>()).FirstOrDefault(b => b != null);
+        Assert.NotNull(banner);
+        Assert.Contains("levels/level.json: characterPositions[2].position", banner!.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_loader_accepts_a_byte_order_mark()
     {
         using var folder = new ContentFolder();

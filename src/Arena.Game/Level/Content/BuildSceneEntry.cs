@@ -9,5 +9,5 @@ public sealed record BuildSceneEntry
     public required string Kind { get; init; }
 
     /// <summary>The level file, relative to the content folder; absent for the main scene.</summary>
-    public string? File { get; init; }
+    public string? File { get; set; }
 }

@@ -6,5 +6,5 @@ public sealed record CharacterPropertyEntry
     /// <summary>One of <see cref="ContentNames.Roles"/>.</summary>
     public required string Role { get; init; }
 
-    public int Amount { get; init; } = 1;
+    public int Amount { get; set; } = 1;
 }

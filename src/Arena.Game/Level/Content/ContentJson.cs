@@ -11,20 +11,6 @@ public static class ContentJson
         AllowTrailingCommas = true,
     };
 
-    public static readonly JsonSerializerOptions SerializerOptions = CreateSerializerOptions();
-
-    private static JsonSerializerOptions CreateSerializerOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            WriteIndented = true,
-        };
-        options.Converters.Add(new Vector3ArrayConverter());
-        options.Converters.Add(new Vector2ArrayConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
-    }
+    /// <summary>The generated serializer's options (see <see cref="ContentJsonContext"/>).</summary>
+    public static JsonSerializerOptions SerializerOptions => ContentJsonContext.Default.Options;
 }

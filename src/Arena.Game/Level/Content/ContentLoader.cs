@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Arena.Game.Level.Content;
 
@@ -51,7 +52,7 @@ public static class ContentLoader
         options ??= new ContentLoadOptions();
         var root = Path.GetFullPath(contentRoot);
         var report = new ContentReport();
-        var build = ReadFile<BuildListFile>(root, BuildFileName, report);
+        var build = ReadFile(root, BuildFileName, ContentJsonContext.Default.BuildListFile, report);
         if (build is null) return new LoadedContent(root, [], report);
 
         try
@@ -75,29 +76,34 @@ public static class ContentLoader
                 var name = NormaliseName(file);
                 if (!loadedFiles.TryGetValue(name, out level))
                 {
-                    level = LoadLevel(root, name, report);
+                    level = LoadLevel(root, name, report, options.CheckWalkableGround);
                     loadedFiles[name] = level;
                 }
             }
             scenes.Add(new LoadedScene(i, entry.Name, entry.Kind, entry.File is null ? null : NormaliseName(entry.File), level));
         }
-        return new LoadedContent(root, scenes, report);
+        return new LoadedContent(root, scenes, report, options.CheckWalkableGround);
     }
 
-    /// <summary>Loads and checks one level file (path relative to the content folder); absent when it has any problem.</summary>
-    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report)
+    /// <summary>
+    /// Loads and checks one level file (path relative to the content folder); absent when it has any problem.
+    /// <paramref name="checkWalkableGround"/> false leaves out the checks that need the walkable ground worked out.
+    /// </summary>
+    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, bool checkWalkableGround = true)
     {
         var name = NormaliseName(relativeFile);
-        var level = ReadFile<LevelFile>(Path.GetFullPath(contentRoot), name, report);
+        var level = ReadFile(Path.GetFullPath(contentRoot), name, ContentJsonContext.Default.LevelFile, report);
         if (level is null) return null;
         var clean = true;
         try
         {
-            LevelValidator.Validate(level, (field, problem) =>
+            void Report(string field, string problem)
             {
                 clean = false;
                 report.Add(name, field, problem);
-            });
+            }
+            if (checkWalkableGround) LevelValidator.Validate(level, Report);
+            else LevelValidator.ValidateAtLoad(level, Report);
         }
         catch (Exception ex)
         {
@@ -108,7 +114,7 @@ public static class ContentLoader
         return clean ? level : null;
     }
 
-    private static T? ReadFile<T>(string root, string name, ContentReport report) where T : class
+    private static T? ReadFile<T>(string root, string name, JsonTypeInfo<T> info, ContentReport report) where T : class
     {
         string text;
         try
@@ -151,7 +157,7 @@ public static class ContentLoader
             if (!clean) return null;
             try
             {
-                return document.RootElement.Deserialize<T>(ContentJson.SerializerOptions);
+                return document.RootElement.Deserialize(info);
             }
             catch (JsonException ex)
             {

@@ -13,16 +13,16 @@ public sealed record FloorShape
     public required Vector3 Center { get; init; }
 
     /// <summary>Rect only: width along local x and depth along local z.</summary>
-    public Vector2? Size { get; init; }
+    public Vector2? Size { get; set; }
 
     /// <summary>Rect only: degrees, positive turns +z toward +x.</summary>
-    public float Yaw { get; init; }
+    public float Yaw { get; set; }
 
     /// <summary>Disc only.</summary>
-    public float? Radius { get; init; }
+    public float? Radius { get; set; }
 
     /// <summary>Disc only: the hole in the middle of a ring; 0 = a full disc.</summary>
-    public float? InnerRadius { get; init; }
+    public float? InnerRadius { get; set; }
 
-    public string Material { get; init; } = "floor";
+    public string Material { get; set; } = "floor";
 }

@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Arena.Game.Level.Content;
@@ -97,17 +95,16 @@ internal static class JsonShapeChecker
         }
     }
 
+    // the generated serializer's own view of the type: the same names, required fields and nullability it reads by
     private static Dictionary<string, Member> CollectMembers(Type type)
     {
-        var nullability = new NullabilityInfoContext();
+        var info = ContentJson.SerializerOptions.GetTypeInfo(type);
         var result = new Dictionary<string, Member>(StringComparer.Ordinal);
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var property in info.Properties)
         {
-            if (property.SetMethod is null || !property.SetMethod.IsPublic) continue;
-            var name = ContentJson.SerializerOptions.PropertyNamingPolicy!.ConvertName(property.Name);
-            var nullable = !property.PropertyType.IsValueType && nullability.Create(property).WriteState == NullabilityState.Nullable;
-            var required = property.GetCustomAttribute<RequiredMemberAttribute>() is not null;
-            result[name] = new Member(name, property.PropertyType, nullable, required);
+            if (property.Set is null) continue;
+            var nullable = !property.PropertyType.IsValueType && property.IsSetNullable;
+            result[property.Name] = new Member(property.Name, property.PropertyType, nullable, property.IsRequired);
         }
         return result;
     }

@@ -7,57 +7,59 @@ namespace Arena.Game.Level.Content;
 /// <summary>
 /// One level scene: its manager kind, its level settings (missing fields take the defaults of <see cref="LevelSettings"/>), its characters
 /// and its map. Positions are in the world frame: y up, +z forward, +x right; yaws in degrees, +z toward +x.
+/// Optional fields of the content records have setters rather than init: the generated serializer keeps
+/// a field's default only when it can set the field after construction.
 /// </summary>
 public sealed record LevelFile
 {
     /// <summary>Free text for authors; the game does not show it.</summary>
-    public string? Description { get; init; }
+    public string? Description { get; set; }
 
     /// <summary>One of <see cref="ContentNames.Managers"/>.</summary>
-    public string Manager { get; init; } = ContentNames.StandardManager;
+    public string Manager { get; set; } = ContentNames.StandardManager;
 
-    public Vector3 MapCenter { get; init; } = Vector3.Zero;
-    public float MapSize { get; init; } = LevelSettings.DefaultMapSize;
-    public float MinDistance { get; init; } = LevelSettings.DefaultMinDistance;
-    public float MaxScaleSize { get; init; } = LevelSettings.DefaultMaxScaleSize;
-    public bool IsTimeLevel { get; init; }
+    public Vector3 MapCenter { get; set; } = Vector3.Zero;
+    public float MapSize { get; set; } = LevelSettings.DefaultMapSize;
+    public float MinDistance { get; set; } = LevelSettings.DefaultMinDistance;
+    public float MaxScaleSize { get; set; } = LevelSettings.DefaultMaxScaleSize;
+    public bool IsTimeLevel { get; set; }
 
     /// <summary>Seconds a timer level has to be survived.</summary>
-    public float LevelTime { get; init; }
+    public float LevelTime { get; set; }
 
-    public float BonusPlayerSpeed { get; init; } = LevelSettings.DefaultBonusPlayerSpeed;
-    public float BonusAISpeed { get; init; } = LevelSettings.DefaultBonusAISpeed;
-    public float AiDelayAttackTime { get; init; } = LevelSettings.DefaultAiDelayAttackTime;
-    public bool CanAIAttack { get; init; } = true;
+    public float BonusPlayerSpeed { get; set; } = LevelSettings.DefaultBonusPlayerSpeed;
+    public float BonusAISpeed { get; set; } = LevelSettings.DefaultBonusAISpeed;
+    public float AiDelayAttackTime { get; set; } = LevelSettings.DefaultAiDelayAttackTime;
+    public bool CanAIAttack { get; set; } = true;
 
     public required List<CharacterPropertyEntry> CharacterProperty { get; init; }
 
-    public bool IsRandomPlayerRole { get; init; }
-    public bool IsForcePlayerRole { get; init; }
+    public bool IsRandomPlayerRole { get; set; }
+    public bool IsForcePlayerRole { get; set; }
 
     /// <summary>One of <see cref="ContentNames.Roles"/>; used when <see cref="IsForcePlayerRole"/> is set.</summary>
-    public string PlayerRole { get; init; } = "Ripper";
+    public string PlayerRole { get; set; } = "Ripper";
 
     /// <summary>-1 = a random weapon of the role.</summary>
-    public int PlayerWeaponIndex { get; init; } = LevelSettings.DefaultPlayerWeaponIndex;
+    public int PlayerWeaponIndex { get; set; } = LevelSettings.DefaultPlayerWeaponIndex;
 
-    public bool IsSpawnRandomly { get; init; }
+    public bool IsSpawnRandomly { get; set; }
 
     /// <summary>Entry 0 is the player; the length is the number of characters even with random placement.</summary>
     public required List<CharacterPositionEntry> CharacterPositions { get; init; }
 
     public required MapData Map { get; init; }
 
-    public CounterStrikeSettings? CounterStrike { get; init; }
-    public FireFighterSettings? FireFighter { get; init; }
+    public CounterStrikeSettings? CounterStrike { get; set; }
+    public FireFighterSettings? FireFighter { get; set; }
 
     // Reserved for the pickup spawners, map objects, character spawners and hidden characters;
     // their own formats are defined with those features. Each entry must be a JSON object.
-    public JsonElement? CollectibleSpawnerManager { get; init; }
-    public List<JsonElement> MapObjects { get; init; } = [];
-    public List<JsonElement> Spawners { get; init; } = [];
-    public List<JsonElement> Teasers { get; init; } = [];
-    public List<JsonElement> Ambushers { get; init; } = [];
+    public JsonElement? CollectibleSpawnerManager { get; set; }
+    public List<JsonElement> MapObjects { get; set; } = [];
+    public List<JsonElement> Spawners { get; set; } = [];
+    public List<JsonElement> Teasers { get; set; } = [];
+    public List<JsonElement> Ambushers { get; set; } = [];
 
     /// <summary>One position only: the player alone (the counter-strike and firefighter levels).</summary>
     [JsonIgnore]

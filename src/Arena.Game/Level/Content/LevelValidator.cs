@@ -33,7 +33,21 @@ public static class LevelValidator
     public const float MaxBoxSide = 1000f;
     public const int MaxGoldDrop = 1000;
 
+    /// <summary>Every rule: <see cref="ValidateAtLoad"/> and the checks on the walkable ground (--validate-content and the tests).</summary>
     public static void Validate(LevelFile level, Action<string, string> report)
+    {
+        if (CheckRules(level, report)) CheckGround(level, report);
+    }
+
+    /// <summary>
+    /// The rules the game checks each time it loads the content: settings, roles, counts and the map's own
+    /// numbers. What needs the walkable ground worked out (positions on reachable ground, random placement,
+    /// the play view) is left to <see cref="Validate"/>; it costs milliseconds per level.
+    /// </summary>
+    public static void ValidateAtLoad(LevelFile level, Action<string, string> report) => CheckRules(level, report);
+
+    /// <summary>True when the map and the coordinates are sound enough to judge positions against.</summary>
+    private static bool CheckRules(LevelFile level, Action<string, string> report)
     {
         var errors = 0;
         void Report(string field, string problem)
@@ -51,7 +65,17 @@ public static class LevelValidator
         var before = errors;
         CheckMap(level.Map, Report);
         CheckCoordinates(level, Report);
-        if (errors != before) return; // positions cannot be judged against a broken map
+        return errors == before;
+    }
+
+    private static void CheckGround(LevelFile level, Action<string, string> report)
+    {
+        var errors = 0;
+        void Report(string field, string problem)
+        {
+            errors++;
+            report(field, problem);
+        }
 
         var grid = WalkableGrid.Build(level.Map);
         if (grid.WalkableCellCount == 0)
@@ -59,9 +83,8 @@ public static class LevelValidator
             Report("map.floors", "the map has no walkable ground (every floor is covered by walls or obstacles)");
             return;
         }
-        before = errors;
         CheckPositions(level, grid, Report);
-        if (errors == before && !level.IsSpawnRandomly)
+        if (errors == 0 && !level.IsSpawnRandomly)
         {
             CheckOpponentDistance(level, Report);
             CheckPlayView(level, Report);

@@ -6,8 +6,9 @@ namespace Arena.Game.Level.Content;
 /// </summary>
 public sealed class LoadedContent
 {
-    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report)
+    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report, bool groundChecked = true)
     {
+        GroundChecked = groundChecked;
         Root = root;
         Scenes = scenes;
         Report = report;
@@ -22,6 +23,9 @@ public sealed class LoadedContent
 
     public IReadOnlyList<LoadedScene> Scenes { get; }
     public ContentReport Report { get; }
+
+    /// <summary>Whether the levels were checked against their walkable ground when loaded; if not, each is checked when first built.</summary>
+    public bool GroundChecked { get; }
 
     /// <summary>Build index of the first scene of each kind; -1 when the build has none.</summary>
     public int BonusStartIndex { get; }

@@ -9,16 +9,16 @@ namespace Arena.Game.Level.Content;
 /// </summary>
 public sealed record MapBox
 {
-    public string? Name { get; init; }
+    public string? Name { get; set; }
     public required Vector3 Center { get; init; }
     public required Vector3 Size { get; init; }
 
     /// <summary>Degrees, positive turns +z toward +x.</summary>
-    public float Yaw { get; init; }
+    public float Yaw { get; set; }
 
     /// <summary>One of <see cref="ContentNames.Materials"/>.</summary>
-    public string Material { get; init; } = "wall";
+    public string Material { get; set; } = "wall";
 
     /// <summary>Optional "#RRGGBB" that overrides the material's colour.</summary>
-    public string? Color { get; init; }
+    public string? Color { get; set; }
 }
