@@ -40,7 +40,8 @@ internal static class ShippedLevels
     {
         var positions = new List<CharacterPositionEntry>(level.CharacterPositions.Take(characters));
         var grid = WalkableGrid.Build(level.Map);
-        int playerArea = grid.Nearest(level.CharacterPositions[0].Position).Area;
+        var playerSpawn = level.CharacterPositions[0].Position;
+        int playerArea = grid.Nearest(playerSpawn).Area;
         var (x0, z0, x1, z1) = MapGeometry.FloorBounds(level.Map);
         var free = new List<Vector3>();
         for (float z = z0 + 1; z < z1; z += 1.5f)

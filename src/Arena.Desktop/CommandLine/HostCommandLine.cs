@@ -26,11 +26,12 @@ public static class HostCommandLine
         var ads = new Option<string>("--ads") { Description = "Simulated ad fill: always, never, fail:N or offline.", HelpName = "MODE" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
         var recordAudio = new Option<string>("--record-audio") { Description = "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", HelpName = "PATH" };
+        var renderScale = new Option<string>("--render-scale") { Description = "Draw the 3D scene at this share of the window's size, 0.25 to 1 (the UI stays at full size); by default large windows draw it at most 540x960 pixels.", HelpName = "F" };
         var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", HelpName = "WxH" };
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, recordAudio,
+            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio,
         };
 
         var result = root.Parse(args);
@@ -62,6 +63,15 @@ public static class HostCommandLine
             size = parsedSize;
         }
 
+        float? scale = null;
+        if (result.GetValue(renderScale) is { } scaleText)
+        {
+            if (!float.TryParse(scaleText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var parsedScale)
+                || !(parsedScale >= SceneResolution.MinScale && parsedScale <= SceneResolution.MaxScale))
+                return Fail($"--render-scale needs a number from 0.25 to 1 (got \"{scaleText}\").");
+            scale = parsedScale;
+        }
+
         var options = new HostOptions
         {
             DataDir = result.GetValue(dataDir),
@@ -80,6 +90,7 @@ public static class HostCommandLine
             AdFill = fill,
             Offline = result.GetValue(offline),
             Window = size,
+            RenderScale = scale,
             RecordAudioPath = result.GetValue(recordAudio),
         };
         var problem = Check(options);
@@ -126,6 +137,7 @@ public static class HostCommandLine
         if (o.RecordAudioPath is { } wav && RecordPathProblem(wav) is { } recordProblem) return recordProblem;
         if (o.Realtime && !o.Headless) return "--realtime needs --headless (a window is always paced to the display).";
         if (o.Window != null && o.Headless) return "--window cannot be used with --headless.";
+        if (o.RenderScale != null && o.Headless) return "--render-scale needs a window; it cannot be used with --headless.";
         return null;
     }
 

@@ -33,4 +33,6 @@ public sealed record HostOptions
     public string? RecordAudioPath { get; init; }
     /// <summary>The window's size at start; the default portrait size when absent.</summary>
     public WindowSize? Window { get; init; }
+    /// <summary>Share of the window's size the 3D scene is drawn at (0.25 to 1); automatic when absent.</summary>
+    public float? RenderScale { get; init; }
 }

@@ -48,6 +48,7 @@ public sealed class WindowedRunner
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
         using var font = new HostFont(paths.ContentDir);
         using var renderer = new SceneRenderer();
+        using var sceneTarget = new SceneTarget(options.RenderScale);
         var overlay = new OverlayRenderer(font);
         var uiRenderer = new UiRenderer(font, new IconPainter(new IconCatalogue()));
         var input = new InputBridge();
@@ -92,7 +93,9 @@ public sealed class WindowedRunner
             scene.Collect(world);
 
             Raylib.BeginDrawing();
-            renderer.Draw(scene, w, h);
+            sceneTarget.Begin(w, h);
+            renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height);
+            sceneTarget.End();
             OverlayRenderer.DrawBars(scene, w, h, canvas);
             overlay.DrawLabels(scene, w, h, canvas);
             if (ui != null) uiRenderer.Draw(ui);

@@ -6,8 +6,9 @@ namespace Arena.Engine.Navigation;
 /// <summary>
 /// Walks its object over the level's <see cref="NavSurface"/>: give it a destination and a speed,
 /// and each frame the <see cref="NavigationSystem"/> moves it along the path (accelerating and
-/// braking) and turns it toward where it is heading. Paths are computed at once, so
-/// <see cref="pathPending"/> is always false.
+/// braking) and turns it toward where it is heading. <see cref="SetDestination"/> computes its path
+/// at once; <see cref="Pursue"/> plans on the world's budget (<see cref="NavPlanner"/>), and
+/// <see cref="pathPending"/> is true while its search waits.
 ///
 /// Lifecycle: when enabled, the agent joins the world's navigation system and binds to the current
 /// surface if its object stands within <see cref="BindDistance"/> of walkable ground
@@ -27,6 +28,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Seconds between two checks of a path against a surface that keeps changing.</summary>
     public const float RevalidateInterval = 0.25f;
     private float sinceRevalidate = RevalidateInterval;
+    private float revalidateLag;
 
     private NavigationSystem? system;
     private NavSurface? surface;
@@ -44,6 +46,8 @@ public sealed class NavMeshAgent : Component
     private bool onMesh;
     private bool stopped;
     private bool followTransform = true;
+    private bool planPending;
+    private bool spliced;
 
     public float speed { get; set; } = 3.5f;
     public float acceleration { get; set; } = 8f;
@@ -83,7 +87,8 @@ public sealed class NavMeshAgent : Component
     }
 
     public bool hasPath => onMesh && status != NavPathStatus.Invalid && route.CornerCount > 0;
-    public bool pathPending => false;
+    /// <summary>True while a search asked for by <see cref="Pursue"/> waits for its turn.</summary>
+    public bool pathPending => planPending;
 
     /// <summary>Status of the last path; complete when there is nothing to follow.</summary>
     public NavPathStatus pathStatus => status;
@@ -130,6 +135,7 @@ public sealed class NavMeshAgent : Component
         if (!isOnNavMesh || surface == null) return false;
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Z)) return false;
         var goal = new Vector3(point.X, surface.FloorY, point.Z);
+        planPending = false;
 
         // standing orders: a path of one step, without a search
         if (NavMath.GroundDistanceSquared(simPosition, goal) < 1e-6f)
@@ -137,24 +143,7 @@ public sealed class NavMeshAgent : Component
             SetTrivialPath(goal);
             return true;
         }
-        // a moving target (a chaser's quarry) only moves the path's end while it stays in sight: on a
-        // straight run for as long as that holds, round corners until it drifts a unit from where
-        // the path was planned to, so the corners do not go stale
-        if (hasPath && status == NavPathStatus.Complete && routeVersion == surface.Version)
-        {
-            int last = route.CornerCount - 1;
-            bool straight = nextCorner >= last;
-            if ((straight || NavMath.GroundDistanceSquared(goal, plannedTarget) < 1f) && TryReachableEnd(goal, out var end))
-            {
-                var from = straight ? simPosition : route.GetCorner(last - 1);
-                if (surface.IsStraightWalkable(from, end))
-                {
-                    route.SetCorner(last, end);
-                    target = goal;
-                    return true;
-                }
-            }
-        }
+        if (TryMoveEnd(goal)) return true;
         // a goal out of reach that only drifts keeps its path to the nearest reachable point: finding
         // that point searches all the reachable ground, too much to do every frame; a changed surface
         // re-plans it a few times a second (see Simulate)
@@ -166,6 +155,138 @@ public sealed class NavMeshAgent : Component
         target = goal;
         return Repath();
     }
+
+    /// <summary>
+    /// Follows a goal that keeps moving (a chaser's quarry) on the world's planning budget
+    /// (<see cref="NavigationSystem.Planner"/>). The path's end follows the goal while it stays in sight;
+    /// otherwise the path is kept until the goal has drifted past <see cref="RepathDistance"/> from where
+    /// it was planned to, or the path is spent. Then the goal is first joined onto the rest of the path
+    /// at a corner that sees it (once between two searches, so detours do not pile up), else a search
+    /// is queued: <see cref="pathPending"/> while it waits, the old path followed meanwhile.
+    /// False when disabled or off the surface.
+    /// </summary>
+    public bool Pursue(Vector3 point)
+    {
+        if (!isOnNavMesh || surface == null) return false;
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Z)) return false;
+        var goal = new Vector3(point.X, surface.FloorY, point.Z);
+        if (NavMath.GroundDistanceSquared(simPosition, goal) < 1e-6f)
+        {
+            planPending = false;
+            SetTrivialPath(goal);
+            return true;
+        }
+        // already waiting: the search plans to the latest goal when its turn comes
+        if (planPending)
+        {
+            target = goal;
+            return true;
+        }
+        if (!hasPath)
+        {
+            if (TryReachableEnd(goal, out var end) && surface.IsStraightWalkable(simPosition, end)) SetStraightPath(end, goal);
+            else
+            {
+                target = goal;
+                RequestPlan();
+            }
+            return true;
+        }
+        if (TryMoveEnd(goal)) return true;
+        float drift = NavMath.GroundDistanceSquared(goal, plannedTarget);
+        float threshold = RepathDistance(goal);
+        // a complete path walked to its end with the goal elsewhere is spent; a partial one ends short by nature
+        bool spent = status == NavPathStatus.Complete && drift > SpentDrift * SpentDrift && remainingDistance < SpentDistance;
+        target = goal;
+        if (!spent && drift < threshold * threshold) return true;
+        if (TrySplice(goal)) return true;
+        RequestPlan();
+        return true;
+    }
+
+    /// <summary>How far a pursued goal may drift from where its path was planned to: a quarter of the way to it, 1 to 4 units.</summary>
+    public float RepathDistance(Vector3 goal) => Math.Clamp(0.25f * NavMath.GroundDistance(simPosition, goal), 1f, 4f);
+
+    /// <summary>Within this of its end a complete path is spent when the goal is elsewhere.</summary>
+    private const float SpentDistance = 0.5f;
+    private const float SpentDrift = 0.5f;
+
+    /// <summary>Corners tried when joining a moved goal onto the rest of the path.</summary>
+    private const int SpliceTries = 3;
+
+    /// <summary>
+    /// The cheap route for a goal that moves: the path's end follows it while it stays in sight of the
+    /// corner before it, on a straight run for as long as that holds, round corners until it drifts a
+    /// unit from where the path was planned to, so the corners do not go stale.
+    /// </summary>
+    private bool TryMoveEnd(Vector3 goal)
+    {
+        if (!hasPath || status != NavPathStatus.Complete || routeVersion != surface!.Version) return false;
+        int last = route.CornerCount - 1;
+        bool straight = nextCorner >= last;
+        if (!straight && NavMath.GroundDistanceSquared(goal, plannedTarget) >= 1f) return false;
+        if (!TryReachableEnd(goal, out var end)) return false;
+        var from = straight ? simPosition : route.GetCorner(last - 1);
+        if (!surface.IsStraightWalkable(from, end)) return false;
+        route.SetCorner(last, end);
+        target = goal;
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps the rest of the path and joins the goal onto it: straight from here when that is clear,
+    /// else from the first of the next few corners that sees it. No search.
+    /// </summary>
+    private bool TrySplice(Vector3 goal)
+    {
+        if (spliced || status != NavPathStatus.Complete || routeVersion != surface!.Version) return false;
+        if (!TryReachableEnd(goal, out var end)) return false;
+        if (surface.IsStraightWalkable(simPosition, end))
+        {
+            SetStraightPath(end, goal);
+            spliced = true;
+            return true;
+        }
+        int last = route.CornerCount - 1;
+        for (int i = nextCorner, tries = 0; i < last && tries < SpliceTries; i++, tries++)
+        {
+            if (!surface.IsStraightWalkable(route.GetCorner(i), end)) continue;
+            route.Truncate(i + 1);
+            route.Add(end);
+            target = goal;
+            plannedTarget = goal;
+            spliced = true;
+            return true;
+        }
+        return false;
+    }
+
+    private void RequestPlan()
+    {
+        if (system == null)
+        {
+            Repath();
+            return;
+        }
+        planPending = true;
+        system.Planner.Enqueue(this);
+    }
+
+    /// <summary>Set by the planner while this agent holds a place in its queue.</summary>
+    internal bool InPlanQueue { get; set; }
+
+    /// <summary>The planner's turn for this agent: plans to its latest goal if it still waits. True when it searched.</summary>
+    internal bool PlanQueued()
+    {
+        if (!planPending) return false;
+        planPending = false;
+        if (!isOnNavMesh || surface == null) return false;
+        Repath();
+        return true;
+    }
+
+    /// <summary>A lag of the agent's own after each path check, so agents that checked together drift apart and do not re-plan all at once.</summary>
+    internal void Stagger(int index) => revalidateLag = RevalidateInterval * (index % 8) / 8f;
 
     /// <summary>Drops the path; the agent brakes and stands.</summary>
     public void ResetPath()
@@ -241,12 +362,13 @@ public sealed class NavMeshAgent : Component
     {
         if (!onMesh || surface == null) return;
         if (followTransform && NavMath.GroundDistanceSquared(Transform.Position, lastWritten) > 1e-8f) TakeUpTransform();
-        sinceRevalidate += dt;
         // carves move with their objects nearly every frame; checking a path against each move made
-        // every chaser re-plan every frame, so a changed surface is checked a few times a second
+        // every chaser re-plan every frame, so a changed surface is checked a few times a second, each
+        // agent a little late of its own (see Stagger) so agents do not keep checking on the same frame
+        sinceRevalidate += dt;
         if (hasPath && routeVersion != surface.Version && sinceRevalidate >= RevalidateInterval)
         {
-            sinceRevalidate = 0;
+            sinceRevalidate = -revalidateLag;
             Revalidate();
         }
 
@@ -308,10 +430,11 @@ public sealed class NavMeshAgent : Component
     private void Revalidate()
     {
         routeVersion = surface!.Version;
-        // the nearest reachable point may have moved, or the goal come within reach
+        // the nearest reachable point may have moved, or the goal come within reach: worth a search,
+        // but not at once (a partial search covers all the reachable ground), so it waits its turn
         if (status != NavPathStatus.Complete)
         {
-            Repath();
+            RequestPlan();
             return;
         }
         // an agent that has arrived (or stands) keeps standing, even inside a freshly carved box
@@ -320,6 +443,7 @@ public sealed class NavMeshAgent : Component
         var corners = route.Corners;
         for (int i = nextCorner; i < corners.Length; i++)
         {
+            // a blocked path is re-planned at once, so the agent never walks into the new carve
             if (!surface.IsStraightWalkable(from, corners[i]))
             {
                 Repath();
@@ -342,6 +466,7 @@ public sealed class NavMeshAgent : Component
 
     private bool Repath()
     {
+        spliced = false;
         surface!.CalculatePath(simPosition, target, route);
         plannedTarget = target;
         status = route.Status;
@@ -349,6 +474,14 @@ public sealed class NavMeshAgent : Component
         nextCorner = 1;
         if (status == NavPathStatus.Invalid) route.Clear();
         return status != NavPathStatus.Invalid;
+    }
+
+    /// <summary>A straight run to <paramref name="end"/>, the reachable ground for <paramref name="goal"/>.</summary>
+    private void SetStraightPath(Vector3 end, Vector3 goal)
+    {
+        SetTrivialPath(end);
+        target = goal;
+        plannedTarget = goal;
     }
 
     private void SetTrivialPath(Vector3 goal)
@@ -366,6 +499,7 @@ public sealed class NavMeshAgent : Component
 
     private void ClearRoute()
     {
+        planPending = false;
         route.Clear();
         status = NavPathStatus.Complete;
         nextCorner = 0;

@@ -45,5 +45,8 @@ public sealed class NavPath
         corners[CornerCount++] = corner;
     }
 
+    /// <summary>Keeps the first <paramref name="count"/> corners.</summary>
+    internal void Truncate(int count) => CornerCount = Math.Clamp(count, 0, CornerCount);
+
     internal void SetCorner(int index, Vector3 corner) => corners[index] = corner;
 }

@@ -33,6 +33,9 @@ public sealed class NavigationSystem : IWorldSystem
 
     public NavSurface? Surface { get; private set; }
 
+    /// <summary>The search budget that pursuing agents queue on; served once per physics step.</summary>
+    public NavPlanner Planner { get; } = new();
+
     /// <summary>The enabled agents, in the order they are stepped.</summary>
     public IReadOnlyList<NavMeshAgent> Agents => agents;
 
@@ -87,7 +90,12 @@ public sealed class NavigationSystem : IWorldSystem
 
     internal void Register(NavMeshAgent agent)
     {
-        if (!agents.Contains(agent)) agents.Add(agent);
+        if (!agents.Contains(agent))
+        {
+            agents.Add(agent);
+            agent.Stagger(agents.Count - 1);
+            Planner.Reserve(agents.Count);
+        }
         agent.Bind(Surface);
     }
 
@@ -103,7 +111,7 @@ public sealed class NavigationSystem : IWorldSystem
 
     // ------------------------------------------------------------ stepping
 
-    public void FixedStep() { }
+    public void FixedStep() => Planner.Serve();
 
     public void AfterUpdate()
     {

@@ -21,11 +21,14 @@ public class HostCommandLineTests
 
         Assert.Equal(new WindowSize(1080, 1920), HostCommandLine.Parse(new[] { "--window", "1080X1920" }).Options!.Window);
 
+        Assert.Equal(0.5f, HostCommandLine.Parse(new[] { "--render-scale", "0.5" }).Options!.RenderScale);
+
         Assert.Equal("/tmp/mix.WAV", HostCommandLine.Parse(new[] { "--headless", "--record-audio", "/tmp/mix.WAV" }).Options!.RecordAudioPath);
 
         var none = HostCommandLine.Parse(Array.Empty<string>()).Options!;
         Assert.Null(none.RecordAudioPath);
         Assert.Null(none.Window);
+        Assert.Null(none.RenderScale);
         Assert.Null(none.Frames);
         Assert.Null(none.Seed);
     }
@@ -46,6 +49,11 @@ public class HostCommandLineTests
     [InlineData("--window 100x200", "between 270x480")]
     [InlineData("--window 540x99999", "between 270x480")]
     [InlineData("--headless --window 540x960", "cannot be used with --headless")]
+    [InlineData("--render-scale 0.2", "--render-scale needs a number from 0.25 to 1")]
+    [InlineData("--render-scale 1.5", "--render-scale needs a number from 0.25 to 1")]
+    [InlineData("--render-scale NaN", "--render-scale needs a number from 0.25 to 1")]
+    [InlineData("--render-scale half", "--render-scale needs a number from 0.25 to 1")]
+    [InlineData("--headless --render-scale 0.5", "cannot be used with --headless")]
     [InlineData("--record-audio mix.mp3", "ending in .wav")]
     [InlineData("--record-audio /no/such/folder/mix.wav", "does not exist")]
     [InlineData("--record-audio /tmp", "ending in .wav")]

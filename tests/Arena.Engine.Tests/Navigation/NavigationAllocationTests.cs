@@ -8,12 +8,13 @@ namespace Arena.Engine.Tests.Navigation;
 
 public class NavigationAllocationTests
 {
-    /// <summary>Half the agents chase a circling point, the others patrol between sampled spots.</summary>
+    /// <summary>Half the agents chase a circling point (half of those on the planner's budget), the others patrol between sampled spots.</summary>
     private sealed class Driver : Component
     {
         public NavMeshAgent Agent = null!;
         public NavigationSystem Nav = null!;
         public bool Chaser;
+        public bool Pursues;
         public uint Seed;
         public int Frame;
 
@@ -23,7 +24,9 @@ public class NavigationAllocationTests
             if (Chaser)
             {
                 float a = Frame * 0.03f + Seed;
-                Agent.SetDestination(new Vector3(MathF.Cos(a) * 9, 0, 6 + MathF.Sin(a) * 5));
+                var goal = new Vector3(MathF.Cos(a) * 9, 0, 6 + MathF.Sin(a) * 5);
+                if (Pursues) Agent.Pursue(goal);
+                else Agent.SetDestination(goal);
                 return;
             }
             if (Agent.remainingDistance > 0.5f) return;
@@ -52,6 +55,7 @@ public class NavigationAllocationTests
             d.Agent = agent;
             d.Nav = nav;
             d.Chaser = i % 2 == 0;
+            d.Pursues = i % 4 == 0;
             d.Seed = (uint)i * 7919u;
         }
 
@@ -68,5 +72,6 @@ public class NavigationAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.All(nav.Agents, a => Assert.True(a.isOnNavMesh));
+        Assert.True(nav.Planner.TotalSearches > 0, "the pursuers planned through the budget");
     }
 }

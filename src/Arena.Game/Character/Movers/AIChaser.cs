@@ -37,7 +37,7 @@ public sealed class AIChaser : AIMover
         if (Target == null || !Target.GameObject.ActiveInHierarchy) return character.Transform.Position;
         character.AliveAnimation?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), true);
         if (IsSteppingAside) return navigationAgent.nextPosition;
-        navigationAgent.SetDestination(ChasePoint(Target));
+        navigationAgent.Pursue(ChasePoint(Target));
         return navigationAgent.nextPosition;
     }
 

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Arena.Engine.Navigation;
+using static Arena.Engine.Tests.Navigation.NavFixtures;
+
+namespace Arena.Engine.Tests.Navigation;
+
+public class NavPlannerTests
+{
+    /// <summary>Agents south of the wall across the open floor, each pursuing a goal north of it (a search each).</summary>
+    private static (Arena.Engine.Core.World world, NavigationSystem nav, NavMeshAgent[] agents) Crowd(int count)
+    {
+        var (world, nav) = NewWorld(WallAcross());
+        var agents = new NavMeshAgent[count];
+        for (int i = 0; i < count; i++) agents[i] = SpawnAgent(world, new Vector3(-9 + i * 1.5f, 0, -6), speed: 4f);
+        return (world, nav, agents);
+    }
+
+    [Fact]
+    public void Searches_per_step_stay_within_the_cap_and_every_request_is_served_in_order()
+    {
+        var (world, nav, agents) = Crowd(9);
+        nav.Planner.MaxSearchesPerStep = 2;
+        for (int i = 0; i < agents.Length; i++) Assert.True(agents[i].Pursue(new Vector3(-9 + i * 1.5f, 0, 6)));
+        Assert.All(agents, a => Assert.True(a.pathPending));
+
+        var servedAt = new int[agents.Length];
+        Array.Fill(servedAt, -1);
+        for (int step = 0; step < 10; step++)
+        {
+            world.Step(0.02f);
+            Assert.InRange(nav.Planner.SearchesLastStep, 0, 2);
+            for (int i = 0; i < agents.Length; i++)
+                if (servedAt[i] < 0 && !agents[i].pathPending) servedAt[i] = step;
+        }
+        // nine requests at two a step: all served within five steps, first asked first served
+        for (int i = 0; i < agents.Length; i++)
+        {
+            Assert.Equal(i / 2, servedAt[i]);
+            Assert.True(agents[i].hasPath);
+            Assert.Equal(NavPathStatus.Complete, agents[i].pathStatus);
+            Assert.True(agents[i].remainingDistance > 12f, "the path goes round the wall");
+        }
+        Assert.Equal(9, nav.Planner.TotalSearches);
+    }
+
+    [Fact]
+    public void A_goal_that_keeps_moving_is_planned_once_and_re_planned_when_it_has_moved_past_the_threshold()
+    {
+        var (world, nav, agents) = Crowd(1);
+        var agent = agents[0];
+        var goal = new Vector3(0, 0, 6);
+        agent.Pursue(goal);
+        world.Step(0.02f);
+        Assert.Equal(1, nav.Planner.TotalSearches);
+        var plannedEnd = agent.path.GetCorner(agent.path.CornerCount - 1);
+
+        // small drifts behind the wall keep the path: no search
+        for (int i = 0; i < 20; i++)
+        {
+            goal.X += 0.02f;
+            agent.Pursue(goal);
+            world.Step(0.02f);
+        }
+        Assert.Equal(1, nav.Planner.TotalSearches);
+
+        // the goal runs off east, far past the threshold: the stale path is re-planned to where it is now
+        goal = new Vector3(12, 0, 8);
+        agent.Pursue(goal);
+        Assert.True(agent.pathPending || Vector3.Distance(agent.path.GetCorner(agent.path.CornerCount - 1), goal) < 0.5f);
+        for (int i = 0; i < 3; i++) world.Step(0.02f);
+        Assert.False(agent.pathPending);
+        Near(goal, agent.path.GetCorner(agent.path.CornerCount - 1), 0.5f);
+        Assert.NotEqual(plannedEnd, agent.path.GetCorner(agent.path.CornerCount - 1));
+        Assert.InRange(nav.Planner.TotalSearches, 1, 2);
+
+        Run(world, 8f);
+        Near(goal, agent.Transform.Position, 0.5f);
+    }
+
+    [Fact]
+    public void A_queued_request_plans_to_the_latest_goal_and_an_order_calls_it_off()
+    {
+        var (world, nav, agents) = Crowd(3);
+        nav.Planner.MaxSearchesPerStep = 1;
+        agents[0].Pursue(new Vector3(-9, 0, 6));
+        agents[1].Pursue(new Vector3(-7, 0, 6));
+        agents[2].Pursue(new Vector3(-6, 0, 6));
+        // while waiting, agent 1's goal moves and agent 2 is given a destination of its own
+        agents[1].Pursue(new Vector3(8, 0, 6));
+        Assert.True(agents[2].SetDestination(new Vector3(-6, 0, -10)));
+        Assert.False(agents[2].pathPending);
+
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.False(agents[1].pathPending);
+        Near(new Vector3(8, 0, 6), agents[1].path.GetCorner(agents[1].path.CornerCount - 1), 0.01f);
+        world.Step(0.02f);
+        // agent 2's call was off: its place in the queue cost no search
+        Assert.Equal(2, nav.Planner.TotalSearches);
+        Assert.Equal(0, nav.Planner.SearchesLastStep);
+        Near(new Vector3(-6, 0, -10), agents[2].path.GetCorner(agents[2].path.CornerCount - 1), 0.01f);
+    }
+}
