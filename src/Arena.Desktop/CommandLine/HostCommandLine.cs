@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Arena.Desktop.Rendering;
 using Arena.Desktop.Windowing;
 
 namespace Arena.Desktop.CommandLine;

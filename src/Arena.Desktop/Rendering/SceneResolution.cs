@@ -1,4 +1,4 @@
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>
 /// How large the 3D pass is drawn. Software GL fills pixels slowly, so on a large window the scene is

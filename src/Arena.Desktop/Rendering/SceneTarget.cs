@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Arena.Desktop;
+namespace Arena.Desktop.Rendering;
 
 /// <summary>
 /// Where the 3D pass draws: straight into the window at full size, or into an off-screen texture of

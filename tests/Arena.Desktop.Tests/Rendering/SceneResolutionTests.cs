@@ -1,6 +1,6 @@
-using Arena.Desktop;
+using Arena.Desktop.Rendering;
 
-namespace Arena.Desktop.Tests;
+namespace Arena.Desktop.Tests.Rendering;
 
 public class SceneResolutionTests
 {
