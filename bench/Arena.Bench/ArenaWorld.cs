@@ -9,7 +9,7 @@ namespace Arena.Bench;
 internal sealed class ArenaWorld
 {
     public World World { get; }
-    public GameManager Game => GameManager.Instance!;
+    public GameManager Game => World.GetRequiredService<GameManager>();
 
     public ArenaWorld(LevelFile level, int seed) => World = GameApp.CreateSingleLevelWorld(level, seed);
 

@@ -77,7 +77,7 @@ public static class PlayBench
         var arena = new ArenaWorld(scenario.Level, seed: 42);
         arena.World.Start();
         int loadFrames = 0;
-        while (GameManager.Instance?.CurrentLevelManagerOrNull == null && loadFrames++ < 10) arena.World.Step(Dt);
+        while (arena.World.GetService<GameManager>()?.CurrentLevelManagerOrNull == null && loadFrames++ < 10) arena.World.Step(Dt);
         double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
 
         var gm = arena.Game;

@@ -49,6 +49,12 @@ public sealed class World
     /// <summary>Registers a shared facility (physics, navigation, audio) that components look up by type.</summary>
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
+    /// <summary>Drops <paramref name="service"/> if it is still the one registered for <typeparamref name="T"/>.</summary>
+    public void RemoveService<T>(T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s) && ReferenceEquals(s, service)) services.Remove(typeof(T));
+    }
+
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public T GetRequiredService<T>() where T : class =>

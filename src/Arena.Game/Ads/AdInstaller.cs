@@ -17,7 +17,7 @@ public static class AdInstaller
     /// <param name="formats">The formats to set up; null: interstitial, rewarded video and banner.</param>
     public static AdManager Create(World world, AdSettings settings, INetworkReachability? reachability = null, TypeAdsMediation? formats = null)
     {
-        reachability ??= world.GetService<INetworkReachability>() ?? SystemNetworkReachability.Instance;
+        reachability ??= SystemNetworkReachability.For(world);
         var go = world.CreateObject(ObjectName, world.Scenes.Main);
         var network = go.AddComponent<SimulatedAdNetwork>();
         network.Apply(settings);

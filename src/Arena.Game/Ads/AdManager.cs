@@ -9,16 +9,14 @@ namespace Arena.Game.Ads;
 /// calls. The facade keeps no state beyond its listeners; which ads are loaded is asked of the
 /// <see cref="Mediation"/> controller each time.
 ///
-/// Lifecycle: at creation the first instance registers itself as the advertisement service and
-/// becomes <see cref="Instance"/> (it lives on a main-scene object, which is never unloaded); a
+/// Lifecycle: at creation the first instance of its world registers itself as the advertisement
+/// service and as the world's <see cref="AdManager"/> (it lives on a main-scene object, which is never unloaded); a
 /// later one destroys its own object. <see cref="Init"/> starts the mediation SDK, once.
 /// Network reachability is <see cref="reachability"/>, else the world's
-/// <see cref="INetworkReachability"/> service, else the operating system's.
+/// <see cref="INetworkReachability"/> service, else the operating system's (registered with the world on first use).
 /// </summary>
 public sealed class AdManager : Component, IAdsManager
 {
-    public static AdManager? Instance { get; private set; }
-
     public MediationController? Mediation;
     public INetworkReachability? reachability;
 
@@ -34,20 +32,20 @@ public sealed class AdManager : Component, IAdsManager
     public bool IsInitialised => initialised;
 
     public INetworkReachability Reachability =>
-        reachability ?? World.GetService<INetworkReachability>() ?? SystemNetworkReachability.Instance;
+        reachability ?? SystemNetworkReachability.For(World);
 
     protected override void Awake()
     {
-        if (Instance is { Exists: true } live && live != this && live.World == World)
+        if (World.GetService<AdManager>() is { Exists: true } live && live != this)
         {
             World.Destroy(GameObject);
             return;
         }
-        // a registration left by a facade that is gone (or of another world) gives way
-        if (SdkManager.Instance.AdsManager is AdManager stale && (!stale.Exists || stale.World != World))
-            SdkManager.Instance.AdsManager = null;
-        SdkManager.Instance.RegisterService(ServiceType.ADVERTISEMENT, this);
-        Instance = this;
+        var sdk = SdkManager.For(World);
+        // a registration left by a facade that is gone gives way
+        if (sdk.AdsManager is AdManager { Exists: false }) sdk.AdsManager = null;
+        sdk.RegisterService(ServiceType.ADVERTISEMENT, this);
+        World.SetService(this);
         KeepAcrossLevels();
         Mediation ??= GetComponent<MediationController>();
         if (Mediation != null) Mediation.adsManager ??= this;
@@ -63,8 +61,9 @@ public sealed class AdManager : Component, IAdsManager
 
     protected override void OnDestroy()
     {
-        if (SdkManager.Instance.AdsManager == this) SdkManager.Instance.AdsManager = null;
-        if (Instance == this) Instance = null;
+        var sdk = SdkManager.For(World);
+        if (sdk.AdsManager == this) sdk.AdsManager = null;
+        World.RemoveService(this);
     }
 
     /// <summary>Starts the mediation SDK; later calls do nothing.</summary>
@@ -128,7 +127,7 @@ public sealed class AdManager : Component, IAdsManager
 
     public bool ShowInterstitial(string placement, int id, Action? onOpened, Action? onClosed, Action? onLeavingApplication, Action<int>? onGetReward)
     {
-        (SdkManager.Instance.AdsManager ?? this).RegisterInterstitialListener(onOpened, onClosed, onLeavingApplication, onGetReward);
+        (SdkManager.For(World).AdsManager ?? this).RegisterInterstitialListener(onOpened, onClosed, onLeavingApplication, onGetReward);
         return ShowInterstitial(placement, id);
     }
 
@@ -157,8 +156,8 @@ public sealed class AdManager : Component, IAdsManager
         {
             if (isAutoLog)
             {
-                Analytics.LogEventByName("Monetize_reward_no_internet");
-                Analytics.LogEventByName("Monetize_interstitial_no_internet");
+                Analytics.For(World).LogEventByName("Monetize_reward_no_internet");
+                Analytics.For(World).LogEventByName("Monetize_interstitial_no_internet");
             }
             return RewardAdStatus.NoInternet;
         }
@@ -167,12 +166,12 @@ public sealed class AdManager : Component, IAdsManager
             ShowInterstitial(placement, (int)AdEnums.ShowType.VIDEO_REWARD, null, null, null, x =>
             {
                 if (OnRewarded == null) return;
-                Analytics.LogEventWatchVideo(placement);
+                Analytics.For(World).LogEventWatchVideo(placement);
                 OnRewarded(x);
             });
             return RewardAdStatus.ShowVideoReward;
         }
-        if (isAutoLog) Analytics.LogEventByName("Monetize_no_reward");
+        if (isAutoLog) Analytics.For(World).LogEventByName("Monetize_no_reward");
         var m = Mediation;
         if (FormatsInUse.HasFlag(TypeAdsMediation.Inter_Reward))
         {
@@ -189,8 +188,8 @@ public sealed class AdManager : Component, IAdsManager
         }
         if (isAutoLog)
         {
-            Analytics.LogEventByName("Monetize_no_interstitial");
-            Analytics.LogEventByName("Monetize_no_reward_no_interstitial");
+            Analytics.For(World).LogEventByName("Monetize_no_interstitial");
+            Analytics.For(World).LogEventByName("Monetize_no_reward_no_interstitial");
         }
         return RewardAdStatus.NoVideoNoInterstitialReward;
     }

@@ -187,7 +187,7 @@ public sealed class MediationController : Component
         isMRecShowing = !isMRecShowing;
     }
 
-    private Profile? GameProfile() => GameManager.Instance is { Exists: true } game && game.World == World ? game.Profile : null;
+    private Profile? GameProfile() => World.GetService<GameManager>() is { Exists: true } game ? game.Profile : null;
 
     // ---- SDK events ----
 

@@ -1,3 +1,4 @@
+using Arena.Engine.Core;
 using Arena.Game.UI;
 
 namespace Arena.Game.Ads;
@@ -17,11 +18,11 @@ public static class RewardAdFeedback
     };
 
     /// <summary>Shows the message box for a refused request; returns whether it did.</summary>
-    public static bool ShowMessage(RewardAdStatus status)
+    public static bool ShowMessage(World world, RewardAdStatus status)
     {
         var text = MessageFor(status);
         if (text == null) return false;
-        var box = PopupDialogCanvas.Instance;
+        var box = PopupDialogCanvas.For(world);
         if (box == null) return false;
         box.Show(text);
         return true;

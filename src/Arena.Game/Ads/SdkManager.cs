@@ -1,14 +1,21 @@
+using Arena.Engine.Core;
+
 namespace Arena.Game.Ads;
 
 /// <summary>
-/// The service registry: one slot per service interface, each filled only while it is empty,
-/// so the first live advertisement service keeps its slot until it goes.
+/// A world's registry of outside SDK services (<see cref="For"/>): one slot per service interface,
+/// each filled only while it is empty, so the first live advertisement service keeps its slot
+/// until it goes.
 /// </summary>
 public sealed class SdkManager
 {
-    private static SdkManager? instance;
-
-    public static SdkManager Instance => instance ??= new SdkManager();
+    /// <summary>The world's registry, registered with it on first use.</summary>
+    public static SdkManager For(World world)
+    {
+        var sdk = world.GetService<SdkManager>();
+        if (sdk == null) world.SetService(sdk = new SdkManager());
+        return sdk;
+    }
 
     public IAdsManager? AdsManager { get; set; }
     public object? MoreGamesManager { get; set; }
@@ -30,7 +37,4 @@ public sealed class SdkManager
                 break;
         }
     }
-
-    /// <summary>Empties every slot (a fresh run in tests).</summary>
-    internal static void Reset() => instance = null;
 }

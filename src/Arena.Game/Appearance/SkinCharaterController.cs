@@ -41,7 +41,7 @@ public sealed class SkinCharaterController : Component
 
     public void Init(bool isMine)
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         if (isMine)
         {
             InitHat();
@@ -53,19 +53,19 @@ public sealed class SkinCharaterController : Component
         var record = gm.DataLevel;
         if (record.level <= 2 && record.levelType == LevelType.NormalLevel) id = SkinPalette.Zombie;
         ChangeSkin(id);
-        var hats = TemplateStorage.Instance?.Hats;
+        var hats = World.GetService<TemplateStorage>()?.Hats;
         if (World.Random.Range(0, 2) == 0 && hats != null && hats.Length > 0) ChangeHat(World.Random.Range(0, hats.Length));
     }
 
     public void InitHat()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         ChangeHat(gm == null ? -1 : gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.HAT));
     }
 
     public void InitSkin()
     {
-        var data = GameManager.Instance?.PlayerDataManager;
+        var data = World.GetService<GameManager>()?.PlayerDataManager;
         int id = data?.GetIdEquipSkin(TypeEquipment.SKIN) ?? 0;
         if (id == -1)
         {
@@ -90,7 +90,7 @@ public sealed class SkinCharaterController : Component
     public void ChangeHat(int id)
     {
         if (hat != null) { hat.Destroy(); hat = null; }
-        var hats = TemplateStorage.Instance?.Hats;
+        var hats = World.GetService<TemplateStorage>()?.Hats;
         if (id < 0 || hatParentPosition == null || hats == null || id >= hats.Length) return;
         idHat = id;
         hat = World.Instantiate(hats[id], hatParentPosition);
@@ -105,7 +105,7 @@ public sealed class SkinCharaterController : Component
     public void InitSkill()
     {
         if (character == null) return;
-        var data = GameManager.Instance!.roleDatas[(int)character.Role];
+        var data = World.GetRequiredService<GameManager>().roleDatas[(int)character.Role];
         if (data.Skill.Length > 0) Skill = data.Skill[World.Random.Range(0, data.Skill.Length)];
         character.AliveAnimation?.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Skill), (int)Skill);
         int s = (int)Skill;
@@ -125,7 +125,7 @@ public sealed class SkinCharaterController : Component
         }
         if (weapon != null) { weapon.GameObject.Destroy(); weapon = null; }
         var mount = roleWeaponParent[index];
-        var gm = GameManager.Instance!;
+        var gm = World.GetRequiredService<GameManager>();
         var data = gm.roleDatas[Math.Min(index, gm.roleDatas.Length - 1)];
         if (data.Weapons.Length == 0 || weaponFactory == null) return;
         int n = gm.CurrentLevelManagerOrNull?.playerWeaponIndex ?? -1;

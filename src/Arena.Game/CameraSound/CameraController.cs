@@ -48,7 +48,7 @@ public sealed class CameraController : Component
 
     private TweenRunner Tweens => World.GetRequiredService<TweenRunner>();
 
-    public void Init() => target = GameManager.Instance?.CharacterPool.GetCharacter(true);
+    public void Init() => target = World.GetService<GameManager>()?.CharacterPool.GetCharacter(true);
 
     public void SetupCameraInLobby(LevelManager level, Action? done)
     {
@@ -70,7 +70,7 @@ public sealed class CameraController : Component
         Transform.SetParent(target.ScaleObject.Transform, true);
         Tweens.Kill(Transform);
         Tweens.Kill(camera);
-        View = GameManager.Instance?.PlayerDataManager?.GetViewSetting() ?? View;
+        View = World.GetService<GameManager>()?.PlayerDataManager?.GetViewSetting() ?? View;
         var shot = PlayShot(View);
         Tweens.MoveLocal(Transform, shot.Position, 0.2f);
         Tweens.RotateLocal(Transform, shot.Angles, 0.2f);

@@ -36,7 +36,7 @@ public sealed class SoundLibrary
     public required AudioClip ObjectExploded { get; init; }
     /// <summary>Entry k - 1 for <see cref="TypeSoundIngame"/> value k.</summary>
     public required AudioClip[] ListAudioCollects { get; init; }
-    /// <summary>Indexed by <see cref="SoundManager.BreakableObjectSound"/>.</summary>
+    /// <summary>Indexed by <see cref="BreakableObjectSound"/>.</summary>
     public required AudioClip[] BreakableObjectSounds { get; init; }
 
     /// <summary>Single-kill praise levels (good, great, perfect) and multi-kill levels (double, multi, ultra).</summary>
@@ -48,7 +48,7 @@ public sealed class SoundLibrary
         var weapons = Enum.GetValues<WeaponType>();
         var attacks = new AudioClip[weapons.Max(w => (int)w) + 1];
         var collects = Enum.GetValues<TypeSoundIngame>().Where(s => s != TypeSoundIngame.NONE).OrderBy(s => (int)s).ToArray();
-        var materials = Enum.GetValues<SoundManager.BreakableObjectSound>().OrderBy(m => (int)m).ToArray();
+        var materials = Enum.GetValues<BreakableObjectSound>().OrderBy(m => (int)m).ToArray();
         var tracks = MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
         var bgs = new AudioClip[tracks.Length];
         var single = new AudioClip[KillPraiseLevels];

@@ -30,33 +30,6 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public const float EffectsGain = 0.6f;
     public const float MusicGain = 0.3f;
 
-    public enum GameSound
-    {
-        BGM = 0,
-        BGM_BONUS = 1,
-        BGM_BONUS_2 = 2,
-        Footstep = 3,
-        Spin = 4,
-        Lobby = 5,
-    }
-
-    public enum Other
-    {
-        MineExplode = 0,
-        FireExtinguished = 1,
-        ObjectExploded = 2,
-    }
-
-    /// <summary>The material sound a breakable object declares.</summary>
-    public enum BreakableObjectSound
-    {
-        metal = 0,
-        stone = 1,
-        wood = 2,
-        leaf = 3,
-        cactus = 4,
-    }
-
     public SoundData? soundData;
     public AudioSource? bgMusic;
     public AudioSource? fxSound;
@@ -96,6 +69,13 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         isPlayFootStep = false;
     }
 
+    // a manager that goes stops being its world's audio
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        World.RemoveService<IGameAudio>(this);
+    }
+
     protected override void Start()
     {
         var data = Settings;
@@ -129,8 +109,8 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         get
         {
             if (playerDataManager != null) return playerDataManager;
-            var game = GameManager.Instance;
-            return playerDataManager = (game != null && game.World == World ? game.playerDataManager : null)
+            var game = World.GetService<GameManager>();
+            return playerDataManager = game?.playerDataManager
                 ?? World.FindObjectOfType<PlayerDataManager>();
         }
     }
@@ -215,6 +195,19 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     {
         Require(fxSoundFootStep, nameof(fxSoundFootStep)).Stop();
         isPlayFootStep = false;
+    }
+
+    // ---- the rules' effects ----
+
+    public void PlayAttack(WeaponType weaponType, Character.Character character)
+    {
+        if (character.soundSource != null && weaponType != WeaponType.None) PlayFxSound(weaponType, character.soundSource);
+    }
+
+    public void PlayMineExplode()
+    {
+        StopSound(Other.MineExplode);
+        PlayFxSound(Other.MineExplode);
     }
 
     // ---- named cues, one-shots on the effect player ----

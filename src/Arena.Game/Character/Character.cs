@@ -56,15 +56,12 @@ public sealed class Character : Component, IControllerHitListener
     /// <summary>Raised at the end of <see cref="Renew"/> and <see cref="Revive"/>.</summary>
     public event Action? OnRenew;
 
-    /// <summary>Raised when any character dies, after it was hidden.</summary>
-    public static event Action<Character>? OnDie;
-    /// <summary>Raised when a character kills another, before the victim dies.</summary>
-    public static event Action<Character, Character>? OnKill;
-
     public float ScaleRatio { get; private set; } = 1;
     public bool ContainScaleUpValue { get; set; }
     public bool CanMoveWhileAttack { get; set; }
     public bool CanDie { get; set; } = true;
+    /// <summary>Opponents turn to face a nearby player; the running pickup keeps looking where it runs.</summary>
+    public bool FacesPlayerWhenClose { get; set; } = true;
 
     public Role Role => role;
     public RoleData? DataRole { get => dataRole; set => dataRole = value; }
@@ -141,7 +138,7 @@ public sealed class Character : Component, IControllerHitListener
             }
             else
             {
-                SoundEffects.Current?.StopFootStep();
+                World.GetService<IGameAudio>()?.StopFootStep();
             }
         }
     }
@@ -173,7 +170,7 @@ public sealed class Character : Component, IControllerHitListener
         get
         {
             if (dataRole == null) return CharacterStats.SpeedWithoutRole;
-            var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+            var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
             float bonus = level == null ? 0 : CharacterStats.LevelSpeedBonus(isPlayer, level.BonusPlayerSpeed, level.BonusAISpeed);
             return CharacterStats.Speed(dataRole.Speed, bonus, ScaleRatio, collector.GetResource(CollectibleType.Speed));
         }
@@ -191,7 +188,7 @@ public sealed class Character : Component, IControllerHitListener
 
     protected override void Start()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         if (gm != null) gm.OnLevelEnd += OnLevelEnd;
     }
 
@@ -217,7 +214,7 @@ public sealed class Character : Component, IControllerHitListener
     public void SetRole(Role newRole)
     {
         role = newRole;
-        var datas = GameManager.Instance!.roleDatas;
+        var datas = World.GetRequiredService<GameManager>().roleDatas;
         dataRole = datas[(int)newRole];
         mover ??= new MoverFSM(this);
         SetWeapon(Weapon.GetWeapon(this));
@@ -281,7 +278,7 @@ public sealed class Character : Component, IControllerHitListener
         if (CanMove) Move();
         else if (isPlayer)
         {
-            SoundEffects.Current?.StopFootStep();
+            World.GetService<IGameAudio>()?.StopFootStep();
             return;
         }
         collector.Collect();
@@ -301,19 +298,19 @@ public sealed class Character : Component, IControllerHitListener
         if (isAttacking) return;
         if (!isPlayer)
         {
-            var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+            var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
             if (level != null && !level.canAIAttack) return;
         }
         if (weapon == null || !weapon.CanAttack()) return;
         isAttacking = true;
         aliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Attack));
-        SoundEffects.Current?.PlayAttack(skinCharater?.WeaponTypeEquipped ?? WeaponType.None, this);
+        World.GetService<IGameAudio>()?.PlayAttack(skinCharater?.WeaponTypeEquipped ?? WeaponType.None, this);
     }
 
     public void Kill(Character victim)
     {
         if (!victim.IsAlive || !canKill || !victim.CanDie || victim == this) return;
-        OnKill?.Invoke(this, victim);
+        CharacterEvents.For(World).RaiseKill(this, victim);
         victim.Die(this);
     }
 
@@ -328,9 +325,27 @@ public sealed class Character : Component, IControllerHitListener
         aliveCharacter.SetActive(false);
         DiePoser.SpawnDiePoser(killer, this);
         weapon?.CleanUp();
-        if (isPlayer) SoundEffects.Current?.StopFootStep();
+        StopActivity();
+        collector.OnOwnerDied();
+        if (isPlayer) World.GetService<IGameAudio>()?.StopFootStep();
         else if (navigationAgent != null) navigationAgent.Enabled = false;
-        OnDie?.Invoke(this);
+        CharacterEvents.For(World).RaiseDie(this);
+    }
+
+    /// <summary>
+    /// Stops what runs on this character's objects: its own tasks and delayed calls and the tweens of its
+    /// scale and facing. Called on death and when the character goes back to the pool, so nothing
+    /// started for it acts on it later.
+    /// </summary>
+    public void StopActivity()
+    {
+        World.Tasks.StopAll(GameObject);
+        var tweens = World.GetService<TweenRunner>();
+        if (tweens == null) return;
+        tweens.Kill(Transform);
+        tweens.Kill(scaleObject.Transform);
+        tweens.Kill(facing.Transform);
+        tweens.Kill(aliveMovingPart.Transform);
     }
 
     public void OnLevelEnd(LevelResult result)
@@ -368,7 +383,7 @@ public sealed class Character : Component, IControllerHitListener
     public void SetScale(float scale)
     {
         if (!isPlayer) return;
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
         if (gm != null && !gm.IsLevelLoading && level != null)
             scale = CharacterStats.LimitScale(scale, level.maxScaleSize);
@@ -403,7 +418,7 @@ public sealed class Character : Component, IControllerHitListener
     public void SetName()
     {
         if (txtName == null) return;
-        txtName.Text = isPlayer ? "Player" : GameManager.Instance!.PlayerDataManager.GetName();
+        txtName.Text = isPlayer ? "Player" : World.GetRequiredService<GameManager>().PlayerDataManager.GetName();
     }
 
     public void ActiveName(bool isActive)
@@ -417,12 +432,5 @@ public sealed class Character : Component, IControllerHitListener
         if (hit.Collider.GameObject.Layer != 13) return;
         var body = hit.Collider.AttachedRigidbody;
         body?.AddForceAtPosition(Transform.Forward * 5000f, hit.Point);
-    }
-
-    /// <summary>Clears the static events; tests that build several game worlds call it between runs.</summary>
-    internal static void ResetStaticEvents()
-    {
-        OnDie = null;
-        OnKill = null;
     }
 }

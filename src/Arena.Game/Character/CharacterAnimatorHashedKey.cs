@@ -5,27 +5,19 @@ namespace Arena.Game.Character;
 
 /// <summary>
 /// The animator parameter id of each <see cref="CharacterAction"/>: the hash of the value's name,
-/// computed on first use and kept for the run, so frame-by-frame calls never hash text.
+/// computed once for every value, so frame-by-frame calls never hash text.
 /// </summary>
 public static class CharacterAnimatorHashedKey
 {
     private static readonly int[] actionHashedKeys = CreateTable();
-    private static readonly bool[] known = new bool[actionHashedKeys.Length];
 
-    /// <summary>How many names were hashed so far (tests check the cache).</summary>
-    internal static int HashCount { get; private set; }
-
-    private static int[] CreateTable() => new int[Enum.GetValues<CharacterAction>().Length];
-
-    public static int ToAnimatorHashedKey(CharacterAction action)
+    private static int[] CreateTable()
     {
-        int i = (int)action;
-        if (!known[i])
-        {
-            actionHashedKeys[i] = Animator.StringToHash(action.ToString());
-            known[i] = true;
-            HashCount++;
-        }
-        return actionHashedKeys[i];
+        var actions = Enum.GetValues<CharacterAction>();
+        var keys = new int[actions.Length];
+        foreach (var action in actions) keys[(int)action] = Animator.StringToHash(action.ToString());
+        return keys;
     }
+
+    public static int ToAnimatorHashedKey(CharacterAction action) => actionHashedKeys[(int)action];
 }

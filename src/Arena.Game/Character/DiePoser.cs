@@ -1,3 +1,4 @@
+using Arena.Engine.Core;
 using System.Numerics;
 using Arena.Engine.Scenes;
 using Arena.Game.Appearance;
@@ -12,21 +13,29 @@ namespace Arena.Game.Character;
 public class DiePoser : Component
 {
     private const int MaxBodies = 16;
-    private static readonly Queue<DiePoser> diePosers = new();
 
     public SkinCharaterController[] skinCharacterControllers = Array.Empty<SkinCharaterController>();
     public BloodController[] bloodControllers = Array.Empty<BloodController>();
     public bool isFaceTowardsKiller = true;
     public Character? decendent;
 
-    public static DiePoser[] DiePosers => diePosers.ToArray();
+    public static DiePoser[] DiePosers(World world) => Bodies(world).ToArray();
+
+    // the bodies of one world, oldest first
+    private static Queue<DiePoser> Bodies(World world)
+    {
+        var list = world.GetService<DiePoserQueue>();
+        if (list == null) world.SetService(list = new DiePoserQueue());
+        return list.Bodies;
+    }
 
     public static DiePoser? SpawnDiePoser(Character? killer, Character decedent)
     {
-        var template = killer?.DataRole?.DiePoser is { } name ? TemplateStorage.Instance?.FindDiePoser(name) : null;
-        template ??= TemplateStorage.Instance?.DefaultDiePoser;
-        if (template == null) return null;
         var world = decedent.World;
+        var storage = world.GetService<TemplateStorage>();
+        var template = killer?.DataRole?.DiePoser is { } name ? storage?.FindDiePoser(name) : null;
+        template ??= storage?.DefaultDiePoser;
+        if (template == null) return null;
         var go = world.Instantiate(template, decedent.Transform.Position, decedent.FacingRotation);
         go.SetActive(false);
         var pose = go.GetComponent<DiePoser>();
@@ -50,6 +59,7 @@ public class DiePoser : Component
         pose.Initialize(killer, decedent);
         world.Time.TimeScale = 1;
 
+        var diePosers = Bodies(world);
         if (diePosers.Count > MaxBodies - 1)
         {
             while (diePosers.Count > 0 && !diePosers.Peek().Exists) diePosers.Dequeue();
@@ -62,8 +72,9 @@ public class DiePoser : Component
     public virtual void Initialize(Character? killer, Character decedent) { }
 
     /// <summary>Destroys every body that still exists; the level calls it when it unloads.</summary>
-    public static void DestroyAll()
+    public static void DestroyAll(World world)
     {
+        var diePosers = Bodies(world);
         while (diePosers.Count > 0)
         {
             var p = diePosers.Dequeue();

@@ -1,15 +1,67 @@
 using Arena.Engine.Scenes;
+using Arena.Game.Core;
+using Arena.Game.Level;
 
 namespace Arena.Game.Collectibles;
 
-/// <summary>Base of the pickups of a level; the pickup kinds decide what collecting gives.</summary>
-public abstract class Collectible : Component
+/// <summary>
+/// A pickup lying in a level. It is available while its model shows and <see cref="isAlive"/> is
+/// set; collecting hides the model and, for kinds that respawn, brings it back later.
+/// </summary>
+public class Collectible : Component
 {
-    public bool IsAlive { get; protected set; } = true;
+    public const string RespawnCall = "Respawn";
 
-    /// <summary>Per-tick update while the level plays (pickups that move).</summary>
+    public CollectibleParameter parameter = new();
+    public TypeSoundIngame collectSFX = TypeSoundIngame.NONE;
+    public Template? collectFX;
+    public GameObject? model;
+    /// <summary>Cleared only while something carries the pickup and it must not be taken.</summary>
+    public bool isAlive = true;
+
+    public CollectibleParameter Parameters { get => parameter; set => parameter = value; }
+    public GameObject? Model => model;
+
+    public bool IsAlive => isAlive && model is { Exists: true, ActiveSelf: true };
+
+    /// <summary>Hides the pickup and shows it again after <paramref name="time"/> seconds.</summary>
+    public void DelayedSpawn(float time)
+    {
+        model?.SetActive(false);
+        CancelInvoke(RespawnCall);
+        Invoke(RespawnCall, time, Respawn);
+    }
+
+    /// <summary>Hides the pickup; a null collector only hides it (a key already taken on an earlier try).</summary>
+    public virtual void GetCollected(Collector? collector)
+    {
+        model?.SetActive(false);
+        if (parameter.CanRespawn)
+        {
+            CancelInvoke(RespawnCall);
+            Invoke(RespawnCall, parameter.RespawnTime, Respawn);
+        }
+        if (collector == null) return;
+        if (collector.Character.IsPlayer)
+        {
+            var gm = World.GetService<GameManager>();
+            if (parameter.IsKeyCollectible()) gm?.OnKeyCollected();
+            if (collectSFX != TypeSoundIngame.NONE) World.GetService<IGameAudio>()?.PlaySoundCollectible(collectSFX);
+        }
+        if (collectFX != null) SimplePool.Spawn(World, collectFX, Transform.Position, Transform.Rotation, true);
+    }
+
+    public virtual void Respawn()
+    {
+        // a pickup handed back to the pool while its respawn was due stays idle
+        if (!GameObject.ActiveSelf) return;
+        isAlive = true;
+        model?.SetActive(true);
+    }
+
+    /// <summary>Per physics step while the level plays, for pickups that move.</summary>
     public virtual void OnUpdate() { }
 
-    /// <summary>Collects the pickup if the collector's character is close enough.</summary>
-    public abstract void TryCollect(Collector collector);
+    // back in the pool: nothing pending may show it again
+    protected override void OnDisable() => CancelInvoke(RespawnCall);
 }

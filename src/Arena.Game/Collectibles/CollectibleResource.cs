@@ -2,15 +2,12 @@ using Arena.Game.Core;
 
 namespace Arena.Game.Collectibles;
 
-/// <summary>An active effect held by a collector: its kind and amount.</summary>
-public sealed class CollectibleResource
-{
-    public CollectibleResource(CollectibleType type, float amount)
-    {
-        Type = type;
-        Amount = amount;
-    }
-
-    public CollectibleType Type { get; }
-    public float Amount { get; set; }
-}
+/// <summary>
+/// One effect a pickup carries. Compared by value: equal resources feed one stack of a collector,
+/// while a resource that differs in any field gets a stack of its own.
+/// </summary>
+/// <param name="CollectibleType">Which effect.</param>
+/// <param name="Amount">Gold or keys added, speed added, stealth seconds, detection reduction.</param>
+/// <param name="TimeEffective">Seconds the effect lasts once collected; negative never runs out.</param>
+/// <param name="MaxStack">Copies one collector may hold at once; 0 or less is no limit.</param>
+public sealed record CollectibleResource(CollectibleType CollectibleType = CollectibleType.Gold, float Amount = 1, float TimeEffective = -1, int MaxStack = 0);

@@ -3,44 +3,121 @@ using Arena.Game.Core;
 namespace Arena.Game.Collectibles;
 
 /// <summary>
-/// Holds the active effects of the pickups a character collected (speed, invisibility...) and
-/// answers their totals. Picking up is driven by the pickups themselves.
+/// The active effects of the pickups a character took: one last-in-first-out stack of processors
+/// per distinct resource (equal resources share a stack). Each update it takes the nearest pickup
+/// within reach.
 /// </summary>
 public sealed class Collector
 {
+    /// <summary>Reach beyond the character's scaled radius.</summary>
+    public const float ExtraReach = 1f;
+
     private readonly Character.Character character;
-    private readonly List<CollectibleResource> resources = new();
+    private readonly Dictionary<CollectibleResource, Stack<CollectibleResourceProcessor>> collectibles = new();
+    private readonly List<CollectibleResource> keys = new();
 
     public Collector(Character.Character character) => this.character = character;
 
     public Character.Character Character => character;
-    public IReadOnlyList<CollectibleResource> Resources => resources;
 
-    /// <summary>Total amount of the active resources of one kind; allocation-free.</summary>
+    /// <summary>The resources that have a stack, in the order they were first collected.</summary>
+    public IReadOnlyList<CollectibleResource> Resources => keys;
+
+    /// <summary>How far from the character's position a pickup is taken.</summary>
+    public float Reach => character.CapsuleController.Radius * character.ScaleRatio + ExtraReach;
+
+    /// <summary>One pick-up pass: only the nearest live pickup is tested.</summary>
+    public void Collect()
+    {
+        var level = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
+        if (level == null) return;
+        var position = character.Transform.Position;
+        var pickup = level.FindNearestCollectible(position);
+        if (pickup == null || (pickup.Parameters.IsOnlyPlayer && !character.IsPlayer)) return;
+        if (System.Numerics.Vector3.Distance(pickup.Transform.Position, position) > Reach) return;
+        var resources = pickup.Parameters.Resources;
+        for (int i = 0; i < resources.Length; i++) AddResource(resources[i]);
+        pickup.GetCollected(this);
+    }
+
+    /// <summary>
+    /// Applies the resource as a new processor on top of its stack. A full stack first loses its newest
+    /// copy, and that copy is cleared before the new one is made: the new one must not share what the
+    /// old one takes away when cleared (the stealth box, the recorded look).
+    /// </summary>
+    public bool AddResource(CollectibleResource resource)
+    {
+        var stack = GetProcessors(resource);
+        if (IsFullStack(resource, stack)) stack.Pop().Clear();
+        if (IsFullStack(resource, stack)) return false;
+        stack.Push(CollectibleResourceProcessorFactory.GetProcessor(resource, this));
+        return true;
+    }
+
+    public Stack<CollectibleResourceProcessor> GetProcessors(CollectibleResource resource)
+    {
+        if (!collectibles.TryGetValue(resource, out var stack))
+        {
+            stack = new Stack<CollectibleResourceProcessor>();
+            collectibles[resource] = stack;
+            keys.Add(resource);
+        }
+        return stack;
+    }
+
+    public bool IsFullStack(CollectibleResource resource) => IsFullStack(resource, GetProcessors(resource));
+
+    public static bool IsFullStack(CollectibleResource resource, Stack<CollectibleResourceProcessor> stack) =>
+        resource.MaxStack > 0 && stack.Count >= resource.MaxStack;
+
+    /// <summary>
+    /// The total of one kind held now. Only the newest copy of a stack is tested for expiry: when it
+    /// has run out the whole stack drains. Allocation-free.
+    /// </summary>
     public float GetResource(CollectibleType type)
     {
         float total = 0;
-        for (int i = 0; i < resources.Count; i++)
-            if (resources[i].Type == type) total += resources[i].Amount;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var resource = keys[i];
+            if (resource.CollectibleType != type) continue;
+            var stack = collectibles[resource];
+            while (stack.Count > 0 && stack.Peek().GetResource() == null) stack.Pop().Clear();
+            total += resource.Amount * stack.Count;
+        }
         return total;
     }
 
-    public void AddResource(CollectibleResource resource) => resources.Add(resource);
-
-    public void RemoveResource(CollectibleResource resource) => resources.Remove(resource);
-
-    public void Reset() => resources.Clear();
-
-    /// <summary>One pick-up pass over the level's pickups within reach.</summary>
-    public void Collect()
+    public bool RemoveResource(CollectibleResource resource)
     {
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
-        if (level == null || level.Collectibles.Count == 0) return;
-        var list = level.Collectibles;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c != null && c.Exists && c.IsAlive) c.TryCollect(this);
-        }
+        if (!collectibles.TryGetValue(resource, out var stack)) return false;
+        // a processor's clear may change this collector (stealth drops its detection resource)
+        while (stack.Count > 0) stack.Pop().Clear();
+        return true;
+    }
+
+    public bool RemoveResource(CollectibleType type)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i].CollectibleType == type) RemoveResource(keys[i]);
+        return true;
+    }
+
+    /// <summary>Clears every effect; the character calls it when it is renewed for a level.</summary>
+    public void Reset()
+    {
+        for (int i = 0; i < keys.Count; i++) RemoveResource(keys[i]);
+        collectibles.Clear();
+        keys.Clear();
+    }
+
+    /// <summary>
+    /// The owner died: the effects that run timers of their own on the character (invisibility, the
+    /// stealth box) end now, so nothing pending acts on the body later. Gold and speed stay (a revive keeps them).
+    /// </summary>
+    public void OnOwnerDied()
+    {
+        RemoveResource(CollectibleType.Invisible);
+        RemoveResource(CollectibleType.Stealth);
     }
 }

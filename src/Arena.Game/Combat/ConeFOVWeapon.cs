@@ -41,7 +41,7 @@ public sealed class ConeFOVWeapon : Weapon
     public override void Renew()
     {
         CleanUp();
-        var data = GameManager.Instance!.roleDatas[(int)character.Role];
+        var data = character.World.GetRequiredService<GameManager>().roleDatas[(int)character.Role];
         if (data is not ConeFOVData cone)
         {
             var inner = new InvalidCastException($"{data.GetType().Name} is not a cone weapon's data.");
@@ -54,7 +54,7 @@ public sealed class ConeFOVWeapon : Weapon
 
     public override AttackType ShouldAIAttack()
     {
-        var player = GameManager.Instance?.CurrentLevelManagerOrNull?.Player;
+        var player = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
         if (player == null || player == character || !player.CanDie || !CanAttack() || !player.IsAlive)
             return AttackType.SHOULD_NOT_ATTACK;
         return IsInRange(player.Transform.Position, player.CapsuleController.Radius * player.ScaleRatio)

@@ -121,7 +121,7 @@ public sealed class FieldOfView
     private void FindBreakableObjectsInView()
     {
         breakableObjectsInView.Clear();
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = meshFilter.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level == null || vertices.Length < 2) return;
         var objects = level.BreakableObjects;
         if (objects.Count == 0) return;

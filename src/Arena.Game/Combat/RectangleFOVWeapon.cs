@@ -64,7 +64,7 @@ public class RectangleFOVWeapon : Weapon
     private void Init()
     {
         CleanUp();
-        var data = GameManager.Instance!.roleDatas[(int)character.Role];
+        var data = character.World.GetRequiredService<GameManager>().roleDatas[(int)character.Role];
         if (data is not RectangleFOVData rect)
             throw new InvalidDataException($"{character.Role} should have a RectangleFOVData. Wrong data is applied?");
         dataRole = rect;
@@ -164,7 +164,7 @@ public class RectangleFOVWeapon : Weapon
 
     public override AttackType ShouldAIAttack()
     {
-        var player = GameManager.Instance?.CurrentLevelManagerOrNull?.Player;
+        var player = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
         if (!IsDectectionOn || player == null || player == character || !player.CanDie || !player.IsAlive || !CanAttack())
             return AttackType.SHOULD_NOT_ATTACK;
         // the rectangle weapon's answer uses the bare radius, not grown with the player

@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using System.Numerics;
 using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
@@ -35,7 +36,7 @@ public sealed class Trap : Component
             var fx = SimplePool.Spawn(World, explosionFX, Transform.Position, Quaternion.Identity, true);
             fx.Transform.LocalScale = Vector3.One * Radius;
         }
-        SoundEffects.Current?.PlayMineExplode();
+        World.GetService<IGameAudio>()?.PlayMineExplode();
         World.GetService<TweenRunner>()?.Kill(Transform);
         var killer = owner;
         SimplePool.Despawn(GameObject);

@@ -46,7 +46,7 @@ public sealed class TrapController : FSMAction
     public override void OnUpdate()
     {
         if (plannedTrap.Count == 0) return;
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = trapWeapon.Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level == null) return;
         var owner = trapWeapon.Character;
         if (owner.IsPlayer)

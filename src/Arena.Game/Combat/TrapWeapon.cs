@@ -24,7 +24,7 @@ public sealed class TrapWeapon : Weapon
 
     public TrapWeapon(Character.Character character) : base(character)
     {
-        var gm = GameManager.Instance!;
+        var gm = character.World.GetRequiredService<GameManager>();
         trapData = (TrapData)gm.roleDatas[(int)Role.Trapper];
         trapController = new TrapController(gm.GameStateController.inGameState, this);
         Attach();
@@ -43,7 +43,7 @@ public sealed class TrapWeapon : Weapon
     {
         trapController.ReleaseAll();
         Attach();
-        trapTemplate = (character.SkinCharater?.Weapon as TrapWeaponUser)?.trap ?? TemplateStorage.Instance?.Trap;
+        trapTemplate = (character.SkinCharater?.Weapon as TrapWeaponUser)?.trap ?? character.World.GetService<TemplateStorage>()?.Trap;
         lastTimePlanTrap = 0;
     }
 
@@ -59,7 +59,7 @@ public sealed class TrapWeapon : Weapon
 
     private void Attach()
     {
-        var fsm = GameManager.Instance?.GameStateController;
+        var fsm = character.World.GetService<GameManager>()?.GameStateController;
         if (fsm == null || attached) return;
         attached = true;
         fsm.prepareStartGameState.AddAction(trapController);
@@ -69,7 +69,7 @@ public sealed class TrapWeapon : Weapon
 
     private void Detach()
     {
-        var fsm = GameManager.Instance?.GameStateController;
+        var fsm = character.World.GetService<GameManager>()?.GameStateController;
         if (fsm == null || !attached) return;
         attached = false;
         fsm.prepareStartGameState.RemoveAction(trapController);
@@ -113,7 +113,7 @@ public sealed class TrapWeapon : Weapon
 
     private void AddTraps()
     {
-        var template = trapTemplate ?? TemplateStorage.Instance?.Trap;
+        var template = trapTemplate ?? character.World.GetService<TemplateStorage>()?.Trap;
         if (template == null) return;
         var spots = GetTrapPositions();
         float s = character.ScaleRatio, a = trapData.AttackRangeScale;

@@ -50,7 +50,7 @@ public abstract class Weapon
     /// </summary>
     protected void KillAllInRange()
     {
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level == null) return;
         if (character.IsPlayer)
         {

@@ -18,7 +18,7 @@ public class WeaponUser : Component
         var t = Transform;
         var copy = SimplePool.Spawn(World, fx, t.Position, t.Rotation, false);
         copy.Transform.LocalScale = t.LossyScale;
-        var storage = TemplateStorage.Instance;
+        var storage = World.GetService<TemplateStorage>();
         if (storage != null) copy.Transform.SetParent(storage.Transform, true);
         copy.SetActive(true);
         newFx = copy;

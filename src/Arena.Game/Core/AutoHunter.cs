@@ -62,6 +62,32 @@ public sealed class AutoHunter
         retreating = false;
     }
 
+    /// <summary>Forgets the detours of the last level.</summary>
+    public void NewLevel() => pickupSeconds = 0;
+
+    /// <summary>Longest detour for pickups in one level, so a rainbow that keeps running never stalls the run.</summary>
+    public const float MaxPickupSeconds = 12f;
+    private const float PickupSightRange = 30f;
+    private float pickupSeconds;
+
+    /// <summary>The nearest live key or rainbow pickup in sight, while this level's detour time lasts.</summary>
+    private Collectibles.Collectible? WantedPickup(LevelManager level, Vector3 pos)
+    {
+        if (pickupSeconds > MaxPickupSeconds) return null;
+        Collectibles.Collectible? best = null;
+        float bestDistance = PickupSightRange * PickupSightRange;
+        var list = level.Collectibles;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.Exists || !c.IsAlive) continue;
+            if (!c.Parameters.IsKeyCollectible() && c is not Collectibles.PanicCollectible) continue;
+            float d = Vector3.DistanceSquared(c.Transform.Position, pos);
+            if (d < bestDistance) { best = c; bestDistance = d; }
+        }
+        return best;
+    }
+
     public void Tick(LevelManager level, VirtualJoystick stick, float dt)
     {
         var player = level.Player;
@@ -91,8 +117,11 @@ public sealed class AutoHunter
             return;
         }
 
-        Vector3 goal = ApproachPoint(player, target);
-        if (player.Weapon is TrapWeapon trap && NeedsRoom(trap, player, target.Transform.Position))
+        // now and then a detour over a key or the running rainbow, as a player would take one
+        var pickup = WantedPickup(level, pos);
+        if (pickup != null) pickupSeconds += dt;
+        Vector3 goal = pickup != null ? pickup.Transform.Position : ApproachPoint(player, target);
+        if (pickup == null && player.Weapon is TrapWeapon trap && NeedsRoom(trap, player, target.Transform.Position))
         {
             // a trapper needs room: its mines land a few units ahead, so it backs off far enough to turn and throw
             var away = Flat(pos - target.Transform.Position);
@@ -135,7 +164,7 @@ public sealed class AutoHunter
     private Vector3 ApproachPoint(Character.Character player, Character.Character c)
     {
         var at = c.Transform.Position;
-        var camera = GameManager.Instance?.MainCamera?.Camera;
+        var camera = world.GetService<GameManager>()?.MainCamera?.Camera;
         if (camera == null || Ground(at - player.Transform.Position) < DirectReach || AutoPlayer.InView(camera, BodyPoint(c))) return at;
         var back = Flat(-camera.Transform.Forward);
         var nav = world.GetService<NavigationSystem>();
@@ -156,7 +185,7 @@ public sealed class AutoHunter
     {
         var pos = player.Transform.Position;
         var characters = level.Characters;
-        var camera = GameManager.Instance?.MainCamera?.Camera;
+        var camera = world.GetService<GameManager>()?.MainCamera?.Camera;
         int count = 0;
         for (int i = 0; i < characters.Length; i++)
             if (characters[i] is { } c && IsOpponent(c, player)) count++;

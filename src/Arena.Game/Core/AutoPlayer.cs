@@ -55,15 +55,16 @@ public sealed class AutoPlayer
         this.world = world;
         this.seed = seed;
         hunter = new AutoHunter(world);
-        Character.Character.OnKill += (killer, _) =>
+        var events = Character.CharacterEvents.For(world);
+        events.OnKill += (killer, _) =>
         {
-            if (!killer.IsPlayer || killer.World != world) return;
+            if (!killer.IsPlayer) return;
             kills++;
             if (current != null) current.Kills++;
         };
-        Character.Character.OnDie += victim =>
+        events.OnDie += victim =>
         {
-            if (victim.IsPlayer && victim.World == world && current != null) current.Deaths++;
+            if (victim.IsPlayer && current != null) current.Deaths++;
         };
     }
 
@@ -98,7 +99,7 @@ public sealed class AutoPlayer
     public void BeforeFrame(float dt)
     {
         sinceClick += dt;
-        var gm = GameManager.Instance;
+        var gm = world.GetService<GameManager>();
         var stick = world.Input.Joystick(Constants.MAIN_JOINSTICK);
         if (AnswerPopups(dt)) { stick.Release(); return; }
         if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState is not GameState state)
@@ -119,6 +120,7 @@ public sealed class AutoPlayer
                 playSeconds = 0;
                 stalled = false;
                 hunter.Reset();
+                hunter.NewLevel();
                 videoTriedThisLevel = false;
                 roleTried = false;
                 videoRefused = false;
@@ -330,8 +332,9 @@ public sealed class AutoPlayer
     }
 
     // the buttons that answer a popup, in the order a player would press them (a chosen star before submitting)
-    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnDone", "btnClose" };
-    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnDone", "btnClose" };
+    // the chest popup: a player opens a chest with each key before leaving
+    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClose" };
+    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClose" };
     private bool videoRefused;
     private static readonly string[] RoleAnswers = { "btnRoleNoThanks", "btnNoThanks" };
     private static readonly string[] RoleCards = Enum.GetNames<Role>().Select(n => "btnRole" + n).ToArray();

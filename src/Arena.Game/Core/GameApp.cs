@@ -75,12 +75,12 @@ public sealed class GameApp
         Store = options.Store ?? new MemoryPreferenceStore();
         InstallEngine(World, Store);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
-        CrashReport.Current = CrashLog;
+        World.SetService<ICrashReporter>(CrashLog);
         World.SetService(reachability);
         if (options.DataFolder != null)
         {
             analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
-            Analytics.Backend = analytics;
+            Analytics.For(World).Backend = analytics;
         }
         if (options.Autoplay) AutoPlayer = new AutoPlayer(World, options.Seed);
         if (AutoPlayer != null && options.Output != null) AutoPlayer.LevelFinished += options.Output;
@@ -116,11 +116,12 @@ public sealed class GameApp
         var report = new ContentReport();
         var roles = RoleDataLoader.Load(root, report);
         var animator = LoadAnimator(root, report);
+        var pickups = Collectibles.PickupDataLoader.Load(root, report);
         var world = new World(new[]
         {
             new SceneDefinition("Main", (scene, w) =>
             {
-                MainSceneBuilder.Build(scene, w, roles, animator, 1, 1, 1);
+                MainSceneBuilder.Build(scene, w, roles, animator, 1, 1, 1, pickups: pickups);
                 configure?.Invoke(scene.RootObjects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!);
             }),
             new SceneDefinition("Level", (scene, w) => LevelSceneBuilder.Build(scene, w, level, null)),
@@ -152,13 +153,16 @@ public sealed class GameApp
     /// <summary>Saves the player's data and lets every component know the run ends.</summary>
     public void Shutdown()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         if (AutoPlayer != null && gm != null)
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}"));
         World.Quit();
+        // the world is done: its handlers go with it
+        World.GetService<Arena.Game.Character.CharacterEvents>()?.Clear();
         analytics?.Dispose();
-        if (Analytics.Backend == analytics) Analytics.Backend = null;
+        var service = Analytics.For(World);
+        if (service.Backend == analytics) service.Backend = null;
         Store.Save();
         if (Store is IDisposable d) d.Dispose();
     }
@@ -167,7 +171,7 @@ public sealed class GameApp
     {
         get
         {
-            var gm = GameManager.Instance;
+            var gm = World.GetService<GameManager>();
             if (gm == null) return "starting";
             var state = gm.GameStateController.CurrentGameState?.ToString() ?? (gm.IsLevelLoading ? "loading" : "-");
             return $"{state} | {gm.DataLevel}";

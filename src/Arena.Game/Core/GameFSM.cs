@@ -27,8 +27,11 @@ public sealed class GameFSM : FSM
     public readonly EndgameAction endGameAction;
     public readonly ReviveAction reviveGameAction;
 
-    public GameFSM(GameManager gameManager, Arena.Engine.Core.EngineLog? log = null) : base("Game FSM", log)
+    private readonly GameManager gameManager;
+
+    public GameFSM(GameManager gameManager, Arena.Engine.Core.EngineLog? log = null) : base("Game FSM", log ?? gameManager.World.Log)
     {
+        this.gameManager = gameManager;
         lobbyGameState = AddState((int)GameState.LOBBY)!;
         chooseRoleState = AddState((int)GameState.CHOOSE_ROLE)!;
         showRoleState = AddState((int)GameState.SHOW_ROLE)!;
@@ -61,7 +64,7 @@ public sealed class GameFSM : FSM
     public void ChangeState(GameState state)
     {
         string from = currentState == null ? "None" : ((GameState)currentState.GetId()).ToString();
-        CrashReport.Current.Breadcrumb(string.Format("Change from state {0} to {1}", from, state));
+        CrashReport.For(gameManager.World).Breadcrumb(string.Format("Change from state {0} to {1}", from, state));
         if (!Enum.IsDefined(state)) return;
         ChangeToState(stateMap[(int)state]);
     }

@@ -3,6 +3,7 @@ using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
 using Arena.Game.CameraSound;
 using Arena.Game.Character;
+using Arena.Game.Collectibles;
 using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Services;
@@ -14,15 +15,13 @@ namespace Arena.Game.Core;
 /// wallet and the level record; loads each level scene additively beside the main scene, and
 /// drives the loaded level through lobby, role, countdown, play and end.
 ///
-/// Lifecycle: at creation it sets <see cref="Instance"/>, builds the machine and the wallet and reads
+/// Lifecycle: at creation it registers itself with its world, builds the machine and the wallet and reads
 /// the level record; at start it loads the level the record names. Each frame, after each frame and
 /// each physics step it forwards to the machine, but only while a level manager is present: while a
 /// level loads, nothing game-related ticks.
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance { get; private set; }
-
     // ---- set in the main scene ----
     public IGameScreens? uiController;
     public PlayerDataManager? playerDataManager;
@@ -42,9 +41,10 @@ public sealed class GameManager : Component
     public RoleData[] roleDatas = Array.Empty<RoleData>();
     /// <summary>Entry 0 is the template of every character, the player's and the opponents'.</summary>
     public Template[] characterTemplates = Array.Empty<Template>();
+    /// <summary>One template per pickup kind; the pool finds a kind's template by the kind's data.</summary>
+    public CollectibleTemplate[] collectibleTemplates = Array.Empty<CollectibleTemplate>();
     public CameraController? mainCamera;
     public IGameFlowScreens? FlowScreens;
-    public IGameAudio? Audio;
     public IGameAnalytics? Analytics;
 
     /// <summary>Chance per step that a patrolling opponent starts a chase.</summary>
@@ -83,6 +83,8 @@ public sealed class GameManager : Component
     public IGameScreens? UiController => uiController;
     public CharactersContainer CharacterPool { get; private set; } = null!;
     public IReadOnlyList<Template> CharacterTemplates => characterTemplates;
+    public CollectibleContainer CollectiblePool { get; private set; } = null!;
+    public IReadOnlyList<CollectibleTemplate> CollectibleTemplates => collectibleTemplates;
     public CameraController? MainCamera => mainCamera;
 
     /// <summary>The level manager without the crash-log line, for code that asks "is a level current?".</summary>
@@ -94,7 +96,7 @@ public sealed class GameManager : Component
         get
         {
             if (currentLevelManager == null)
-                CrashReport.Current.Breadcrumb(string.Format("Level {0} does not have a LevelManager or Level has not been loaded!", DataLevel.level));
+                CrashReport.For(World).Breadcrumb(string.Format("Level {0} does not have a LevelManager or Level has not been loaded!", DataLevel.level));
             return currentLevelManager;
         }
     }
@@ -106,10 +108,10 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
-        GameLog.Current = World.Log;
+        World.SetService(this);
         playerDataManager ??= GetComponent<PlayerDataManager>() ?? GameObject.AddComponent<PlayerDataManager>();
         if (characterTemplates.Length > 0) CharacterPool = new CharactersContainer(World, characterTemplates[0]);
+        CollectiblePool = new CollectibleContainer(World);
         GameStateController = new GameFSM(this);
         Profile = new Profile(playerDataManager);
         playerDataManager.EquipChanged += RefreshPlayerEquipment;
@@ -126,25 +128,22 @@ public sealed class GameManager : Component
         mainCamera?.Init();
     }
 
-    /// <summary>The sound manager is made on first use; the rules and the message box play through it.</summary>
+    /// <summary>The world's audio: the flow, the rules and the screens play through it.</summary>
+    public IGameAudio? Audio => World.GetService<IGameAudio>();
+
+    /// <summary>The sound manager is made on first use and becomes the world's audio, unless one is registered already.</summary>
     private void ConnectSound()
     {
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.For(World);
         if (sound == null) return;
-        Audio ??= sound;
-        SoundEffects.Current = new SoundEffectsAdapter(sound);
-        sound.FootStepStarted += Arena.Game.Services.Analytics.LogFirstLogJoystick;
-        Arena.Game.UI.UiSounds.PlayButton = sound.PlaySoundButton;
-        Arena.Game.UI.UiSounds.PlayReward = sound.PlaySoundReward;
-        Arena.Game.UI.UiSounds.SettingMusic = sound.SettingMusic;
-        Arena.Game.UI.UiSounds.SettingFxSound = sound.SettingFxSound;
+        if (World.GetService<IGameAudio>() == null) World.SetService<IGameAudio>(sound);
+        sound.FootStepStarted += Arena.Game.Services.Analytics.For(World).LogFirstLogJoystick;
     }
 
     protected override void OnDestroy()
     {
         if (playerDataManager != null) playerDataManager.EquipChanged -= RefreshPlayerEquipment;
-        if (Instance == this) Instance = null;
-        if (GameLog.Current == World.Log) GameLog.Current = null;
+        World.RemoveService(this);
     }
 
     protected override void Update()
@@ -190,7 +189,7 @@ public sealed class GameManager : Component
         endLevelTask = null;
         if (DataLevel.level != 0) UnloadLevelScenes();
         currentLevelManager = null;
-        CrashReport.Current.SetCustomKey("level", DataLevel.ToString());
+        CrashReport.For(World).SetCustomKey("level", DataLevel.ToString());
         int buildIndex = GetCurrentLevelBuildIndex(DataLevel);
         levelAdvanced = false;
         levelLoad = World.Scenes.LoadSceneAsync(buildIndex);
@@ -230,9 +229,9 @@ public sealed class GameManager : Component
         Analytics?.TapToPlay();
         var level = CurrentLevelManager;
         if (level == null) return;
-        bool showRole = VantorRemoteConfig.GetBoolConfig(VantorRemoteConfig.KeyLevelShowRole, VantorRemoteConfig.DefaultLevelShowRole);
+        bool showRole = VantorRemoteConfig.For(World).GetBoolConfig(VantorRemoteConfig.KeyLevelShowRole, VantorRemoteConfig.DefaultLevelShowRole);
         GameStateController.ChangeState(level.IsPlayerRoleChoosable && showRole ? GameState.CHOOSE_ROLE : GameState.SHOW_ROLE);
-        CrashReport.Current.Breadcrumb("Level started");
+        CrashReport.For(World).Breadcrumb("Level started");
     }
 
     /// <summary>
@@ -250,7 +249,7 @@ public sealed class GameManager : Component
             return;
         }
         endLevelTask = StartTask(EndLevelAfter(level.Result, level.isTimeLevel ? 0f : 1f));
-        CrashReport.Current.Breadcrumb("Game ended");
+        CrashReport.For(World).Breadcrumb("Game ended");
     }
 
     private IEnumerator<object?> EndLevelAfter(LevelResult result, float delay)
@@ -273,7 +272,7 @@ public sealed class GameManager : Component
         level.Revive();
         GameStateController.ChangeState(GameState.REVIVE);
         OnRevive?.Invoke();
-        CrashReport.Current.Breadcrumb("Revived");
+        CrashReport.For(World).Breadcrumb("Revived");
         Audio?.PlayRevive();
     }
 
@@ -332,7 +331,7 @@ public sealed class GameManager : Component
             // keep the stored text as it is and carry on from the highest level reached
             var rebuilt = Progression.Rebuild(data.GetMaxLevelReached());
             data.UseDataLevel(rebuilt);
-            CrashReport.Current.Breadcrumb("The stored level record could not be read; continuing at " + rebuilt);
+            CrashReport.For(World).Breadcrumb("The stored level record could not be read; continuing at " + rebuilt);
             return rebuilt;
         }
         // a record from a build with more levels is brought into this build's range in memory;
@@ -376,7 +375,7 @@ public sealed class GameManager : Component
     /// </summary>
     public void ShowInterAdsEndGame(string placement)
     {
-        var info = InfoInterAds.Parse(VantorRemoteConfig.GetStringConfig(VantorRemoteConfig.KeyInterstitialAds, VantorRemoteConfig.DefaultInterstitialAds));
+        var info = InfoInterAds.Parse(VantorRemoteConfig.For(World).GetStringConfig(VantorRemoteConfig.KeyInterstitialAds, VantorRemoteConfig.DefaultInterstitialAds));
         var step = info.Step(DataLevel.level, Profile.GetNumberPlay());
         if (step == null) return;
         if (step.Value.Show) ShowInterAds(placement);

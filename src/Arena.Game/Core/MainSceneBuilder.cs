@@ -8,6 +8,7 @@ using Arena.Game.Ads;
 using Arena.Game.CameraSound;
 using Arena.Game.Services;
 using Arena.Game.Character;
+using Arena.Game.Collectibles;
 using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
@@ -29,17 +30,22 @@ public static class MainSceneBuilder
     };
 
     public static void Build(Scene scene, World world, LoadedContent content, RoleData[] roles, AnimatorController animator, GameServices? services = null, DataRewardEndGame? rewards = null) =>
-        Build(scene, world, roles, animator, content.BonusStartIndex, content.TutorialStartIndex, content.LevelStartIndex, services, rewards);
+        Build(scene, world, roles, animator, content.BonusStartIndex, content.TutorialStartIndex, content.LevelStartIndex, services, rewards, content.Pickups);
 
     /// <summary>Builds the main scene for a build whose level scenes start at the given indices (0 or less keeps the default).</summary>
-    public static void Build(Scene scene, World world, RoleData[] roles, AnimatorController animator, int bonusStart, int tutorialStart, int levelStart, GameServices? services = null, DataRewardEndGame? rewards = null)
+    public static void Build(Scene scene, World world, RoleData[] roles, AnimatorController animator, int bonusStart, int tutorialStart, int levelStart, GameServices? services = null, DataRewardEndGame? rewards = null, PickupCatalog? pickups = null)
     {
+        pickups ??= PickupCatalog.Empty;
+        world.SetService(pickups);
         var storageObject = world.CreateObject("TemplateStorage", scene);
         var storage = storageObject.AddComponent<TemplateStorage>();
         storage.DefaultDiePoser = EffectTemplates.DefaultDiePoser;
         storage.Trap = EffectTemplates.Mine;
         storage.skyboxes = Skies;
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
+        storage.CooldownSprite = StealthTemplates.CooldownSprite;
+        storage.RegisterResource(StealthResourseProcessor.CooldownSpritePath, StealthTemplates.CooldownSprite);
+        storage.RegisterResource(StealthBox.TemplatePath, StealthTemplates.StealthBox);
 
         var cameraObject = world.CreateObject("Main Camera", scene);
         var camera = cameraObject.AddComponent<CameraComponent>();
@@ -55,6 +61,7 @@ public static class MainSceneBuilder
         var gm = gmObject.AddComponent<GameManager>();
         gm.roleDatas = roles;
         gm.characterTemplates = new[] { CharacterTemplate.Create(animator) };
+        gm.collectibleTemplates = pickups.Kinds.Select(PickupTemplates.Create).ToArray();
         gm.mainCamera = cameraController;
         gm.uiController = ui;
         var flow = new GameFlowScreens(ui);
@@ -74,7 +81,7 @@ public static class MainSceneBuilder
             gm.interstitialPresenter = presenter;
             gm.bannerPresenter = presenter;
             world.CreateObject("GameService", scene).AddComponent<GameService>();
-            gm.Analytics = new GameAnalyticsEvents();
+            gm.Analytics = new GameAnalyticsEvents(Analytics.For(world));
         }
     }
 }

@@ -120,7 +120,8 @@ public sealed class PlayerDataManager : Component
         }
         catch (Exception e)
         {
-            GameLog.Current?.Warning($"Refreshing the player after equipping {type} {id} failed: {e.Message}");
+            // a manager not yet on an object (tests) has no world to log to
+            GameObject?.World.Log.Warning($"Refreshing the player after equipping {type} {id} failed: {e.Message}");
         }
     }
 

@@ -62,12 +62,15 @@ public sealed class CharactersContainer
     {
         if (c == null || !c.Exists) return;
         if (availableCharacters.Contains(c)) return;
+        // nothing started for the last level may act on the character while it waits
+        c.StopActivity();
+        c.Collector.Reset();
         var go = c.GameObject;
         if (go.Transform.Parent != null) go.Transform.SetParent(null, true);
         if (go.Scene != world.Scenes.Main) world.Scenes.MoveGameObjectToScene(go, world.Scenes.Main);
         if (c.IsPlayer)
         {
-            var cam = GameManager.Instance?.MainCamera;
+            var cam = world.GetService<GameManager>()?.MainCamera;
             if (cam != null && cam.Transform.Parent != null) cam.Transform.SetParent(null, true);
         }
         go.SetActive(false);

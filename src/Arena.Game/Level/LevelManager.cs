@@ -28,6 +28,8 @@ public class LevelManager : Component
     public Role playerRole { get => Settings.PlayerRole; set => Settings = Settings with { PlayerRole = value }; }
     public int playerWeaponIndex { get => Settings.PlayerWeaponIndex; set => Settings = Settings with { PlayerWeaponIndex = value }; }
     public CharacterPosition[] characterPositions { get => Settings.CharacterPositions; set => Settings = Settings with { CharacterPositions = value }; }
+    /// <summary>The level's pickup spawners, or none.</summary>
+    public CollectibleSpawnerManager? collectibleSpawnerManager;
 
     protected Character.Character? player;
     protected Character.Character[] characters = Array.Empty<Character.Character>();
@@ -73,23 +75,56 @@ public class LevelManager : Component
     /// <summary>Places everything and announces the level to the game manager.</summary>
     protected virtual void SetUpLevel()
     {
-        Character.Character.OnDie += OnCharacterDie;
+        Character.CharacterEvents.For(World).OnDie += OnCharacterDie;
         subscribed = true;
         CharacterAliveCount = 0;
         Result = LevelResult.NotDecided;
+        SpawnCollectibles();
         SpawnCharacters();
         FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
-        GameManager.Instance!.OnLevelFinishedLoading(this);
-        var skies = TemplateStorage.Instance?.skyboxes;
-        var camera = GameManager.Instance!.MainCamera;
+        World.GetRequiredService<GameManager>().OnLevelFinishedLoading(this);
+        var skies = World.GetService<TemplateStorage>()?.skyboxes;
+        var camera = World.GetRequiredService<GameManager>().MainCamera;
         if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
     }
+
+    /// <summary>
+    /// The spawners' pickups join the level: shown now or after their first delay. A key the stored
+    /// record says was taken on an earlier try of this level is hidden at once, so a retry does not
+    /// hand it out twice.
+    /// </summary>
+    protected void SpawnCollectibles()
+    {
+        if (collectibleSpawnerManager == null) return;
+        collectibles = collectibleSpawnerManager.GetCollectibles();
+        bool keyTaken = World.GetService<GameManager>()?.DataLevel.isKeyCollected ?? false;
+        int stealth = 0;
+        foreach (var c in collectibles)
+        {
+            if (c.Parameters.DelayFirstSpawnTime > 0) c.DelayedSpawn(c.Parameters.DelayFirstSpawnTime);
+            else c.Respawn();
+            if (keyTaken && c.Parameters.IsKeyCollectible()) c.GetCollected(null);
+            foreach (var r in c.Parameters.Resources) if (r.CollectibleType == CollectibleType.Stealth) stealth++;
+        }
+        // what collecting shows comes from warm pools, never made mid-fight
+        if (collectibles.Count > 0) SimplePool.Init(World, PickupTemplates.PickupBurst, PickupBurstsAtOnce);
+        var storage = World.GetService<TemplateStorage>();
+        if (stealth > 0 && storage != null)
+        {
+            // a box shrinking away and a new one can be out at once
+            SimplePool.Init(World, storage.LoadResource(StealthBox.TemplatePath), stealth + 1);
+            SimplePool.Init(World, storage.LoadResource(StealthResourseProcessor.CooldownSpritePath), stealth);
+        }
+    }
+
+    /// <summary>A burst lasts 0.6 s; a player running through a ring of coins takes a few in that time.</summary>
+    private const int PickupBurstsAtOnce = 6;
 
     /// <summary>Tops the effect pools up to what this level can have out at once.</summary>
     private void FillPools()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         // the player's role may be forced, drawn or chosen apart from the list: count the player in
         int trappers = 1;
         foreach (var p in characterProperty)
@@ -99,7 +134,7 @@ public class LevelManager : Component
         var needs = LevelPoolNeeds.For(characters.Length, trappers, maxTrap);
         SimplePool.Init(World, EffectTemplates.Smoke, needs.Smoke);
         SimplePool.Init(World, EffectTemplates.HitSpark, needs.HitSparks);
-        SimplePool.Init(World, TemplateStorage.Instance?.Trap ?? EffectTemplates.Mine, needs.Mines);
+        SimplePool.Init(World, World.GetService<TemplateStorage>()?.Trap ?? EffectTemplates.Mine, needs.Mines);
         SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
     }
 
@@ -108,7 +143,7 @@ public class LevelManager : Component
         characters = new Character.Character[characterPositions.Length];
         totalCharacter = characters.Length;
         CharacterAliveCount = Math.Max(characters.Length - 1, 0);
-        var pool = GameManager.Instance?.CharacterPool;
+        var pool = World.GetService<GameManager>()?.CharacterPool;
         // a level without positions (or a game without characters) has nobody to place
         if (characters.Length == 0 || pool == null) return;
         player = pool.GetCharacter(true);
@@ -267,7 +302,7 @@ public class LevelManager : Component
         if (player == null) return;
         player.CanKill = true;
         if (isForcePlayerRole) player.SetRole(playerRole);
-        else if (Settings.IsRandomPlayerRole) player.SetRole(GameManager.Instance!.PlayerDataManager.DrawRandomRole());
+        else if (Settings.IsRandomPlayerRole) player.SetRole(World.GetRequiredService<GameManager>().PlayerDataManager.DrawRandomRole());
     }
 
     /// <summary>Decides the level and hands over to the game manager. The first decision stands: a
@@ -276,7 +311,7 @@ public class LevelManager : Component
     {
         if (Result != LevelResult.NotDecided || result == LevelResult.NotDecided) return;
         Result = result;
-        GameManager.Instance?.EndCurrentLevel();
+        World.GetService<GameManager>()?.EndCurrentLevel();
     }
 
     /// <summary>Decides the level once: a lost level is never turned into a win by the same check.</summary>
@@ -312,8 +347,6 @@ public class LevelManager : Component
 
     protected virtual void OnCharacterDie(Character.Character c)
     {
-        // the death event is shared by every world a process runs (tests run many)
-        if (c.World != World) return;
         if (!c.IsPlayer && !c.IsOutsider) CharacterAliveCount--;
         CheckGameResult();
     }
@@ -351,9 +384,9 @@ public class LevelManager : Component
 
     protected override void OnDestroy()
     {
-        if (subscribed) Character.Character.OnDie -= OnCharacterDie;
+        if (subscribed) Character.CharacterEvents.For(World).OnDie -= OnCharacterDie;
         subscribed = false;
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         foreach (var c in characters)
         {
             if (c == null) continue;
@@ -361,7 +394,14 @@ public class LevelManager : Component
             catch (Exception) { /* a broken weapon must not keep a character out of the pool */ }
             gm?.CharacterPool.ReturnCharacter(c);
         }
-        foreach (var p in collectibles) if (p != null && p.Exists) p.GameObject.SetActive(false);
-        Character.DiePoser.DestroyAll();
+        var pickupPool = gm?.CollectiblePool;
+        foreach (var p in collectibles)
+        {
+            if (p == null || !p.Exists) continue;
+            if (pickupPool != null) pickupPool.ReturnCollectible(p);
+            else p.GameObject.SetActive(false);
+        }
+        collectibles.Clear();
+        Character.DiePoser.DestroyAll(World);
     }
 }

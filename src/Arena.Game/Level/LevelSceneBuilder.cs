@@ -5,6 +5,7 @@ using Arena.Engine.Navigation;
 using Arena.Engine.Physics;
 using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
+using Arena.Game.Collectibles;
 using Arena.Game.Core;
 using Arena.Game.Level.Content;
 
@@ -40,11 +41,41 @@ public static class LevelSceneBuilder
         var managerObject = world.CreateObject("LevelManager", scene);
         var manager = managerObject.AddComponent<LevelManager>();
         Configure(manager, file);
+        manager.collectibleSpawnerManager = AddPickupSpawners(world, managerObject, file);
 
         if (problem != null) managerObject.AddComponent(new LevelProblemBanner { Message = problem });
     }
 
     public static void Configure(LevelManager m, LevelFile f) => m.Settings = LevelSettings.FromFile(f);
+
+    /// <summary>The level's pickup spawners under one manager object; none when the file has none.</summary>
+    private static CollectibleSpawnerManager? AddPickupSpawners(World world, GameObject parent, LevelFile file)
+    {
+        var entries = file.CollectibleSpawnerManager?.Spawners;
+        var catalog = world.GetService<PickupCatalog>();
+        if (entries == null || entries.Count == 0 || catalog == null) return null;
+        var holder = world.CreateObject("CollectibleSpawnerManager", parent.Transform);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            // the content check rejects unknown kinds; a level built from a test file skips them
+            if (catalog.Find(e.Pickup) is not { } kind) continue;
+            var go = world.CreateObject(e.Name ?? $"{e.Pickup} spawner {i}", holder.Transform);
+            go.Transform.LocalPosition = e.Center;
+            go.Transform.LocalEulerAngles = new Vector3(0, e.Yaw, 0);
+            CollectibleSpawnerBase spawner = e.Kind switch
+            {
+                ContentNames.CircleSpawner => go.AddComponent(new CircleSpawner { amount = e.Amount, radius = e.Radius }),
+                ContentNames.RectangleSpawner => go.AddComponent(new RectangleSpawner { amount = e.Amount, size = new Vector3(e.Size.X, 0, e.Size.Y) }),
+                _ => go.AddComponent<DirectSpawner>(),
+            };
+            spawner.collectibleParameter = kind;
+        }
+        var manager = holder.AddComponent<CollectibleSpawnerManager>();
+        manager.Gather();
+        return manager;
+    }
+
 
     private static void AddFloor(World world, GameObject map, FloorShape floor, NavSurfaceBuilder nav)
     {

@@ -44,7 +44,7 @@ public static class SimplePool
             return;
         }
         member.myPool.Despawn(go);
-        var storage = TemplateStorage.Instance;
+        var storage = go.World.GetService<TemplateStorage>();
         if (storage != null && storage.Exists && go.Transform.Parent != storage.Transform) go.Transform.SetParent(storage.Transform, true);
     }
 }

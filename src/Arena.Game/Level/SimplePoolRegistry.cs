@@ -41,9 +41,8 @@ public sealed class SimplePoolRegistry
         {
             if (inactive.Count >= idle) return;
             var holder = owner.WarmupHolder();
-            var storage = TemplateStorage.Instance;
-            // the storage is found through a process-wide instance: only one of this world will do
-            var home = storage != null && storage.Exists && storage.World == owner.world ? storage.Transform : null;
+            var storage = owner.world.GetService<TemplateStorage>();
+            var home = storage != null && storage.Exists ? storage.Transform : null;
             while (inactive.Count < idle)
             {
                 var go = owner.world.Instantiate(Template, holder.Transform);
@@ -71,7 +70,7 @@ public sealed class SimplePoolRegistry
                 var world = owner.world;
                 go = world.Instantiate(Template, position, rotation);
                 go.SetActive(false);
-                var storage = TemplateStorage.Instance;
+                var storage = world.GetService<TemplateStorage>();
                 if (storage != null && storage.Exists) go.Transform.SetParent(storage.Transform, true);
                 go.AddComponent(new PoolMember { myPool = this });
                 nextId++;

@@ -5,65 +5,54 @@ using Arena.Engine.Scenes;
 namespace Arena.Game.Level;
 
 /// <summary>
-/// Base of components that exist once: the first read of <see cref="Instance"/> finds the object
-/// in the loaded scenes or, with a <see cref="SingletonAttribute"/>, creates it from the
-/// template registered under its path with <see cref="TemplateStorage"/>. A second object that
-/// appears later removes itself at creation. The loaded scenes searched are those of the world
-/// that holds <see cref="TemplateStorage"/> (or, without one, the game manager). Subclasses use <see cref="OnAwake"/> instead of
+/// Base of components that exist once per world: the first <see cref="For"/> finds the object in
+/// the world's loaded scenes or, with a <see cref="SingletonAttribute"/>, creates it from the
+/// template registered under its path with the world's <see cref="TemplateStorage"/>; the object
+/// found is the world's service of type <typeparamref name="T"/> from then on. A second object
+/// that appears later removes itself at creation. Subclasses use <see cref="OnAwake"/> instead of
 /// their own creation hook.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component
 {
-    private static T? _instance;
-    private static bool _instantiated;
-
     /// <summary>This object is a duplicate that is being removed.</summary>
     protected bool isDestroy;
 
-    public static bool Instantiated => _instantiated;
+    /// <summary>The world's instance has been found or made and still exists.</summary>
+    public static bool IsInstantiated(World world) => world.GetService<T>() is { Exists: true };
 
-    public static T? Instance
+    /// <summary>The world's instance: found, made from its template, or null when neither works.</summary>
+    public static T? For(World world)
     {
-        get
-        {
-            var world = TemplateStorage.Instance?.World ?? Arena.Game.Core.GameManager.Instance?.World;
-            if (_instantiated && _instance is { Exists: true } && (world == null || _instance.World == world)) return _instance;
-            _instantiated = false;
-            _instance = null;
-            if (world == null) return null;
+        var current = world.GetService<T>();
+        if (current is { Exists: true }) return current;
+        if (current != null) world.RemoveService(current);
 
-            var attribute = typeof(T).GetCustomAttribute<SingletonAttribute>();
-            var found = world.FindObjectsOfType<T>().FindAll(c => c.Exists);
-            if (found.Count > 0)
-            {
-                _instance = found[0];
-                for (int i = 1; i < found.Count; i++) world.Destroy(found[i].GameObject);
-                if (attribute is { IsDontDestroy: true }) KeepAcrossLevels(world, _instance.GameObject);
-            }
-            else
-            {
-                if (attribute == null || string.IsNullOrEmpty(attribute.Name)) return null;
-                var template = TemplateStorage.Instance?.LoadResource(attribute.Name);
-                if (template == null) return null;
-                var go = world.Instantiate(template, world.Scenes.Main);
-                var component = go.GetComponent<T>();
-                if (component == null)
-                {
-                    world.Log.Error($"The template at {attribute.Name} holds no {typeof(T).Name}.");
-                    world.Destroy(go);
-                    return null;
-                }
-                go.Name = typeof(T).FullName ?? typeof(T).Name;
-                _instance = component;
-            }
-            _instantiated = true;
-            return _instance;
-        }
-        set
+        T? instance;
+        var attribute = typeof(T).GetCustomAttribute<SingletonAttribute>();
+        var found = world.FindObjectsOfType<T>().FindAll(c => c.Exists);
+        if (found.Count > 0)
         {
-            _instance = value;
-            _instantiated = value != null;
+            instance = found[0];
+            for (int i = 1; i < found.Count; i++) world.Destroy(found[i].GameObject);
+            if (attribute is { IsDontDestroy: true }) KeepAcrossLevels(world, instance.GameObject);
         }
+        else
+        {
+            if (attribute == null || string.IsNullOrEmpty(attribute.Name)) return null;
+            var template = world.GetService<TemplateStorage>()?.LoadResource(attribute.Name);
+            if (template == null) return null;
+            var go = world.Instantiate(template, world.Scenes.Main);
+            instance = go.GetComponent<T>();
+            if (instance == null)
+            {
+                world.Log.Error($"The template at {attribute.Name} holds no {typeof(T).Name}.");
+                world.Destroy(go);
+                return null;
+            }
+            go.Name = typeof(T).FullName ?? typeof(T).Name;
+        }
+        world.SetService(instance);
+        return instance;
     }
 
     // the main scene is never unloaded: an object kept alive across levels lives there
@@ -94,7 +83,6 @@ public abstract class Singleton<T> : Component where T : Component
 
     protected override void OnDestroy()
     {
-        _instantiated = false;
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (this is T self) World.RemoveService(self);
     }
 }

@@ -10,11 +10,11 @@ namespace Arena.Game.Level;
 /// </summary>
 public sealed class TemplateStorage : Component
 {
-    public static TemplateStorage? Instance { get; private set; }
-
     public Template[] Hats = Array.Empty<Template>();
     public Template? DefaultDiePoser;
     public Template? Trap;
+    /// <summary>The charge bar over a character in a stealth box.</summary>
+    public Template? CooldownSprite;
     public Template[] Pets = Array.Empty<Template>();
     /// <summary>Sky colours; a level picks one when it starts.</summary>
     public Arena.Engine.Rendering.Color[] skyboxes = Array.Empty<Arena.Engine.Rendering.Color>();
@@ -25,12 +25,9 @@ public sealed class TemplateStorage : Component
 
     private readonly Dictionary<string, Template> resources = new(StringComparer.Ordinal);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.SetService(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => World.RemoveService(this);
 
     public void RegisterResource(string path, Template template) => resources[path] = template;
 

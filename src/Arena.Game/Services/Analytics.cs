@@ -1,39 +1,55 @@
 using System.Globalization;
+using Arena.Engine.Core;
 using Arena.Engine.Prefs;
 using Arena.Game.Core;
 
 namespace Arena.Game.Services;
 
 /// <summary>
-/// The game's analytics events and user properties. Nothing is sent until the service start-up
-/// has marked the service initialised (<see cref="GameService.ServiceInitialized"/>): earlier
+/// The game's analytics events and user properties, one per world (<see cref="For"/>). Nothing is
+/// sent until the service start-up has marked the service initialised (<see cref="ServiceInitialized"/>): earlier
 /// events are lost, without a queue, and once-only flags stay unset. Sending never throws into
 /// the game: a failing backend is reported once and its events dropped.
 ///
 /// The backend is set by the host (<see cref="JsonlAnalyticsWriter"/> on the desktop). The
-/// once-only flags live in <see cref="Store"/>, or the game world's preference store when unset.
+/// once-only flags live in <see cref="Store"/>, or, in a world with a game manager, the world's
+/// preference store when unset.
 /// </summary>
-public static class Analytics
+public sealed class Analytics
 {
     public const string FlagFirstUseJoystick = "first_use_joystik";
     public const string FlagCollectKeyTheFirst = "collect_key_the_first";
     public const string FlagCollectKeyTheSecond = "collect_key_the_second";
     public const string FlagCollectRainBowTheSecond = "collect_rain_bow_the_second";
 
-    private static bool backendFailed;
+    private readonly World world;
+    private bool backendFailed;
 
-    public static IAnalyticsBackend? Backend { get; set; }
+    public Analytics(World world) => this.world = world;
 
-    public static IPreferenceStore? Store { get; set; }
+    /// <summary>The world's analytics, registered with it on first use.</summary>
+    public static Analytics For(World world)
+    {
+        var analytics = world.GetService<Analytics>();
+        if (analytics == null) world.SetService(analytics = new Analytics(world));
+        return analytics;
+    }
 
-    private static IPreferenceStore? FlagStore => Store ?? GameManager.Instance?.World.GetService<IPreferenceStore>();
+    public IAnalyticsBackend? Backend { get; set; }
+
+    public IPreferenceStore? Store { get; set; }
+
+    /// <summary>The analytics (and remote-configuration) service has been started by <see cref="GameService"/>.</summary>
+    public bool ServiceInitialized { get; set; }
+
+    private IPreferenceStore? FlagStore => Store ?? (world.GetService<GameManager>() != null ? world.GetService<IPreferenceStore>() : null);
 
     /// <summary>Events are sent: the service is initialised and there is a backend.</summary>
-    public static bool IsActive => GameService.ServiceInitialized && Backend != null;
+    public bool IsActive => ServiceInitialized && Backend != null;
 
     // ---- user properties ----
 
-    public static void SetUserProperty(string key, string value)
+    public void SetUserProperty(string key, string value)
     {
         if (!IsActive) return;
         Send(b => b.SetUserProperty(key, value));
@@ -41,10 +57,10 @@ public static class Analytics
 
     // ---- events ----
 
-    public static void LogTapToPlay() => Event("tap_to_play");
+    public void LogTapToPlay() => Event("tap_to_play");
 
     /// <summary>The first time the player moves with the joystick; once per install.</summary>
-    public static void LogFirstLogJoystick()
+    public void LogFirstLogJoystick()
     {
         if (!IsActive || FlagStore is not { } store) return;
         if (store.GetInt(FlagFirstUseJoystick, 0) == 1) return;
@@ -52,31 +68,31 @@ public static class Analytics
         store.SetInt(FlagFirstUseJoystick, 1);
     }
 
-    public static void LogCollectCoinLevel1(int value) => Event("collect_coin_lvl_1", "coin", value);
+    public void LogCollectCoinLevel1(int value) => Event("collect_coin_lvl_1", "coin", value);
 
-    public static void LogEndGameWin(int lvl) => Event(string.Format(CultureInfo.InvariantCulture, "level_win_{0:000}", lvl));
+    public void LogEndGameWin(int lvl) => Event(string.Format(CultureInfo.InvariantCulture, "level_win_{0:000}", lvl));
 
-    public static void LogEndGameLose(int lvl) => Event(string.Format(CultureInfo.InvariantCulture, "level_lose_{0:000}", lvl));
+    public void LogEndGameLose(int lvl) => Event(string.Format(CultureInfo.InvariantCulture, "level_lose_{0:000}", lvl));
 
-    public static void LogTimeWinLevel1(int value) => Event("time_win_level_1", "time", value);
+    public void LogTimeWinLevel1(int value) => Event("time_win_level_1", "time", value);
 
-    public static void LogTimeLoseLevel1(int value) => Event("time_lose_level_1", "time", value);
+    public void LogTimeLoseLevel1(int value) => Event("time_lose_level_1", "time", value);
 
     /// <summary>Called on every key pickup; sent once per install, unless a first rainbow came before.</summary>
-    public static void LogLevelCollectKeyTheFirst(int lvl) => FirstOf("collect_key_first_lvl_", lvl);
+    public void LogLevelCollectKeyTheFirst(int lvl) => FirstOf("collect_key_first_lvl_", lvl);
 
     /// <summary>Called right after <see cref="LogLevelCollectKeyTheFirst"/>; sent once, at the first pickup that finds the first-key flag set.</summary>
-    public static void LogLevelCollectKeyTheSecond(int lvl) => SecondOf("collect_key_second_lvl_", FlagCollectKeyTheSecond, lvl);
+    public void LogLevelCollectKeyTheSecond(int lvl) => SecondOf("collect_key_second_lvl_", FlagCollectKeyTheSecond, lvl);
 
     /// <summary>The running rainbow pickup is collected; shares the first-key flag.</summary>
-    public static void LogLevelCollectRainBowTheFirst(int lvl) => FirstOf("collect_rain_bow_first_lvl_", lvl);
+    public void LogLevelCollectRainBowTheFirst(int lvl) => FirstOf("collect_rain_bow_first_lvl_", lvl);
 
-    public static void LogLevelCollectRainBowTheSecond(int lvl) => SecondOf("collect_rain_bow_second_lvl_", FlagCollectRainBowTheSecond, lvl);
+    public void LogLevelCollectRainBowTheSecond(int lvl) => SecondOf("collect_rain_bow_second_lvl_", FlagCollectRainBowTheSecond, lvl);
 
-    public static void LogEventByName(string name) => Event(name);
+    public void LogEventByName(string name) => Event(name);
 
     /// <summary>A rewarded video paid out for <paramref name="name"/> (its placement).</summary>
-    public static void LogEventWatchVideo(string name)
+    public void LogEventWatchVideo(string name)
     {
         if (!IsActive) return;
         Send(b => b.LogEvent("event_watch_video", "watch_video", name));
@@ -84,20 +100,20 @@ public static class Analytics
 
     // ---- service calls made by the start-up ----
 
-    public static void SetCollectionEnabled(bool enabled)
+    public void SetCollectionEnabled(bool enabled)
     {
         if (Backend == null) return;
         Send(b => b.SetCollectionEnabled(enabled));
     }
 
-    public static void SetSessionTimeout(TimeSpan timeout)
+    public void SetSessionTimeout(TimeSpan timeout)
     {
         if (Backend == null) return;
         Send(b => b.SetSessionTimeout(timeout));
     }
 
     /// <summary>The backend's next problem to report, or null; the start-up component writes it to the log.</summary>
-    public static string? TakeProblem()
+    public string? TakeProblem()
     {
         try
         {
@@ -109,17 +125,9 @@ public static class Analytics
         }
     }
 
-    /// <summary>Forgets the backend, the store and the failure state (a new run in tests).</summary>
-    internal static void Reset()
-    {
-        Backend = null;
-        Store = null;
-        backendFailed = false;
-    }
-
     // ---- helpers ----
 
-    private static void FirstOf(string prefix, int lvl)
+    private void FirstOf(string prefix, int lvl)
     {
         if (!IsActive || FlagStore is not { } store) return;
         if (store.GetInt(FlagCollectKeyTheFirst, 0) == 1) return;
@@ -127,7 +135,7 @@ public static class Analytics
         store.SetInt(FlagCollectKeyTheFirst, 1);
     }
 
-    private static void SecondOf(string prefix, string flag, int lvl)
+    private void SecondOf(string prefix, string flag, int lvl)
     {
         if (!IsActive || FlagStore is not { } store) return;
         if (store.GetInt(FlagCollectKeyTheFirst, 0) != 1 || store.GetInt(flag, 0) == 1) return;
@@ -135,19 +143,19 @@ public static class Analytics
         store.SetInt(flag, 1);
     }
 
-    private static void Event(string name)
+    private void Event(string name)
     {
         if (!IsActive) return;
         Send(b => b.LogEvent(name));
     }
 
-    private static void Event(string name, string parameter, int value)
+    private void Event(string name, string parameter, int value)
     {
         if (!IsActive) return;
         Send(b => b.LogEvent(name, parameter, value));
     }
 
-    private static void Send(Action<IAnalyticsBackend> call)
+    private void Send(Action<IAnalyticsBackend> call)
     {
         var backend = Backend;
         if (backend == null) return;
@@ -159,7 +167,7 @@ public static class Analytics
         {
             if (backendFailed) return;
             backendFailed = true;
-            GameLog.Current?.Error("The analytics backend failed; its events are dropped: " + e.Message);
+            world.Log.Error("The analytics backend failed; its events are dropped: " + e.Message);
         }
     }
 }

@@ -5,9 +5,13 @@ namespace Arena.Game.Services;
 /// <summary>Connects the game flow's analytics seam to <see cref="Analytics"/>.</summary>
 public sealed class GameAnalyticsEvents : IGameAnalytics
 {
-    public void LevelWin(int level) => Analytics.LogEndGameWin(level);
+    private readonly Analytics analytics;
 
-    public void LevelLose(int level) => Analytics.LogEndGameLose(level);
+    public GameAnalyticsEvents(Analytics analytics) => this.analytics = analytics;
 
-    public void TapToPlay() => Analytics.LogTapToPlay();
+    public void LevelWin(int level) => analytics.LogEndGameWin(level);
+
+    public void LevelLose(int level) => analytics.LogEndGameLose(level);
+
+    public void TapToPlay() => analytics.LogTapToPlay();
 }

@@ -31,8 +31,8 @@ public sealed class GameService : Singleton<GameService>
 
     private TaskHandle? initTask;
 
-    /// <summary>The analytics (and remote-configuration) service has been started; read by <see cref="Analytics"/>.</summary>
-    public static bool ServiceInitialized { get; private set; }
+    /// <summary>The analytics (and remote-configuration) service of this world has been started.</summary>
+    public bool ServiceInitialized => Analytics.For(World).ServiceInitialized;
 
     public VerifyService serviceReady
     {
@@ -49,13 +49,13 @@ public sealed class GameService : Singleton<GameService>
     protected override void Update()
     {
         // the analytics writer's problems surface here, on the main thread, once each
-        while (Analytics.TakeProblem() is { } problem) World.Log.Error(problem);
+        while (Analytics.For(World).TakeProblem() is { } problem) World.Log.Error(problem);
     }
 
     /// <summary>At exit what is still queued goes to the disk; the host that made the writer closes it.</summary>
     protected override void OnApplicationQuit()
     {
-        if (Analytics.Backend is JsonlAnalyticsWriter writer) writer.Flush(JsonlAnalyticsWriter.ExitTimeout);
+        if (Analytics.For(World).Backend is JsonlAnalyticsWriter writer) writer.Flush(JsonlAnalyticsWriter.ExitTimeout);
     }
 
     /// <summary>The social SDK's start-up; there is none on the desktop.</summary>
@@ -67,7 +67,7 @@ public sealed class GameService : Singleton<GameService>
     public void InitData()
     {
         if (initTask != null || ServiceInitialized) return;
-        var check = dependencyCheck ?? new AnalyticsBackendCheck();
+        var check = dependencyCheck ?? new AnalyticsBackendCheck(Analytics.For(World));
         check.Begin(available =>
         {
             serviceReady = available ? VerifyService.Done : VerifyService.Error;
@@ -84,25 +84,23 @@ public sealed class GameService : Singleton<GameService>
 
     public void InitializeService()
     {
-        ServiceInitialized = true;
+        var analytics = Analytics.For(World);
+        analytics.ServiceInitialized = true;
         // remote values are read locally on the desktop: there is nothing to fetch
-        Analytics.SetCollectionEnabled(true);
-        Analytics.SetUserProperty("last_login", clock.GetLocalNow().DayOfYear.ToString(CultureInfo.InvariantCulture));
-        Analytics.SetUserProperty("app_version", AppVersionCode);
-        Analytics.SetUserProperty("current_level", StoredLevel().ToString(CultureInfo.InvariantCulture));
-        Analytics.SetSessionTimeout(SessionTimeout);
+        analytics.SetCollectionEnabled(true);
+        analytics.SetUserProperty("last_login", clock.GetLocalNow().DayOfYear.ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("app_version", AppVersionCode);
+        analytics.SetUserProperty("current_level", StoredLevel().ToString(CultureInfo.InvariantCulture));
+        analytics.SetSessionTimeout(SessionTimeout);
     }
 
     /// <summary>The level of the stored record: the game manager's data when it runs in this world, else the store itself.</summary>
     private int StoredLevel()
     {
-        var game = GameManager.Instance;
-        if (game is { Exists: true } && game.World == World && game.playerDataManager != null && World.GetService<IPreferenceStore>() != null)
+        var game = World.GetService<GameManager>();
+        if (game is { Exists: true } && game.playerDataManager != null && World.GetService<IPreferenceStore>() != null)
             return game.playerDataManager.GetDataLevel().level;
         var text = World.GetService<IPreferenceStore>()?.GetString(Helper.DataLevel, "") ?? "";
         return (text.Length > 0 ? DataLevel.FromJson(text) : null)?.level ?? new DataLevel().level;
     }
-
-    /// <summary>Forgets that the service was started (a new run in tests).</summary>
-    internal static void ResetServiceState() => ServiceInitialized = false;
 }

@@ -20,7 +20,7 @@ namespace Arena.Game.Services;
 /// becomes analytics.1.jsonl, older files move to .2 and .3, and the oldest beyond that is deleted,
 /// so a long-lived install keeps at most four files.
 ///
-/// Lifecycle: create at start-up, hand to <see cref="Analytics.Backend"/>, and dispose at exit
+/// Lifecycle: create at start-up, hand to the world's <see cref="Analytics.Backend"/>, and dispose at exit
 /// (which writes what is still queued, waiting at most <see cref="ExitTimeout"/>).
 /// </summary>
 public sealed class JsonlAnalyticsWriter : IAnalyticsBackend, IDisposable

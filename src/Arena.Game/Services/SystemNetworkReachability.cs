@@ -5,13 +5,19 @@ namespace Arena.Game.Services;
 /// <summary>
 /// The operating system's answer: some network interface other than loopback is up. Asking walks
 /// every interface (about a millisecond), and the ads ask several times a level, so an answer is
-/// kept for <see cref="AnswerMilliseconds"/> of wall time.
+/// kept for <see cref="AnswerMilliseconds"/> of wall time. Each world holds its own (<see cref="For"/>).
 /// </summary>
 public sealed class SystemNetworkReachability : INetworkReachability
 {
     public const int AnswerMilliseconds = 2000;
 
-    public static SystemNetworkReachability Instance { get; } = new();
+    /// <summary>The world's network service, a system answer registered on first use when none is set.</summary>
+    public static INetworkReachability For(Arena.Engine.Core.World world)
+    {
+        var net = world.GetService<INetworkReachability>();
+        if (net == null) world.SetService(net = new SystemNetworkReachability());
+        return net;
+    }
 
     private long answeredAt;
     private bool answered;

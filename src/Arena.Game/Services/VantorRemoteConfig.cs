@@ -1,14 +1,15 @@
 using System.Globalization;
+using Arena.Engine.Core;
 
 namespace Arena.Game.Services;
 
 /// <summary>
-/// Typed reads of the remote-configuration switches. There is no remote service on the desktop:
+/// Typed reads of a world's remote-configuration switches (<see cref="For"/>). There is no remote service on the desktop:
 /// a read returns the call site's default unless a value was set with <see cref="SetValue"/>
 /// (tests, or a local override file the host may read). A value that does not parse as the
 /// asked type reads as the default.
 /// </summary>
-public static class VantorRemoteConfig
+public sealed class VantorRemoteConfig
 {
     public const string KeyLevelShowRole = "config_level_showRole";
     public const string KeyInterstitialAds = "config_interstitial_ads";
@@ -20,16 +21,24 @@ public static class VantorRemoteConfig
     public const int DefaultShowRateGame = 6;
     public const bool DefaultNextRewardEndGameUserLoseIt = true;
 
-    private static readonly Dictionary<string, string> values = new();
+    private readonly Dictionary<string, string> values = new();
 
-    public static void SetValue(string key, string value) => values[key] = value;
-    public static void RemoveValue(string key) => values.Remove(key);
-    public static void ResetValues() => values.Clear();
+    /// <summary>The world's remote values, registered with it on first use.</summary>
+    public static VantorRemoteConfig For(World world)
+    {
+        var config = world.GetService<VantorRemoteConfig>();
+        if (config == null) world.SetService(config = new VantorRemoteConfig());
+        return config;
+    }
 
-    public static string GetStringConfig(string key, string defaultValue) =>
+    public void SetValue(string key, string value) => values[key] = value;
+    public void RemoveValue(string key) => values.Remove(key);
+    public void ResetValues() => values.Clear();
+
+    public string GetStringConfig(string key, string defaultValue) =>
         values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public static bool GetBoolConfig(string key, bool defaultValue)
+    public bool GetBoolConfig(string key, bool defaultValue)
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;
         v = v.Trim();
@@ -39,9 +48,9 @@ public static class VantorRemoteConfig
         return defaultValue;
     }
 
-    public static int GetIntConfig(string key, int defaultValue) =>
+    public int GetIntConfig(string key, int defaultValue) =>
         values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
 
-    public static float GetFloatConfig(string key, float defaultValue) =>
+    public float GetFloatConfig(string key, float defaultValue) =>
         values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
 }

@@ -27,7 +27,7 @@ public sealed class GameFlowScreens : IGameFlowScreens
             return;
         }
         // without a role popup nobody would answer, so the dealt role stands
-        GameManager.Instance?.GameStateController.ChangeState(GameState.SHOW_ROLE);
+        ui.World.GetService<GameManager>()?.GameStateController.ChangeState(GameState.SHOW_ROLE);
     }
 
     public void OpenUiShowRole() => InGame?.OpenUiShowRole();

@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using Arena.Engine.UI;
 using Arena.Game.Level;
 
@@ -12,13 +13,6 @@ public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>, IUiBackHan
     private bool isShow;
 
     public bool IsShow => isShow;
-
-    /// <summary>Played when the box closes: the button sound of <see cref="UiSounds"/>.</summary>
-    public static Action? PlaySoundButton
-    {
-        get => UiSounds.PlayButton;
-        set => UiSounds.PlayButton = value;
-    }
 
     protected override void OnAwake()
     {
@@ -39,7 +33,7 @@ public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>, IUiBackHan
         if (!Exists) return;
         GameObject.SetActive(false);
         isShow = false;
-        PlaySoundButton?.Invoke();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public bool HandleBack()

@@ -1,3 +1,4 @@
+using Arena.Engine.Core;
 using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
 using Arena.Game.Core;
@@ -31,8 +32,8 @@ public sealed class UiController : Component, IGameScreens
     /// <summary>The end-of-level reward list (content: data/rewards.json).</summary>
     public DataRewardEndGame? dataRewards;
 
-    internal static PlayerDataManager? Data => GameManager.Instance?.PlayerDataManager;
-    internal static Profile? Wallet => GameManager.Instance?.Profile;
+    internal static PlayerDataManager? DataIn(World world) => world.GetService<GameManager>()?.PlayerDataManager;
+    internal static Profile? WalletIn(World world) => world.GetService<GameManager>()?.Profile;
 
     public void Init() => World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled = false;
 
@@ -74,8 +75,8 @@ public sealed class UiController : Component, IGameScreens
     /// </summary>
     public bool ShowChestKeyIfEnoughKeys()
     {
-        var wallet = Wallet;
-        var data = Data;
+        var wallet = WalletIn(World);
+        var data = DataIn(World);
         if (wallet == null || data == null || wallet.GetKey() < 3) return false;
         var reward = RewardCycle.CurrentClamped(dataRewards, data);
         if (reward == null) return false;

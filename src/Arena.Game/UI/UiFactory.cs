@@ -43,8 +43,7 @@ public static class UiFactory
         controller.Loading = loading;
 
         // the storage may not be awake yet while the main scene is being built
-        var storage = TemplateStorage.Instance;
-        if (storage == null || storage.World != world) storage = world.FindObjectOfType<TemplateStorage>();
+        var storage = world.GetService<TemplateStorage>() ?? world.FindObjectOfType<TemplateStorage>();
         Register(templates ?? storage);
         return controller;
     }

@@ -5,7 +5,6 @@ using Arena.Desktop.Hosting;
 
 namespace Arena.Desktop.Tests.Hosting;
 
-[Collection(GameAppCollection.Name)]
 public class AutoplayReportTests
 {
     /// <summary>Runs the host headless as the command line asks, under a culture that writes decimal commas.</summary>

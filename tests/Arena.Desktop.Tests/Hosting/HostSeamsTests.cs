@@ -8,7 +8,6 @@ using Arena.Game.Core;
 
 namespace Arena.Desktop.Tests.Hosting;
 
-[Collection(GameAppCollection.Name)]
 public class HostSeamsTests
 {
     [Fact]

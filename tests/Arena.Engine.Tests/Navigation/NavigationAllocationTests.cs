@@ -6,6 +6,7 @@ using static Arena.Engine.Tests.Navigation.NavFixtures;
 
 namespace Arena.Engine.Tests.Navigation;
 
+[Collection(AllocationChecks.Name)]
 public class NavigationAllocationTests
 {
     /// <summary>Half the agents chase a circling point (half of those on the planner's budget), the others patrol between sampled spots.</summary>

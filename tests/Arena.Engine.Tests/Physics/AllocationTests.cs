@@ -4,6 +4,7 @@ using System.Numerics;
 
 namespace Arena.Engine.Tests.Physics;
 
+[Collection(AllocationChecks.Name)]
 public class AllocationTests
 {
     /// <summary>Moves its object back and forth through the field every fixed update and counts reports.</summary>

@@ -5,6 +5,7 @@ using Arena.Engine.Scenes;
 namespace Arena.Engine.Tests.Rendering;
 
 /// <summary>The registered lists behind <see cref="RenderScene"/> follow every way a drawable comes and goes.</summary>
+[Collection(AllocationChecks.Name)]
 public class RenderSceneRegistrationTests
 {
     private sealed class Rig

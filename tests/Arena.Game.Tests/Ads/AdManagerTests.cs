@@ -29,14 +29,14 @@ public class AdManagerTests
 
         Assert.Equal(expected, status);
         Assert.Equal(events, string.Join(",", w.Analytics.Events));
-        Assert.Equal(message != null, RewardAdFeedback.ShowMessage(status));
-        var box = PopupDialogCanvas.Instance;
+        Assert.Equal(message != null, RewardAdFeedback.ShowMessage(w.World, status));
+        var box = PopupDialogCanvas.For(w.World);
         if (message != null)
         {
             Assert.True(box!.IsShow);
             Assert.Equal(message, box.text!.Text);
         }
-        else Assert.False(PopupDialogCanvas.Instantiated && box!.IsShow);
+        else Assert.False(PopupDialogCanvas.IsInstantiated(w.World) && box!.IsShow);
 
         var shown = w.Fake.Shows.Select(s => s.Format).ToArray();
         switch (expected)
@@ -165,7 +165,7 @@ public class AdManagerTests
         var second = w.World.CreateObject("Ads2").AddComponent(new AdManager());
         w.Step();
         Assert.False(second.Exists);
-        Assert.Same(w.Ads, AdManager.Instance);
-        Assert.Same(w.Ads, SdkManager.Instance.AdsManager);
+        Assert.Same(w.Ads, w.World.GetService<AdManager>());
+        Assert.Same(w.Ads, SdkManager.For(w.World).AdsManager);
     }
 }

@@ -34,7 +34,6 @@ internal sealed class AdWorld
     public AdWorld(TypeAdsMediation formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Banner,
         bool simulated = false, AdFillMode? fill = null, bool ui = false, bool init = true, Func<AdFormat, bool?>? answer = null)
     {
-        ResetStatics();
         World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
         World.SetService<IPreferenceStore>(Store);
         if (ui || simulated)
@@ -43,8 +42,9 @@ internal sealed class AdWorld
             Ui.SetWindowSize(1080, 1920);
         }
         World.Start();
-        Arena.Game.Services.Analytics.Backend = Analytics;
-        Arena.Game.Services.Analytics.Store = Store;
+        var analytics = Arena.Game.Services.Analytics.For(World);
+        analytics.Backend = Analytics;
+        analytics.Store = Store;
 
         var storage = World.CreateObject("TemplateStorage").AddComponent<TemplateStorage>();
         if (Ui != null) UiFactory.Register(storage);
@@ -68,13 +68,6 @@ internal sealed class AdWorld
         Ads = go.AddComponent(new AdManager { Mediation = Mediation, reachability = Net });
         Step(); // the analytics service starts
         if (init) Ads.Init();
-    }
-
-    public static void ResetStatics()
-    {
-        SdkManager.Reset();
-        Arena.Game.Services.Analytics.Reset();
-        GameService.ResetServiceState();
     }
 
     public int NumberPlay => Store.GetInt("NumberPlay", 0);

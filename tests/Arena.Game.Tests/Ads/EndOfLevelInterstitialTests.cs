@@ -8,9 +8,11 @@ public class EndOfLevelInterstitialTests
 {
     private static (GameWorld Game, FakeAdNetwork Fake, AdManager Ads) Boot()
     {
-        AdWorld.ResetStatics();
-        var presenter = new AdManagerPresenter();
-        var g = new GameWorld(configureGame: gm => { gm.interstitialPresenter = presenter; gm.bannerPresenter = presenter; });
+        var g = new GameWorld();
+        // the game manager starts on the first step: the presenter is in place by then
+        var presenter = new AdManagerPresenter(g.World);
+        g.Game.interstitialPresenter = presenter;
+        g.Game.bannerPresenter = presenter;
         var fake = new FakeAdNetwork { Clock = () => g.World.Time.Time };
         var go = g.World.CreateObject("Ads");
         var mediation = go.AddComponent(new MediationController { network = fake });

@@ -112,7 +112,7 @@ public class SimulatedAdNetworkTests
     public void The_banner_asked_for_at_start_appears_along_the_bottom_once_the_sdk_is_up()
     {
         var w = new AdWorld(simulated: true, init: false);
-        new AdManagerPresenter().ShowBanner(); // the game manager at start: initialises, then shows
+        new AdManagerPresenter(w.World).ShowBanner(); // the game manager at start: initialises, then shows
         Assert.False(w.Simulated!.IsBannerVisible);
         w.StepSeconds(1);
         Assert.True(w.Simulated.IsBannerVisible);
@@ -137,14 +137,13 @@ public class SimulatedAdNetworkTests
     [Fact]
     public void Installed_for_the_desktop_the_network_waits_for_the_device_to_come_online()
     {
-        AdWorld.ResetStatics();
         var world = new Arena.Engine.Core.World(new[] { new Arena.Engine.Scenes.SceneDefinition("Main", (_, _) => { }) });
         UiSystem.Install(world);
         world.Start();
         var net = new Arena.Game.Services.FixedNetworkReachability(false);
         var settings = new AdSettings { LoadDelaySeconds = 0.5f };
         var ads = AdInstaller.Create(world, settings, net);
-        var presenter = new AdManagerPresenter();
+        var presenter = new AdManagerPresenter(world);
         presenter.ShowBanner();
         for (int i = 0; i < 20; i++) world.Step(0.25f);
         var simulated = ads.GetComponent<SimulatedAdNetwork>()!;

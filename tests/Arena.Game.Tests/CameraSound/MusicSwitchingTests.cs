@@ -1,6 +1,6 @@
 using Arena.Engine.Audio;
 using Arena.Game.Core;
-using static Arena.Game.CameraSound.SoundManager;
+using Arena.Game.CameraSound;
 
 namespace Arena.Game.Tests.CameraSound;
 

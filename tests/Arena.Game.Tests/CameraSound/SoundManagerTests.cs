@@ -1,7 +1,6 @@
 using Arena.Engine.Audio;
 using Arena.Game.CameraSound;
 using Arena.Game.Core;
-using static Arena.Game.CameraSound.SoundManager;
 
 namespace Arena.Game.Tests.CameraSound;
 
@@ -210,13 +209,13 @@ public class SoundManagerTests
     {
         var w = new SoundWorld();
         var first = w.Sound;
-        Assert.Same(first, SoundManager.Instance);
+        Assert.Same(first, SoundManager.For(w.World));
         Assert.Same(w.World.Scenes.Main, first.GameObject.Scene);
         w.World.Scenes.LoadSceneAsync(1);
         w.Step(0.1f);
         w.World.Scenes.UnloadSceneAsync(w.World.Scenes.GetSceneAt(1));
         w.Step(0.1f);
-        Assert.Same(first, SoundManager.Instance);
+        Assert.Same(first, SoundManager.For(w.World));
         Assert.True(first.Exists);
     }
 }

@@ -1,6 +1,5 @@
 using Arena.Game.CameraSound;
 using Arena.Game.Core;
-using static Arena.Game.CameraSound.SoundManager;
 
 namespace Arena.Game.Tests.CameraSound;
 

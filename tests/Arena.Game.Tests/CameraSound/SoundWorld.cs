@@ -38,11 +38,10 @@ internal sealed class SoundWorld
         Store.SetInt(Helper.MusicSetting, musicOn ? 1 : 0);
         World.Start();
         Audio = AudioSystem.For(World);
-        SoundManager.Instance = null;
-        TemplateStorage.Instance!.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
+        World.GetRequiredService<TemplateStorage>().RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
     }
 
-    public SoundManager Sound => SoundManager.Instance!;
+    public SoundManager Sound => SoundManager.For(World)!;
     public SoundData Data => Sound.soundData!;
     public AudioSource Music => Sound.bgMusic!;
     public AudioSource Fx => Sound.fxSound!;

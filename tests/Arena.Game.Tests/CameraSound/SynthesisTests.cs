@@ -50,7 +50,7 @@ public class SynthesisTests
         Assert.Equal(Enum.GetValues<WeaponType>().Max(w => (int)w) + 1, lib.AudioAttacks.Length);
         Assert.All(lib.AudioAttacks, Assert.NotNull);
         Assert.Equal(Enum.GetValues<TypeSoundIngame>().Length - 1, lib.ListAudioCollects.Length);
-        Assert.Equal(Enum.GetValues<SoundManager.BreakableObjectSound>().Length, lib.BreakableObjectSounds.Length);
+        Assert.Equal(Enum.GetValues<BreakableObjectSound>().Length, lib.BreakableObjectSounds.Length);
         Assert.Equal(3, lib.AudioSingleKills.Length);
         Assert.Equal(3, lib.AudioMultiKills.Length);
     }

@@ -19,8 +19,8 @@ public class KillTests
         int kills = 0, deaths = 0;
         void OnKill(global::Arena.Game.Character.Character k, global::Arena.Game.Character.Character v) => kills++;
         void OnDie(global::Arena.Game.Character.Character v) => deaths++;
-        global::Arena.Game.Character.Character.OnKill += OnKill;
-        global::Arena.Game.Character.Character.OnDie += OnDie;
+        global::Arena.Game.Character.CharacterEvents.For(a.World).OnKill += OnKill;
+        global::Arena.Game.Character.CharacterEvents.For(a.World).OnDie += OnDie;
         try
         {
             a.Player.Kill(victim);
@@ -34,8 +34,8 @@ public class KillTests
         }
         finally
         {
-            global::Arena.Game.Character.Character.OnKill -= OnKill;
-            global::Arena.Game.Character.Character.OnDie -= OnDie;
+            global::Arena.Game.Character.CharacterEvents.For(a.World).OnKill -= OnKill;
+            global::Arena.Game.Character.CharacterEvents.For(a.World).OnDie -= OnDie;
         }
     }
 
@@ -70,7 +70,7 @@ public class KillTests
         front.CanKill = behind.CanKill = false;
         int kills = 0;
         void OnKill(global::Arena.Game.Character.Character k, global::Arena.Game.Character.Character v) => kills++;
-        global::Arena.Game.Character.Character.OnKill += OnKill;
+        global::Arena.Game.Character.CharacterEvents.For(a.World).OnKill += OnKill;
         try
         {
             Assert.False(a.Player.IsAttacking, $"weapon {a.Player.Weapon}, alive {a.Player.IsAlive}");
@@ -84,6 +84,6 @@ public class KillTests
             Assert.True(behind.IsAlive, string.Join("; ", a.Opponents.Select(o => $"{o.Transform.Position} alive {o.IsAlive}")) + $" player {a.Player.Transform.Position} fwd {a.Player.Forward}");
             Assert.Equal(1, a.Level.CharacterAliveCount);
         }
-        finally { global::Arena.Game.Character.Character.OnKill -= OnKill; }
+        finally { global::Arena.Game.Character.CharacterEvents.For(a.World).OnKill -= OnKill; }
     }
 }

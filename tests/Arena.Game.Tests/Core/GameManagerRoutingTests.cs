@@ -12,7 +12,7 @@ public class GameManagerRoutingTests
     public void Start_up_loads_the_recorded_level_and_enters_the_lobby()
     {
         var g = new GameWorld();
-        Assert.Same(g.Game, GameManager.Instance);
+        Assert.Same(g.Game, g.World.GetService<GameManager>());
         g.Step();
         Assert.True(g.Game.IsLevelLoading);
         Assert.Equal(1, g.World.Scenes.SceneCount);
@@ -40,7 +40,7 @@ public class GameManagerRoutingTests
             level.characterProperty = Enumerable.Range(0, kinds).Select(k => new CharacterProperty((Role)k) { amount = 1 }).ToArray();
             level.isForcePlayerRole = forced;
         }).Boot();
-        if (remote != null) VantorRemoteConfig.SetValue(VantorRemoteConfig.KeyLevelShowRole, remote);
+        if (remote != null) VantorRemoteConfig.For(g.World).SetValue(VantorRemoteConfig.KeyLevelShowRole, remote);
         g.Game.StartCurrentLevel();
         Assert.Equal(expected, g.State);
         Assert.Equal("Level started", g.Crash.Breadcrumbs[^1]);

@@ -30,8 +30,6 @@ internal sealed class GameWorld
     public GameWorld(MemoryPreferenceStore? store = null, Action<GameManager>? configureGame = null,
         Action<int, Scene, LevelManager>? levelBuilt = null, int seed = 1)
     {
-        CrashReport.Current = Crash;
-        VantorRemoteConfig.ResetValues();
         Store = store ?? new MemoryPreferenceStore();
         LevelBuilt = levelBuilt;
         var build = new List<SceneDefinition>
@@ -57,8 +55,9 @@ internal sealed class GameWorld
         }
         World = new World(build, seed);
         World.SetService<IPreferenceStore>(Store);
+        World.SetService<ICrashReporter>(Crash);
         World.Start();
-        Game = GameManager.Instance!;
+        Game = World.GetRequiredService<GameManager>();
     }
 
     public void Step(int frames = 1)

@@ -31,7 +31,7 @@ public class PacingTests
     public void End_of_level_interstitials_follow_the_pattern(string? remote, int level, int counter, bool shown, int counterAfter)
     {
         var g = new GameWorld().Boot();
-        if (remote != null) VantorRemoteConfig.SetValue(VantorRemoteConfig.KeyInterstitialAds, remote);
+        if (remote != null) VantorRemoteConfig.For(g.World).SetValue(VantorRemoteConfig.KeyInterstitialAds, remote);
         g.Game.DataLevel.level = level;
         g.Store.SetInt("NumberPlay", counter);
         g.Game.ShowInterAdsEndGame("end_game_win");

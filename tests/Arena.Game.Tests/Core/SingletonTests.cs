@@ -23,8 +23,6 @@ public class SingletonTests
             new("Level", (scene, world) => level?.Invoke(scene, world)),
         });
         w.Start();
-        Plain.Instance = null;
-        Loaded.Instance = null;
         return w;
     }
 
@@ -32,24 +30,24 @@ public class SingletonTests
     public void Without_an_object_or_attribute_the_instance_is_nothing_until_one_exists()
     {
         var w = NewWorld();
-        Assert.Null(Plain.Instance);
-        Assert.Null(Plain.Instance);
-        Assert.False(Plain.Instantiated);
+        Assert.Null(Plain.For(w));
+        Assert.Null(Plain.For(w));
+        Assert.False(Plain.IsInstantiated(w));
         var p = w.CreateObject("plain").AddComponent<Plain>();
-        Assert.Same(p, Plain.Instance);
-        Assert.True(Plain.Instantiated);
+        Assert.Same(p, Plain.For(w));
+        Assert.True(Plain.IsInstantiated(w));
     }
 
     [Fact]
     public void With_an_attribute_the_instance_is_built_once_from_the_registered_template()
     {
         var w = NewWorld();
-        Assert.Null(Loaded.Instance); // nothing registered under the path yet
+        Assert.Null(Loaded.For(w)); // nothing registered under the path yet
         int built = 0;
-        TemplateStorage.Instance!.RegisterResource("Popup/Loaded", new Template("LoadedTemplate", go => { built++; go.AddComponent<Loaded>(); }));
-        var first = Loaded.Instance;
+        w.GetRequiredService<TemplateStorage>().RegisterResource("Popup/Loaded", new Template("LoadedTemplate", go => { built++; go.AddComponent<Loaded>(); }));
+        var first = Loaded.For(w);
         Assert.NotNull(first);
-        Assert.Same(first, Loaded.Instance);
+        Assert.Same(first, Loaded.For(w));
         Assert.Equal(1, built);
         Assert.Equal(typeof(Loaded).FullName, first!.GameObject.Name);
         Assert.Same(w.Scenes.Main, first.GameObject.Scene);
@@ -67,15 +65,15 @@ public class SingletonTests
         var second = w.CreateObject("second").AddComponent<Plain>();
         Assert.False(second.GameObject.Exists);
         Assert.Equal((1, 0), (first.Awakes, second.Awakes));
-        Assert.Same(first, Plain.Instance);
+        Assert.Same(first, Plain.For(w));
 
         first.GameObject.Destroy();
         w.Step(0.02f);
-        Assert.Null(Plain.Instance);
+        Assert.Null(Plain.For(w));
         w.Scenes.LoadSceneAsync(1);
         w.Step(0.02f);
         var alive = w.FindObjectsOfType<Plain>().Where(p => p.Exists).ToList();
         Assert.Single(alive);
-        Assert.Same(alive[0], Plain.Instance);
+        Assert.Same(alive[0], Plain.For(w));
     }
 }

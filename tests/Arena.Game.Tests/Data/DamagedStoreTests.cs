@@ -38,8 +38,8 @@ public class DamagedStoreTests
             var store = new FilePreferenceStore(folder);
             var app = GameApp.Create(new GameAppOptions { Store = store, Seed = 3 });
             app.Start();
-            for (int i = 0; i < 10 && GameManager.Instance?.GameStateController.CurrentGameState != GameState.LOBBY; i++) app.World.Step(GameRun.Frame);
-            var game = GameManager.Instance!;
+            for (int i = 0; i < 10 && app.World.GetService<GameManager>()?.GameStateController.CurrentGameState != GameState.LOBBY; i++) app.World.Step(GameRun.Frame);
+            var game = app.World.GetRequiredService<GameManager>();
             var data = game.PlayerDataManager;
             var reads = new Dictionary<string, int>
             {

@@ -17,7 +17,7 @@ public class EquipRefreshTests
     {
         var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(12, 0, 12)));
         // two plain hat models to put on
-        TemplateStorage.Instance!.Hats = new[] { new Template("Hat0", _ => { }), new Template("Hat1", _ => { }) };
+        a.World.GetRequiredService<TemplateStorage>().Hats = new[] { new Template("Hat0", _ => { }), new Template("Hat1", _ => { }) };
         var looks = a.Player.SkinCharater!;
         Assert.Equal(0, looks.Skin);
         Assert.Equal(0, looks.hatParentPosition!.ChildCount);

@@ -33,9 +33,9 @@ internal sealed class GameRun
         for (int i = 0; i < (int)(seconds / Frame); i++) Step();
     }
 
-    public GameManager Game => GameManager.Instance!;
+    public GameManager Game => World.GetRequiredService<GameManager>();
 
-    public GameState? State => GameManager.Instance?.GameStateController.CurrentGameState;
+    public GameState? State => World.GetService<GameManager>()?.GameStateController.CurrentGameState;
 
     public void Step(int frames = 1)
     {

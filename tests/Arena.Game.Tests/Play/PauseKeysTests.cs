@@ -6,7 +6,7 @@ namespace Arena.Game.Tests.Play;
 /// <summary>The menu key (a gamepad's start button) and a lost window focus, in the game as the host builds it.</summary>
 public class PauseKeysTests
 {
-    private static bool SettingsOpen(GameRun run) => ((Arena.Game.UI.UiController)GameManager.Instance!.UiController!).UISetting!.IsOpen;
+    private static bool SettingsOpen(GameRun run) => ((Arena.Game.UI.UiController)run.World.GetRequiredService<GameManager>().UiController!).UISetting!.IsOpen;
 
     private static void PressMenu(GameRun run)
     {

@@ -84,7 +84,7 @@ public class ScreenLoopTests
         run.Click(SimulatedAdNetwork.CloseButtonName, 3f);
         run.StepUntil(() => run.State == GameState.REVIVE, 3f, "the revive countdown");
         Assert.True(run.Game.CurrentLevelManagerOrNull!.Player!.IsAlive);
-        var sound = Arena.Game.CameraSound.SoundManager.Instance!;
+        var sound = Arena.Game.CameraSound.SoundManager.For(run.World)!;
         var playing = new List<Arena.Engine.Audio.AudioClip>();
         sound.fxSound!.GetPlayingClips(playing);
         Assert.Contains(sound.soundData!.AudioRevive, playing);
@@ -100,8 +100,8 @@ public class ScreenLoopTests
         run.Game.CurrentLevelManagerOrNull!.Player!.Die(null);
         run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the lose screen");
         run.Click("btnRevive");
-        run.StepUntil(() => PopupDialogCanvas.Instance is { IsShow: true }, 3f, "the message box");
-        Assert.Equal(message, PopupDialogCanvas.Instance!.text!.Text);
+        run.StepUntil(() => PopupDialogCanvas.For(run.World) is { IsShow: true }, 3f, "the message box");
+        Assert.Equal(message, PopupDialogCanvas.For(run.World)!.text!.Text);
         Assert.Equal(GameState.END_GAME, run.State);
     }
 
@@ -112,7 +112,7 @@ public class ScreenLoopTests
         int gold = run.Game.Profile.GetGold();
         WinLevel(run);
         run.Click("btnClaimX3");
-        run.StepUntil(() => PopupDialogCanvas.Instance is { IsShow: true }, 3f, "the message box");
+        run.StepUntil(() => PopupDialogCanvas.For(run.World) is { IsShow: true }, 3f, "the message box");
         run.Click("btnDialogClose");
         run.Click("btnCollect");
         run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");

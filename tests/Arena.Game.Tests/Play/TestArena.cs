@@ -15,7 +15,7 @@ internal sealed class TestArena
     public const float Frame = 1f / 60f;
 
     public World World { get; }
-    public GameManager Game => GameManager.Instance!;
+    public GameManager Game => World.GetRequiredService<GameManager>();
     public LevelManager Level => Game.CurrentLevelManagerOrNull!;
     public Character.Character Player => Level.Player!;
     public IEnumerable<Character.Character> Opponents => Level.Characters.Where(c => c != null && !c.IsPlayer);

@@ -26,26 +26,26 @@ public sealed class AnalyticsTests : IDisposable
         w.Store.SetString("DataLevel", new DataLevel { level = 7, levelType = LevelType.NormalLevel }.ToJson());
 
         // before the start-up has run: lost, and the once-only flag stays unset
-        Analytics.LogEndGameWin(3);
-        Analytics.LogFirstLogJoystick();
+        w.Analytics.LogEndGameWin(3);
+        w.Analytics.LogFirstLogJoystick();
         Assert.False(w.Store.HasKey("first_use_joystik"));
 
         w.Step();
-        Assert.True(GameService.ServiceInitialized);
+        Assert.True(w.Service.ServiceInitialized);
 
         // the game's calls: play, move, a first key, a win, a video asked for and watched, a loss
-        Analytics.LogTapToPlay();
-        Analytics.LogFirstLogJoystick();
-        Analytics.LogFirstLogJoystick();
-        Analytics.LogLevelCollectKeyTheFirst(4);
-        Analytics.LogLevelCollectKeyTheSecond(4);
-        new GameAnalyticsEvents().LevelWin(4); // the end state, as the game manager reports it
-        Analytics.LogTapToPlay();
-        Analytics.LogEventByName("Monetize_no_reward");
-        Analytics.LogEventWatchVideo("video_reward_revive");
-        Analytics.LogEndGameLose(1234);
+        w.Analytics.LogTapToPlay();
+        w.Analytics.LogFirstLogJoystick();
+        w.Analytics.LogFirstLogJoystick();
+        w.Analytics.LogLevelCollectKeyTheFirst(4);
+        w.Analytics.LogLevelCollectKeyTheSecond(4);
+        new GameAnalyticsEvents(w.Analytics).LevelWin(4); // the end state, as the game manager reports it
+        w.Analytics.LogTapToPlay();
+        w.Analytics.LogEventByName("Monetize_no_reward");
+        w.Analytics.LogEventWatchVideo("video_reward_revive");
+        w.Analytics.LogEndGameLose(1234);
         clock.Now += TimeSpan.FromMinutes(31); // a new usage period after 30 minutes away
-        Analytics.LogTapToPlay();
+        w.Analytics.LogTapToPlay();
         writer.Dispose();
 
         var lines = ReadLines(Path.Combine(folder, "analytics.jsonl"));
@@ -76,7 +76,7 @@ public sealed class AnalyticsTests : IDisposable
         using var writer = new JsonlAnalyticsWriter(folder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(new Arena.Engine.Core.RandomSource(7)));
         var w = new AnalyticsWorld(writer);
         w.Step();
-        Analytics.LogEndGameWin(12);
+        w.Analytics.LogEndGameWin(12);
         w.World.Quit();
         var last = ReadLines(writer.FilePath)[^1];
         Assert.Equal("level_win_012", last.GetProperty("event").GetString());
@@ -90,13 +90,13 @@ public sealed class AnalyticsTests : IDisposable
         var check = new LaterCheck();
         var w = new AnalyticsWorld(backend, check: check);
         w.Step(3);
-        Analytics.LogEndGameWin(3);
+        w.Analytics.LogEndGameWin(3);
         Assert.Equal(VerifyService.Verifying, w.Service.serviceReady);
 
         await Task.Run(() => check.Answer(true));
-        Analytics.LogEndGameWin(3); // the answer is in, but the start-up has not run yet
+        w.Analytics.LogEndGameWin(3); // the answer is in, but the start-up has not run yet
         w.Step();
-        Analytics.LogEndGameWin(4);
+        w.Analytics.LogEndGameWin(4);
 
         Assert.Equal(new[] { "level_win_004" }, backend.Events);
         Assert.True(backend.CollectionEnabled);
@@ -113,10 +113,10 @@ public sealed class AnalyticsTests : IDisposable
         w.Step();
         check.Answer(false);
         w.Step(5);
-        Analytics.LogTapToPlay();
-        Analytics.LogFirstLogJoystick();
-        Analytics.SetUserProperty("current_level", "3");
-        Assert.False(GameService.ServiceInitialized);
+        w.Analytics.LogTapToPlay();
+        w.Analytics.LogFirstLogJoystick();
+        w.Analytics.SetUserProperty("current_level", "3");
+        Assert.False(w.Service.ServiceInitialized);
         Assert.Empty(backend.Events);
         Assert.Empty(backend.UserProperties);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
@@ -134,7 +134,8 @@ public sealed class AnalyticsTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         var backend = new MemoryAnalytics();
-        new AnalyticsWorld(backend, store).Step();
+        var w = new AnalyticsWorld(backend, store);
+        w.Step();
         foreach (var call in script.Split(','))
         {
             var parts = call.Split(':');
@@ -142,18 +143,19 @@ public sealed class AnalyticsTests : IDisposable
             switch (parts[0])
             {
                 case "key":
-                    Analytics.LogLevelCollectKeyTheFirst(level);
-                    Analytics.LogLevelCollectKeyTheSecond(level);
+                    w.Analytics.LogLevelCollectKeyTheFirst(level);
+                    w.Analytics.LogLevelCollectKeyTheSecond(level);
                     break;
                 case "rainbow":
-                    Analytics.LogLevelCollectRainBowTheFirst(level);
-                    Analytics.LogLevelCollectRainBowTheSecond(level);
+                    w.Analytics.LogLevelCollectRainBowTheFirst(level);
+                    w.Analytics.LogLevelCollectRainBowTheSecond(level);
                     break;
                 case "joy":
-                    Analytics.LogFirstLogJoystick();
+                    w.Analytics.LogFirstLogJoystick();
                     break;
                 case "relaunch":
-                    new AnalyticsWorld(backend, store).Step();
+                    w = new AnalyticsWorld(backend, store);
+                    w.Step();
                     break;
             }
         }
@@ -169,7 +171,7 @@ public sealed class AnalyticsTests : IDisposable
         var w = new AnalyticsWorld(writer);
         using var log = new LogCapture(w.World.Log);
         w.Step();
-        for (int i = 0; i < 5; i++) Analytics.LogTapToPlay();
+        for (int i = 0; i < 5; i++) w.Analytics.LogTapToPlay();
         Assert.True(writer.Flush(TimeSpan.FromSeconds(5)));
         w.Step(3);
         var errors = log.Lines.Where(l => l.Level == LogLevel.Error).ToList();

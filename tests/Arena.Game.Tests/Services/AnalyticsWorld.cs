@@ -2,7 +2,6 @@ using Arena.Engine.Core;
 using Arena.Engine.Prefs;
 using Arena.Engine.Scenes;
 using Arena.Game.Services;
-using Arena.Game.Tests.Ads;
 
 namespace Arena.Game.Tests.Services;
 
@@ -17,7 +16,6 @@ internal sealed class AnalyticsWorld
 
     public AnalyticsWorld(IAnalyticsBackend? backend, MemoryPreferenceStore? store = null, IServiceDependencyCheck? check = null)
     {
-        AdWorld.ResetStatics();
         Store = store ?? new MemoryPreferenceStore();
         World.SetService<IPreferenceStore>(Store);
         World.Start();
@@ -27,6 +25,8 @@ internal sealed class AnalyticsWorld
     }
 
     public MemoryPreferenceStore Store { get; }
+
+    public Analytics Analytics => Analytics.For(World);
 
     public void Step(int frames = 1)
     {

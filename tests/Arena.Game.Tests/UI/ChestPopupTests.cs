@@ -31,7 +31,7 @@ public class ChestPopupTests
         Assert.Null(w.UiSystem.FindButton("btnDone"));
 
         w.Click("btnChest4");                         // no key
-        Assert.Equal("Not Enough Key", PopupDialogCanvas.Instance!.text!.Text);
+        Assert.Equal("Not Enough Key", PopupDialogCanvas.For(w.World)!.text!.Text);
         w.Click("btnDialogClose");
 
         w.Click("btnKeysVideo");

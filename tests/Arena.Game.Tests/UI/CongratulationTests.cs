@@ -9,7 +9,6 @@ public class CongratulationTests
 {
     private static HudArena Playing()
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(6, radius: 5));
         h.Arena.Level.canAIAttack = false;
         h.Arena.Play();

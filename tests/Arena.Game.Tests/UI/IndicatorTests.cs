@@ -10,7 +10,6 @@ public class IndicatorTests
     [Fact]
     public void Enabled_it_pops_in_facing_the_camera_and_hides_after_two_seconds_while_show_for_plays_three_times()
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(2));
         var go = h.Arena.World.CreateObject("Marker");
         go.Transform.Position = new Vector3(3, 1, 4);

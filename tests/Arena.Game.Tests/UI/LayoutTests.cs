@@ -40,8 +40,8 @@ public class LayoutTests
                 if (screen == "chest done") for (int i = 1; i <= 9; i++) w.Click("btnChest" + i);
                 canvas = w.Ui.PopupChestKey!.Rect;
                 break;
-            case "rate": PopupRateGame.Instance!.Show(); canvas = PopupRateGame.Instance.GetComponent<UiCanvas>()!; break;
-            default: PopupDialogCanvas.Instance!.Show("No Internet!"); canvas = PopupDialogCanvas.Instance.GetComponent<UiCanvas>()!; break;
+            case "rate": PopupRateGame.For(w.World)!.Show(); canvas = PopupRateGame.For(w.World)!.GetComponent<UiCanvas>()!; break;
+            default: PopupDialogCanvas.For(w.World)!.Show("No Internet!"); canvas = PopupDialogCanvas.For(w.World)!.GetComponent<UiCanvas>()!; break;
         }
         var buttons = new List<UiButton>();
         Collect(canvas.Root, buttons);

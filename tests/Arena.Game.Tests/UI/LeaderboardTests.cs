@@ -15,7 +15,6 @@ public class LeaderboardTests
     [InlineData(6, 3, true)]
     public void Rows_follow_the_list_and_never_read_past_it(int entries, int shown, bool extra)
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(2));
         var board = h.Screens.UiLeaderboard;
         var scales = new[] { 1.5f, 2f, 1.25f, 1f, 0.5f, 3f };

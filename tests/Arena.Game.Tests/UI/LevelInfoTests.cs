@@ -13,7 +13,6 @@ public class LevelInfoTests
     [Fact]
     public void The_kill_counter_counts_opponent_deaths_only_and_the_bar_eases_to_the_part_killed()
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(9));
         h.Arena.Level.canAIAttack = false;
         h.Arena.Play();
@@ -40,7 +39,6 @@ public class LevelInfoTests
     [Fact]
     public void A_timed_level_shows_the_time_left_and_fills_the_bar_as_it_runs_out()
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(2) with { IsTimeLevel = true, LevelTime = 90 });
         h.Arena.Level.canAIAttack = false; // the player survives to the end of the clock
         h.Arena.Play();
@@ -62,7 +60,6 @@ public class LevelInfoTests
     [Fact]
     public void The_countdown_shows_three_two_one_then_hides()
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(2));
         h.Arena.Game.StartCurrentLevel();
         h.Arena.StepUntil(() => h.Arena.State == GameState.PRE_START_GAME, 4, "the countdown");
@@ -83,7 +80,6 @@ public class LevelInfoTests
     [Fact]
     public void Bars_never_show_nan_with_no_opponents_or_no_level_time()
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(2));
         var counter = h.Screens.KillCounter;
         var bar = Bar(h);
@@ -112,7 +108,6 @@ public class LevelInfoTests
     [InlineData(0.25f, 0.5f, 0.25f)]
     public void The_fill_bar_clamps_and_never_holds_nan(float percent, float seconds, float expected)
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(2));
         var fill = h.Screens.KillCounter.Fill!;
         fill.SetValue(0.6f, 0);
@@ -131,7 +126,6 @@ public class LevelInfoTests
     [InlineData(float.NaN, "00:00", true)]
     public void The_big_clock_rounds_to_whole_seconds_and_turns_red_in_the_last_five(float seconds, string text, bool warns)
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(2));
         var clock = h.Screens.RemainTime;
         clock.ActiveUI(true);

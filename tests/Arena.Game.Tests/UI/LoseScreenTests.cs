@@ -87,8 +87,8 @@ public class LoseScreenTests
         var w = Lost();
         w.Video.Next = answer;
         w.Click("btnRevive");
-        Assert.True(PopupDialogCanvas.Instance!.IsShow);
-        Assert.Equal(message, PopupDialogCanvas.Instance.text!.Text);
+        Assert.True(PopupDialogCanvas.For(w.World)!.IsShow);
+        Assert.Equal(message, PopupDialogCanvas.For(w.World)!.text!.Text);
         w.Click("btnDialogClose");
         Assert.True(w.IsClickable("btnRevive"));
     }

@@ -6,7 +6,7 @@ public class RatePopupTests
 {
     private static PopupRateGame Shown(ScreenWorld w)
     {
-        var popup = PopupRateGame.Instance!;
+        var popup = PopupRateGame.For(w.World)!;
         popup.Show();
         return popup;
     }
@@ -73,7 +73,7 @@ public class RewardProgressPopupTests
         Assert.Equal(1, w.Data.GetProcessReceiveRewardEndGame());
         Assert.Equal("25%", w.Ui.PopupShowRewards.card.txtProcessReward.Text);
         Assert.Equal(stored, w.Store.GetInt(RewardCycle.ShowRateKey, 0));
-        Assert.False(PopupRateGame.Instantiated && PopupRateGame.Instance!.IsOpen);
+        Assert.False(PopupRateGame.IsInstantiated(w.World) && PopupRateGame.For(w.World)!.IsOpen);
         w.Click("btnRewardsClose");
         Assert.False(w.Ui.PopupShowRewards.IsShow);
     }

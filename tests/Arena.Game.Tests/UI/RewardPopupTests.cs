@@ -16,7 +16,7 @@ public class RewardPopupTests
     public void Declining_moves_on_only_when_the_remote_switch_says_so(string? loseIt, int index)
     {
         var w = new ScreenWorld();
-        if (loseIt != null) VantorRemoteConfig.SetValue(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, loseIt);
+        if (loseIt != null) VantorRemoteConfig.For(w.World).SetValue(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, loseIt);
         w.Data.SetProcessReceiveRewardEndGame(1);
         w.Ui.OpenPopupReward(Hat, TypeDialogReward.END_GAME);
         Assert.Null(w.UiSystem.FindButton("btnClaim"));

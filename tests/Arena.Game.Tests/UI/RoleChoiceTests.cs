@@ -25,7 +25,6 @@ public class RoleChoiceTests
     [Fact]
     public void Cards_offer_distinct_roles_in_their_colours_and_the_next_popup_offers_none_of_them()
     {
-        AdWorld.ResetStatics();
         var h = Open();
         var first = Offered(h);
         Assert.Equal(3, first.Distinct().Count());
@@ -56,7 +55,6 @@ public class RoleChoiceTests
     [InlineData(true)]  // the back key
     public void Declining_moves_on_with_the_dealt_role_and_clears_a_forced_role(bool backKey)
     {
-        AdWorld.ResetStatics();
         var h = Open();
         var level = h.Arena.Level;
         level.isForcePlayerRole = true; // left over from the level file: declining must clear it
@@ -79,7 +77,6 @@ public class RoleChoiceTests
     [InlineData(3)]
     public void A_paid_video_forces_the_chosen_role_and_weapon_and_the_role_screen_shows_them(int seed)
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(3), seed);
         var ads = AdInstaller.Create(h.Arena.World, new AdSettings { Fill = AdFillMode.Always }, new FixedNetworkReachability(true));
         ads.Init();
@@ -111,7 +108,6 @@ public class RoleChoiceTests
     [Fact]
     public void Without_a_video_the_message_shows_and_the_popup_stays_open()
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(HudArena.Ring(3));
         var ads = AdInstaller.Create(h.Arena.World, new AdSettings { Fill = AdFillMode.Never }, new FixedNetworkReachability(true));
         ads.Init();
@@ -122,7 +118,7 @@ public class RoleChoiceTests
         h.Arena.Step();
         Assert.Equal(GameState.CHOOSE_ROLE, h.Arena.State);
         Assert.True(h.Screens.PopupChooseRole.IsShow);
-        Assert.True(PopupDialogCanvas.Instance!.IsShow);
-        Assert.Equal(RewardAdFeedback.NoVideo, PopupDialogCanvas.Instance.text!.PlainText);
+        Assert.True(PopupDialogCanvas.For(h.Arena.World)!.IsShow);
+        Assert.Equal(RewardAdFeedback.NoVideo, PopupDialogCanvas.For(h.Arena.World)!.text!.PlainText);
     }
 }

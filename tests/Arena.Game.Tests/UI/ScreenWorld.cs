@@ -30,8 +30,10 @@ internal sealed class ScreenWorld
     public readonly FakeUrls Urls = new();
     public Tests.Ads.FakeAdNetwork? Network;
     public int LevelBuilds;
-    public int ButtonSounds, RewardSounds;
-    public readonly List<bool> MusicSettings = new();
+    public readonly CountingAudio Audio = new();
+    public int ButtonSounds => Audio.ButtonSounds;
+    public int RewardSounds => Audio.RewardSounds;
+    public List<bool> MusicSettings => Audio.MusicSettings;
 
     public static DataRewardEndGame Rewards(params (TypeEquipment type, int id, int wins, int coins)[] entries)
     {
@@ -43,13 +45,6 @@ internal sealed class ScreenWorld
     /// <summary>With <paramref name="realAds"/>, videos go through the ad facade over a scripted SDK (<see cref="Network"/>) instead of <see cref="Video"/>.</summary>
     public ScreenWorld(DataRewardEndGame? rewards = null, MemoryPreferenceStore? store = null, bool endScreens = true, bool realAds = false)
     {
-        if (realAds) Tests.Ads.AdWorld.ResetStatics();
-        CrashReport.Current = new BoundedCrashLog(256);
-        VantorRemoteConfig.ResetValues();
-        UiSounds.PlayButton = () => ButtonSounds++;
-        UiSounds.PlayReward = () => RewardSounds++;
-        UiSounds.SettingMusic = MusicSettings.Add;
-        UiSounds.SettingFxSound = null;
         Store = store ?? new MemoryPreferenceStore();
         rewards ??= Rewards((TypeEquipment.HAT, 1, 3, 200), (TypeEquipment.PET, 2, 2, 300));
         UiController? ui = null;
@@ -86,6 +81,8 @@ internal sealed class ScreenWorld
             }));
         World = new World(build, seed: 3);
         World.SetService<IPreferenceStore>(Store);
+        World.SetService<ICrashReporter>(new BoundedCrashLog(256));
+        World.SetService<IGameAudio>(Audio);
         if (!realAds) World.SetService<IRewardedVideo>(Video);
         World.SetService<IUrlOpener>(Urls);
         UiSystem = UiSystem.Install(World);
@@ -94,7 +91,7 @@ internal sealed class ScreenWorld
         World.Start();
         Game = game!;
         Ui = ui!;
-        if (realAds) Arena.Game.Ads.AdManager.Instance!.Init();
+        if (realAds) World.GetRequiredService<Arena.Game.Ads.AdManager>().Init();
         if (endScreens)
             Game.OnLevelEnd += result =>
             {

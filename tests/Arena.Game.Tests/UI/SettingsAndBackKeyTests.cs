@@ -83,9 +83,9 @@ public class SettingsAndBackKeyTests
         Assert.True(w.Ui.UiMainLobby!.IsShow);
 
         w.Ui.OpenPopupReward(w.Ui.dataRewards!.Datas[0], TypeDialogReward.END_GAME);
-        PopupDialogCanvas.Instance!.Show("No Video!");
+        PopupDialogCanvas.For(w.World)!.Show("No Video!");
         w.PressEscape();
-        Assert.False(PopupDialogCanvas.Instance.IsShow);
+        Assert.False(PopupDialogCanvas.For(w.World)!.IsShow);
         Assert.True(w.Ui.PopupRewardEndGame!.IsShow);
         w.PressEscape();
         Assert.False(w.Ui.PopupRewardEndGame.IsShow);

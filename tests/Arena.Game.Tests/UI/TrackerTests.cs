@@ -40,7 +40,6 @@ public class TrackerTests
     [Fact]
     public void In_play_a_far_opponent_has_an_arrow_on_its_side_and_loses_it_when_dead()
     {
-        AdWorld.ResetStatics();
         var h = HudArena.Create(Play.TestArena.Square(160, new[] { ("Sword", 3) },
             Vector3.Zero, new Vector3(70, 0, 0), new Vector3(2, 0, 2)));
         h.Arena.Level.canAIAttack = false;

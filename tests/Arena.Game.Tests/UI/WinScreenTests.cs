@@ -156,12 +156,12 @@ public class WinScreenTests
     public void The_rate_popup_is_offered_once_from_the_threshold_on_a_bar_that_is_not_full(string? remote, int display, bool fills, bool offered)
     {
         var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.SKIN, 2, fills ? 1 : 5, 100)));
-        if (remote != null) VantorRemoteConfig.SetValue(VantorRemoteConfig.KeyShowRateGame, remote);
+        if (remote != null) VantorRemoteConfig.For(w.World).SetValue(VantorRemoteConfig.KeyShowRateGame, remote);
         w.Data.GetDataLevel().displayLevel = display;
         w.EndLevel(LevelResult.Win);
         Assert.Equal(offered ? 1 : 0, w.Store.GetInt(RewardCycle.ShowRateKey, 0));
         w.StepSeconds(0.6f);
-        Assert.Equal(offered, PopupRateGame.Instantiated && PopupRateGame.Instance!.IsOpen);
+        Assert.Equal(offered, PopupRateGame.IsInstantiated(w.World) && PopupRateGame.For(w.World)!.IsOpen);
     }
 }
 
@@ -189,8 +189,8 @@ public class VideoThroughTheAdFacadeTests
         w.EndLevel(LevelResult.Win);
         w.Network.Ready.Clear();
         w.Click("btnClaimX3");
-        Assert.Equal("No Video!", PopupDialogCanvas.Instance!.text!.Text);
-        Assert.True(PopupDialogCanvas.Instance.IsShow);
+        Assert.Equal("No Video!", PopupDialogCanvas.For(w.World)!.text!.Text);
+        Assert.True(PopupDialogCanvas.For(w.World)!.IsShow);
         Assert.Equal(0, w.Wallet.GetGold());
         Assert.True(w.Ui.UiWin!.btnX3Coin.ActiveSelf);
     }

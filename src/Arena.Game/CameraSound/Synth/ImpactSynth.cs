@@ -36,33 +36,33 @@ public static class ImpactSynth
     }
 
     /// <summary>The break sound of a prop material, in the order of the breakable sound list.</summary>
-    public static AudioClip Break(SoundManager.BreakableObjectSound material)
+    public static AudioClip Break(BreakableObjectSound material)
     {
         var random = new RandomSource(8100 + (int)material);
         var b = new SampleBuffer(1.2);
         switch (material)
         {
-            case SoundManager.BreakableObjectSound.metal:
+            case BreakableObjectSound.metal:
                 SynthParts.Ring(b, 0, 420, 0.9f, 0.5f);
                 SynthParts.Ring(b, 0.12, 610, 0.6f, 0.3f);
                 b.Noise(0, 0f, Envelope.Hit(0.001f, 0.1f), 0.4f, random, FilterMode.HighPass, 3000);
                 break;
-            case SoundManager.BreakableObjectSound.stone:
+            case BreakableObjectSound.stone:
                 SynthParts.Thud(b, 0, 110, 0.7f, random);
                 for (int k = 0; k < 6; k++)
                     b.Noise(0.03 + k * 0.07 + random.Value * 0.03, 0f, Envelope.Hit(0.002f, 0.12f), 0.5f - k * 0.05f, random, FilterMode.LowPass, 900, 250);
                 break;
-            case SoundManager.BreakableObjectSound.wood:
+            case BreakableObjectSound.wood:
                 b.Noise(0, 0f, Envelope.Hit(0.0005f, 0.05f), 0.8f, random, FilterMode.BandPass, 1700, 900, 1.5);
                 b.Tone(0.005, 0f, 310, Waveform.Triangle, Envelope.Hit(0.001f, 0.14f), 0.4f, endHz: 260);
                 b.Tone(0.09, 0f, 455, Waveform.Triangle, Envelope.Hit(0.001f, 0.1f), 0.3f, endHz: 400);
                 SynthParts.Crackle(b, 0.05, 0.3f, 10, 1300, 0.3f, random);
                 break;
-            case SoundManager.BreakableObjectSound.leaf:
+            case BreakableObjectSound.leaf:
                 for (int k = 0; k < 9; k++)
                     b.Noise(k * 0.05 + random.Value * 0.03, 0f, Envelope.Hit(0.01f, 0.09f), 0.35f, random, FilterMode.HighPass, 3500 + 300 * k);
                 break;
-            case SoundManager.BreakableObjectSound.cactus:
+            case BreakableObjectSound.cactus:
                 b.Tone(0, 0f, 520, Waveform.Sine, Envelope.Hit(0.002f, 0.12f), 0.6f, endHz: 140);
                 b.Noise(0.02, 0f, Envelope.Hit(0.005f, 0.25f), 0.35f, random, FilterMode.BandPass, 2200, 800, 1.2);
                 SynthParts.Crackle(b, 0.02, 0.25f, 8, 5000, 0.25f, random);

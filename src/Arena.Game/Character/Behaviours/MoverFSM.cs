@@ -50,7 +50,7 @@ public sealed class MoverFSM : IMovable
         patroller.Transitions.Add(new ChaseTransition(patroller, chaser));
         chaser.Transitions.Add(new AttackTransition(chaser, attack));
         attack.Transitions.Add(new AttackOverTransition(attack, chaser));
-        chaser.SetTarget(GameManager.Instance?.CharacterPool.GetCharacter(true));
+        chaser.SetTarget(character.World.GetService<GameManager>()?.CharacterPool.GetCharacter(true));
         return new MoveBehaviour[] { patroller, chaser, attack };
     }
 }

@@ -25,8 +25,8 @@ public abstract class AIMover : MoveBehaviour
     protected AIMover(Character character) : base(character)
     {
         navigationAgent = character.NavigationAgent;
-        Character.OnDie += StopMoving;
-        var gm = GameManager.Instance;
+        CharacterEvents.For(character.World).OnDie += StopMoving;
+        var gm = Character.World.GetService<GameManager>();
         if (gm != null) gm.OnLevelEnd += StopMoving;
     }
 
@@ -40,7 +40,7 @@ public abstract class AIMover : MoveBehaviour
         WatchProgress();
         // near the player the character turns to face it (the agent would keep it facing its path),
         // and stands once it does, so its weapon zone can reach the player
-        if (CloseEnough() && !character.IsAttacking && character.Speed > 0)
+        if (character.FacesPlayerWhenClose && CloseEnough() && !character.IsAttacking && character.Speed > 0)
         {
             var player = LevelPlayer();
             var d = player == null ? Vector3.Zero : Flat(player.Transform.Position - character.Transform.Position);
@@ -116,21 +116,26 @@ public abstract class AIMover : MoveBehaviour
 
     private void StopMoving(Character c)
     {
-        if (c == character && navigationAgent.Exists && navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
+        if (!navigationAgent.Exists)
+        {
+            CharacterEvents.For(character.World).OnDie -= StopMoving;
+            return;
+        }
+        if (c == character && navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
     }
 
     private void StopMoving(LevelResult result)
     {
         if (!navigationAgent.Exists)
         {
-            var gm = GameManager.Instance;
+            var gm = Character.World.GetService<GameManager>();
             if (gm != null) gm.OnLevelEnd -= StopMoving;
             return;
         }
         if (navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
     }
 
-    protected static Character? LevelPlayer() => GameManager.Instance?.CurrentLevelManagerOrNull?.Player;
+    protected Character? LevelPlayer() => Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
 
     protected static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 

@@ -15,6 +15,14 @@ public sealed class AIPanic : AIMover
 
     public Character? Chaser { get; set; }
 
+    /// <summary>The common step, then the flight: a free direction away from the threat becomes the destination.</summary>
+    public override void Move()
+    {
+        base.Move();
+        GetNextPosition();
+        SetMovingState(true);
+    }
+
     public override Vector3 GetNextPosition()
     {
         if (Chaser == null) return character.Transform.Position;

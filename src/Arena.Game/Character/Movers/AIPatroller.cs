@@ -60,7 +60,7 @@ public sealed class AIPatroller : AIMover
     /// <summary>A reachable point 10 to max(mapSize/2, 50) units away; a few draws before giving up.</summary>
     public bool TryGetRandomPosition(out Vector3 point)
     {
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         float mapSize = level?.MapSize ?? 48.62f;
         var surface = character.World.GetService<NavigationSystem>()?.Surface;
         var random = character.World.Random;

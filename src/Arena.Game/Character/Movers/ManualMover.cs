@@ -23,8 +23,8 @@ public sealed class ManualMover : MoveBehaviour
         var stick = character.World.Input.Joystick(Constants.MAIN_JOINSTICK);
         float h = stick.Horizontal, v = stick.Vertical;
         bool still = (h == 0 && v == 0) || !character.CanMove;
-        if (still) SoundEffects.Current?.StopFootStep();
-        else SoundEffects.Current?.PlayFootStep();
+        if (still) character.World.GetService<IGameAudio>()?.StopFootStep();
+        else character.World.GetService<IGameAudio>()?.PlayFootStep();
         if (h == 0 && v == 0) return Vector3.Zero;
         return Vector3.Normalize(new Vector3(-h, 0, -v)) * character.Speed;
     }

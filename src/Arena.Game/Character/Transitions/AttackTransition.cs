@@ -22,7 +22,7 @@ public sealed class AttackTransition : Transition
             case AttackType.SHOULD_NOT_ATTACK:
                 return false;
         }
-        var player = GameManager.Instance?.CurrentLevelManagerOrNull?.Player;
+        var player = Start.Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
         if (player == null) return false;
         var p = player.Transform.Position;
         p.Y = c.Transform.Position.Y;

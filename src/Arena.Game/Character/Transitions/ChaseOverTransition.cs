@@ -14,7 +14,7 @@ public sealed class ChaseOverTransition : Transition
         var self = Start.Character;
         var target = chaser.Target;
         if (target == null || !target.IsAlive) return true;
-        var gm = GameManager.Instance;
+        var gm = Start.Character.World.GetService<GameManager>();
         if (gm != null && (float)self.World.Time.Time - chaser.StartTime >= gm.aiChaseTime) return true;
         return Vector3.Distance(target.Transform.Position, self.Transform.Position) > self.HearingRadius || !target.CanDie;
     }

@@ -10,7 +10,7 @@ public sealed class ChaseTransition : Transition
 
     public override bool IsConditionFullfilled()
     {
-        var gm = GameManager.Instance;
+        var gm = Start.Character.World.GetService<GameManager>();
         var player = gm?.CurrentLevelManagerOrNull?.Player;
         if (gm == null || player == null || !player.CanDie) return false;
         var c = Start.Character;

@@ -10,7 +10,7 @@ public sealed class DodgeTransition : Transition
     public override bool IsConditionFullfilled()
     {
         var self = Start.Character;
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = Start.Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level == null) return false;
         float size = self.CapsuleController.Radius * self.ScaleRatio;
         foreach (var other in level.Characters)

@@ -14,7 +14,7 @@ public sealed class PanicManyTransition : Transition
     public override bool IsConditionFullfilled()
     {
         var self = Start.Character;
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = Start.Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         var nearest = level?.FindNearestCharacter(rolesToPanic, self.Transform.Position, self);
         if (nearest == null) return false;
         if (Vector3.Distance(nearest.Transform.Position, self.Transform.Position) > self.HearingRadius) return false;

@@ -18,7 +18,7 @@ public sealed class PanicTransition : Transition
 
     internal static Character? FindThreat(Character self)
     {
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = self.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level == null) return null;
         float h = self.HearingRadius;
         Character? best = null;

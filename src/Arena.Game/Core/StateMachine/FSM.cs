@@ -26,7 +26,7 @@ public class FSM
     private readonly EngineLog? log;
     private FSMState? exitingState;
 
-    /// <param name="log">Where warnings go; without one the machine writes to <see cref="GameLog.Current"/>.</param>
+    /// <param name="log">Where warnings go; without one the machine stays silent.</param>
     public FSM(string name, EngineLog? log = null)
     {
         this.name = name;
@@ -34,7 +34,7 @@ public class FSM
     }
 
     public string Name => name;
-    public EngineLog? Log => log ?? GameLog.Current;
+    public EngineLog? Log => log;
     public FSMState? CurrentState => currentState;
 
     public FSMState? AddState(int id)

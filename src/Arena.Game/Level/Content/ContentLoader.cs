@@ -65,6 +65,7 @@ public static class ContentLoader
             return new LoadedContent(root, [], report);
         }
 
+        var pickups = Collectibles.PickupDataLoader.Load(root, report);
         var scenes = new List<LoadedScene>(build.Scenes.Count);
         var loadedFiles = new Dictionary<string, LevelFile?>(StringComparer.Ordinal);
         for (var i = 0; i < build.Scenes.Count; i++)
@@ -76,20 +77,21 @@ public static class ContentLoader
                 var name = NormaliseName(file);
                 if (!loadedFiles.TryGetValue(name, out level))
                 {
-                    level = LoadLevel(root, name, report, options.CheckWalkableGround);
+                    level = LoadLevel(root, name, report, options.CheckWalkableGround, pickups);
                     loadedFiles[name] = level;
                 }
             }
             scenes.Add(new LoadedScene(i, entry.Name, entry.Kind, entry.File is null ? null : NormaliseName(entry.File), level));
         }
-        return new LoadedContent(root, scenes, report, options.CheckWalkableGround);
+        return new LoadedContent(root, scenes, report, options.CheckWalkableGround, pickups);
     }
 
     /// <summary>
     /// Loads and checks one level file (path relative to the content folder); absent when it has any problem.
-    /// <paramref name="checkWalkableGround"/> false leaves out the checks that need the walkable ground worked out.
+    /// <paramref name="checkWalkableGround"/> false leaves out the checks that need the walkable ground worked out;
+    /// <paramref name="pickups"/> are the kinds its pickup spawners may name.
     /// </summary>
-    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, bool checkWalkableGround = true)
+    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, bool checkWalkableGround = true, Collectibles.PickupCatalog? pickups = null)
     {
         var name = NormaliseName(relativeFile);
         var level = ReadFile(Path.GetFullPath(contentRoot), name, ContentJsonContext.Default.LevelFile, report);
@@ -102,8 +104,8 @@ public static class ContentLoader
                 clean = false;
                 report.Add(name, field, problem);
             }
-            if (checkWalkableGround) LevelValidator.Validate(level, Report);
-            else LevelValidator.ValidateAtLoad(level, Report);
+            if (checkWalkableGround) LevelValidator.Validate(level, Report, pickups);
+            else LevelValidator.ValidateAtLoad(level, Report, pickups);
         }
         catch (Exception ex)
         {

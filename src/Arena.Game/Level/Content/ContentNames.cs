@@ -21,6 +21,12 @@ public static class ContentNames
     /// <summary>In the order the build must follow: main scene, bonus, tutorial, normal levels.</summary>
     public static readonly IReadOnlyList<string> SceneKinds = [MainKind, BonusKind, TutorialKind, NormalKind];
 
+    public const string CircleSpawner = "circle";
+    public const string RectangleSpawner = "rectangle";
+    public const string DirectSpawner = "direct";
+
+    public static readonly IReadOnlyList<string> PickupSpawnerKinds = [CircleSpawner, RectangleSpawner, DirectSpawner];
+
     public const string RectShape = "rect";
     public const string DiscShape = "disc";
 

@@ -53,9 +53,11 @@ public sealed record LevelFile
     public CounterStrikeSettings? CounterStrike { get; set; }
     public FireFighterSettings? FireFighter { get; set; }
 
-    // Reserved for the pickup spawners, map objects, character spawners and hidden characters;
+    /// <summary>The level's pickup spawners; absent for a level without pickups.</summary>
+    public PickupSpawnersFile? CollectibleSpawnerManager { get; set; }
+
+    // Reserved for the map objects, character spawners and hidden characters;
     // their own formats are defined with those features. Each entry must be a JSON object.
-    public JsonElement? CollectibleSpawnerManager { get; set; }
     public List<JsonElement> MapObjects { get; set; } = [];
     public List<JsonElement> Spawners { get; set; } = [];
     public List<JsonElement> Teasers { get; set; } = [];

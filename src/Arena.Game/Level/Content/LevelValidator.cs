@@ -34,9 +34,10 @@ public static class LevelValidator
     public const int MaxGoldDrop = 1000;
 
     /// <summary>Every rule: <see cref="ValidateAtLoad"/> and the checks on the walkable ground (--validate-content and the tests).</summary>
-    public static void Validate(LevelFile level, Action<string, string> report)
+    /// <param name="pickups">The pickup kinds levels may name; without them pickup names are not checked.</param>
+    public static void Validate(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null)
     {
-        if (CheckRules(level, report)) CheckGround(level, report);
+        if (CheckRules(level, report, pickups)) CheckGround(level, report);
     }
 
     /// <summary>
@@ -44,10 +45,10 @@ public static class LevelValidator
     /// numbers. What needs the walkable ground worked out (positions on reachable ground, random placement,
     /// the play view) is left to <see cref="Validate"/>; it costs milliseconds per level.
     /// </summary>
-    public static void ValidateAtLoad(LevelFile level, Action<string, string> report) => CheckRules(level, report);
+    public static void ValidateAtLoad(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null) => CheckRules(level, report, pickups);
 
     /// <summary>True when the map and the coordinates are sound enough to judge positions against.</summary>
-    private static bool CheckRules(LevelFile level, Action<string, string> report)
+    private static bool CheckRules(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups)
     {
         var errors = 0;
         void Report(string field, string problem)
@@ -61,6 +62,7 @@ public static class LevelValidator
         CheckCharacterCount(level, Report);
         CheckSpecialSettings(level, Report);
         CheckReserved(level, Report);
+        PickupSpawnerRules.CheckEntries(level, pickups, Report);
 
         var before = errors;
         CheckMap(level.Map, Report);
@@ -89,6 +91,7 @@ public static class LevelValidator
             CheckOpponentDistance(level, Report);
             CheckPlayView(level, Report);
         }
+        PickupSpawnerRules.CheckPlacement(level, grid, Report);
         if (level.IsSpawnRandomly && level.MapSize > 2 * RandomPlacementGap + level.MinDistance)
             CheckRandomPlacement(level, grid, Report);
     }
@@ -180,8 +183,6 @@ public static class LevelValidator
 
     private static void CheckReserved(LevelFile level, Action<string, string> report)
     {
-        if (level.CollectibleSpawnerManager is { ValueKind: not (JsonValueKind.Object or JsonValueKind.Null) })
-            report("collectibleSpawnerManager", "expected an object");
         CheckObjects("mapObjects", level.MapObjects, report);
         CheckObjects("spawners", level.Spawners, report);
         CheckObjects("teasers", level.Teasers, report);

@@ -6,9 +6,10 @@ namespace Arena.Game.Level.Content;
 /// </summary>
 public sealed class LoadedContent
 {
-    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report, bool groundChecked = true)
+    internal LoadedContent(string? root, IReadOnlyList<LoadedScene> scenes, ContentReport report, bool groundChecked = true, Collectibles.PickupCatalog? pickups = null)
     {
         GroundChecked = groundChecked;
+        Pickups = pickups ?? Collectibles.PickupCatalog.Empty;
         Root = root;
         Scenes = scenes;
         Report = report;
@@ -26,6 +27,9 @@ public sealed class LoadedContent
 
     /// <summary>Whether the levels were checked against their walkable ground when loaded; if not, each is checked when first built.</summary>
     public bool GroundChecked { get; }
+
+    /// <summary>The pickup kinds of data/pickups.json that passed their checks.</summary>
+    public Collectibles.PickupCatalog Pickups { get; }
 
     /// <summary>Build index of the first scene of each kind; -1 when the build has none.</summary>
     public int BonusStartIndex { get; }

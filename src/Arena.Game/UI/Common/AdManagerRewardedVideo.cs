@@ -12,8 +12,8 @@ public sealed class AdManagerRewardedVideo : IRewardedVideo
 
     public RewardedVideoStart Show(Action<int> onRewarded, string placement)
     {
-        var ads = AdManager.Instance;
-        if (ads == null || !ads.Exists || ads.World != world) return RewardedVideoStart.NoVideo;
+        var ads = world.GetService<AdManager>();
+        if (ads == null || !ads.Exists) return RewardedVideoStart.NoVideo;
         return ToStart(ads.ShowAdsReward(onRewarded, placement, true));
     }
 

@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using System.Numerics;
 using Arena.Engine.Prefs;
 using Arena.Engine.Scenes;
@@ -56,7 +57,7 @@ public sealed class SaveNotice : Component, IUiBackHandler
         GameObject.Transform.SetAsLastSibling();
         string line = $"Progress is not saved: {problem.Reason} ({watched.Folder}).";
         World.Log.Warning(line);
-        CrashReport.Current.Breadcrumb(line);
+        CrashReport.For(World).Breadcrumb(line);
     }
 
     /// <summary>The card's words for a store's report.</summary>
@@ -75,7 +76,7 @@ public sealed class SaveNotice : Component, IUiBackHandler
     {
         if (!cardVisible) return;
         SetCardVisible(false);
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public bool HandleBack()

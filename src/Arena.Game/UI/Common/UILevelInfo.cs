@@ -40,7 +40,7 @@ public sealed class UILevelInfo : Component
     public void Init()
     {
         killCounter?.Init();
-        var record = UiController.Data?.GetDataLevel();
+        var record = UiController.DataIn(World)?.GetDataLevel();
         int level = record?.displayLevel ?? 1;
         currentLevelText.Text = level.ToString();
         nextLevelText.Text = Helper.AddClamped(level, 1).ToString();

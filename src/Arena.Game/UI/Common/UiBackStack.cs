@@ -49,9 +49,9 @@ public sealed class UiBackStack : Component
         return true;
     }
 
-    private static GameState? CurrentState() => GameManager.Instance?.GameStateController.CurrentGameState;
+    private GameState? CurrentState() => World.GetService<GameManager>()?.GameStateController.CurrentGameState;
 
-    private static bool InPlay() => CurrentState() is GameState.SHOW_ROLE or GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE;
+    private bool InPlay() => CurrentState() is GameState.SHOW_ROLE or GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE;
 
     /// <summary>Acts as the back key; returns what took it ("settings" when the panel opened), or null.</summary>
     public string? Back()

@@ -22,7 +22,7 @@ public static class UiRewardedVideo
             RewardedVideoStart.NoInternet => NoInternet,
             _ => null,
         };
-        if (message != null) PopupDialogCanvas.Instance?.Show(message);
+        if (message != null) PopupDialogCanvas.For(world)?.Show(message);
         return result;
     }
 }

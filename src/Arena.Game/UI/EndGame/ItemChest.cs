@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using Arena.Game.Data;
 using System.Numerics;
 using Arena.Engine.UI;
@@ -54,15 +55,15 @@ public sealed class ItemChest
     public void OnClickBtnChest()
     {
         var popup = popupChestKey;
-        var wallet = UiController.Wallet;
-        var data = UiController.Data;
+        var wallet = popup == null ? null : UiController.WalletIn(popup.World);
+        var data = popup == null ? null : UiController.DataIn(popup.World);
         if (popup == null || _reward == null || wallet == null || data == null || !popup.IsShow || popup.IsClosing || IsOpened) return;
         if (wallet.GetKey() <= 0)
         {
-            PopupDialogCanvas.Instance?.Show("Not Enough Key");
+            PopupDialogCanvas.For(popup.World)?.Show("Not Enough Key");
             return;
         }
-        UiSounds.Reward();
+        popup.World.GetService<IGameAudio>()?.PlaySoundReward();
         objLight.SetActive(true);
         btnChest.SetActive(false);
         var prize = ChestPrize.Open(popup.NumberWatchVideo, popup.IsOpenPrize, _reward, RewardCycle.IsOwned(data, _reward), popup.World.Random);

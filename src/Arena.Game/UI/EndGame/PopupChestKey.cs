@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using System.Numerics;
 using Arena.Engine.UI;
 using Arena.Game.Data;
@@ -73,7 +74,7 @@ public sealed class PopupChestKey : UICanvas
 
     public void Init(RewardEndGame reward)
     {
-        UiSounds.Reward();
+        World.GetService<IGameAudio>()?.PlaySoundReward();
         closing = false;
         videoPending = false;
         IsOpenPrize = false;
@@ -81,7 +82,7 @@ public sealed class PopupChestKey : UICanvas
         btnVideo.SetActive(false);
         this.reward = reward;
         NumberWatchVideo = 0;
-        var data = UiController.Data;
+        var data = UiController.DataIn(World);
         imgIconReward.Sprite = data != null && RewardCycle.IsOwned(data, reward) ? UiIcons.Coin : UiIcons.GetIconItem(reward.Type, reward.Id);
         foreach (var chest in listChest) chest.Init(this, reward);
         SetLayoutKey();
@@ -90,7 +91,7 @@ public sealed class PopupChestKey : UICanvas
     /// <summary>The key row shows the balance (a balance above the row fills it); out of keys, the video button.</summary>
     public void SetLayoutKey()
     {
-        int keys = UiController.Wallet?.GetKey() ?? 0;
+        int keys = UiController.WalletIn(World)?.GetKey() ?? 0;
         int shown = Math.Clamp(keys, 0, listObjKeys.Count);
         for (int i = 0; i < listObjKeys.Count; i++) listObjKeys[i].SetActive(i < shown);
         if (keys <= 0) btnVideo.SetActive(true);
@@ -108,7 +109,7 @@ public sealed class PopupChestKey : UICanvas
         if (closing || !isShow) return;
         videoPending = true;
         UiRewardedVideo.Request(World, Helper.video_reward_chest_key, _ => OnRewardedVideo(1));
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>A key video paid out: three keys, once per request, never after closing.</summary>
@@ -116,8 +117,8 @@ public sealed class PopupChestKey : UICanvas
     {
         if (x <= 0 || closing || !isShow || !videoPending) return;
         videoPending = false;
-        UiController.Wallet?.AddKey(3, "video_reward_chest_key");
-        int keys = UiController.Wallet?.GetKey() ?? 0;
+        UiController.WalletIn(World)?.AddKey(3, "video_reward_chest_key");
+        int keys = UiController.WalletIn(World)?.GetKey() ?? 0;
         for (int i = 0; i < listObjKeys.Count; i++) listObjKeys[i].SetActive(i < keys);
         NumberWatchVideo++;
         btnVideo.SetActive(false);
@@ -128,10 +129,10 @@ public sealed class PopupChestKey : UICanvas
     {
         if (closing || !isShow) return;
         closing = true;
-        var wallet = UiController.Wallet;
+        var wallet = UiController.WalletIn(World);
         if (wallet != null) wallet.AddKey(-wallet.GetKey(), "video_reward_chest_key");
         OnBackPressed();
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>Finished: the remaining keys stay in the wallet.</summary>
@@ -140,7 +141,7 @@ public sealed class PopupChestKey : UICanvas
         if (closing || !isShow) return;
         closing = true;
         OnBackPressed();
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public override bool HandleBack()

@@ -58,7 +58,7 @@ public sealed class PopupRewardEndGame : UICanvas
         Type = type;
         objParentRewards.SetActive(false);
         txtCoinReplace.SetActive(false);
-        var data = UiController.Data;
+        var data = UiController.DataIn(World);
         if (data != null) RewardItemDisplay.Apply(data, reward, imgIcon, txtCoinReplace);
         bool endGame = type == TypeDialogReward.END_GAME;
         btnVideo.SetActive(endGame);
@@ -71,7 +71,7 @@ public sealed class PopupRewardEndGame : UICanvas
     {
         if (settled || !isShow) return;
         UiRewardedVideo.Request(World, Helper.video_reward_end_game, _ => OnRewardedVideo(1));
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>The video paid out: the item (or its gold when owned), then the next reward. Once per opening.</summary>
@@ -79,10 +79,10 @@ public sealed class PopupRewardEndGame : UICanvas
     {
         if (x <= 0 || settled || !isShow || _reward == null) return;
         settled = true;
-        var data = UiController.Data;
+        var data = UiController.DataIn(World);
         if (data != null)
         {
-            if (RewardCycle.IsOwned(data, _reward)) UiController.Wallet?.AddGold(_reward.NumberCoinReplace, "video_reward_end_game");
+            if (RewardCycle.IsOwned(data, _reward)) UiController.WalletIn(World)?.AddGold(_reward.NumberCoinReplace, "video_reward_end_game");
             else
             {
                 data.SetUnlockSkin(_reward.Type, _reward.Id);
@@ -98,18 +98,18 @@ public sealed class PopupRewardEndGame : UICanvas
     {
         if (settled || !isShow) return;
         settled = true;
-        var data = UiController.Data;
-        if (data != null && VantorRemoteConfig.GetBoolConfig(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, VantorRemoteConfig.DefaultNextRewardEndGameUserLoseIt))
+        var data = UiController.DataIn(World);
+        if (data != null && VantorRemoteConfig.For(World).GetBoolConfig(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, VantorRemoteConfig.DefaultNextRewardEndGameUserLoseIt))
             RewardCycle.SetupNextReward(data);
         OnBackPressed();
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>The decoration and the reward jingle; nothing calls it yet.</summary>
     public void ActiveReward()
     {
         objParentRewards.SetActive(true);
-        UiSounds.Reward();
+        World.GetService<IGameAudio>()?.PlaySoundReward();
     }
 
     public override bool HandleBack()

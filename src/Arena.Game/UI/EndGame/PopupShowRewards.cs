@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using System.Numerics;
 using Arena.Engine.UI;
 using Arena.Game.Services;
@@ -27,7 +28,7 @@ public sealed class PopupShowRewards : UICanvas
         btnClose.OnClick.Add(() =>
         {
             OnBackPressed();
-            UiSounds.Button();
+            World.GetService<IGameAudio>()?.PlaySoundButton();
         });
         HideUnlessShown();
     }
@@ -37,10 +38,10 @@ public sealed class PopupShowRewards : UICanvas
         bool wasShown = isShow;
         base.Show(_isShown, isHideMain);
         if (!isShow || wasShown) return;
-        var data = UiController.Data;
+        var data = UiController.DataIn(World);
         if (data == null) return;
         card.Step(controller, data, dataRewards ?? controller?.dataRewards, data.GetDataLevel().displayLevel,
-            VantorRemoteConfig.GetIntConfig(VantorRemoteConfig.KeyShowRateGame, DefaultRateThreshold), openRate: false);
+            VantorRemoteConfig.For(World).GetIntConfig(VantorRemoteConfig.KeyShowRateGame, DefaultRateThreshold), openRate: false);
     }
 
     public override bool HandleBack()

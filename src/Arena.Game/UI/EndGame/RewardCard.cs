@@ -63,7 +63,7 @@ public sealed class RewardCard
         RewardItemDisplay.Apply(data, s.Reward, iconReward, txtCoinReward);
         iconRewardBg.Sprite = iconReward.Sprite;
         if (s.IsFull) controller?.Later(1f, () => controller.OpenPopupReward(s.Reward, TypeDialogReward.END_GAME));
-        else if (s.OfferRate) controller?.Later(0.5f, () => PopupRateGame.Instance?.Show());
+        else if (s.OfferRate) controller?.Later(0.5f, () => PopupRateGame.For(owner.World)?.Show());
 
         var runner = owner.World.GetRequiredService<TweenRunner>();
         fillIcon?.Kill();

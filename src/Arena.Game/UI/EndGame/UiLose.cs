@@ -76,17 +76,17 @@ public sealed class UiLose : UICanvas
         resolved = true;
         tween?.Kill();
         OnBackPressed();
-        var game = GameManager.Instance;
+        var game = World.GetService<GameManager>();
         game?.ShowInterAdsEndGame("end_game_lose");
         game?.LoadLevel();
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public void OnClickBtnRevive()
     {
         if (resolved || !isShow || imgSkipLevelBg.FillAmount >= 1f) return;
         UiRewardedVideo.Request(World, Helper.video_reward_revive, OnReviveRewarded);
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>The revive video paid out: revive shortly after, once, and only while this screen still offers it.</summary>
@@ -102,7 +102,7 @@ public sealed class UiLose : UICanvas
     {
         yield return Wait.Seconds(ReviveWait);
         reviving = null;
-        GameManager.Instance?.Revive();
+        World.GetService<GameManager>()?.Revive();
         OnBackPressed();
     }
 }

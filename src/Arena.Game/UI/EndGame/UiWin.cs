@@ -1,3 +1,4 @@
+using Arena.Game.Services;
 using System.Numerics;
 using Arena.Engine.Tasks;
 using Arena.Engine.Tweens;
@@ -74,7 +75,7 @@ public sealed class UiWin : UICanvas
         {
             fxTimer?.Dispose();
             fxSpin?.Kill();
-            GameManager.Instance?.ShowInterAdsEndGame("end_game_win");
+            World.GetService<GameManager>()?.ShowInterAdsEndGame("end_game_win");
         }
     }
 
@@ -84,7 +85,7 @@ public sealed class UiWin : UICanvas
         paid = false;
         StopTask(leaving);
         leaving = null;
-        var level = GameManager.Instance?.CurrentLevelManager;
+        var level = World.GetService<GameManager>()?.CurrentLevelManager;
         // the level that ends is still the current one: a special level multiplies by 5
         var payout = WinPayout.For(gold, level != null && level.IsSpecialLevel);
         _gold = payout.Gold;
@@ -113,10 +114,10 @@ public sealed class UiWin : UICanvas
     /// <summary>The reward step of this win; the display level is still that of the level just won.</summary>
     public void SetupRewardEndGame()
     {
-        var data = UiController.Data;
+        var data = UiController.DataIn(World);
         if (data == null) return;
         int displayLevel = data.GetDataLevel().displayLevel;
-        card.Step(controller, data, dataRewards ?? controller?.dataRewards, displayLevel, RewardCycle.RateThreshold, openRate: true);
+        card.Step(controller, data, dataRewards ?? controller?.dataRewards, displayLevel, RewardCycle.RateThreshold(VantorRemoteConfig.For(World)), openRate: true);
     }
 
     /// <summary>Collect: the plain gold, then leave.</summary>
@@ -124,9 +125,9 @@ public sealed class UiWin : UICanvas
     {
         if (paid || !isShow) return;
         paid = true;
-        UiController.Wallet?.AddGold(Payout.CollectGold, "end_game");
+        UiController.WalletIn(World)?.AddGold(Payout.CollectGold, "end_game");
         btnCollectGold.Interactable = false;
-        UiSounds.Reward();
+        World.GetService<IGameAudio>()?.PlaySoundReward();
         GoToLobby();
     }
 
@@ -134,7 +135,7 @@ public sealed class UiWin : UICanvas
     {
         if (paid || !isShow) return;
         UiRewardedVideo.Request(World, Helper.video_reward_x3_gold_end_game, _ => OnRewardVideo(1));
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>The video paid out: the multiplied gold instead of the plain gold, then leave. Ignored once paid or closed.</summary>
@@ -144,8 +145,8 @@ public sealed class UiWin : UICanvas
         paid = true;
         btnX3Coin.SetActive(false);
         btnCollectGold.Interactable = false;
-        UiController.Wallet?.AddGold(Payout.VideoGold, "video_reward_end_game");
-        UiSounds.Reward();
+        UiController.WalletIn(World)?.AddGold(Payout.VideoGold, "video_reward_end_game");
+        World.GetService<IGameAudio>()?.PlaySoundReward();
         GoToLobby();
     }
 
@@ -160,6 +161,6 @@ public sealed class UiWin : UICanvas
         yield return Wait.Seconds(LeaveDelay);
         leaving = null;
         OnBackPressed();
-        GameManager.Instance?.LoadLevel();
+        World.GetService<GameManager>()?.LoadLevel();
     }
 }

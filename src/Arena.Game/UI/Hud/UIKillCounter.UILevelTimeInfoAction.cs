@@ -13,18 +13,16 @@ public sealed partial class UIKillCounter
         public float maxTime;
         public float elapsedTime;
 
-        internal UILevelTimeInfoAction(UIKillCounter owner, FSMState? state) : base(state ?? Detached)
+        // an action needs an owning state; before the game manager exists it belongs to a placeholder
+        internal UILevelTimeInfoAction(UIKillCounter owner, FSMState? state) : base(state ?? new FSMState(-1, new FSM("UIKillCounter", owner.World.Log)))
         {
             counter = owner;
             UpdateUI();
         }
 
-        // an action needs an owning state; before the game manager exists it belongs to a placeholder
-        private static readonly FSMState Detached = new(-1, new FSM("UIKillCounter"));
-
         public override void OnEnter()
         {
-            maxTime = GameManager.Instance?.CurrentLevelManagerOrNull?.levelTime ?? 0f;
+            maxTime = counter.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.levelTime ?? 0f;
             elapsedTime = 0;
             UpdateUI();
         }

@@ -46,24 +46,24 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
 
     protected override void Awake()
     {
-        Character.Character.OnDie += OnCharacterDie;
+        Character.CharacterEvents.For(World).OnDie += OnCharacterDie;
         subscribed = true;
     }
 
     protected override void OnDestroy()
     {
-        if (subscribed) Character.Character.OnDie -= OnCharacterDie;
+        if (subscribed) Character.CharacterEvents.For(World).OnDie -= OnCharacterDie;
         subscribed = false;
         if (_timeLevelAction != null) InGameState()?.RemoveAction(_timeLevelAction);
     }
 
-    private static Core.StateMachine.FSMState? InGameState() => GameManager.Instance?.GameStateController?.inGameState;
+    private Core.StateMachine.FSMState? InGameState() => World.GetService<GameManager>()?.GameStateController?.inGameState;
 
     public void Init()
     {
         Fill?.SetValue(0, 0);
         bonusTimeImage?.SetActive(false);
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level != null && level.isTimeLevel) InitTimeLevel();
         else InitKillLevel();
     }
@@ -83,7 +83,7 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         if (_timeLevelAction != null) InGameState()?.RemoveAction(_timeLevelAction);
         if (icon != null) icon.Sprite = HudStyle.SkullSprite;
         remainTimeDisplay?.ActiveUI(false);
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         totalCharacter = level == null ? 0 : level.TotalCharacter - 1;
         aliveCharacterCount = level?.CharacterAliveCount ?? 0;
         OnCharacterCountChange();
@@ -92,7 +92,7 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     public void OnCharacterDie(Character.Character character)
     {
         if (character.IsPlayer || character.IsOutsider) return;
-        var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+        var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level == null || level.isTimeLevel) return;
         aliveCharacterCount--;
         OnCharacterCountChange();

@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Scenes;
@@ -44,7 +45,7 @@ public sealed class UiRemainTimeToPlay : Component
         var label = txtTime;
         if (label == null) return;
         label.Color = HudStyle.Danger;
-        SoundManager.Instance?.PlaySoundOverTime();
+        World.GetService<IGameAudio>()?.PlaySoundOverTime();
         var runner = World.GetService<TweenRunner>();
         if (runner == null) return;
         punch?.Kill();

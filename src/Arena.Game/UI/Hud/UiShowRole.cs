@@ -25,7 +25,7 @@ public sealed class UiShowRole : UICanvas
 
     public void Init()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
         var player = level?.Player;
         if (gm == null || level == null || player == null) return;
@@ -45,7 +45,7 @@ public sealed class UiShowRole : UICanvas
             imgWeapon.Sprite = HudStyle.WeaponSprite(weapon);
             imgWeapon.SetNativeSize();
         }
-        SoundManager.Instance?.PlaySoundRoleStart();
+        World.GetService<IGameAudio>()?.PlaySoundRoleStart();
     }
 
 

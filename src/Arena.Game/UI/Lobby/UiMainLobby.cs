@@ -53,12 +53,12 @@ public sealed class UiMainLobby : UICanvas
     public void Init()
     {
         SetLayoutKey();
-        var record = UiController.Data?.GetDataLevel();
+        var record = UiController.DataIn(World)?.GetDataLevel();
         if (record == null) return;
         txtCurentLevel.Text = record.levelType == LevelType.Bonus ? "BONUS TIME!" : string.Format("Level {0}", record.displayLevel);
     }
 
-    public void SetLayoutKey() => UiKeyRow.Apply(listImgKeys, UiController.Wallet?.GetKey() ?? 0);
+    public void SetLayoutKey() => UiKeyRow.Apply(listImgKeys, UiController.WalletIn(World)?.GetKey() ?? 0);
 
     public override void Show(bool _isShown, bool isHideMain)
     {
@@ -68,7 +68,7 @@ public sealed class UiMainLobby : UICanvas
         if (isShow)
         {
             Init();
-            var game = GameManager.Instance;
+            var game = World.GetService<GameManager>();
             btnHide.SetActive(game == null || game.GameStateController.CurrentGameState == GameState.LOBBY);
             btnLuckySpin.SetActive(controller?.LuckeyWheel != null);
             btnSkin.SetActive(controller?.ShopCharater != null);
@@ -89,11 +89,11 @@ public sealed class UiMainLobby : UICanvas
 
     public void OnClickBtnPlay()
     {
-        var game = GameManager.Instance;
+        var game = World.GetService<GameManager>();
         if (game == null || game.IsLevelLoading || game.CurrentLevelManager == null) return;
         game.StartCurrentLevel();
         Show(false, true);
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>Closes the lobby; nothing calls it yet.</summary>
@@ -102,17 +102,17 @@ public sealed class UiMainLobby : UICanvas
     public void OnClickBtnSpin()
     {
         controller?.LuckeyWheel?.Show(true, true);
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public void OnClickShopSkin()
     {
         controller?.ShopCharater?.Show(true, true);
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public void OnClickBtnSetting() => controller?.OpenSettings();
 
     /// <summary>A developer shortcut: 100000 gold. No control calls it.</summary>
-    public void Hack() => UiController.Wallet?.AddGold(100000, "");
+    public void Hack() => UiController.WalletIn(World)?.AddGold(100000, "");
 }

@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using System.Numerics;
 using Arena.Engine.UI;
 using Arena.Game.Level;
@@ -66,7 +67,7 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
         star = Math.Clamp(index, 0, listImgStar.Count);
         for (int i = 0; i < listImgStar.Count; i++) listImgStar[i].Sprite = listSprStar[i < star ? 1 : 0];
         btnConfirm.Interactable = star > 0;
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>Confirms the rating: nothing without a star; five stars open the store page.</summary>
@@ -75,7 +76,7 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
         if (star <= 0) return;
         if (star == StarCount) StoreLink.Open(World);
         if (!Exists) return;
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
         GameObject.SetActive(false);
     }
 
@@ -86,7 +87,7 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
     {
         if (!IsOpen) return false;
         GameObject.SetActive(false);
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
         return true;
     }
 }

@@ -53,7 +53,7 @@ public static class RewardCycle
     }
 
     /// <summary>The rate threshold of the remote configuration (display level), default 6.</summary>
-    public static int RateThreshold => VantorRemoteConfig.GetIntConfig(VantorRemoteConfig.KeyShowRateGame, VantorRemoteConfig.DefaultShowRateGame);
+    public static int RateThreshold(VantorRemoteConfig config) => config.GetIntConfig(VantorRemoteConfig.KeyShowRateGame, VantorRemoteConfig.DefaultShowRateGame);
 
     /// <summary>Moves on to the next entry with an empty bar.</summary>
     public static void SetupNextReward(PlayerDataManager store)

@@ -49,9 +49,9 @@ public sealed class PopupChooseRole : UICanvas
 
     public void ShowAd()
     {
-        var ads = AdManager.Instance;
+        var ads = World.GetService<AdManager>();
         var status = ads == null ? RewardAdStatus.NoVideoNoInterstitialReward : ads.ShowAdsReward(OnVideoReward, Placement, true);
-        RewardAdFeedback.ShowMessage(status);
+        RewardAdFeedback.ShowMessage(World, status);
     }
 
     public void OnRoleChosen(RoleChooserItem item)
@@ -66,7 +66,7 @@ public sealed class PopupChooseRole : UICanvas
     {
         bool open = isShow;
         OnBackPressed();
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         if (gm == null || gm.IsLevelLoading) return;
         if (!open || gm.GameStateController.CurrentGameState != GameState.CHOOSE_ROLE) return;
         var level = gm.CurrentLevelManagerOrNull;
@@ -80,7 +80,7 @@ public sealed class PopupChooseRole : UICanvas
 
     public void OnClickBtnNoThanks()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         if (gm == null || gm.IsLevelLoading) return;
         if (!isShow || gm.GameStateController.CurrentGameState != GameState.CHOOSE_ROLE) return;
         var level = gm.CurrentLevelManagerOrNull;
@@ -96,7 +96,7 @@ public sealed class PopupChooseRole : UICanvas
     /// </summary>
     public void DealCards()
     {
-        var data = GameManager.Instance?.PlayerDataManager;
+        var data = World.GetService<GameManager>()?.PlayerDataManager;
         var random = World.Random;
         var last = data?.GetLastLevelRoles();
         int all = Enum.GetValues<Role>().Length;

@@ -31,7 +31,7 @@ public sealed class RoleChooserItem
         // named after the role, so a card can be pressed by what it offers
         button.Name = CardName(role);
         roleNameLabel.Text = role.ToString();
-        var gm = GameManager.Instance;
+        var gm = popupChooseRole.World.GetService<GameManager>();
         var data = gm != null && (int)role < gm.roleDatas.Length ? gm.roleDatas[(int)role] : null;
         if (data == null)
         {
@@ -51,7 +51,7 @@ public sealed class RoleChooserItem
 
     public void OnButtonClicked()
     {
-        UiSounds.PlayButton?.Invoke();
+        popupChooseRole.World.GetService<IGameAudio>()?.PlaySoundButton();
         popupChooseRole.roleChosenItem = this;
         popupChooseRole.ShowAd();
     }

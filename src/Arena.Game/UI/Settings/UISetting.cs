@@ -65,7 +65,7 @@ public sealed class UISetting : UICanvas
     public void RestoreSettings()
     {
         restored = true;
-        var data = UiController.Data;
+        var data = UiController.DataIn(World);
         if (data == null) return;
         Apply(music: true, data.GetMusicSetting(), click: false);
         Apply(music: false, data.GetSoundSetting(), click: false);
@@ -75,14 +75,14 @@ public sealed class UISetting : UICanvas
     /// <summary>Stores the play camera's view; the camera takes it at once.</summary>
     public void SetView(CameraView view)
     {
-        UiController.Data?.SetViewSetting(view);
+        UiController.DataIn(World)?.SetViewSetting(view);
         ShowView(view);
-        GameManager.Instance?.MainCamera?.ApplyView(view);
-        UiSounds.Button();
+        World.GetService<GameManager>()?.MainCamera?.ApplyView(view);
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public void ToggleView() =>
-        SetView((UiController.Data?.GetViewSetting() ?? CameraView.Close) == CameraView.Close ? CameraView.Raised : CameraView.Close);
+        SetView((UiController.DataIn(World)?.GetViewSetting() ?? CameraView.Close) == CameraView.Close ? CameraView.Raised : CameraView.Close);
 
     private void ShowView(CameraView view) => txtView.Text = view == CameraView.Raised ? "View: RAISED" : "View: CLOSE";
 
@@ -92,7 +92,7 @@ public sealed class UISetting : UICanvas
 
     private void Apply(bool music, bool isOn, bool click)
     {
-        var game = GameManager.Instance;
+        var game = World.GetService<GameManager>();
         if (music)
         {
             txtMusic.Text = isOn ? "Music: ON" : "Music: OFF";
@@ -105,20 +105,20 @@ public sealed class UISetting : UICanvas
             bgSound.SetActive(!isOn);
             game?.ToggleSound(isOn);
         }
-        if (click) UiSounds.Button();
-        if (music) UiSounds.SettingMusic?.Invoke(isOn);
-        else UiSounds.SettingFxSound?.Invoke(isOn);
+        if (click) World.GetService<IGameAudio>()?.PlaySoundButton();
+        if (music) World.GetService<IGameAudio>()?.SettingMusic(isOn);
+        else World.GetService<IGameAudio>()?.SettingFxSound(isOn);
     }
 
-    public void ToggleMusic() => SetMusic(!(UiController.Data?.GetMusicSetting() ?? true));
+    public void ToggleMusic() => SetMusic(!(UiController.DataIn(World)?.GetMusicSetting() ?? true));
 
-    public void ToggleSound() => SetSound(!(UiController.Data?.GetSoundSetting() ?? true));
+    public void ToggleSound() => SetSound(!(UiController.DataIn(World)?.GetSoundSetting() ?? true));
 
     /// <summary>The game's store page, from the store link settings.</summary>
     public void Rate()
     {
         StoreLink.Open(World);
-        UiSounds.Button();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>Shows the panel above everything of its layer and pauses the game.</summary>
@@ -128,8 +128,8 @@ public sealed class UISetting : UICanvas
         GameObject.SetActive(true);
         Transform.SetAsLastSibling();
         if (!restored) RestoreSettings();
-        if (!wasOpen) GameManager.Instance?.Pause();
-        UiSounds.Button();
+        if (!wasOpen) World.GetService<GameManager>()?.Pause();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>Hides the panel and resumes the game.</summary>
@@ -137,8 +137,8 @@ public sealed class UISetting : UICanvas
     {
         if (!IsOpen) return;
         GameObject.SetActive(false);
-        GameManager.Instance?.Resume();
-        UiSounds.Button();
+        World.GetService<GameManager>()?.Resume();
+        World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     public override bool HandleBack()

@@ -57,7 +57,7 @@ public sealed class UiTop : Component
 
     protected override void Start()
     {
-        listening = UiController.Data;
+        listening = UiController.DataIn(World);
         if (listening != null) listening.actionUITop += UpdateUIHaveAnim;
         UpdateUiGold(0);
         UpdateLayoutKey(false);
@@ -79,7 +79,7 @@ public sealed class UiTop : Component
     public void UpdateUiGold(int _type)
     {
         if (_type != 0) return;
-        int gold = UiController.Wallet?.GetGold() ?? 0;
+        int gold = UiController.WalletIn(World)?.GetGold() ?? 0;
         // the next count starts from what is shown, not from 0
         tmpCoin = gold;
         txtGold.Text = gold.ToString();
@@ -92,14 +92,14 @@ public sealed class UiTop : Component
         if (_type == TypeItem.Key) UpdateLayoutKey(true);
         else if (_type == TypeItem.Coin)
         {
-            SetTextCoin(UiController.Wallet?.GetGold() ?? 0);
+            SetTextCoin(UiController.WalletIn(World)?.GetGold() ?? 0);
             PlayAnimationScale(transCoin);
         }
     }
 
     public void UpdateLayoutKey(bool isAni)
     {
-        UiKeyRow.Apply(listImgKeys, UiController.Wallet?.GetKey() ?? 0);
+        UiKeyRow.Apply(listImgKeys, UiController.WalletIn(World)?.GetKey() ?? 0);
         if (!isAni) return;
         var runner = World.GetRequiredService<TweenRunner>();
         keySlide?.Kill();
@@ -120,7 +120,7 @@ public sealed class UiTop : Component
             tweenCoin = World.GetRequiredService<TweenRunner>()
                 .To(() => tmpCoin, WriteCoin, _coin, CountDuration)
                 .SetAutoKill(false).SetUnscaled().SetLink(GameObject)
-                .OnComplete(() => WriteCoin(UiController.Wallet?.GetGold() ?? tmpCoin));
+                .OnComplete(() => WriteCoin(UiController.WalletIn(World)?.GetGold() ?? tmpCoin));
         }
         tweenCoin.ChangeValues(tmpCoin, _coin, CountDuration);
         tweenCoin.Restart();

@@ -18,7 +18,7 @@ public sealed partial class Congratulation
         public override void OnEnter()
         {
             if (subscribed) return;
-            Character.Character.OnKill += OnPlayerKill;
+            Character.CharacterEvents.For(congratulation.World).OnKill += OnPlayerKill;
             subscribed = true;
         }
 
@@ -30,7 +30,7 @@ public sealed partial class Congratulation
 
         internal void Unsubscribe()
         {
-            if (subscribed) Character.Character.OnKill -= OnPlayerKill;
+            if (subscribed) Character.CharacterEvents.For(congratulation.World).OnKill -= OnPlayerKill;
             subscribed = false;
         }
 

@@ -40,7 +40,7 @@ public sealed partial class Congratulation : Component
 
     private void Attach()
     {
-        var fsm = GameManager.Instance?.GameStateController;
+        var fsm = World.GetService<GameManager>()?.GameStateController;
         if (fsm == null || inGameAction != null) return;
         inGameAction = new CongratulationAction(this, fsm.inGameState);
         preStartAction = new CongratulationAction(this, fsm.prepareStartGameState);
@@ -50,7 +50,7 @@ public sealed partial class Congratulation : Component
 
     protected override void OnDestroy()
     {
-        var fsm = GameManager.Instance?.GameStateController;
+        var fsm = World.GetService<GameManager>()?.GameStateController;
         if (inGameAction != null) { inGameAction.Unsubscribe(); fsm?.inGameState.RemoveAction(inGameAction); }
         if (preStartAction != null) { preStartAction.Unsubscribe(); fsm?.prepareStartGameState.RemoveAction(preStartAction); }
         inGameAction = preStartAction = null;
@@ -60,7 +60,7 @@ public sealed partial class Congratulation : Component
     {
         StopBanner();
         int k = World.Random.Range(0, singleKillSprites.Length);
-        SoundManager.Instance?.PlaySoundSingleKill(k);
+        World.GetService<IGameAudio>()?.PlaySoundSingleKill(k);
         LastPraise = (SingleKill)k;
         Pop(singleKillSprites[k], Word(singleKillWords, k), from: 0f, position: Vector2.Zero, rotation: 0f, frameScale: 0.5f, peak: 1.5f);
     }
@@ -69,7 +69,7 @@ public sealed partial class Congratulation : Component
     {
         StopBanner();
         int k = Math.Clamp(kills - 2, 0, multiKillSprites.Length - 1);
-        SoundManager.Instance?.PlaySoundMultiKill(k);
+        World.GetService<IGameAudio>()?.PlaySoundMultiKill(k);
         LastPraise = (MultiKill)k;
         // tilted and thrown in big: a multi kill should feel louder than a single one
         Pop(multiKillSprites[k], Word(multiKillWords, k), from: 5f, position: new Vector2(100, 0), rotation: -20f, frameScale: 0.8f, peak: 1.2f);

@@ -33,7 +33,7 @@ public sealed class Indicator : Component
 
     protected override void Awake() => baseScale = Transform.LocalScale;
 
-    protected override void Start() => mainCamera ??= GameManager.Instance?.MainCamera?.Camera;
+    protected override void Start() => mainCamera ??= World.GetService<GameManager>()?.MainCamera?.Camera;
 
     protected override void OnEnable()
     {
@@ -43,7 +43,7 @@ public sealed class Indicator : Component
 
     protected override void Update()
     {
-        mainCamera ??= GameManager.Instance?.MainCamera?.Camera;
+        mainCamera ??= World.GetService<GameManager>()?.MainCamera?.Camera;
         if (mainCamera != null)
         {
             var toCamera = mainCamera.Transform.Position - Transform.Position;

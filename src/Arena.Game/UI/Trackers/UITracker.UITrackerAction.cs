@@ -17,12 +17,12 @@ public sealed partial class UITracker
 
         public override void OnEnter()
         {
-            var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+            var level = uiTracker.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
             if (level == null) { activeTrackerCount = 0; return; }
             var characters = level.Characters;
             activeTrackerCount = characters.Length;
             if (trackers.Count < activeTrackerCount) AddMoreTrackers(activeTrackerCount - trackers.Count);
-            var camera = GameManager.Instance?.MainCamera?.Camera;
+            var camera = uiTracker.World.GetService<GameManager>()?.MainCamera?.Camera;
             var player = level.Player?.GameObject;
             for (int i = 0; i < activeTrackerCount; i++)
             {
@@ -43,7 +43,7 @@ public sealed partial class UITracker
 
         public override void OnUpdate()
         {
-            var level = GameManager.Instance?.CurrentLevelManagerOrNull;
+            var level = uiTracker.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
             var characters = level?.Characters;
             for (int i = 0; i < activeTrackerCount && i < trackers.Count; i++)
             {

@@ -29,7 +29,7 @@ public sealed partial class UITracker : Component
 
     private void Attach()
     {
-        var gm = GameManager.Instance;
+        var gm = World.GetService<GameManager>();
         if (gm?.GameStateController == null || trackerAction != null) return;
         trackerAction = new UITrackerAction(this, gm.GameStateController.inGameState);
         gm.GameStateController.inGameState.AddAction(trackerAction);
@@ -37,7 +37,7 @@ public sealed partial class UITracker : Component
 
     protected override void OnDestroy()
     {
-        if (trackerAction != null) GameManager.Instance?.GameStateController?.inGameState.RemoveAction(trackerAction);
+        if (trackerAction != null) World.GetService<GameManager>()?.GameStateController?.inGameState.RemoveAction(trackerAction);
         trackerAction = null;
     }
 
@@ -60,7 +60,7 @@ public sealed partial class UITracker : Component
         var runner = World.GetService<TweenRunner>();
         runner?.To(() => arrow.Scale.X, v => arrow.Scale = new Vector2(v, v), 1.2f, 0.45f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
-        return new Tracker(area, arrow) { mainCamera = GameManager.Instance?.MainCamera?.Camera };
+        return new Tracker(area, arrow) { mainCamera = World.GetService<GameManager>()?.MainCamera?.Camera };
     }
 
 

@@ -1,0 +1,27 @@
+using Arena.Game.Core;
+
+namespace Arena.Game.Collectibles;
+
+/// <summary>Gold and keys: paid into the wallet when the player takes them; other characters only hold the copy.</summary>
+public sealed class PlayerResourceProcessor : CollectibleResourceProcessor
+{
+    public const string AnalyticSource = "collectible";
+
+    public PlayerResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
+    {
+        if (!collector.Character.IsPlayer) return;
+        var world = collector.Character.World;
+        var gm = world.GetService<GameManager>();
+        if (gm == null) return;
+        // half to the even neighbour, as the wallet counts whole coins
+        int amount = (int)Math.Round(resource.Amount, MidpointRounding.ToEven);
+        if (resource.CollectibleType == CollectibleType.Gold) gm.Profile.AddGold(amount, AnalyticSource);
+        else if (resource.CollectibleType == CollectibleType.Key)
+        {
+            gm.Profile.AddKey(amount, AnalyticSource);
+            var analytics = Services.Analytics.For(world);
+            analytics.LogLevelCollectKeyTheFirst(gm.CurrentLevel);
+            analytics.LogLevelCollectKeyTheSecond(gm.CurrentLevel);
+        }
+    }
+}
