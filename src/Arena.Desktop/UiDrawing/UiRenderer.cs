@@ -19,6 +19,9 @@ public sealed class UiRenderer
     private readonly ClipStack clips = new();
     private float scale;
 
+    /// <summary>Pictures the game made at run time (downloaded creatives); null draws them as unknown sprites.</summary>
+    public RuntimeTextures? Runtime { get; set; }
+
     public UiRenderer(HostFont font, IconPainter icons)
     {
         this.font = font;
@@ -127,6 +130,11 @@ public sealed class UiRenderer
 
     private void DrawSprite(UiImage img, Rectangle r, UiColor color)
     {
+        if (Runtime != null && Runtime.TryGet(img.Sprite!, out var texture))
+        {
+            DrawRuntime(texture, r, img.PreserveAspect, color);
+            return;
+        }
         var art = icons.Find(img.Sprite);
         if (art == null)
         {
@@ -147,6 +155,18 @@ public sealed class UiRenderer
         Rlgl.Scalef(r.Width / side, r.Height / side, 1);
         IconPainter.Draw(art, Vector2.Zero, side, ToRaylib(color));
         Rlgl.PopMatrix();
+    }
+
+    private static void DrawRuntime(Texture2D texture, Rectangle r, bool preserveAspect, UiColor color)
+    {
+        var dest = r;
+        if (preserveAspect)
+        {
+            float k = MathF.Min(r.Width / texture.Width, r.Height / texture.Height);
+            float w = texture.Width * k, h = texture.Height * k;
+            dest = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        }
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, ToRaylib(color));
     }
 
     private void DrawLabel(UiLabel label, Rectangle r)
