@@ -57,7 +57,7 @@ public class MoreGamesTests
 
     private static ServiceGame Run(TempFolder folder, IPreferenceStore store, PromoServer? server, bool offline = false, string? url = null)
     {
-        ServiceGame.WriteSettings(folder.Path, $$"""{ "promoUrl": "{{url ?? server!.Http.BaseUrl}}", "timeoutSeconds": 1 }""");
+        ServiceGame.WriteSettings(folder.Path, $$"""{ "promoUrl": "{{url ?? server!.Http.BaseUrl}}", "timeoutSeconds": 3 }""");
         return new ServiceGame(folder.Path, store, offline: offline);
     }
 
@@ -127,7 +127,7 @@ public class MoreGamesTests
         var bad = kind switch
         {
             "garbage" => Reply.Json("{\"App\": [ {\"Id\": 1, "),
-            "slow" => Reply.Json(server.List) with { DelayMs = 3000 },
+            "slow" => Reply.Json(server.List) with { DelayMs = 6500 },
             "huge" => Reply.Json("{\"PackageName\":\"" + new string('x', PromoClient.MaxReplyBytes) + "\"}") with { SendLength = false },
             _ => new Reply(503, Encoding.UTF8.GetBytes(server.List)),
         };

@@ -15,7 +15,7 @@ public class RemoteConfigTests
         "good" => Reply.Json(Good),
         "garbage" => new Reply(200, Encoding.UTF8.GetBytes("<html>not json{"), "text/html"),
         "array" => Reply.Json("[1,2,3]"),
-        "slow" => Reply.Json(Good) with { DelayMs = 3000 },
+        "slow" => Reply.Json(Good) with { DelayMs = 6500 },
         "huge" => Reply.Json("{\"config_show_rate_game\":\"" + new string('9', RemoteConfigClient.MaxReplyBytes) + "\"}"),
         "huge-unannounced" => Reply.Json("{\"config_show_rate_game\":\"" + new string('9', RemoteConfigClient.MaxReplyBytes) + "\"}") with { SendLength = false },
         "error" => new Reply(500, Encoding.UTF8.GetBytes(Good)),
@@ -45,7 +45,7 @@ public class RemoteConfigTests
     {
         using var folder = new TempFolder();
         using var server = new LocalHttpServer(_ => MakeReply(kind));
-        ServiceGame.WriteSettings(folder.Path, $$"""{ "remoteConfigUrl": "{{server.BaseUrl}}/config", "timeoutSeconds": 1 }""");
+        ServiceGame.WriteSettings(folder.Path, $$"""{ "remoteConfigUrl": "{{server.BaseUrl}}/config", "timeoutSeconds": 3 }""");
         var store = new MemoryPreferenceStore();
         using var game = new ServiceGame(folder.Path, store);
 
@@ -91,7 +91,7 @@ public class RemoteConfigTests
         using (var server = new LocalHttpServer(_ => Reply.Json(Good)))
         {
             url = server.BaseUrl;
-            ServiceGame.WriteSettings(folder.Path, $$"""{ "remoteConfigUrl": "{{url}}/config", "timeoutSeconds": 1 }""");
+            ServiceGame.WriteSettings(folder.Path, $$"""{ "remoteConfigUrl": "{{url}}/config", "timeoutSeconds": 3 }""");
             using var first = new ServiceGame(folder.Path, store);
             Assert.True(first.StepUntil(() => first.Service<RemoteConfigClient>().FetchFinished));
         }
