@@ -77,7 +77,7 @@ public class DeathPoseTests
         Assert.All(bodies, b =>
         {
             var c = b.WorldCenterOfMass;
-            Assert.True(b.IsSleeping, $"{b.GameObject.Name} still moves at {b.Velocity} {b.AngularVelocity}");
+            Assert.True(b.IsSleeping, $"{b.GameObject.Name} still moves at {b.Velocity} turning {b.AngularVelocity}");
             Assert.InRange(c.Y, 0f, 0.6f);
             Assert.InRange(c.X, -Size / 2, Size / 2);
             Assert.InRange(c.Z, -Size / 2, Size / 2);
