@@ -27,6 +27,8 @@ public static class HostedGameFactory
             AdFill = options.AdFill,
             Offline = options.Offline,
             Output = Console.WriteLine,
+            StartLevel = options.Preview ?? options.Level,
+            Preview = options.Preview != null,
         });
         // the headless runs (CI, autoplay) must never start a browser; they log the link instead
         if (!options.Headless && !options.Autoplay) app.World.SetService<IUrlOpener>(new DesktopUrlOpener());

@@ -94,7 +94,7 @@ public sealed class WindowedRunner
             sceneTarget.End();
             OverlayRenderer.DrawBars(scene, w, h, canvas);
             overlay.DrawLabels(scene, w, h, canvas);
-            if (ui != null) uiRenderer.Draw(ui);
+            if (ui != null && options.Preview == null) uiRenderer.Draw(ui);
             overlay.DrawJoystick(world.Input.Joystick(InputBridge.MovementStick), input.Joystick, canvas);
             if (options.Debug) overlay.DrawDebugLine($"{Raylib.GetFPS()} fps  {renderer.DrawCalls} draws  {game.DebugLine}", canvas);
 
