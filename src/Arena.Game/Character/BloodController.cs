@@ -58,7 +58,7 @@ public sealed class BloodController : Component
             World.Log.Error("no");
             yield break;
         }
-        World.Log.Error(hit.Collider.GameObject.Name + " " + hit.Collider.GameObject.Layer);
+        if (World.Log.Enabled) World.Log.Error(hit.Collider.GameObject.Name + " " + hit.Collider.GameObject.Layer);
         // a pool carried by a falling part stays on the floor where it was poured
         if (t.Parent != Transform) t.SetParent(Transform, worldPositionStays: true);
         t.SetPositionAndRotation(hit.Point + Vector3.UnitY * 0.02f, Quaternion.Identity);
