@@ -23,7 +23,6 @@ internal sealed class BodySolver
     private const int MaxContacts = 32;
     private const float Slop = 0.005f;
     private const float RestitutionThreshold = 1f;
-    private const float SleepSpeed2 = 0.01f;
     private const float SleepDelay = 0.5f;
 
     private readonly PhysicsWorld physics;
@@ -38,7 +37,7 @@ internal sealed class BodySolver
         {
             // a sleeping body wakes when nothing holds it any more
             SyncColliders(body);
-            if (Collect(body) > 0) { body.ClearForces(); return; }
+            if (body.HeldAsleep || Collect(body) > 0) { body.ClearForces(); return; }
             body.WakeUp();
         }
 
@@ -82,7 +81,8 @@ internal sealed class BodySolver
         if (!IsFinite(v) || !IsFinite(w)) { v = Vector3.Zero; w = Vector3.Zero; }
         body.SetVelocities(v, w);
 
-        if (n > 0 && v.LengthSquared() < SleepSpeed2 && w.LengthSquared() < SleepSpeed2)
+        float sleep2 = body.SleepThreshold * body.SleepThreshold;
+        if (n > 0 && v.LengthSquared() < sleep2 && w.LengthSquared() < sleep2)
         {
             body.SleepTimer += dt;
             if (body.SleepTimer >= SleepDelay) body.Sleep();

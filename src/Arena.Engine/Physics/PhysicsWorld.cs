@@ -15,6 +15,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
+    private readonly List<DistanceJoint> joints = new();
     private readonly BroadPhase broad = new();
     private readonly TriggerTracker triggers;
     private readonly BodySolver solver;
@@ -53,6 +54,7 @@ public sealed class PhysicsWorld : IWorldSystem
 
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
+    public int JointCount => joints.Count;
 
     /// <summary>Trigger pairs currently overlapping.</summary>
     public int TriggerPairCount => triggers.PairCount;
@@ -127,6 +129,13 @@ public sealed class PhysicsWorld : IWorldSystem
         attachmentsDirty = true;
     }
 
+    internal void Register(DistanceJoint joint)
+    {
+        if (!joints.Contains(joint)) joints.Add(joint);
+    }
+
+    internal void Unregister(DistanceJoint joint) => joints.Remove(joint);
+
     /// <summary>Recomputes which body each collider moves with after bodies or colliders came or went.</summary>
     internal void EnsureAttachments()
     {
@@ -155,6 +164,7 @@ public sealed class PhysicsWorld : IWorldSystem
             if (body.IsKinematic || !body.IsActiveAndEnabled) continue;
             solver.Step(body, dt);
         }
+        if (joints.Count > 0) JointSolver.Solve(joints, SolverIterations, dt);
         broad.Refresh();
         triggers.BeginStep();
         broad.Sweep(triggers);

@@ -24,6 +24,8 @@ public sealed class Rigidbody : Component
     internal Vector3 TorqueAccumulator;
     internal Vector3 AngularAccelerationAccumulator;
     internal float SleepTimer;
+    /// <summary>Put to sleep with the bodies it is jointed to; it stays asleep without contacts of its own.</summary>
+    internal bool HeldAsleep;
 
     public float Mass
     {
@@ -53,6 +55,10 @@ public sealed class Rigidbody : Component
     /// <summary>Share of the approach speed kept after an impact (0..1).</summary>
     public float Bounciness { get; set; }
 
+    /// <summary>Speed (units or radians per second) under which a body in contact may fall asleep;
+    /// linked bodies, whose joints keep nudging them, need a looser one.</summary>
+    public float SleepThreshold { get; set; } = 0.1f;
+
     /// <summary>Coulomb friction coefficient against every surface.</summary>
     public float Friction { get; set; } = 0.6f;
 
@@ -80,6 +86,7 @@ public sealed class Rigidbody : Component
     public void WakeUp()
     {
         IsSleeping = false;
+        HeldAsleep = false;
         SleepTimer = 0f;
     }
 

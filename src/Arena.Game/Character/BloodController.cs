@@ -1,5 +1,7 @@
 using System.Numerics;
 using Arena.Engine.Physics;
+using Arena.Engine.Rendering;
+using Arena.Game.Core;
 using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
 using Arena.Engine.Tweens;
@@ -11,11 +13,36 @@ public sealed class BloodController : Component
 {
     public Character? character;
     public GameObject? blood;
+    public ParticleEffect? bloodSplashFX;
     public float delayBloodPourTime = 0.3f;
 
     public void SplashBlood()
     {
-        if (GameObject.ActiveInHierarchy) StartTask(Pour());
+        if (!GameObject.ActiveInHierarchy) return;
+        StartTask(Pour());
+        if (bloodSplashFX != null) StartTask(Splash(bloodSplashFX));
+    }
+
+    private static IEnumerator<object?> Splash(ParticleEffect fx)
+    {
+        var t = fx.Transform;
+        fx.Lifetime = 0.4f;
+        t.LocalScale = Vector3.One * 2f;
+        fx.Play();
+        yield return Wait.Seconds(0.4f);
+        fx.Play();
+        t.LocalScale = Vector3.One;
+        yield return Wait.Seconds(0.3f);
+        fx.Play();
+        fx.Lifetime *= 2f;
+        t.LocalScale = Vector3.One * 0.9f;
+        yield return Wait.Seconds(0.3f);
+        fx.Play();
+        t.LocalScale = Vector3.One * 0.7f;
+        yield return Wait.Seconds(0.2f);
+        fx.Play();
+        yield return Wait.Seconds(0.2f);
+        fx.Play();
     }
 
     private IEnumerator<object?> Pour()
@@ -23,12 +50,18 @@ public sealed class BloodController : Component
         if (blood == null) yield break;
         blood.Transform.LocalScale = Vector3.Zero;
         yield return Wait.Seconds(delayBloodPourTime);
+        // the pool lies where the ray finds the floor; over a gap it stays unseen
         var physics = World.GetService<PhysicsWorld>();
-        var origin = blood.Transform.Position + Vector3.UnitY * 0.5f;
-        float groundY = 0.02f;
-        if (physics != null && physics.Raycast(origin, -Vector3.UnitY, 10f, out var hit, 1 << 0)) groundY = hit.Point.Y + 0.02f;
-        blood.Transform.Position = new Vector3(blood.Transform.Position.X, groundY, blood.Transform.Position.Z);
-        blood.Transform.Rotation = Quaternion.Identity;
+        var t = blood.Transform;
+        if (physics == null || !physics.Raycast(t.Position, -Vector3.UnitY, 10f, out var hit, 1 << (int)Layer.Default))
+        {
+            World.Log.Error("no");
+            yield break;
+        }
+        if (World.Log.Enabled) World.Log.Error(hit.Collider.GameObject.Name + " " + hit.Collider.GameObject.Layer);
+        // a pool carried by a falling part stays on the floor where it was poured
+        if (t.Parent != Transform) t.SetParent(Transform, worldPositionStays: true);
+        t.SetPositionAndRotation(hit.Point + Vector3.UnitY * 0.02f, Quaternion.Identity);
         World.GetService<TweenRunner>()?.Scale(blood.Transform, new Vector3(1.5f, 1, 1.5f), 1.5f).SetDelay(0.38f).SetEase(Ease.InOutCubic);
     }
 }

@@ -1,5 +1,6 @@
 using Arena.Engine.Core;
 using System.Numerics;
+using Arena.Engine.Physics;
 using Arena.Engine.Scenes;
 using Arena.Game.Appearance;
 using Arena.Game.Level;
@@ -18,6 +19,10 @@ public class DiePoser : Component
     public BloodController[] bloodControllers = Array.Empty<BloodController>();
     public bool isFaceTowardsKiller = true;
     public Character? decendent;
+    /// <summary>The joints under the body and their anchors as built, gathered when it is made.</summary>
+    public DistanceJoint[] joints = Array.Empty<DistanceJoint>();
+    public Vector3[] connectedAnchor = Array.Empty<Vector3>();
+    public Vector3[] anchor = Array.Empty<Vector3>();
 
     public static DiePoser[] DiePosers(World world) => Bodies(world).ToArray();
 
@@ -40,6 +45,7 @@ public class DiePoser : Component
         go.SetActive(false);
         var pose = go.GetComponent<DiePoser>();
         if (pose == null) { go.Destroy(); return null; }
+        pose.GatherJoints();
         pose.decendent = decedent;
         go.Transform.LocalScale = Vector3.One * decedent.ScaleRatio;
         foreach (var skin in pose.skinCharacterControllers)
@@ -60,16 +66,48 @@ public class DiePoser : Component
         world.Time.TimeScale = 1;
 
         var diePosers = Bodies(world);
-        if (diePosers.Count > MaxBodies - 1)
-        {
-            while (diePosers.Count > 0 && !diePosers.Peek().Exists) diePosers.Dequeue();
-            if (diePosers.Count > 0) diePosers.Dequeue().GameObject.Destroy();
-        }
+        Trim(diePosers, MaxBodies - 1);
         diePosers.Enqueue(pose);
         return pose;
     }
 
-    public virtual void Initialize(Character? killer, Character decedent) { }
+    /// <summary>
+    /// Drops bodies destroyed elsewhere (wherever they sit in the queue), then destroys the oldest
+    /// live ones until at most <paramref name="keep"/> remain, so a new body never pushes out nothing.
+    /// </summary>
+    private static void Trim(Queue<DiePoser> diePosers, int keep)
+    {
+        for (int i = diePosers.Count; i > 0; i--)
+        {
+            var p = diePosers.Dequeue();
+            if (p.Exists) diePosers.Enqueue(p);
+        }
+        while (diePosers.Count > keep) diePosers.Dequeue().GameObject.Destroy();
+    }
+
+    private void GatherJoints()
+    {
+        var found = new List<DistanceJoint>();
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        joints = found.ToArray();
+        anchor = new Vector3[joints.Length];
+        connectedAnchor = new Vector3[joints.Length];
+        for (int i = 0; i < joints.Length; i++)
+        {
+            anchor[i] = joints[i].Anchor;
+            connectedAnchor[i] = joints[i].ConnectedAnchor;
+        }
+    }
+
+    /// <summary>Puts the joints back as built; a ragdoll then throws its parts.</summary>
+    public virtual void Initialize(Character? killer, Character decedent)
+    {
+        for (int i = 0; i < joints.Length; i++)
+        {
+            joints[i].Anchor = anchor[i];
+            joints[i].ConnectedAnchor = connectedAnchor[i];
+        }
+    }
 
     /// <summary>Destroys every body that still exists; the level calls it when it unloads.</summary>
     public static void DestroyAll(World world)

@@ -190,7 +190,10 @@ public sealed class GameApp
     {
         TweenRunner.Install(world);
         AnimatorSystem.Install(world);
-        PhysicsWorld.Install(world);
+        var physics = PhysicsWorld.Install(world);
+        // bodies and broken pieces stop at walls and floors, not at the living or their sight
+        physics.IgnoreLayerCollision((int)Layer.BrokenPieces, (int)Layer.Player);
+        physics.IgnoreLayerCollision((int)Layer.BrokenPieces, (int)Layer.FOV);
         var nav = new NavigationSystem(world);
         world.AddSystem(nav);
         world.SetService(nav);

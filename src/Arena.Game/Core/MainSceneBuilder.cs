@@ -40,7 +40,10 @@ public static class MainSceneBuilder
         world.SetService(pickups);
         var storageObject = world.CreateObject("TemplateStorage", scene);
         var storage = storageObject.AddComponent<TemplateStorage>();
-        storage.DefaultDiePoser = EffectTemplates.DefaultDiePoser;
+        storage.DefaultDiePoser = EffectTemplates.Ragdoll;
+        storage.diePosers["Ragdoll"] = EffectTemplates.Ragdoll;
+        storage.diePosers["GunnerRagdoll"] = EffectTemplates.GunnerRagdoll;
+        storage.diePosers["Body"] = EffectTemplates.LyingBody;
         storage.Trap = EffectTemplates.Mine;
         storage.Hats = HatModels.CreateAll();
         storage.skyboxes = Skies;

@@ -41,7 +41,14 @@ public static class EffectTemplates
         trap.explosionFX = Explosion;
     });
 
-    public static readonly Template DefaultDiePoser = new("Body", go =>
+    /// <summary>The body most deaths leave: a ragdoll thrown away from the killer.</summary>
+    public static readonly Template Ragdoll = new("Ragdoll", go => RagdollBuilder.Build(go, go.AddComponent<RagdollDiePoser>()));
+
+    /// <summary>A gunner's victim: the ragdoll with a burst from the head.</summary>
+    public static readonly Template GunnerRagdoll = new("GunnerRagdoll", go => RagdollBuilder.Build(go, go.AddComponent<GunnerDiePoser>()));
+
+    /// <summary>A body that lies still on its back.</summary>
+    public static readonly Template LyingBody = new("Body", go =>
     {
         var pose = go.AddComponent<DiePoser>();
         // the same figure as the living, on its back with the arms flung out
