@@ -28,6 +28,12 @@ public static class UiFactory
         controller.PopupChestKey = Screen<PopupChestKey>(world, root, "PopupChestKey", controller);
         controller.PopupRewardEndGame = Screen<PopupRewardEndGame>(world, root, "PopupRewardEndGame", controller);
         controller.UISetting = Screen<UISetting>(world, root, "UISetting", controller);
+        // the wheel exists only with its data; without it the lobby keeps the wheel button hidden
+        if (world.GetService<DataLuckyWheel>() is { } wheelData)
+        {
+            var wheelObject = Child(world, root, "LuckyWheel");
+            controller.LuckeyWheel = wheelObject.AddComponent(new LuckyWheel { controller = controller, data = wheelData });
+        }
         controller.MoreGamePanel = Screen<Arena.Game.Promo.MoreGamePanel>(world, root, "MoreGamePanel", controller);
 
         var top = Child(world, root, "UiTop");
