@@ -38,6 +38,7 @@ internal static class MenuIcons
         r.Add("skill", Skill);
         r.Add("spinner", Spinner);
         r.Add("wheel", Wheel);
+        r.Add("wheel_face", WheelFace);
         r.Add("skull", Skull);
         r.Add("clock", Clock);
         r.Add("arrow", Arrow);
@@ -325,6 +326,14 @@ internal static class MenuIcons
 
     private static void Wheel(Vector2 c, float s, RColor t)
     {
+        WheelFace(c, s, t);
+        // the pointer at the top
+        Tri(c + new Vector2(-s * 0.1f, -s * 0.5f), c + new Vector2(s * 0.1f, -s * 0.5f), c + new Vector2(0, -s * 0.3f), Tint(White, t));
+    }
+
+    /// <summary>The wheel without its pointer: the lucky wheel screen turns this face under a pointer of its own.</summary>
+    private static void WheelFace(Vector2 c, float s, RColor t)
+    {
         Raylib.DrawCircleV(c, s * 0.47f, Tint(new RColor(120, 70, 30, 255), t));
         for (int i = 0; i < WheelColors.Length; i++)
         {
@@ -333,8 +342,6 @@ internal static class MenuIcons
         }
         Raylib.DrawCircleV(c, s * 0.09f, Tint(Gold, t));
         Raylib.DrawCircleV(c, s * 0.04f, Tint(GoldDark, t));
-        // the pointer at the top
-        Tri(c + new Vector2(-s * 0.1f, -s * 0.5f), c + new Vector2(s * 0.1f, -s * 0.5f), c + new Vector2(0, -s * 0.3f), Tint(White, t));
     }
 
     private static void Skull(Vector2 c, float s, RColor t)

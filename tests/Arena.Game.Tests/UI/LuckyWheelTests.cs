@@ -78,7 +78,7 @@ public class LuckyWheelTests
         // the wheel lands with the chosen slice under the pointer
         Assert.Equal(((360 - 45 * wheel.SlotWheel) % 360 + 360) % 360, ((int)MathF.Round(wheel.wheel.Rotation) % 360 + 360) % 360);
 
-        w.Click("btnClose");
+        w.Click("btnCloseWheel");
         clock.Now = Noon.AddSeconds(FreeSpinClock.WaitSeconds + 1);
         w.Click("btnLuckySpin");
         Assert.True(wheel.btnFreeSpin.Interactable);

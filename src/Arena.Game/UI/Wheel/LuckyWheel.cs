@@ -54,18 +54,20 @@ public sealed class LuckyWheel : UICanvas
 
     protected override void Awake()
     {
-        Rect.SortingOrder = UiLayers.Screen;
+        // above the lobby, which moves to the front again when the lobby state re-opens it
+        Rect.SortingOrder = UiLayers.Screen + 1;
         var root = Root;
-        UiBuild.Dim(root);
+        var back = UiBuild.Dim(root, "back");
+        back.Color = UiStyle.Card;
         UiBuild.Label(root, "title", "LUCKY WHEEL", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 160), new Vector2(900, 140), UiStyle.Gold);
-        btnClose = UiBuild.Button(root, "btnClose", UiBuild.TopRight, new Vector2(-30, 40), new Vector2(110, 110), UiStyle.Red, "X");
+        btnClose = UiBuild.Button(root, "btnCloseWheel", UiBuild.TopRight, new Vector2(-30, 170), new Vector2(110, 110), UiStyle.Red, "X");
         btnClose.OnClick.Add(OnBackPressed);
 
         var rim = UiBuild.Panel(root, "rim", UiBuild.Center, new Vector2(0, -180), new Vector2(WheelRadius * 2 + 40, WheelRadius * 2 + 40), UiStyle.Gold, WheelRadius + 20);
         rim.RaycastTarget = false;
         wheel = UiBuild.Group(rim, "wheel", UiBuild.Center, Vector2.Zero, new Vector2(WheelRadius * 2, WheelRadius * 2));
         // the face's colour sectors start on a slice edge; half a slice puts slice 0 under the pointer
-        var face = UiBuild.Icon(wheel, "face", UiIcons.Wheel, UiBuild.Center, Vector2.Zero, new Vector2(WheelRadius * 2, WheelRadius * 2));
+        var face = UiBuild.Icon(wheel, "face", UiIcons.WheelFace, UiBuild.Center, Vector2.Zero, new Vector2(WheelRadius * 2, WheelRadius * 2));
         face.Rotation = -90 - 22.5f;
         for (int i = 0; i < NUMBER_PIECE_OF_WHEEL; i++)
         {
@@ -167,9 +169,16 @@ public sealed class LuckyWheel : UICanvas
         var store = Store;
         if (store == null || data == null) return false;
         var now = Now;
-        if (FreeSpinClock.SecondsLeft(store.GetFreeSpin(), store.GetTimeLoginSpinFreeWheel(), now, out _) == 0) return true;
+        if (IsFreeSpinDue()) return true;
         int videos = Helper.CheckNewDay(store.GetTimeLoginSpinVideo(), now) ? data.NumberSpinDaily : store.GetNumberWatchDailyVideo();
         return videos > 0;
+    }
+
+    /// <summary>Whether the stored clock says the free spin is back (the wheel may be closed).</summary>
+    public bool IsFreeSpinDue()
+    {
+        var store = Store;
+        return store != null && FreeSpinClock.SecondsLeft(store.GetFreeSpin(), store.GetTimeLoginSpinFreeWheel(), Now, out _) == 0;
     }
 
     /// <summary>Whether the free spin can be taken now.</summary>
@@ -181,10 +190,14 @@ public sealed class LuckyWheel : UICanvas
         btnVideoSpin.Interactable = !IsSpinning && (Store?.GetNumberWatchDailyVideo() ?? 0) > 0;
     }
 
+    // after the spin's tween has turned the wheel this frame
+    protected override void LateUpdate()
+    {
+        foreach (var slice in listItemRewards) slice.KeepUpright();
+    }
+
     protected override void Update()
     {
-        // keep the slice icons upright while the wheel turns
-        foreach (var slice in listItemRewards) slice.KeepUpright();
         if (!isCoutdown) return;
         _time += World.Time.UnscaledDeltaTime;
         if (_time < 1f) return;
