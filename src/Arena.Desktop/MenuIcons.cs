@@ -39,6 +39,7 @@ internal static class MenuIcons
         r.Add("spinner", Spinner);
         r.Add("wheel", Wheel);
         r.Add("wheel_face", WheelFace);
+        r.Add("hand", Hand);
         r.Add("skull", Skull);
         r.Add("clock", Clock);
         r.Add("arrow", Arrow);
@@ -342,6 +343,22 @@ internal static class MenuIcons
         }
         Raylib.DrawCircleV(c, s * 0.09f, Tint(Gold, t));
         Raylib.DrawCircleV(c, s * 0.04f, Tint(GoldDark, t));
+    }
+
+    /// <summary>A pointing hand, finger up: the tutorial's steering and swipe hints.</summary>
+    private static void Hand(Vector2 c, float s, RColor t)
+    {
+        var edge = Tint(new RColor(90, 60, 45, 255), t);
+        var skin = Tint(new RColor(255, 220, 188, 255), t);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float g = pass == 0 ? s * 0.03f : 0;
+            var col = pass == 0 ? edge : skin;
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.2f - g, c.Y - s * 0.46f - g, s * 0.16f + 2 * g, s * 0.56f + 2 * g), 1f, 8, col);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - s * 0.24f - g, c.Y - s * 0.02f - g, s * 0.5f + 2 * g, s * 0.44f + 2 * g), 0.5f, 8, col);
+            for (int k = 0; k < 3; k++)
+                Raylib.DrawCircleV(c + new Vector2(s * (-0.02f + k * 0.11f), s * 0.0f), s * 0.07f + g, col);
+        }
     }
 
     private static void Skull(Vector2 c, float s, RColor t)

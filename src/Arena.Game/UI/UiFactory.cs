@@ -42,6 +42,10 @@ public static class UiFactory
         var info = Child(world, root, "UILevelInfo");
         controller.LevelInfoDisplay = info.AddComponent<UILevelInfo>();
 
+        var tutHand = Child(world, root, "TutHand");
+        tutHand.AddComponent<TutHand>();
+        controller.ObjTutHand = tutHand;
+
         // above the screens so the player sees it whatever is open when saving fails
         Child(world, root, "SaveNotice").AddComponent<SaveNotice>();
 
