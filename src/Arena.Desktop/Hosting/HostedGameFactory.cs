@@ -58,6 +58,8 @@ public static class HostedGameFactory
         catch (Exception e) when (e is RewardDataException or IOException or UnauthorizedAccessException) { problems.Add(e.Message); }
         catch (Exception e) { problems.Add($"{RewardDataLoader.FileName}: the content check failed: {e.GetType().Name}: {e.Message}"); }
         Guard(ShopDataLoader.FileName, () => ShopDataLoader.Load(contentDir, content.Report), problems);
+        try { LuckyWheelDataLoader.LoadFromContent(contentDir); }
+        catch (RewardDataException e) { problems.Add(e.Message); }
         Guard(Arena.Game.Services.DataNotification.FileName, () => Arena.Game.Services.DataNotification.LoadFromContent(contentDir, problems), problems);
         foreach (var e in content.Report.Errors) problems.Add(e.ToString());
         int levels = content.Scenes.Count(s => s.Level != null);

@@ -134,6 +134,7 @@ public sealed class AutoPlayer
                 hunter.NewLevel();
                 videoTriedThisLevel = false;
                 roleTried = false;
+                spunThisLobby = false;
                 videoRefused = false;
                 shopper.Reset();
             }
@@ -147,6 +148,7 @@ public sealed class AutoPlayer
         {
             case GameState.LOBBY:
                 stick.Release();
+                if (stateTime > 0.6f && TakeFreeSpin(gm)) break;
                 if (stateTime > 0.6f && shopper.Tick(gm, gm.UiController as Arena.Game.UI.UiController, dt)) break;
                 if (stateTime > 0.6f && !TryClick("btnPlay") && Ui == null) gm.StartCurrentLevel();
                 break;
@@ -346,12 +348,32 @@ public sealed class AutoPlayer
 
     // the buttons that answer a popup, in the order a player would press them (a chosen star before submitting)
     // the chest popup: a player opens a chest with each key before leaving
-    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClose" };
-    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClose" };
+    private static readonly string[] PopupAnswers = { "btnConfirm", "btnStar5", "btnRewardVideo", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClaim", "btnClose" };
+    private static readonly string[] PopupDeclines = { "btnConfirm", "btnStar5", "btnNoThanks", "btnRewardsClose", "btnChest1", "btnChest2", "btnChest3", "btnDone", "btnClaim", "btnClose" };
     private bool videoRefused;
     private static readonly string[] RoleAnswers = { "btnRoleNoThanks", "btnNoThanks" };
     private static readonly string[] RoleCards = Enum.GetNames<Role>().Select(n => "btnRole" + n).ToArray();
     private bool roleTried;
+    private bool spunThisLobby;
+
+    /// <summary>In the lobby, a player takes the wheel's free spin when it is due: open, spin, wait for the prize, close. True while busy with it.</summary>
+    private bool TakeFreeSpin(GameManager gm)
+    {
+        if (Ui == null || (gm.uiController as Arena.Game.UI.UiController)?.LuckeyWheel is not Arena.Game.UI.LuckyWheel wheel) return false;
+        if (wheel.IsShow)
+        {
+            if (wheel.IsSpinning) return true;
+            if (!spunThisLobby && wheel.FreeSpinReady)
+            {
+                if (TryClick("btnFreeSpin")) spunThisLobby = true;
+                return true;
+            }
+            TryClick("btnCloseWheel");
+            return true;
+        }
+        if (spunThisLobby || !wheel.IsFreeSpinDue()) return false;
+        return TryClick("btnLuckySpin");
+    }
 
     private bool TryRoleCard()
     {

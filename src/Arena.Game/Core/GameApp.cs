@@ -96,6 +96,8 @@ public sealed class GameApp
         World.SetService(shop);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         World.SetService<ICrashReporter>(CrashLog);
+        World.SetService(options.Clock ?? TimeProvider.System);
+        if (LoadLuckyWheel(Content.Root, Report) is { } wheel) World.SetService(wheel);
         World.SetService(reachability);
         World.SetService(serviceSettings);
         World.SetService(notifications);
@@ -182,6 +184,7 @@ public sealed class GameApp
             new SceneDefinition("Level", (scene, w) => LevelSceneBuilder.Build(scene, w, level, null, mapObjects)),
         }, seed);
         InstallEngine(world, new MemoryPreferenceStore());
+        world.SetService(Arena.Game.UI.LuckyWheelDataLoader.LoadFromContent(root));
         return world;
     }
 
@@ -256,6 +259,17 @@ public sealed class GameApp
         catch (Exception e) when (e is Arena.Game.UI.RewardDataException or IOException or UnauthorizedAccessException)
         {
             report.Add(Arena.Game.UI.RewardDataLoader.FileName, "", e.Message);
+            return null;
+        }
+    }
+
+    private static Arena.Game.UI.DataLuckyWheel? LoadLuckyWheel(string? root, ContentReport report)
+    {
+        if (root == null) return null;
+        try { return Arena.Game.UI.LuckyWheelDataLoader.LoadFromContent(root); }
+        catch (Arena.Game.UI.RewardDataException e)
+        {
+            report.Add(Arena.Game.UI.LuckyWheelDataLoader.FileName, e.Field, e.Problem);
             return null;
         }
     }

@@ -27,6 +27,8 @@ public interface IGameAudio
     void PlaySoundButton();
     /// <summary>The jingle of a reward paid (gold, a chest, an item).</summary>
     void PlaySoundReward();
+    /// <summary>The lucky wheel's ticking spin.</summary>
+    void PlaySoundSpin();
     /// <summary>The cue of the role presentation screen.</summary>
     void PlaySoundRoleStart();
     void PlaySoundOverTime();

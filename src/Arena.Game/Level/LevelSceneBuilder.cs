@@ -52,6 +52,12 @@ public static class LevelSceneBuilder
         manager.spawnersManager = AddCharacterSpawners(world, managerObject, file);
 
         if (problem != null) managerObject.AddComponent(new LevelProblemBanner { Message = problem });
+        if (!string.IsNullOrWhiteSpace(file.HowToKillHint))
+        {
+            var hint = world.CreateObject("Tutorial_HowToKill", scene);
+            hint.AddComponent<Engine.UI.UiCanvas>();
+            hint.AddComponent(new Arena.Game.UI.Tutorial_HowToKill { hintText = file.HowToKillHint });
+        }
     }
 
     public static void Configure(LevelManager m, LevelFile f) => m.Settings = LevelSettings.FromFile(f);

@@ -28,6 +28,12 @@ public static class UiFactory
         controller.PopupChestKey = Screen<PopupChestKey>(world, root, "PopupChestKey", controller);
         controller.PopupRewardEndGame = Screen<PopupRewardEndGame>(world, root, "PopupRewardEndGame", controller);
         controller.UISetting = Screen<UISetting>(world, root, "UISetting", controller);
+        // the wheel exists only with its data; without it the lobby keeps the wheel button hidden
+        if (world.GetService<DataLuckyWheel>() is { } wheelData)
+        {
+            var wheelObject = Child(world, root, "LuckyWheel");
+            controller.LuckeyWheel = wheelObject.AddComponent(new LuckyWheel { controller = controller, data = wheelData });
+        }
         controller.MoreGamePanel = Screen<Arena.Game.Promo.MoreGamePanel>(world, root, "MoreGamePanel", controller);
         controller.ShopCharater = Screen<ShopCharacter>(world, root, "ShopCharacter", controller);
 
@@ -36,6 +42,10 @@ public static class UiFactory
 
         var info = Child(world, root, "UILevelInfo");
         controller.LevelInfoDisplay = info.AddComponent<UILevelInfo>();
+
+        var tutHand = Child(world, root, "TutHand");
+        tutHand.AddComponent<TutHand>();
+        controller.ObjTutHand = tutHand;
 
         // above the screens so the player sees it whatever is open when saving fails
         Child(world, root, "SaveNotice").AddComponent<SaveNotice>();

@@ -10,6 +10,7 @@ internal sealed class CountingAudio : IGameAudio
 
     public void PlaySoundButton() => ButtonSounds++;
     public void PlaySoundReward() => RewardSounds++;
+    public void PlaySoundSpin() { }
     public void SettingMusic(bool isOn) => MusicSettings.Add(isOn);
     public void SettingFxSound(bool isOn) { }
 

@@ -43,7 +43,7 @@ internal sealed class ScreenWorld
     }
 
     /// <summary>With <paramref name="realAds"/>, videos go through the ad facade over a scripted SDK (<see cref="Network"/>) instead of <see cref="Video"/>.</summary>
-    public ScreenWorld(DataRewardEndGame? rewards = null, MemoryPreferenceStore? store = null, bool endScreens = true, bool realAds = false)
+    public ScreenWorld(DataRewardEndGame? rewards = null, MemoryPreferenceStore? store = null, bool endScreens = true, bool realAds = false, DataLuckyWheel? wheel = null, TimeProvider? clock = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         rewards ??= Rewards((TypeEquipment.HAT, 1, 3, 200), (TypeEquipment.PET, 2, 2, 300));
@@ -83,6 +83,8 @@ internal sealed class ScreenWorld
         World.SetService<IPreferenceStore>(Store);
         World.SetService<ICrashReporter>(new BoundedCrashLog(256));
         World.SetService<IGameAudio>(Audio);
+        if (wheel != null) World.SetService(wheel);
+        if (clock != null) World.SetService(clock);
         if (!realAds) World.SetService<IRewardedVideo>(Video);
         World.SetService<IUrlOpener>(Urls);
         UiSystem = UiSystem.Install(World);

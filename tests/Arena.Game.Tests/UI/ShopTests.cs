@@ -72,9 +72,14 @@ public class ShopTests
             if (press == null) break;
             if (press == "Spin")
             {
-                // the wheel is not part of this build: its button shows but cannot be pressed
-                Assert.False(s.Ui.FindButton("btnShopCard0Spin")!.Interactable);
-                break;
+                // a wheel-only card sends the player to the wheel: the shop closes, the wheel opens, nothing is paid
+                var wheel = ((UiController)s.Arena.Game.UiController!).LuckeyWheel!;
+                s.Click("btnShopCard0Spin");
+                Assert.True(wheel.IsShow);
+                Assert.False(s.Screen.IsShow);
+                Assert.False(s.Data.GetUnlockSkin(type, id));
+                Assert.Equal(goldLeft, s.Data.GetGold());
+                return;
             }
             s.Click("btnShopCard0" + press);
             if (press == "Video") s.Video.Pay();
@@ -85,7 +90,7 @@ public class ShopTests
         Assert.Equal(goldLeft, s.Data.GetGold());
         Assert.Equal(buttonsAfter, string.Join(",", s.Buttons(0)));
         if (videoText != null) Assert.Equal(videoText, s.Screen.FindCard(type, id)!.txtVideo.Text);
-        // unlocking never equips; a short purchase shows the notice; the wheel-only card leads nowhere without a wheel
+        // unlocking never equips; a short purchase shows the notice
         Assert.NotEqual(id, s.Data.GetIdEquipSkin(type));
         Assert.Equal(press == "Coin" && !unlocked, s.Ui.Find<UiElement>("txtNotEnoughGold") is { ActiveInHierarchy: true });
         Assert.True(s.Screen.IsShow);

@@ -45,6 +45,9 @@ public sealed record LevelFile
 
     public bool IsSpawnRandomly { get; set; }
 
+    /// <summary>The how-to-kill hint's text; a level that has one shows the swipe hint while it is played (the tutorial).</summary>
+    public string? HowToKillHint { get; set; }
+
     /// <summary>Entry 0 is the player; the length is the number of characters even with random placement.</summary>
     public required List<CharacterPositionEntry> CharacterPositions { get; init; }
 

@@ -24,6 +24,10 @@ public static class UiIcons
     public const string Close = "icon_close";
     public const string Spinner = "icon_spinner";
     public const string Wheel = "icon_wheel";
+    /// <summary>The wheel's face without the pointer (the lucky wheel screen turns it).</summary>
+    public const string WheelFace = "icon_wheel_face";
+    /// <summary>A pointing hand (the tutorial's hints).</summary>
+    public const string Hand = "icon_hand";
 
     /// <summary>The empty or full key of a key row.</summary>
     public static string GetIconKey(bool full) => full ? Key : KeyOff;

@@ -37,6 +37,8 @@ internal static class MenuIconArt
         catalogue.Add("skill", Skill());
         catalogue.Add("spinner", Spinner());
         catalogue.Add("wheel", Wheel());
+        catalogue.Add("wheel_face", WheelFace());
+        catalogue.Add("hand", Hand());
         catalogue.Add("skull", Skull());
         catalogue.Add("clock", Clock());
         catalogue.Add("arrow", Arrow());
@@ -355,14 +357,13 @@ internal static class MenuIconArt
         return k.Build();
     }
 
-    private static IconArt Wheel()
+    private static void WheelFaceShape(IconSketch k)
     {
         IconColor[] slices =
         [
             new(235, 70, 70), new(250, 200, 40), new(70, 180, 90), new(60, 140, 230),
             new(240, 130, 40), new(150, 90, 220), new(240, 90, 160), new(60, 200, 200),
         ];
-        var k = new IconSketch();
         k.C(0, 0, 0.47f, new IconColor(120, 70, 30));
         for (int i = 0; i < slices.Length; i++)
         {
@@ -371,8 +372,39 @@ internal static class MenuIconArt
         }
         k.C(0, 0, 0.09f, Gold);
         k.C(0, 0, 0.04f, GoldDark);
+    }
+
+    private static IconArt Wheel()
+    {
+        var k = new IconSketch();
+        WheelFaceShape(k);
         // the pointer at the top
         k.T(-0.1f, -0.5f, 0.1f, -0.5f, 0, -0.3f, White);
+        return k.Build();
+    }
+
+    /// <summary>The wheel without its pointer: the lucky wheel screen turns this face under a pointer of its own.</summary>
+    private static IconArt WheelFace()
+    {
+        var k = new IconSketch();
+        WheelFaceShape(k);
+        return k.Build();
+    }
+
+    /// <summary>A pointing hand, finger up: the tutorial's steering and swipe hints.</summary>
+    private static IconArt Hand()
+    {
+        var k = new IconSketch();
+        var edge = new IconColor(90, 60, 45);
+        var skin = new IconColor(255, 220, 188);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float g = pass == 0 ? 0.03f : 0;
+            var col = pass == 0 ? edge : skin;
+            k.RR(-0.2f - g, -0.46f - g, 0.16f + 2 * g, 0.56f + 2 * g, 1f, col);
+            k.RR(-0.24f - g, -0.02f - g, 0.5f + 2 * g, 0.44f + 2 * g, 0.5f, col);
+            for (int i = 0; i < 3; i++) k.C(-0.02f + i * 0.11f, 0, 0.07f + g, col);
+        }
         return k.Build();
     }
 

@@ -7,7 +7,7 @@ namespace Arena.Game.UI;
 
 /// <summary>
 /// The lobby between levels: the coming level's title, the key row, the play button and the
-/// settings button (the wheel and shop buttons show once those screens exist). It is re-filled
+/// settings button, the wheel button with its dot while a spin waits (the shop button shows once its screen exists). It is re-filled
 /// every time it opens. The play button is off whenever the lobby is closed and comes back when
 /// the lobby opens in the lobby state, so one level cannot be started twice.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed class UiMainLobby : UICanvas
     public UiPanel badgeShop = null!;
     public readonly List<UiImage> listImgKeys = new();
     public UiLabel txtCurentLevel = null!;
+    /// <summary>The wheel button's dot: a spin is waiting.</summary>
+    public UiPanel badgeLuckySpin = null!;
     private FloatTween? playPulse;
 
     public UiButton BtnPlay => btnHide;
@@ -44,6 +46,9 @@ public sealed class UiMainLobby : UICanvas
         UiBuild.Icon(btnHide, "icon", UiIcons.Play, UiBuild.LeftCenter, new Vector2(60, 0), new Vector2(110, 110));
         btnSetting = UiBuild.IconButton(root, "btnSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
         btnLuckySpin = UiBuild.IconButton(root, "btnLuckySpin", UiIcons.Wheel, UiBuild.LeftCenter, new Vector2(40, 260), 170, UiStyle.Orange);
+        badgeLuckySpin = UiBuild.Panel(btnLuckySpin, "badge", UiBuild.TopRight, new Vector2(10, -10), new Vector2(56, 56), UiStyle.Red, 28);
+        badgeLuckySpin.RaycastTarget = false;
+        UiBuild.Label(badgeLuckySpin, "mark", "!", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(56, 56));
         btnSkin = UiBuild.IconButton(root, "btnShop", UiIcons.Skin, UiBuild.RightCenter, new Vector2(-40, 260), 170, UiStyle.Blue);
         badgeShop = UiBuild.Panel(btnSkin, "badgeShop", UiBuild.TopRight, new Vector2(6, -6), new Vector2(54, 54), UiStyle.Red, 27);
         badgeShop.RaycastTarget = false;
@@ -80,6 +85,7 @@ public sealed class UiMainLobby : UICanvas
             var game = World.GetService<GameManager>();
             btnHide.SetActive(game == null || game.GameStateController.CurrentGameState == GameState.LOBBY);
             btnLuckySpin.SetActive(controller?.LuckeyWheel != null);
+            RefreshBadges();
             btnSkin.SetActive(controller?.ShopCharater != null);
             badgeShop.SetActive(controller?.ShopCharater is ShopCharacter shop && shop.CanBuySomething());
             btnMoreGames.SetActive(controller?.MoreGamePanel?.IsAvailable == true);
@@ -95,6 +101,9 @@ public sealed class UiMainLobby : UICanvas
             controller?.UiTop?.SetSettingsVisible(true);
         }
     }
+
+    /// <summary>Shows the wheel button's dot while a spin waits.</summary>
+    public void RefreshBadges() => badgeLuckySpin.SetActive(controller?.LuckeyWheel is LuckyWheel wheel && wheel.HasSpinReady());
 
     public void ActiveMainLobby() => Show(true, true);
 

@@ -1,0 +1,125 @@
+using System.Text.Json;
+using Arena.Game.Core;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// Reads data/lucky_wheel.json:
+/// <code>
+/// { "numberSpinDaily": 3,
+///   "slices": [ { "type": "GOLD", "amount": 100, "weight": 3 }, { "type": "HAT", "id": 4, "numberCoinReplace": 300 }, ... ],
+///   "freeTrack": [ { "type": "SKIN", "id": 9, "numberWin": 5 }, ... ] }
+/// </code>
+/// Exactly eight slices; every problem throws a <see cref="RewardDataException"/> naming the file,
+/// the field and what is wrong, and nothing is half-loaded.
+/// </summary>
+public static class LuckyWheelDataLoader
+{
+    public const string FileName = "data/lucky_wheel.json";
+    /// <summary>Spins that fill the track.</summary>
+    public const int TrackLength = 20;
+
+    public static DataLuckyWheel LoadFromContent(string contentFolder)
+    {
+        string path = Path.Combine(contentFolder, FileName);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RewardDataException(FileName, "", "cannot be read: " + e.Message, e);
+        }
+        return Parse(text, FileName);
+    }
+
+    public static DataLuckyWheel Parse(string json, string file)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new RewardDataException(file, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new RewardDataException(file, "", "must be a JSON object");
+            var data = new DataLuckyWheel { NumberSpinDaily = Int(root, "numberSpinDaily", 0, null, file, "") };
+            int i = 0;
+            foreach (var entry in Array(root, "slices", file).EnumerateArray())
+            {
+                string at = $"slices[{i++}]";
+                if (entry.ValueKind != JsonValueKind.Object) throw new RewardDataException(file, at, "must be an object");
+                string typeText = TypeText(entry, file, at);
+                if (!Enum.TryParse<TypeGift>(typeText, false, out var type) || !Enum.IsDefined(type) || int.TryParse(typeText, out _))
+                    throw new RewardDataException(file, at + ".type", $"'{typeText}' is not one of GOLD, HAT, SKIN, PET");
+                var slice = new DataRewardLuckyWheel
+                {
+                    Type = type,
+                    IdType = type == TypeGift.GOLD ? 0 : Int(entry, "id", 0, null, file, at),
+                    Amount = type == TypeGift.GOLD ? Int(entry, "amount", 1, null, file, at) : 0,
+                    NumberCoinReplace = type == TypeGift.GOLD ? 0 : Int(entry, "numberCoinReplace", 0, null, file, at),
+                    Weight = Int(entry, "weight", 1, null, file, at),
+                };
+                if (type != TypeGift.GOLD && !Appearance.EquipmentCatalog.IsValid(LuckyWheelPayout.KindOf(type), slice.IdType))
+                    throw new RewardDataException(file, at + ".id", $"{slice.IdType} names no {type}");
+                data.ListDataRewrds.Add(slice);
+            }
+            if (data.ListDataRewrds.Count != DataLuckyWheel.NUMBER_PIECE_OF_WHEEL)
+                throw new RewardDataException(file, "slices", $"must hold exactly {DataLuckyWheel.NUMBER_PIECE_OF_WHEEL} slices (holds {data.ListDataRewrds.Count})");
+
+            i = 0;
+            int lastWin = 0;
+            foreach (var entry in Array(root, "freeTrack", file).EnumerateArray())
+            {
+                string at = $"freeTrack[{i++}]";
+                if (entry.ValueKind != JsonValueKind.Object) throw new RewardDataException(file, at, "must be an object");
+                string typeText = TypeText(entry, file, at);
+                if (!Enum.TryParse<TypeEquipment>(typeText, false, out var kind) || !Enum.IsDefined(kind) || int.TryParse(typeText, out _))
+                    throw new RewardDataException(file, at + ".type", $"'{typeText}' is not one of HAT, SKIN, PET, SKILL");
+                var reward = new RewardEndGame
+                {
+                    Type = kind,
+                    Id = Int(entry, "id", 0, null, file, at),
+                    NumberWin = Int(entry, "numberWin", lastWin + 1, TrackLength, file, at),
+                };
+                if (!Appearance.EquipmentCatalog.IsValid(kind, reward.Id))
+                    throw new RewardDataException(file, at + ".id", $"{reward.Id} names no {kind}");
+                lastWin = reward.NumberWin;
+                data.ListDataReceiveFrees.Add(reward);
+            }
+            return data;
+        }
+    }
+
+    private static string TypeText(JsonElement entry, string file, string at)
+    {
+        if (!entry.TryGetProperty("type", out var t)) throw new RewardDataException(file, at + ".type", "is missing");
+        if (t.ValueKind != JsonValueKind.String) throw new RewardDataException(file, at + ".type", "must be a string");
+        return t.GetString()!;
+    }
+
+    private static JsonElement Array(JsonElement root, string name, string file)
+    {
+        if (!root.TryGetProperty(name, out var v)) throw new RewardDataException(file, name, "is missing");
+        if (v.ValueKind != JsonValueKind.Array) throw new RewardDataException(file, name, "must be an array");
+        return v;
+    }
+
+    /// <summary>A whole number in [min, max]; a missing "weight" reads as 1.</summary>
+    private static int Int(JsonElement obj, string name, int min, int? max, string file, string at)
+    {
+        string field = at.Length == 0 ? name : at + "." + name;
+        if (!obj.TryGetProperty(name, out var v))
+        {
+            if (name == "weight") return 1;
+            throw new RewardDataException(file, field, "is missing");
+        }
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw new RewardDataException(file, field, "must be a whole number");
+        if (n < min) throw new RewardDataException(file, field, $"must be at least {min} (is {n})");
+        if (max is { } m && n > m) throw new RewardDataException(file, field, $"must be at most {m} (is {n})");
+        return n;
+    }
+}

@@ -1,0 +1,32 @@
+using Arena.Engine.UI;
+using Arena.Game.Data;
+
+namespace Arena.Game.UI;
+
+/// <summary>One slice's display: the item's icon, or the coin and the gold it pays.</summary>
+public sealed class RewardLuckyWheel
+{
+    private readonly UiImage iconReward;
+    private readonly UiLabel txtNumberCoin;
+
+    public RewardLuckyWheel(UiImage icon, UiLabel coin)
+    {
+        iconReward = icon;
+        txtNumberCoin = coin;
+    }
+
+    public void Init(PlayerDataManager store, DataRewardLuckyWheel slice)
+    {
+        int gold = LuckyWheelPayout.Gold(store, slice);
+        bool item = LuckyWheelPayout.IsItem(slice.Type) && gold == 0;
+        iconReward.Sprite = item ? UiIcons.GetIconItem(LuckyWheelPayout.KindOf(slice.Type), slice.IdType) ?? UiIcons.Coin : UiIcons.Coin;
+        txtNumberCoin.SetActive(!item);
+        txtNumberCoin.Text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void KeepUpright()
+    {
+        iconReward.SetDrawnRotation(0);
+        txtNumberCoin.SetDrawnRotation(0);
+    }
+}
