@@ -15,6 +15,9 @@ public sealed class Collector
     private readonly Character.Character character;
     private readonly Dictionary<CollectibleResource, Stack<CollectibleResourceProcessor>> collectibles = new();
     private readonly List<CollectibleResource> keys = new();
+    // cleared copies of the kinds that hold no state of their own, taken again by the next pickup
+    private readonly Stack<CollectibleResourceProcessor> spareWallet = new();
+    private readonly Stack<CollectibleResourceProcessor> sparePlain = new();
 
     public Collector(Character.Character character) => this.character = character;
 
@@ -48,11 +51,39 @@ public sealed class Collector
     public bool AddResource(CollectibleResource resource)
     {
         var stack = GetProcessors(resource);
-        if (IsFullStack(resource, stack)) stack.Pop().Clear();
+        if (IsFullStack(resource, stack)) Retire(stack.Pop());
         if (IsFullStack(resource, stack)) return false;
-        stack.Push(CollectibleResourceProcessorFactory.GetProcessor(resource, this));
+        stack.Push(Take(resource));
         return true;
     }
+
+    private CollectibleResourceProcessor Take(CollectibleResource resource)
+    {
+        var spares = SparesFor(resource.CollectibleType);
+        if (spares == null || spares.Count == 0) return CollectibleResourceProcessorFactory.GetProcessor(resource, this);
+        var copy = spares.Pop();
+        copy.Renew(resource);
+        if (copy is PlayerResourceProcessor wallet) wallet.Pay();
+        return copy;
+    }
+
+    /// <summary>Clears a copy taken off a stack and keeps it for reuse when it holds nothing else.</summary>
+    private void Retire(CollectibleResourceProcessor copy)
+    {
+        copy.Clear();
+        var spares = SparesFor(copy.Resource.CollectibleType);
+        if (spares != null && spares.Count < MaxSpares) spares.Push(copy);
+    }
+
+    private const int MaxSpares = 64;
+
+    /// <summary>Only the kinds whose copies are a resource and a time are reused: the wallet's and the plain one.</summary>
+    private Stack<CollectibleResourceProcessor>? SparesFor(CollectibleType type) => type switch
+    {
+        CollectibleType.Gold or CollectibleType.Key => spareWallet,
+        CollectibleType.Invisible or CollectibleType.Stealth or CollectibleType.ScaleUp => null,
+        _ => sparePlain,
+    };
 
     public Stack<CollectibleResourceProcessor> GetProcessors(CollectibleResource resource)
     {
@@ -82,7 +113,7 @@ public sealed class Collector
             var resource = keys[i];
             if (resource.CollectibleType != type) continue;
             var stack = collectibles[resource];
-            while (stack.Count > 0 && stack.Peek().GetResource() == null) stack.Pop().Clear();
+            while (stack.Count > 0 && stack.Peek().GetResource() == null) Retire(stack.Pop());
             total += resource.Amount * stack.Count;
         }
         return total;
@@ -92,7 +123,7 @@ public sealed class Collector
     {
         if (!collectibles.TryGetValue(resource, out var stack)) return false;
         // a processor's clear may change this collector (stealth drops its detection resource)
-        while (stack.Count > 0) stack.Pop().Clear();
+        while (stack.Count > 0) Retire(stack.Pop());
         return true;
     }
 
