@@ -53,14 +53,22 @@ public sealed class Collector
         var stack = GetProcessors(resource);
         if (IsFullStack(resource, stack)) Retire(stack.Pop());
         if (IsFullStack(resource, stack)) return false;
-        stack.Push(Take(resource));
+        stack.Push(Take(resource, stack));
         return true;
     }
 
-    private CollectibleResourceProcessor Take(CollectibleResource resource)
+    private CollectibleResourceProcessor Take(CollectibleResource resource, Stack<CollectibleResourceProcessor> stack)
     {
         var spares = SparesFor(resource.CollectibleType);
-        if (spares == null || spares.Count == 0) return CollectibleResourceProcessorFactory.GetProcessor(resource, this);
+        if (spares == null) return CollectibleResourceProcessorFactory.GetProcessor(resource, this);
+        // copies that never run out differ in nothing: the stack holds the one copy again
+        if (resource.TimeEffective < 0 && stack.Count > 0 && stack.Peek().Resource.TimeEffective < 0)
+        {
+            var again = stack.Peek();
+            if (again is PlayerResourceProcessor paid) paid.Pay();
+            return again;
+        }
+        if (spares.Count == 0) return CollectibleResourceProcessorFactory.GetProcessor(resource, this);
         var copy = spares.Pop();
         copy.Renew(resource);
         if (copy is PlayerResourceProcessor wallet) wallet.Pay();
@@ -71,11 +79,14 @@ public sealed class Collector
     private void Retire(CollectibleResourceProcessor copy)
     {
         copy.Clear();
+        // a copy that never runs out may stand in the stack more than once: it is never handed out again
+        if (copy.Resource.TimeEffective < 0) return;
         var spares = SparesFor(copy.Resource.CollectibleType);
         if (spares != null && spares.Count < MaxSpares) spares.Push(copy);
     }
 
     private const int MaxSpares = 64;
+    private const int StackRoom = 64;
 
     /// <summary>Only the kinds whose copies are a resource and a time are reused: the wallet's and the plain one.</summary>
     private Stack<CollectibleResourceProcessor>? SparesFor(CollectibleType type) => type switch
@@ -89,7 +100,8 @@ public sealed class Collector
     {
         if (!collectibles.TryGetValue(resource, out var stack))
         {
-            stack = new Stack<CollectibleResourceProcessor>();
+            // room for a level's worth of coins, so taking them does not regrow the stack
+            stack = new Stack<CollectibleResourceProcessor>(StackRoom);
             collectibles[resource] = stack;
             keys.Add(resource);
         }

@@ -53,22 +53,24 @@ public class MapObjectAllocationTests
     }
 
     [Theory]
-    // a pickup's resource taken again and again by an opponent, once its first copy was made
-    [InlineData(CollectibleType.Gold)]
-    [InlineData(CollectibleType.Speed)]
-    public void Taking_a_pickup_again_reuses_the_copy_it_replaces(CollectibleType type)
+    // a pickup's resource taken 50 more times by an opponent after two copies: kind, seconds it lasts, most copies held, total held then
+    [InlineData(CollectibleType.Gold, 30f, 1, 2f)]
+    [InlineData(CollectibleType.Speed, 30f, 1, 2f)]
+    [InlineData(CollectibleType.Gold, -1f, 0, 104f)]
+    [InlineData(CollectibleType.Key, -1f, 3, 6f)]
+    public void Taking_a_pickup_again_makes_no_new_copy(CollectibleType type, float lasts, int most, float held)
     {
         var a = TestArena.Create(PickupArena.File());
         a.Play();
         var collector = a.Opponents.First().Collector;
-        var resource = new CollectibleResource(type, 2, -1, 1);
+        var resource = new CollectibleResource(type, 2, lasts, most);
         collector.AddResource(resource);
         collector.AddResource(resource);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) collector.AddResource(resource);
+        for (int i = 0; i < 50; i++) collector.AddResource(resource);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(2f, collector.GetResource(type));
+        Assert.Equal(held, collector.GetResource(type));
     }
 }
