@@ -23,6 +23,7 @@ public sealed class AutoPlayer
     private readonly World world;
     private readonly int seed;
     private readonly AutoHunter hunter;
+    private readonly AutoShopper shopper;
     private readonly List<AutoplayLevelStats> levelStats = new();
     private AutoplayLevelStats? current;
     private float playSeconds;
@@ -55,6 +56,7 @@ public sealed class AutoPlayer
         this.world = world;
         this.seed = seed;
         hunter = new AutoHunter(world);
+        shopper = new AutoShopper(TryClick);
         var events = Character.CharacterEvents.For(world);
         events.OnKill += (killer, _) =>
         {
@@ -67,6 +69,9 @@ public sealed class AutoPlayer
             if (victim.IsPlayer && current != null) current.Deaths++;
         };
     }
+
+    /// <summary>Shop items the player bought in this run.</summary>
+    public int ShopPurchases => shopper.Purchases;
 
     /// <summary>
     /// Game time a play may run past the level's own time before it is ended as a stall;
@@ -130,6 +135,7 @@ public sealed class AutoPlayer
                 videoTriedThisLevel = false;
                 roleTried = false;
                 videoRefused = false;
+                shopper.Reset();
             }
             if (state == GameState.END_GAME) { leaving = false; reportedThisEnd = false; reviveClickedAt = -1; OnEnterEnd(gm); }
             if (state == GameState.REVIVE) hunter.Reset();
@@ -141,6 +147,7 @@ public sealed class AutoPlayer
         {
             case GameState.LOBBY:
                 stick.Release();
+                if (stateTime > 0.6f && shopper.Tick(gm, gm.UiController as Arena.Game.UI.UiController, dt)) break;
                 if (stateTime > 0.6f && !TryClick("btnPlay") && Ui == null) gm.StartCurrentLevel();
                 break;
             case GameState.CHOOSE_ROLE:
