@@ -15,14 +15,16 @@ public sealed class TaskRunner : IWorldSystem
     private readonly List<TaskHandle> taskBatch = new();
     private readonly List<DelayedCall> invokes = new();
     private readonly List<DelayedCall> invokeBatch = new();
+    // calls that ran or were cancelled, kept for the next Invoke
+    private readonly Stack<DelayedCall> spareCalls = new();
     private readonly List<TimerHandle> timers = new();
     private readonly List<TimerHandle> timerBatch = new();
 
     private sealed class DelayedCall
     {
-        public required Component Owner;
-        public required string Name;
-        public required Action Action;
+        public Component Owner = null!;
+        public string Name = "";
+        public Action Action = null!;
         public double DueAt;
         public bool Cancelled;
     }
@@ -60,8 +62,24 @@ public sealed class TaskRunner : IWorldSystem
             if (tasks[i].Owner == owner) tasks[i].IsRunning = false;
     }
 
-    public void Invoke(Component owner, string name, float delay, Action action) =>
-        invokes.Add(new DelayedCall { Owner = owner, Name = name, Action = action, DueAt = world.Time.Time + delay });
+    public void Invoke(Component owner, string name, float delay, Action action)
+    {
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.Action = action;
+        call.DueAt = world.Time.Time + delay;
+        call.Cancelled = false;
+        invokes.Add(call);
+    }
+
+    private void Retire(DelayedCall call)
+    {
+        invokes.Remove(call);
+        call.Owner = null!;
+        call.Action = null!;
+        spareCalls.Push(call);
+    }
 
     public void CancelInvoke(Component owner, string name)
     {
@@ -112,10 +130,11 @@ public sealed class TaskRunner : IWorldSystem
         invokeBatch.AddRange(invokes);
         foreach (var d in invokeBatch)
         {
-            if (d.Cancelled || !d.Owner.Exists) { invokes.Remove(d); continue; }
+            if (d.Cancelled || !d.Owner.Exists) { Retire(d); continue; }
             if (now + 1e-9 < d.DueAt) continue;
-            invokes.Remove(d);
-            d.Action();
+            var action = d.Action;
+            Retire(d);
+            action();
         }
         invokeBatch.Clear();
     }

@@ -101,6 +101,8 @@ public static class CharacterTemplate
         trigger.animator = animator;
         trigger.skinCharacter = skin;
         root.AddComponent<CharacterPoseView>();
+        // made with the body: a puddle that wets the feet mid-fight then adds nothing
+        root.AddComponent<Arena.Game.Map.FootprintTrail>();
     }
 
     internal static MeshRenderer Part(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)

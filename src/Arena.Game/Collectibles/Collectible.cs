@@ -18,6 +18,8 @@ public class Collectible : Component
     public GameObject? model;
     /// <summary>Cleared only while something carries the pickup and it must not be taken.</summary>
     public bool isAlive = true;
+    // made once: every collect schedules the same call
+    private Action? respawn;
 
     public CollectibleParameter Parameters { get => parameter; set => parameter = value; }
     public GameObject? Model => model;
@@ -29,7 +31,7 @@ public class Collectible : Component
     {
         model?.SetActive(false);
         CancelInvoke(RespawnCall);
-        Invoke(RespawnCall, time, Respawn);
+        Invoke(RespawnCall, time, respawn ??= Respawn);
     }
 
     /// <summary>Hides the pickup; a null collector only hides it (a key already taken on an earlier try).</summary>
@@ -39,7 +41,7 @@ public class Collectible : Component
         if (parameter.CanRespawn)
         {
             CancelInvoke(RespawnCall);
-            Invoke(RespawnCall, parameter.RespawnTime, Respawn);
+            Invoke(RespawnCall, parameter.RespawnTime, respawn ??= Respawn);
         }
         if (collector == null) return;
         if (collector.Character.IsPlayer)

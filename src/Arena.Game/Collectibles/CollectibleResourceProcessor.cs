@@ -15,9 +15,16 @@ public class CollectibleResourceProcessor
     }
 
     public Collector Collector { get; }
-    public CollectibleResource Resource { get; }
+    public CollectibleResource Resource { get; private set; }
     /// <summary>Game time in seconds when it was collected.</summary>
-    public float TimeCollected { get; }
+    public float TimeCollected { get; private set; }
+
+    /// <summary>A cleared copy taken again: the same as a new one made now for <paramref name="resource"/>.</summary>
+    internal void Renew(CollectibleResource resource)
+    {
+        Resource = resource;
+        TimeCollected = Now;
+    }
 
     protected Character.Character Character => Collector.Character;
     protected float Now => (float)Collector.Character.World.Time.Time;

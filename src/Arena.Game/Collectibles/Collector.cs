@@ -15,6 +15,9 @@ public sealed class Collector
     private readonly Character.Character character;
     private readonly Dictionary<CollectibleResource, Stack<CollectibleResourceProcessor>> collectibles = new();
     private readonly List<CollectibleResource> keys = new();
+    // cleared copies of the kinds that hold no state of their own, taken again by the next pickup
+    private readonly Stack<CollectibleResourceProcessor> spareWallet = new();
+    private readonly Stack<CollectibleResourceProcessor> sparePlain = new();
 
     public Collector(Character.Character character) => this.character = character;
 
@@ -48,17 +51,57 @@ public sealed class Collector
     public bool AddResource(CollectibleResource resource)
     {
         var stack = GetProcessors(resource);
-        if (IsFullStack(resource, stack)) stack.Pop().Clear();
+        if (IsFullStack(resource, stack)) Retire(stack.Pop());
         if (IsFullStack(resource, stack)) return false;
-        stack.Push(CollectibleResourceProcessorFactory.GetProcessor(resource, this));
+        stack.Push(Take(resource, stack));
         return true;
     }
+
+    private CollectibleResourceProcessor Take(CollectibleResource resource, Stack<CollectibleResourceProcessor> stack)
+    {
+        var spares = SparesFor(resource.CollectibleType);
+        if (spares == null) return CollectibleResourceProcessorFactory.GetProcessor(resource, this);
+        // copies that never run out differ in nothing: the stack holds the one copy again
+        if (resource.TimeEffective < 0 && stack.Count > 0 && stack.Peek().Resource.TimeEffective < 0)
+        {
+            var again = stack.Peek();
+            if (again is PlayerResourceProcessor paid) paid.Pay();
+            return again;
+        }
+        if (spares.Count == 0) return CollectibleResourceProcessorFactory.GetProcessor(resource, this);
+        var copy = spares.Pop();
+        copy.Renew(resource);
+        if (copy is PlayerResourceProcessor wallet) wallet.Pay();
+        return copy;
+    }
+
+    /// <summary>Clears a copy taken off a stack and keeps it for reuse when it holds nothing else.</summary>
+    private void Retire(CollectibleResourceProcessor copy)
+    {
+        copy.Clear();
+        // a copy that never runs out may stand in the stack more than once: it is never handed out again
+        if (copy.Resource.TimeEffective < 0) return;
+        var spares = SparesFor(copy.Resource.CollectibleType);
+        if (spares != null && spares.Count < MaxSpares) spares.Push(copy);
+    }
+
+    private const int MaxSpares = 64;
+    private const int StackRoom = 64;
+
+    /// <summary>Only the kinds whose copies are a resource and a time are reused: the wallet's and the plain one.</summary>
+    private Stack<CollectibleResourceProcessor>? SparesFor(CollectibleType type) => type switch
+    {
+        CollectibleType.Gold or CollectibleType.Key => spareWallet,
+        CollectibleType.Invisible or CollectibleType.Stealth or CollectibleType.ScaleUp => null,
+        _ => sparePlain,
+    };
 
     public Stack<CollectibleResourceProcessor> GetProcessors(CollectibleResource resource)
     {
         if (!collectibles.TryGetValue(resource, out var stack))
         {
-            stack = new Stack<CollectibleResourceProcessor>();
+            // room for a level's worth of coins, so taking them does not regrow the stack
+            stack = new Stack<CollectibleResourceProcessor>(StackRoom);
             collectibles[resource] = stack;
             keys.Add(resource);
         }
@@ -82,7 +125,7 @@ public sealed class Collector
             var resource = keys[i];
             if (resource.CollectibleType != type) continue;
             var stack = collectibles[resource];
-            while (stack.Count > 0 && stack.Peek().GetResource() == null) stack.Pop().Clear();
+            while (stack.Count > 0 && stack.Peek().GetResource() == null) Retire(stack.Pop());
             total += resource.Amount * stack.Count;
         }
         return total;
@@ -92,7 +135,7 @@ public sealed class Collector
     {
         if (!collectibles.TryGetValue(resource, out var stack)) return false;
         // a processor's clear may change this collector (stealth drops its detection resource)
-        while (stack.Count > 0) stack.Pop().Clear();
+        while (stack.Count > 0) Retire(stack.Pop());
         return true;
     }
 

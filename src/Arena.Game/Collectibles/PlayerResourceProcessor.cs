@@ -7,10 +7,14 @@ public sealed class PlayerResourceProcessor : CollectibleResourceProcessor
 {
     public const string AnalyticSource = "collectible";
 
-    public PlayerResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
+    public PlayerResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector) => Pay();
+
+    /// <summary>Pays the resource into the wallet; done once for every copy taken.</summary>
+    internal void Pay()
     {
-        if (!collector.Character.IsPlayer) return;
-        var world = collector.Character.World;
+        var resource = Resource;
+        if (!Collector.Character.IsPlayer) return;
+        var world = Collector.Character.World;
         var gm = world.GetService<GameManager>();
         if (gm == null) return;
         // half to the even neighbour, as the wallet counts whole coins

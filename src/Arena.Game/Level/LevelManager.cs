@@ -139,7 +139,17 @@ public class LevelManager : Component
         SimplePool.Init(World, EffectTemplates.HitSpark, needs.HitSparks);
         SimplePool.Init(World, World.GetService<TemplateStorage>()?.Trap ?? EffectTemplates.Mine, needs.Mines);
         SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
+        SimplePool.Init(World, MapEffectTemplates.Footprint, FootprintsNeeded());
         World.ReserveFrameRoom();
+    }
+
+    /// <summary>The prints the level's puddles can have out at once, for the wettest of them.</summary>
+    private int FootprintsNeeded()
+    {
+        int most = 0;
+        foreach (var puddle in World.FindObjectsOfType<Puddle>())
+            most = Math.Max(most, LevelPoolNeeds.Footprints(characters.Length, puddle.FootprintLifeTime, puddle.TimeBetweenFootStep));
+        return most;
     }
 
     public virtual void SpawnCharacters()

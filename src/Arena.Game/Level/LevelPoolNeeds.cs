@@ -1,3 +1,5 @@
+using Arena.Game.Map;
+
 namespace Arena.Game.Level;
 
 /// <summary>
@@ -26,5 +28,17 @@ public readonly record struct LevelPoolNeeds(int Smoke, int HitSparks, int Mines
         int mines = Math.Max(0, trappers) * (int)MathF.Ceiling(Math.Max(0, maxTrap));
         // an explosion outlives its mine by at most a second, and a trapper lays mines slower than that
         return new LevelPoolNeeds(smoke, characters * SparksPerCharacter, mines, mines);
+    }
+
+    /// <summary>
+    /// Footprints out at once when every character walks wet: a trail prints every
+    /// <paramref name="timeBetweenSteps"/> and each print lasts <paramref name="lifeTime"/>, up to a
+    /// trail's own cap.
+    /// </summary>
+    public static int Footprints(int characters, float lifeTime, float timeBetweenSteps)
+    {
+        if (characters <= 0 || lifeTime <= 0) return 0;
+        float perTrail = timeBetweenSteps > 0 ? MathF.Ceiling(lifeTime / timeBetweenSteps) + 1 : FootprintTrail.MaxPrints;
+        return characters * (int)MathF.Min(perTrail, FootprintTrail.MaxPrints);
     }
 }

@@ -15,7 +15,8 @@ namespace Arena.Game.Map;
 public sealed class FootprintTrail : Component
 {
     public const float FootOffset = 0.5f;
-    private const int MaxPrints = 64;
+    /// <summary>Prints one trail keeps on the ground; a new one beyond takes the oldest's place.</summary>
+    public const int MaxPrints = 64;
 
     private readonly GameObject?[] prints = new GameObject?[MaxPrints];
     private readonly MeshRenderer?[] printLooks = new MeshRenderer?[MaxPrints];

@@ -72,6 +72,12 @@ public class TeleportationHole : Component
         if (teleporter == null) return;
         var inFlight = TeleportingCharacters.For(World);
         if (!inFlight.Add(teleporter)) return;
+        // the flight's callbacks capture their state: made only once the character really goes
+        StartFlight(teleporter, teleportedFrom);
+    }
+
+    private void StartFlight(Character.Character teleporter, Vector3 teleportedFrom)
+    {
         var tweens = World.GetRequiredService<TweenRunner>();
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         var target = PositionAfterTeleportation;

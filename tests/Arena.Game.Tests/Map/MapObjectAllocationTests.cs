@@ -1,0 +1,77 @@
+using System.Numerics;
+using Arena.Game.Collectibles;
+using Arena.Game.Core;
+using Arena.Game.Level;
+using Arena.Game.Map;
+using Arena.Game.Tests.Collectibles;
+using Arena.Game.Tests.Play;
+
+namespace Arena.Game.Tests.Map;
+
+/// <summary>What map objects and pickups do in play is taken from what the level load made.</summary>
+[Collection(AllocationChecks.Name)]
+public class MapObjectAllocationTests
+{
+    [Fact]
+    public void Wet_feet_print_from_the_filled_pool_with_a_trail_made_with_the_body()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16)],
+            MapArena.At("puddle", -10, 0)));
+        var walker = arena.Level.Characters[1];
+        Assert.All(arena.Level.Characters, c => Assert.NotNull(c.GetComponent<FootprintTrail>()));
+        var puddle = MapArena.Find<Puddle>(arena);
+        var pool = arena.World.GetService<SimplePoolRegistry>()!.GetPool(MapEffectTemplates.Footprint);
+        Assert.True(pool.IdleCount >= LevelPoolNeeds.Footprints(3, puddle.FootprintLifeTime, puddle.TimeBetweenFootStep));
+        int made = pool.CreatedCount;
+
+        arena.Step(2);
+        var trail = walker.GetComponent<FootprintTrail>()!;
+        Assert.True(trail.IsWet);
+        walker.SetPosition(new Vector3(-10, 0, 6));
+        arena.StepSeconds(1.5f);
+
+        Assert.True(trail.PrintCount > 2);
+        Assert.Equal(made, pool.CreatedCount);
+    }
+
+    [Fact]
+    public void A_character_still_over_a_hole_while_it_flies_costs_nothing()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16)],
+            MapArena.At("hole", -10, 0, "a", "b"), MapArena.At("hole", 10, 0, "b", "a")));
+        var walker = arena.Level.Characters[1];
+        var inFlight = TeleportingCharacters.For(arena.World);
+        arena.StepUntil(() => inFlight.Contains(walker), 1f, "the swallow");
+        var far = arena.World.FindObjectsOfType<TeleportationHole>().First(h => h.ConnectedHole != null && !h.IsWithinRange(walker.Transform.Position));
+        var near = far.ConnectedHole!;
+        far.Teleport(walker, near.HoleCenter);
+
+        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() =>
+        {
+            for (int i = 0; i < 100; i++) far.Teleport(walker, near.HoleCenter);
+        }));
+    }
+
+    [Theory]
+    // a pickup's resource taken again and again by an opponent after two copies: kind, seconds it lasts, most copies held
+    [InlineData(CollectibleType.Gold, 30f, 1)]
+    [InlineData(CollectibleType.Speed, 30f, 1)]
+    [InlineData(CollectibleType.Gold, -1f, 0)]
+    [InlineData(CollectibleType.Key, -1f, 3)]
+    public void Taking_a_pickup_again_makes_no_new_copy(CollectibleType type, float lasts, int most)
+    {
+        var a = TestArena.Create(PickupArena.File());
+        a.Play();
+        var collector = a.Opponents.First().Collector;
+        var resource = new CollectibleResource(type, 2, lasts, most);
+        collector.AddResource(resource);
+        collector.AddResource(resource);
+        int taken = 2;
+
+        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() =>
+        {
+            for (int i = 0; i < 20; i++, taken++) collector.AddResource(resource);
+        }));
+        Assert.Equal(2f * (most > 0 ? Math.Min(taken, most) : taken), collector.GetResource(type));
+    }
+}
