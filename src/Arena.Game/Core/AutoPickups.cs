@@ -10,19 +10,15 @@ namespace Arena.Game.Core;
 /// Which pickup the scripted player takes on its way to its opponent, as a good player would: one
 /// that lies ahead in the play camera's view close to the way it runs anyway, from where an opponent
 /// still shows (the camera hangs behind the player and does not turn, so running back for a pickup
-/// loses the fight from view); a key or the rainbow also when no opponent shows anyway. The level's
-/// key is worth a longer way than a coin. Nothing here allocates per frame.
+/// loses the fight from view). The level's key is worth a longer way, ahead while an opponent shows
+/// over most of it. Nothing here allocates per frame.
 /// </summary>
 public sealed class AutoPickups
 {
     /// <summary>Longest time one level spends on pickups, so a rainbow that keeps running never stalls the run.</summary>
     public const float MaxSecondsPerLevel = 12f;
-    /// <summary>Longest time spent on pickups while no opponent shows, per level.</summary>
-    public const float MaxClearViewSeconds = 6f;
     private const float ChooseSeconds = 0.25f;
     private const float SightRange = 30f;
-    // no opponent shows: a key or the rainbow this close is worth the way
-    private const float ClearViewRange = 14f;
     private const float DropSeconds = 4f;
 
     private readonly World world;
@@ -31,7 +27,6 @@ public sealed class AutoPickups
     private float dropLeft;
     private float chooseIn;
     private float spent;
-    private float spentClear;
 
     public AutoPickups(World world) => this.world = world;
 
@@ -41,7 +36,7 @@ public sealed class AutoPickups
     /// <summary>A new level: its pickup time starts afresh.</summary>
     public void NewLevel()
     {
-        spent = spentClear = 0;
+        spent = 0;
         Reset();
     }
 
@@ -77,11 +72,7 @@ public sealed class AutoPickups
             chooseIn = ChooseSeconds;
             chosen = spent < MaxSecondsPerLevel ? Choose(level, player, goal) : null;
         }
-        if (chosen != null)
-        {
-            spent += dt;
-            if (!AnyOpponentShows(level, player, Vector3.Zero)) spentClear += dt;
-        }
+        if (chosen != null) spent += dt;
         return chosen;
     }
 
@@ -91,7 +82,6 @@ public sealed class AutoPickups
         if (camera == null) return null;
         var pos = player.Transform.Position;
         float toGoal = Ground(goal - pos);
-        bool showsNow = AnyOpponentShows(level, player, Vector3.Zero);
         Collectible? best = null;
         float bestCost = float.MaxValue;
         var list = level.Collectibles;
@@ -103,16 +93,19 @@ public sealed class AutoPickups
             if (worth <= 0) continue;
             var at = c.Transform.Position;
             float reach = Ground(at - pos);
-            if (reach > SightRange) continue;
+            bool key = c.Parameters.IsKeyCollectible();
+            if (reach > (key ? KeySightRange : SightRange)) continue;
             var shift = at - pos;
             shift.Y = 0;
             // the way round over the pickup, beyond the straight way to where the hunt leads
             float detour = reach + Ground(goal - at) - toGoal;
             float cost;
-            if (AutoPlayer.InView(camera, at) && AnyOpponentShows(level, player, shift) && detour <= worth)
+            bool ahead = AutoPlayer.InView(camera, at);
+            if (ahead && detour <= worth && AnyOpponentShows(level, player, shift))
                 cost = detour - worth;
-            else if (!showsNow && spentClear < MaxClearViewSeconds && IsPrize(c) && reach <= ClearViewRange)
-                cost = reach;
+            // the key: worth a longer way while it lies ahead and an opponent shows over most of the way
+            else if (key && ahead && ShowsAlong(camera, level, player, shift) >= 2)
+                cost = detour - worth;
             else continue;
             // keep the current choice unless another is clearly better, so the player does not dither
             if (c == chosen) cost -= 1f;
@@ -135,10 +128,18 @@ public sealed class AutoPickups
         };
     }
 
-    /// <summary>The level's key and the running rainbow: worth a way of their own.</summary>
-    private static bool IsPrize(Collectible c) => c.Parameters.IsKeyCollectible() || c is PanicCollectible;
-
     private static bool Usable(Collectible? c) => c != null && c.Exists && c.IsAlive;
+
+    private const float KeySightRange = 40f;
+
+    /// <summary>At how many of three points along the way (a third, two thirds, the end) an opponent would show.</summary>
+    private static int ShowsAlong(CameraComponent camera, LevelManager level, Character.Character player, Vector3 shift)
+    {
+        int n = 0;
+        for (int k = 1; k <= 3; k++)
+            if (AnyOpponentShows(camera, level, player, shift * (k / 3f))) n++;
+        return n;
+    }
 
     /// <summary>Whether the play camera would show a living opponent with the player moved by <paramref name="shift"/>.</summary>
     private bool AnyOpponentShows(LevelManager level, Character.Character player, Vector3 shift)
