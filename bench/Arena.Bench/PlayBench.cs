@@ -83,7 +83,8 @@ public static class PlayBench
         var gm = arena.Game;
         gm.aiChaseChance = 1f;
         gm.aiDetectToChaseRange = 0f;
-        var auto = new AutoPlayer(arena.World);
+        // the fight is meant to outlast the autoplayer's stall limit (the open arena plays over four minutes)
+        var auto = new AutoPlayer(arena.World) { StallAfterSeconds = float.PositiveInfinity };
         // into play
         gm.StartCurrentLevel();
         if (gm.GameStateController.CurrentGameState == GameState.CHOOSE_ROLE) gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
@@ -97,6 +98,7 @@ public static class PlayBench
         var render = new RenderScene();
         var times = new double[frames];
         long allocStart = 0;
+        GameState? leftPlay = null;
         for (int f = -warmup; f < frames; f++)
         {
             // the player survives and spares everyone, so the fight goes on for the whole run
@@ -108,12 +110,14 @@ public static class PlayBench
             arena.World.Step(Dt);
             render.Collect(arena.World);
             if (f >= 0) times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (leftPlay == null && gm.GameStateController.CurrentGameState is { } now && now != GameState.IN_GAME) leftPlay = now;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
         int alive = level.CharacterAliveCount;
         int poolGrowth = (arena.World.GetService<SimplePoolRegistry>()?.CreatedCount ?? 0) - pooledAtStart;
-        if (gm.GameStateController.CurrentGameState != GameState.IN_GAME)
-            Console.Error.WriteLine($"{scenario.Name}: the level left play ({gm.GameStateController.CurrentGameState}) inside the measured window");
+        // any frame out of play counts: a level that ends and starts again measures loading, not play
+        if (leftPlay != null)
+            Console.Error.WriteLine($"{scenario.Name}: the level left play ({leftPlay}) inside the run");
 
         // a level load once the game is warm: the old scene torn down, the new one built and set up
         double reloadMs = double.MaxValue;

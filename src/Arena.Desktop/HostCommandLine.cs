@@ -7,6 +7,9 @@ public static class HostCommandLine
 {
     public const int BadArguments = 2;
 
+    /// <summary>Frames a --preview runs before its picture: the level loads and settles.</summary>
+    public const int PreviewFrames = 12;
+
     public static CommandLineResult Parse(string[] args, TextWriter? helpOut = null)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for saved data, screenshots and crash reports (else ARENA_DATA_DIR, else $XDG_DATA_HOME/arena or ~/.local/share/arena).", HelpName = "PATH" };
@@ -24,13 +27,15 @@ public static class HostCommandLine
         var report = new Option<string>("--report") { Description = "With --autoplay: write results per level scene to a CSV file.", HelpName = "PATH.csv" };
         var ads = new Option<string>("--ads") { Description = "Simulated ad fill: always, never, fail:N or offline.", HelpName = "MODE" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
+        var level = new Option<string>("--level") { Description = "Start at this level scene (e.g. Level_03 or level_03), whatever the saved progress.", HelpName = "NAME" };
+        var preview = new Option<string>("--preview") { Description = "Draw a level from above with spawns, pickups, objects and NPCs marked; needs --screenshot; saves it and exits.", HelpName = "NAME" };
         var recordAudio = new Option<string>("--record-audio") { Description = "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", HelpName = "PATH" };
         var renderScale = new Option<string>("--render-scale") { Description = "Draw the 3D scene at this share of the window's size, 0.25 to 1 (the UI stays at full size); by default large windows draw it at most 540x960 pixels.", HelpName = "F" };
         var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", HelpName = "WxH" };
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio,
+            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio, level, preview,
         };
 
         var result = root.Parse(args);
@@ -91,7 +96,11 @@ public static class HostCommandLine
             Window = size,
             RenderScale = scale,
             RecordAudioPath = result.GetValue(recordAudio),
+            Level = result.GetValue(level),
+            Preview = result.GetValue(preview),
         };
+        // a preview is a short run that ends with its picture
+        if (options.Preview != null && options.Frames == null) options = options with { Frames = PreviewFrames };
         var problem = Check(options);
         return problem != null ? Fail(problem) : new CommandLineResult(options, 0, null);
     }
@@ -137,6 +146,14 @@ public static class HostCommandLine
         if (o.Realtime && !o.Headless) return "--realtime needs --headless (a window is always paced to the display).";
         if (o.Window != null && o.Headless) return "--window cannot be used with --headless.";
         if (o.RenderScale != null && o.Headless) return "--render-scale needs a window; it cannot be used with --headless.";
+        if (o.Preview is { } p)
+        {
+            if (string.IsNullOrWhiteSpace(p)) return "--preview needs a level name.";
+            if (o.ScreenshotPath == null) return "--preview needs --screenshot PATH.png for its picture.";
+            if (o.Level != null) return "--preview and --level cannot be used together.";
+            if (o.Autoplay) return "--preview cannot be used with --autoplay.";
+        }
+        if (o.Level is { } l && string.IsNullOrWhiteSpace(l)) return "--level needs a level name.";
         return null;
     }
 

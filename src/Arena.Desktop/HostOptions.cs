@@ -29,6 +29,10 @@ public sealed record HostOptions
     public bool Offline { get; init; }
     /// <summary>Write what the mixer plays to this 16-bit WAV file, with or without a sound device.</summary>
     public string? RecordAudioPath { get; init; }
+    /// <summary>Start at this level scene (its name or its file's name) instead of the saved progress.</summary>
+    public string? Level { get; init; }
+    /// <summary>Draw this level from above with its spawns, pickups, objects and NPCs marked, save --screenshot and exit.</summary>
+    public string? Preview { get; init; }
     /// <summary>The window's size at start; the default portrait size when absent.</summary>
     public WindowSize? Window { get; init; }
     /// <summary>Share of the window's size the 3D scene is drawn at (0.25 to 1); automatic when absent.</summary>

@@ -27,9 +27,13 @@ public static class HostedGameFactory
             AdFill = options.AdFill,
             Offline = options.Offline,
             Output = Console.WriteLine,
+            StartLevel = options.Preview ?? options.Level,
+            Preview = options.Preview != null,
         });
         // the headless runs (CI, autoplay) must never start a browser; they log the link instead
         if (!options.Headless && !options.Autoplay) app.World.SetService<IUrlOpener>(new DesktopUrlOpener());
+        app.World.SetService<Arena.Engine.UI.IImageDecoder>(new RaylibImageDecoder());
+        if (!options.Headless) app.World.SetService<Arena.Game.Services.IDesktopNotifier>(new FreedesktopNotifier(Environment.GetEnvironmentVariable));
         var report = options.ReportPath is { } path ? new AutoplayReportWriter(path, Console.Error.WriteLine) : null;
         return new ArenaHostedGame(app, options.Levels, options.Autoplay ? Console.WriteLine : null, report);
     }
@@ -50,6 +54,7 @@ public static class HostedGameFactory
         try { RewardDataLoader.LoadFromContent(contentDir); }
         catch (Exception e) when (e is RewardDataException or IOException or UnauthorizedAccessException) { problems.Add(e.Message); }
         catch (Exception e) { problems.Add($"{RewardDataLoader.FileName}: the content check failed: {e.GetType().Name}: {e.Message}"); }
+        Guard(Arena.Game.Services.DataNotification.FileName, () => Arena.Game.Services.DataNotification.LoadFromContent(contentDir, problems), problems);
         foreach (var e in content.Report.Errors) problems.Add(e.ToString());
         int levels = content.Scenes.Count(s => s.Level != null);
         if (content.Report.IsClean) Console.WriteLine($"{levels} level files valid.");

@@ -57,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
 
         shader.SetLit(true);
         shader.SetFog(pos, sky.Fog, FogNear, FogFar);
-        SplitMounted(scene.Opaque, cam);
+        SplitMounted(scene.Opaque, cam, new ViewCone(pos, t.Forward, cam.FieldOfView, cam.Aspect));
         foreach (var r in solid) DrawRenderer(r);
         DrawOutlines(solid, 1f);
 
@@ -83,14 +83,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Fog starts past the arena and is thickest at the backdrop's far mountains.</summary>
     private const float FogNear = 45f, FogFar = 420f;
 
-    /// <summary>Sorts the opaque renderers into those drawn as they are and those on the camera's mount.</summary>
-    private void SplitMounted(List<MeshRenderer> opaque, CameraComponent cam)
+    /// <summary>Sorts the opaque renderers that may show into those drawn as they are and those on the camera's mount.</summary>
+    private void SplitMounted(List<MeshRenderer> opaque, CameraComponent cam, ViewCone view)
     {
         solid.Clear();
         mounted.Clear();
         var mount = cam.MountOpacity < 1f ? cam.Transform.Parent : null;
         foreach (var r in opaque)
+        {
+            if (!view.MayShow(r)) continue;
             (mount != null && IsUnder(r.Transform, mount) ? mounted : solid).Add(r);
+        }
     }
 
     private static bool IsUnder(Arena.Engine.Scenes.Transform t, Arena.Engine.Scenes.Transform ancestor)

@@ -19,6 +19,9 @@ public sealed class UiRenderer
     private readonly ClipStack clips = new();
     private float scale;
 
+    /// <summary>Pictures the game made at run time (downloaded creatives); null draws them as unknown sprites.</summary>
+    public RuntimeTextures? Runtime { get; set; }
+
     public UiRenderer(HostFont font, IconRegistry icons)
     {
         this.font = font;
@@ -127,6 +130,11 @@ public sealed class UiRenderer
 
     private void DrawSprite(UiImage img, Rectangle r, UiColor color)
     {
+        if (Runtime != null && Runtime.TryGet(img.Sprite!, out var texture))
+        {
+            DrawRuntime(texture, r, img.PreserveAspect, color);
+            return;
+        }
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float side = MathF.Min(r.Width, r.Height);
         if (img.PreserveAspect || MathF.Abs(r.Width - r.Height) < 0.5f || !icons.Has(img.Sprite))
@@ -146,6 +154,18 @@ public sealed class UiRenderer
         Rlgl.Scalef(r.Width / side, r.Height / side, 1);
         icons.Draw(img.Sprite, Vector2.Zero, side, ToRaylib(color));
         Rlgl.PopMatrix();
+    }
+
+    private static void DrawRuntime(Texture2D texture, Rectangle r, bool preserveAspect, UiColor color)
+    {
+        var dest = r;
+        if (preserveAspect)
+        {
+            float k = MathF.Min(r.Width / texture.Width, r.Height / texture.Height);
+            float w = texture.Width * k, h = texture.Height * k;
+            dest = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        }
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, ToRaylib(color));
     }
 
     private void DrawLabel(UiLabel label, Rectangle r)

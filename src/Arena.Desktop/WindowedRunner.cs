@@ -43,7 +43,8 @@ public sealed class WindowedRunner
         using var renderer = new SceneRenderer();
         using var sceneTarget = new SceneTarget(options.RenderScale);
         var overlay = new OverlayRenderer(font);
-        var uiRenderer = new UiRenderer(font, new IconRegistry());
+        using var runtimeTextures = new RuntimeTextures();
+        var uiRenderer = new UiRenderer(font, new IconRegistry()) { Runtime = runtimeTextures };
         var input = new InputBridge();
         var scene = new RenderScene();
         var stats = new FrameStats();
@@ -52,6 +53,7 @@ public sealed class WindowedRunner
         if (joinGame() is not { } game) return 1;
         startup.Mark("game joined");
         var world = game.World;
+        runtimeTextures.Source = UiRuntimeImages.For(world);
         long frame = 0;
         int exitCode = 0;
         bool wasFocused = Raylib.IsWindowFocused();
@@ -73,6 +75,7 @@ public sealed class WindowedRunner
             bool focused = Raylib.IsWindowFocused();
             if (wasFocused && !focused && !options.Autoplay) world.Input.FocusLost();
             wasFocused = focused;
+            world.Input.HasFocus = focused || options.Autoplay;
             // from the bridge, so a tap shorter than a frame still counts
             if (world.Input.WasKeyPressed(Key.F11)) window.ToggleFullscreen();
             bool screenshotKey = world.Input.WasKeyPressed(Key.F12);
@@ -91,7 +94,7 @@ public sealed class WindowedRunner
             sceneTarget.End();
             OverlayRenderer.DrawBars(scene, w, h, canvas);
             overlay.DrawLabels(scene, w, h, canvas);
-            if (ui != null) uiRenderer.Draw(ui);
+            if (ui != null && options.Preview == null) uiRenderer.Draw(ui);
             overlay.DrawJoystick(world.Input.Joystick(InputBridge.MovementStick), input.Joystick, canvas);
             if (options.Debug) overlay.DrawDebugLine($"{Raylib.GetFPS()} fps  {renderer.DrawCalls} draws  {game.DebugLine}", canvas);
 

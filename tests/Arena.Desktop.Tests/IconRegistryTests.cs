@@ -14,7 +14,7 @@ public class IconRegistryTests
         var names = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var f in typeof(UiIcons).GetFields(BindingFlags.Public | BindingFlags.Static))
             if (f.IsLiteral && f.FieldType == typeof(string)) names.Add((string)f.GetRawConstantValue()!);
-        foreach (var type in Enum.GetValues<TypeEquipment>()) names.Add(UiIcons.GetIconItem(type, 0));
+        foreach (var type in Enum.GetValues<TypeEquipment>()) names.Add(UiIcons.GetIconItem(type, 0)!);
         // the HUD's markers and one weapon silhouette per weapon kind
         names.UnionWith(new[] { "icon_skull", "icon_clock", "icon_arrow" });
         foreach (var w in Enum.GetValues<WeaponType>()) names.Add("icon_weapon_" + w);

@@ -111,6 +111,12 @@ public sealed class World
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// Makes room in the lists each frame fills for every component that exists now, enabled or not; call
+    /// it once a level and its pools are built, so objects switching on in play grow nothing.
+    /// </summary>
+    public void ReserveFrameRoom() => FrameRoom.Reserve(this);
+
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var scene = parent?.GameObject.Scene ?? Scenes.Main;

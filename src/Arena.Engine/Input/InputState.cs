@@ -42,6 +42,9 @@ public sealed class InputState
 
     public void FocusLost() => FocusLostThisFrame = true;
 
+    /// <summary>The window has the player's focus; the host keeps it up to date (a run without a window is always focused).</summary>
+    public bool HasFocus { get; set; } = true;
+
     public void KeyDown(Key key)
     {
         if (held.Add(key)) pressed.Add(key);

@@ -4,6 +4,12 @@ namespace Arena.Engine.Navigation;
 /// A* over the surface's cells, eight ways without cutting corners. All buffers live as long as
 /// the surface; per-search state is told apart by a stamp, so nothing is cleared or allocated per
 /// query (the heap only grows, the first few times it overflows).
+///
+/// The heuristic is the larger of the octile distance and a landmark bound: the exact distances from
+/// a few far-apart landmark cells over the uncarved ground are worked out once, and by the triangle
+/// inequality |d(L, goal) - d(L, n)| never overestimates the way from n to the goal. Carving only
+/// blocks cells, so the bound holds on carved ground too. In a spiral or a maze, where the straight
+/// distance says little, it leads the search along the corridors instead of flooding the map.
 /// </summary>
 internal sealed class NavGridSearch
 {
@@ -27,6 +33,17 @@ internal sealed class NavGridSearch
     private float[] heapKey = new float[256];
     private int heapCount;
 
+    /// <summary>Landmarks placed; each costs one full search of the ground at build time and a lookup per step.</summary>
+    public const int MaxLandmarks = 4;
+
+    // per cell, the distance from each landmark (cell * landmarkCount + k); -1 where it does not reach
+    private float[] landmarkDistance = [];
+    private int landmarkCount;
+    // the goal's distances for the landmarks that reach it, gathered once per search
+    private readonly float[] goalLandmark = new float[MaxLandmarks];
+    private readonly int[] goalLandmarkIndex = new int[MaxLandmarks];
+    private int goalLandmarks;
+
     public NavGridSearch(int w, int d, bool[] walk)
     {
         this.w = w;
@@ -39,6 +56,98 @@ internal sealed class NavGridSearch
         heapNode = new int[Math.Max(n, 256)];
         heapKey = new float[Math.Max(n, 256)];
         for (int i = 0; i < 8; i++) offsets[i] = Dz[i] * w + Dx[i];
+        PlaceLandmarks();
+    }
+
+    /// <summary>Landmarks placed on the ground as it is now (before any carving).</summary>
+    public int LandmarkCount => landmarkCount;
+
+    /// <summary>
+    /// Farthest-point placement: the first landmark is the first walkable cell (on the map's edge), each
+    /// next one the cell farthest from all placed so far, a cell no landmark reaches counting as farthest,
+    /// so separate pieces of ground get landmarks of their own.
+    /// </summary>
+    private void PlaceLandmarks()
+    {
+        int n = nodes.Length;
+        int first = Array.IndexOf(walk, true);
+        if (first < 0) return;
+        landmarkDistance = new float[n * MaxLandmarks];
+        var nearest = new float[n];
+        Array.Fill(nearest, float.PositiveInfinity);
+        int source = first;
+        for (int k = 0; k < MaxLandmarks; k++)
+        {
+            Flood(source);
+            int farthest = -1;
+            float far = 0;
+            for (int c = 0; c < n; c++)
+            {
+                if (!walk[c]) continue;
+                float dc = nodes[c].Closed == stamp ? nodes[c].G : -1f;
+                landmarkDistance[c * MaxLandmarks + k] = dc;
+                if (dc >= 0 && dc < nearest[c]) nearest[c] = dc;
+                if (nearest[c] > far)
+                {
+                    far = nearest[c];
+                    farthest = c;
+                }
+            }
+            landmarkCount = k + 1;
+            if (farthest < 0) break;
+            source = farthest;
+        }
+        if (landmarkCount < MaxLandmarks)
+        {
+            // fewer than asked (a single cell of ground): keep the layout, mark the rest as reaching nothing
+            for (int c = 0; c < n; c++)
+                for (int k = landmarkCount; k < MaxLandmarks; k++) landmarkDistance[c * MaxLandmarks + k] = -1f;
+        }
+    }
+
+    /// <summary>Exact distances from <paramref name="source"/> to every cell it reaches (Dijkstra), left in the nodes.</summary>
+    private void Flood(int source)
+    {
+        NextStamp();
+        nodes[source] = new Node { G = 0, Parent = -1, Seen = stamp };
+        heapCount = 0;
+        Push(source, 0);
+        while (heapCount > 0)
+        {
+            int u = Pop();
+            ref var nu = ref nodes[u];
+            if (nu.Closed == stamp) continue;
+            nu.Closed = stamp;
+            float gu = nu.G;
+            for (int dir = 0; dir < 8; dir++)
+            {
+                int v = u + offsets[dir];
+                if (!walk[v]) continue;
+                ref var nv = ref nodes[v];
+                if (nv.Closed == stamp) continue;
+                float cost = 1f;
+                if (dir >= 4)
+                {
+                    if (!walk[u + offsets[DiagonalSideX[dir - 4]]] || !walk[u + offsets[DiagonalSideZ[dir - 4]]]) continue;
+                    cost = Diagonal;
+                }
+                float ng = gu + cost;
+                if (nv.Seen == stamp && ng >= nv.G) continue;
+                nv.Seen = stamp;
+                nv.G = ng;
+                nv.Parent = u;
+                Push(v, ng);
+            }
+        }
+    }
+
+    private void NextStamp()
+    {
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(nodes);
+            stamp = 1;
+        }
     }
 
     /// <summary>The cells of the last path found, start first.</summary>
@@ -60,12 +169,16 @@ internal sealed class NavGridSearch
     {
         PathCount = 0;
         LastExpanded = 0;
-        if (++stamp == int.MaxValue)
-        {
-            Array.Clear(nodes);
-            stamp = 1;
-        }
+        NextStamp();
         int gx = goal % w, gz = goal / w;
+        goalLandmarks = 0;
+        for (int k = 0; k < landmarkCount; k++)
+        {
+            float dg = landmarkDistance[goal * MaxLandmarks + k];
+            if (dg < 0) continue;
+            goalLandmark[goalLandmarks] = dg;
+            goalLandmarkIndex[goalLandmarks++] = k;
+        }
         nodes[start] = new Node { G = 0, Parent = -1, Seen = stamp };
         int nearest = start;
         int nearestD2 = SquaredCells(start, gx, gz);
@@ -76,7 +189,7 @@ internal sealed class NavGridSearch
             return false;
         }
         heapCount = 0;
-        Push(start, Heuristic(start % w, start / w, gx, gz));
+        Push(start, Heuristic(start, start % w, start / w, gx, gz));
 
         while (heapCount > 0)
         {
@@ -117,7 +230,7 @@ internal sealed class NavGridSearch
                 nv.Seen = stamp;
                 nv.G = ng;
                 nv.Parent = u;
-                Push(v, ng + Heuristic(ux + Dx[dir], uz + Dz[dir], gx, gz));
+                Push(v, ng + Heuristic(v, ux + Dx[dir], uz + Dz[dir], gx, gz));
             }
         }
         Reconstruct(nearest);
@@ -138,12 +251,20 @@ internal sealed class NavGridSearch
     private static readonly int[] DiagonalSideZ = { 2, 3, 2, 3 };
     private readonly int[] offsets = new int[8];
 
-    private static float Heuristic(int x, int z, int gx, int gz)
+    private float Heuristic(int cell, int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        // a hair above octile: among equal paths, prefer the one nearer the goal
-        return (hi - lo + lo * Diagonal) * 1.0001f;
+        float h = hi - lo + lo * Diagonal;
+        int row = cell * MaxLandmarks;
+        for (int i = 0; i < goalLandmarks; i++)
+        {
+            // a landmark that reaches the goal reaches every cell the search can meet (the same ground)
+            float bound = MathF.Abs(goalLandmark[i] - landmarkDistance[row + goalLandmarkIndex[i]]);
+            if (bound > h) h = bound;
+        }
+        // a hair above the bound: among equal paths, prefer the one nearer the goal
+        return h * 1.0001f;
     }
 
     private void Reconstruct(int goal)

@@ -275,14 +275,17 @@ public sealed class NavMeshAgent : Component
     /// <summary>Set by the planner while this agent holds a place in its queue.</summary>
     internal bool InPlanQueue { get; set; }
 
-    /// <summary>The planner's turn for this agent: plans to its latest goal if it still waits. True when it searched.</summary>
-    internal bool PlanQueued()
+    /// <summary>Set by the planner while this agent holds a place in its queue of blocked paths.</summary>
+    internal bool InBlockedQueue { get; set; }
+
+    /// <summary>The planner's turn for this agent: plans to its latest goal if it still waits. The cells the search expanded, or -1 when it did not plan.</summary>
+    internal int PlanQueued()
     {
-        if (!planPending) return false;
+        if (!planPending) return -1;
         planPending = false;
-        if (!isOnNavMesh || surface == null) return false;
+        if (!isOnNavMesh || surface == null) return -1;
         Repath();
-        return true;
+        return surface.LastSearchExpanded;
     }
 
     /// <summary>A lag of the agent's own after each path check, so agents that checked together drift apart and do not re-plan all at once.</summary>
@@ -443,10 +446,20 @@ public sealed class NavMeshAgent : Component
         var corners = route.Corners;
         for (int i = nextCorner; i < corners.Length; i++)
         {
-            // a blocked path is re-planned at once, so the agent never walks into the new carve
             if (!surface.IsStraightWalkable(from, corners[i]))
             {
-                Repath();
+                // the path is kept up to the last point that is still clear, so the agent never walks into
+                // the new carve, and the new search waits at the head of the planner's queue: a carve sweeping
+                // over a crowd's paths (the player's own) blocked several at once, each a search round it
+                if (system == null)
+                {
+                    Repath();
+                    return;
+                }
+                route.Truncate(i);
+                if (i == nextCorner) route.Add(from);
+                planPending = true;
+                system.Planner.EnqueueFirst(this);
                 return;
             }
             from = corners[i];

@@ -2,7 +2,8 @@ namespace Arena.Engine.Navigation;
 
 /// <summary>
 /// The world's budget for path searches asked for through <see cref="NavMeshAgent.Pursue"/>: agents
-/// queue, and each physics step the first <see cref="MaxSearchesPerStep"/> in the queue are planned,
+/// queue, and each physics step the first <see cref="MaxSearchesPerStep"/> in the queue are planned
+/// (fewer once they have expanded <see cref="MaxCellsPerStep"/> cells together),
 /// in the order they asked, so a crowd of chasers spreads its searches over several steps and nobody
 /// waits longer than its place in the queue. An agent is queued at most once; it plans to its latest
 /// goal when its turn comes. Allocation-free once the queue has held every agent.
@@ -13,7 +14,18 @@ public sealed class NavPlanner
     public const int DefaultMaxSearchesPerStep = 2;
 
     private readonly Queue<NavMeshAgent> queue = new();
+    // agents whose path a carve blocked: they stand at the last clear point meanwhile, so they go first
+    private readonly Queue<NavMeshAgent> blocked = new();
     private int maxSearches = DefaultMaxSearchesPerStep;
+
+    /// <summary>
+    /// Cells the searches of one step may expand together before the rest wait for the next step (the first
+    /// search of a step always runs): on a spiral a search round a carve can expand a couple of thousand,
+    /// and two of those in one step were the slowest frames of play.
+    /// </summary>
+    public const int DefaultMaxCellsPerStep = 2000;
+
+    public int MaxCellsPerStep { get; set; } = DefaultMaxCellsPerStep;
 
     /// <summary>At least one, so the queue always drains.</summary>
     public int MaxSearchesPerStep
@@ -23,7 +35,7 @@ public sealed class NavPlanner
     }
 
     /// <summary>Agents waiting for a search (some may have been called off since they queued).</summary>
-    public int Queued => queue.Count;
+    public int Queued => queue.Count + blocked.Count;
 
     /// <summary>Searches made in the last physics step.</summary>
     public int SearchesLastStep { get; private set; }
@@ -32,7 +44,11 @@ public sealed class NavPlanner
     public long TotalSearches { get; private set; }
 
     /// <summary>Room for every agent, made when agents join rather than in the middle of play.</summary>
-    internal void Reserve(int agents) => queue.EnsureCapacity(agents);
+    internal void Reserve(int agents)
+    {
+        queue.EnsureCapacity(agents);
+        blocked.EnsureCapacity(agents);
+    }
 
     internal void Enqueue(NavMeshAgent agent)
     {
@@ -41,15 +57,35 @@ public sealed class NavPlanner
         queue.Enqueue(agent);
     }
 
-    /// <summary>Plans for the agents at the head of the queue, skipping those that no longer wait.</summary>
+    /// <summary>Queues ahead of the pursuers: an agent whose path was blocked, standing until it is planned.</summary>
+    internal void EnqueueFirst(NavMeshAgent agent)
+    {
+        if (agent.InBlockedQueue) return;
+        agent.InBlockedQueue = true;
+        blocked.Enqueue(agent);
+    }
+
+    /// <summary>Plans for the agents at the head of the queues (blocked ones first), skipping those that no longer wait.</summary>
     internal void Serve()
     {
-        int searches = 0;
-        while (searches < maxSearches && queue.Count > 0)
+        int searches = 0, cells = 0;
+        while (searches < maxSearches && cells < MaxCellsPerStep && blocked.Count > 0)
+        {
+            var agent = blocked.Dequeue();
+            agent.InBlockedQueue = false;
+            int expanded = agent.PlanQueued();
+            if (expanded < 0) continue;
+            searches++;
+            cells += expanded;
+        }
+        while (searches < maxSearches && cells < MaxCellsPerStep && queue.Count > 0)
         {
             var agent = queue.Dequeue();
             agent.InPlanQueue = false;
-            if (agent.PlanQueued()) searches++;
+            int expanded = agent.PlanQueued();
+            if (expanded < 0) continue;
+            searches++;
+            cells += expanded;
         }
         SearchesLastStep = searches;
         TotalSearches += searches;

@@ -19,6 +19,7 @@ public sealed class NavSurface
     private readonly int[] region;
     private readonly int[] floodStack;
     private bool regionsDirty = true;
+    private int regionVersion;
     private readonly NavGridSearch? search;
     private readonly float invCell;
     private readonly float inset;
@@ -420,31 +421,33 @@ public sealed class NavSurface
     // ---------------------------------------------------------------- regions
 
     /// <summary>
-    /// Labels the connected pieces of the uncarved walkable ground, so an unreachable goal is known
-    /// without a search. Carves do not relabel: they move with their objects nearly every frame and
-    /// relabelling the grid each time cost more than the searches; a carve that cuts ground off is
-    /// found by the search itself.
+    /// Labels the connected pieces of the walkable ground as carved now, so a goal that cannot be reached
+    /// is known without a search: the path then heads for the nearest reachable point, found by a ring
+    /// search, and the search runs only between cells that connect. A search that had to find out by
+    /// itself covered all the reachable ground, several times the cost of labelling it. Carves move
+    /// nearly every frame, so the labels are made again only when a path is asked for after a change.
     /// </summary>
     private void EnsureRegions()
     {
-        if (!regionsDirty) return;
+        if (!regionsDirty && regionVersion == Version) return;
         regionsDirty = false;
+        regionVersion = Version;
         Array.Fill(region, -1);
         int label = 0;
+        // the outer ring is never walkable, so neighbours need no bounds checks
         for (int seed = 0; seed < walk.Length; seed++)
         {
-            if (!baseWalk[seed] || region[seed] >= 0) continue;
+            if (!walk[seed] || region[seed] >= 0) continue;
             int top = 0;
             floodStack[top++] = seed;
             region[seed] = label;
             while (top > 0)
             {
                 int c = floodStack[--top];
-                int x = c % Width, z = c / Width;
-                if (x > 0) Flood(c - 1, label, ref top);
-                if (x < Width - 1) Flood(c + 1, label, ref top);
-                if (z > 0) Flood(c - Width, label, ref top);
-                if (z < Depth - 1) Flood(c + Width, label, ref top);
+                Flood(c - 1, label, ref top);
+                Flood(c + 1, label, ref top);
+                Flood(c - Width, label, ref top);
+                Flood(c + Width, label, ref top);
             }
             label++;
         }
@@ -452,7 +455,7 @@ public sealed class NavSurface
 
     private void Flood(int c, int label, ref int top)
     {
-        if (!baseWalk[c] || region[c] >= 0) return;
+        if (!walk[c] || region[c] >= 0) return;
         region[c] = label;
         floodStack[top++] = c;
     }

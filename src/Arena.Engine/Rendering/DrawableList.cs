@@ -15,6 +15,15 @@ internal sealed class DrawableList<T> where T : Component, IDrawableSlot
 
     public T this[int index] => items[index];
 
+    /// <summary>Room for this many without growing.</summary>
+    public int Capacity => items.Length;
+
+    /// <summary>Grows the list to hold <paramref name="count"/>, so enabling that many later allocates nothing.</summary>
+    public void EnsureCapacity(int count)
+    {
+        if (count > items.Length) Array.Resize(ref items, Math.Max(count, items.Length * 2));
+    }
+
     public void Add(T item)
     {
         if (item.DrawableSlot >= 0) return;

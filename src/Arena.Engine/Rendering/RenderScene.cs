@@ -35,6 +35,13 @@ public sealed class RenderScene
         Camera = null;
         var registry = world.GetService<DrawableRegistry>();
         if (registry == null) return;
+        // room for all the registry has room for, so a frame with more drawn than ever grows nothing
+        Opaque.EnsureCapacity(registry.Renderers.Capacity);
+        Transparent.EnsureCapacity(registry.Renderers.Capacity);
+        Labels.EnsureCapacity(registry.Labels.Capacity);
+        Bars.EnsureCapacity(registry.Bars.Capacity);
+        Particles.EnsureCapacity(registry.Particles.Capacity);
+        Shadows.EnsureCapacity(registry.Shadows.Capacity);
 
         // everything listed is enabled on an active object; what is left to check is what may change
         // without an enable or disable: visibility, the mesh, the material, text, live particles,

@@ -17,6 +17,12 @@ internal sealed class ComponentList
 
     public Component? this[int index] => items[index];
 
+    /// <summary>Grows the list to hold <paramref name="capacity"/> entries, so adding that many allocates nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > items.Length) Array.Resize(ref items, Math.Max(capacity, items.Length * 2));
+    }
+
     public void Add(Component c)
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);

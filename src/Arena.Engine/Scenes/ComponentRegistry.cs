@@ -12,6 +12,16 @@ internal sealed class ComponentRegistry
 
     public int LiveUpdateCount => update.Count;
 
+    /// <summary>Room in the hook lists for this many entries each, and for this many components waiting to start.</summary>
+    public void Reserve(int updates, int lateUpdates, int fixedUpdates, int starts)
+    {
+        update.EnsureCapacity(updates);
+        lateUpdate.EnsureCapacity(lateUpdates);
+        fixedUpdate.EnsureCapacity(fixedUpdates);
+        pendingStart.EnsureCapacity(starts);
+        startBatch.EnsureCapacity(starts);
+    }
+
     /// <summary>Brings a component's live state in line with its enabled flag and its object's activity.</summary>
     public void Refresh(Component c)
     {

@@ -19,6 +19,12 @@ public static class UiRichText
     {
         runs.Clear();
         if (string.IsNullOrEmpty(text)) return string.Empty;
+        // no tags: the text is its own plain text and single run, no copies (a clock ticking in play)
+        if (!text.Contains('<'))
+        {
+            runs.Add(new UiTextRun(text, 0, false, default, false, false));
+            return text;
+        }
         var plain = plainBuilder ??= new StringBuilder();
         var run = runBuilder ??= new StringBuilder();
         var colors = colorStack ??= new List<UiColor>();

@@ -10,13 +10,15 @@ using Arena.Game.Data;
 namespace Arena.Game.Appearance;
 
 /// <summary>
-/// Dresses a character model: the body colour of its skin, the gear of its skill and the weapon
-/// model mounted for that skill. The player is dressed from the stored equipment; opponents draw
-/// skins from a shuffled bag.
+/// Dresses a character model: the colours and pattern of its skin, its hat, the gear of its skill
+/// and the weapon model mounted for that skill. The player is dressed from the stored equipment;
+/// opponents draw skins from a shuffled bag and wear a random hat half of the time.
 /// </summary>
 public sealed class SkinCharaterController : Component
 {
     public Character.Character? character;
+    /// <summary>The figure this controller dresses; without one only the body renderer is tinted.</summary>
+    public CharacterFigure? figure;
     public MeshRenderer? bodyRenderer;
     public Transform? hatParentPosition;
     public List<GameObject> listMeshRenderSkills = new();
@@ -27,6 +29,9 @@ public sealed class SkinCharaterController : Component
     private GameObject? hat;
     private int idHat = -1;
     private int skin;
+    private bool ghost;
+    // reused by the look swaps of hats, gear and weapons
+    private readonly List<MeshRenderer> found = new();
 
     public Character.Character? Character { get => character; set => character = value; }
     public WeaponUser? Weapon => weapon;
@@ -35,6 +40,10 @@ public sealed class SkinCharaterController : Component
     public Skill Skill { get; set; }
     public Color SkinColor => SkinPalette.Get(skin);
     public GameObject? MeshSkill { get; private set; }
+    /// <summary>The current hat object, or null.</summary>
+    public GameObject? MeshHat => hat;
+    /// <summary>The id of the last hat put on (-1 before any).</summary>
+    public int IdHat => idHat;
 
     /// <summary>Builds a weapon model for a kind; set by whoever assembles the character template.</summary>
     public Func<Transform, WeaponType, WeaponUser>? weaponFactory;
@@ -78,10 +87,12 @@ public sealed class SkinCharaterController : Component
     public void ChangeSkin(int id)
     {
         skin = id;
-        if (bodyRenderer != null) bodyRenderer.Material.Color = SkinPalette.Get(id);
+        var look = SkinPalette.Look(id);
+        if (figure != null) figure.Dress(look);
+        else if (bodyRenderer != null) bodyRenderer.Material.Color = look.Shirt;
         if (meshFov != null)
         {
-            var c = SkinPalette.Get(id);
+            var c = look.Shirt;
             meshFov.Material.EmissionColor = c;
             meshFov.Material.Color = c.WithAlpha(0.45f);
         }
@@ -94,6 +105,7 @@ public sealed class SkinCharaterController : Component
         if (id < 0 || hatParentPosition == null || hats == null || id >= hats.Length) return;
         idHat = id;
         hat = World.Instantiate(hats[id], hatParentPosition);
+        ApplyLookToHat();
     }
 
     public void ChangeSkin(TypeEquipment type, int id)
@@ -109,7 +121,8 @@ public sealed class SkinCharaterController : Component
         if (data.Skill.Length > 0) Skill = data.Skill[World.Random.Range(0, data.Skill.Length)];
         character.AliveAnimation?.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Skill), (int)Skill);
         int s = (int)Skill;
-        MeshSkill = s < listMeshRenderSkills.Count ? listMeshRenderSkills[s] : null;
+        if (MeshSkill != null) MeshSkill.SetActive(false);
+        MeshSkill = s >= 0 && s < listMeshRenderSkills.Count ? listMeshRenderSkills[s] : null;
         MeshSkill?.SetActive(true);
         SetWeapon();
     }
@@ -118,7 +131,7 @@ public sealed class SkinCharaterController : Component
     {
         if (roleWeaponParent.Count == 0 || character == null) return;
         int index = (int)Skill;
-        if (index >= roleWeaponParent.Count)
+        if (index < 0 || index >= roleWeaponParent.Count)
         {
             World.Log.Error($"{character.Role} với {Skill} không có weapon position");
             index = 0;
@@ -133,6 +146,7 @@ public sealed class SkinCharaterController : Component
         n = Math.Min(n, data.Weapons.Length - 1);
         weapon = weaponFactory(mount, data.Weapons[n]);
         weaponTypeEquipped = weapon.weaponType;
+        if (ghost) ApplyLook(weapon.GameObject);
     }
 
     public void DisableAllWeapon()
@@ -141,21 +155,53 @@ public sealed class SkinCharaterController : Component
         weapon?.GameObject.SetActive(false);
     }
 
-    /// <summary>Lights the body up for the hit flash.</summary>
     /// <summary>Shows or hides the hat (hidden during countdowns).</summary>
     public void SetHatVisible(bool visible) => hat?.SetActive(visible);
 
+    /// <summary>Lights the body up for the hit flash.</summary>
     public void SetBodyEmission(bool on)
     {
+        if (figure != null) { figure.SetEmission(on); return; }
         if (bodyRenderer == null) return;
         if (on) bodyRenderer.Material.EnableKeyword(Material.EmissionKeyword);
         else bodyRenderer.Material.DisableKeyword(Material.EmissionKeyword);
     }
 
+    /// <summary>The see-through countdown look of the player, or back to solid.</summary>
+    public void SetGhost(bool on)
+    {
+        ghost = on;
+        figure?.SetGhost(on);
+        foreach (var g in listMeshRenderSkills) ApplyLook(g);
+        if (weapon != null) ApplyLook(weapon.GameObject);
+        ApplyLookToHat();
+    }
+
+    private void ApplyLookToHat()
+    {
+        if (hat != null) ApplyLook(hat);
+    }
+
+    private void ApplyLook(GameObject root)
+    {
+        found.Clear();
+        root.GetComponentsInChildren(found, true);
+        foreach (var r in found)
+        {
+            var m = r.Material;
+            m.Transparent = ghost;
+            m.Color = m.Color.WithAlpha(ghost ? 0.35f : 1f);
+            m.OutlineColor = ghost ? Color.White : Color.Black;
+        }
+    }
+
     public void CopyFrom(SkinCharaterController other)
     {
         ChangeSkin(other.skin);
-        ChangeHat(other.idHat);
+        ChangeHat(other.hat != null ? other.idHat : -1);
         Skill = other.Skill;
+        // a body keeps the gear it died in
+        int s = (int)Skill;
+        for (int i = 0; i < listMeshRenderSkills.Count; i++) listMeshRenderSkills[i].SetActive(i == s && other.MeshSkill != null);
     }
 }

@@ -16,8 +16,22 @@ public sealed class SoundData : Component
     public AudioClip? AudioWin;
     public AudioClip? AudioLose;
     public AudioClip? AudioLobby;
-    /// <summary>Background tracks; the music values draw from the first five.</summary>
-    public AudioClip[] AudioBgs = Array.Empty<AudioClip>();
+    /// <summary>
+    /// Background tracks; the music values draw from the first five. Filled from a library, they are taken
+    /// when first asked for (play music), as the library makes them after the lobby's clips.
+    /// </summary>
+    public AudioClip[] AudioBgs
+    {
+        get => audioBgs ??= trackSource?.AudioBgs.ToArray() ?? Array.Empty<AudioClip>();
+        set
+        {
+            audioBgs = value;
+            trackSource = null;
+        }
+    }
+
+    private AudioClip[]? audioBgs;
+    private SoundLibrary? trackSource;
     public AudioClip? AudioOverTime;
     /// <summary>Indexed by the single-kill praise level.</summary>
     public AudioClip[] AudioSingleKills = Array.Empty<AudioClip>();
@@ -44,7 +58,8 @@ public sealed class SoundData : Component
         AudioWin = library.AudioWin;
         AudioLose = library.AudioLose;
         AudioLobby = library.AudioLobby;
-        AudioBgs = library.AudioBgs.ToArray();
+        audioBgs = null;
+        trackSource = library;
         AudioOverTime = library.AudioOverTime;
         AudioSingleKills = library.AudioSingleKills.ToArray();
         AudioMultiKills = library.AudioMultiKills.ToArray();

@@ -8,6 +8,11 @@ namespace Arena.Game.CameraSound;
 /// Every clip of the game, synthesised in code. The same build always gives the same samples.
 /// <see cref="Shared"/> builds once per run (on first use, on whichever thread asks first) and is
 /// what the sound manager's template uses; <see cref="Build"/> makes a fresh set.
+///
+/// The lobby's music and the cues are made first, side by side; the play tracks, most of the samples,
+/// then on one background task, one track at a time and kept as 16-bit samples, so start-up neither waits
+/// for them nor holds every track's float buffer at once. <see cref="AudioBgs"/> waits for them if asked
+/// before they are done (the first level after the lobby).
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -24,8 +29,11 @@ public sealed class SoundLibrary
     public required AudioClip AudioWin { get; init; }
     public required AudioClip AudioLose { get; init; }
     public required AudioClip AudioLobby { get; init; }
-    /// <summary>Five play tracks, then the two bonus tracks.</summary>
-    public required AudioClip[] AudioBgs { get; init; }
+    /// <summary>Five play tracks, then the two bonus tracks; waits for the background synthesis if it is still running.</summary>
+    public AudioClip[] AudioBgs => Tracks.GetAwaiter().GetResult();
+
+    /// <summary>The play tracks' synthesis, started by <see cref="Build"/> once the lobby's clips are made.</summary>
+    public required Task<AudioClip[]> Tracks { get; init; }
     public required AudioClip AudioOverTime { get; init; }
     public required AudioClip[] AudioSingleKills { get; init; }
     public required AudioClip[] AudioMultiKills { get; init; }
@@ -49,8 +57,6 @@ public sealed class SoundLibrary
         var attacks = new AudioClip[weapons.Max(w => (int)w) + 1];
         var collects = Enum.GetValues<TypeSoundIngame>().Where(s => s != TypeSoundIngame.NONE).OrderBy(s => (int)s).ToArray();
         var materials = Enum.GetValues<BreakableObjectSound>().OrderBy(m => (int)m).ToArray();
-        var tracks = MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
-        var bgs = new AudioClip[tracks.Length];
         var single = new AudioClip[KillPraiseLevels];
         var multi = new AudioClip[KillPraiseLevels];
         var collectClips = new AudioClip[collects.Length];
@@ -79,15 +85,8 @@ public sealed class SoundLibrary
             },
             () => { foreach (var w in weapons) attacks[(int)w] = WeaponSynth.Attack(w); },
         };
-        for (int i = 0; i < tracks.Length; i++)
-        {
-            int index = i;
-            jobs.Add(() => bgs[index] = MusicComposer.Compose(tracks[index]));
-        }
-        // one job at a time per worker, the long tracks first: a list handed out in growing chunks
-        // would leave one worker with several tracks in a row while the others sit idle
-        var ordered = jobs.Take(1).Concat(jobs.Skip(5)).Concat(jobs.Skip(1).Take(4)).ToList();
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(ordered, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), job => job());
+        // one job at a time per worker, the long lobby track first
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), job => job());
 
         return new SoundLibrary
         {
@@ -100,7 +99,7 @@ public sealed class SoundLibrary
             AudioWin = win!,
             AudioLose = lose!,
             AudioLobby = lobby!,
-            AudioBgs = bgs,
+            Tracks = Task.Run(ComposeTracks),
             AudioOverTime = overTime!,
             AudioSingleKills = single,
             AudioMultiKills = multi,
@@ -111,6 +110,23 @@ public sealed class SoundLibrary
             ListAudioCollects = collectClips,
             BreakableObjectSounds = breakClips,
         };
+    }
+
+    /// <summary>The play tracks in turn, each kept as 16-bit samples once composed: half the memory, and only one float buffer at a time.</summary>
+    private static AudioClip[] ComposeTracks()
+    {
+        var styles = MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
+        var clips = new AudioClip[styles.Length];
+        for (int i = 0; i < styles.Length; i++) clips[i] = ToPcm16(MusicComposer.Compose(styles[i]));
+        return clips;
+    }
+
+    private static AudioClip ToPcm16(AudioClip clip)
+    {
+        var floats = clip.FloatSamples;
+        var pcm = new short[floats.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(floats[i] * 32767f), -32768f, 32767f);
+        return new AudioClip(clip.Name, pcm, clip.SampleRate);
     }
 
     /// <summary>Writes every clip as "name.wav" into <paramref name="directory"/> (created if missing), to audition the set.</summary>

@@ -204,6 +204,8 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         if (character.soundSource != null && weaponType != WeaponType.None) PlayFxSound(weaponType, character.soundSource);
     }
 
+    public void PlayOn(Enum sound, AudioSource source) => PlayFxSound(sound, source);
+
     public void PlayMineExplode()
     {
         StopSound(Other.MineExplode);

@@ -1,14 +1,16 @@
-using Arena.Game.Appearance;
 using System.Numerics;
 using Arena.Engine.Animation;
 using Arena.Engine.Scenes;
+using Arena.Game.Appearance;
+using Arena.Game.Core;
 
 namespace Arena.Game.Character;
 
 /// <summary>
-/// Puts the primitive body into the pose of the animator's current state: a bob while running, a
-/// weapon swing during the attack, a hop on victory, a shiver when trembling. Reads the animator
-/// only; the rules never look at it.
+/// Puts the character's figure into the pose of the animator's current state: the run cycle at a
+/// stride rate that follows the measured speed, the strike around the attack's hit frame, the
+/// victory jump, the tremble and the idle breath. Reads the animator only; the rules never look at
+/// it. Runs every frame for every character, so it allocates nothing.
 /// </summary>
 public sealed class CharacterPoseView : Component
 {
@@ -16,53 +18,87 @@ public sealed class CharacterPoseView : Component
     private static readonly int RunHash = Animator.StringToHash("Run");
     private static readonly int VictoryHash = Animator.StringToHash("Victory");
     private static readonly int TrembleHash = Animator.StringToHash("Tremble");
+    private static readonly int JumpHash = Animator.StringToHash("Jump");
+
+    /// <summary>Ground covered by one full stride cycle (two steps) of a figure of scale 1.</summary>
+    private const float StrideLength = 2.6f;
+    /// <summary>The speed at which the run reaches its widest swing.</summary>
+    private const float FullPaceSpeed = 12f;
 
     private Character character = null!;
-    private SkinCharaterController? skin;
+    private CharacterFigure? figure;
+    private float hitFrame = 0.45f;
+    private float runPhase;
+    private float speed;
+    private Vector3 lastPosition;
+
+    /// <summary>The stride phase in cycles (fractional part used).</summary>
+    public float RunPhase => runPhase;
+    /// <summary>The smoothed ground speed the stride follows.</summary>
+    public float MeasuredSpeed => speed;
 
     protected override void Start()
     {
         character = GetComponent<Character>()!;
-        skin = character.SkinCharater;
+        figure = character.SkinCharater?.figure;
+        lastPosition = Transform.Position;
+        // the sweep passes the front exactly when the attack's hit event fires
+        var controller = character.AliveAnimation?.Controller;
+        int index = controller?.StateIndex(AttackHash) ?? -1;
+        if (controller != null && index >= 0)
+        {
+            var state = controller.States[index];
+            for (int i = 0; i < state.Events.Count; i++)
+                if (state.Events[i].Name == "OnAttackFrame" && state.Length > 0) hitFrame = state.Events[i].Time / state.Length;
+        }
     }
 
     protected override void LateUpdate()
     {
         var animator = character.AliveAnimation;
-        if (animator == null || !character.IsAlive) return;
-        var moving = character.AliveMovingPart.Transform;
+        float dt = World.Time.DeltaTime;
+        var position = Transform.Position;
+        var moved = position - lastPosition;
+        lastPosition = position;
+        if (animator == null || figure == null || !character.IsAlive) return;
+        if (dt > 0)
+        {
+            float ground = MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z) / dt;
+            // a teleport (respawn, revive) is not a sprint
+            if (ground > 60f) ground = 0;
+            speed += (ground - speed) * MathF.Min(1f, dt * 10f);
+        }
         var state = animator.GetCurrentAnimatorStateInfo();
-        float t = state.NormalizedTime;
-        float phase = t - MathF.Floor(t);
-        Vector3 offset = Vector3.Zero;
-        float lean = 0, swing = 0, roll = 0;
-        if (state.NameHash == RunHash)
+        var action = Action(state.NameHash);
+        float scale = MathF.Max(character.ScaleRatio, 0.1f);
+        if (action == FigureAction.Run)
         {
-            offset.Y = MathF.Abs(MathF.Sin(phase * MathF.PI * 2)) * 0.18f;
-            lean = 8f;
+            // at least a jog, so a runner pressed against a wall still moves its legs
+            float cadence = MathF.Max(speed / (StrideLength * scale), 1.4f);
+            runPhase += dt * cadence;
+            runPhase -= MathF.Floor(runPhase);
         }
-        else if (state.NameHash == AttackHash)
-        {
-            // wind up to the right, then sweep across to the left through the hit frame
-            float p = Math.Clamp(t, 0, 1);
-            swing = p < 0.35f ? 70f * (p / 0.35f) : 70f - 150f * MathF.Min((p - 0.35f) / 0.3f, 1f);
-            lean = -6f + 14f * p;
-        }
-        else if (state.NameHash == VictoryHash)
-        {
-            offset.Y = MathF.Abs(MathF.Sin(phase * MathF.PI * 2)) * 0.6f;
-        }
-        else if (state.NameHash == TrembleHash)
-        {
-            roll = MathF.Sin(phase * MathF.PI * 16) * 6f;
-        }
-        else
-        {
-            offset.Y = MathF.Sin(phase * MathF.PI * 2) * 0.03f;
-        }
-        moving.LocalPosition = offset;
-        moving.LocalEulerAngles = new Vector3(lean, 0, roll);
-        if (skin?.Weapon is { } w && w.Exists)
-            w.Transform.LocalEulerAngles = new Vector3(0, -swing, 0);
+        var skin = character.SkinCharater;
+        bool shamble = skin != null && skin.Skin == SkinPalette.Zombie;
+        var pose = FigurePoser.Compute(action, state.NormalizedTime, runPhase, speed / (FullPaceSpeed * scale), hitFrame, Style(skin?.Skill ?? Skill.KATANA), shamble);
+        figure.Apply(pose);
     }
+
+    private static FigureAction Action(int hash)
+    {
+        if (hash == RunHash) return FigureAction.Run;
+        if (hash == AttackHash) return FigureAction.Attack;
+        if (hash == VictoryHash) return FigureAction.Victory;
+        if (hash == TrembleHash) return FigureAction.Tremble;
+        if (hash == JumpHash) return FigureAction.Jump;
+        return FigureAction.Idle;
+    }
+
+    private static StrikeStyle Style(Skill skill) => skill switch
+    {
+        Skill.GUN or Skill.BAZOOKA => StrikeStyle.Aim,
+        Skill.TRAP => StrikeStyle.Toss,
+        Skill.JUMP_AND_EAT => StrikeStyle.Snatch,
+        _ => StrikeStyle.Sweep,
+    };
 }

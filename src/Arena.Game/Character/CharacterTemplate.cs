@@ -10,13 +10,14 @@ using CharacterController = Arena.Engine.Physics.CharacterController;
 namespace Arena.Game.Character;
 
 /// <summary>
-/// The template every character is made from: a capsule fighter with a head, eyes that show where
-/// it faces, a weapon mount per skill, the weapon zone holder, a shield and a name label.
+/// The template every character is made from: a figure of primitives (see
+/// <see cref="CharacterFigureBuilder"/>) with a weapon mount per skill, the weapon zone holder, a
+/// shield and a name label.
 ///
 /// root (Character, controller, animator)
 ///  └ scale object (scale = ScaleRatio; the play camera hangs here)
 ///     └ facing (turns toward the running direction)
-///        ├ alive model (body, head, eyes, weapon mounts)
+///        ├ alive model (the figure: body, limbs, hat point, gear, weapon mounts)
 ///        └ zone holder (kept at world scale 1: the zone sizes already include the scale)
 /// </summary>
 public static class CharacterTemplate
@@ -48,26 +49,7 @@ public static class CharacterTemplate
         alive.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         var moving = world.CreateObject("MovingPart", alive.Transform);
 
-        var body = Part(moving, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.85f, 0), new Vector3(0.95f, 0.62f, 0.95f), Color.White);
-        body.Material.Outline = true;
-        var head = Part(moving, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.78f, 0), new Vector3(0.78f, 0.78f, 0.78f), new Color(1f, 0.86f, 0.72f));
-        head.Material.Outline = true;
-        Part(moving, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.16f, 1.86f, 0.33f), new Vector3(0.14f, 0.14f, 0.1f), new Color(0.08f, 0.08f, 0.1f));
-        Part(moving, "EyeR", PrimitiveShape.Sphere, new Vector3(0.16f, 1.86f, 0.33f), new Vector3(0.14f, 0.14f, 0.1f), new Color(0.08f, 0.08f, 0.1f));
-
-        var hatPoint = world.CreateObject("HatPoint", moving.Transform);
-        hatPoint.Transform.LocalPosition = new Vector3(0, 2.15f, 0);
-
-        var skin = root.AddComponent<SkinCharaterController>();
-        skin.bodyRenderer = body;
-        skin.hatParentPosition = hatPoint.Transform;
-        skin.weaponFactory = WeaponModels.Create;
-        foreach (Core.Skill s in Enum.GetValues<Core.Skill>())
-        {
-            var mount = world.CreateObject("Weapon" + s, moving.Transform);
-            mount.Transform.LocalPosition = new Vector3(0.62f, 1.0f, 0.2f);
-            skin.roleWeaponParent.Add(mount.Transform);
-        }
+        var skin = CharacterFigureBuilder.Build(moving);
 
         var zone = world.CreateObject("Zone", facing.Transform);
         zone.Transform.LocalPosition = new Vector3(0, 0.06f, 0);

@@ -30,6 +30,8 @@ public static class WeaponModels
             .GameObject.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         var h = CharacterTemplate.Part(go, "Head", shape, new Vector3(0, 0, 0.3f + length / 2), head, color);
         h.Material.Outline = true;
+        // the host grows the shell by the width over the thinnest side: keep thin blades thin
+        h.Material.OutlineWidth = 0.05f * MathF.Min(head.X, MathF.Min(head.Y, head.Z));
         // cylinders stand upright; a barrel or a club lies along the arm
         if (shape == PrimitiveShape.Cylinder) h.GameObject.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         if (isTrap && user is TrapWeaponUser trap)

@@ -83,7 +83,13 @@ public sealed class AutoPlayer
     /// <summary>Times the lobby's chest popup came up.</summary>
     public int ChestPopups { get; private set; }
 
-    /// <summary>Plays that were still undecided past the level's time plus <see cref="StallSeconds"/>.</summary>
+    /// <summary>
+    /// Game time a play may run past the level's own time before it is ended as a stall;
+    /// <see cref="StallSeconds"/> unless a run that means its fight to last (the benchmark) says otherwise.
+    /// </summary>
+    public float StallAfterSeconds { get; init; } = StallSeconds;
+
+    /// <summary>Plays that were still undecided past the level's time plus <see cref="StallAfterSeconds"/>.</summary>
     public int Stalls { get; private set; }
 
     /// <summary>One entry per level scene played, in the order first played.</summary>
@@ -244,7 +250,7 @@ public sealed class AutoPlayer
         if (stalled) return true;
         var level = gm.CurrentLevelManagerOrNull;
         if (level == null || level.Result != LevelResult.NotDecided) return false;
-        float limit = (level.isTimeLevel ? Math.Max(level.levelTime, 0) : 0) + StallSeconds;
+        float limit = (level.isTimeLevel ? Math.Max(level.levelTime, 0) : 0) + StallAfterSeconds;
         if (playSeconds <= limit) return false;
         stalled = true;
         LevelFinished?.Invoke($"stall: {playing} ({level.GameObject.Scene.Name}) still undecided after {playSeconds:0} s of play; seed {seed}; {Whereabouts(level)}; ended as a loss");

@@ -11,6 +11,7 @@ using Arena.Game.Character;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
 using Arena.Game.Services;
+using Arena.Game.UI;
 
 namespace Arena.Game.Core;
 
@@ -23,6 +24,8 @@ public sealed class GameApp
 {
     private readonly GameAppOptions options;
     private readonly JsonlAnalyticsWriter? analytics;
+    private readonly BoundedFetcher fetcher;
+    private readonly LocalNotificationService notifications;
 
     public World World { get; }
     public LoadedContent Content { get; }
@@ -49,23 +52,37 @@ public sealed class GameApp
         var ads = AdSettings.Load(options.DataFolder, problems);
         if (options.AdFill is { } fill) ads.Fill = fill;
         INetworkReachability reachability = options.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
-        var services = new GameServices { Ads = ads, Reachability = reachability };
+        var serviceSettings = ServiceSettings.Load(options.DataFolder, problems);
+        fetcher = new BoundedFetcher(serviceSettings.Timeout);
+        var services = new GameServices
+        {
+            Ads = ads,
+            Reachability = reachability,
+            NotificationTexts = DataNotification.LoadFromContent(Content.Root, problems),
+            ReminderDelay = serviceSettings.ReminderDelay,
+        };
+        notifications = new LocalNotificationService(options.DataFolder, options.Clock ?? TimeProvider.System, problems);
         foreach (var p in problems) options.Output?.Invoke("settings: " + p);
 
+        StartSceneIndex = options.StartLevel is { } start ? FindScene(Content, start) : -1;
         var build = new List<SceneDefinition>
         {
-            new("Main", (scene, world) => MainSceneBuilder.Build(scene, world, Content, roles, animator, services, rewards)),
+            new("Main", (scene, world) =>
+            {
+                MainSceneBuilder.Build(scene, world, Content, roles, animator, services, rewards);
+                if (StartSceneIndex > 0) scene.RootObjects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!.FirstSceneOverride = StartSceneIndex;
+            }),
         };
         for (int i = 1; i < Content.Scenes.Count; i++)
         {
             var loaded = Content.Scenes[i];
             string? problem = loaded.Level == null ? ProblemText(loaded, Report) : null;
-            var ground = loaded.Level != null && loaded.File != null && !Content.GroundChecked ? new LevelGroundCheck(loaded.File, loaded.Level) : null;
+            var ground = loaded.Level != null && loaded.File != null && !Content.GroundChecked ? new LevelGroundCheck(loaded.File, loaded.Level, Content.Pickups, Content.MapObjects) : null;
             build.Add(new SceneDefinition(loaded.Name, (scene, world) =>
             {
                 string? groundProblem = null;
                 var level = ground != null ? ground.Checked(out groundProblem) : loaded.Level;
-                LevelSceneBuilder.Build(scene, world, level, problem ?? groundProblem);
+                LevelSceneBuilder.Build(scene, world, level, problem ?? groundProblem, Content.MapObjects);
             }));
         }
         if (build.Count == 1)
@@ -77,17 +94,48 @@ public sealed class GameApp
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         World.SetService<ICrashReporter>(CrashLog);
         World.SetService(reachability);
+        World.SetService(serviceSettings);
+        World.SetService(notifications);
+        World.SetService(new StoreLinkSettings { StorePageUrl = serviceSettings.StorePageUrl });
+        World.SetService(new RemoteConfigClient(World, serviceSettings, fetcher));
+        var promoCache = options.DataFolder != null ? new Arena.Game.Promo.PromoCache(options.DataFolder, Store) : null;
+        World.SetService(new Arena.Game.Promo.PromoClient(World, serviceSettings.PromoServer, fetcher, promoCache, Arena.Game.Promo.InstalledApps.FromEnvironment()));
         if (options.DataFolder != null)
         {
             analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
             Analytics.For(World).Backend = analytics;
         }
         if (options.Autoplay) AutoPlayer = new AutoPlayer(World, options.Seed);
+        if (options.Preview && StartSceneIndex > 0) preview = new LevelPreview(World, Content.GetLevel(StartSceneIndex), Content.MapObjects);
         if (AutoPlayer != null && options.Output != null) AutoPlayer.LevelFinished += options.Output;
         foreach (var e in Report.Errors) options.Output?.Invoke("content: " + e);
     }
 
     public static GameApp Create(GameAppOptions options) => new(options);
+
+    private readonly LevelPreview? preview;
+
+    /// <summary>The build index <see cref="GameAppOptions.StartLevel"/> names; -1 when none was asked for or none matches.</summary>
+    public int StartSceneIndex { get; }
+
+    /// <summary>
+    /// The level scene a name stands for: a scene name ("Level_03") or its file's name with or without
+    /// folder and extension ("level_03"), ignoring case; -1 when no level scene has it.
+    /// </summary>
+    public static int FindScene(LoadedContent content, string name)
+    {
+        for (int i = 1; i < content.Scenes.Count; i++)
+        {
+            var s = content.Scenes[i];
+            if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return i;
+            if (s.File is { } file && (string.Equals(file, name, StringComparison.OrdinalIgnoreCase)
+                || string.Equals(Path.GetFileNameWithoutExtension(file), Path.GetFileNameWithoutExtension(name), StringComparison.OrdinalIgnoreCase))) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The level scenes' names, for a message about a name that matched none.</summary>
+    public IEnumerable<string> LevelSceneNames => Content.Scenes.Skip(1).Select(s => s.Name);
 
     /// <summary>
     /// The build list's problems when it is missing or broken (no level could be loaded by its build index),
@@ -98,7 +146,10 @@ public sealed class GameApp
         get
         {
             var build = Report.ForFile(ContentLoader.BuildFileName).ToList();
-            if (build.Count == 0 && Content.Root != null) return null;
+            if (build.Count == 0 && Content.Root != null)
+                return options.StartLevel is { } start && StartSceneIndex < 0
+                    ? $"\"{start}\" is not a level scene of the build (level scenes: {string.Join(", ", LevelSceneNames)})."
+                    : null;
             var first = build.Count > 0 ? build[0].ToString() : $"{ContentLoader.BuildFileName}: the content folder was not found";
             var more = build.Count > 1 ? $" (and {build.Count - 1} more)" : "";
             return $"The game cannot start without a valid build list: {first}{more}. Run with --validate-content for every problem.";
@@ -117,6 +168,7 @@ public sealed class GameApp
         var roles = RoleDataLoader.Load(root, report);
         var animator = LoadAnimator(root, report);
         var pickups = Collectibles.PickupDataLoader.Load(root, report);
+        var mapObjects = ContentLoader.LoadMapObjects(root, report);
         var world = new World(new[]
         {
             new SceneDefinition("Main", (scene, w) =>
@@ -124,7 +176,7 @@ public sealed class GameApp
                 MainSceneBuilder.Build(scene, w, roles, animator, 1, 1, 1, pickups: pickups);
                 configure?.Invoke(scene.RootObjects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!);
             }),
-            new SceneDefinition("Level", (scene, w) => LevelSceneBuilder.Build(scene, w, level, null)),
+            new SceneDefinition("Level", (scene, w) => LevelSceneBuilder.Build(scene, w, level, null, mapObjects)),
         }, seed);
         InstallEngine(world, new MemoryPreferenceStore());
         return world;
@@ -142,13 +194,18 @@ public sealed class GameApp
         UiSystem.Install(world);
         Arena.Engine.Audio.AudioSystem.For(world);
         world.SetService(store);
+        MainThreadQueue.For(world);
     }
 
     /// <summary>Builds the main scene; the first level loads on the next frame.</summary>
     public void Start() => World.Start();
 
     /// <summary>Input the game writes itself before a frame (the autoplayer).</summary>
-    public void BeforeFrame(float dt) => AutoPlayer?.BeforeFrame(dt);
+    public void BeforeFrame(float dt)
+    {
+        AutoPlayer?.BeforeFrame(dt);
+        preview?.BeforeFrame();
+    }
 
     /// <summary>Saves the player's data and lets every component know the run ends.</summary>
     public void Shutdown()
@@ -158,6 +215,7 @@ public sealed class GameApp
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}"));
         World.Quit();
+        fetcher.Dispose();
         // the world is done: its handlers go with it
         World.GetService<Arena.Game.Character.CharacterEvents>()?.Clear();
         analytics?.Dispose();

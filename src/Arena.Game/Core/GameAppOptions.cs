@@ -25,6 +25,15 @@ public sealed class GameAppOptions
     /// <summary>A scripted player drives the game (headless checks, demos).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>A level scene (its name or its file's name) the game opens first instead of the stored progress' level.</summary>
+    public string? StartLevel { get; init; }
+
+    /// <summary>With <see cref="StartLevel"/>: show the level from above with its spawns, pickups, objects and NPCs marked.</summary>
+    public bool Preview { get; init; }
+
+    /// <summary>The wall clock of reminders and start-up; the system's when absent.</summary>
+    public TimeProvider? Clock { get; init; }
+
     /// <summary>Lines the game reports for the person running it (autoplay results, content problems).</summary>
     public Action<string>? Output { get; init; }
 }

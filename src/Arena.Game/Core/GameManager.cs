@@ -179,6 +179,9 @@ public sealed class GameManager : Component
     /// from here on nothing of the old level is touched (its manager is dropped and a pending
     /// end-of-level step is cancelled).
     /// </summary>
+    /// <summary>A build index the next load opens instead of the stored progress' level, once (level makers' --level).</summary>
+    public int FirstSceneOverride { get; set; } = -1;
+
     public void LoadLevel()
     {
         IsLevelLoading = true;
@@ -190,7 +193,8 @@ public sealed class GameManager : Component
         if (DataLevel.level != 0) UnloadLevelScenes();
         currentLevelManager = null;
         CrashReport.For(World).SetCustomKey("level", DataLevel.ToString());
-        int buildIndex = GetCurrentLevelBuildIndex(DataLevel);
+        int buildIndex = FirstSceneOverride > 0 ? FirstSceneOverride : GetCurrentLevelBuildIndex(DataLevel);
+        FirstSceneOverride = -1;
         levelAdvanced = false;
         levelLoad = World.Scenes.LoadSceneAsync(buildIndex);
         uiController?.OpenLoading(true);

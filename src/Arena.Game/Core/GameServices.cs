@@ -8,4 +8,8 @@ public sealed class GameServices
 {
     public required AdSettings Ads { get; init; }
     public required INetworkReachability Reachability { get; init; }
+
+    /// <summary>The reminder texts (data/notifications.json) and how far ahead reminders go.</summary>
+    public DataNotification NotificationTexts { get; init; } = new();
+    public TimeSpan ReminderDelay { get; init; } = TimeSpan.FromHours(24);
 }

@@ -20,6 +20,8 @@ public interface IGameAudio
     /// <summary>The attack sound of <paramref name="weaponType"/> on the character's own player.</summary>
     void PlayAttack(WeaponType weaponType, Character.Character character);
     void PlayMineExplode();
+    /// <summary>A prop's or a fire's sound (a break material or an <see cref="CameraSound.Other"/> sound) on its own player.</summary>
+    void PlayOn(Enum sound, Arena.Engine.Audio.AudioSource source);
 
     /// <summary>The click of a button.</summary>
     void PlaySoundButton();

@@ -5,6 +5,7 @@ using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
 using Arena.Engine.UI;
 using Arena.Game.Ads;
+using Arena.Game.Appearance;
 using Arena.Game.CameraSound;
 using Arena.Game.Services;
 using Arena.Game.Character;
@@ -41,6 +42,7 @@ public static class MainSceneBuilder
         var storage = storageObject.AddComponent<TemplateStorage>();
         storage.DefaultDiePoser = EffectTemplates.DefaultDiePoser;
         storage.Trap = EffectTemplates.Mine;
+        storage.Hats = HatModels.CreateAll();
         storage.skyboxes = Skies;
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
         storage.CooldownSprite = StealthTemplates.CooldownSprite;
@@ -81,6 +83,15 @@ public static class MainSceneBuilder
             gm.interstitialPresenter = presenter;
             gm.bannerPresenter = presenter;
             world.CreateObject("GameService", scene).AddComponent<GameService>();
+            var reminders = world.CreateObject("NotificationManager", scene).AddComponent(new NotificationManager
+            {
+                data = services.NotificationTexts,
+                ReminderDelay = services.ReminderDelay,
+            });
+            var noticeObject = world.CreateObject("NotificationNotice", scene);
+            noticeObject.AddComponent<UiCanvas>();
+            var notice = noticeObject.AddComponent<NotificationNotice>();
+            reminders.NoticeShown += notice.Enqueue;
             gm.Analytics = new GameAnalyticsEvents(Analytics.For(world));
         }
     }

@@ -106,8 +106,13 @@ public sealed class PlayerDataManager : Component
 
     public void SetUnlockSkin(TypeEquipment type, int id) => Store.SetInt(Helper.UnlockKey(type, id), 1);
 
-    /// <summary>The equipped id, or -1 for none (also for a stored id below -1).</summary>
-    public int GetIdEquipSkin(TypeEquipment type) => ReadAtLeast(Helper.EquipKey(type), -1, -1);
+    /// <summary>The equipped id, or -1 for none; a stored id that names no item (a damaged store, an
+    /// item that no longer exists) also reads as none.</summary>
+    public int GetIdEquipSkin(TypeEquipment type)
+    {
+        int id = Store.GetInt(Helper.EquipKey(type), -1);
+        return Appearance.EquipmentCatalog.IsValid(type, id) ? id : -1;
+    }
 
     /// <summary>Stores the equipped item, then lets the player character refresh; a failing refresh
     /// is ignored (there may be no player character yet) and the stored value stays.</summary>

@@ -44,12 +44,13 @@ public static class EffectTemplates
     public static readonly Template DefaultDiePoser = new("Body", go =>
     {
         var pose = go.AddComponent<DiePoser>();
-        var body = CharacterTemplate.Part(go, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.45f, -0.6f), new Vector3(0.95f, 0.62f, 0.95f), Color.White);
-        body.GameObject.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        var head = CharacterTemplate.Part(go, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.4f, -1.75f), new Vector3(0.78f, 0.78f, 0.78f), new Color(0.9f, 0.78f, 0.66f));
-        head.Material.Outline = true;
-        var skin = go.AddComponent<SkinCharaterController>();
-        skin.bodyRenderer = body;
+        // the same figure as the living, on its back with the arms flung out
+        var model = go.World.CreateObject("Model", go.Transform);
+        model.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
+        model.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        model.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        var skin = CharacterFigureBuilder.Build(model);
+        skin.figure!.Apply(new FigurePose { ArmLeftRoll = -80f, ArmRightRoll = 70f, ArmRightPitch = -20f, LegLeft = -8f, LegRight = 10f, HeadYaw = 25f, WeaponPitch = 0f });
         pose.skinCharacterControllers = new[] { skin };
         // the pool grows on its holder, so the disc itself stays flat
         var bloodObject = go.World.CreateObject("Blood", go.Transform);

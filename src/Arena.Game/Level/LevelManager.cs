@@ -136,6 +136,7 @@ public class LevelManager : Component
         SimplePool.Init(World, EffectTemplates.HitSpark, needs.HitSparks);
         SimplePool.Init(World, World.GetService<TemplateStorage>()?.Trap ?? EffectTemplates.Mine, needs.Mines);
         SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
+        World.ReserveFrameRoom();
     }
 
     public virtual void SpawnCharacters()

@@ -21,7 +21,10 @@ public static class LevelSceneBuilder
 {
     private const int DiscSegments = 40;
 
-    public static void Build(Scene scene, World world, LevelFile? level, string? problem)
+    public static void Build(Scene scene, World world, LevelFile? level, string? problem) => Build(scene, world, level, problem, null);
+
+    /// <summary>Builds the scene; <paramref name="mapObjects"/> gives the kinds the level's map objects name.</summary>
+    public static void Build(Scene scene, World world, LevelFile? level, string? problem, MapObjectCatalog? mapObjects)
     {
         var file = level ?? Fallback();
         var map = world.CreateObject("Map", scene);
@@ -37,6 +40,8 @@ public static class LevelSceneBuilder
 
         var surface = nav.Build();
         world.GetService<NavigationSystem>()?.SetSurface(surface, scene);
+        // after the surface: solid props carve themselves out of it
+        MapObjectBuilder.Build(world, map, file, mapObjects ?? MapObjectCatalog.Empty);
 
         var managerObject = world.CreateObject("LevelManager", scene);
         var manager = managerObject.AddComponent<LevelManager>();

@@ -1,22 +1,100 @@
 using System.Numerics;
+using Arena.Engine.Audio;
+using Arena.Engine.Navigation;
 using Arena.Engine.Physics;
 using Arena.Engine.Scenes;
+using Arena.Engine.Tweens;
+using Arena.Game.CameraSound;
+using Arena.Game.Core;
 
 namespace Arena.Game.Map;
 
-/// <summary>A prop that weapons break: it disappears when struck.</summary>
+/// <summary>
+/// A prop that weapons and mines break: its pieces burst away from the blow, tumble, and shrink
+/// away; the pickups it holds are thrown out round it. Re-enabling it puts it back together.
+/// </summary>
 public class BreakableObject : Component
 {
-    private BoxCollider? box;
+    public const float ShrinkDelay = 3f;
+    public const float ShrinkTime = 1.5f;
+    /// <summary>The blow is taken this far below the prop, so pieces fly up and out.</summary>
+    public const float BlowHeight = -10f;
 
-    protected override void Awake() => box = GetComponent<BoxCollider>();
+    private BoxCollider? box;
+    private NavObstacle? obstacle;
+    private readonly List<Rigidbody> pieces = new();
+    private readonly List<Vector3> positions = new();
+    private readonly List<Quaternion> rotations = new();
+    private readonly List<Vector3> localScales = new();
+    private readonly List<string> collectibleParameters = new();
+
+    public BreakableObjectSound BreakSound { get; set; } = BreakableObjectSound.wood;
+    public float Force { get; set; } = 300;
+    public float Radius { get; set; } = 20;
+    public AudioSource? SoundSource { get; set; }
+
+    /// <summary>The centre of the last blow; moved before each break.</summary>
+    public Vector3 BreakingPosition { get; private set; }
+
+    /// <summary>Pickup kinds thrown out when it breaks, in ring order.</summary>
+    public List<string> CollectibleParameters => collectibleParameters;
+
+    public IReadOnlyList<Rigidbody> Pieces => pieces;
+
+    protected override void Awake()
+    {
+        box = GetComponent<BoxCollider>();
+        obstacle = GetComponent<NavObstacle>();
+    }
+
+    protected override void OnEnable() => Reset();
 
     public bool BoxEnabled => box != null && box.IsActiveAndEnabled;
     public Vector3 BoxSize => box?.Size ?? Vector3.Zero;
 
+    /// <summary>Broken: its collider is off.</summary>
+    public bool IsBroken => box == null || !box.Enabled;
+
     public Vector3 ClosestPoint(Vector3 point) => box?.ClosestPoint(point) ?? Transform.Position;
 
-    public bool IsBroken { get; private set; }
+    /// <summary>Takes the pieces and remembers where each sits in the intact prop.</summary>
+    public void SetPieces(IEnumerable<Rigidbody> bodies)
+    {
+        pieces.Clear();
+        positions.Clear();
+        rotations.Clear();
+        localScales.Clear();
+        foreach (var p in bodies)
+        {
+            pieces.Add(p);
+            positions.Add(p.Transform.LocalPosition);
+            rotations.Add(p.Transform.LocalRotation);
+            localScales.Add(p.Transform.LocalScale);
+        }
+        Reset();
+    }
+
+    /// <summary>Intact again: collider on, every piece still and back in place.</summary>
+    public void Reset()
+    {
+        if (box != null) box.Enabled = true;
+        if (obstacle != null) obstacle.Enabled = true;
+        var tweens = World.GetService<TweenRunner>();
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p == null || !p.Exists) continue;
+            tweens?.Kill(p.Transform);
+            p.Velocity = Vector3.Zero;
+            p.AngularVelocity = Vector3.Zero;
+            p.IsKinematic = true;
+            var c = p.GetComponent<Collider>();
+            if (c != null) c.Enabled = false;
+            p.Transform.LocalPosition = positions[i];
+            p.Transform.LocalRotation = rotations[i];
+            p.Transform.LocalScale = localScales[i];
+        }
+    }
 
     /// <summary>Breaks after a delay (a mine in flight reaching it).</summary>
     public void DelayedBreak(Vector3 impactPosition, float time)
@@ -31,10 +109,40 @@ public class BreakableObject : Component
         Break(impactPosition);
     }
 
-    public virtual void Break(Vector3 attackerPosition)
+    /// <summary>Breaks with the blow at the point of the prop nearest to the attacker, taken low.</summary>
+    public virtual void Break(Vector3 impactPosition)
     {
         if (IsBroken) return;
-        IsBroken = true;
-        GameObject.SetActive(false);
+        BreakingPosition = ClosestPoint(new Vector3(impactPosition.X, BlowHeight, impactPosition.Z));
+        Break();
     }
+
+    public void Break()
+    {
+        if (IsBroken) return;
+        box!.Enabled = false;
+        if (obstacle != null) obstacle.Enabled = false;
+        var tweens = World.GetService<TweenRunner>();
+        foreach (var p in pieces)
+        {
+            if (p == null || !p.Exists) continue;
+            p.GameObject.Layer = (int)Layer.BrokenPieces;
+            var c = p.GetComponent<Collider>();
+            if (c != null) c.Enabled = true;
+            p.IsKinematic = false;
+            p.Velocity = Vector3.Zero;
+            p.WakeUp();
+            p.AddExplosionForce(Force, BreakingPosition, Radius);
+            if (tweens == null) continue;
+            var body = p;
+            tweens.Scale(p.Transform, 0f, ShrinkTime).SetDelay(ShrinkDelay).SetEase(Ease.InOutQuart)
+                .OnComplete(() => { if (body.Exists) body.IsKinematic = true; });
+        }
+        if (SoundSource != null) World.GetService<IGameAudio>()?.PlayOn(BreakSound, SoundSource);
+        SpawnCollectibles();
+    }
+
+    /// <summary>Throws the pickups out on a ring, the first behind the prop.</summary>
+    public void SpawnCollectibles() =>
+        PickupThrower.Throw(World, collectibleParameters, collectibleParameters.Count, Transform.Position, Transform.Forward, RingScatter.WholeStep(collectibleParameters.Count));
 }

@@ -26,10 +26,11 @@ public sealed class GameService : Singleton<GameService>
     public IServiceDependencyCheck? dependencyCheck;
     public TimeProvider clock = TimeProvider.System;
 
-    /// <summary>Set when the first remote-configuration fetch has finished; the desktop has no fetch.</summary>
+    /// <summary>Set when the first remote-configuration fetch has finished, whatever its outcome.</summary>
     public bool IsLoadRemoteConfigSucces;
 
     private TaskHandle? initTask;
+    private ISocialSdk? social;
 
     /// <summary>The analytics (and remote-configuration) service of this world has been started.</summary>
     public bool ServiceInitialized => Analytics.For(World).ServiceInitialized;
@@ -58,8 +59,30 @@ public sealed class GameService : Singleton<GameService>
         if (Analytics.For(World).Backend is JsonlAnalyticsWriter writer) writer.Flush(JsonlAnalyticsWriter.ExitTimeout);
     }
 
-    /// <summary>The social SDK's start-up; there is none on the desktop.</summary>
-    public void InitSocial() { }
+    /// <summary>The social SDK's start-up: the world's SDK, else the desktop stand-in.</summary>
+    public void InitSocial()
+    {
+        social ??= World.GetService<ISocialSdk>() ?? new DesktopSocialSdk();
+        if (social.IsInitialized) social.ActivateApp();
+        else social.Init(InitCallback, OnHideGame);
+    }
+
+    public void InitCallback()
+    {
+        if (social is not { IsInitialized: true })
+        {
+            World.Log.Info("Failed to Initialize the social SDK");
+            return;
+        }
+        social.ActivateApp();
+        social.FetchDeferredAppLink(DeepLinkCallback);
+    }
+
+    /// <summary>The link is only written to the log, as the game's own text of an escaped address.</summary>
+    public void DeepLinkCallback(string url)
+    {
+        if (url.Length > 0 && Uri.TryCreate(url, UriKind.Absolute, out var uri)) World.Log.Info("Deep link: " + uri.AbsoluteUri);
+    }
 
     /// <summary>Hides or shows the game for the social SDK's own screens: time stops while hidden.</summary>
     public void OnHideGame(bool isGameShown) => World.Time.TimeScale = isGameShown ? 1 : 0;
@@ -86,7 +109,13 @@ public sealed class GameService : Singleton<GameService>
     {
         var analytics = Analytics.For(World);
         analytics.ServiceInitialized = true;
-        // remote values are read locally on the desktop: there is nothing to fetch
+        // without a remote-configuration client (tests of other parts) every read keeps its default
+        var remote = World.GetService<RemoteConfigClient>();
+        if (remote != null)
+        {
+            remote.RemoteConfigServiceInit();
+            remote.FetchData(() => IsLoadRemoteConfigSucces = true);
+        }
         analytics.SetCollectionEnabled(true);
         analytics.SetUserProperty("last_login", clock.GetLocalNow().DayOfYear.ToString(CultureInfo.InvariantCulture));
         analytics.SetUserProperty("app_version", AppVersionCode);

@@ -26,6 +26,8 @@ public sealed class UiController : Component, IGameScreens
     /// <summary>The lucky wheel and the shop: the lobby shows their buttons only once they are set.</summary>
     public UICanvas? LuckeyWheel;
     public UICanvas? ShopCharater;
+    /// <summary>The more-games panel; the lobby shows its button only when a promotion server is configured.</summary>
+    public Arena.Game.Promo.MoreGamePanel? MoreGamePanel;
     public GameObject? Loading;
     public GameObject? ObjTutHand;
 

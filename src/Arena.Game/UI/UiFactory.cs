@@ -28,6 +28,7 @@ public static class UiFactory
         controller.PopupChestKey = Screen<PopupChestKey>(world, root, "PopupChestKey", controller);
         controller.PopupRewardEndGame = Screen<PopupRewardEndGame>(world, root, "PopupRewardEndGame", controller);
         controller.UISetting = Screen<UISetting>(world, root, "UISetting", controller);
+        controller.MoreGamePanel = Screen<Arena.Game.Promo.MoreGamePanel>(world, root, "MoreGamePanel", controller);
 
         var top = Child(world, root, "UiTop");
         controller.UiTop = top.AddComponent(new UiTop { controller = controller });

@@ -77,6 +77,11 @@ public class NavObstacleTests
         var crate = go.AddComponent<NavObstacle>();
         crate.size = new Vector3(4, 2, 10);
         world.Step(0.02f);
+        // the blocked path ends where it is still clear, and its search goes first at the planner's next turn
+        Assert.True(agent.pathPending, "the blocked path waits for the planner");
+        Assert.True(s.IsStraightWalkable(agent.Transform.Position, agent.path.GetCorner(agent.path.CornerCount - 1)));
+        world.Step(0.02f);
+        Assert.False(agent.pathPending);
         Assert.True(agent.path.CornerCount > 2, "the straight path was replaced");
         for (int i = 0; i < 300 && agent.remainingDistance > 0; i++)
         {

@@ -43,6 +43,24 @@ public class NavPlannerTests
         Assert.Equal(9, nav.Planner.TotalSearches);
     }
 
+    [Theory]
+    // cells a step's searches may expand together, searches served per step (each round the wall expands more than 1)
+    [InlineData(1, 1)]
+    [InlineData(1_000_000, 4)]
+    public void A_step_stops_searching_once_its_searches_have_expanded_the_cell_budget(int cells, int perStep)
+    {
+        var (world, nav, agents) = Crowd(8);
+        nav.Planner.MaxSearchesPerStep = 4;
+        nav.Planner.MaxCellsPerStep = cells;
+        for (int i = 0; i < agents.Length; i++) agents[i].Pursue(new Vector3(-9 + i * 1.5f, 0, 6));
+        world.Step(0.02f);
+        Assert.Equal(perStep, nav.Planner.SearchesLastStep);
+        // the rest wait their turn and are all served
+        for (int step = 0; step < 10; step++) world.Step(0.02f);
+        Assert.All(agents, a => Assert.False(a.pathPending));
+        Assert.Equal(8, nav.Planner.TotalSearches);
+    }
+
     [Fact]
     public void A_goal_that_keeps_moving_is_planned_once_and_re_planned_when_it_has_moved_past_the_threshold()
     {

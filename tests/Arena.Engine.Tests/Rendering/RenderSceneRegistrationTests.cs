@@ -181,4 +181,50 @@ public class RenderSceneRegistrationTests
         Assert.Equal(300, scene.RendererCount);
         Assert.Equal(300, scene.Particles.Count);
     }
+
+    /// <summary>Switches a share of its pooled neighbours on and off each frame, as effects come and go.</summary>
+    private sealed class Churn : Component
+    {
+        public GameObject[] Pool = [];
+        public int Frame;
+        protected internal override void Update()
+        {
+            Frame++;
+            for (int i = 0; i < Pool.Length; i++) Pool[i].SetActive((i + Frame) % 3 != 0);
+        }
+    }
+
+    [Fact]
+    public void Pooled_objects_switching_on_together_grow_no_list_once_the_frame_room_is_reserved()
+    {
+        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        world.Start();
+        // built inactive, as a pool fills itself at load: nothing has been listed yet
+        var pool = new GameObject[400];
+        for (int i = 0; i < pool.Length; i++)
+        {
+            var go = world.CreateObject("smoke" + i);
+            go.SetActive(false);
+            go.AddComponent<MeshRenderer>();
+            go.AddComponent<ParticleEffect>().Reserve();
+            pool[i] = go;
+        }
+        var churn = world.CreateObject("churn").AddComponent(new Churn { Pool = pool });
+        world.ReserveFrameRoom();
+        var scene = new RenderScene();
+        world.Step(0.016f);
+        scene.Collect(world);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 6; f++)
+        {
+            // every object on at once, then two in three
+            foreach (var go in pool) go.SetActive(true);
+            world.Step(0.016f);
+            scene.Collect(world);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(churn.Frame > 6);
+        Assert.InRange(scene.RendererCount, 260, 270);
+    }
 }

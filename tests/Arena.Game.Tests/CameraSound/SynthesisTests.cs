@@ -7,6 +7,14 @@ namespace Arena.Game.Tests.CameraSound;
 
 public class SynthesisTests
 {
+    // the samples of a clip in [-1, 1], float or 16-bit alike (the play tracks are kept as 16-bit)
+    private static float[] Samples(AudioClip clip)
+    {
+        var s = new float[clip.SampleCount];
+        for (int i = 0; i < s.Length; i++) s[i] = clip.GetSample(i);
+        return s;
+    }
+
     [Fact]
     public void Two_builds_give_the_same_samples()
     {
@@ -16,7 +24,8 @@ public class SynthesisTests
         for (int i = 0; i < a.Count; i++)
         {
             Assert.Equal(a[i].Name, b[i].Name);
-            Assert.True(a[i].FloatSamples.SequenceEqual(b[i].FloatSamples), $"{a[i].Name} differs between builds");
+            Assert.Equal(a[i].Format, b[i].Format);
+            Assert.True(Samples(a[i]).SequenceEqual(Samples(b[i])), $"{a[i].Name} differs between builds");
         }
     }
 
@@ -29,7 +38,7 @@ public class SynthesisTests
         foreach (var clip in clips)
         {
             Assert.Equal(AudioClip.LowSampleRate, clip.SampleRate);
-            var s = clip.FloatSamples;
+            var s = Samples(clip);
             float peak = 0;
             foreach (var v in s)
             {
@@ -71,7 +80,7 @@ public class SynthesisTests
             Assert.Equal(style.LengthSeconds, clips[i].Length, 2);
             Assert.NotEqual(style.Progression, style.Bridge);
             // the second half is not the first again: their samples hardly correlate
-            var s = clips[i].FloatSamples;
+            var s = Samples(clips[i]);
             int half = s.Length / 2;
             double dot = 0, a = 0, b = 0;
             for (int k = 0; k < half; k++)

@@ -23,6 +23,7 @@ internal sealed class CountingAudio : IGameAudio
     public void StopFootStep() { }
     public void PlayAttack(WeaponType weaponType, Arena.Game.Character.Character character) { }
     public void PlayMineExplode() { }
+    public void PlayOn(Enum sound, Arena.Engine.Audio.AudioSource source) { }
     public void PlaySoundRoleStart() { }
     public void PlaySoundOverTime() { }
     public void PlaySoundSingleKill(int level) { }

@@ -38,7 +38,7 @@ public class RatePopupTests
         w.Click("btnConfirm");
         Assert.False(popup.IsOpen);
         Assert.True(popup.IsShow);
-        Assert.Equal(store ? new[] { "https://store.example/details?id=com.tarnwell.arena" } : Array.Empty<string>(), w.Urls.Opened);
+        Assert.Equal(store ? new[] { "https://play.google.com/store/apps/details?id=com.tarnwell.arena" } : Array.Empty<string>(), w.Urls.Opened);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class RatePopupTests
         w.World.SetService<IUrlOpener>(new NoOpener());
         using var log = new Arena.Engine.Core.LogCapture(w.World.Log);
         Assert.Null(StoreLink.Open(w.World));
-        Assert.Contains(log.Lines, l => l.Message.Contains("https://store.example/details?id=com.tarnwell.arena"));
+        Assert.Contains(log.Lines, l => l.Message.Contains("https://play.google.com/store/apps/details?id=com.tarnwell.arena"));
     }
 
     private sealed class NoOpener : IUrlOpener

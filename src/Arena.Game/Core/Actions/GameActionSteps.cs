@@ -53,12 +53,7 @@ internal static class GameActionSteps
         var skin = player?.SkinCharater;
         if (skin == null) return;
         skin.SetHatVisible(!countdown);
-        var body = skin.bodyRenderer;
-        if (body == null) return;
-        var c = body.Material.Color;
-        body.Material.Color = c.WithAlpha(countdown ? 0.45f : 1f);
-        body.Material.Transparent = countdown;
-        body.Material.OutlineColor = countdown ? new Color(1f, 1f, 1f) : Color.Black;
+        skin.SetGhost(countdown);
     }
 
     public static void SetPlayerZoneVisible(GameManager gm, bool visible) =>

@@ -15,4 +15,5 @@ namespace Arena.Game.Level.Content;
     Converters = [typeof(Vector3ArrayConverter), typeof(Vector2ArrayConverter)])]
 [JsonSerializable(typeof(BuildListFile))]
 [JsonSerializable(typeof(LevelFile))]
+[JsonSerializable(typeof(MapObjectsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

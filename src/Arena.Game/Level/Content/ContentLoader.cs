@@ -66,6 +66,7 @@ public static class ContentLoader
         }
 
         var pickups = Collectibles.PickupDataLoader.Load(root, report);
+        var mapObjects = LoadMapObjects(root, report);
         var scenes = new List<LoadedScene>(build.Scenes.Count);
         var loadedFiles = new Dictionary<string, LevelFile?>(StringComparer.Ordinal);
         for (var i = 0; i < build.Scenes.Count; i++)
@@ -77,13 +78,31 @@ public static class ContentLoader
                 var name = NormaliseName(file);
                 if (!loadedFiles.TryGetValue(name, out level))
                 {
-                    level = LoadLevel(root, name, report, options.CheckWalkableGround, pickups);
+                    level = LoadLevel(root, name, report, options.CheckWalkableGround, pickups, mapObjects);
                     loadedFiles[name] = level;
                 }
             }
             scenes.Add(new LoadedScene(i, entry.Name, entry.Kind, entry.File is null ? null : NormaliseName(entry.File), level));
         }
-        return new LoadedContent(root, scenes, report, options.CheckWalkableGround, pickups);
+        return new LoadedContent(root, scenes, report, options.CheckWalkableGround, pickups) { MapObjects = mapObjects };
+    }
+
+    /// <summary>
+    /// Loads and checks data/map_objects.json. A missing or broken file leaves no kinds: the levels that
+    /// place map objects are then reported (a folder whose levels place none needs no such file).
+    /// </summary>
+    public static MapObjectCatalog LoadMapObjects(string contentRoot, ContentReport report)
+    {
+        if (!File.Exists(Path.Combine(Path.GetFullPath(contentRoot), MapObjectNames.FileName))) return MapObjectCatalog.Missing;
+        var file = ReadFile(Path.GetFullPath(contentRoot), MapObjectNames.FileName, ContentJsonContext.Default.MapObjectsFile, report);
+        if (file is null) return MapObjectCatalog.Unusable;
+        var clean = true;
+        MapObjectCatalogValidator.Validate(file, (field, problem) =>
+        {
+            clean = false;
+            report.Add(MapObjectNames.FileName, field, problem);
+        });
+        return clean ? new MapObjectCatalog(file.Kinds) : MapObjectCatalog.Unusable;
     }
 
     /// <summary>
@@ -91,7 +110,7 @@ public static class ContentLoader
     /// <paramref name="checkWalkableGround"/> false leaves out the checks that need the walkable ground worked out;
     /// <paramref name="pickups"/> are the kinds its pickup spawners may name.
     /// </summary>
-    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, bool checkWalkableGround = true, Collectibles.PickupCatalog? pickups = null)
+    public static LevelFile? LoadLevel(string contentRoot, string relativeFile, ContentReport report, bool checkWalkableGround = true, Collectibles.PickupCatalog? pickups = null, MapObjectCatalog? mapObjects = null)
     {
         var name = NormaliseName(relativeFile);
         var level = ReadFile(Path.GetFullPath(contentRoot), name, ContentJsonContext.Default.LevelFile, report);
@@ -104,8 +123,8 @@ public static class ContentLoader
                 clean = false;
                 report.Add(name, field, problem);
             }
-            if (checkWalkableGround) LevelValidator.Validate(level, Report, pickups);
-            else LevelValidator.ValidateAtLoad(level, Report, pickups);
+            if (checkWalkableGround) LevelValidator.Validate(level, Report, pickups, mapObjects);
+            else LevelValidator.ValidateAtLoad(level, Report, pickups, mapObjects);
         }
         catch (Exception ex)
         {

@@ -56,9 +56,11 @@ public sealed record LevelFile
     /// <summary>The level's pickup spawners; absent for a level without pickups.</summary>
     public PickupSpawnersFile? CollectibleSpawnerManager { get; set; }
 
-    // Reserved for the map objects, character spawners and hidden characters;
+    /// <summary>Props, holes, portals and puddles: kinds of data/map_objects.json placed on the map.</summary>
+    public List<MapObjectEntry> MapObjects { get; set; } = [];
+
+    // Reserved for the character spawners and hidden characters;
     // their own formats are defined with those features. Each entry must be a JSON object.
-    public List<JsonElement> MapObjects { get; set; } = [];
     public List<JsonElement> Spawners { get; set; } = [];
     public List<JsonElement> Teasers { get; set; } = [];
     public List<JsonElement> Ambushers { get; set; } = [];

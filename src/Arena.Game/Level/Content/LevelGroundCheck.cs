@@ -8,14 +8,20 @@ namespace Arena.Game.Level.Content;
 public sealed class LevelGroundCheck
 {
     private readonly string file;
+    private readonly Collectibles.PickupCatalog? pickups;
+    private readonly MapObjectCatalog? mapObjects;
     private LevelFile? level;
     private string? problem;
     private bool done;
 
-    public LevelGroundCheck(string file, LevelFile level)
+    /// <param name="pickups">the pickup kinds the level may name, as loaded with the content</param>
+    /// <param name="mapObjects">the map object kinds; solid ones count as obstacles on the ground</param>
+    public LevelGroundCheck(string file, LevelFile level, Collectibles.PickupCatalog? pickups = null, MapObjectCatalog? mapObjects = null)
     {
         this.file = file;
         this.level = level;
+        this.pickups = pickups;
+        this.mapObjects = mapObjects;
     }
 
     /// <summary>The level to build, or absent when its ground does not check; <paramref name="failure"/> then says why.</summary>
@@ -27,7 +33,7 @@ public sealed class LevelGroundCheck
             var first = default(string);
             try
             {
-                LevelValidator.Validate(level!, (field, text) => first ??= new ContentError(file, field, text).ToString());
+                LevelValidator.Validate(level!, (field, text) => first ??= new ContentError(file, field, text).ToString(), pickups, mapObjects);
             }
             catch (Exception ex)
             {

@@ -35,9 +35,10 @@ public static class LevelValidator
 
     /// <summary>Every rule: <see cref="ValidateAtLoad"/> and the checks on the walkable ground (--validate-content and the tests).</summary>
     /// <param name="pickups">The pickup kinds levels may name; without them pickup names are not checked.</param>
-    public static void Validate(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null)
+    /// <param name="mapObjects">The map object kinds; without them kinds are not checked and props do not block the ground.</param>
+    public static void Validate(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null, MapObjectCatalog? mapObjects = null)
     {
-        if (CheckRules(level, report, pickups)) CheckGround(level, report);
+        if (CheckRules(level, report, pickups, mapObjects)) CheckGround(level, report, mapObjects);
     }
 
     /// <summary>
@@ -45,10 +46,10 @@ public static class LevelValidator
     /// numbers. What needs the walkable ground worked out (positions on reachable ground, random placement,
     /// the play view) is left to <see cref="Validate"/>; it costs milliseconds per level.
     /// </summary>
-    public static void ValidateAtLoad(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null) => CheckRules(level, report, pickups);
+    public static void ValidateAtLoad(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups = null, MapObjectCatalog? mapObjects = null) => CheckRules(level, report, pickups, mapObjects);
 
     /// <summary>True when the map and the coordinates are sound enough to judge positions against.</summary>
-    private static bool CheckRules(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups)
+    private static bool CheckRules(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups, MapObjectCatalog? mapObjects)
     {
         var errors = 0;
         void Report(string field, string problem)
@@ -63,6 +64,7 @@ public static class LevelValidator
         CheckSpecialSettings(level, Report);
         CheckReserved(level, Report);
         PickupSpawnerRules.CheckEntries(level, pickups, Report);
+        MapObjectRules.CheckEntries(level, mapObjects, pickups, Report);
 
         var before = errors;
         CheckMap(level.Map, Report);
@@ -70,7 +72,7 @@ public static class LevelValidator
         return errors == before;
     }
 
-    private static void CheckGround(LevelFile level, Action<string, string> report)
+    private static void CheckGround(LevelFile level, Action<string, string> report, MapObjectCatalog? mapObjects)
     {
         var errors = 0;
         void Report(string field, string problem)
@@ -79,14 +81,18 @@ public static class LevelValidator
             report(field, problem);
         }
 
-        var grid = WalkableGrid.Build(level.Map);
+        // solid props block the ground as walls do
+        var map = MapObjectRules.WithProps(level, mapObjects);
+        var grid = WalkableGrid.Build(map);
         if (grid.WalkableCellCount == 0)
         {
             Report("map.floors", "the map has no walkable ground (every floor is covered by walls or obstacles)");
             return;
         }
-        CheckPositions(level, grid, Report);
-        if (errors == 0 && !level.IsSpawnRandomly)
+        CheckPositions(level, map, grid, Report);
+        var placed = errors;
+        MapObjectRules.CheckPlacement(level, grid, mapObjects, Report);
+        if (placed == 0 && !level.IsSpawnRandomly)
         {
             CheckOpponentDistance(level, Report);
             CheckPlayView(level, Report);
@@ -183,7 +189,6 @@ public static class LevelValidator
 
     private static void CheckReserved(LevelFile level, Action<string, string> report)
     {
-        CheckObjects("mapObjects", level.MapObjects, report);
         CheckObjects("spawners", level.Spawners, report);
         CheckObjects("teasers", level.Teasers, report);
         CheckObjects("ambushers", level.Ambushers, report);
@@ -257,16 +262,16 @@ public static class LevelValidator
             report(path, $"unknown material \"{material}\" (expected one of {string.Join(", ", ContentNames.Materials.Keys)})");
     }
 
-    private static void CheckPositions(LevelFile level, WalkableGrid grid, Action<string, string> report)
+    private static void CheckPositions(LevelFile level, MapData map, WalkableGrid grid, Action<string, string> report)
     {
         var playerArea = -1;
         for (var i = 0; i < level.CharacterPositions.Count; i++)
         {
-            var area = CheckPoint(level.Map, grid, level.CharacterPositions[i].Position, $"characterPositions[{i}].position", playerArea, report);
+            var area = CheckPoint(map, grid, level.CharacterPositions[i].Position, $"characterPositions[{i}].position", playerArea, report);
             if (i == 0) playerArea = area;
         }
         if (level.FireFighter?.Character is { } partner)
-            CheckPoint(level.Map, grid, partner.Position, "fireFighter.character.position", playerArea, report);
+            CheckPoint(map, grid, partner.Position, "fireFighter.character.position", playerArea, report);
     }
 
     /// <summary>Reports a point that is inside a box, too far from walkable ground or cut off from the player; returns its area.</summary>
@@ -353,6 +358,11 @@ public static class LevelValidator
         for (var i = 0; i < level.Map.Floors.Count; i++) Point(level.Map.Floors[i].Center, $"map.floors[{i}].center");
         for (var i = 0; i < level.Map.Walls.Count; i++) Point(level.Map.Walls[i].Center, $"map.walls[{i}].center");
         for (var i = 0; i < level.Map.Obstacles.Count; i++) Point(level.Map.Obstacles[i].Center, $"map.obstacles[{i}].center");
+        for (var i = 0; i < level.MapObjects.Count; i++)
+        {
+            Point(level.MapObjects[i].Position, $"mapObjects[{i}].position");
+            if (level.MapObjects[i].Exit is { } exit) Point(exit, $"mapObjects[{i}].exit");
+        }
     }
 
     /// <summary>Fixed spawns keep every opponent at least minDistance from the player, so nobody is struck at the start.</summary>

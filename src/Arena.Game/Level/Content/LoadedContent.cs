@@ -23,6 +23,9 @@ public sealed class LoadedContent
     public string? Root { get; }
 
     public IReadOnlyList<LoadedScene> Scenes { get; }
+
+    /// <summary>The map object kinds of data/map_objects.json; none when the file is missing or has problems.</summary>
+    public MapObjectCatalog MapObjects { get; init; } = MapObjectCatalog.Empty;
     public ContentReport Report { get; }
 
     /// <summary>Whether the levels were checked against their walkable ground when loaded; if not, each is checked when first built.</summary>

@@ -6,6 +6,6 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class StoreLinkSettings
 {
-    public string StorePageUrl { get; init; } = "https://store.example/details?id=";
+    public string StorePageUrl { get; init; } = Arena.Game.Services.ServiceSettings.DefaultStorePageUrl;
     public string PackageId { get; init; } = "com.tarnwell.arena";
 }

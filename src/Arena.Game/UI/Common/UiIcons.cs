@@ -29,12 +29,12 @@ public static class UiIcons
     public static string GetIconKey(bool full) => full ? Key : KeyOff;
 
     /// <summary>
-    /// The icon of an equipment item. Until item art exists every item of a kind shares its kind's
-    /// icon; the id is shown beside it where it matters.
+    /// The icon of an equipment item, or null for an id that names no item (below 0 or past the
+    /// last). Until item art exists every item of a kind shares its kind's icon.
     /// </summary>
-    public static string GetIconItem(TypeEquipment type, int id)
+    public static string? GetIconItem(TypeEquipment type, int id)
     {
-        _ = id;
+        if (!Appearance.EquipmentCatalog.IsValid(type, id)) return null;
         return type switch
         {
             TypeEquipment.HAT => Hat,

@@ -74,6 +74,14 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         // the state refuses the action a second time; asking first keeps the log quiet
         if (state != null && !state.GetActions().Contains(timeLevelAction)) state.AddAction(timeLevelAction);
         bonusTimeImage?.SetActive(true);
+        // every second's text is made now, so the clock ticking down in play allocates nothing
+        var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
+        int seconds = level == null || !(level.levelTime > 0) ? 0 : (int)MathF.Min(level.levelTime, 3600f) + 1;
+        if (timeTexts.Length < seconds)
+        {
+            timeTexts = new string[seconds];
+            for (int i = 0; i < seconds; i++) timeTexts[i] = FormatRemaining(i);
+        }
         if (icon != null) icon.Sprite = HudStyle.ClockSprite;
         remainTimeDisplay?.ActiveUI(true);
     }
@@ -86,6 +94,13 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         totalCharacter = level == null ? 0 : level.TotalCharacter - 1;
         aliveCharacterCount = level?.CharacterAliveCount ?? 0;
+        // one text per count the level can show, made now rather than at each death in play
+        int counts = Math.Max(Math.Max(totalCharacter, aliveCharacterCount), 0) + 1;
+        if (countTexts.Length < counts)
+        {
+            countTexts = new string[counts];
+            for (int i = 0; i < counts; i++) countTexts[i] = PlayersLeftText(i);
+        }
         OnCharacterCountChange();
     }
 
@@ -105,8 +120,13 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         Fill?.SetValue(value, CountChangeTime);
         shownSeconds = -1;
         if (percentageText != null)
-            percentageText.Text = string.Format(CultureInfo.InvariantCulture, PlayersLeftFormat, aliveCharacterCount);
+            percentageText.Text = (uint)aliveCharacterCount < (uint)countTexts.Length ? countTexts[aliveCharacterCount] : PlayersLeftText(aliveCharacterCount);
     }
+
+    private string[] countTexts = [];
+    private string[] timeTexts = [];
+
+    private static string PlayersLeftText(int count) => string.Format(CultureInfo.InvariantCulture, PlayersLeftFormat, count);
 
     /// <summary>Writes the time left of a timed level; the bar shows the part already played.</summary>
     internal void ShowTime(float maxTime, float elapsedTime)
@@ -120,7 +140,8 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         int whole = float.IsNaN(left) || left < 0 ? 0 : (int)left;
         if (whole == shownSeconds && percentageText.Text.Length > 0) return;
         shownSeconds = whole;
-        percentageText.Text = FormatRemaining(left);
+        // the whole seconds left read the same as the time itself ("mm:ss" drops the fraction)
+        percentageText.Text = whole < timeTexts.Length ? timeTexts[whole] : FormatRemaining(left);
     }
 
     private int shownSeconds = -1;

@@ -17,6 +17,7 @@ public sealed class UiMainLobby : UICanvas
     public UiButton btnLuckySpin = null!;
     public UiButton btnSkin = null!;
     public UiButton btnSetting = null!;
+    public UiButton btnMoreGames = null!;
     public readonly List<UiImage> listImgKeys = new();
     public UiLabel txtCurentLevel = null!;
     private FloatTween? playPulse;
@@ -42,6 +43,8 @@ public sealed class UiMainLobby : UICanvas
         btnSetting = UiBuild.IconButton(root, "btnSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
         btnLuckySpin = UiBuild.IconButton(root, "btnLuckySpin", UiIcons.Wheel, UiBuild.LeftCenter, new Vector2(40, 260), 170, UiStyle.Orange);
         btnSkin = UiBuild.IconButton(root, "btnShop", UiIcons.Skin, UiBuild.RightCenter, new Vector2(-40, 260), 170, UiStyle.Blue);
+        btnMoreGames = UiBuild.Button(root, "btnMoreGames", UiBuild.BottomCenter, new Vector2(0, -560), new Vector2(440, 120), UiStyle.Orange, "MORE GAMES", UiStyle.BodySize);
+        btnMoreGames.OnClick.Add(OnClickMoreGames);
 
         btnHide.OnClick.Add(OnClickBtnPlay);
         btnLuckySpin.OnClick.Add(OnClickBtnSpin);
@@ -72,6 +75,7 @@ public sealed class UiMainLobby : UICanvas
             btnHide.SetActive(game == null || game.GameStateController.CurrentGameState == GameState.LOBBY);
             btnLuckySpin.SetActive(controller?.LuckeyWheel != null);
             btnSkin.SetActive(controller?.ShopCharater != null);
+            btnMoreGames.SetActive(controller?.MoreGamePanel?.IsAvailable == true);
             controller?.UiTop?.SetSettingsVisible(false);
             btnHide.Scale = Vector2.One;
             playPulse = World.GetRequiredService<TweenRunner>()
@@ -108,6 +112,12 @@ public sealed class UiMainLobby : UICanvas
     public void OnClickShopSkin()
     {
         controller?.ShopCharater?.Show(true, true);
+        World.GetService<IGameAudio>()?.PlaySoundButton();
+    }
+
+    public void OnClickMoreGames()
+    {
+        controller?.MoreGamePanel?.Show(true, false);
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 

@@ -1,0 +1,100 @@
+using Arena.Engine.Scenes;
+
+namespace Arena.Game.Services;
+
+/// <summary>
+/// Schedules the game's two reminders: one when the game starts ("channel_open_app") and one
+/// when the lucky wheel's free spin is taken ("channel_lucky"), each <see cref="ReminderDelay"/>
+/// ahead (24 hours unless the settings say otherwise), with texts drawn from the Spin entry of
+/// the notification data. A reminder still scheduled moves to the new time, a delivered one is
+/// cleared and none is sent, an unknown id sends a new one. A reminder that falls due while the
+/// game runs shows as an in-game notice (<see cref="NoticeShown"/>) and, while the window is not
+/// focused, on the desktop's notification service.
+/// </summary>
+public sealed class NotificationManager : Component
+{
+    public const string CHANNEL_LUCKY = "channel_lucky";
+    public const string CHANNEL_OPEN_APP = "channel_open_app";
+
+    public static readonly NotificationChannel luckyChanel = new(CHANNEL_LUCKY, "Spin Channel", "Spin notifications");
+    public static readonly NotificationChannel openAppChanel = new(CHANNEL_OPEN_APP, "Open App Channel", "Open App notifications");
+
+    private readonly List<ScheduledNotification> due = new();
+
+    public int identifierSpin;
+    public int identifierOpenApp;
+
+    /// <summary>The notification texts; absent or empty lists schedule nothing.</summary>
+    public DataNotification data = new();
+
+    public TimeSpan ReminderDelay { get; set; } = TimeSpan.FromHours(24);
+
+    /// <summary>A due notification's title and text, for the in-game notice.</summary>
+    public event Action<string, string>? NoticeShown;
+
+    private LocalNotificationService? Service => World.GetService<LocalNotificationService>();
+
+    protected override void Start()
+    {
+        InitNotiChanel();
+        SendNotiOpenApp();
+    }
+
+    protected override void Update()
+    {
+        var service = Service;
+        if (service == null || service.TakeDue(due) == 0) return;
+        var desktop = World.GetService<IDesktopNotifier>();
+        bool away = !World.Input.HasFocus;
+        foreach (var n in due)
+        {
+            NoticeShown?.Invoke(n.Title, n.Text);
+            if (away && desktop is { IsAvailable: true }) desktop.Notify(n.Title, n.Text);
+        }
+        due.Clear();
+    }
+
+    public void InitNotiChanel()
+    {
+        var service = Service;
+        if (service == null) return;
+        service.RegisterChannel(luckyChanel);
+        service.RegisterChannel(openAppChanel);
+        // the ids of earlier runs, so a reminder is moved rather than doubled
+        identifierSpin = service.LastId(CHANNEL_LUCKY);
+        identifierOpenApp = service.LastId(CHANNEL_OPEN_APP);
+    }
+
+    public void SendNotiOpenApp() => identifierOpenApp = Send(CHANNEL_OPEN_APP, identifierOpenApp);
+
+    public void SendNotiLuckyWheel() => identifierSpin = Send(CHANNEL_LUCKY, identifierSpin);
+
+    private int Send(string channel, int id)
+    {
+        var service = Service;
+        if (service == null) return id;
+        // the words are drawn apart from the world's random numbers, which belong to play
+        // both reminders take their words from the Spin texts
+        if (!data.DictDataNoti.TryGetValue(TypeNoti.Spin, out var texts) || texts.ListTitles.Count == 0 || texts.ListContents.Count == 0)
+        {
+            World.Log.Warning("No notification texts: no reminder is scheduled.");
+            return id;
+        }
+        string title = texts.ListTitles[Random.Shared.Next(texts.ListTitles.Count)];
+        string text = texts.ListContents[Random.Shared.Next(texts.ListContents.Count)];
+        var fireTime = service.Clock.GetUtcNow() + ReminderDelay;
+        switch (service.Status(id))
+        {
+            case NotificationStatus.Scheduled:
+                service.Update(id, title, text, fireTime);
+                return id;
+            case NotificationStatus.Delivered:
+                service.Cancel(id);
+                return id;
+            case NotificationStatus.Unknown:
+                return service.Send(channel, title, text, fireTime);
+            default:
+                return id;
+        }
+    }
+}

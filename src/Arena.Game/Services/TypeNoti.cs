@@ -1,0 +1,9 @@
+namespace Arena.Game.Services;
+
+/// <summary>The kinds of notification texts in data/notifications.json.</summary>
+public enum TypeNoti
+{
+    None = 0,
+    Spin = 1,
+    Open_App = 2,
+}
