@@ -11,7 +11,7 @@ namespace Arena.Game.Core;
 /// that lies ahead in the play camera's view close to the way it runs anyway, from where an opponent
 /// still shows (the camera hangs behind the player and does not turn, so running back for a pickup
 /// loses the fight from view). The level's key is worth a longer way, ahead while an opponent shows
-/// over most of it. Nothing here allocates per frame.
+/// all along it. Nothing here allocates per frame.
 /// </summary>
 public sealed class AutoPickups
 {
@@ -103,8 +103,8 @@ public sealed class AutoPickups
             bool ahead = AutoPlayer.InView(camera, at);
             if (ahead && detour <= worth && AnyOpponentShows(level, player, shift))
                 cost = detour - worth;
-            // the key: worth a longer way while it lies ahead and an opponent shows over most of the way
-            else if (key && ahead && ShowsAlong(camera, level, player, shift) >= 2)
+            // the key: worth a longer way while it lies ahead and an opponent shows all along the way
+            else if (key && ahead && ShowsAlong(camera, level, player, shift) == 3)
                 cost = detour - worth;
             else continue;
             // keep the current choice unless another is clearly better, so the player does not dither
