@@ -23,6 +23,7 @@ public sealed class AutoPlayer
     private readonly World world;
     private readonly int seed;
     private readonly AutoHunter hunter;
+    private readonly AutoShopper shopper;
     private readonly List<AutoplayLevelStats> levelStats = new();
     private AutoplayLevelStats? current;
     private float playSeconds;
@@ -61,6 +62,7 @@ public sealed class AutoPlayer
         this.world = world;
         this.seed = seed;
         hunter = new AutoHunter(world);
+        shopper = new AutoShopper(TryClick);
         var events = Character.CharacterEvents.For(world);
         events.OnKill += (killer, _) =>
         {
@@ -82,6 +84,9 @@ public sealed class AutoPlayer
 
     /// <summary>Times the lobby's chest popup came up.</summary>
     public int ChestPopups { get; private set; }
+
+    /// <summary>Shop items the player bought in this run.</summary>
+    public int ShopPurchases => shopper.Purchases;
 
     /// <summary>
     /// Game time a play may run past the level's own time before it is ended as a stall;
@@ -146,6 +151,7 @@ public sealed class AutoPlayer
                 videoTriedThisLevel = false;
                 roleTried = false;
                 videoRefused = false;
+                shopper.Reset();
             }
             if (state == GameState.END_GAME) { leaving = false; reportedThisEnd = false; reviveClickedAt = -1; OnEnterEnd(gm); }
             if (state == GameState.REVIVE) hunter.Reset();
@@ -159,6 +165,7 @@ public sealed class AutoPlayer
         {
             case GameState.LOBBY:
                 stick.Release();
+                if (stateTime > 0.6f && shopper.Tick(gm, gm.UiController as Arena.Game.UI.UiController, dt)) break;
                 if (stateTime > 0.6f && !TryClick("btnPlay") && Ui == null) gm.StartCurrentLevel();
                 break;
             case GameState.CHOOSE_ROLE:

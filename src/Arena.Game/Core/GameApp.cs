@@ -46,6 +46,7 @@ public sealed class GameApp
         Content = ContentLoader.FindAndLoad(options.ContentRoot, new ContentLoadOptions { CheckWalkableGround = false });
         Report = Content.Report;
         var (roles, animator, rewards) = data?.GetAwaiter().GetResult() ?? (RoleDataLoader.Defaults(), LoadAnimator(null, Report), null);
+        var shop = Arena.Game.UI.ShopDataLoader.Load(root, dataReport);
         foreach (var e in dataReport.Errors) Report.Add(e.File, e.Field, e.Problem);
 
         var problems = new List<string>();
@@ -91,6 +92,8 @@ public sealed class GameApp
         World = new World(build, options.Seed);
         Store = options.Store ?? new MemoryPreferenceStore();
         InstallEngine(World, Store);
+        // the shop reads its entries from the world when its screen is built
+        World.SetService(shop);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         World.SetService<ICrashReporter>(CrashLog);
         World.SetService(reachability);
@@ -213,7 +216,7 @@ public sealed class GameApp
         var gm = World.GetService<GameManager>();
         if (AutoPlayer != null && gm != null)
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}"));
+                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.HAT)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKIN)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKILL)}"));
         World.Quit();
         fetcher.Dispose();
         // the world is done: its handlers go with it

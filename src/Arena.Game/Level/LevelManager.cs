@@ -30,6 +30,8 @@ public class LevelManager : Component
     public CharacterPosition[] characterPositions { get => Settings.CharacterPositions; set => Settings = Settings with { CharacterPositions = value }; }
     /// <summary>The level's pickup spawners, or none.</summary>
     public CollectibleSpawnerManager? collectibleSpawnerManager;
+    /// <summary>The level's character spawners, or none.</summary>
+    public SpawnersManager? spawnersManager;
 
     protected Character.Character? player;
     protected Character.Character[] characters = Array.Empty<Character.Character>();
@@ -81,6 +83,7 @@ public class LevelManager : Component
         Result = LevelResult.NotDecided;
         SpawnCollectibles();
         SpawnCharacters();
+        AddHiddenCharacters();
         FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
         World.GetRequiredService<GameManager>().OnLevelFinishedLoading(this);
@@ -143,7 +146,7 @@ public class LevelManager : Component
     {
         characters = new Character.Character[characterPositions.Length];
         totalCharacter = characters.Length;
-        CharacterAliveCount = Math.Max(characters.Length - 1, 0);
+        CharacterAliveCount = SpawnerQuota.KillsNeeded(characters.Length, spawnersManager?.Spawners.Count ?? 0);
         var pool = World.GetService<GameManager>()?.CharacterPool;
         // a level without positions (or a game without characters) has nobody to place
         if (characters.Length == 0 || pool == null) return;
@@ -151,6 +154,28 @@ public class LevelManager : Component
         if (Settings.IsSpawnRandomly) PlaceRandomly(pool);
         else PlaceManually(pool);
         player.SetScale(PlayerStartScale);
+    }
+
+    /// <summary>The level's ambushers and then its teasers join the character list; they never count towards the win.</summary>
+    private void AddHiddenCharacters()
+    {
+        var hidden = new List<Character.Character>();
+        foreach (var a in World.FindObjectsOfType<Ambusher>())
+            if (a.GameObject.Scene == GameObject.Scene && a.Character != null) hidden.Add(a.Character);
+        foreach (var t in World.FindObjectsOfType<Teaser>())
+            if (t.GameObject.Scene == GameObject.Scene && t.Character != null) hidden.Add(t.Character);
+        if (hidden.Count == 0) return;
+        var all = new Character.Character[characters.Length + hidden.Count];
+        characters.CopyTo(all, 0);
+        hidden.CopyTo(all, characters.Length);
+        characters = all;
+    }
+
+    /// <summary>A spawner's fresh opponent takes the place of the dead one it answers.</summary>
+    public void ReplaceCharacter(Character.Character dead, Character.Character fresh)
+    {
+        int i = Array.IndexOf(characters, dead);
+        if (i >= 0) characters[i] = fresh;
     }
 
     private void PlaceManually(CharactersContainer pool)

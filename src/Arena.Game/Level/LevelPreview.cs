@@ -100,26 +100,13 @@ public sealed class LevelPreview
         if (level.CollectibleSpawnerManager is { } pickups)
             foreach (var spawner in pickups.Spawners)
                 Marker(parent, spawner.Center, new Color(1f, 0.82f, 0.2f), spawner.Amount > 1 && spawner.Kind != "direct" ? $"{spawner.Pickup} x{spawner.Amount}" : spawner.Pickup, 0.5f);
-        foreach (var t in level.Teasers) MarkPositions(parent, t, new Color(0.7f, 0.35f, 0.95f), "teaser");
-        foreach (var a in level.Ambushers) MarkPositions(parent, a, new Color(0.7f, 0.35f, 0.95f), "ambusher");
-        foreach (var s in level.Spawners) MarkPositions(parent, s, new Color(0.95f, 0.5f, 0.15f), "spawner");
-    }
-
-    /// <summary>Every "position" of an entry whose format the game does not read yet.</summary>
-    private void MarkPositions(GameObject parent, JsonElement e, Color color, string label)
-    {
-        if (e.ValueKind == JsonValueKind.Object)
+        foreach (var t in level.Teasers) Marker(parent, t.Position, new Color(0.7f, 0.35f, 0.95f), "teaser", 0.5f);
+        foreach (var a in level.Ambushers) Marker(parent, a.Position, new Color(0.85f, 0.2f, 0.15f), "ambusher", 0.5f);
+        foreach (var s in level.Spawners)
         {
-            foreach (var p in e.EnumerateObject())
-            {
-                if (p.Name == "position" && p.Value.ValueKind == JsonValueKind.Array && p.Value.GetArrayLength() == 3
-                    && p.Value[0].TryGetSingle(out var x) && p.Value[1].TryGetSingle(out var y) && p.Value[2].TryGetSingle(out var z))
-                    Marker(parent, new Vector3(x, y, z), color, label, 0.5f);
-                else MarkPositions(parent, p.Value, color, label);
-            }
+            Marker(parent, s.Position, new Color(0.95f, 0.5f, 0.15f), "spawner", 0.5f);
+            Marker(parent, s.LandingCenter, new Color(0.95f, 0.7f, 0.3f), "landing", 0.3f);
         }
-        else if (e.ValueKind == JsonValueKind.Array)
-            foreach (var item in e.EnumerateArray()) MarkPositions(parent, item, color, label);
     }
 
     private void Marker(GameObject parent, Vector3 at, Color color, string text, float radius)

@@ -8,6 +8,7 @@ using Arena.Engine.Scenes;
 using Arena.Game.Collectibles;
 using Arena.Game.Core;
 using Arena.Game.Level.Content;
+using Arena.Game.Map;
 
 namespace Arena.Game.Level;
 
@@ -43,15 +44,66 @@ public static class LevelSceneBuilder
         // after the surface: solid props carve themselves out of it
         MapObjectBuilder.Build(world, map, file, mapObjects ?? MapObjectCatalog.Empty);
 
+        AddHidingCharacters(world, map, file);
         var managerObject = world.CreateObject("LevelManager", scene);
         var manager = managerObject.AddComponent<LevelManager>();
         Configure(manager, file);
         manager.collectibleSpawnerManager = AddPickupSpawners(world, managerObject, file);
+        manager.spawnersManager = AddCharacterSpawners(world, managerObject, file);
 
         if (problem != null) managerObject.AddComponent(new LevelProblemBanner { Message = problem });
     }
 
     public static void Configure(LevelManager m, LevelFile f) => m.Settings = LevelSettings.FromFile(f);
+
+    /// <summary>The level's character spawners under one manager; none when the file has none. Empty entries are skipped.</summary>
+    private static SpawnersManager? AddCharacterSpawners(World world, GameObject parent, LevelFile file)
+    {
+        if (file.Spawners.Count == 0 || file.CharacterPositions.Count < 2) return null;
+        var holder = world.CreateObject("SpawnersManager", parent.Transform);
+        for (int i = 0; i < file.Spawners.Count; i++)
+        {
+            if (file.Spawners[i] is not { } e) continue;
+            var go = world.CreateObject($"Spawner {i}", holder.Transform);
+            go.Transform.Position = e.Position;
+            go.AddComponent(new CharacterSpawner { LandingCenter = e.LandingCenter, LandingSize = e.LandingSize });
+        }
+        var manager = holder.AddComponent<SpawnersManager>();
+        manager.Gather();
+        if (manager.Spawners.Count > 0) return manager;
+        world.Destroy(holder);
+        return null;
+    }
+
+    /// <summary>The level's ambushers and teasers, each in its hole on the ground.</summary>
+    private static void AddHidingCharacters(World world, GameObject map, LevelFile file)
+    {
+        for (int i = 0; i < file.Ambushers.Count; i++)
+        {
+            if (file.Ambushers[i] is not { } e) continue;
+            var go = world.CreateObject($"Ambusher {i}", map.Transform);
+            go.Transform.Position = e.Position with { Y = 0 };
+            go.AddComponent(new Ambusher
+            {
+                Rules = new AmbusherRules
+                {
+                    CheckRadius = e.CheckRadius, CheckMinTime = e.CheckMinTime, AmbushRadius = e.AmbushRadius,
+                    AmbushMaxTime = e.AmbushMaxTime, AttackDelayTime = e.AttackDelayTime, AttackTime = e.AttackTime,
+                },
+            });
+        }
+        for (int i = 0; i < file.Teasers.Count; i++)
+        {
+            if (file.Teasers[i] is not { } e) continue;
+            var go = world.CreateObject($"Teaser {i}", map.Transform);
+            go.Transform.Position = e.Position with { Y = 0 };
+            go.AddComponent(new Teaser
+            {
+                CoinAmount = e.CoinAmount,
+                Rules = new TeaserRules { TimeStayOnGround = e.TimeStayOnGround, ChanceToShowUp = e.ChanceToShowUp, TimeSleep = e.TimeSleep },
+            });
+        }
+    }
 
     /// <summary>The level's pickup spawners under one manager object; none when the file has none.</summary>
     private static CollectibleSpawnerManager? AddPickupSpawners(World world, GameObject parent, LevelFile file)

@@ -29,6 +29,7 @@ public static class UiFactory
         controller.PopupRewardEndGame = Screen<PopupRewardEndGame>(world, root, "PopupRewardEndGame", controller);
         controller.UISetting = Screen<UISetting>(world, root, "UISetting", controller);
         controller.MoreGamePanel = Screen<Arena.Game.Promo.MoreGamePanel>(world, root, "MoreGamePanel", controller);
+        controller.ShopCharater = Screen<ShopCharacter>(world, root, "ShopCharacter", controller);
 
         var top = Child(world, root, "UiTop");
         controller.UiTop = top.AddComponent(new UiTop { controller = controller });

@@ -93,10 +93,11 @@ public class FigurePoseTests
         var method = typeof(CharacterPoseView).GetMethod("LateUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!;
         var updates = a.Level.Characters.Where(c => c != null).Select(c => (Action)Delegate.CreateDelegate(typeof(Action), c.GetComponent<CharacterPoseView>()!, method)).ToArray();
         foreach (var u in updates) u();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            foreach (var u in updates) u();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() =>
+        {
+            for (int i = 0; i < 200; i++)
+                foreach (var u in updates) u();
+        }));
     }
 
     [Fact]

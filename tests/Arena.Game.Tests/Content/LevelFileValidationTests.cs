@@ -64,7 +64,10 @@ public class LevelFileValidationTests
             l["characterPositions"]!.AsArray().RemoveAt(1);
         }, "fireFighter.character", "partner"),
         ["partner in a wall"] = (l => l["fireFighter"] = new JsonObject { ["character"] = Pos(0, 0, 0) }, "fireFighter.character.position", "crate box"),
-        ["teaser not an object"] = (l => l["teasers"] = new JsonArray(1), "teasers[0]", "expected an object"),
+        ["empty spawner entry"] = (l => l["spawners"] = new JsonArray((JsonNode?)null), "spawners[0]", "expected an object, found null"),
+        ["teaser chance above 1"] = (l => l["teasers"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(-10, 0, 0), ["chanceToShowUp"] = 1.5 }), "teasers[0].chanceToShowUp", "between 0 and 1"),
+        ["teaser on the player"] = (l => l["teasers"] = new JsonArray(new JsonObject { ["position"] = l["characterPositions"]![0]!["position"]!.DeepClone() }), "teasers[0].position", "closer than minDistance"),
+        ["ambusher strikes after hiding"] = (l => l["ambushers"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(-10, 0, 0), ["attackDelayTime"] = 3 }), "ambushers[0].attackDelayTime", "less than attackTime"),
         ["floor above ground"] = (l => l["map"]!["floors"]![0]!["center"] = new JsonArray(0, 1, 0), "map.floors[0].center", "y = 0"),
         ["rect without size"] = (l => l["map"]!["floors"]![0]!.AsObject().Remove("size"), "map.floors[0].size", "missing required field for a rect floor"),
         ["rect with radius"] = (l => l["map"]!["floors"]![0]!["radius"] = 3, "map.floors[0].radius", "only used by disc floors"),
@@ -199,13 +202,15 @@ public class LevelFileValidationTests
     }
 
     [Fact]
-    public void ReservedEntriesKeepTheirJson()
+    public void AmbusherEntryKeepsItsFieldsAndDefaults()
     {
         using var folder = new ContentFolder();
-        folder.WriteLevel(File, l => l["ambushers"] = new JsonArray(new JsonObject { ["checkRadius"] = 12 }));
+        folder.WriteLevel(File, l => l["ambushers"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(-10, 0, 0), ["checkRadius"] = 12 }));
 
         var level = ContentLoader.Load(folder.Root, OneNormalLevel).GetLevel(3)!;
 
-        Assert.Equal(12, Assert.Single(level.Ambushers).GetProperty("checkRadius").GetInt32());
+        var ambusher = Assert.Single(level.Ambushers);
+        Assert.Equal(12f, ambusher.CheckRadius);
+        Assert.Equal(Arena.Game.Map.AmbusherRules.DefaultAmbushRadius, ambusher.AmbushRadius);
     }
 }

@@ -73,12 +73,14 @@ public class LobbyAndTopBarTests
     }
 
     [Fact]
-    public void Wheel_and_shop_buttons_stay_hidden_until_their_screens_exist()
+    public void Wheel_button_stays_hidden_until_its_screen_exists_and_the_shop_button_opens_the_shop()
     {
         var w = new ScreenWorld();
         w.Ui.ActiveMainLobby();
         Assert.Null(w.UiSystem.FindButton("btnLuckySpin"));
-        Assert.Null(w.UiSystem.FindButton("btnShop"));
+        w.Click("btnShop");
+        Assert.True(w.Ui.ShopCharater!.IsShow);
+        Assert.False(w.Ui.UiMainLobby!.IsShow);
     }
 
     [Fact]

@@ -59,11 +59,14 @@ public sealed record LevelFile
     /// <summary>Props, holes, portals and puddles: kinds of data/map_objects.json placed on the map.</summary>
     public List<MapObjectEntry> MapObjects { get; set; } = [];
 
-    // Reserved for the character spawners and hidden characters;
-    // their own formats are defined with those features. Each entry must be a JSON object.
-    public List<JsonElement> Spawners { get; set; } = [];
-    public List<JsonElement> Teasers { get; set; } = [];
-    public List<JsonElement> Ambushers { get; set; } = [];
+    /// <summary>Character spawners: each answers opponents' deaths with new opponents.</summary>
+    public List<CharacterSpawnerEntry> Spawners { get; set; } = [];
+
+    /// <summary>Hidden characters that pop out to taunt and pay gold when killed.</summary>
+    public List<HidingCharacterEntry> Teasers { get; set; } = [];
+
+    /// <summary>Hidden characters that peek out and strike whoever comes near.</summary>
+    public List<HidingCharacterEntry> Ambushers { get; set; } = [];
 
     /// <summary>One position only: the player alone (the counter-strike and firefighter levels).</summary>
     [JsonIgnore]

@@ -62,7 +62,7 @@ public static class LevelValidator
         CheckRoles(level, Report);
         CheckCharacterCount(level, Report);
         CheckSpecialSettings(level, Report);
-        CheckReserved(level, Report);
+        NpcRules.CheckEntries(level, Report);
         PickupSpawnerRules.CheckEntries(level, pickups, Report);
         MapObjectRules.CheckEntries(level, mapObjects, pickups, Report);
 
@@ -98,6 +98,7 @@ public static class LevelValidator
             CheckPlayView(level, Report);
         }
         PickupSpawnerRules.CheckPlacement(level, grid, Report);
+        NpcRules.CheckPlacement(level, grid, Report);
         if (level.IsSpawnRandomly && level.MapSize > 2 * RandomPlacementGap + level.MinDistance)
             CheckRandomPlacement(level, grid, Report);
     }
@@ -185,19 +186,6 @@ public static class LevelValidator
         }
         if (level.Manager == ContentNames.FireFighterManager && level.FireFighter?.Character is null)
             report("fireFighter.character", $"a {ContentNames.FireFighterManager} level needs its partner character's position");
-    }
-
-    private static void CheckReserved(LevelFile level, Action<string, string> report)
-    {
-        CheckObjects("spawners", level.Spawners, report);
-        CheckObjects("teasers", level.Teasers, report);
-        CheckObjects("ambushers", level.Ambushers, report);
-    }
-
-    private static void CheckObjects(string field, List<JsonElement> items, Action<string, string> report)
-    {
-        for (var i = 0; i < items.Count; i++)
-            if (items[i].ValueKind != JsonValueKind.Object) report($"{field}[{i}]", "expected an object");
     }
 
     private static void CheckMap(MapData map, Action<string, string> report)

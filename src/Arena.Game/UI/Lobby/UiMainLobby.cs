@@ -18,6 +18,8 @@ public sealed class UiMainLobby : UICanvas
     public UiButton btnSkin = null!;
     public UiButton btnSetting = null!;
     public UiButton btnMoreGames = null!;
+    /// <summary>The red dot on the shop button: some locked item can be bought with the gold at hand.</summary>
+    public UiPanel badgeShop = null!;
     public readonly List<UiImage> listImgKeys = new();
     public UiLabel txtCurentLevel = null!;
     private FloatTween? playPulse;
@@ -43,6 +45,10 @@ public sealed class UiMainLobby : UICanvas
         btnSetting = UiBuild.IconButton(root, "btnSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
         btnLuckySpin = UiBuild.IconButton(root, "btnLuckySpin", UiIcons.Wheel, UiBuild.LeftCenter, new Vector2(40, 260), 170, UiStyle.Orange);
         btnSkin = UiBuild.IconButton(root, "btnShop", UiIcons.Skin, UiBuild.RightCenter, new Vector2(-40, 260), 170, UiStyle.Blue);
+        badgeShop = UiBuild.Panel(btnSkin, "badgeShop", UiBuild.TopRight, new Vector2(6, -6), new Vector2(54, 54), UiStyle.Red, 27);
+        badgeShop.RaycastTarget = false;
+        badgeShop.OutlineWidth = 5;
+        badgeShop.OutlineColor = UiColor.White;
         btnMoreGames = UiBuild.Button(root, "btnMoreGames", UiBuild.BottomCenter, new Vector2(0, -560), new Vector2(440, 120), UiStyle.Orange, "MORE GAMES", UiStyle.BodySize);
         btnMoreGames.OnClick.Add(OnClickMoreGames);
 
@@ -75,6 +81,7 @@ public sealed class UiMainLobby : UICanvas
             btnHide.SetActive(game == null || game.GameStateController.CurrentGameState == GameState.LOBBY);
             btnLuckySpin.SetActive(controller?.LuckeyWheel != null);
             btnSkin.SetActive(controller?.ShopCharater != null);
+            badgeShop.SetActive(controller?.ShopCharater is ShopCharacter shop && shop.CanBuySomething());
             btnMoreGames.SetActive(controller?.MoreGamePanel?.IsAvailable == true);
             controller?.UiTop?.SetSettingsVisible(false);
             btnHide.Scale = Vector2.One;

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Arena.Engine.Rendering;
+using Raylib_cs;
+
+namespace Arena.Desktop.Rendering;
+
+/// <summary>
+/// Paints the sky behind the 3D view: a gradient from the zenith at the top of the screen to the pale
+/// horizon, with the horizon where the camera really sees it, so the sky meets the fogged sea and
+/// the distant hills without a seam.
+/// </summary>
+public static class SkyPainter
+{
+    public static void Paint(CameraComponent cam, in SkyPalette sky, int width, int height)
+    {
+        // below the horizon the clear colour is the haze the fogged sea fades into
+        Raylib.ClearBackground(sky.Horizon);
+        int horizon = (int)MathF.Ceiling(Math.Clamp(HorizonScreenY(cam, height), 0f, height));
+        if (horizon > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizon, sky.Zenith, sky.Horizon);
+    }
+
+    /// <summary>Screen row of the horizon (may lie off screen).</summary>
+    public static float HorizonScreenY(CameraComponent cam, int height)
+    {
+        var t = cam.Transform;
+        var f = t.Forward;
+        var flat = new Vector3(f.X, 0, f.Z);
+        if (flat.LengthSquared() < 1e-6f) return f.Y < 0 ? 0f : height;
+        var far = t.Position + Vector3.Normalize(flat) * 10000f;
+        var vp = cam.WorldToViewportPoint(far);
+        return (1f - vp.Y) * height;
+    }
+}

@@ -1,0 +1,70 @@
+using Raylib_cs;
+
+namespace Arena.Desktop.UiDrawing;
+
+/// <summary>
+/// The UI font: the bold font the game ships in content/fonts, else a bold sans-serif from the
+/// system, else Raylib's built-in font, which is small and is scaled up.
+/// </summary>
+public sealed class HostFont : IDisposable
+{
+    private static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    };
+
+    private readonly bool owned;
+
+    public Font Font { get; }
+    /// <summary>Extra spacing between glyphs per pixel of text size (the built-in font needs some).</summary>
+    public float SpacingPerPixel { get; }
+    public string Source { get; }
+    /// <summary>The font is bold itself, so bold runs need no extra stroke.</summary>
+    public bool IsBold { get; }
+
+    public const string ShippedFont = "fonts/DejaVuSans-Bold.ttf";
+
+    public HostFont(string? contentDir = null)
+    {
+        var candidates = contentDir == null ? Candidates : Candidates.Prepend(Path.Combine(contentDir, ShippedFont));
+        foreach (var path in candidates)
+        {
+            if (!File.Exists(path)) continue;
+            var codepoints = Codepoints();
+            var f = Raylib.LoadFontEx(path, 64, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(f)) continue;
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            Font = f;
+            owned = true;
+            SpacingPerPixel = 0.02f;
+            Source = path;
+            IsBold = true;
+            return;
+        }
+        Font = Raylib.GetFontDefault();
+        SpacingPerPixel = 0.1f;
+        Source = "built-in";
+    }
+
+    public float Spacing(float size) => size * SpacingPerPixel;
+
+    /// <summary>ASCII, Latin-1 and Latin Extended-A (names with accents) and the usual typographic marks.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 383; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192 });
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}

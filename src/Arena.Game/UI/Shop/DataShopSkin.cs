@@ -1,0 +1,47 @@
+using Arena.Game.Appearance;
+using Arena.Game.Core;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// The shop's entries per kind. The default set offers every item but the starter ones: a price
+/// in gold that rises along the list, videos for every third item, and a few wheel-only prizes.
+/// </summary>
+public sealed class DataShopSkin
+{
+    public List<DataShop> listDataShopHats { get; } = new();
+    public List<DataShop> listDataShopSkins { get; } = new();
+    public List<DataShop> listDataShopPets { get; } = new();
+    public List<DataShop> listDataShopSkills { get; } = new();
+
+    public List<DataShop> For(TypeEquipment type) => type switch
+    {
+        TypeEquipment.HAT => listDataShopHats,
+        TypeEquipment.SKIN => listDataShopSkins,
+        TypeEquipment.PET => listDataShopPets,
+        _ => listDataShopSkills,
+    };
+
+    public static DataShopSkin CreateDefault()
+    {
+        var data = new DataShopSkin();
+        Fill(data.listDataShopHats, HatModels.Count, 0, 300);
+        // skin 0 is the starter look and the zombie is the opponents' own
+        Fill(data.listDataShopSkins, SkinPalette.Zombie, 1, 400);
+        Fill(data.listDataShopPets, EquipmentCatalog.PetCount, 0, 500);
+        Fill(data.listDataShopSkills, EquipmentCatalog.Count(TypeEquipment.SKILL), 1, 800);
+        return data;
+    }
+
+    private static void Fill(List<DataShop> list, int count, int first, int basePrice)
+    {
+        for (int id = first; id < count; id++)
+        {
+            int n = id - first;
+            TypeUnlockSkin how = (n % 7) == 6 ? TypeUnlockSkin.SPIN
+                : (n % 3) == 2 ? TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO
+                : TypeUnlockSkin.COIN;
+            list.Add(new DataShop(id, how, 2 + n % 3, basePrice + 100 * (n / 2)));
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Text.Json;
+using Arena.Game.Appearance;
+using Arena.Game.Core;
+using Arena.Game.Level.Content;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// Reads data/shop.json:
+/// <code>
+/// { "hats": [ { "id": 0, "unlock": ["COIN"], "coins": 300, "videos": 2 }, ... ], "skins": [...], "pets": [...], "skills": [...] }
+/// </code>
+/// A missing file gives the built-in entries (<see cref="DataShopSkin.CreateDefault"/>). A broken one
+/// is reported (file, field, problem) and the built-in entries are used instead, so nothing is half-loaded.
+/// </summary>
+public static class ShopDataLoader
+{
+    public const string FileName = "data/shop.json";
+
+    public static DataShopSkin Load(string? contentRoot, ContentReport report)
+    {
+        if (contentRoot == null) return DataShopSkin.CreateDefault();
+        var path = Path.Combine(contentRoot, FileName);
+        if (!File.Exists(path)) return DataShopSkin.CreateDefault();
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (ShopDataProblem p)
+        {
+            report.Add(FileName, p.Field, p.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report.Add(FileName, "", "cannot be read: " + e.Message);
+        }
+        catch (JsonException e)
+        {
+            report.Add(FileName, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+        }
+        return DataShopSkin.CreateDefault();
+    }
+
+    public static DataShopSkin Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new ShopDataProblem("", "must be a JSON object");
+        var data = new DataShopSkin();
+        Read(root, "hats", TypeEquipment.HAT, data.listDataShopHats);
+        Read(root, "skins", TypeEquipment.SKIN, data.listDataShopSkins);
+        Read(root, "pets", TypeEquipment.PET, data.listDataShopPets);
+        Read(root, "skills", TypeEquipment.SKILL, data.listDataShopSkills);
+        return data;
+    }
+
+    private static void Read(JsonElement root, string name, TypeEquipment type, List<DataShop> into)
+    {
+        if (!root.TryGetProperty(name, out var list)) return;
+        if (list.ValueKind != JsonValueKind.Array) throw new ShopDataProblem(name, "must be an array of entries");
+        int i = 0;
+        foreach (var e in list.EnumerateArray())
+        {
+            string at = $"{name}[{i++}]";
+            if (e.ValueKind != JsonValueKind.Object) throw new ShopDataProblem(at, "must be an object");
+            int id = Int(e, "id", at, -1);
+            if (!EquipmentCatalog.IsValid(type, id)) throw new ShopDataProblem(at + ".id", $"{id} names no {type} (0 to {EquipmentCatalog.Count(type) - 1})");
+            if (into.Exists(x => x.idSkin == id)) throw new ShopDataProblem(at + ".id", $"{id} is listed twice");
+            var how = TypeUnlockSkin.NONE;
+            if (!e.TryGetProperty("unlock", out var flags) || flags.ValueKind != JsonValueKind.Array)
+                throw new ShopDataProblem(at + ".unlock", "must be a list of SPIN, COIN, VIDEO");
+            foreach (var f in flags.EnumerateArray())
+            {
+                var text = f.ValueKind == JsonValueKind.String ? f.GetString() : null;
+                how |= text switch
+                {
+                    "SPIN" => TypeUnlockSkin.SPIN,
+                    "COIN" => TypeUnlockSkin.COIN,
+                    "VIDEO" => TypeUnlockSkin.VIDEO,
+                    _ => throw new ShopDataProblem(at + ".unlock", $"'{f}' is not one of SPIN, COIN, VIDEO"),
+                };
+            }
+            if (how == TypeUnlockSkin.NONE) throw new ShopDataProblem(at + ".unlock", "needs at least one way to unlock");
+            int coins = Int(e, "coins", at, how.HasFlag(TypeUnlockSkin.COIN) ? -1 : 0);
+            int videos = Int(e, "videos", at, how.HasFlag(TypeUnlockSkin.VIDEO) ? -1 : 0);
+            if (how.HasFlag(TypeUnlockSkin.COIN) && coins < 1) throw new ShopDataProblem(at + ".coins", "needs a price of at least 1 for a COIN entry");
+            if (how.HasFlag(TypeUnlockSkin.VIDEO) && videos < 1) throw new ShopDataProblem(at + ".videos", "needs at least 1 for a VIDEO entry");
+            into.Add(new DataShop(id, how, videos, coins));
+        }
+    }
+
+    // a missing member takes the fallback; -1 marks a member that must be given
+    private static int Int(JsonElement e, string name, string at, int fallback)
+    {
+        if (!e.TryGetProperty(name, out var v))
+        {
+            if (fallback < 0) throw new ShopDataProblem(at + "." + name, "is missing");
+            return fallback;
+        }
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n) || n < 0) throw new ShopDataProblem(at + "." + name, "must be a whole number of 0 or more");
+        return n;
+    }
+}

@@ -1,0 +1,99 @@
+using Arena.Game.Core;
+using Arena.Game.Data;
+
+namespace Arena.Game.UI;
+
+/// <summary>
+/// What a shop card offers and what its buttons do to the stored data; the cards only show it.
+/// Buying and video rewards unlock without equipping; equipping and removing change only the
+/// kind's equipped id (the skill kind falls back to the starter skill 0, the others to none).
+/// </summary>
+public static class ShopRules
+{
+    /// <summary>Source texts of the gold spent per kind.</summary>
+    public static string GoldSource(TypeEquipment type) => type switch
+    {
+        TypeEquipment.HAT => "shop_skin_hat",
+        TypeEquipment.SKIN => "shop_skin",
+        TypeEquipment.PET => "shop_pet",
+        _ => "shop_skill",
+    };
+
+    /// <summary>Rewarded-video placement per kind (skills share the pets' placement).</summary>
+    public static string VideoPlacement(TypeEquipment type) => type switch
+    {
+        TypeEquipment.HAT => "video_shop_hat",
+        TypeEquipment.SKIN => "video_shop_skin",
+        _ => "video_shop_pet",
+    };
+
+    /// <summary>The buttons a card shows, in button order.</summary>
+    public static IReadOnlyList<TypeButtonBehavior> Buttons(PlayerDataManager data, TypeEquipment type, DataShop entry)
+    {
+        if (data.GetUnlockSkin(type, entry.idSkin))
+            return data.GetIdEquipSkin(type) == entry.idSkin ? OnlyRemove : OnlyUse;
+        var list = new List<TypeButtonBehavior>(3);
+        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.SPIN)) list.Add(TypeButtonBehavior.SPIN);
+        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.COIN)) list.Add(TypeButtonBehavior.UNLOCK_BY_COIN);
+        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.VIDEO)) list.Add(TypeButtonBehavior.UNLOCK_BY_VIDEO);
+        return list;
+    }
+
+    private static readonly TypeButtonBehavior[] OnlyRemove = { TypeButtonBehavior.REMOVE };
+    private static readonly TypeButtonBehavior[] OnlyUse = { TypeButtonBehavior.USE };
+
+    /// <summary>"watched/needed" for the video button.</summary>
+    public static string VideoText(PlayerDataManager data, TypeEquipment type, DataShop entry) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", data.GetNumberWatchVideoSkin(type, entry.idSkin), entry.numberVideoUnlock);
+
+    /// <summary>Buys with gold when the balance covers the price; false (nothing bought) otherwise.</summary>
+    public static bool TryBuy(PlayerDataManager data, Profile wallet, TypeEquipment type, DataShop entry)
+    {
+        if (!entry.typeUnlock.HasFlag(TypeUnlockSkin.COIN) || data.GetUnlockSkin(type, entry.idSkin)) return false;
+        if (wallet.GetGold() < entry.numberCoinUnlock) return false;
+        data.SetUnlockSkin(type, entry.idSkin);
+        wallet.AddGold(-entry.numberCoinUnlock, GoldSource(type));
+        return true;
+    }
+
+    /// <summary>A video paid out for this item: counts it and unlocks on the last one needed. True when it unlocked.</summary>
+    public static bool OnVideoWatched(PlayerDataManager data, TypeEquipment type, DataShop entry)
+    {
+        int n = data.GetNumberWatchVideoSkin(type, entry.idSkin) + 1;
+        bool unlocked = n >= entry.numberVideoUnlock;
+        if (unlocked) data.SetUnlockSkin(type, entry.idSkin);
+        data.SetNumberWatchVideoSkin(type, entry.idSkin, n);
+        return unlocked;
+    }
+
+    /// <summary>Equips an owned item; an item not owned stays as it is (false).</summary>
+    public static bool Use(PlayerDataManager data, TypeEquipment type, DataShop entry)
+    {
+        if (!data.GetUnlockSkin(type, entry.idSkin)) return false;
+        data.SetIdEquipSkin(type, entry.idSkin);
+        return true;
+    }
+
+    /// <summary>Takes the kind's item off: none for hats, skins and pets, the starter skill for skills.</summary>
+    public static void Remove(PlayerDataManager data, TypeEquipment type) =>
+        data.SetIdEquipSkin(type, type == TypeEquipment.SKILL ? 0 : -1);
+
+    /// <summary>The cheapest locked item of any kind the balance buys outright, or null.</summary>
+    public static (TypeEquipment Type, DataShop Entry)? CheapestAffordable(DataShopSkin shop, PlayerDataManager data, int gold)
+    {
+        (TypeEquipment, DataShop)? best = null;
+        foreach (var type in Kinds)
+        {
+            // pets are shown as coming and not sold until they exist
+            if (type == TypeEquipment.PET) continue;
+            foreach (var e in shop.For(type))
+                if (e.typeUnlock.HasFlag(TypeUnlockSkin.COIN) && e.numberCoinUnlock <= gold && !data.GetUnlockSkin(type, e.idSkin)
+                    && (best == null || e.numberCoinUnlock < best.Value.Item2.numberCoinUnlock))
+                    best = (type, e);
+        }
+        return best;
+    }
+
+    /// <summary>The kinds the shop sells, in tab order.</summary>
+    public static readonly TypeEquipment[] Kinds = { TypeEquipment.HAT, TypeEquipment.SKIN, TypeEquipment.PET, TypeEquipment.SKILL };
+}

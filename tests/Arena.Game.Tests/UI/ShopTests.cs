@@ -1,0 +1,168 @@
+using System.Numerics;
+using Arena.Engine.UI;
+using Arena.Game.Core;
+using Arena.Game.Tests.Play;
+using Arena.Game.UI;
+
+namespace Arena.Game.Tests.UI;
+
+public class ShopTests
+{
+    private sealed class Shop
+    {
+        public readonly TestArena Arena;
+        public readonly UiSystem Ui;
+        public readonly ShopCharacter Screen;
+        public readonly ScreenWorld.FakeVideo Video = new();
+
+        public Shop(DataShopSkin? entries = null)
+        {
+            Arena = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, new Vector3(0, 0, 9), new Vector3(0, 0, -10)));
+            Arena.World.SetService<IRewardedVideo>(Video);
+            Ui = Arena.World.GetRequiredService<UiSystem>();
+            Ui.SetWindowSize(1080, 1920);
+            var controller = (UiController)Arena.Game.UiController!;
+            Screen = (ShopCharacter)controller.ShopCharater!;
+            if (entries != null) Screen.dataShopSkin = entries;
+            Arena.StepSeconds(1.5f);
+        }
+
+        public Arena.Game.Data.PlayerDataManager Data => Arena.Game.PlayerDataManager;
+
+        public void Click(string button)
+        {
+            Ui.Click(button);
+            Arena.Step();
+        }
+
+        public bool Shown(string button) => Ui.FindButton(button) is { ActiveInHierarchy: true };
+
+        public string[] Buttons(int slot) =>
+            new[] { "Spin", "Coin", "Video", "Remove", "Use" }.Where(b => Shown("btnShopCard" + slot + b)).ToArray();
+    }
+
+    private static DataShopSkin One(TypeEquipment type, DataShop entry)
+    {
+        var d = new DataShopSkin();
+        d.For(type).Add(entry);
+        return d;
+    }
+
+    [Theory]
+    // kind, unlock paths, price, videos needed, gold held, button pressed, videos paid → unlocked, gold left, buttons after, video text
+    [InlineData(TypeEquipment.HAT, TypeUnlockSkin.COIN, 300, 0, 300, "Coin", 0, true, 0, "Use", null)]
+    [InlineData(TypeEquipment.HAT, TypeUnlockSkin.COIN, 300, 0, 299, "Coin", 0, false, 299, "Coin", null)]
+    [InlineData(TypeEquipment.SKIN, TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO, 500, 3, 0, null, 0, false, 0, "Coin,Video", "0/3")]
+    [InlineData(TypeEquipment.SKIN, TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO, 500, 3, 900, "Video", 2, false, 900, "Coin,Video", "2/3")]
+    [InlineData(TypeEquipment.SKIN, TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO, 500, 3, 0, "Video", 3, true, 0, "Use", null)]
+    [InlineData(TypeEquipment.SKILL, TypeUnlockSkin.VIDEO, 0, 1, 0, "Video", 1, true, 0, "Use", null)]
+    [InlineData(TypeEquipment.SKILL, TypeUnlockSkin.COIN, 800, 0, 5000, "Coin", 0, true, 4200, "Use", null)]
+    [InlineData(TypeEquipment.HAT, TypeUnlockSkin.SPIN, 0, 0, 9999, "Spin", 0, false, 9999, "Spin", null)]
+    public void Unlock_paths_per_tab(TypeEquipment type, TypeUnlockSkin how, int price, int videos, int gold, string? press, int paid,
+        bool unlocked, int goldLeft, string buttonsAfter, string? videoText)
+    {
+        const int id = 4;
+        var s = new Shop(One(type, new DataShop(id, how, videos, price)));
+        s.Data.SetGold(gold);
+        s.Click("btnShop");
+        Assert.True(s.Screen.IsShow);
+        s.Click("btnShopTab" + type);
+        for (int i = 0; i < Math.Max(1, paid); i++)
+        {
+            if (press == null) break;
+            if (press == "Spin")
+            {
+                // the wheel is not part of this build: its button shows but cannot be pressed
+                Assert.False(s.Ui.FindButton("btnShopCard0Spin")!.Interactable);
+                break;
+            }
+            s.Click("btnShopCard0" + press);
+            if (press == "Video") s.Video.Pay();
+            s.Arena.Step();
+        }
+
+        Assert.Equal(unlocked, s.Data.GetUnlockSkin(type, id));
+        Assert.Equal(goldLeft, s.Data.GetGold());
+        Assert.Equal(buttonsAfter, string.Join(",", s.Buttons(0)));
+        if (videoText != null) Assert.Equal(videoText, s.Screen.FindCard(type, id)!.txtVideo.Text);
+        // unlocking never equips; a short purchase shows the notice; the wheel-only card leads nowhere without a wheel
+        Assert.NotEqual(id, s.Data.GetIdEquipSkin(type));
+        Assert.Equal(press == "Coin" && !unlocked, s.Ui.Find<UiElement>("txtNotEnoughGold") is { ActiveInHierarchy: true });
+        Assert.True(s.Screen.IsShow);
+    }
+
+    [Fact]
+    public void Use_dresses_the_player_at_once_and_remove_and_closing_put_the_stored_look_back()
+    {
+        var d = new DataShopSkin();
+        d.listDataShopHats.Add(new DataShop(3, TypeUnlockSkin.COIN, 0, 100));
+        d.listDataShopSkins.Add(new DataShop(7, TypeUnlockSkin.COIN, 0, 100));
+        d.listDataShopSkins.Add(new DataShop(9, TypeUnlockSkin.COIN, 0, 100));
+        d.listDataShopSkills.Add(new DataShop(2, TypeUnlockSkin.COIN, 0, 100));
+        var s = new Shop(d);
+        var lobby = ((UiController)s.Arena.Game.UiController!).UiMainLobby!;
+        Assert.False(lobby.badgeShop.ActiveInHierarchy);
+        s.Data.SetGold(400);
+        lobby.ActiveMainLobby();
+        Assert.True(lobby.badgeShop.ActiveInHierarchy);
+        var player = s.Arena.Player.SkinCharater!;
+        s.Click("btnShop");
+
+        s.Click("btnShopCard0Coin");
+        s.Click("btnShopCard0Use");
+        Assert.Equal(3, s.Data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.Equal(3, player.IdHat);
+        Assert.NotNull(player.MeshHat);
+        Assert.Equal(3, s.Screen.SkinCharaterController!.IdHat);
+        Assert.Equal("Remove", string.Join(",", s.Buttons(0)));
+        s.Click("btnShopCard0Remove");
+        Assert.Equal(-1, s.Data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.Null(player.MeshHat);
+
+        s.Click("btnShopTabSKIN");
+        s.Click("btnShopCard0Coin");
+        s.Click("btnShopCard0Use");
+        Assert.Equal(7, player.Skin);
+        // a card only previews: the preview wears it, the player keeps the equipped skin, closing re-dresses from the store
+        s.Click("btnShopCard1");
+        Assert.Equal(9, s.Screen.SkinCharaterController!.Skin);
+        Assert.Equal(7, player.Skin);
+        s.Click("btnShopCard0Remove");
+        // no skin reads as the starter skin: dressing the player stores it as such
+        Assert.Equal(0, s.Data.GetIdEquipSkin(TypeEquipment.SKIN));
+        Assert.Equal(0, s.Screen.SkinCharaterController.Skin);
+        Assert.Equal(0, player.Skin);
+
+        s.Click("btnShopTabSKILL");
+        s.Click("btnShopCard0Coin");
+        s.Click("btnShopCard0Use");
+        Assert.Equal(2, s.Data.GetIdEquipSkin(TypeEquipment.SKILL));
+        s.Click("btnShopCard0Remove");
+        Assert.Equal(0, s.Data.GetIdEquipSkin(TypeEquipment.SKILL));   // the starter skill, never none
+
+        s.Click("btnShopClose");
+        Assert.False(s.Screen.IsShow);
+        Assert.True(s.Ui.FindButton("btnPlay")!.ActiveInHierarchy);
+        Assert.Equal(100, s.Data.GetGold());
+        Assert.True(lobby.badgeShop.ActiveInHierarchy);    // skin 9 is still for sale at 100
+        s.Data.SetGold(99);
+        lobby.ActiveMainLobby();
+        Assert.False(lobby.badgeShop.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Every_hat_skin_and_skill_has_its_own_icon()
+    {
+        var s = new Shop();
+        foreach (var type in new[] { TypeEquipment.HAT, TypeEquipment.SKIN, TypeEquipment.SKILL })
+        {
+            int count = Arena.Game.Appearance.EquipmentCatalog.Count(type);
+            var sprites = Enumerable.Range(0, count).Select(i => ItemIconPainter.Get(s.Arena.World, type, i)).ToList();
+            Assert.All(sprites, x => Assert.StartsWith(UiRuntimeImages.Prefix, x));
+            var pictures = sprites.Select(x => { UiRuntimeImages.For(s.Arena.World).TryGet(x!, out var img, out _); return Convert.ToBase64String(img.Rgba); });
+            Assert.Equal(count, pictures.Distinct().Count());
+        }
+        Assert.Null(ItemIconPainter.Get(s.Arena.World, TypeEquipment.HAT, Arena.Game.Appearance.HatModels.Count));
+        Assert.Null(ItemIconPainter.Get(s.Arena.World, TypeEquipment.SKIN, -1));
+    }
+}
