@@ -30,6 +30,8 @@ public sealed class AutoHunter
 
     private readonly World world;
     private readonly NavPath path = new();
+    private readonly AutoPickups pickups;
+    private Collectibles.Collectible? lastPickup;
     private Character.Character? target;
     private Character.Character? avoided;
     private float avoidLeft;
@@ -43,7 +45,11 @@ public sealed class AutoHunter
     private float sinceThrow = ThrowPause;
     private bool retreating;
 
-    public AutoHunter(World world) => this.world = world;
+    public AutoHunter(World world)
+    {
+        this.world = world;
+        pickups = new AutoPickups(world);
+    }
 
     /// <summary>The opponent it is after, if any.</summary>
     public Character.Character? Target => target;
@@ -60,33 +66,14 @@ public sealed class AutoHunter
         windowTime = 0;
         sinceThrow = ThrowPause;
         retreating = false;
+        pickups.Reset();
     }
 
-    /// <summary>Forgets the detours of the last level.</summary>
-    public void NewLevel() => pickupSeconds = 0;
+    /// <summary>Forgets the pickups of the last level.</summary>
+    public void NewLevel() => pickups.NewLevel();
 
-    /// <summary>Longest detour for pickups in one level, so a rainbow that keeps running never stalls the run.</summary>
-    public const float MaxPickupSeconds = 12f;
-    private const float PickupSightRange = 30f;
-    private float pickupSeconds;
-
-    /// <summary>The nearest live key or rainbow pickup in sight, while this level's detour time lasts.</summary>
-    private Collectibles.Collectible? WantedPickup(LevelManager level, Vector3 pos)
-    {
-        if (pickupSeconds > MaxPickupSeconds) return null;
-        Collectibles.Collectible? best = null;
-        float bestDistance = PickupSightRange * PickupSightRange;
-        var list = level.Collectibles;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c == null || !c.Exists || !c.IsAlive) continue;
-            if (!c.Parameters.IsKeyCollectible() && c is not Collectibles.PanicCollectible) continue;
-            float d = Vector3.DistanceSquared(c.Transform.Position, pos);
-            if (d < bestDistance) { best = c; bestDistance = d; }
-        }
-        return best;
-    }
+    /// <summary>The pickup it is after on its way, if any.</summary>
+    public Collectibles.Collectible? Pickup => pickups.Chosen;
 
     public void Tick(LevelManager level, VirtualJoystick stick, float dt)
     {
@@ -117,10 +104,11 @@ public sealed class AutoHunter
             return;
         }
 
-        // now and then a detour over a key or the running rainbow, as a player would take one
-        var pickup = WantedPickup(level, pos);
-        if (pickup != null) pickupSeconds += dt;
-        Vector3 goal = pickup != null ? pickup.Transform.Position : ApproachPoint(player, target);
+        // a pickup on the way, as a player would take one
+        Vector3 goal = ApproachPoint(player, target);
+        var pickup = pickups.Tick(level, player, goal, dt);
+        if (pickup != null) goal = pickup.Transform.Position;
+        if (pickup != lastPickup) { lastPickup = pickup; replanIn = 0; }
         if (pickup == null && player.Weapon is TrapWeapon trap && NeedsRoom(trap, player, target.Transform.Position))
         {
             // a trapper needs room: its mines land a few units ahead, so it backs off far enough to turn and throw
@@ -146,6 +134,8 @@ public sealed class AutoHunter
             // at the end of a path that cannot reach the opponent there is nothing more to gain here
             if (path.Status == NavPathStatus.Partial && corner >= path.CornerCount - 1 && Ground(path.GetCorner(path.CornerCount - 1) - pos) < CornerReach)
             {
+                // a pickup out of reach is not worth leaving the opponent for
+                if (pickup != null) { pickups.Drop(); replanIn = 0; return; }
                 // right beside it the zone may still reach: keep pressing on rather than leave
                 if (Ground(goal - pos) < DirectReach) { Steer(stick, Flat(goal - pos)); CheckProgress(player, pos, dt); return; }
                 StartEscape(pos);
@@ -307,6 +297,7 @@ public sealed class AutoHunter
     /// <summary>Backs off in a walkable direction and leaves the current opponent alone for a while.</summary>
     private void StartEscape(Vector3 pos)
     {
+        pickups.Drop();
         avoided = target;
         avoidLeft = AvoidSeconds;
         retreating = false;

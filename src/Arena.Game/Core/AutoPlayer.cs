@@ -49,6 +49,12 @@ public sealed class AutoPlayer
     private string? lastLevelKey;
     private string playing = "";
     private int kills;
+    private int keysHeld = -1;
+    private bool levelKey;
+    private bool levelRainbow;
+    private bool chestUp;
+    // the rainbows that ran last frame, to see which the player caught
+    private readonly List<Collectibles.Collectible> rainbowsRunning = new();
 
     /// <param name="seed">the world's seed, named when a play stalls so it can be replayed</param>
     public AutoPlayer(World world, int seed = 0)
@@ -69,6 +75,15 @@ public sealed class AutoPlayer
             if (victim.IsPlayer && current != null) current.Deaths++;
         };
     }
+
+    /// <summary>Keys the player took in play.</summary>
+    public int KeysTaken { get; private set; }
+
+    /// <summary>Rainbows the player caught.</summary>
+    public int RainbowsCaught { get; private set; }
+
+    /// <summary>Times the lobby's chest popup came up.</summary>
+    public int ChestPopups { get; private set; }
 
     /// <summary>Shop items the player bought in this run.</summary>
     public int ShopPurchases => shopper.Purchases;
@@ -112,6 +127,7 @@ public sealed class AutoPlayer
         sinceClick += dt;
         var gm = world.GetService<GameManager>();
         var stick = world.Input.Joystick(Constants.MAIN_JOINSTICK);
+        WatchChest();
         if (AnswerPopups(dt)) { stick.Release(); return; }
         if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState is not GameState state)
         {
@@ -143,6 +159,8 @@ public sealed class AutoPlayer
             lastState = state;
         }
         stateTime += dt;
+        // keys come and go off play too (the chest popup spends them): only keys gained in play are taken
+        if (state is not (GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE)) keysHeld = gm.Profile.GetKey();
 
         switch (state)
         {
@@ -165,6 +183,7 @@ public sealed class AutoPlayer
                 if (CheckStall(gm)) { stick.Release(); break; }
                 Hunt(gm, stick, dt);
                 if (state == GameState.IN_GAME) MeasureView(gm);
+                WatchPickups(gm);
                 break;
             case GameState.END_GAME:
                 stick.Release();
@@ -218,8 +237,10 @@ public sealed class AutoPlayer
         var level = gm.CurrentLevelManagerOrNull;
         int opponents = level == null ? 0 : Math.Max(level.TotalCharacter - 1, 0);
         string view = levelFramesWithOpponent == 0 ? "" : $", {100 * levelFramesInView / levelFramesWithOpponent} % in view";
-        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills{view}{(stalled ? ", stalled" : "")})");
+        string taken = (levelKey ? ", key" : "") + (levelRainbow ? ", rainbow" : "");
+        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills{view}{taken}{(stalled ? ", stalled" : "")})");
         kills = 0;
+        levelKey = levelRainbow = false;
         levelFramesInView = levelFramesWithOpponent = 0;
     }
 
@@ -282,6 +303,44 @@ public sealed class AutoPlayer
         if (!seen) return;
         framesInView++;
         levelFramesInView++;
+    }
+
+    /// <summary>Counts the keys the player takes and the rainbows it catches.</summary>
+    private void WatchPickups(GameManager gm)
+    {
+        int keys = gm.Profile.GetKey();
+        if (keysHeld >= 0 && keys > keysHeld) { KeysTaken += keys - keysHeld; levelKey = true; }
+        keysHeld = keys;
+        var level = gm.CurrentLevelManagerOrNull;
+        var player = level?.Player;
+        if (level == null || player == null) { rainbowsRunning.Clear(); return; }
+        var pos = player.Transform.Position;
+        float reach = player.Collector.Reach + RainbowSlack;
+        // gone since last frame right beside the player: the player's collector took it
+        for (int i = 0; i < rainbowsRunning.Count; i++)
+        {
+            var r = rainbowsRunning[i];
+            if (!r.IsAlive && Vector3.Distance(r.Transform.Position, pos) <= reach) { RainbowsCaught++; levelRainbow = true; }
+        }
+        rainbowsRunning.Clear();
+        var list = level.Collectibles;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collectibles.PanicCollectible r && r.IsAlive) rainbowsRunning.Add(r);
+    }
+
+    // a frame's run of the rainbow and the player beyond the collector's reach
+    private const float RainbowSlack = 0.5f;
+
+    /// <summary>Says when the lobby's chest popup comes up.</summary>
+    private void WatchChest()
+    {
+        bool up = Ui?.FindButton("btnChest1") is { ActiveInHierarchy: true };
+        if (up && !chestUp)
+        {
+            ChestPopups++;
+            LevelFinished?.Invoke($"chest: the chest popup opened after {LevelsFinished} levels");
+        }
+        chestUp = up;
     }
 
     /// <summary>Whether a world point lies inside the camera's view (in front of it and within the viewport).</summary>

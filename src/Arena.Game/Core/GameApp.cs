@@ -222,7 +222,7 @@ public sealed class GameApp
         var gm = World.GetService<GameManager>();
         if (AutoPlayer != null && gm != null)
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.HAT)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKIN)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKILL)}"));
+                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.HAT)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKIN)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKILL)}"));
         World.Quit();
         fetcher.Dispose();
         // the world is done: its handlers go with it
