@@ -6,7 +6,7 @@ namespace Arena.Engine.Core;
 /// </summary>
 public interface IWorldSystem
 {
-    /// <summary>Tasks 100, tweens 200, navigation 300, animators 400; physics uses the fixed phase.</summary>
+    /// <summary>UI 50, main-thread queue 90, tasks 100, tweens 200, navigation 300, animators 400, audio 500, store flush 1000; physics (50) uses the fixed phase.</summary>
     int Order { get; }
 
     /// <summary>After the components' fixed update of one fixed step (trigger reports, contacts).</summary>
