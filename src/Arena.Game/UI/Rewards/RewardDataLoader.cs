@@ -22,33 +22,14 @@ public static class RewardDataLoader
     public static RewardData Load(string path, string? displayName = null)
     {
         string name = displayName ?? path;
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new RewardDataException(name, "", "cannot be read: " + e.Message, e);
-        }
-        return Parse(text, name);
+        return Parse(RewardDataJson.ReadText(path, name), name);
     }
 
     public static RewardData Parse(string json, string file)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new RewardDataException(file, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        using (doc)
+        using (var doc = RewardDataJson.ParseObject(json, file))
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new RewardDataException(file, "", "must be a JSON object");
             var endGame = new DataRewardEndGame();
             var list = Member(root, "rewardsEndGame", JsonValueKind.Array, file, "");
             int i = 0;

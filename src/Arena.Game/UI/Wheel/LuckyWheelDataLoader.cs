@@ -21,31 +21,14 @@ public static class LuckyWheelDataLoader
 
     public static DataLuckyWheel LoadFromContent(string contentFolder)
     {
-        string path = Path.Combine(contentFolder, FileName);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new RewardDataException(FileName, "", "cannot be read: " + e.Message, e);
-        }
-        return Parse(text, FileName);
+        return Parse(RewardDataJson.ReadText(Path.Combine(contentFolder, FileName), FileName), FileName);
     }
 
     public static DataLuckyWheel Parse(string json, string file)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new RewardDataException(file, "", $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        using (doc)
+        using (var doc = RewardDataJson.ParseObject(json, file))
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new RewardDataException(file, "", "must be a JSON object");
             var data = new DataLuckyWheel { NumberSpinDaily = Int(root, "numberSpinDaily", 0, null, file, "") };
             int i = 0;
             foreach (var entry in Array(root, "slices", file).EnumerateArray())
