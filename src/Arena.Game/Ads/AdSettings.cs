@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Arena.Game.Core;
 
 namespace Arena.Game.Ads;
 
@@ -56,69 +57,31 @@ public sealed class AdSettings
         return s;
     }
 
-    private void ReadFile(string path, List<string> problems)
-    {
-        string text;
-        try
+    private void ReadFile(string path, List<string> problems) =>
+        SettingsFileSection.Read(path, Section, "ad", reportWholeFile: true, problems, (p, where) =>
         {
-            if (!File.Exists(path)) return;
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"{path} could not be read ({e.Message}); the ad settings keep their defaults.");
-            return;
-        }
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"{path} is not valid JSON (line {e.LineNumber + 1}); the ad settings keep their defaults.");
-            return;
-        }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            switch (p.Name)
             {
-                problems.Add($"{path} must hold a JSON object; the ad settings keep their defaults.");
-                return;
+                case "sdkKey": SdkKey = Text(p.Value, where, SdkKey, problems); break;
+                case "userId": UserId = Text(p.Value, where, UserId, problems); break;
+                case "interstitialAdUnitId": InterstitialAdUnitId = Text(p.Value, where, InterstitialAdUnitId, problems); break;
+                case "rewardedAdUnitId": RewardedAdUnitId = Text(p.Value, where, RewardedAdUnitId, problems); break;
+                case "rewardedInterstitialAdUnitId": RewardedInterstitialAdUnitId = Text(p.Value, where, RewardedInterstitialAdUnitId, problems); break;
+                case "bannerAdUnitId": BannerAdUnitId = Text(p.Value, where, BannerAdUnitId, problems); break;
+                case "mrecAdUnitId": MRecAdUnitId = Text(p.Value, where, MRecAdUnitId, problems); break;
+                case "fill":
+                    var fill = Text(p.Value, where, null, problems);
+                    if (fill != null) SetFill(fill, where, problems);
+                    break;
+                case "loadDelaySeconds":
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float d)) SetLoadDelay(d, where, problems);
+                    else problems.Add($"{where} must be a number of seconds.");
+                    break;
+                default:
+                    problems.Add($"{where} is not an ad setting and is ignored.");
+                    break;
             }
-            if (!doc.RootElement.TryGetProperty(Section, out var ads)) return;
-            if (ads.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add($"\"{Section}\" in {path} must be an object; the ad settings keep their defaults.");
-                return;
-            }
-            foreach (var p in ads.EnumerateObject())
-            {
-                string where = $"\"{Section}.{p.Name}\" in {path}";
-                switch (p.Name)
-                {
-                    case "sdkKey": SdkKey = Text(p.Value, where, SdkKey, problems); break;
-                    case "userId": UserId = Text(p.Value, where, UserId, problems); break;
-                    case "interstitialAdUnitId": InterstitialAdUnitId = Text(p.Value, where, InterstitialAdUnitId, problems); break;
-                    case "rewardedAdUnitId": RewardedAdUnitId = Text(p.Value, where, RewardedAdUnitId, problems); break;
-                    case "rewardedInterstitialAdUnitId": RewardedInterstitialAdUnitId = Text(p.Value, where, RewardedInterstitialAdUnitId, problems); break;
-                    case "bannerAdUnitId": BannerAdUnitId = Text(p.Value, where, BannerAdUnitId, problems); break;
-                    case "mrecAdUnitId": MRecAdUnitId = Text(p.Value, where, MRecAdUnitId, problems); break;
-                    case "fill":
-                        var fill = Text(p.Value, where, null, problems);
-                        if (fill != null) SetFill(fill, where, problems);
-                        break;
-                    case "loadDelaySeconds":
-                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float d)) SetLoadDelay(d, where, problems);
-                        else problems.Add($"{where} must be a number of seconds.");
-                        break;
-                    default:
-                        problems.Add($"{where} is not an ad setting and is ignored.");
-                        break;
-                }
-            }
-        }
-    }
+        });
 
     private static string Text(JsonElement e, string where, string? keep, List<string> problems)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Arena.Game.Core;
 
 namespace Arena.Game.Services;
 
@@ -62,56 +63,28 @@ public sealed class ServiceSettings
         return s;
     }
 
-    private void ReadFile(string path, List<string> problems)
-    {
-        string text;
-        try
+    // the ad settings report the file's syntax; here only the section matters
+    private void ReadFile(string path, List<string> problems) =>
+        SettingsFileSection.Read(path, Section, "service", reportWholeFile: false, problems, (p, where) =>
         {
-            if (!File.Exists(path)) return;
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"{path} could not be read ({e.Message}); the service settings keep their defaults.");
-            return;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty(Section, out var section)) return;
-            if (section.ValueKind != JsonValueKind.Object)
+            bool isText = p.Value.ValueKind == JsonValueKind.String;
+            switch (p.Name)
             {
-                problems.Add($"\"{Section}\" in {path} must be an object; the service settings keep their defaults.");
-                return;
+                case "remoteConfigUrl" when isText: SetRemoteConfig(p.Value.GetString()!, where, problems); break;
+                case "promoUrl" when isText: SetPromo(p.Value.GetString()!, where, problems); break;
+                case "storePageUrl" when isText: SetStore(p.Value.GetString()!, where, problems); break;
+                case "remoteConfigUrl" or "promoUrl" or "storePageUrl": problems.Add($"{where} must be a text."); break;
+                case "timeoutSeconds":
+                    if (p.Value.ValueKind == JsonValueKind.Number) SetTimeout(p.Value.GetDouble(), where, problems);
+                    else problems.Add($"{where} must be a number of seconds.");
+                    break;
+                case "reminderDelaySeconds":
+                    if (p.Value.ValueKind == JsonValueKind.Number) SetReminderDelay(p.Value.GetDouble(), where, problems);
+                    else problems.Add($"{where} must be a number of seconds.");
+                    break;
+                default: problems.Add($"{where} is not a service setting and is ignored."); break;
             }
-            foreach (var p in section.EnumerateObject())
-            {
-                string where = $"\"{Section}.{p.Name}\" in {path}";
-                bool isText = p.Value.ValueKind == JsonValueKind.String;
-                switch (p.Name)
-                {
-                    case "remoteConfigUrl" when isText: SetRemoteConfig(p.Value.GetString()!, where, problems); break;
-                    case "promoUrl" when isText: SetPromo(p.Value.GetString()!, where, problems); break;
-                    case "storePageUrl" when isText: SetStore(p.Value.GetString()!, where, problems); break;
-                    case "remoteConfigUrl" or "promoUrl" or "storePageUrl": problems.Add($"{where} must be a text."); break;
-                    case "timeoutSeconds":
-                        if (p.Value.ValueKind == JsonValueKind.Number) SetTimeout(p.Value.GetDouble(), where, problems);
-                        else problems.Add($"{where} must be a number of seconds.");
-                        break;
-                    case "reminderDelaySeconds":
-                        if (p.Value.ValueKind == JsonValueKind.Number) SetReminderDelay(p.Value.GetDouble(), where, problems);
-                        else problems.Add($"{where} must be a number of seconds.");
-                        break;
-                    default: problems.Add($"{where} is not a service setting and is ignored."); break;
-                }
-            }
-        }
-        catch (JsonException e)
-        {
-            // the ad settings report the file's syntax; here only the section matters
-            _ = e;
-        }
-    }
+        });
 
     private void SetRemoteConfig(string value, string where, List<string> problems)
     {
