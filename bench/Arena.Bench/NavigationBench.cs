@@ -76,10 +76,10 @@ public static class NavigationBench
             nav.SamplePosition(new Vector3(r.Next(-28, 28), 0, r.Next(-28, 28)), 15f, out var hit);
             go.Transform.Position = hit.Position;
             var a = go.AddComponent<NavMeshAgent>();
-            a.speed = 8;
-            a.acceleration = 180;
-            a.radius = 1;
-            a.obstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
+            a.Speed = 8;
+            a.Acceleration = 180;
+            a.Radius = 1;
+            a.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
             agents.Add(a);
         }
         var frameTimer = new Stopwatch();

@@ -17,11 +17,11 @@ public sealed class TemplateStorage : Component
     public Template? CooldownSprite;
     public Template[] Pets = Array.Empty<Template>();
     /// <summary>Sky colours; a level picks one when it starts.</summary>
-    public Arena.Engine.Rendering.Color[] skyboxes = Array.Empty<Arena.Engine.Rendering.Color>();
+    public Arena.Engine.Rendering.Color[] Skyboxes = Array.Empty<Arena.Engine.Rendering.Color>();
     /// <summary>Death poses a role may ask for by name.</summary>
-    public readonly Dictionary<string, Template> diePosers = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, Template> DiePosers = new(StringComparer.Ordinal);
 
-    public Template? FindDiePoser(string name) => diePosers.TryGetValue(name, out var t) ? t : null;
+    public Template? FindDiePoser(string name) => DiePosers.TryGetValue(name, out var t) ? t : null;
 
     private readonly Dictionary<string, Template> resources = new(StringComparer.Ordinal);
 

@@ -32,7 +32,7 @@ public sealed class UiController : Component, IGameScreens
     public GameObject? ObjTutHand;
 
     /// <summary>The end-of-level reward list (content: data/rewards.json).</summary>
-    public DataRewardEndGame? dataRewards;
+    public DataRewardEndGame? DataRewards;
 
     internal static PlayerDataManager? DataIn(World world) => world.GetService<GameManager>()?.PlayerDataManager;
     internal static Profile? WalletIn(World world) => world.GetService<GameManager>()?.Profile;
@@ -80,7 +80,7 @@ public sealed class UiController : Component, IGameScreens
         var wallet = WalletIn(World);
         var data = DataIn(World);
         if (wallet == null || data == null || wallet.GetKey() < 3) return false;
-        var reward = RewardCycle.CurrentClamped(dataRewards, data);
+        var reward = RewardCycle.CurrentClamped(DataRewards, data);
         if (reward == null) return false;
         OpenPopupChestKey(reward);
         return true;

@@ -43,11 +43,11 @@ internal static class NavFixtures
         var go = world.CreateObject("agent");
         go.Transform.Position = at;
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.speed = speed;
-        agent.acceleration = 180f;
-        agent.angularSpeed = 150f;
-        agent.radius = 1f;
-        agent.obstacleAvoidanceType = ObstacleAvoidanceType.None;
+        agent.Speed = speed;
+        agent.Acceleration = 180f;
+        agent.AngularSpeed = 150f;
+        agent.Radius = 1f;
+        agent.ObstacleAvoidanceType = ObstacleAvoidanceType.None;
         return agent;
     }
 

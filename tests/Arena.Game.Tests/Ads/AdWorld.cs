@@ -63,7 +63,7 @@ internal sealed class AdWorld
             Fake = new FakeAdNetwork { Clock = () => World.Time.Time };
             if (answer != null) Fake.Answer = answer;
         }
-        Mediation = new MediationController { network = Fake, TypeAdsUse = formats, profile = new Profile(data) };
+        Mediation = new MediationController { network = Fake, TypeAdsUse = formats, Profile = new Profile(data) };
         go.AddComponent(Mediation);
         Ads = go.AddComponent(new AdManager { Mediation = Mediation, reachability = Net });
         Step(); // the analytics service starts

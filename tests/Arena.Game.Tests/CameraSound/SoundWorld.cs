@@ -42,10 +42,10 @@ internal sealed class SoundWorld
     }
 
     public SoundManager Sound => SoundManager.For(World)!;
-    public SoundData Data => Sound.soundData!;
-    public AudioSource Music => Sound.bgMusic!;
-    public AudioSource Fx => Sound.fxSound!;
-    public AudioSource Steps => Sound.fxSoundFootStep!;
+    public SoundData Data => Sound.SoundData!;
+    public AudioSource Music => Sound.BgMusic!;
+    public AudioSource Fx => Sound.FxSound!;
+    public AudioSource Steps => Sound.FxSoundFootStep!;
 
     public PlayerDataManager PlayerData => World.FindObjectOfType<PlayerDataManager>()!;
 

@@ -38,7 +38,7 @@ internal sealed class GameWorld
             {
                 var go = world.CreateObject("GameManager", scene);
                 var data = go.AddComponent<PlayerDataManager>();
-                var game = new GameManager { playerDataManager = data, keepEngineLog = true, interstitialPresenter = Ads, bannerPresenter = Ads };
+                var game = new GameManager { playerDataManager = data, KeepEngineLog = true, InterstitialPresenter = Ads, BannerPresenter = Ads };
                 configureGame?.Invoke(game);
                 go.AddComponent(game);
             }),

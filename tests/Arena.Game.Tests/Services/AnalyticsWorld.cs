@@ -21,7 +21,7 @@ internal sealed class AnalyticsWorld
         World.Start();
         Analytics.Backend = backend;
         Analytics.Store = Store;
-        Service = World.CreateObject("GameService").AddComponent(new GameService { clock = Clock, dependencyCheck = check });
+        Service = World.CreateObject("GameService").AddComponent(new GameService { Clock = Clock, DependencyCheck = check });
     }
 
     public MemoryPreferenceStore Store { get; }

@@ -56,9 +56,9 @@ internal sealed class ScreenWorld
                 world.CreateObject("TemplateStorage", scene).AddComponent<TemplateStorage>();
                 var go = world.CreateObject("GameManager", scene);
                 var data = go.AddComponent<PlayerDataManager>();
-                game = go.AddComponent(new GameManager { playerDataManager = data, keepEngineLog = true });
+                game = go.AddComponent(new GameManager { playerDataManager = data, KeepEngineLog = true });
                 ui = UiFactory.Build(world, scene, rewards);
-                game.uiController = ui;
+                game.UiController = ui;
                 if (realAds)
                 {
                     var ads = world.CreateObject("Ads", scene);
@@ -67,7 +67,7 @@ internal sealed class ScreenWorld
                     {
                         network = Network,
                         TypeAdsUse = Arena.Game.Ads.TypeAdsMediation.Inter | Arena.Game.Ads.TypeAdsMediation.Reward,
-                        profile = new Profile(data),
+                        Profile = new Profile(data),
                     });
                     ads.AddComponent(new Arena.Game.Ads.AdManager { Mediation = mediation, reachability = new FixedNetworkReachability(true) });
                 }
