@@ -9,7 +9,7 @@ using Arena.Game.Level;
 using Arena.Game.Services;
 using Arena.Game.UI;
 
-namespace Arena.Game.Tests.UI;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// A headless game with every screen built: the main scene holds the template storage, the game
@@ -17,7 +17,7 @@ namespace Arena.Game.Tests.UI;
 /// tutorial 3, normal 4-23). The end of a level opens the win or lose screen as the end-game action
 /// does. Rewarded videos go to <see cref="Video"/>, store links to <see cref="Urls"/>, sounds are counted.
 /// </summary>
-internal sealed class ScreenWorld
+public sealed class ScreenWorld
 {
     public const float Frame = 0.05f;
 
@@ -28,7 +28,7 @@ internal sealed class ScreenWorld
     public readonly UiSystem UiSystem;
     public readonly FakeVideo Video = new();
     public readonly FakeUrls Urls = new();
-    public Tests.Ads.FakeAdNetwork? Network;
+    public FakeAdNetwork? Network;
     public int LevelBuilds;
     public readonly CountingAudio Audio = new();
     public int ButtonSounds => Audio.ButtonSounds;
@@ -62,7 +62,7 @@ internal sealed class ScreenWorld
                 if (realAds)
                 {
                     var ads = world.CreateObject("Ads", scene);
-                    Network = new Tests.Ads.FakeAdNetwork { Clock = () => world.Time.Time };
+                    Network = new FakeAdNetwork { Clock = () => world.Time.Time };
                     var mediation = ads.AddComponent(new Arena.Game.Ads.MediationController
                     {
                         network = Network,
@@ -149,7 +149,7 @@ internal sealed class ScreenWorld
         World.Input.KeyUp(Engine.Input.Key.Escape);
     }
 
-    internal sealed class FakeVideo : IRewardedVideo
+    public sealed class FakeVideo : IRewardedVideo
     {
         public RewardedVideoStart Next = RewardedVideoStart.Showing;
         public readonly List<string> Placements = new();
@@ -166,7 +166,7 @@ internal sealed class ScreenWorld
         public void Pay() => (Pending ?? throw new InvalidOperationException("No video is showing."))(1);
     }
 
-    internal sealed class FakeUrls : IUrlOpener
+    public sealed class FakeUrls : IUrlOpener
     {
         public readonly List<string> Opened = new();
         public bool Open(string url)

@@ -3,10 +3,10 @@ using Arena.Engine.Prefs;
 using Arena.Engine.Scenes;
 using Arena.Game.Services;
 
-namespace Arena.Game.Tests.Services;
+namespace Arena.TestFixtures;
 
 /// <summary>A main scene with the service start-up on a set clock and a memory store; the backend is the test's.</summary>
-internal sealed class AnalyticsWorld
+public sealed class AnalyticsWorld
 {
     public const float Frame = 0.125f;
 

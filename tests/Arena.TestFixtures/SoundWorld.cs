@@ -6,14 +6,14 @@ using Arena.Game.CameraSound;
 using Arena.Game.Data;
 using Arena.Game.Level;
 
-namespace Arena.Game.Tests.CameraSound;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// A main scene with the template storage and the player data, a memory store holding the sound
 /// and music settings, the sound manager's template registered under its path, and an empty
 /// level scene to load.
 /// </summary>
-internal sealed class SoundWorld
+public sealed class SoundWorld
 {
     public const float Frame = 0.05f;
 

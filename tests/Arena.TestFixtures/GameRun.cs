@@ -1,10 +1,10 @@
 using Arena.Engine.Core;
 using Arena.Game.Core;
 
-namespace Arena.Game.Tests.Play;
+namespace Arena.TestFixtures;
 
 /// <summary>A whole game built from the shipped content, stepped headlessly at 60 frames a second.</summary>
-internal sealed class GameRun
+public sealed class GameRun
 {
     public const float Frame = 1f / 60f;
 

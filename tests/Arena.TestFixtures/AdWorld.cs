@@ -6,10 +6,9 @@ using Arena.Game.Ads;
 using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Services;
-using Arena.Game.Tests.Services;
 using Arena.Game.UI;
 
-namespace Arena.Game.Tests.Ads;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// A main scene with the ad object (facade, mediation controller, player data for the play
@@ -17,7 +16,7 @@ namespace Arena.Game.Tests.Ads;
 /// service started on a memory backend, and, with <c>ui</c>, the UI system with the message box
 /// registered as a template.
 /// </summary>
-internal sealed class AdWorld
+public sealed class AdWorld
 {
     public const float Frame = 0.25f;
 
