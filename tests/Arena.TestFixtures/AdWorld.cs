@@ -1,6 +1,5 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
 using Arena.Engine.UI;
 using Arena.Game.Ads;
 using Arena.Game.Data;
@@ -33,7 +32,7 @@ public sealed class AdWorld
     public AdWorld(TypeAdsMediation formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Banner,
         bool simulated = false, AdFillMode? fill = null, bool ui = false, bool init = true, Func<AdFormat, bool?>? answer = null)
     {
-        World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        World = BareWorld.Create();
         World.SetService<IPreferenceStore>(Store);
         if (ui || simulated)
         {

@@ -1,6 +1,5 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
 using Arena.Game.Services;
 
 namespace Arena.TestFixtures;
@@ -10,7 +9,7 @@ public sealed class AnalyticsWorld
 {
     public const float Frame = 0.125f;
 
-    public readonly World World = new(new[] { new SceneDefinition("Main", (_, _) => { }) });
+    public readonly World World = BareWorld.Create();
     public readonly GameService Service;
     public readonly ManualClock Clock = new(new DateTimeOffset(2027, 2, 1, 10, 0, 0, TimeSpan.Zero));
 
