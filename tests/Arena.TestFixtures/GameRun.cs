@@ -47,14 +47,6 @@ public sealed class GameRun
     }
 
     /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
-    public void StepUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        int frames = (int)(maxSeconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail($"{what} did not happen within {maxSeconds} s (state {State}, {App.DebugLine})");
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds, string what) =>
+        StepWait.Until(condition, () => Step(), Frame, maxSeconds, () => $"{what} did not happen within {maxSeconds} s (state {State}, {App.DebugLine})");
 }

@@ -53,16 +53,8 @@ public sealed class TestArena
 
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
-    public void StepUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        int frames = (int)(maxSeconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail($"{what} did not happen within {maxSeconds} s (state {State})");
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds, string what) =>
+        StepWait.Until(condition, () => Step(), Frame, maxSeconds, () => $"{what} did not happen within {maxSeconds} s (state {State})");
 
     /// <summary>Presses play and steps into the play state.</summary>
     public void Play()
