@@ -2,6 +2,7 @@ using Arena.Engine.Core;
 using Arena.Engine.Prefs;
 using Arena.Engine.UI;
 using Arena.Game.Ads;
+using Arena.Game.Core;
 using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Services;
@@ -10,10 +11,10 @@ using Arena.Game.UI;
 namespace Arena.TestFixtures;
 
 /// <summary>
-/// A main scene with the ad object (facade, mediation controller, player data for the play
-/// counter), either a scripted SDK or the simulated one, a switchable network, the analytics
-/// service started on a memory backend, and, with <c>ui</c>, the UI system with the message box
-/// registered as a template.
+/// The engine installed as the host installs it, a main scene with the ad object (facade, mediation
+/// controller, player data for the play counter), either a scripted SDK or the simulated one, a
+/// switchable network, the analytics service started on a memory backend, and, with <c>ui</c>, the
+/// UI sized to a phone screen with the message box registered as a template.
 /// </summary>
 public sealed class AdWorld
 {
@@ -33,10 +34,10 @@ public sealed class AdWorld
         bool simulated = false, AdFillMode? fill = null, bool ui = false, bool init = true, Func<AdFormat, bool?>? answer = null)
     {
         World = BareWorld.Create();
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         if (ui || simulated)
         {
-            Ui = UiSystem.Install(World);
+            Ui = World.GetRequiredService<UiSystem>();
             Ui.SetWindowSize(1080, 1920);
         }
         World.Start();

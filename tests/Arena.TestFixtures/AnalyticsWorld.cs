@@ -1,10 +1,14 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
+using Arena.Game.Core;
 using Arena.Game.Services;
 
 namespace Arena.TestFixtures;
 
-/// <summary>A main scene with the service start-up on a set clock and a memory store; the backend is the test's.</summary>
+/// <summary>
+/// The engine installed as the host installs it, a main scene with the service start-up on a set
+/// clock and a memory store; the backend is the test's.
+/// </summary>
 public sealed class AnalyticsWorld
 {
     public const float Frame = 0.125f;
@@ -16,7 +20,7 @@ public sealed class AnalyticsWorld
     public AnalyticsWorld(IAnalyticsBackend? backend, MemoryPreferenceStore? store = null, IServiceDependencyCheck? check = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         World.Start();
         Analytics.Backend = backend;
         Analytics.Store = Store;

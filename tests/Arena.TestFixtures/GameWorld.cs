@@ -11,7 +11,7 @@ namespace Arena.TestFixtures;
 /// <summary>
 /// A headless game: a build of 24 scenes (the main scene with the game manager, then 23 small
 /// level scenes that each hold a level manager: bonus 1-2, tutorial 3, normal 4-23, so N = 20),
-/// a memory store, a fresh crash log and default remote values.
+/// the engine installed as the host installs it, a memory store, a fresh crash log and default remote values.
 /// </summary>
 public sealed class GameWorld
 {
@@ -54,7 +54,7 @@ public sealed class GameWorld
             }));
         }
         World = new World(build, seed);
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(Crash);
         World.Start();
         Game = World.GetRequiredService<GameManager>();

@@ -1,7 +1,6 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
 using Arena.Engine.Scenes;
-using Arena.Engine.Tweens;
 using Arena.Engine.UI;
 using Arena.Game.Core;
 using Arena.Game.Data;
@@ -12,8 +11,8 @@ using Arena.Game.UI;
 namespace Arena.TestFixtures;
 
 /// <summary>
-/// A headless game with every screen built: the main scene holds the template storage, the game
-/// manager and the UI (UiSystem and tweens installed), then 23 small level scenes (bonus 1-2,
+/// A headless game with every screen built: the engine installed as the host installs it, the main
+/// scene holding the template storage, the game manager and the UI, then 23 small level scenes (bonus 1-2,
 /// tutorial 3, normal 4-23). The end of a level opens the win or lose screen as the end-game action
 /// does. Rewarded videos go to <see cref="Video"/>, store links to <see cref="Urls"/>, sounds are counted.
 /// </summary>
@@ -80,16 +79,15 @@ public sealed class ScreenWorld
                 world.CreateObject("LevelManager", scene).AddComponent(new LevelManager());
             }));
         World = new World(build, seed: 3);
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(new BoundedCrashLog(256));
         World.SetService<IGameAudio>(Audio);
         if (wheel != null) World.SetService(wheel);
         if (clock != null) World.SetService(clock);
         if (!realAds) World.SetService<IRewardedVideo>(Video);
         World.SetService<IUrlOpener>(Urls);
-        UiSystem = UiSystem.Install(World);
+        UiSystem = World.GetRequiredService<UiSystem>();
         UiSystem.SetWindowSize(1080, 1920);
-        TweenRunner.Install(World);
         World.Start();
         Game = game!;
         Ui = ui!;
