@@ -16,7 +16,7 @@ internal sealed class UiFixture
 
     public UiFixture(int windowWidth = 1080, int windowHeight = 1920)
     {
-        World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        World = BareWorld.Create();
         Ui = UiSystem.Install(World);
         Ui.SetWindowSize(windowWidth, windowHeight);
         World.Start();

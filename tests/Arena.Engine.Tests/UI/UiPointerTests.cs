@@ -222,7 +222,7 @@ public class UiPointerTests
     [Fact]
     public void A_canvas_without_the_ui_service_fails_clearly()
     {
-        var w = new Arena.Engine.Core.World(new[] { new Arena.Engine.Scenes.SceneDefinition("Main", (_, _) => { }) });
+        var w = BareWorld.Create();
         w.Start();
         var ex = Assert.Throws<InvalidOperationException>(() => w.CreateObject("hud").AddComponent<UiSurface>());
         Assert.Contains("hud", ex.Message);

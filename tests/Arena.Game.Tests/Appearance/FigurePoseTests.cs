@@ -4,7 +4,6 @@ using Arena.Engine.Scenes;
 using Arena.Game.Appearance;
 using Arena.Game.Character;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Appearance;
 
@@ -93,7 +92,7 @@ public class FigurePoseTests
         var method = typeof(CharacterPoseView).GetMethod("LateUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!;
         var updates = a.Level.Characters.Where(c => c != null).Select(c => (Action)Delegate.CreateDelegate(typeof(Action), c.GetComponent<CharacterPoseView>()!, method)).ToArray();
         foreach (var u in updates) u();
-        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() =>
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
         {
             for (int i = 0; i < 200; i++)
                 foreach (var u in updates) u();

@@ -3,7 +3,6 @@ using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
 using Arena.Game.Character;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Characters;
 

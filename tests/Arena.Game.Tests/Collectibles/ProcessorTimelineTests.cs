@@ -3,7 +3,6 @@ using Arena.Engine.Rendering;
 using Arena.Engine.Tweens;
 using Arena.Game.Collectibles;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Collectibles;
 

@@ -3,7 +3,6 @@ using Arena.Engine.Prefs;
 using Arena.Game.Core;
 using Arena.Game.Data;
 using Arena.Game.Level;
-using Arena.Game.Tests.Core;
 
 namespace Arena.Game.Tests.Data;
 

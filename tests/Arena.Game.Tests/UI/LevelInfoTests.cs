@@ -1,6 +1,5 @@
 using Arena.Engine.UI;
 using Arena.Game.Core;
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI.Hud;
 
 namespace Arena.Game.Tests.UI;
@@ -74,7 +73,7 @@ public class LevelInfoTests
         }
         var distinct = seen.Distinct().ToArray();
         Assert.Equal(new[] { "3", "2", "1" }, distinct);
-        Assert.InRange(seen.Count * Play.TestArena.Frame, 3f, 3.1f);
+        Assert.InRange(seen.Count * TestArena.Frame, 3f, 3.1f);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class LoseScreenTests
     public void A_level_load_that_did_not_come_from_retry_closes_the_screen()
     {
         // the world as the game wires it: the end screens open through the game's flow screens
-        var a = Tests.Play.TestArena.Create(Tests.Play.TestArena.Square(30, new[] { ("Sword", 2) }, new System.Numerics.Vector3(0, 0, 0), new System.Numerics.Vector3(12, 0, 12)));
+        var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, new System.Numerics.Vector3(0, 0, 0), new System.Numerics.Vector3(12, 0, 12)));
         a.Play();
         a.Level.EndGame(LevelResult.Lose);
         a.StepUntil(() => a.State == GameState.EndGame, 2f, "the end state");

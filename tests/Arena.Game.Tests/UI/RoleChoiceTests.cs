@@ -2,7 +2,6 @@ using Arena.Engine.UI;
 using Arena.Game.Ads;
 using Arena.Game.Core;
 using Arena.Game.Services;
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI;
 using Arena.Game.UI.RoleChoice;
 

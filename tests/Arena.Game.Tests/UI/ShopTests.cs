@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Engine.UI;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 using Arena.Game.UI;
 
 namespace Arena.Game.Tests.UI;
