@@ -18,9 +18,9 @@ public sealed class SoundWorld
 {
     public const float Frame = 0.05f;
 
-    public readonly World World;
-    public readonly MemoryPreferenceStore Store = new();
-    public readonly AudioSystem Audio;
+    public World World { get; }
+    public MemoryPreferenceStore Store { get; } = new();
+    public AudioSystem Audio { get; }
     private readonly List<AudioClip> playing = new();
 
     public SoundWorld(bool soundOn = true, bool musicOn = true, int seed = 1)

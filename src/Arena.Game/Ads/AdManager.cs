@@ -17,8 +17,8 @@ namespace Arena.Game.Ads;
 /// </summary>
 public sealed class AdManager : Component, IAdsManager
 {
-    public MediationController? Mediation;
-    public INetworkReachability? reachability;
+    public MediationController? Mediation { get; set; }
+    public INetworkReachability? reachability { get; set; }
 
     public Action? OnLoaded { get; set; }
     public Action<string>? OnFailedToLoad { get; set; }

@@ -18,16 +18,16 @@ namespace Arena.Game.Ads;
 /// </summary>
 public sealed class MediationController : Component
 {
-    public AdManager? AdsManager;
-    public IAdNetwork? network;
-    public AdSettings Settings = new();
+    public AdManager? AdsManager { get; set; }
+    public IAdNetwork? network { get; set; }
+    public AdSettings Settings { get; set; } = new();
     /// <summary>The wallet that stores the play counter; the game manager's when unset.</summary>
-    public Profile? Profile;
+    public Profile? Profile { get; set; }
 
-    public TypeAdsMediation TypeAdsUse = TypeAdsMediation.Inter | TypeAdsMediation.Banner | TypeAdsMediation.Reward;
+    public TypeAdsMediation TypeAdsUse { get; set; } = TypeAdsMediation.Inter | TypeAdsMediation.Banner | TypeAdsMediation.Reward;
 
-    public bool IsBannerShowing;
-    public bool IsMRecShowing;
+    public bool IsBannerShowing { get; set; }
+    public bool IsMRecShowing { get; set; }
 
     private readonly AdUnitLoader interstitial;
     private readonly AdUnitLoader rewarded;

@@ -17,12 +17,12 @@ namespace Arena.Game.Appearance;
 public sealed class SkinCharacterController : Component
 {
     /// <summary>The figure this controller dresses; without one only the body renderer is tinted.</summary>
-    public CharacterFigure? Figure;
-    public MeshRenderer? BodyRenderer;
-    public Transform? HatParentPosition;
-    public List<GameObject> ListMeshRenderSkills = new();
-    public List<Transform> RoleWeaponParent = new();
-    public MeshRenderer? MeshFov;
+    public CharacterFigure? Figure { get; set; }
+    public MeshRenderer? BodyRenderer { get; set; }
+    public Transform? HatParentPosition { get; set; }
+    public List<GameObject> ListMeshRenderSkills { get; set; } = new();
+    public List<Transform> RoleWeaponParent { get; set; } = new();
+    public MeshRenderer? MeshFov { get; set; }
     private WeaponUser? weapon;
     private WeaponType weaponTypeEquipped;
     private GameObject? hat;
@@ -45,7 +45,7 @@ public sealed class SkinCharacterController : Component
     public int IdHat => idHat;
 
     /// <summary>Builds a weapon model for a kind; set by whoever assembles the character template.</summary>
-    public Func<Transform, WeaponType, WeaponUser>? WeaponFactory;
+    public Func<Transform, WeaponType, WeaponUser>? WeaponFactory { get; set; }
 
     public void Init(bool isMine)
     {

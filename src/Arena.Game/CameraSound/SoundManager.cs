@@ -30,17 +30,17 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public const float EffectsGain = 0.6f;
     public const float MusicGain = 0.3f;
 
-    public SoundData? SoundData;
-    public AudioSource? BgMusic;
-    public AudioSource? FxSound;
+    public SoundData? SoundData { get; set; }
+    public AudioSource? BgMusic { get; set; }
+    public AudioSource? FxSound { get; set; }
     /// <summary>Carries the looping footstep clip.</summary>
-    public AudioSource? FxSoundFootStep;
+    public AudioSource? FxSoundFootStep { get; set; }
     /// <summary>The music volume: 1 with music on, 0 with it off.</summary>
-    public float BgVol = 1f;
-    public bool IsPlayFootStep;
+    public float BgVol { get; set; } = 1f;
+    public bool IsPlayFootStep { get; set; }
 
     /// <summary>Where the settings are read; the game manager's when not set.</summary>
-    public PlayerDataManager? PlayerDataManager;
+    public PlayerDataManager? PlayerDataManager { get; set; }
 
     /// <summary>Raised each time the footsteps start (the player's first moves are reported from here).</summary>
     public event Action? FootStepStarted;

@@ -11,10 +11,10 @@ namespace Arena.Game.Character;
 /// <summary>A blood pool that spreads under a body shortly after it falls.</summary>
 public sealed class BloodController : Component
 {
-    public Character? Character;
-    public GameObject? Blood;
-    public ParticleEffect? BloodSplashFX;
-    public float DelayBloodPourTime = 0.3f;
+    public Character? Character { get; set; }
+    public GameObject? Blood { get; set; }
+    public ParticleEffect? BloodSplashFX { get; set; }
+    public float DelayBloodPourTime { get; set; } = 0.3f;
 
     public void SplashBlood()
     {

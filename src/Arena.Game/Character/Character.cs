@@ -22,17 +22,17 @@ namespace Arena.Game.Character;
 /// </summary>
 public sealed class Character : Component, IControllerHitListener
 {
-    public GameObject AliveCharacter = null!;
+    public GameObject AliveCharacter { get; set; } = null!;
     private NavMeshAgent? navigationAgent;
     /// <summary>The pivot the body and the weapon zone turn on; the player turns it toward its running direction.</summary>
-    public GameObject Facing = null!;
-    public GameObject? ProtectionBarrier;
-    public TextLabel3D? TxtName;
-    public Arena.Engine.Audio.AudioSource? SoundSource;
-    public GameObject? OverSpeedFX;
+    public GameObject Facing { get; set; } = null!;
+    public GameObject? ProtectionBarrier { get; set; }
+    public TextLabel3D? TxtName { get; set; }
+    public Arena.Engine.Audio.AudioSource? SoundSource { get; set; }
+    public GameObject? OverSpeedFX { get; set; }
 
-    public float speed = 7;
-    public float hearingRadius = 5;
+    public float speed { get; set; } = 7;
+    public float hearingRadius { get; set; } = 5;
     private Role role;
     private Collector collector = null!;
     private Weapon? weapon;

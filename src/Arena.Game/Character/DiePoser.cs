@@ -15,14 +15,14 @@ public class DiePoser : Component
 {
     private const int MaxBodies = 16;
 
-    public SkinCharacterController[] SkinCharacterControllers = Array.Empty<SkinCharacterController>();
-    public BloodController[] BloodControllers = Array.Empty<BloodController>();
-    public bool IsFaceTowardsKiller = true;
-    public Character? Descendant;
+    public SkinCharacterController[] SkinCharacterControllers { get; set; } = Array.Empty<SkinCharacterController>();
+    public BloodController[] BloodControllers { get; set; } = Array.Empty<BloodController>();
+    public bool IsFaceTowardsKiller { get; set; } = true;
+    public Character? Descendant { get; set; }
     /// <summary>The joints under the body and their anchors as built, gathered when it is made.</summary>
-    public DistanceJoint[] Joints = Array.Empty<DistanceJoint>();
-    public Vector3[] ConnectedAnchor = Array.Empty<Vector3>();
-    public Vector3[] Anchor = Array.Empty<Vector3>();
+    public DistanceJoint[] Joints { get; set; } = Array.Empty<DistanceJoint>();
+    public Vector3[] ConnectedAnchor { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Anchor { get; set; } = Array.Empty<Vector3>();
 
     public static DiePoser[] DiePosers(World world) => Bodies(world).ToArray();
 

@@ -7,8 +7,8 @@ namespace Arena.Game.Character;
 /// <summary>A ragdoll shot by a gunner: the head bursts red where the shot came in.</summary>
 public sealed class GunnerDiePoser : RagdollDiePoser
 {
-    public Collider? Head;
-    public ParticleEffect? BloodSplashFromHeadFx;
+    public Collider? Head { get; set; }
+    public ParticleEffect? BloodSplashFromHeadFx { get; set; }
 
     public override void Initialize(Character? killer, Character decedent)
     {

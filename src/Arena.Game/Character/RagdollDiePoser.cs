@@ -9,8 +9,8 @@ public class RagdollDiePoser : DiePoser
     public const string HeadTag = "Head";
 
     /// <summary>The parts the blow pushes.</summary>
-    public Collider[] HitColliders = Array.Empty<Collider>();
-    public float HitForce = 60f;
+    public Collider[] HitColliders { get; set; } = Array.Empty<Collider>();
+    public float HitForce { get; set; } = 60f;
 
     public override void Initialize(Character? killer, Character decedent)
     {

@@ -7,8 +7,8 @@ namespace Arena.Game.Character;
 /// <summary>Turns the attack animation's hit-frame event into a strike of the owner's current weapon.</summary>
 public sealed class SkillAnimTrigger : Component, IAnimationEventListener
 {
-    public Animator? Animator;
-    public SkinCharacterController? SkinCharacter;
+    public Animator? Animator { get; set; }
+    public SkinCharacterController? SkinCharacter { get; set; }
 
     public void OnAttackFrame(int index) => SkinCharacter?.Character?.Weapon?.OnAttackFrame();
 

@@ -12,11 +12,11 @@ public class Collectible : Component
 {
     public const string RespawnCall = "Respawn";
 
-    public CollectibleParameter Parameter = new();
-    public TypeSoundIngame CollectSFX = TypeSoundIngame.None;
-    public Template? CollectFX;
+    public CollectibleParameter Parameter { get; set; } = new();
+    public TypeSoundIngame CollectSFX { get; set; } = TypeSoundIngame.None;
+    public Template? CollectFX { get; set; }
     /// <summary>Cleared only while something carries the pickup and it must not be taken.</summary>
-    public bool isAlive = true;
+    public bool isAlive { get; set; } = true;
     // made once: every collect schedules the same call
     private Action? respawn;
 

@@ -11,7 +11,7 @@ namespace Arena.Game.Collectibles;
 /// </summary>
 public sealed class PanicCollectible : Collectible
 {
-    public Character.Character? Character;
+    public Character.Character? Character { get; set; }
     private NavMeshAgent? navigationAgent;
     private MoveBehaviour? activeMoveBehaviour;
 

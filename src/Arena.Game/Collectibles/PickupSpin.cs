@@ -6,10 +6,10 @@ namespace Arena.Game.Collectibles;
 /// <summary>Turns and bobs a pickup's model so it catches the eye.</summary>
 public sealed class PickupSpin : Component
 {
-    public float DegreesPerSecond = 120f;
-    public float BobHeight = 0.15f;
-    public float BobSpeed = 3f;
-    public float BaseHeight;
+    public float DegreesPerSecond { get; set; } = 120f;
+    public float BobHeight { get; set; } = 0.15f;
+    public float BobSpeed { get; set; } = 3f;
+    public float BaseHeight { get; set; }
     private float angle;
     private float phase;
 

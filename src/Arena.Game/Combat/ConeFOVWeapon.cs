@@ -8,8 +8,8 @@ namespace Arena.Game.Combat;
 public sealed class ConeFOVWeapon : Weapon
 {
     private readonly FieldOfView fieldOfView;
-    public bool IsTurnedOff;
-    public Vector3 LastDrawnFOVScale;
+    public bool IsTurnedOff { get; set; }
+    public Vector3 LastDrawnFOVScale { get; set; }
 
     public ConeFOVWeapon(Character.Character character) : base(character)
     {

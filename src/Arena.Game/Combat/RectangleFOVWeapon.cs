@@ -16,7 +16,7 @@ public class RectangleFOVWeapon : Weapon
     public const float SemiCircleAngle = 180f;
     public const float TrianglesAngle = 12.857142f;
 
-    protected RectangleFOVData? DataRole;
+    protected RectangleFOVData? DataRole { get; set; }
     private FovTargetDetector? targetDetector;
     private readonly Vector3[] vertices = new Vector3[22];
     private readonly Vector2[] uvs = new Vector2[4];

@@ -11,10 +11,10 @@ namespace Arena.Game.Combat;
 /// <summary>A mine on the ground; it explodes on an enemy that steps within its reach.</summary>
 public sealed class Trap : Component
 {
-    public Template? ExplosionFX;
-    public GameObject? Model;
-    public float radius = 0.6f;
-    public Arena.Engine.Rendering.MeshRenderer? Outline;
+    public Template? ExplosionFX { get; set; }
+    public GameObject? Model { get; set; }
+    public float radius { get; set; } = 0.6f;
+    public Arena.Engine.Rendering.MeshRenderer? Outline { get; set; }
     private Character.Character? owner;
 
     public Character.Character? Owner

@@ -6,8 +6,8 @@ namespace Arena.Game.Combat;
 /// <summary>The mine in a trapper's hand: it leaves the hand at the throw and grows back.</summary>
 public sealed class TrapWeaponUser : WeaponUser
 {
-    public GameObject? Model;
-    public Template? Trap;
+    public GameObject? Model { get; set; }
+    public Template? Trap { get; set; }
 
     public override void OnAttackFrame()
     {

@@ -7,9 +7,9 @@ namespace Arena.Game.Combat;
 /// <summary>The weapon model in a character's hand: its kind selects the attack sound and icon.</summary>
 public class WeaponUser : Component
 {
-    public Template? Fx;
-    public WeaponType WeaponType;
-    public GameObject? NewFx;
+    public Template? Fx { get; set; }
+    public WeaponType WeaponType { get; set; }
+    public GameObject? NewFx { get; set; }
 
     /// <summary>Shows the strike effect: a pooled copy of the model's effect where the effect sits.</summary>
     public virtual void OnAttackFrame()

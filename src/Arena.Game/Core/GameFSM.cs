@@ -11,21 +11,21 @@ namespace Arena.Game.Core;
 /// </summary>
 public sealed class GameFSM : FSM
 {
-    public readonly FSMState LobbyGameState;
-    public readonly FSMState ChooseRoleState;
-    public readonly FSMState ShowRoleState;
-    public readonly FSMState PrepareStartGameState;
-    public readonly FSMState InGameState;
-    public readonly FSMState EndGameState;
-    public readonly FSMState ReviveGameState;
+    public FSMState LobbyGameState { get; }
+    public FSMState ChooseRoleState { get; }
+    public FSMState ShowRoleState { get; }
+    public FSMState PrepareStartGameState { get; }
+    public FSMState InGameState { get; }
+    public FSMState EndGameState { get; }
+    public FSMState ReviveGameState { get; }
 
-    public readonly LobbyAction LobbyGameAction;
-    public readonly ChooseRoleAction ChooseRoleAction;
-    public readonly ShowRoleAction ShowRoleAction;
-    public readonly PreStartAction PreStartGameAction;
-    public readonly IngameAction InGameAction;
-    public readonly EndgameAction EndGameAction;
-    public readonly ReviveAction ReviveGameAction;
+    public LobbyAction LobbyGameAction { get; }
+    public ChooseRoleAction ChooseRoleAction { get; }
+    public ShowRoleAction ShowRoleAction { get; }
+    public PreStartAction PreStartGameAction { get; }
+    public IngameAction InGameAction { get; }
+    public EndgameAction EndGameAction { get; }
+    public ReviveAction ReviveGameAction { get; }
 
     private readonly GameManager gameManager;
 

@@ -22,45 +22,45 @@ namespace Arena.Game.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public PlayerDataManager? playerDataManager;
-    public IInterstitialPresenter? InterstitialPresenter;
-    public IBannerPresenter? BannerPresenter;
+    public PlayerDataManager? playerDataManager { get; set; }
+    public IInterstitialPresenter? InterstitialPresenter { get; set; }
+    public IBannerPresenter? BannerPresenter { get; set; }
 
     /// <summary>Entry k: normal levels to win before the (k+1)-th bonus level; the last entry repeats.</summary>
-    public int[] BonusStepInterstitial = { 5 };
+    public int[] BonusStepInterstitial { get; set; } = { 5 };
     /// <summary>Build index of the first bonus, tutorial and normal scene; each kind's scenes are consecutive.</summary>
-    public int BonusStartIndex = 1;
-    public int TutorialStartIndex = 3;
-    public int LevelStartIndex = 4;
+    public int BonusStartIndex { get; set; } = 1;
+    public int TutorialStartIndex { get; set; } = 3;
+    public int LevelStartIndex { get; set; } = 4;
     /// <summary>The lowest normal level of the random loop that follows the last normal level.</summary>
-    public int LoopLevelMin = 5;
+    public int LoopLevelMin { get; set; } = 5;
 
     /// <summary>The role table, indexed by <see cref="Role"/>.</summary>
-    public RoleData[] RoleDatas = Array.Empty<RoleData>();
+    public RoleData[] RoleDatas { get; set; } = Array.Empty<RoleData>();
     /// <summary>Entry 0 is the template of every character, the player's and the opponents'.</summary>
-    public Template[] characterTemplates = Array.Empty<Template>();
+    public Template[] characterTemplates { get; set; } = Array.Empty<Template>();
     /// <summary>One template per pickup kind; the pool finds a kind's template by the kind's data.</summary>
-    public CollectibleTemplate[] collectibleTemplates = Array.Empty<CollectibleTemplate>();
-    public IGameFlowScreens? FlowScreens;
-    public IGameAnalytics? Analytics;
+    public CollectibleTemplate[] collectibleTemplates { get; set; } = Array.Empty<CollectibleTemplate>();
+    public IGameFlowScreens? FlowScreens { get; set; }
+    public IGameAnalytics? Analytics { get; set; }
 
     /// <summary>Chance per step that a patrolling opponent starts a chase.</summary>
-    public float AiChaseChance = 0.25f;
+    public float AiChaseChance { get; set; } = 0.25f;
     /// <summary>A chase starts only while the player is farther than this.</summary>
-    public float AiDetectToChaseRange = 10f;
+    public float AiDetectToChaseRange { get; set; } = 10f;
     /// <summary>Longest chase of the chase-over edge (unused by the shipped graphs).</summary>
-    public float AiChaseTime = 10f;
+    public float AiChaseTime { get; set; } = 10f;
 
-    public Template? FxWinTemplate;
-    public GameObject? ObjFxWin;
+    public Template? FxWinTemplate { get; set; }
+    public GameObject? ObjFxWin { get; set; }
 
     /// <summary>Leave the engine's log on (tests); the shipped game keeps only the crash breadcrumbs.</summary>
-    public bool KeepEngineLog;
+    public bool KeepEngineLog { get; set; }
 
     // ---- run-time state ----
     private LevelManager? currentLevelManager;
     /// <summary>The bag of the random level loop; in memory only.</summary>
-    public readonly List<int> ListLevelRandom = new();
+    public List<int> ListLevelRandom { get; } = new();
     private SceneOperation? levelLoad;
     private TaskHandle? endLevelTask;
     private bool levelAdvanced;

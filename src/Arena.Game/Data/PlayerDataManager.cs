@@ -26,12 +26,12 @@ public sealed class PlayerDataManager : Component
     private RandomSource? random;
     private DataLevel? dataLevel;
 
-    public readonly List<int> ListRoleRandom = new();
-    public readonly List<int> ListIdSkin = new();
-    public readonly List<string> ListNamePlayer = new();
+    public List<int> ListRoleRandom { get; } = new();
+    public List<int> ListIdSkin { get; } = new();
+    public List<string> ListNamePlayer { get; } = new();
 
     /// <summary>Video spins a day, the default of the daily video spins; the lucky wheel's data sets it.</summary>
-    public int NumberSpinDaily = 3;
+    public int NumberSpinDaily { get; set; } = 3;
 
     /// <summary>Raised by the wallet when a balance changed; the top bar listens.</summary>
     public event Action<TypeItem>? ActionUITop;

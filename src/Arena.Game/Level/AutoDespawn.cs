@@ -5,7 +5,7 @@ namespace Arena.Game.Level;
 /// <summary>Hands a pooled effect back to its pool a while after it was shown.</summary>
 public sealed class AutoDespawn : Component
 {
-    public float Lifetime = 1f;
+    public float Lifetime { get; set; } = 1f;
     private float shownAt;
 
     protected override void OnEnable()

@@ -5,8 +5,8 @@ namespace Arena.Game.Level;
 /// <summary>One role dealt in a level and how many characters get it.</summary>
 public sealed class CharacterProperty
 {
-    public Role Role;
-    public int Amount;
+    public Role Role { get; set; }
+    public int Amount { get; set; }
 
     public CharacterProperty() { }
     public CharacterProperty(Role role) => this.Role = role;

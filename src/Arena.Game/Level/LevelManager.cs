@@ -29,9 +29,9 @@ public class LevelManager : Component
     public int PlayerWeaponIndex { get => Settings.PlayerWeaponIndex; set => Settings = Settings with { PlayerWeaponIndex = value }; }
     public CharacterPosition[] CharacterPositions { get => Settings.CharacterPositions; set => Settings = Settings with { CharacterPositions = value }; }
     /// <summary>The level's pickup spawners, or none.</summary>
-    public CollectibleSpawnerManager? CollectibleSpawnerManager;
+    public CollectibleSpawnerManager? CollectibleSpawnerManager { get; set; }
     /// <summary>The level's character spawners, or none.</summary>
-    public SpawnersManager? SpawnersManager;
+    public SpawnersManager? SpawnersManager { get; set; }
 
     private List<BreakableObject> breakableObjects = new();
     private bool subscribed;

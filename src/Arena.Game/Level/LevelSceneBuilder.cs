@@ -56,7 +56,7 @@ public static class LevelSceneBuilder
         {
             var hint = world.CreateObject("Tutorial_HowToKill", scene);
             hint.AddComponent<Engine.UI.UiSurface>();
-            hint.AddComponent(new Arena.Game.UI.Tutorial_HowToKill { HintText = file.HowToKillHint });
+            hint.AddComponent(new Arena.Game.UI.TutorialHowToKill { HintText = file.HowToKillHint });
         }
     }
 

@@ -15,7 +15,7 @@ namespace Arena.Game.Level;
 public abstract class Singleton<T> : Component where T : Component
 {
     /// <summary>This object is a duplicate that is being removed.</summary>
-    protected bool IsDestroy;
+    protected bool IsDestroy { get; set; }
 
     /// <summary>The world's instance has been found or made and still exists.</summary>
     public static bool IsInstantiated(World world) => world.GetService<T>() is { Exists: true };

@@ -33,7 +33,7 @@ public sealed class AppInfoItem
     }
 
     public UiButton Slot { get; }
-    public readonly UiPanel GAds;
+    public UiPanel GAds { get; }
     public UiImage Icon { get; }
     public UiLabel Name { get; }
     public UiLabel Des { get; }

@@ -15,10 +15,10 @@ public sealed class MoreGamePanel : UICanvas
 {
     public const int SlotCount = 3;
 
-    public readonly List<AppInfoItem> ListGames = new();
-    public TypeMoreGamePanel Type;
-    public float TimeToLoadPromo = 30f;
-    public UiButton BtnClose = null!;
+    public List<AppInfoItem> ListGames { get; } = new();
+    public TypeMoreGamePanel Type { get; set; }
+    public float TimeToLoadPromo { get; set; } = 30f;
+    public UiButton BtnClose { get; set; } = null!;
     private PromoClient? client;
     private double nextShuffle = double.PositiveInfinity;
 

@@ -23,11 +23,11 @@ public sealed class GameService : Singleton<GameService>
 
     private int serviceReadyValue = (int)VerifyService.Verifying;
 
-    public IServiceDependencyCheck? DependencyCheck;
-    public TimeProvider Clock = TimeProvider.System;
+    public IServiceDependencyCheck? DependencyCheck { get; set; }
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>Set when the first remote-configuration fetch has finished, whatever its outcome.</summary>
-    public bool IsLoadRemoteConfigSucces;
+    public bool IsLoadRemoteConfigSucces { get; set; }
 
     private TaskHandle? initTask;
     private ISocialSdk? social;

@@ -21,11 +21,11 @@ public sealed class NotificationManager : Component
 
     private readonly List<ScheduledNotification> due = new();
 
-    public int IdentifierSpin;
-    public int IdentifierOpenApp;
+    public int IdentifierSpin { get; set; }
+    public int IdentifierOpenApp { get; set; }
 
     /// <summary>The notification texts; absent or empty lists schedule nothing.</summary>
-    public DataNotification Data = new();
+    public DataNotification Data { get; set; } = new();
 
     public TimeSpan ReminderDelay { get; set; } = TimeSpan.FromHours(24);
 

@@ -8,8 +8,8 @@ namespace Arena.Game.UI;
 [Singleton("Popup/PopupDialogCanvas", IsDontDestroy = true)]
 public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>, IUiBackHandler
 {
-    public UiLabel? Text;
-    public UiButton? BtnClose;
+    public UiLabel? Text { get; set; }
+    public UiButton? BtnClose { get; set; }
     private bool isShow;
 
     public bool IsShow => isShow;

@@ -12,9 +12,9 @@ namespace Arena.Game.UI;
 /// </summary>
 public abstract class UICanvas : Component, IUiBackHandler
 {
-    public bool IsDestroyWhenClosed;
-    public bool IsDisableWhenClosed = true;
-    public bool IsAutoSetSortingLayer = true;
+    public bool IsDestroyWhenClosed { get; set; }
+    public bool IsDisableWhenClosed { get; set; } = true;
+    public bool IsAutoSetSortingLayer { get; set; } = true;
     private UiSurface? _rect;
 
     public bool IsShow { get; protected set; }
@@ -25,7 +25,7 @@ public abstract class UICanvas : Component, IUiBackHandler
     public UiRoot Root => Rect.Root;
 
     /// <summary>The controller that reaches the other screens; set when the screens are built.</summary>
-    public UiController? Controller;
+    public UiController? Controller { get; set; }
 
     public virtual void Show(bool isShown, bool isHideMain)
     {

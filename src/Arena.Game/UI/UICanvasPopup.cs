@@ -5,7 +5,7 @@ namespace Arena.Game.UI;
 /// <summary>A popup whose dimmed background closes it when clicked; the back key closes it too.</summary>
 public class UICanvasPopup : UICanvas
 {
-    public UiButton? BtnBG;
+    public UiButton? BtnBG { get; set; }
 
     protected override void Awake()
     {

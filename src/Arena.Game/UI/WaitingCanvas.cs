@@ -11,7 +11,7 @@ namespace Arena.Game.UI;
 [Singleton("Popup/WaitingCanvas", IsDontDestroy = true)]
 public sealed class WaitingCanvas : Singleton<WaitingCanvas>, IUiBackHandler
 {
-    public UiLabel? Text;
+    public UiLabel? Text { get; set; }
     private TimerHandle? timeOutDisposable;
     private bool isShow;
 

@@ -49,7 +49,7 @@ public class TutorialOverlayTests
         var arena = TestArena.Create(file);
         arena.Play();
         arena.Step();
-        var hint = arena.World.FindObjectOfType<Tutorial_HowToKill>()!;
+        var hint = arena.World.FindObjectOfType<TutorialHowToKill>()!;
         Assert.NotNull(hint);
         Assert.False(arena.Game.UiController is UiController ui && ui.ObjTutHand!.ActiveSelf);
         Assert.True(hint.Text.ActiveSelf);

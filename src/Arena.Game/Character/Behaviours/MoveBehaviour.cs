@@ -7,8 +7,8 @@ namespace Arena.Game.Character;
 /// <summary>A behaviour that moves its character; raises standing and moving once per step.</summary>
 public abstract class MoveBehaviour : CharacterBehaviour, IMovable
 {
-    protected readonly Engine.Physics.CharacterController CapsuleController;
-    protected Vector3 PreviousPosition;
+    protected Engine.Physics.CharacterController CapsuleController { get; }
+    protected Vector3 PreviousPosition { get; set; }
 
     protected MoveBehaviour(Character character) : base(character) => CapsuleController = character.CapsuleController;
 

@@ -7,7 +7,7 @@ namespace Arena.Game.Character;
 /// <summary>Stops, turns to the player, and strikes once the attack delay has passed.</summary>
 public sealed class AIAttack : AIMover
 {
-    public float TimeEnter;
+    public float TimeEnter { get; set; }
 
     public AIAttack(Character character) : base(character) { }
 

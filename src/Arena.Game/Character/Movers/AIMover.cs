@@ -14,7 +14,7 @@ public abstract class AIMover : MoveBehaviour
     /// <summary>Ground a travelling mover covers at the least in one window; the slowest runner covers several times this.</summary>
     public const float ProgressDistance = 0.5f;
 
-    protected Vector3 Destination;
+    protected Vector3 Destination { get; set; }
 
     private Vector3 progressFrom;
     private float progressSince;

@@ -8,7 +8,7 @@ namespace Arena.Game.Character;
 /// <summary>Flees from a threat along a free direction close to straight away from it.</summary>
 public sealed class AIPanic : AIMover
 {
-    public float TimeCount;
+    public float TimeCount { get; set; }
     private readonly List<int> offsets = new(120);
 
     public AIPanic(Character character) : base(character) { }

@@ -6,7 +6,7 @@ namespace Arena.Game.Character;
 /// <summary>Reacts to the nearest character of the listed roles within hearing range.</summary>
 public sealed class PanicManyTransition : Transition
 {
-    public readonly List<Role> RolesToPanic;
+    public List<Role> RolesToPanic { get; }
 
     public PanicManyTransition(CharacterBehaviour start, CharacterBehaviour end, List<Role> rolesToPanic) : base(start, end) =>
         this.RolesToPanic = rolesToPanic;

@@ -5,9 +5,9 @@ namespace Arena.Game.Collectibles;
 /// <summary>Scatters <see cref="Amount"/> pickups at random inside a circle around itself.</summary>
 public class CircleSpawner : CollectibleSpawnerBase
 {
-    public int Amount;
-    public float Radius = 10;
-    protected Collectible?[]? Collectibles;
+    public int Amount { get; set; }
+    public float Radius { get; set; } = 10;
+    protected Collectible?[]? Collectibles { get; set; }
 
     public override void Spawn()
     {

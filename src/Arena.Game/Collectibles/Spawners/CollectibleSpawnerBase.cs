@@ -11,7 +11,7 @@ public abstract class CollectibleSpawnerBase : Component, ICollectibleSpawner
     /// <summary>The nearest walkable point is searched without a practical limit.</summary>
     public const float AnyDistance = 10000f;
 
-    public CollectibleParameter? CollectibleParameter;
+    public CollectibleParameter? CollectibleParameter { get; set; }
 
     public abstract void Spawn();
     public abstract Collectible[] GetCollectible();

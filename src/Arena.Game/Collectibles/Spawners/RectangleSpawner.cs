@@ -5,7 +5,7 @@ namespace Arena.Game.Collectibles;
 /// <summary>Scatters pickups at random inside a rectangle (its x and z) around itself, turned with it.</summary>
 public sealed class RectangleSpawner : CircleSpawner
 {
-    public Vector3 Size = new(10, 0, 10);
+    public Vector3 Size { get; set; } = new(10, 0, 10);
 
     public RectangleSpawner() => Amount = 1;
 

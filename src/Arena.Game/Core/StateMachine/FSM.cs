@@ -20,7 +20,7 @@ public class FSM
     private static readonly StateActionProcessor LateUpdateProcessor = a => a.OnLateUpdate();
     private static readonly StateActionProcessor FixedUpdateProcessor = a => a.OnFixedUpdate();
 
-    protected readonly Dictionary<int, FSMState> StateMap = new();
+    protected Dictionary<int, FSMState> StateMap { get; } = new();
     private readonly EngineLog? log;
     private FSMState? exitingState;
 

@@ -6,7 +6,7 @@ namespace Arena.Game.Core.StateMachine;
 /// </summary>
 public abstract class FSMAction
 {
-    protected readonly FSMState Owner;
+    protected FSMState Owner { get; }
 
     protected FSMAction(FSMState owner) => this.Owner = owner;
 

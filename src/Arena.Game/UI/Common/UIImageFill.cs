@@ -7,7 +7,7 @@ namespace Arena.Game.UI;
 /// <summary>A fill bar: sets an image's fill at once or eases it there (in-out cubic).</summary>
 public sealed class UIImageFill
 {
-    public readonly UiImage Image;
+    public UiImage Image { get; }
     private readonly GameObject owner;
     private FloatTween? tween;
 

@@ -11,9 +11,10 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class UILevelInfo : Component
 {
-    public UiLabel CurrentLevelText = null!, NextLevelText = null!;
-    public UIImageFill KillFill = null!;
-    public IUiKillCounter? KillCounter;
+    public UiLabel CurrentLevelText { get; set; } = null!;
+    public UiLabel NextLevelText { get; set; } = null!;
+    public UIImageFill KillFill { get; set; } = null!;
+    public IUiKillCounter? KillCounter { get; set; }
 
     protected override void Awake()
     {

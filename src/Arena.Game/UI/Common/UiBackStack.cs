@@ -15,7 +15,7 @@ namespace Arena.Game.UI;
 public sealed class UiBackStack : Component
 {
     private readonly List<UiSurface> canvases = new();
-    public UiController? Controller;
+    public UiController? Controller { get; set; }
 
     protected override void Update()
     {

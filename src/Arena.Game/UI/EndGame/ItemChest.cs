@@ -15,13 +15,13 @@ public sealed class ItemChest
     /// <summary>Exclusive: chests hold 100 to 249 gold.</summary>
     public const int MaxGoldExclusive = ChestPrize.MaxGoldExclusive;
 
-    public readonly UiButton BtnChest;
-    public readonly UiImage ImgIconReward;
-    public readonly UiImage ObjRewardCoin;
-    public readonly UiLabel TxtAmountCoin;
-    public readonly UiPanel ObjLight;
-    public PopupChestKey? PopupChestKey;
-    public RewardEndGame? Reward;
+    public UiButton BtnChest { get; }
+    public UiImage ImgIconReward { get; }
+    public UiImage ObjRewardCoin { get; }
+    public UiLabel TxtAmountCoin { get; }
+    public UiPanel ObjLight { get; }
+    public PopupChestKey? PopupChestKey { get; set; }
+    public RewardEndGame? Reward { get; set; }
 
     public ItemChest(UiElement parent, string name, Vector2 position, float size)
     {

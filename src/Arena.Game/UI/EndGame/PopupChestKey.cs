@@ -15,13 +15,15 @@ public sealed class PopupChestKey : UICanvas
 {
     public const int ChestCount = 9;
 
-    public readonly List<UiImage> ListObjKeys = new();
-    public readonly List<ItemChest> ListChest = new();
-    public UiImage ImgIconReward = null!;
-    public UiButton BtnVideo = null!, BtnClose = null!, BtnDone = null!;
-    public RewardEndGame? Reward;
-    public int NumberWatchVideo;
-    public bool IsOpenPrize;
+    public List<UiImage> ListObjKeys { get; } = new();
+    public List<ItemChest> ListChest { get; } = new();
+    public UiImage ImgIconReward { get; set; } = null!;
+    public UiButton BtnVideo { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public UiButton BtnDone { get; set; } = null!;
+    public RewardEndGame? Reward { get; set; }
+    public int NumberWatchVideo { get; set; }
+    public bool IsOpenPrize { get; set; }
     private bool closing;
     private bool videoPending;
 

@@ -13,11 +13,13 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class PopupRewardEndGame : UICanvas
 {
-    public UiImage ImgIcon = null!;
-    public UiButton BtnVideo = null!, BtnClose = null!, BtnClaim = null!;
-    public UiLabel TxtCoinReplace = null!;
-    public UiElement ObjParentRewards = null!;
-    public RewardEndGame? Reward;
+    public UiImage ImgIcon { get; set; } = null!;
+    public UiButton BtnVideo { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public UiButton BtnClaim { get; set; } = null!;
+    public UiLabel TxtCoinReplace { get; set; } = null!;
+    public UiElement ObjParentRewards { get; set; } = null!;
+    public RewardEndGame? Reward { get; set; }
     private bool settled;
 
     public TypeDialogReward Type { get; private set; }

@@ -14,9 +14,9 @@ public sealed class PopupShowRewards : UICanvas
     /// <summary>The rate threshold this popup falls back to, far above any real level.</summary>
     public const int DefaultRateThreshold = 1000;
 
-    public RewardCard Card = null!;
-    public UiButton BtnClose = null!;
-    public DataRewardEndGame? DataRewards;
+    public RewardCard Card { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public DataRewardEndGame? DataRewards { get; set; }
 
     protected override void Awake()
     {

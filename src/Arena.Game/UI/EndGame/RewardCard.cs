@@ -14,14 +14,17 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class RewardCard
 {
-    public readonly UiImage IconReward, IconRewardBg, ImgProcessReward;
-    public readonly UiLabel TxtProcessReward, TxtCoinReward;
+    public UiImage IconReward { get; }
+    public UiImage IconRewardBg { get; }
+    public UiImage ImgProcessReward { get; }
+    public UiLabel TxtProcessReward { get; }
+    public UiLabel TxtCoinReward { get; }
     private readonly GameObject owner;
     private IntTween? tweenCoin;
     private FloatTween? fillIcon, fillBar;
     private int tmpPercent;
 
-    public int PercentReward;
+    public int PercentReward { get; set; }
 
     public RewardCard(UiElement parent, GameObject owner, Vector2 position)
     {

@@ -16,9 +16,10 @@ public sealed class UiLose : UICanvas
 {
     public const float ReviveWait = 0.2f;
 
-    public UiButton BtnRetry = null!, BtnSkipLevel = null!;
-    public UiImage ImgSkipLevelBg = null!;
-    public FloatTween? Tween;
+    public UiButton BtnRetry { get; set; } = null!;
+    public UiButton BtnSkipLevel { get; set; } = null!;
+    public UiImage ImgSkipLevelBg { get; set; } = null!;
+    public FloatTween? Tween { get; set; }
     private bool resolved;
     private TaskHandle? reviving;
 

@@ -19,13 +19,15 @@ public sealed class UiWin : UICanvas
 {
     public const float LeaveDelay = 0.5f;
 
-    public UiButton BtnCollectGold = null!, BtnX3Coin = null!;
-    public UiLabel TxtCoin = null!, TxtCoinBonus = null!;
-    public UiElement ObjFx = null!;
-    public RewardCard Card = null!;
-    public DataRewardEndGame? DataRewards;
-    public int Gold;
-    public int RatioBonus = 3;
+    public UiButton BtnCollectGold { get; set; } = null!;
+    public UiButton BtnX3Coin { get; set; } = null!;
+    public UiLabel TxtCoin { get; set; } = null!;
+    public UiLabel TxtCoinBonus { get; set; } = null!;
+    public UiElement ObjFx { get; set; } = null!;
+    public RewardCard Card { get; set; } = null!;
+    public DataRewardEndGame? DataRewards { get; set; }
+    public int Gold { get; set; }
+    public int RatioBonus { get; set; } = 3;
     private bool paid;
     private TaskHandle? leaving;
     private TimerHandle? fxTimer;

@@ -6,10 +6,10 @@ namespace Arena.Game.UI.Hud;
 /// <summary>One leaderboard row: "#rank", the size factor ("x1.5") and the name.</summary>
 public sealed class ElementLeaderboard
 {
-    public readonly UiElement Row;
-    public readonly UiLabel TxtRank;
-    public readonly UiLabel TxtScale;
-    public readonly UiLabel TxtName;
+    public UiElement Row { get; }
+    public UiLabel TxtRank { get; }
+    public UiLabel TxtScale { get; }
+    public UiLabel TxtName { get; }
 
     public ElementLeaderboard(UiElement row, UiLabel txtRank, UiLabel txtScale, UiLabel txtName)
     {

@@ -9,9 +9,9 @@ public sealed partial class UIKillCounter
     public sealed class UILevelTimeInfoAction : FSMAction
     {
         /// <summary>The kill counter it writes into (the base's <c>owner</c> is the state).</summary>
-        public readonly UIKillCounter Counter;
-        public float MaxTime;
-        public float ElapsedTime;
+        public UIKillCounter Counter { get; }
+        public float MaxTime { get; set; }
+        public float ElapsedTime { get; set; }
 
         // an action needs an owning state; before the game manager exists it belongs to a placeholder
         internal UILevelTimeInfoAction(UIKillCounter owner, FSMState? state) : base(state ?? new FSMState(-1, new FSM("UIKillCounter", owner.World.Log)))

@@ -20,19 +20,19 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     public const float CountChangeTime = 0.5f;
 
     /// <summary>The level bar it belongs to; its fill is the progress bar.</summary>
-    public UILevelInfo? LevelInfo;
-    public UIImageFill? PercentageDisplay;
+    public UILevelInfo? LevelInfo { get; set; }
+    public UIImageFill? PercentageDisplay { get; set; }
     /// <summary>Everything this counter draws; shown and hidden with the level bar.</summary>
-    public UiElement? Content;
-    public UiLabel? PercentageText;
-    public UiElement? BonusTimeImage;
+    public UiElement? Content { get; set; }
+    public UiLabel? PercentageText { get; set; }
+    public UiElement? BonusTimeImage { get; set; }
     /// <summary>Skull on a kill level, clock on a timed one.</summary>
-    public UiImage? Icon;
+    public UiImage? Icon { get; set; }
     /// <summary>When set, the big clock shows on timed levels too and warns in the last seconds.</summary>
-    public UiRemainTimeToPlay? RemainTimeDisplay;
+    public UiRemainTimeToPlay? RemainTimeDisplay { get; set; }
     private UILevelTimeInfoAction? _timeLevelAction;
-    public int TotalCharacter;
-    public int AliveCharacterCount;
+    public int TotalCharacter { get; set; }
+    public int AliveCharacterCount { get; set; }
     private bool subscribed;
 
     /// <summary>The progress bar: the one set here, else the level bar's fill (made when the bar wakes).</summary>

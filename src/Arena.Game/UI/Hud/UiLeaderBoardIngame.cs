@@ -10,8 +10,8 @@ namespace Arena.Game.UI.Hud;
 /// </summary>
 public sealed class UiLeaderBoardIngame : UICanvas
 {
-    public List<ElementLeaderboard> ListElementLeaderboards = new();
-    public ElementLeaderboard? MyElementLeaderboard;
+    public List<ElementLeaderboard> ListElementLeaderboards { get; set; } = new();
+    public ElementLeaderboard? MyElementLeaderboard { get; set; }
 
     /// <summary>Fills the rows in order; a row without an entry is hidden instead of reading past the list.</summary>
     public void SetLayout(IReadOnlyList<InfoElementLeaderboard>? list)

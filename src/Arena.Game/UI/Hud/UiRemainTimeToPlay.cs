@@ -18,8 +18,8 @@ public sealed class UiRemainTimeToPlay : Component
 {
     public const float WarningSeconds = 5f;
 
-    public UiLabel? TxtTime;
-    public float TimeRemain;
+    public UiLabel? TxtTime { get; set; }
+    public float TimeRemain { get; set; }
     private Tween? punch;
 
     public void ActiveUI(bool isActive)

@@ -12,10 +12,10 @@ public sealed class UiShowRole : UICanvas
 {
     public const string FiremanText = "Fireman";
 
-    public List<UiElement> ListObjDecorations = new();
-    public UiImage? ImgBackground;
-    public UiLabel? TxtRole;
-    public UiImage? ImgWeapon;
+    public List<UiElement> ListObjDecorations { get; set; } = new();
+    public UiImage? ImgBackground { get; set; }
+    public UiLabel? TxtRole { get; set; }
+    public UiImage? ImgWeapon { get; set; }
 
     public override void Show(bool isShown, bool isHideMain)
     {

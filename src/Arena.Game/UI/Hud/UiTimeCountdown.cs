@@ -15,11 +15,11 @@ public sealed class UiTimeCountdown : Component
 {
     public const string Title = "Starting in";
 
-    public int TimeCountdown = 3;
-    public float Time;
-    public int IndexTime;
-    public UiLabel? TxtTime;
-    public UiLabel? TxtTitle;
+    public int TimeCountdown { get; set; } = 3;
+    public float Time { get; set; }
+    public int IndexTime { get; set; }
+    public UiLabel? TxtTime { get; set; }
+    public UiLabel? TxtTitle { get; set; }
     private Tween? pulse;
 
     public void Setup()

@@ -13,17 +13,17 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class UiMainLobby : UICanvas
 {
-    public UiButton BtnHide = null!;
-    public UiButton BtnLuckySpin = null!;
-    public UiButton BtnSkin = null!;
-    public UiButton BtnSetting = null!;
-    public UiButton BtnMoreGames = null!;
+    public UiButton BtnHide { get; set; } = null!;
+    public UiButton BtnLuckySpin { get; set; } = null!;
+    public UiButton BtnSkin { get; set; } = null!;
+    public UiButton BtnSetting { get; set; } = null!;
+    public UiButton BtnMoreGames { get; set; } = null!;
     /// <summary>The red dot on the shop button: some locked item can be bought with the gold at hand.</summary>
-    public UiPanel BadgeShop = null!;
-    public readonly List<UiImage> ListImgKeys = new();
-    public UiLabel TxtCurentLevel = null!;
+    public UiPanel BadgeShop { get; set; } = null!;
+    public List<UiImage> ListImgKeys { get; } = new();
+    public UiLabel TxtCurentLevel { get; set; } = null!;
     /// <summary>The wheel button's dot: a spin is waiting.</summary>
-    public UiPanel BadgeLuckySpin = null!;
+    public UiPanel BadgeLuckySpin { get; set; } = null!;
     private FloatTween? playPulse;
 
     public UiButton BtnPlay => BtnHide;

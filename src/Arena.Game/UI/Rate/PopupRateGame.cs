@@ -15,12 +15,12 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
 {
     public const int StarCount = 5;
 
-    public UiButton BtnConfirm = null!;
-    public readonly List<UiButton> ListBtnStar = new();
+    public UiButton BtnConfirm { get; set; } = null!;
+    public List<UiButton> ListBtnStar { get; } = new();
     /// <summary>Element 0 the empty star, element 1 the full star.</summary>
-    public readonly string[] ListSprStar = { UiIcons.StarOff, UiIcons.Star };
-    public readonly List<UiImage> ListImgStar = new();
-    public int Star;
+    public string[] ListSprStar { get; } = { UiIcons.StarOff, UiIcons.Star };
+    public List<UiImage> ListImgStar { get; } = new();
+    public int Star { get; set; }
     private bool isShow;
 
     /// <summary>The popup has been shown (it stays set after confirming).</summary>

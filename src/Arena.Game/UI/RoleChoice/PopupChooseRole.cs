@@ -19,9 +19,9 @@ public sealed class PopupChooseRole : UICanvas
     public const string NoThanksText = "No thanks";
     public const string NoThanksButton = "btnRoleNoThanks";
 
-    public RoleChooserItem[] RoleChooserItems = Array.Empty<RoleChooserItem>();
-    public UiButton? BtNoThanks;
-    public RoleChooserItem? RoleChosenItem;
+    public RoleChooserItem[] RoleChooserItems { get; set; } = Array.Empty<RoleChooserItem>();
+    public UiButton? BtNoThanks { get; set; }
+    public RoleChooserItem? RoleChosenItem { get; set; }
     private bool listening;
 
     protected override void Awake() => Listen();

@@ -7,10 +7,10 @@ namespace Arena.Game.UI.RoleChoice;
 /// <summary>One role card of the choice popup: the role's name and weapon on the role's colour. Pressing it asks for the video.</summary>
 public sealed class RoleChooserItem
 {
-    public readonly UiButton Button;
-    public readonly UiImage ImageRole;
-    public readonly UiLabel RoleNameLabel;
-    public readonly PopupChooseRole PopupChooseRole;
+    public UiButton Button { get; }
+    public UiImage ImageRole { get; }
+    public UiLabel RoleNameLabel { get; }
+    public PopupChooseRole PopupChooseRole { get; }
 
     public RoleChooserItem(PopupChooseRole popup, UiButton button, UiImage imageRole, UiLabel roleNameLabel)
     {

@@ -13,9 +13,16 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class UISetting : UICanvas
 {
-    public UiButton BtnMusic = null!, BtnSound = null!, BtnView = null!, BtnRateUs = null!, BtnClose = null!;
-    public UiPanel BgMusic = null!, BgSound = null!;
-    public UiLabel TxtMusic = null!, TxtSound = null!, TxtView = null!;
+    public UiButton BtnMusic { get; set; } = null!;
+    public UiButton BtnSound { get; set; } = null!;
+    public UiButton BtnView { get; set; } = null!;
+    public UiButton BtnRateUs { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public UiPanel BgMusic { get; set; } = null!;
+    public UiPanel BgSound { get; set; } = null!;
+    public UiLabel TxtMusic { get; set; } = null!;
+    public UiLabel TxtSound { get; set; } = null!;
+    public UiLabel TxtView { get; set; } = null!;
     private bool restored;
 
     public bool IsOpen => GameObject.ActiveSelf;

@@ -19,18 +19,18 @@ public sealed class UiTop : Component
     public const float KeyHiddenY = -135f;
     public const float CountDuration = 0.3f;
 
-    public UiLabel TxtGold = null!;
-    public UiButton BtnSetting = null!;
-    public UiImage TransCoin = null!;
-    public readonly List<UiImage> ListImgKeys = new();
-    public UiPanel ObjKey = null!;
+    public UiLabel TxtGold { get; set; } = null!;
+    public UiButton BtnSetting { get; set; } = null!;
+    public UiImage TransCoin { get; set; } = null!;
+    public List<UiImage> ListImgKeys { get; } = new();
+    public UiPanel ObjKey { get; set; } = null!;
     private IntTween? tweenCoin;
     private Sequence? keySlide;
     private Sequence? coinPulse;
     private int tmpCoin;
     private PlayerDataManager? listening;
 
-    public UiController? Controller;
+    public UiController? Controller { get; set; }
 
     public int ShownGold => tmpCoin;
 

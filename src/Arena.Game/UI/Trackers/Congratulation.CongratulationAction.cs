@@ -8,9 +8,9 @@ public sealed partial class Congratulation
     /// <summary>Counts the player's kills per frame while its state runs and pops the banner after the frame.</summary>
     public sealed class CongratulationAction : FSMAction
     {
-        public readonly Congratulation Congratulation;
-        public long FrameCountOfLastKill = -1;
-        public int CurrentFrameKill;
+        public Congratulation Congratulation { get; }
+        public long FrameCountOfLastKill { get; set; } = -1;
+        public int CurrentFrameKill { get; set; }
         private bool subscribed;
 
         public CongratulationAction(Congratulation congratulation, FSMState owner) : base(owner) => this.Congratulation = congratulation;

@@ -15,14 +15,14 @@ namespace Arena.Game.UI.Trackers;
 /// </summary>
 public sealed partial class Congratulation : Component
 {
-    public string[] SingleKillSprites = { "praise_good", "praise_great", "praise_perfect" };
-    public string[] MultiKillSprites = { "praise_double_kill", "praise_multi_kill", "praise_ultra_kill" };
+    public string[] SingleKillSprites { get; set; } = { "praise_good", "praise_great", "praise_perfect" };
+    public string[] MultiKillSprites { get; set; } = { "praise_double_kill", "praise_multi_kill", "praise_ultra_kill" };
     /// <summary>The words written on the banner, parallel to the sprites, so it reads without the art.</summary>
-    public string[] SingleKillWords = { "GOOD!", "GREAT!", "PERFECT!" };
-    public string[] MultiKillWords = { "DOUBLE KILL!", "MULTI KILL!", "ULTRA KILL!" };
-    public UiElement? ImageHolder;
-    public UiImage? Image;
-    public UiLabel? word;
+    public string[] SingleKillWords { get; set; } = { "GOOD!", "GREAT!", "PERFECT!" };
+    public string[] MultiKillWords { get; set; } = { "DOUBLE KILL!", "MULTI KILL!", "ULTRA KILL!" };
+    public UiElement? ImageHolder { get; set; }
+    public UiImage? Image { get; set; }
+    public UiLabel? word { get; set; }
 
     private CongratulationAction? inGameAction;
     private CongratulationAction? preStartAction;

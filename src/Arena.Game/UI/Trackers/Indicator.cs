@@ -19,10 +19,10 @@ public sealed class Indicator : Component
     public const float AppearLength = 1.167f;
     public const float PopSeconds = 0.35f;
 
-    public float Duration = 2f;
-    public CameraComponent? MainCamera;
+    public float Duration { get; set; } = 2f;
+    public CameraComponent? MainCamera { get; set; }
     /// <summary>When it was enabled; −1 while <see cref="ShowFor"/> runs (no automatic hiding).</summary>
-    public float TimeStart = -1;
+    public float TimeStart { get; set; } = -1;
 
     private Vector3 baseScale = Vector3.One;
     private TaskHandle? showTask;

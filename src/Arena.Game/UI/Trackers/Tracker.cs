@@ -14,9 +14,9 @@ public sealed class Tracker
     /// <summary>How far outside the viewport (in viewport units) a target must be before its arrow shows.</summary>
     public const float ViewMargin = 0.1f;
 
-    public CameraComponent? MainCamera;
-    public readonly UiElement DisplayRect;
-    public readonly UiImage ArrowRect;
+    public CameraComponent? MainCamera { get; set; }
+    public UiElement DisplayRect { get; }
+    public UiImage ArrowRect { get; }
 
     public Tracker(UiElement displayRect, UiImage arrowRect)
     {

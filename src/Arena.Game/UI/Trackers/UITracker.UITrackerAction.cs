@@ -9,9 +9,9 @@ public sealed partial class UITracker
     /// <summary>Points the arrows at the level's characters on entering play and updates them every frame of it.</summary>
     public sealed class UITrackerAction : FSMAction
     {
-        public readonly UITracker UiTracker;
-        public readonly List<Tracker> Trackers = new();
-        public int ActiveTrackerCount;
+        public UITracker UiTracker { get; }
+        public List<Tracker> Trackers { get; } = new();
+        public int ActiveTrackerCount { get; set; }
 
         public UITrackerAction(UITracker uiTracker, FSMState owner) : base(owner) => this.UiTracker = uiTracker;
 

@@ -17,8 +17,8 @@ public sealed partial class UITracker : Component
     public static readonly Vector2 ArrowSize = new(96, 96);
 
     /// <summary>The area arrows are placed in; the canvas root unless set.</summary>
-    public UiElement? DisplayArea;
-    public UITrackerAction? TrackerAction;
+    public UiElement? DisplayArea { get; set; }
+    public UITrackerAction? TrackerAction { get; set; }
 
     public IReadOnlyList<Tracker> Trackers => TrackerAction?.Trackers ?? (IReadOnlyList<Tracker>)Array.Empty<Tracker>();
 

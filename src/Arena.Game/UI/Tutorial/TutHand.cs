@@ -15,12 +15,12 @@ public sealed class TutHand : Component
     public const float LoopSeconds = 2f;
 
     /// <summary>The path's points in canvas units, from the bottom centre of the screen.</summary>
-    public readonly List<Vector2> Paths = new()
+    public List<Vector2> Paths { get; } = new()
     {
         new(-220, -420), new(0, -560), new(220, -420), new(0, -300), new(-220, -420),
     };
 
-    public UiImage TransHands = null!;
+    public UiImage TransHands { get; set; } = null!;
     private float elapsed;
 
     protected override void Awake()

@@ -5,7 +5,7 @@ using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.UI;
 
-public sealed partial class Tutorial_HowToKill
+public sealed partial class TutorialHowToKill
 {
     /// <summary>Runs the swipe while the in-game state lasts: one 2.7 s pass, then 2 s apart, until a release at a repetition's start.</summary>
     public sealed class ShowHowToKillAction : FSMAction
@@ -13,12 +13,12 @@ public sealed partial class Tutorial_HowToKill
         public const float PassSeconds = 2.7f;
         public const float DelayEachTime = 2.0f;
 
-        public readonly Tutorial_HowToKill TutorialHowToKill;
+        public TutorialHowToKill TutorialHowToKill { get; }
         private float passTime = -1;
         private float untilNext;
         private bool repeating;
 
-        public ShowHowToKillAction(Tutorial_HowToKill owner, FSMState state) : base(state) => TutorialHowToKill = owner;
+        public ShowHowToKillAction(TutorialHowToKill owner, FSMState state) : base(state) => TutorialHowToKill = owner;
 
         /// <summary>True while a swipe pass plays.</summary>
         public bool IsSwiping => passTime >= 0;

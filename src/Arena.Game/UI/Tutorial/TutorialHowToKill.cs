@@ -10,12 +10,12 @@ namespace Arena.Game.UI;
 /// hand by a looping swipe with a text, repeated every 4.7 seconds until the player lets go of a
 /// press just as a repetition is due. It belongs to the level scene and leaves with it.
 /// </summary>
-public sealed partial class Tutorial_HowToKill : Component
+public sealed partial class TutorialHowToKill : Component
 {
-    public string HintText = "";
-    public UiImage HandImg = null!;
-    public UiLabel Text = null!;
-    public ShowHowToKillAction? Action;
+    public string HintText { get; set; } = "";
+    public UiImage HandImg { get; set; } = null!;
+    public UiLabel Text { get; set; } = null!;
+    public ShowHowToKillAction? Action { get; set; }
 
     /// <summary>The swiping hand (the image itself: its anchored x, its scale).</summary>
     public UiElement HandRect => HandImg;

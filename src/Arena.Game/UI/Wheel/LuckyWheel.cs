@@ -21,17 +21,17 @@ public sealed class LuckyWheel : UICanvas
     public const float WidthBar = 700;
     private const float WheelRadius = 400;
 
-    public DataLuckyWheel? Data;
-    public UiElement Wheel = null!;
-    public UiButton BtnFreeSpin = null!;
-    public UiButton BtnVideoSpin = null!;
-    public UiButton BtnClose = null!;
-    public UiLabel TxtNumberDaily = null!;
-    public UiLabel TxtNumberWatchVideo = null!;
-    public UiImage ImgBarProcessWatchVideo = null!;
-    public UiElement RectPointNumberWatchVideoSpin = null!;
-    public UiElement ObjClockFreeSpin = null!;
-    public UiLabel TxtClockFreeSpin = null!;
+    public DataLuckyWheel? Data { get; set; }
+    public UiElement Wheel { get; set; } = null!;
+    public UiButton BtnFreeSpin { get; set; } = null!;
+    public UiButton BtnVideoSpin { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public UiLabel TxtNumberDaily { get; set; } = null!;
+    public UiLabel TxtNumberWatchVideo { get; set; } = null!;
+    public UiImage ImgBarProcessWatchVideo { get; set; } = null!;
+    public UiElement RectPointNumberWatchVideoSpin { get; set; } = null!;
+    public UiElement ObjClockFreeSpin { get; set; } = null!;
+    public UiLabel TxtClockFreeSpin { get; set; } = null!;
     private readonly List<RewardLuckyWheel> listItemRewards = new();
     private readonly List<ItemFreeReward> listItemFreeSpin = new();
 
