@@ -140,7 +140,7 @@ public sealed class Transform
         if (parent != null)
         {
             parent.children.Add(this);
-            world.Scenes.SetSceneRecursive(GameObject, parent.GameObject.Scene);
+            SceneManager.SetSceneRecursive(GameObject, parent.GameObject.Scene);
         }
         else GameObject.Scene.AddRoot(GameObject);
 

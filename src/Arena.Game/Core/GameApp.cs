@@ -20,6 +20,7 @@ namespace Arena.Game.Core;
 /// build list of scenes (the main scene, then one scene per level file), and hands the world to
 /// whoever steps it (the desktop host, the headless runner, a test).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Shutdown() ends the app and disposes what it owns; the host calls it on every way out")]
 public sealed class GameApp
 {
     private readonly GameAppOptions options;

@@ -114,6 +114,8 @@ public sealed class LocalNotificationService
         Save();
     }
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private sealed class StoredSchedule
     {
         public int NextId { get; set; } = 1;
@@ -164,7 +166,7 @@ public sealed class LocalNotificationService
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(stored, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(stored, Indented));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -126,7 +126,9 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     private string[] countTexts = [];
     private string[] timeTexts = [];
 
-    private static string PlayersLeftText(int count) => string.Format(CultureInfo.InvariantCulture, PlayersLeftFormat, count);
+    private static readonly System.Text.CompositeFormat PlayersLeft = System.Text.CompositeFormat.Parse(PlayersLeftFormat);
+
+    private static string PlayersLeftText(int count) => string.Format(CultureInfo.InvariantCulture, PlayersLeft, count);
 
     /// <summary>Writes the time left of a timed level; the bar shows the part already played.</summary>
     internal void ShowTime(float maxTime, float elapsedTime)
