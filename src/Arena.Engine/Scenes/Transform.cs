@@ -25,7 +25,10 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Bumped every time the world placement may have changed; renderers use it to skip work.</summary>
+    /// <summary>
+    /// Bumped when the world placement may have changed since it was last read (a change to the object
+    /// itself always bumps it); colliders use it to skip work.
+    /// </summary>
     public int Version { get; private set; }
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -207,7 +210,9 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        if (dirty) { MarkChildrenDirty(); return; }
+        // a dirty transform's whole subtree is dirty already (a refresh goes through every ancestor),
+        // so nothing below has been read since and needs no second visit
+        if (dirty) return;
         dirty = true;
         MarkChildrenDirty();
     }
