@@ -143,6 +143,7 @@ public sealed class Transform
         if (parent != null)
         {
             parent.children.Add(this);
+            world.Scenes.HierarchyChanged();
             world.Scenes.SetSceneRecursive(GameObject, parent.GameObject.Scene);
         }
         else GameObject.Scene.AddRoot(GameObject);
@@ -178,6 +179,7 @@ public sealed class Transform
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        GameObject.World.Scenes.HierarchyChanged();
     }
 
     public Transform? Find(string name)
@@ -199,12 +201,17 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChildrenForTearDown() => children.Clear();
+    internal void DetachChildrenForTearDown()
+    {
+        children.Clear();
+        GameObject.World.Scenes.HierarchyChanged();
+    }
 
     internal void DetachFromParentForTearDown()
     {
         Parent?.children.Remove(this);
         Parent = null;
+        GameObject.World.Scenes.HierarchyChanged();
     }
 
     private void MarkDirty()

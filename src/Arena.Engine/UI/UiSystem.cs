@@ -25,6 +25,9 @@ public sealed class UiSystem : IWorldSystem
     private readonly List<UiCanvas> drawOrder = new();
     private readonly List<UiScrollView> scrollViews = new();
     private readonly List<UiButton> candidates = new();
+    // the draw order stands until a canvas comes or goes, changes its layer or the hierarchy moves
+    private bool drawOrderStale = true;
+    private int drawOrderHierarchy;
 
     private bool tracking;
     private Vector2 pressPosition;
@@ -86,12 +89,14 @@ public sealed class UiSystem : IWorldSystem
     internal void Register(UiCanvas canvas)
     {
         if (!live.Contains(canvas)) live.Add(canvas);
+        drawOrderStale = true;
         canvas.Root.CanvasSize = CanvasSize;
     }
 
     internal void Unregister(UiCanvas canvas)
     {
         live.Remove(canvas);
+        drawOrderStale = true;
         if (pressedButton != null && pressedButton.Canvas == canvas) ReleaseTracking();
         else if (pressScroll != null && pressScroll.Canvas == canvas) ReleaseTracking();
     }
@@ -102,6 +107,10 @@ public sealed class UiSystem : IWorldSystem
     /// </summary>
     public IReadOnlyList<UiCanvas> GetCanvasesInDrawOrder()
     {
+        int hierarchy = World.Scenes.HierarchyVersion;
+        if (!drawOrderStale && hierarchy == drawOrderHierarchy) return drawOrder;
+        drawOrderStale = false;
+        drawOrderHierarchy = hierarchy;
         drawOrder.Clear();
         for (int i = 0; i < live.Count; i++)
         {
@@ -119,6 +128,8 @@ public sealed class UiSystem : IWorldSystem
         }
         return drawOrder;
     }
+
+    internal void SortingOrderChanged() => drawOrderStale = true;
 
     private void BuildSortKey(UiCanvas canvas)
     {
