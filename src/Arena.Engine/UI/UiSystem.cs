@@ -352,6 +352,30 @@ public sealed class UiSystem : IWorldSystem
         return null;
     }
 
+    /// <summary>
+    /// Every button <see cref="FindButton"/> finds, by name, in one walk of the drawn canvases: for each
+    /// name the button FindButton returns for it. Clears <paramref name="into"/> first. For a caller that
+    /// looks up many names while nothing changes the screens.
+    /// </summary>
+    public void CollectButtons(Dictionary<string, UiButton> into)
+    {
+        into.Clear();
+        var canvases = GetCanvasesInDrawOrder();
+        for (int i = canvases.Count - 1; i >= 0; i--) CollectActiveButtons(canvases[i].Root, into);
+    }
+
+    // the same walk as FindActive: an element before its children, children before later siblings
+    private static void CollectActiveButtons(UiElement e, Dictionary<string, UiButton> into)
+    {
+        if (!e.ActiveSelf) return;
+        for (int i = 0; i < e.ChildCount; i++)
+        {
+            var c = e.GetChild(i);
+            if (c is UiButton b && c.ActiveSelf && c.Name != null) into.TryAdd(c.Name, b);
+            CollectActiveButtons(c, into);
+        }
+    }
+
     private static T? FindActive<T>(UiElement e, string name) where T : UiElement
     {
         if (!e.ActiveSelf) return null;
