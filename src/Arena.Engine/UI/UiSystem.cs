@@ -21,8 +21,8 @@ public sealed class UiSystem : IWorldSystem
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
-    private readonly List<UiCanvas> live = new();
-    private readonly List<UiCanvas> drawOrder = new();
+    private readonly List<UiSurface> live = new();
+    private readonly List<UiSurface> drawOrder = new();
     private readonly List<UiScrollView> scrollViews = new();
     private readonly List<UiButton> candidates = new();
     // the draw order stands until a canvas comes or goes, changes its layer or the hierarchy moves
@@ -86,14 +86,14 @@ public sealed class UiSystem : IWorldSystem
 
     // ---- canvases ----
 
-    internal void Register(UiCanvas canvas)
+    internal void Register(UiSurface canvas)
     {
         if (!live.Contains(canvas)) live.Add(canvas);
         drawOrderStale = true;
         canvas.Root.CanvasSize = CanvasSize;
     }
 
-    internal void Unregister(UiCanvas canvas)
+    internal void Unregister(UiSurface canvas)
     {
         live.Remove(canvas);
         drawOrderStale = true;
@@ -105,7 +105,7 @@ public sealed class UiSystem : IWorldSystem
     /// The drawn canvases, first drawn first: by sorting order, then scene order, then hierarchy order
     /// (a parent before its children, siblings in sibling order). The list is reused: read it, don't keep it.
     /// </summary>
-    public IReadOnlyList<UiCanvas> GetCanvasesInDrawOrder()
+    public IReadOnlyList<UiSurface> GetCanvasesInDrawOrder()
     {
         int hierarchy = World.Scenes.HierarchyVersion;
         if (!drawOrderStale && hierarchy == drawOrderHierarchy) return drawOrder;
@@ -131,7 +131,7 @@ public sealed class UiSystem : IWorldSystem
 
     internal void SortingOrderChanged() => drawOrderStale = true;
 
-    private void BuildSortKey(UiCanvas canvas)
+    private void BuildSortKey(UiSurface canvas)
     {
         var key = canvas.SortKey;
         key.Clear();

@@ -8,7 +8,7 @@ public class TransformTests
 {
     private static World NewWorld()
     {
-        var w = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var w = BareWorld.Create();
         w.Start();
         return w;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Navigation;
-using Arena.Engine.Scenes;
 
 namespace Arena.Engine.Tests.Navigation;
 
@@ -27,16 +26,7 @@ internal static class NavFixtures
         return b.Build();
     }
 
-    public static (World world, NavigationSystem nav) NewWorld(NavSurface? surface)
-    {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }), new SceneDefinition("Level", (_, _) => { }) });
-        var nav = new NavigationSystem(world);
-        world.AddSystem(nav);
-        world.SetService(nav);
-        world.Start();
-        nav.SetSurface(surface);
-        return (world, nav);
-    }
+    public static (World world, NavigationSystem nav) NewWorld(NavSurface? surface) => NavWorld.Create(surface);
 
     public static NavMeshAgent SpawnAgent(World world, Vector3 at, float speed = 5f)
     {

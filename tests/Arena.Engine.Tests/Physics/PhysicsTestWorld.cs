@@ -1,6 +1,5 @@
 using Arena.Engine.Core;
 using Arena.Engine.Physics;
-using Arena.Engine.Scenes;
 using System.Numerics;
 
 namespace Arena.Engine.Tests.Physics;
@@ -13,7 +12,7 @@ internal sealed class PhysicsTestWorld
 
     public PhysicsTestWorld()
     {
-        World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        World = BareWorld.Create();
         Physics = PhysicsWorld.Install(World);
         World.Start();
     }

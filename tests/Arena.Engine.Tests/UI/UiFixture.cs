@@ -16,17 +16,17 @@ internal sealed class UiFixture
 
     public UiFixture(int windowWidth = 1080, int windowHeight = 1920)
     {
-        World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        World = BareWorld.Create();
         Ui = UiSystem.Install(World);
         Ui.SetWindowSize(windowWidth, windowHeight);
         World.Start();
         Screens = World.CreateObject("Screens");
     }
 
-    public UiCanvas AddCanvas(string name, GameObject? parent = null)
+    public UiSurface AddCanvas(string name, GameObject? parent = null)
     {
         var go = World.CreateObject(name, (parent ?? Screens).Transform);
-        return go.AddComponent<UiCanvas>();
+        return go.AddComponent<UiSurface>();
     }
 
     public static T Box<T>(UiElement parent, T element, float x, float y, float w, float h) where T : UiElement

@@ -1,5 +1,4 @@
 using Arena.Game.Ads;
-using Arena.Game.Tests.Core;
 
 namespace Arena.Game.Tests.Ads;
 

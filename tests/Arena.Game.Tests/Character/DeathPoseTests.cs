@@ -2,7 +2,6 @@ using System.Numerics;
 using Arena.Engine.Physics;
 using Arena.Game.Character;
 using Arena.Game.Level.Content;
-using Arena.Game.Tests.Play;
 using GameCharacter = Arena.Game.Character.Character;
 
 namespace Arena.Game.Tests.Characters;

@@ -1,6 +1,5 @@
 using Arena.Engine.Prefs;
 using Arena.Game.Core;
-using Arena.Game.Tests.Core;
 
 namespace Arena.Game.Tests.Data;
 

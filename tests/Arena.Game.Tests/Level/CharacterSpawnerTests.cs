@@ -3,7 +3,6 @@ using Arena.Game.Core;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
 using Arena.Game.Map;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Level;
 

@@ -1,6 +1,5 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
 using Arena.Game.Services;
 using Arena.Game.UI;
 
@@ -98,7 +97,7 @@ public class NotificationTests
     {
         var problems = new List<string>();
         var data = DataNotification.Parse(texts, problems);
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         world.SetService<IPreferenceStore>(new MemoryPreferenceStore());
         var service = new LocalNotificationService(null, new ManualClock(Noon));
         world.SetService(service);
@@ -113,7 +112,7 @@ public class NotificationTests
     public void A_spin_reminder_moves_while_scheduled_and_a_delivered_one_is_cleared_without_a_new_one()
     {
         var clock = new ManualClock(Noon);
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         var service = new LocalNotificationService(null, clock);
         world.SetService(service);
         world.Start();
@@ -124,12 +123,12 @@ public class NotificationTests
         manager.SendNotiLuckyWheel();
         clock.Now = Noon.AddHours(3);
         manager.SendNotiLuckyWheel();
-        var spins = service.Items.Where(i => i.Channel == NotificationManager.CHANNEL_LUCKY).ToList();
+        var spins = service.Items.Where(i => i.Channel == NotificationManager.ChannelLucky).ToList();
         Assert.Equal(Noon.AddHours(27), Assert.Single(spins).FireTime);
 
         clock.Now = Noon.AddHours(28);
         world.Step(0.1f);
         manager.SendNotiLuckyWheel();
-        Assert.DoesNotContain(service.Items, i => i.Channel == NotificationManager.CHANNEL_LUCKY);
+        Assert.DoesNotContain(service.Items, i => i.Channel == NotificationManager.ChannelLucky);
     }
 }

@@ -1,4 +1,3 @@
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI.Hud;
 
 namespace Arena.Game.Tests.UI;

@@ -10,10 +10,10 @@ public class ShopDataTests
     public void The_shipped_file_loads_cleanly_and_every_tab_has_cards()
     {
         var report = new ContentReport();
-        var data = ShopDataLoader.Load(Play.TestArena.ContentRoot, report);
+        var data = ShopDataLoader.Load(TestArena.ContentRoot, report);
         Assert.True(report.IsClean, string.Join("; ", report.Errors));
         foreach (var type in ShopRules.Kinds) Assert.NotEmpty(data.For(type));
-        var both = data.listDataShopSkins.First(e => e.typeUnlock == (TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO));
+        var both = data.listDataShopSkins.First(e => e.typeUnlock == (TypeUnlockSkin.Coin | TypeUnlockSkin.Video));
         Assert.True(both.numberCoinUnlock > 0 && both.numberVideoUnlock > 0);
     }
 

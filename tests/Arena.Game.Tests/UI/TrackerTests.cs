@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arena.Game.Core;
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI.Trackers;
 
 namespace Arena.Game.Tests.UI;
@@ -40,7 +39,7 @@ public class TrackerTests
     [Fact]
     public void In_play_a_far_opponent_has_an_arrow_on_its_side_and_loses_it_when_dead()
     {
-        var h = HudArena.Create(Play.TestArena.Square(160, new[] { ("Sword", 3) },
+        var h = HudArena.Create(TestArena.Square(160, new[] { ("Sword", 3) },
             Vector3.Zero, new Vector3(70, 0, 0), new Vector3(2, 0, 2)));
         h.Arena.Level.canAIAttack = false;
         h.Arena.Play();
@@ -72,7 +71,7 @@ public class TrackerTests
         h.Arena.Step();
         Assert.False(arrow.IsShown);
 
-        h.Arena.Game.GameStateController.ChangeState(GameState.END_GAME);
+        h.Arena.Game.GameStateController.ChangeState(GameState.EndGame);
         Assert.DoesNotContain(trackers, t => t.IsShown);
     }
 }

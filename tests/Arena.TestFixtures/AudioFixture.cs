@@ -1,11 +1,10 @@
 using Arena.Engine.Audio;
 using Arena.Engine.Core;
-using Arena.Engine.Scenes;
 
-namespace Arena.Engine.Tests.Audio;
+namespace Arena.TestFixtures;
 
 /// <summary>A bare world with its audio system, and clips whose samples are easy to predict.</summary>
-internal sealed class AudioFixture
+public sealed class AudioFixture
 {
     public const int Rate = AudioClip.LowSampleRate;
 
@@ -14,7 +13,7 @@ internal sealed class AudioFixture
 
     public AudioFixture()
     {
-        World = new World(new List<SceneDefinition> { new("Main", (_, _) => { }) });
+        World = BareWorld.Create();
         World.Start();
         Audio = AudioSystem.For(World);
     }

@@ -6,14 +6,14 @@ using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Services;
 
-namespace Arena.Game.Tests.Core;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// A headless game: a build of 24 scenes (the main scene with the game manager, then 23 small
 /// level scenes that each hold a level manager: bonus 1-2, tutorial 3, normal 4-23, so N = 20),
-/// a memory store, a fresh crash log and default remote values.
+/// the engine installed as the host installs it, a memory store, a fresh crash log and default remote values.
 /// </summary>
-internal sealed class GameWorld
+public sealed class GameWorld
 {
     public const int BuildSize = 24;
     public const float Frame = 0.125f;
@@ -54,7 +54,7 @@ internal sealed class GameWorld
             }));
         }
         World = new World(build, seed);
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(Crash);
         World.Start();
         Game = World.GetRequiredService<GameManager>();
@@ -83,13 +83,13 @@ internal sealed class GameWorld
     {
         Level.EndGame(LevelResult.Win);
         StepSeconds(1.25f);
-        Assert.Equal(GameState.END_GAME, State);
+        Assert.Equal(GameState.EndGame, State);
         Game.LoadLevel();
         Step();
-        Assert.Equal(GameState.LOBBY, State);
+        Assert.Equal(GameState.Lobby, State);
     }
 
-    internal sealed class FakeAds : IInterstitialPresenter, IBannerPresenter
+    public sealed class FakeAds : IInterstitialPresenter, IBannerPresenter
     {
         public readonly List<string> Interstitials = new();
         public int Banners;

@@ -1,9 +1,9 @@
 using Arena.Game.Services;
 
-namespace Arena.Game.Tests.Services;
+namespace Arena.TestFixtures;
 
 /// <summary>An analytics backend that keeps what it was sent, in order.</summary>
-internal sealed class MemoryAnalytics : IAnalyticsBackend
+public sealed class MemoryAnalytics : IAnalyticsBackend
 {
     public readonly List<string> Events = new();
     public readonly List<(string Name, string Parameter, object Value)> WithParameter = new();

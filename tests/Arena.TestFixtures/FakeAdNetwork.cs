@@ -1,14 +1,14 @@
 using Arena.Engine.UI;
 using Arena.Game.Ads;
 
-namespace Arena.Game.Tests.Ads;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// A scripted ad SDK: records every call with the world time, answers loads as <see cref="Answer"/>
 /// says (null: the load stays pending until the test completes it), and counts loads asked for
 /// while one of the same format was still pending.
 /// </summary>
-internal sealed class FakeAdNetwork : IAdNetwork
+public sealed class FakeAdNetwork : IAdNetwork
 {
     public bool AutoInitialize = true;
     public Func<double> Clock = () => 0;

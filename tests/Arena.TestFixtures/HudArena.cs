@@ -3,13 +3,12 @@ using Arena.Engine.UI;
 using Arena.Game.Core;
 using Arena.Game.Core.StateMachine;
 using Arena.Game.Level.Content;
-using Arena.Game.Tests.Play;
 using Arena.Game.UI.Hud;
 
-namespace Arena.Game.Tests.UI;
+namespace Arena.TestFixtures;
 
 /// <summary>A test arena whose game flow reaches the in-game screens through <see cref="HudFlowScreens"/>.</summary>
-internal sealed class HudArena
+public sealed class HudArena
 {
     public TestArena Arena { get; }
     public HudScreens Screens { get; }

@@ -1,7 +1,6 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
 using Arena.Engine.Scenes;
-using Arena.Engine.Tweens;
 using Arena.Engine.UI;
 using Arena.Game.Core;
 using Arena.Game.Data;
@@ -9,15 +8,15 @@ using Arena.Game.Level;
 using Arena.Game.Services;
 using Arena.Game.UI;
 
-namespace Arena.Game.Tests.UI;
+namespace Arena.TestFixtures;
 
 /// <summary>
-/// A headless game with every screen built: the main scene holds the template storage, the game
-/// manager and the UI (UiSystem and tweens installed), then 23 small level scenes (bonus 1-2,
+/// A headless game with every screen built: the engine installed as the host installs it, the main
+/// scene holding the template storage, the game manager and the UI, then 23 small level scenes (bonus 1-2,
 /// tutorial 3, normal 4-23). The end of a level opens the win or lose screen as the end-game action
 /// does. Rewarded videos go to <see cref="Video"/>, store links to <see cref="Urls"/>, sounds are counted.
 /// </summary>
-internal sealed class ScreenWorld
+public sealed class ScreenWorld
 {
     public const float Frame = 0.05f;
 
@@ -28,7 +27,7 @@ internal sealed class ScreenWorld
     public readonly UiSystem UiSystem;
     public readonly FakeVideo Video = new();
     public readonly FakeUrls Urls = new();
-    public Tests.Ads.FakeAdNetwork? Network;
+    public FakeAdNetwork? Network;
     public int LevelBuilds;
     public readonly CountingAudio Audio = new();
     public int ButtonSounds => Audio.ButtonSounds;
@@ -46,7 +45,7 @@ internal sealed class ScreenWorld
     public ScreenWorld(DataRewardEndGame? rewards = null, MemoryPreferenceStore? store = null, bool endScreens = true, bool realAds = false, DataLuckyWheel? wheel = null, TimeProvider? clock = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        rewards ??= Rewards((TypeEquipment.HAT, 1, 3, 200), (TypeEquipment.PET, 2, 2, 300));
+        rewards ??= Rewards((TypeEquipment.Hat, 1, 3, 200), (TypeEquipment.Pet, 2, 2, 300));
         UiController? ui = null;
         GameManager? game = null;
         var build = new List<SceneDefinition>
@@ -62,7 +61,7 @@ internal sealed class ScreenWorld
                 if (realAds)
                 {
                     var ads = world.CreateObject("Ads", scene);
-                    Network = new Tests.Ads.FakeAdNetwork { Clock = () => world.Time.Time };
+                    Network = new FakeAdNetwork { Clock = () => world.Time.Time };
                     var mediation = ads.AddComponent(new Arena.Game.Ads.MediationController
                     {
                         network = Network,
@@ -80,16 +79,15 @@ internal sealed class ScreenWorld
                 world.CreateObject("LevelManager", scene).AddComponent(new LevelManager());
             }));
         World = new World(build, seed: 3);
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(new BoundedCrashLog(256));
         World.SetService<IGameAudio>(Audio);
         if (wheel != null) World.SetService(wheel);
         if (clock != null) World.SetService(clock);
         if (!realAds) World.SetService<IRewardedVideo>(Video);
         World.SetService<IUrlOpener>(Urls);
-        UiSystem = UiSystem.Install(World);
+        UiSystem = World.GetRequiredService<UiSystem>();
         UiSystem.SetWindowSize(1080, 1920);
-        TweenRunner.Install(World);
         World.Start();
         Game = game!;
         Ui = ui!;
@@ -97,7 +95,7 @@ internal sealed class ScreenWorld
         if (endScreens)
             Game.OnLevelEnd += result =>
             {
-                if (result == LevelResult.Win) Ui.OpenUiWin(Constants.GOLD_WIN);
+                if (result == LevelResult.Win) Ui.OpenUiWin(Constants.GoldWin);
                 else Ui.OpenUiLose();
             };
         Step(2);
@@ -139,7 +137,7 @@ internal sealed class ScreenWorld
     {
         Game.CurrentLevelManager!.EndGame(result);
         StepSeconds(1.1f);
-        Assert.Equal(GameState.END_GAME, State);
+        Assert.Equal(GameState.EndGame, State);
     }
 
     public void PressEscape()
@@ -149,7 +147,7 @@ internal sealed class ScreenWorld
         World.Input.KeyUp(Engine.Input.Key.Escape);
     }
 
-    internal sealed class FakeVideo : IRewardedVideo
+    public sealed class FakeVideo : IRewardedVideo
     {
         public RewardedVideoStart Next = RewardedVideoStart.Showing;
         public readonly List<string> Placements = new();
@@ -166,7 +164,7 @@ internal sealed class ScreenWorld
         public void Pay() => (Pending ?? throw new InvalidOperationException("No video is showing."))(1);
     }
 
-    internal sealed class FakeUrls : IUrlOpener
+    public sealed class FakeUrls : IUrlOpener
     {
         public readonly List<string> Opened = new();
         public bool Open(string url)

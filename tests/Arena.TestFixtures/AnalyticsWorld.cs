@@ -1,23 +1,26 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
+using Arena.Game.Core;
 using Arena.Game.Services;
 
-namespace Arena.Game.Tests.Services;
+namespace Arena.TestFixtures;
 
-/// <summary>A main scene with the service start-up on a set clock and a memory store; the backend is the test's.</summary>
-internal sealed class AnalyticsWorld
+/// <summary>
+/// The engine installed as the host installs it, a main scene with the service start-up on a set
+/// clock and a memory store; the backend is the test's.
+/// </summary>
+public sealed class AnalyticsWorld
 {
     public const float Frame = 0.125f;
 
-    public readonly World World = new(new[] { new SceneDefinition("Main", (_, _) => { }) });
+    public readonly World World = BareWorld.Create();
     public readonly GameService Service;
     public readonly ManualClock Clock = new(new DateTimeOffset(2027, 2, 1, 10, 0, 0, TimeSpan.Zero));
 
     public AnalyticsWorld(IAnalyticsBackend? backend, MemoryPreferenceStore? store = null, IServiceDependencyCheck? check = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         World.Start();
         Analytics.Backend = backend;
         Analytics.Store = Store;
