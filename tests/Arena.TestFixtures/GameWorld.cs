@@ -74,10 +74,10 @@ public sealed class GameWorld
     {
         Level.EndGame(LevelResult.Win);
         StepSeconds(1.25f);
-        Assert.Equal(GameState.END_GAME, State);
+        Assert.Equal(GameState.EndGame, State);
         Game.LoadLevel();
         Step();
-        Assert.Equal(GameState.LOBBY, State);
+        Assert.Equal(GameState.Lobby, State);
     }
 
     public sealed class FakeAds : IInterstitialPresenter, IBannerPresenter

@@ -34,7 +34,7 @@ public sealed class TestArena
     {
         var arena = new TestArena(level, seed, configure);
         arena.World.Start();
-        arena.StepUntil(() => arena.State == GameState.LOBBY, 2f, "the lobby");
+        arena.StepUntil(() => arena.State == GameState.Lobby, 2f, "the lobby");
         return arena;
     }
 
@@ -60,8 +60,8 @@ public sealed class TestArena
     public void Play()
     {
         Game.StartCurrentLevel();
-        if (State == GameState.CHOOSE_ROLE) Game.GameStateController.ChangeState(GameState.SHOW_ROLE);
-        StepUntil(() => State == GameState.IN_GAME, 8f, "play");
+        if (State == GameState.ChooseRole) Game.GameStateController.ChangeState(GameState.ShowRole);
+        StepUntil(() => State == GameState.InGame, 8f, "play");
     }
 
     /// <summary>
