@@ -2,10 +2,10 @@ using Arena.Engine.Core;
 using Arena.Engine.Physics;
 using System.Numerics;
 
-namespace Arena.Engine.Tests.Physics;
+namespace Arena.TestFixtures;
 
 /// <summary>A started world with a physics world installed, and small builders for test objects.</summary>
-internal sealed class PhysicsTestWorld
+public sealed class PhysicsTestWorld
 {
     public World World { get; }
     public PhysicsWorld Physics { get; }
