@@ -62,7 +62,7 @@ public static class NavigationBench
             output.WriteLine($"nav sample cell {cell}: {sw.Elapsed.TotalMilliseconds:0.000} us per query");
         }
 
-        var (world, nav) = NavWorld.Create(Arena(0.5f).Build());
+        var (world, nav) = NavFixtures.NewWorld(Arena(0.5f).Build());
         var agents = new List<NavMeshAgent>();
         var r = new Random(5);
         for (int i = 0; i < 24; i++)

@@ -15,7 +15,7 @@ namespace Arena.TestFixtures;
 /// </summary>
 public sealed class GameWorld
 {
-    public const int BuildSize = 24;
+    public const int BuildSize = StubLevelScenes.BuildSize;
     public const float Frame = 0.125f;
 
     public World World { get; }
@@ -43,16 +43,7 @@ public sealed class GameWorld
                 go.AddComponent(game);
             }),
         };
-        for (int i = 1; i < BuildSize; i++)
-        {
-            int index = i;
-            build.Add(new SceneDefinition("Level" + i, (scene, world) =>
-            {
-                var level = new LevelManager();
-                LevelBuilt?.Invoke(index, scene, level);
-                world.CreateObject("LevelManager", scene).AddComponent(level);
-            }));
-        }
+        StubLevelScenes.AddTo(build, (index, scene, level) => LevelBuilt?.Invoke(index, scene, level));
         World = new World(build, seed);
         GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(Crash);

@@ -72,12 +72,7 @@ public sealed class ScreenWorld
                 }
             }),
         };
-        for (int i = 1; i < 24; i++)
-            build.Add(new SceneDefinition("Level" + i, (scene, world) =>
-            {
-                LevelBuilds++;
-                world.CreateObject("LevelManager", scene).AddComponent(new LevelManager());
-            }));
+        StubLevelScenes.AddTo(build, (_, _, _) => LevelBuilds++);
         World = new World(build, seed: 3);
         GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(new BoundedCrashLog(256));

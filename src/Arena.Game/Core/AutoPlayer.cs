@@ -121,9 +121,24 @@ public sealed class AutoPlayer
 
     private UiSystem? Ui => world.GetService<UiSystem>();
 
+    // the screens' buttons by name, walked once a frame: nothing but a click changes them before the next frame
+    private readonly Dictionary<string, UiButton> buttons = new();
+    private bool buttonsRead;
+
+    private UiButton? FindButton(UiSystem ui, string name)
+    {
+        if (!buttonsRead)
+        {
+            ui.CollectButtons(buttons);
+            buttonsRead = true;
+        }
+        return buttons.GetValueOrDefault(name);
+    }
+
     /// <summary>Call before each world step with the real frame time.</summary>
     public void BeforeFrame(float dt)
     {
+        buttonsRead = false;
         sinceClick += dt;
         var gm = world.GetService<GameManager>();
         var stick = world.Input.Joystick(Constants.MainJoystick);
@@ -201,7 +216,7 @@ public sealed class AutoPlayer
     {
         var ui = Ui;
         if (ui == null) return false;
-        var close = ui.FindButton("btnCloseAd");
+        var close = FindButton(ui, "btnCloseAd");
         if (close is { ActiveInHierarchy: true })
         {
             adCardTime += dt;
@@ -334,7 +349,7 @@ public sealed class AutoPlayer
     /// <summary>Says when the lobby's chest popup comes up.</summary>
     private void WatchChest()
     {
-        bool up = Ui?.FindButton("btnChest1") is { ActiveInHierarchy: true };
+        bool up = Ui is { } ui && FindButton(ui, "btnChest1") is { ActiveInHierarchy: true };
         if (up && !chestUp)
         {
             ChestPopups++;
@@ -381,7 +396,7 @@ public sealed class AutoPlayer
             // a revive video that paid revives a moment after its card closes
             if (reviveClickedAt >= 0 && stateTime < reviveClickedAt + ReviveGrace) return;
             var ui = Ui;
-            if (ui != null && ui.FindButton("btnRetry") is not { ActiveInHierarchy: true }) return;
+            if (ui != null && FindButton(ui, "btnRetry") is not { ActiveInHierarchy: true }) return;
             leaving = true;
             // the revive video did not come: the loss stands
             if (!reportedThisEnd) Report(gm, result, playing);
@@ -453,11 +468,12 @@ public sealed class AutoPlayer
     {
         var ui = Ui;
         if (ui == null || sinceClick < ClickPause) return false;
-        var button = ui.FindButton(name);
+        var button = FindButton(ui, name);
         if (button == null || !button.ActiveInHierarchy || !button.Interactable) return false;
         for (var hit = ui.HitTest(button.DrawnCenter); hit != button; hit = hit.Parent)
             if (hit == null) return false;
         ui.Click(button);
+        buttonsRead = false;
         sinceClick = 0;
         return true;
     }

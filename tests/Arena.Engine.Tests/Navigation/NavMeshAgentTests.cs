@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
-using static Arena.Engine.Tests.Navigation.NavFixtures;
+using static Arena.TestFixtures.NavFixtures;
 
 namespace Arena.Engine.Tests.Navigation;
 
