@@ -149,6 +149,21 @@ public sealed class SkinCharaterController : Component
         if (ghost) ApplyLook(weapon.GameObject);
     }
 
+    /// <summary>
+    /// Puts a model the role does not hold itself in the hand (the firefighter's extinguisher): the
+    /// current model goes, the new one is built on the current skill's mount. None without a mount.
+    /// </summary>
+    public WeaponUser? ChangeWeapon(Func<Transform, WeaponUser> build)
+    {
+        if (roleWeaponParent.Count == 0) return null;
+        if (weapon != null) { weapon.GameObject.Destroy(); weapon = null; }
+        int index = Math.Clamp((int)Skill, 0, roleWeaponParent.Count - 1);
+        weapon = build(roleWeaponParent[index]);
+        weaponTypeEquipped = weapon.weaponType;
+        if (ghost) ApplyLook(weapon.GameObject);
+        return weapon;
+    }
+
     public void DisableAllWeapon()
     {
         foreach (var g in listMeshRenderSkills) g.SetActive(false);
