@@ -54,7 +54,7 @@ public sealed class LevelCounterStrikeManager : LevelManager
     {
         foreach (var c in characters)
         {
-            var skin = c?.SkinCharater;
+            var skin = c?.SkinCharacter;
             if (skin == null) continue;
             if (c!.IsPlayer)
             {

@@ -87,8 +87,8 @@ public sealed class LevelFireFighterManager : LevelManager
             partner.SetRole(Role.Trapper);
             partner.CanKill = false;
             partner.AliveAnimation?.SetBool(SprayId, true);
-            partner.SkinCharater?.ChangeWeapon(HeldModel());
-            (partner.SkinCharater?.Weapon as FireExtinguisherUser)?.OnAttackFrame();
+            partner.SkinCharacter?.ChangeWeapon(HeldModel());
+            (partner.SkinCharacter?.Weapon as FireExtinguisherUser)?.OnAttackFrame();
             if (partner.FovMesh is { } holder)
             {
                 var cloud = SprayCloud.Under(holder.Transform);
@@ -112,10 +112,10 @@ public sealed class LevelFireFighterManager : LevelManager
     {
         p.SetRole(Role.Gunner);
         p.SetWeapon(new FireExtinguisherWeapon(p));
-        p.SkinCharater?.ChangeWeapon(HeldModel());
+        p.SkinCharacter?.ChangeWeapon(HeldModel());
         p.AliveAnimation?.SetBool(FireFighterId, true);
-        p.SkinCharater?.ChangeSkin(PlayerSkin);
-        p.SkinCharater?.ChangeHat(PlayerHat);
+        p.SkinCharacter?.ChangeSkin(PlayerSkin);
+        p.SkinCharacter?.ChangeHat(PlayerHat);
     }
 
     private Func<Transform, WeaponUser> HeldModel() => WeaponModels.Named(FireExtinguisher) ?? WeaponModels.CreateFireExtinguisher;
@@ -130,7 +130,7 @@ public sealed class LevelFireFighterManager : LevelManager
         preGameAction = reviveAction = null;
         inGameAction = null;
         // the firefighter's helmet belongs to this level
-        player?.SkinCharater?.ChangeHat(-1);
+        player?.SkinCharacter?.ChangeHat(-1);
     }
 
     protected override void OnDestroy()

@@ -26,7 +26,7 @@ public sealed class LevelTutorialManager : LevelManager
             var c = characters[i];
             if (c == null || c.IsPlayer) continue;
             c.GameObject.SetActive(false);
-            c.SkinCharater?.ChangeSkin(OpponentSkin);
+            c.SkinCharacter?.ChangeSkin(OpponentSkin);
         }
     }
 

@@ -62,9 +62,9 @@ public class CounterStrikeLevelTests
     {
         var (arena, level, target) = Playing(0);
         Assert.True(arena.Player.CanMoveWhileAttack);
-        Assert.Equal(LevelCounterStrikeManager.PlayerSkin, arena.Player.SkinCharater!.Skin);
-        Assert.Equal(LevelCounterStrikeManager.PlayerHat, arena.Player.SkinCharater.IdHat);
-        Assert.Equal(LevelCounterStrikeManager.OpponentSkin, target.SkinCharater!.Skin);
+        Assert.Equal(LevelCounterStrikeManager.PlayerSkin, arena.Player.SkinCharacter!.Skin);
+        Assert.Equal(LevelCounterStrikeManager.PlayerHat, arena.Player.SkinCharacter.IdHat);
+        Assert.Equal(LevelCounterStrikeManager.OpponentSkin, target.SkinCharacter!.Skin);
         int attacks = 0;
         for (int i = 0; i < 120; i++)
         {

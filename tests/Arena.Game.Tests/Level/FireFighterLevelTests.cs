@@ -28,8 +28,8 @@ public class FireFighterLevelTests
         Assert.Equal(Role.Gunner, arena.Player.Role);
         Assert.True(weapon.IsSpraying);
         Assert.False(weapon.CanAttack());
-        Assert.IsType<FireExtinguisherUser>(arena.Player.SkinCharater!.Weapon);
-        Assert.Equal(LevelFireFighterManager.PlayerSkin, arena.Player.SkinCharater.Skin);
+        Assert.IsType<FireExtinguisherUser>(arena.Player.SkinCharacter!.Weapon);
+        Assert.Equal(LevelFireFighterManager.PlayerSkin, arena.Player.SkinCharacter.Skin);
 
         var partner = Assert.IsType<Arena.Game.Character.Character>(level.Partner);
         Assert.Equal(Role.Trapper, partner.Role);
@@ -43,16 +43,16 @@ public class FireFighterLevelTests
     {
         var (arena, level) = Playing();
         arena.Player.Die(null);
-        arena.StepUntil(() => arena.State == GameState.END_GAME, 3f, "the end screen");
+        arena.StepUntil(() => arena.State == GameState.EndGame, 3f, "the end screen");
         arena.Game.Revive();
-        arena.StepUntil(() => arena.State == GameState.IN_GAME, 5f, "play after the revive");
+        arena.StepUntil(() => arena.State == GameState.InGame, 5f, "play after the revive");
         arena.Step(30);
 
         var weapon = Assert.IsType<FireExtinguisherWeapon>(arena.Player.Weapon);
         Assert.True(weapon.IsSpraying);
         Assert.True(arena.Player.CanKill);
         // nothing the player holds kills: a fire in the zone is sprayed, nobody dies
-        Assert.IsType<FireExtinguisherUser>(arena.Player.SkinCharater!.Weapon);
+        Assert.IsType<FireExtinguisherUser>(arena.Player.SkinCharacter!.Weapon);
         Assert.False(weapon.IsDectectionOn);
         Assert.Equal(LevelResult.NotDecided, level.Result);
     }

@@ -16,16 +16,16 @@ public class TutorialLevelTests
         var opponents = arena.Opponents.ToList();
         Assert.Equal(2, opponents.Count);
         Assert.All(opponents, o => Assert.False(o.GameObject.ActiveSelf));
-        Assert.All(opponents, o => Assert.Equal(LevelTutorialManager.OpponentSkin, o.SkinCharater!.Skin));
+        Assert.All(opponents, o => Assert.Equal(LevelTutorialManager.OpponentSkin, o.SkinCharacter!.Skin));
         // the player and the character of the second position changed places
         Assert.Equal(file.CharacterPositions[1].Position.X, arena.Player.Transform.Position.X, 1);
         Assert.Equal(file.CharacterPositions[1].Position.Z, arena.Player.Transform.Position.Z, 1);
         Assert.Equal(file.CharacterPositions[0].Position.Z, level.Characters[1].Transform.Position.Z, 1);
 
         arena.Game.StartCurrentLevel();
-        Assert.Equal(GameState.SHOW_ROLE, arena.State);
+        Assert.Equal(GameState.ShowRole, arena.State);
         Assert.All(opponents, o => Assert.True(o.GameObject.ActiveSelf));
-        arena.StepUntil(() => arena.State == GameState.IN_GAME, 8f, "play");
+        arena.StepUntil(() => arena.State == GameState.InGame, 8f, "play");
         Assert.Equal(2, level.CharacterAliveCount);
         Assert.All(opponents, o => Assert.False(o.CanKill));
     }
