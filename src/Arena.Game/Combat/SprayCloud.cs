@@ -11,7 +11,7 @@ namespace Arena.Game.Combat;
 /// </summary>
 public sealed class SprayCloud : Component
 {
-    public const int PuffCount = 7;
+    public const int PuffCount = 12;
     private const float NozzleGap = 0.9f;
     // the spray reads as a jet; the far part of the reach is covered by the hit test alone
     private const float ShownShare = 0.55f;
@@ -46,7 +46,9 @@ public sealed class SprayCloud : Component
             var r = go.AddComponent<MeshRenderer>();
             r.Shape = PrimitiveShape.Sphere;
             float fade = 1f - i / (float)PuffCount;
-            r.Material = new Material("Spray") { Color = new Color(0.9f, 0.96f, 1f, 0.35f + 0.4f * fade), Transparent = true };
+            // lit from within, so the jet reads white against any floor rather than as grey balls
+            r.Material = new Material("Spray") { Color = new Color(0.92f, 0.97f, 1f, 0.22f + 0.33f * fade), Transparent = true, EmissionColor = new Color(0.75f, 0.85f, 0.95f) };
+            r.Material.EnableKeyword(Material.EmissionKeyword);
             puffs[i] = go.Transform;
         }
         Shape(1f, 8f);
@@ -63,7 +65,7 @@ public sealed class SprayCloud : Component
         {
             float u = i / (float)(PuffCount - 1);
             rest[i] = new Vector3(0, -0.25f * u, NozzleGap + (length - NozzleGap) * u);
-            size[i] = 0.35f + MathF.Max(width, 0.5f) * 0.9f * u;
+            size[i] = 0.25f + MathF.Max(width, 0.5f) * 1.1f * u;
             puffs[i].LocalPosition = rest[i];
         }
     }
@@ -77,7 +79,7 @@ public sealed class SprayCloud : Component
             float cycle = (t * 2.2f + i * 0.37f) % 1f;
             float s = size[i] * (0.8f + 0.4f * cycle);
             puffs[i].LocalPosition = rest[i] + new Vector3(0.08f * MathF.Sin(t * 9f + i), 0, 0.5f * cycle);
-            puffs[i].LocalScale = new Vector3(s, s * 0.8f, s * 1.3f);
+            puffs[i].LocalScale = new Vector3(s, s * 0.7f, s * 2.2f);
         }
     }
 }

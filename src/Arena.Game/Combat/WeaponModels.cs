@@ -68,10 +68,10 @@ public static class WeaponModels
         mist.Transform.LocalPosition = new Vector3(0, 0.2f, 0.5f);
         var fx = mist.AddComponent<ParticleEffect>();
         fx.Color = new Color(0.92f, 0.97f, 1f, 0.8f);
-        fx.Count = 30;
-        fx.Lifetime = 0.4f;
-        fx.Speed = 1.6f;
-        fx.Size = 0.14f;
+        fx.Count = 16;
+        fx.Lifetime = 0.35f;
+        fx.Speed = 1.2f;
+        fx.Size = 0.1f;
         fx.Gravity = -1f;
         fx.Looping = true;
         fx.Reserve();
