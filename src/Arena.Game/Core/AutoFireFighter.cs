@@ -20,13 +20,17 @@ public sealed class AutoFireFighter
     private const float RetargetSeconds = 0.5f;
     private const float CornerReach = 0.35f;
     // the spray reaches far; standing off keeps the player out of any blast and the fire in the zone
-    private const float HoldNear = 4f;
+    private const float HoldNear = 5f;
     private const float HoldFar = 11f;
     private const float AimDegrees = 4f;
     // long enough that the turn back onto the fire ends within reach
     private const float BackOffSeconds = 0.9f;
+    // in seconds of running: what another fire burning on the prop, and a fire's age, are worth
     private const float DangerBonus = 1.5f;
+    private const float AgeWeight = 1.5f;
     private const float InReachBonus = 1f;
+    // a new choice must save this much running, so the player does not turn back and forth
+    private const float StickBonus = 0.8f;
 
     private readonly World world;
     private readonly NavPath path = new();
@@ -108,21 +112,30 @@ public sealed class AutoFireFighter
         RunTo(stick, pos, GroundNear(at), dt);
     }
 
-    /// <summary>The burning fire quickest to reach, a fire whose prop may blow up counted as nearer.</summary>
+    /// <summary>
+    /// The fire to put out next: the quickest to reach, a fire whose prop has another burning counted
+    /// nearer, and an old one too. A prop keeps watching the fire it first saw burning; once that one
+    /// has burned its resistance time, a second fire blows the prop up at once, so old fires go first.
+    /// </summary>
     private Fire? ChooseFire(Vector3 pos, float speed)
     {
         Fire? best = null;
         float bestScore = float.MaxValue;
         speed = MathF.Max(speed, 1f);
+        float now = (float)world.Time.Time;
         for (int i = 0; i < fires.Count; i++)
         {
             var f = fires[i];
             if (f == null || !f.Exists || !f.IsBurning()) continue;
             float d = AutoHunter.Ground(f.Transform.Position - pos);
-            float score = d / speed;
+            float score = MathF.Max(d - HoldFar, 0) / speed;
+            if (propOf[i] is { } prop)
+            {
+                if (BurningOn(prop) >= 2) score -= DangerBonus;
+                score -= AgeWeight * MathF.Min((now - f.StartTime) / MathF.Max(prop.FireResistanceTime, 1f), 1f);
+            }
             if (d <= HoldFar) score -= InReachBonus;
-            if (propOf[i] is { } prop && BurningOn(prop) >= 2) score -= DangerBonus;
-            if (f == target) score -= 0.4f;
+            if (f == target) score -= StickBonus;
             if (score < bestScore) { bestScore = score; best = f; }
         }
         return best;
