@@ -8,9 +8,9 @@ using Arena.Game.Map;
 namespace Arena.Game.Core;
 
 /// <summary>
-/// The scripted player's hands on the firefighter level: it runs to a burning fire (first one whose
-/// prop has two burning and may blow up), stops short of the blast, turns its spray onto it and
-/// holds still until it is out. With nothing burning it picks up the gold the fires paid, or waits
+/// The scripted player's hands on the firefighter level: it runs to the nearest burning fire (an old
+/// one, or one beside another burning, a little sooner), stops short of the blast, turns its spray
+/// onto it and holds still until it is out. With nothing burning it picks up the gold the fires paid, or waits
 /// near the props that have not burned yet. Nothing here allocates per frame once the level's
 /// fires are listed.
 /// </summary>
@@ -26,8 +26,8 @@ public sealed class AutoFireFighter
     // long enough that the turn back onto the fire ends within reach
     private const float BackOffSeconds = 0.9f;
     // in seconds of running: what another fire burning on the prop, and a fire's age, are worth
-    private const float DangerBonus = 1.5f;
-    private const float AgeWeight = 1.5f;
+    private const float DangerBonus = 0.5f;
+    private const float AgeWeight = 0.5f;
     private const float InReachBonus = 1f;
     // a new choice must save this much running, so the player does not turn back and forth
     private const float StickBonus = 0.8f;
@@ -114,7 +114,7 @@ public sealed class AutoFireFighter
 
     /// <summary>
     /// The fire to put out next: the quickest to reach, a fire whose prop has another burning counted
-    /// nearer, and an old one too. A prop keeps watching the fire it first saw burning; once that one
+    /// a little nearer, and an old one too. A prop keeps watching the fire it first saw burning; once that one
     /// has burned its resistance time, a second fire blows the prop up at once, so old fires go first.
     /// </summary>
     private Fire? ChooseFire(Vector3 pos, float speed)
