@@ -16,9 +16,6 @@ public sealed class LevelCounterStrikeManager : LevelManager
     public const int PlayerSkin = 1;
     public const int PlayerHat = 11;
     public const int OpponentSkin = 15;
-    // pickups of each kind kept ready in the pool, so a death mid-fight makes none
-    private const int MaxWarmDrops = 64;
-
     private CounterStrikeInGameAction? inGameAction;
     private bool dropping;
 
@@ -101,23 +98,13 @@ public sealed class LevelCounterStrikeManager : LevelManager
         if (gm == null) return;
         int targets = 0;
         foreach (var c in characters) if (c != null && !c.IsPlayer) targets++;
-        int gold = Math.Min(Drops.Count(0) * (targets + 1), MaxWarmDrops);
-        int rainbows = Drops.ChanceRainbowSpawn > 0 ? Math.Min((int)MathF.Ceiling(gold * Math.Min(Drops.ChanceRainbowSpawn * 2, 1f)), MaxWarmDrops) : 0;
-        Warm(gm, Drops.GoldParameter, gold);
-        Warm(gm, Drops.RainbowParameter, rainbows);
-        if (gold > 0) SimplePool.Init(World, PickupTemplates.PickupBurst, 6);
-    }
-
-    private static void Warm(GameManager gm, string name, int count)
-    {
-        CollectibleParameter? parameter = null;
-        foreach (var t in gm.CollectibleTemplates)
-            if (t.Parameter.Name == name) { parameter = t.Parameter; break; }
-        if (parameter == null) return;
-        var pool = gm.CollectiblePool;
-        var made = new List<Collectible>();
-        while (pool.IdleCount(parameter) + made.Count < count) made.Add(pool.SpawnCollectible(parameter));
-        foreach (var c in made) pool.ReturnCollectible(c);
+        int drops = Drops.Count(0) * (targets + 1);
+        // rainbows are the rarer kind: twice the expected share leaves room for luck
+        int rainbows = Drops.ChanceRainbowSpawn > 0 ? (int)MathF.Ceiling(drops * Math.Min(Drops.ChanceRainbowSpawn * 2, 1f)) : 0;
+        PickupWarmer.Warm(gm, Drops.GoldParameter, drops);
+        PickupWarmer.Warm(gm, Drops.RainbowParameter, rainbows);
+        // the level's pickup list takes them all without growing mid-fight
+        collectibles.Capacity = Math.Max(collectibles.Capacity, collectibles.Count + drops);
     }
 
     protected override void OnDestroy()

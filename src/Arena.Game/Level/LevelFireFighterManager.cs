@@ -56,8 +56,21 @@ public sealed class LevelFireFighterManager : LevelManager
     protected override void SetUpLevel()
     {
         base.SetUpLevel();
+        var gold = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var b in World.FindObjectsOfType<BurnableObject>())
-            if (b.GameObject.Scene == GameObject.Scene) b.Killer = () => character;
+        {
+            if (b.GameObject.Scene != GameObject.Scene) continue;
+            b.Killer = () => character;
+            foreach (var f in b.InternalFires)
+                if (f != null && !string.IsNullOrEmpty(f.GoldParameter)) gold[f.GoldParameter] = gold.GetValueOrDefault(f.GoldParameter) + f.GoldAmount;
+        }
+        // what the fires pay when put out is made now, not mid-fight
+        if (World.GetService<GameManager>() is { } gm)
+            foreach (var (kind, count) in gold) PickupWarmer.Warm(gm, kind, count);
+        int paid = 0;
+        foreach (var count in gold.Values) paid += count;
+        // the level's pickup list takes them all without growing mid-fight
+        collectibles.Capacity = Math.Max(collectibles.Capacity, collectibles.Count + paid);
     }
 
     public override void SpawnCharacters()

@@ -119,6 +119,8 @@ public static class MapObjectBuilder
         fx.Speed = 8f;
         fx.Size = 0.4f;
         fx.Gravity = 3f;
+        // its particles are made with the prop, not when it blows up
+        fx.Reserve();
         burnable.ExplosionEffect = fx;
 
         var fires = new List<Fire>();
