@@ -30,7 +30,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         {
             // the holder is pooled: a detector of an earlier extinguisher is taken over, not piled up
             if (fireDetector == null || !fireDetector.Exists)
-                fireDetector = character.FovMesh!.GetComponentInChildren<FireDetector>(true) ?? FireDetector.Create(character.FovMesh!.Transform);
+                fireDetector = Character.FovMesh!.GetComponentInChildren<FireDetector>(true) ?? FireDetector.Create(Character.FovMesh!.Transform);
             return fireDetector;
         }
         set => fireDetector = value;
@@ -44,7 +44,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         get
         {
             var s = base.Size;
-            return new Vector2(s.X, s.Y + character.ScaleRatio * ExtraReach);
+            return new Vector2(s.X, s.Y + Character.ScaleRatio * ExtraReach);
         }
     }
 
@@ -66,7 +66,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     {
         get
         {
-            if (cloud == null || !cloud.Exists) cloud = SprayCloud.Under(character.FovMesh!.Transform);
+            if (cloud == null || !cloud.Exists) cloud = SprayCloud.Under(Character.FovMesh!.Transform);
             return cloud;
         }
     }
@@ -78,7 +78,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         base.OnAttackFrame();
         if (spraying) return;
         spraying = true;
-        character.AliveAnimation?.SetBool(SprayId, true);
+        Character.AliveAnimation?.SetBool(SprayId, true);
         Cloud.GameObject.SetActive(true);
     }
 
@@ -86,7 +86,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     {
         base.Renew();
         FireDetector.Enabled = true;
-        updateTask = character.StartTask(Spray());
+        updateTask = Character.StartTask(Spray());
     }
 
     /// <summary>
@@ -97,11 +97,11 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     {
         base.CleanUp();
         spraying = false;
-        if (character.AliveAnimation is { } animator && animator.Exists) animator.SetBool(SprayId, false);
+        if (Character.AliveAnimation is { } animator && animator.Exists) animator.SetBool(SprayId, false);
         if (cloud != null && cloud.Exists) cloud.GameObject.SetActive(false);
         if (updateTask != null)
         {
-            character.StopTask(updateTask);
+            Character.StopTask(updateTask);
             updateTask = null;
         }
         if (fireDetector != null && fireDetector.Exists)
@@ -117,7 +117,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         {
             // the extinguisher's zone is never shown
             Mesh.Clear();
-            character.IsAttacking = false;
+            Character.IsAttacking = false;
             var d = FireDetector;
             if (d.Enabled)
             {

@@ -31,7 +31,7 @@ public sealed class LevelCounterStrikeManager : LevelManager
     public override void StartLevel()
     {
         SetRoleForCharacters();
-        if (player != null) player.CanMoveWhileAttack = true;
+        if (Player != null) Player.CanMoveWhileAttack = true;
         if (!dropping)
         {
             Character.CharacterEvents.For(World).OnDie += SpawnCollectibles;
@@ -40,8 +40,8 @@ public sealed class LevelCounterStrikeManager : LevelManager
         var fsm = World.GetService<GameManager>()?.GameStateController;
         if (fsm != null && inGameAction == null)
         {
-            inGameAction = new CounterStrikeInGameAction(fsm.inGameState, this);
-            fsm.inGameState.AddAction(inGameAction);
+            inGameAction = new CounterStrikeInGameAction(fsm.InGameState, this);
+            fsm.InGameState.AddAction(inGameAction);
         }
         DressUpForCharacter();
     }
@@ -49,7 +49,7 @@ public sealed class LevelCounterStrikeManager : LevelManager
     /// <summary>The gallery's uniform: the player in its own colours and hat, every target alike.</summary>
     public void DressUpForCharacter()
     {
-        foreach (var c in characters)
+        foreach (var c in Characters)
         {
             var skin = c?.SkinCharacter;
             if (skin == null) continue;
@@ -97,14 +97,14 @@ public sealed class LevelCounterStrikeManager : LevelManager
         var gm = World.GetService<GameManager>();
         if (gm == null) return;
         int targets = 0;
-        foreach (var c in characters) if (c != null && !c.IsPlayer) targets++;
+        foreach (var c in Characters) if (c != null && !c.IsPlayer) targets++;
         int drops = Drops.Count(0) * (targets + 1);
         // rainbows are the rarer kind: twice the expected share leaves room for luck
         int rainbows = Drops.ChanceRainbowSpawn > 0 ? (int)MathF.Ceiling(drops * Math.Min(Drops.ChanceRainbowSpawn * 2, 1f)) : 0;
         PickupWarmer.Warm(gm, Drops.GoldParameter, drops);
         PickupWarmer.Warm(gm, Drops.RainbowParameter, rainbows);
         // the level's pickup list takes them all without growing mid-fight
-        collectibles.Capacity = Math.Max(collectibles.Capacity, collectibles.Count + drops);
+        Collectibles.Capacity = Math.Max(Collectibles.Capacity, Collectibles.Count + drops);
     }
 
     protected override void OnDestroy()

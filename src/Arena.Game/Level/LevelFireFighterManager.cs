@@ -37,20 +37,20 @@ public sealed class LevelFireFighterManager : LevelManager
     /// <summary>The partner: not one of the counted characters, never ticked, never killed.</summary>
     public Character.Character? Partner => character;
 
-    public override bool isFireFighterLevel => true;
+    public override bool IsFireFighterLevel => true;
 
     protected override void Awake()
     {
         var gm = World.GetService<GameManager>();
         var fsm = gm?.GameStateController;
         if (gm == null || fsm == null) return;
-        preGameAction = new FirefighterPreGameAction(fsm.prepareStartGameState, gm);
-        fsm.prepareStartGameState.AddAction(preGameAction);
+        preGameAction = new FirefighterPreGameAction(fsm.PrepareStartGameState, gm);
+        fsm.PrepareStartGameState.AddAction(preGameAction);
         // a revive hands the extinguisher back: its countdown turns the spray on again
-        reviveAction = new FirefighterPreGameAction(fsm.reviveGameState, gm);
-        fsm.reviveGameState.AddAction(reviveAction);
-        inGameAction = new FirefighterInGameAction(fsm.inGameState, gm);
-        fsm.inGameState.AddAction(inGameAction);
+        reviveAction = new FirefighterPreGameAction(fsm.ReviveGameState, gm);
+        fsm.ReviveGameState.AddAction(reviveAction);
+        inGameAction = new FirefighterInGameAction(fsm.InGameState, gm);
+        fsm.InGameState.AddAction(inGameAction);
     }
 
     protected override void SetUpLevel()
@@ -70,7 +70,7 @@ public sealed class LevelFireFighterManager : LevelManager
         int paid = 0;
         foreach (var count in gold.Values) paid += count;
         // the level's pickup list takes them all without growing mid-fight
-        collectibles.Capacity = Math.Max(collectibles.Capacity, collectibles.Count + paid);
+        Collectibles.Capacity = Math.Max(Collectibles.Capacity, Collectibles.Count + paid);
     }
 
     public override void SpawnCharacters()
@@ -94,7 +94,7 @@ public sealed class LevelFireFighterManager : LevelManager
     public override void SetRoleForCharacters()
     {
         base.SetRoleForCharacters();
-        if (player != null) GiveExtinguisher(player);
+        if (Player != null) GiveExtinguisher(Player);
         if (character is { } partner)
         {
             partner.SetRole(Role.Trapper);
@@ -118,7 +118,7 @@ public sealed class LevelFireFighterManager : LevelManager
     public override void Revive()
     {
         base.Revive();
-        if (player != null) GiveExtinguisher(player);
+        if (Player != null) GiveExtinguisher(Player);
     }
 
     private void GiveExtinguisher(Character.Character p)
@@ -143,7 +143,7 @@ public sealed class LevelFireFighterManager : LevelManager
         preGameAction = reviveAction = null;
         inGameAction = null;
         // the firefighter's helmet belongs to this level
-        player?.SkinCharacter?.ChangeHat(-1);
+        Player?.SkinCharacter?.ChangeHat(-1);
     }
 
     protected override void OnDestroy()

@@ -15,15 +15,15 @@ public sealed class LevelTutorialManager : LevelManager
     {
         base.SpawnCharacters();
         // moved while still active: a switched-off navigation agent would ignore the move
-        if (characters.Length >= 2 && player != null && characters[1] is { } other)
+        if (Characters.Length >= 2 && Player != null && Characters[1] is { } other)
         {
-            var at = player.Transform.Position;
-            player.SetPosition(other.Transform.Position);
+            var at = Player.Transform.Position;
+            Player.SetPosition(other.Transform.Position);
             other.SetPosition(at);
         }
-        for (int i = 0; i < characters.Length; i++)
+        for (int i = 0; i < Characters.Length; i++)
         {
-            var c = characters[i];
+            var c = Characters[i];
             if (c == null || c.IsPlayer) continue;
             c.GameObject.SetActive(false);
             c.SkinCharacter?.ChangeSkin(OpponentSkin);
@@ -34,7 +34,7 @@ public sealed class LevelTutorialManager : LevelManager
     {
         SetRoleForCharacters();
         var random = Character.CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue);
-        foreach (var c in characters)
+        foreach (var c in Characters)
         {
             if (c == null) continue;
             if (!c.IsPlayer) c.GameObject.SetActive(true);

@@ -35,7 +35,7 @@ public class FireFighterLevelTests
         Assert.Equal(Role.Trapper, partner.Role);
         Assert.DoesNotContain(partner, level.Characters);
         Assert.Equal(0, level.CharacterAliveCount);
-        Assert.True(level.isFireFighterLevel);
+        Assert.True(level.IsFireFighterLevel);
     }
 
     [Fact]
