@@ -251,9 +251,11 @@ public sealed class AutoPlayer
         current?.AddPlay(result, stalled, playSeconds);
         var level = gm.CurrentLevelManagerOrNull;
         int opponents = level == null ? 0 : Math.Max(level.TotalCharacter - 1, 0);
+        // the player alone: the gallery's targets are the level's hidden characters
+        string targets = level is { IsSpecialLevel: true } && level.Characters.Length > 1 ? $", {level.Characters.Length - 1} targets" : "";
         string view = levelFramesWithOpponent == 0 ? "" : $", {100 * levelFramesInView / levelFramesWithOpponent} % in view";
         string taken = (levelKey ? ", key" : "") + (levelRainbow ? ", rainbow" : "");
-        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills{view}{taken}{Fires(level)}{(stalled ? ", stalled" : "")})");
+        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents{targets}, {kills} kills{view}{taken}{Fires(level)}{(stalled ? ", stalled" : "")})");
         kills = 0;
         levelKey = levelRainbow = false;
         levelFramesInView = levelFramesWithOpponent = 0;
