@@ -18,8 +18,8 @@ public sealed class NavSurface
     private readonly bool[] walk;
     private readonly int[] region;
     private readonly int[] floodStack;
+    // the regions follow the walkable cells alone: an obstacle that moves within the same cells keeps them
     private bool regionsDirty = true;
-    private int regionVersion;
     private readonly NavGridSearch? search;
     private readonly float invCell;
     private readonly float inset;
@@ -413,7 +413,10 @@ public sealed class NavSurface
                 if (!fp.Contains(MinX + (x + 0.5f) * CellSize, pz)) continue;
                 int i = z * Width + x;
                 carveCount[i] = (ushort)(carveCount[i] + delta);
-                walk[i] = baseWalk[i] && carveCount[i] == 0;
+                bool open = baseWalk[i] && carveCount[i] == 0;
+                if (walk[i] == open) continue;
+                walk[i] = open;
+                regionsDirty = true;
             }
         }
     }
@@ -429,9 +432,8 @@ public sealed class NavSurface
     /// </summary>
     private void EnsureRegions()
     {
-        if (!regionsDirty && regionVersion == Version) return;
+        if (!regionsDirty) return;
         regionsDirty = false;
-        regionVersion = Version;
         Array.Fill(region, -1);
         int label = 0;
         // the outer ring is never walkable, so neighbours need no bounds checks
