@@ -82,8 +82,8 @@ public static class PlayBench
         double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
 
         var gm = arena.Game;
-        gm.aiChaseChance = 1f;
-        gm.aiDetectToChaseRange = 0f;
+        gm.AiChaseChance = 1f;
+        gm.AiDetectToChaseRange = 0f;
         // the fight is meant to outlast the autoplayer's stall limit (the open arena plays over four minutes)
         var auto = new AutoPlayer(arena.World) { StallAfterSeconds = float.PositiveInfinity };
         // into play

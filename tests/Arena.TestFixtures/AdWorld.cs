@@ -20,15 +20,15 @@ public sealed class AdWorld
 {
     public const float Frame = 0.25f;
 
-    public readonly World World;
-    public readonly MemoryPreferenceStore Store = new();
-    public readonly FixedNetworkReachability Net = new(true);
-    public readonly MemoryAnalytics Analytics = new();
-    public readonly AdManager Ads;
-    public readonly MediationController Mediation;
-    public readonly FakeAdNetwork? Fake;
-    public readonly SimulatedAdNetwork? Simulated;
-    public readonly UiSystem? Ui;
+    public World World { get; }
+    public MemoryPreferenceStore Store { get; } = new();
+    public FixedNetworkReachability Net { get; } = new(true);
+    public MemoryAnalytics Analytics { get; } = new();
+    public AdManager Ads { get; }
+    public MediationController Mediation { get; }
+    public FakeAdNetwork? Fake { get; }
+    public SimulatedAdNetwork? Simulated { get; }
+    public UiSystem? Ui { get; }
 
     public AdWorld(TypeAdsMediation formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Banner,
         bool simulated = false, AdFillMode? fill = null, bool ui = false, bool init = true, Func<AdFormat, bool?>? answer = null)
@@ -62,7 +62,7 @@ public sealed class AdWorld
             Fake = new FakeAdNetwork { Clock = () => World.Time.Time };
             if (answer != null) Fake.Answer = answer;
         }
-        Mediation = new MediationController { network = Fake, TypeAdsUse = formats, profile = new Profile(data) };
+        Mediation = new MediationController { network = Fake, TypeAdsUse = formats, Profile = new Profile(data) };
         go.AddComponent(Mediation);
         Ads = go.AddComponent(new AdManager { Mediation = Mediation, reachability = Net });
         Step(); // the analytics service starts

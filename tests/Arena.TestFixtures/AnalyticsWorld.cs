@@ -13,9 +13,9 @@ public sealed class AnalyticsWorld
 {
     public const float Frame = 0.125f;
 
-    public readonly World World = BareWorld.Create();
-    public readonly GameService Service;
-    public readonly ManualClock Clock = new(new DateTimeOffset(2027, 2, 1, 10, 0, 0, TimeSpan.Zero));
+    public World World { get; } = BareWorld.Create();
+    public GameService Service { get; }
+    public ManualClock Clock { get; } = new(new DateTimeOffset(2027, 2, 1, 10, 0, 0, TimeSpan.Zero));
 
     public AnalyticsWorld(IAnalyticsBackend? backend, MemoryPreferenceStore? store = null, IServiceDependencyCheck? check = null)
     {
@@ -24,7 +24,7 @@ public sealed class AnalyticsWorld
         World.Start();
         Analytics.Backend = backend;
         Analytics.Store = Store;
-        Service = World.CreateObject("GameService").AddComponent(new GameService { clock = Clock, dependencyCheck = check });
+        Service = World.CreateObject("GameService").AddComponent(new GameService { Clock = Clock, DependencyCheck = check });
     }
 
     public MemoryPreferenceStore Store { get; }

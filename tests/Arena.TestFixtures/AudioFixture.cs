@@ -8,8 +8,8 @@ public sealed class AudioFixture
 {
     public const int Rate = AudioClip.LowSampleRate;
 
-    public readonly World World;
-    public readonly AudioSystem Audio;
+    public World World { get; }
+    public AudioSystem Audio { get; }
 
     public AudioFixture()
     {

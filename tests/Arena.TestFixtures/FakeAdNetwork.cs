@@ -10,20 +10,20 @@ namespace Arena.TestFixtures;
 /// </summary>
 public sealed class FakeAdNetwork : IAdNetwork
 {
-    public bool AutoInitialize = true;
-    public Func<double> Clock = () => 0;
+    public bool AutoInitialize { get; set; } = true;
+    public Func<double> Clock { get; set; } = () => 0;
     /// <summary>The answer to each load: true fills, false fails with 204, null leaves it pending.</summary>
-    public Func<AdFormat, bool?> Answer = _ => true;
+    public Func<AdFormat, bool?> Answer { get; set; } = _ => true;
 
-    public readonly List<(AdFormat Format, double Time)> Loads = new();
-    public readonly List<(AdFormat Format, string? Placement)> Shows = new();
-    public readonly List<(AdFormat Format, bool Show)> BannerCalls = new();
-    public readonly List<AdFormat> CreatedBanners = new();
-    public readonly HashSet<AdFormat> Ready = new();
+    public List<(AdFormat Format, double Time)> Loads { get; } = new();
+    public List<(AdFormat Format, string? Placement)> Shows { get; } = new();
+    public List<(AdFormat Format, bool Show)> BannerCalls { get; } = new();
+    public List<AdFormat> CreatedBanners { get; } = new();
+    public HashSet<AdFormat> Ready { get; } = new();
     private readonly HashSet<AdFormat> pending = new();
-    public int Overlaps;
-    public int InitializeCalls;
-    public string? LastSdkKey;
+    public int Overlaps { get; set; }
+    public int InitializeCalls { get; set; }
+    public string? LastSdkKey { get; set; }
 
     public bool IsInitialized { get; private set; }
 

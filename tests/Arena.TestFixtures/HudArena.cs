@@ -26,7 +26,7 @@ public sealed class HudArena
         var arena = TestArena.Create(level, seed, gm =>
         {
             // as the main scene will wire it: the in-game part of the game's flow screens
-            var ui = (Arena.Game.UI.UiController)gm.uiController!;
+            var ui = (Arena.Game.UI.UiController)gm.UiController!;
             screens = HudScreens.Create(gm.World, ui.Transform, ui.LevelInfoDisplay);
             ((Arena.Game.UI.GameFlowScreens)gm.FlowScreens!).InGame = new HudFlowScreens(screens);
         });
@@ -50,7 +50,7 @@ public sealed class HudArena
     /// <summary>Runs <paramref name="work"/> once, inside the next frame of the play state (before the frame's late update).</summary>
     public void DuringNextPlayFrame(Action work)
     {
-        var state = Arena.Game.GameStateController.inGameState;
+        var state = Arena.Game.GameStateController.InGameState;
         var once = new OnceAction(state, work);
         state.AddAction(once);
         Arena.Step();

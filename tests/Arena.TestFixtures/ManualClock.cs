@@ -3,7 +3,7 @@ namespace Arena.TestFixtures;
 /// <summary>A wall clock the test sets; local time is UTC.</summary>
 public sealed class ManualClock : TimeProvider
 {
-    public DateTimeOffset Now;
+    public DateTimeOffset Now { get; set; }
 
     public ManualClock(DateTimeOffset now) => Now = now;
 

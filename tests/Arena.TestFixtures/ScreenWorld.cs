@@ -20,16 +20,16 @@ public sealed class ScreenWorld
 {
     public const float Frame = 0.05f;
 
-    public readonly World World;
-    public readonly MemoryPreferenceStore Store;
-    public readonly GameManager Game;
-    public readonly UiController Ui;
-    public readonly UiSystem UiSystem;
-    public readonly FakeVideo Video = new();
-    public readonly FakeUrls Urls = new();
-    public FakeAdNetwork? Network;
-    public int LevelBuilds;
-    public readonly CountingAudio Audio = new();
+    public World World { get; }
+    public MemoryPreferenceStore Store { get; }
+    public GameManager Game { get; }
+    public UiController Ui { get; }
+    public UiSystem UiSystem { get; }
+    public FakeVideo Video { get; } = new();
+    public FakeUrls Urls { get; } = new();
+    public FakeAdNetwork? Network { get; set; }
+    public int LevelBuilds { get; set; }
+    public CountingAudio Audio { get; } = new();
     public int ButtonSounds => Audio.ButtonSounds;
     public int RewardSounds => Audio.RewardSounds;
     public List<bool> MusicSettings => Audio.MusicSettings;
@@ -55,9 +55,9 @@ public sealed class ScreenWorld
                 world.CreateObject("TemplateStorage", scene).AddComponent<TemplateStorage>();
                 var go = world.CreateObject("GameManager", scene);
                 var data = go.AddComponent<PlayerDataManager>();
-                game = go.AddComponent(new GameManager { playerDataManager = data, keepEngineLog = true });
+                game = go.AddComponent(new GameManager { playerDataManager = data, KeepEngineLog = true });
                 ui = UiFactory.Build(world, scene, rewards);
-                game.uiController = ui;
+                game.UiController = ui;
                 if (realAds)
                 {
                     var ads = world.CreateObject("Ads", scene);
@@ -66,18 +66,13 @@ public sealed class ScreenWorld
                     {
                         network = Network,
                         TypeAdsUse = Arena.Game.Ads.TypeAdsMediation.Inter | Arena.Game.Ads.TypeAdsMediation.Reward,
-                        profile = new Profile(data),
+                        Profile = new Profile(data),
                     });
                     ads.AddComponent(new Arena.Game.Ads.AdManager { Mediation = mediation, reachability = new FixedNetworkReachability(true) });
                 }
             }),
         };
-        for (int i = 1; i < 24; i++)
-            build.Add(new SceneDefinition("Level" + i, (scene, world) =>
-            {
-                LevelBuilds++;
-                world.CreateObject("LevelManager", scene).AddComponent(new LevelManager());
-            }));
+        StubLevelScenes.AddTo(build, (_, _, _) => LevelBuilds++);
         World = new World(build, seed: 3);
         GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(new BoundedCrashLog(256));
@@ -149,9 +144,9 @@ public sealed class ScreenWorld
 
     public sealed class FakeVideo : IRewardedVideo
     {
-        public RewardedVideoStart Next = RewardedVideoStart.Showing;
-        public readonly List<string> Placements = new();
-        public Action<int>? Pending;
+        public RewardedVideoStart Next { get; set; } = RewardedVideoStart.Showing;
+        public List<string> Placements { get; } = new();
+        public Action<int>? Pending { get; set; }
 
         public RewardedVideoStart Show(Action<int> onRewarded, string placement)
         {
@@ -166,7 +161,7 @@ public sealed class ScreenWorld
 
     public sealed class FakeUrls : IUrlOpener
     {
-        public readonly List<string> Opened = new();
+        public List<string> Opened { get; } = new();
         public bool Open(string url)
         {
             Opened.Add(url);

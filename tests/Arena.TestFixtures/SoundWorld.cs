@@ -18,9 +18,9 @@ public sealed class SoundWorld
 {
     public const float Frame = 0.05f;
 
-    public readonly World World;
-    public readonly MemoryPreferenceStore Store = new();
-    public readonly AudioSystem Audio;
+    public World World { get; }
+    public MemoryPreferenceStore Store { get; } = new();
+    public AudioSystem Audio { get; }
     private readonly List<AudioClip> playing = new();
 
     public SoundWorld(bool soundOn = true, bool musicOn = true, int seed = 1)
@@ -43,10 +43,10 @@ public sealed class SoundWorld
     }
 
     public SoundManager Sound => SoundManager.For(World)!;
-    public SoundData Data => Sound.soundData!;
-    public AudioSource Music => Sound.bgMusic!;
-    public AudioSource Fx => Sound.fxSound!;
-    public AudioSource Steps => Sound.fxSoundFootStep!;
+    public SoundData Data => Sound.SoundData!;
+    public AudioSource Music => Sound.BgMusic!;
+    public AudioSource Fx => Sound.FxSound!;
+    public AudioSource Steps => Sound.FxSoundFootStep!;
 
     public PlayerDataManager PlayerData => World.FindObjectOfType<PlayerDataManager>()!;
 

@@ -156,7 +156,7 @@ public sealed class AutoPlayer
             // the record advances as soon as a won level ends, so remember which level is played
             if (state == GameState.Lobby)
             {
-                playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
+                playing = $"{gm.DataLevel.LevelType} {gm.DataLevel.Level}";
                 var scene = gm.CurrentLevelManagerOrNull?.GameObject.Scene.Name ?? playing;
                 current = StatsFor(scene);
                 playSeconds = 0;
@@ -274,7 +274,7 @@ public sealed class AutoPlayer
         if (stalled) return true;
         var level = gm.CurrentLevelManagerOrNull;
         if (level == null || level.Result != LevelResult.NotDecided) return false;
-        float limit = (level.isTimeLevel ? Math.Max(level.levelTime, 0) : 0) + StallAfterSeconds;
+        float limit = (level.IsTimeLevel ? Math.Max(level.LevelTime, 0) : 0) + StallAfterSeconds;
         if (playSeconds <= limit) return false;
         stalled = true;
         LevelFinished?.Invoke($"stall: {playing} ({level.GameObject.Scene.Name}) still undecided after {playSeconds:0} s of play; seed {seed}; {Whereabouts(level)}; ended as a loss");
@@ -433,7 +433,7 @@ public sealed class AutoPlayer
     /// <summary>In the lobby, a player takes the wheel's free spin when it is due: open, spin, wait for the prize, close. True while busy with it.</summary>
     private bool TakeFreeSpin(GameManager gm)
     {
-        if (Ui == null || (gm.uiController as Arena.Game.UI.UiController)?.LuckeyWheel is not Arena.Game.UI.LuckyWheel wheel) return false;
+        if (Ui == null || (gm.UiController as Arena.Game.UI.UiController)?.LuckeyWheel is not Arena.Game.UI.LuckyWheel wheel) return false;
         if (wheel.IsShow)
         {
             if (wheel.IsSpinning) return true;

@@ -160,6 +160,6 @@ public class SimulatedAdNetworkTests
         simulated.CloseCard();
         net.IsReachable = false;
         for (int i = 0; i < 4; i++) world.Step(0.25f);
-        Assert.Equal(1, ads.Mediation!.rewardedRetryAttempt);
+        Assert.Equal(1, ads.Mediation!.RewardedRetryAttempt);
     }
 }

@@ -14,7 +14,7 @@ public class FigurePoseTests
     // widest swing of the left leg over some frames
     private static float LegSwing(TestArena a, float seconds)
     {
-        var leg = a.Player.SkinCharacter!.figure!.LeftLeg;
+        var leg = a.Player.SkinCharacter!.Figure!.LeftLeg;
         float max = 0;
         for (int i = 0; i < (int)(seconds * 60); i++)
         {
@@ -109,7 +109,7 @@ public class FigurePoseTests
         preview.Init(true);
         Assert.Equal(9, preview.Skin);
         Assert.Equal("Hat3", preview.MeshHat!.Name);
-        var root = preview.figure!.LeftLeg.Parent!;
+        var root = preview.Figure!.LeftLeg.Parent!;
         var heights = new List<float>();
         for (int i = 0; i < 100; i++)
         {

@@ -42,7 +42,7 @@ public class CharacterSpawnerTests
     {
         var a = Arena(withTeaser: true);
         a.Play();
-        var spawners = a.Level.spawnersManager!;
+        var spawners = a.Level.SpawnersManager!;
         Assert.Equal(6, a.Level.CharacterAliveCount);
         Assert.All(spawners.Spawners, s => Assert.NotNull(s));
 

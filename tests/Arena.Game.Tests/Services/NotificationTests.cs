@@ -39,7 +39,7 @@ public class NotificationTests
         game.World.Input.HasFocus = false;
         game.Step(2);
         Assert.True(Notice(game).IsShown);
-        Assert.Contains(Notice(game).Title, Manager(game).data.DictDataNoti[TypeNoti.Spin].ListTitles);
+        Assert.Contains(Notice(game).Title, Manager(game).Data.DictDataNoti[TypeNoti.Spin].ListTitles);
         Assert.Equal(new[] { Notice(game).Title }, desktop.Shown);
 
         // the spin reminder comes later, while the player is in the window: the notice only
@@ -61,7 +61,7 @@ public class NotificationTests
         using (var first = new ServiceGame(folder.Path, store, clock))
         {
             first.Step(3);
-            firstId = Manager(first).identifierOpenApp;
+            firstId = Manager(first).IdentifierOpenApp;
             Assert.False(Notice(first).IsShown);
         }
         // a second start within the day moves the same reminder instead of adding one
@@ -102,7 +102,7 @@ public class NotificationTests
         var service = new LocalNotificationService(null, new ManualClock(Noon));
         world.SetService(service);
         world.Start();
-        var manager = world.CreateObject("NotificationManager").AddComponent(new NotificationManager { data = data });
+        var manager = world.CreateObject("NotificationManager").AddComponent(new NotificationManager { Data = data });
         world.Step(0.1f);
         manager.SendNotiLuckyWheel();
         Assert.Equal(scheduled ? 2 : 0, service.Items.Count);
@@ -117,7 +117,7 @@ public class NotificationTests
         world.SetService(service);
         world.Start();
         var data = DataNotification.Parse("""{"Spin":{"ListTitles":["T"],"ListContents":["C"]}}""", new List<string>());
-        var manager = world.CreateObject("NotificationManager").AddComponent(new NotificationManager { data = data });
+        var manager = world.CreateObject("NotificationManager").AddComponent(new NotificationManager { Data = data });
         world.Step(0.1f);
 
         manager.SendNotiLuckyWheel();

@@ -21,7 +21,7 @@ public class LoseScreenTests
     {
         var w = Lost();
         w.StepSeconds(5f);
-        Assert.InRange(w.Ui.UiLose!.imgSkipLevelBg.FillAmount, 0.45f, 0.55f);
+        Assert.InRange(w.Ui.UiLose!.ImgSkipLevelBg.FillAmount, 0.45f, 0.55f);
         Assert.True(w.IsClickable("btnRevive"));
         w.StepSeconds(5.1f);
         Assert.Null(w.UiSystem.FindButton("btnRevive"));
@@ -88,7 +88,7 @@ public class LoseScreenTests
         w.Video.Next = answer;
         w.Click("btnRevive");
         Assert.True(PopupDialogCanvas.For(w.World)!.IsShow);
-        Assert.Equal(message, PopupDialogCanvas.For(w.World)!.text!.Text);
+        Assert.Equal(message, PopupDialogCanvas.For(w.World)!.Text!.Text);
         w.Click("btnDialogClose");
         Assert.True(w.IsClickable("btnRevive"));
     }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Navigation;
 
-namespace Arena.Engine.Tests.Navigation;
+namespace Arena.TestFixtures;
 
-/// <summary>Small levels for the navigation tests.</summary>
-internal static class NavFixtures
+/// <summary>Small levels, worlds and agents for the navigation tests and the navigation bench.</summary>
+public static class NavFixtures
 {
     /// <summary>A 30 x 30 floor round the origin.</summary>
     public static NavSurfaceBuilder OpenFloor(float cell = 0.5f) =>
@@ -26,18 +26,28 @@ internal static class NavFixtures
         return b.Build();
     }
 
-    public static (World world, NavigationSystem nav) NewWorld(NavSurface? surface) => NavWorld.Create(surface);
+    /// <summary>A started world whose navigation system walks <paramref name="surface"/>.</summary>
+    public static (World world, NavigationSystem nav) NewWorld(NavSurface? surface)
+    {
+        var world = BareWorld.WithLevelScene();
+        var nav = new NavigationSystem(world);
+        world.AddSystem(nav);
+        world.SetService(nav);
+        world.Start();
+        nav.SetSurface(surface);
+        return (world, nav);
+    }
 
     public static NavMeshAgent SpawnAgent(World world, Vector3 at, float speed = 5f)
     {
         var go = world.CreateObject("agent");
         go.Transform.Position = at;
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.speed = speed;
-        agent.acceleration = 180f;
-        agent.angularSpeed = 150f;
-        agent.radius = 1f;
-        agent.obstacleAvoidanceType = ObstacleAvoidanceType.None;
+        agent.Speed = speed;
+        agent.Acceleration = 180f;
+        agent.AngularSpeed = 150f;
+        agent.Radius = 1f;
+        agent.ObstacleAvoidanceType = ObstacleAvoidanceType.None;
         return agent;
     }
 

@@ -3,10 +3,10 @@ using Arena.Engine.Core;
 using Arena.Engine.Scenes;
 using Arena.Engine.UI;
 
-namespace Arena.Engine.Tests.UI;
+namespace Arena.TestFixtures;
 
 /// <summary>A started world with the UI installed, a parent object for screens, and pointer helpers that step one frame each.</summary>
-internal sealed class UiFixture
+public sealed class UiFixture
 {
     public const float Frame = 1f / 60f;
 
