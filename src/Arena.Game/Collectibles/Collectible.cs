@@ -61,6 +61,9 @@ public class Collectible : Component
         model?.SetActive(true);
     }
 
+    /// <summary>A thrown pickup has landed: it may be taken from now on.</summary>
+    public void Land() => isAlive = true;
+
     /// <summary>Per physics step while the level plays, for pickups that move.</summary>
     public virtual void OnUpdate() { }
 

@@ -95,6 +95,7 @@ public static class LevelSceneBuilder
                 {
                     CheckRadius = e.CheckRadius, CheckMinTime = e.CheckMinTime, AmbushRadius = e.AmbushRadius,
                     AmbushMaxTime = e.AmbushMaxTime, AttackDelayTime = e.AttackDelayTime, AttackTime = e.AttackTime,
+                    CheckHeight = e.CheckHeight, CharacterScaleRatio = e.CharacterScaleRatio,
                 },
             });
         }
@@ -103,11 +104,13 @@ public static class LevelSceneBuilder
             if (file.Teasers[i] is not { } e) continue;
             var go = world.CreateObject($"Teaser {i}", map.Transform);
             go.Transform.Position = e.Position with { Y = 0 };
-            go.AddComponent(new Teaser
+            var teaser = new Teaser
             {
                 CoinAmount = e.CoinAmount,
                 Rules = new TeaserRules { TimeStayOnGround = e.TimeStayOnGround, ChanceToShowUp = e.ChanceToShowUp, TimeSleep = e.TimeSleep },
-            });
+            };
+            if (e.Pickups is { } pickups) teaser.CollectibleParameters.AddRange(pickups);
+            go.AddComponent(teaser);
         }
     }
 
@@ -147,9 +150,9 @@ public static class LevelSceneBuilder
         {
             float r = floor.Radius ?? 10f;
             float inner = floor.InnerRadius ?? 0f;
-            var disc = Solid(world, map, "Floor", PrimitiveShape.Cylinder, floor.Center + new Vector3(0, -0.25f, 0), new Vector3(2 * r, 0.25f, 2 * r), 0, color);
+            var disc = Visual(world, map, "Floor", PrimitiveShape.Cylinder, floor.Center + new Vector3(0, -0.25f, 0), new Vector3(2 * r, 0.25f, 2 * r), 0, color);
             SetGroundPattern(disc, floor.Material);
-            disc.GetComponent<BoxCollider>()!.Enabled = false; // a disc is walked on, not bumped into
+            AddRoundFloorCollider(world, map, floor.Center + new Vector3(0, -0.25f, 0), 0.25f, r, inner);
             nav.AddFloorPolygon(Circle(floor.Center, r));
             if (inner > 0)
             {
@@ -162,6 +165,32 @@ public static class LevelSceneBuilder
         var slab = Solid(world, map, "Floor", PrimitiveShape.Box, floor.Center + new Vector3(0, -0.5f, 0), new Vector3(size.X, 1f, size.Y), floor.Yaw, color);
         SetGroundPattern(slab, floor.Material);
         nav.AddFloor(new NavBox(floor.Center, new Vector3(size.X, 0.1f, size.Y), floor.Yaw));
+    }
+
+    /// <summary>
+    /// A round floor is solid as a ring of boxes, one per side of the polygon the navigation surface
+    /// uses, each reaching from the pit's edge (or the centre) out to the rim. So whatever rays down
+    /// for the floor (blood pools, thrown things) finds it on the disc and not over its pit.
+    /// </summary>
+    private static void AddRoundFloorCollider(World world, GameObject map, Vector3 center, float height, float radius, float innerRadius)
+    {
+        var holder = world.CreateObject("FloorCollider", map.Transform);
+        holder.Transform.LocalPosition = center;
+        float half = MathF.PI / DiscSegments;
+        // the pit's polygon sides lie on the boxes' inner faces; the rim's corners lie inside the boxes
+        float from = innerRadius > 0 ? innerRadius * MathF.Cos(half) : 0f;
+        float width = 2 * radius * MathF.Sin(half);
+        for (int i = 0; i < DiscSegments; i++)
+        {
+            float a = (2 * i + 1) * half;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var piece = world.CreateObject("Sector", holder.Transform);
+            piece.Transform.LocalPosition = dir * ((from + radius) / 2);
+            // local +x along the radius
+            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
+            var box = piece.AddComponent<BoxCollider>();
+            box.Size = new Vector3(radius - from, height, width);
+        }
     }
 
     /// <summary>Each floor material reads as its own ground: paving, tiles, boards, lawn, sand.</summary>
