@@ -184,7 +184,7 @@ public static class LevelSceneBuilder
         {
             float a = (2 * i + 1) * half;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            var piece = world.CreateObject("Sector", holder.Transform);
+            var piece = world.CreateObject("Floor", holder.Transform);
             piece.Transform.LocalPosition = dir * ((from + radius) / 2);
             // local +x along the radius
             piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);

@@ -35,8 +35,7 @@ public static class PickupThrower
     public static void ThrowAround(World world, IReadOnlyList<string> kinds, Vector3 origin, float startDegrees, float distance)
     {
         if (kinds.Count == 0) return;
-        var dropper = world.GetService<IPickupDropper>();
-        if (dropper == null) return;
+        var dropper = PickupDropper.For(world);
         var surface = world.GetService<NavigationSystem>()?.Surface;
         float step = RingScatter.ExactStep(kinds.Count);
         for (int i = 0; i < kinds.Count; i++)
