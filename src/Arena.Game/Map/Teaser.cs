@@ -67,23 +67,35 @@ public sealed class Teaser : HoleCharacter
 
     protected override float BodyHeight(float now) => Rules.BodyHeight(now);
 
-    /// <summary>A stone lid over the hole and the glowing gate that replaces it while the portal is open.</summary>
+    /// <summary>
+    /// A glowing rim round the hole, a sealed stone lid over it, and the spinning gate that takes the
+    /// lid's place while the portal is open: it reads as a passage whether open or shut.
+    /// </summary>
     protected override void BuildEntrance()
     {
-        var color = new Color(0.65f, 0.3f, 0.95f);
+        var glow = new Color(0.7f, 0.3f, 1f);
+        var rim = Disc(GameObject, "Rim", 2.9f, 0.025f, new Color(0.3f, 0.18f, 0.42f));
+        rim.Material.Outline = true;
+        var wall = World.CreateObject("Lid", Transform);
+        var lid = Disc(wall, "Stone", 2.45f, 0.05f, new Color(0.4f, 0.36f, 0.45f));
+        lid.Material.Pattern = SurfacePattern.Tiles;
+        Glow(Disc(wall, "Seal", 0.8f, 0.065f, glow), glow);
         var gate = World.CreateObject("Gate", Transform);
-        var swirl = Disc(gate, "Swirl", 2.3f, 0.05f, color);
-        swirl.Material.EmissionColor = color;
-        swirl.Material.EnableKeyword(Material.EmissionKeyword);
-        var core = Disc(gate, "Core", 1.3f, 0.06f, new Color(0.25f, 0.08f, 0.4f));
-        core.Material.EmissionColor = new Color(0.35f, 0.1f, 0.6f);
-        core.Material.EnableKeyword(Material.EmissionKeyword);
+        Glow(Disc(gate, "Swirl", 2.45f, 0.05f, glow), glow);
+        Glow(Disc(gate, "Core", 1.3f, 0.065f, new Color(0.2f, 0.05f, 0.35f)), new Color(0.3f, 0.08f, 0.55f));
+        for (int k = 0; k < 3; k++)
+        {
+            var arm = World.CreateObject("Arm", gate.Transform);
+            arm.Transform.LocalPosition = new Vector3(0, 0.075f, 0);
+            arm.Transform.LocalScale = new Vector3(2.1f, 0.01f, 0.16f);
+            arm.Transform.LocalEulerAngles = new Vector3(0, k * 60f, 0);
+            var r = arm.AddComponent<MeshRenderer>();
+            r.Shape = PrimitiveShape.Box;
+            r.Material = new Material("Arm") { Color = new Color(0.95f, 0.75f, 1f) };
+            Glow(r, new Color(0.9f, 0.6f, 1f));
+        }
         gate.AddComponent<Spinner>().RotationSpeed = new Vector3(0, 120, 0);
         gate.SetActive(false);
-        var wall = World.CreateObject("Lid", Transform);
-        var lid = Disc(wall, "Stone", 2.5f, 0.05f, new Color(0.5f, 0.46f, 0.42f));
-        lid.Material.Pattern = SurfacePattern.Tiles;
-        lid.Material.Outline = true;
         Portal = GameObject.AddComponent<PortalOpener>();
         Portal.Gate = gate;
         Portal.Wall = wall;
@@ -99,6 +111,12 @@ public sealed class Teaser : HoleCharacter
         fx.Gravity = 9f;
         fx.Reserve();
         CoinEffect = fx;
+    }
+
+    private static void Glow(MeshRenderer r, Color c)
+    {
+        r.Material.EmissionColor = c;
+        r.Material.EnableKeyword(Material.EmissionKeyword);
     }
 
     private void OnCharacterDie(Character.Character c)
