@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Arena.Engine.Rendering;
 using Arena.Game.Core;
 using Arena.Game.Level;
+using Arena.TestFixtures;
 
 namespace Arena.Bench;
 
@@ -23,12 +24,12 @@ public static class PlayBench
     {
         var results = new List<PlayResult>
         {
-            Play(new PlayScenario("open_arena", ArenaWorld.BusyLevel(24), 10_000, 6000)),
+            Play(new PlayScenario("open_arena", TestArena.Busy(24), 10_000, 6000)),
         };
         Print(output, results[0]);
         foreach (var (kind, file) in ShippedLevels.Kinds)
         {
-            var shipped = ShippedLevels.Load(file);
+            var shipped = TestArena.LoadShipped(file);
             if (shipped.IsSpecialLevel)
             {
                 // the special managers are not built yet: the file plays as it loads, the player alone
@@ -74,21 +75,21 @@ public static class PlayBench
     {
         int frames = scenario.Frames, warmup = scenario.Warmup;
         long loadStart = Stopwatch.GetTimestamp();
-        var arena = new ArenaWorld(scenario.Level, seed: 42);
+        var arena = TestArena.Build(scenario.Level, seed: 42);
         arena.World.Start();
         int loadFrames = 0;
         while (arena.World.GetService<GameManager>()?.CurrentLevelManagerOrNull == null && loadFrames++ < 10) arena.World.Step(Dt);
         double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
 
         var gm = arena.Game;
-        gm.aiChaseChance = 1f;
-        gm.aiDetectToChaseRange = 0f;
+        gm.AiChaseChance = 1f;
+        gm.AiDetectToChaseRange = 0f;
         // the fight is meant to outlast the autoplayer's stall limit (the open arena plays over four minutes)
         var auto = new AutoPlayer(arena.World) { StallAfterSeconds = float.PositiveInfinity };
         // into play
         gm.StartCurrentLevel();
-        if (gm.GameStateController.CurrentGameState == GameState.CHOOSE_ROLE) gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
-        for (int i = 0; i < 400 && gm.GameStateController.CurrentGameState != GameState.IN_GAME; i++) arena.World.Step(Dt);
+        if (gm.GameStateController.CurrentGameState == GameState.ChooseRole) gm.GameStateController.ChangeState(GameState.ShowRole);
+        for (int i = 0; i < 400 && gm.GameStateController.CurrentGameState != GameState.InGame; i++) arena.World.Step(Dt);
         var level = gm.CurrentLevelManagerOrNull!;
         var player = level.Player!;
         int characters = level.Characters.Length;
@@ -110,14 +111,14 @@ public static class PlayBench
             arena.World.Step(Dt);
             render.Collect(arena.World);
             if (f >= 0) times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (leftPlay == null && gm.GameStateController.CurrentGameState is { } now && now != GameState.IN_GAME) leftPlay = now;
+            if (leftPlay == null && gm.GameStateController.CurrentGameState is { } now && now != GameState.InGame) leftPlay = now;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
         int alive = level.CharacterAliveCount;
         int poolGrowth = (arena.World.GetService<SimplePoolRegistry>()?.CreatedCount ?? 0) - pooledAtStart;
         // any frame out of play counts: a level that ends and starts again measures loading, not play
         if (leftPlay != null)
-            Console.Error.WriteLine($"{scenario.Name}: the level left play ({leftPlay}) inside the run");
+            Console.Error.WriteLine($"{scenario.Name}: the level left play ({StoredNames.GameState.Of(leftPlay.Value)}) inside the run");
 
         // a level load once the game is warm: the old scene torn down, the new one built and set up
         double reloadMs = double.MaxValue;

@@ -17,15 +17,15 @@ namespace Arena.Game.Ads;
 /// </summary>
 public sealed class AdManager : Component, IAdsManager
 {
-    public MediationController? Mediation;
-    public INetworkReachability? reachability;
+    public MediationController? Mediation { get; set; }
+    public INetworkReachability? reachability { get; set; }
 
-    public Action? onLoaded { get; set; }
-    public Action<string>? onFailedToLoad { get; set; }
-    public Action? onOpening { get; set; }
-    public Action? onClosed { get; set; }
-    public Action? onLeavingApplication { get; set; }
-    public Action<int>? onGetReward { get; set; }
+    public Action? OnLoaded { get; set; }
+    public Action<string>? OnFailedToLoad { get; set; }
+    public Action? OnOpening { get; set; }
+    public Action? OnClosed { get; set; }
+    public Action? OnLeavingApplication { get; set; }
+    public Action<int>? OnGetReward { get; set; }
 
     private bool initialised;
 
@@ -44,11 +44,11 @@ public sealed class AdManager : Component, IAdsManager
         var sdk = SdkManager.For(World);
         // a registration left by a facade that is gone gives way
         if (sdk.AdsManager is AdManager { Exists: false }) sdk.AdsManager = null;
-        sdk.RegisterService(ServiceType.ADVERTISEMENT, this);
+        sdk.RegisterService(ServiceType.Advertisement, this);
         World.SetService(this);
         KeepAcrossLevels();
         Mediation ??= GetComponent<MediationController>();
-        if (Mediation != null) Mediation.adsManager ??= this;
+        if (Mediation != null) Mediation.AdsManager ??= this;
     }
 
     // the main scene is never unloaded: a facade put into a level scene moves there
@@ -80,10 +80,10 @@ public sealed class AdManager : Component, IAdsManager
 
     public void RegisterInterstitialListener(Action? onOpened, Action? onClosed, Action? onLeavingApplication, Action<int>? onGetReward)
     {
-        onOpening = onOpened;
-        this.onClosed = onClosed;
-        this.onLeavingApplication = onLeavingApplication;
-        this.onGetReward = onGetReward;
+        OnOpening = onOpened;
+        this.OnClosed = onClosed;
+        this.OnLeavingApplication = onLeavingApplication;
+        this.OnGetReward = onGetReward;
     }
 
     /// <summary>Whether an ad of kind <paramref name="id"/> is ready; a missing one is asked to load.</summary>
@@ -92,20 +92,20 @@ public sealed class AdManager : Component, IAdsManager
         var m = Mediation;
         switch ((AdEnums.ShowType)id)
         {
-            case AdEnums.ShowType.VIDEO_REWARD:
+            case AdEnums.ShowType.VideoReward:
                 if (m != null && m.IsLoadRewardedAd()) return true;
                 m?.LoadRewardedAd();
                 return false;
-            case AdEnums.ShowType.INTERSTITIAL:
+            case AdEnums.ShowType.Interstitial:
                 if (m != null && m.IsLoadInterstitial()) return true;
                 m?.LoadInterstitial();
                 return false;
-            case AdEnums.ShowType.INTERSTITIAL_REWARD:
+            case AdEnums.ShowType.InterstitialReward:
                 if (m != null && m.IsRewardedInterstitialAdReady()) return true;
                 m?.LoadRewardedInterstitialAd();
                 return false;
-            case AdEnums.ShowType.NO_AD:
-                onClosed?.Invoke();
+            case AdEnums.ShowType.NoAd:
+                OnClosed?.Invoke();
                 return true;
             default:
                 return false;
@@ -117,10 +117,10 @@ public sealed class AdManager : Component, IAdsManager
         if (!IsInterstitialLoaded(id)) return false;
         switch ((AdEnums.ShowType)id)
         {
-            case AdEnums.ShowType.VIDEO_REWARD: Mediation!.ShowRewardedAd(placement); return true;
-            case AdEnums.ShowType.INTERSTITIAL: Mediation!.ShowInterstitial(); return true;
-            case AdEnums.ShowType.INTERSTITIAL_REWARD: Mediation!.ShowRewardedInterstitialAd(placement); return true;
-            case AdEnums.ShowType.NO_AD: return true;
+            case AdEnums.ShowType.VideoReward: Mediation!.ShowRewardedAd(placement); return true;
+            case AdEnums.ShowType.Interstitial: Mediation!.ShowInterstitial(); return true;
+            case AdEnums.ShowType.InterstitialReward: Mediation!.ShowRewardedInterstitialAd(placement); return true;
+            case AdEnums.ShowType.NoAd: return true;
             default: return false;
         }
     }
@@ -139,18 +139,18 @@ public sealed class AdManager : Component, IAdsManager
     {
         var m = Mediation;
         if (m != null && m.IsLoadRewardedAd()) return true;
-        if (FormatsInUse.HasFlag(TypeAdsMediation.Inter_Reward)) m?.LoadRewardedInterstitialAd();
+        if (FormatsInUse.HasFlag(TypeAdsMediation.InterReward)) m?.LoadRewardedInterstitialAd();
         else m?.LoadInterstitial();
         return false;
     }
 
     /// <summary>
     /// The rewarded flow of a watch-a-video button: no network → <see cref="RewardAdStatus.NoInternet"/>
-    /// without touching the SDK; a ready video → shown, <paramref name="OnRewarded"/> follows with 1
+    /// without touching the SDK; a ready video → shown, <paramref name="onRewarded"/> follows with 1
     /// when it pays out; else a fallback ad (a plain interstitial pays nothing); else nothing.
     /// Each call replaces the previous caller's reward callback.
     /// </summary>
-    public RewardAdStatus ShowAdsReward(Action<int>? OnRewarded, string placement, bool isAutoLog)
+    public RewardAdStatus ShowAdsReward(Action<int>? onRewarded, string placement, bool isAutoLog)
     {
         if (!Reachability.IsReachable)
         {
@@ -163,27 +163,27 @@ public sealed class AdManager : Component, IAdsManager
         }
         if (IsReady())
         {
-            ShowInterstitial(placement, (int)AdEnums.ShowType.VIDEO_REWARD, null, null, null, x =>
+            ShowInterstitial(placement, (int)AdEnums.ShowType.VideoReward, null, null, null, x =>
             {
-                if (OnRewarded == null) return;
+                if (onRewarded == null) return;
                 Analytics.For(World).LogEventWatchVideo(placement);
-                OnRewarded(x);
+                onRewarded(x);
             });
             return RewardAdStatus.ShowVideoReward;
         }
         if (isAutoLog) Analytics.For(World).LogEventByName("Monetize_no_reward");
         var m = Mediation;
-        if (FormatsInUse.HasFlag(TypeAdsMediation.Inter_Reward))
+        if (FormatsInUse.HasFlag(TypeAdsMediation.InterReward))
         {
             if (m != null && m.IsRewardedInterstitialAdReady())
             {
-                ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL_REWARD, null, null, null, x => OnRewarded?.Invoke(x));
+                ShowInterstitial(placement, (int)AdEnums.ShowType.InterstitialReward, null, null, null, x => onRewarded?.Invoke(x));
                 return RewardAdStatus.ShowInterstitialReward;
             }
         }
         else if (m != null && m.IsLoadInterstitial())
         {
-            ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL, null, null, null, x => OnRewarded?.Invoke(x));
+            ShowInterstitial(placement, (int)AdEnums.ShowType.Interstitial, null, null, null, x => onRewarded?.Invoke(x));
             return RewardAdStatus.ShowInterstitialReward;
         }
         if (isAutoLog)

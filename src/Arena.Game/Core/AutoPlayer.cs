@@ -121,12 +121,27 @@ public sealed class AutoPlayer
 
     private UiSystem? Ui => world.GetService<UiSystem>();
 
+    // the screens' buttons by name, walked once a frame: nothing but a click changes them before the next frame
+    private readonly Dictionary<string, UiButton> buttons = new();
+    private bool buttonsRead;
+
+    private UiButton? FindButton(UiSystem ui, string name)
+    {
+        if (!buttonsRead)
+        {
+            ui.CollectButtons(buttons);
+            buttonsRead = true;
+        }
+        return buttons.GetValueOrDefault(name);
+    }
+
     /// <summary>Call before each world step with the real frame time.</summary>
     public void BeforeFrame(float dt)
     {
+        buttonsRead = false;
         sinceClick += dt;
         var gm = world.GetService<GameManager>();
-        var stick = world.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = world.Input.Joystick(Constants.MainJoystick);
         WatchChest();
         if (AnswerPopups(dt)) { stick.Release(); return; }
         if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState is not GameState state)
@@ -139,9 +154,9 @@ public sealed class AutoPlayer
         {
             stateTime = 0;
             // the record advances as soon as a won level ends, so remember which level is played
-            if (state == GameState.LOBBY)
+            if (state == GameState.Lobby)
             {
-                playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
+                playing = $"{gm.DataLevel.LevelType} {gm.DataLevel.Level}";
                 var scene = gm.CurrentLevelManagerOrNull?.GameObject.Scene.Name ?? playing;
                 current = StatsFor(scene);
                 playSeconds = 0;
@@ -154,38 +169,38 @@ public sealed class AutoPlayer
                 videoRefused = false;
                 shopper.Reset();
             }
-            if (state == GameState.END_GAME) { leaving = false; reportedThisEnd = false; reviveClickedAt = -1; OnEnterEnd(gm); }
-            if (state == GameState.REVIVE) hunter.Reset();
+            if (state == GameState.EndGame) { leaving = false; reportedThisEnd = false; reviveClickedAt = -1; OnEnterEnd(gm); }
+            if (state == GameState.Revive) hunter.Reset();
             lastState = state;
         }
         stateTime += dt;
         // keys come and go off play too (the chest popup spends them): only keys gained in play are taken
-        if (state is not (GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE)) keysHeld = gm.Profile.GetKey();
+        if (state is not (GameState.PreStartGame or GameState.InGame or GameState.Revive)) keysHeld = gm.Profile.GetKey();
 
         switch (state)
         {
-            case GameState.LOBBY:
+            case GameState.Lobby:
                 stick.Release();
                 if (stateTime > 0.6f && TakeFreeSpin(gm)) break;
                 if (stateTime > 0.6f && shopper.Tick(gm, gm.UiController as Arena.Game.UI.UiController, dt)) break;
                 if (stateTime > 0.6f && !TryClick("btnPlay") && Ui == null) gm.StartCurrentLevel();
                 break;
-            case GameState.CHOOSE_ROLE:
+            case GameState.ChooseRole:
                 stick.Release();
                 // every other level takes a role card (a video), otherwise it keeps the dealt role
                 if (stateTime > 0.6f && !(LevelsFinished % 2 == 1 && !roleTried && TryRoleCard()) && !TryClickFirst(RoleAnswers) && Ui == null)
-                    gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
+                    gm.GameStateController.ChangeState(GameState.ShowRole);
                 break;
-            case GameState.PRE_START_GAME:
-            case GameState.IN_GAME:
-            case GameState.REVIVE:
+            case GameState.PreStartGame:
+            case GameState.InGame:
+            case GameState.Revive:
                 playSeconds += dt;
                 if (CheckStall(gm)) { stick.Release(); break; }
                 Hunt(gm, stick, dt);
-                if (state == GameState.IN_GAME) MeasureView(gm);
+                if (state == GameState.InGame) MeasureView(gm);
                 WatchPickups(gm);
                 break;
-            case GameState.END_GAME:
+            case GameState.EndGame:
                 stick.Release();
                 if (stateTime > EndScreenPatience) LeaveStuckEnd(gm);
                 else if (stateTime > 1.2f) LeaveEnd(gm);
@@ -201,7 +216,7 @@ public sealed class AutoPlayer
     {
         var ui = Ui;
         if (ui == null) return false;
-        var close = ui.FindButton("btnCloseAd");
+        var close = FindButton(ui, "btnCloseAd");
         if (close is { ActiveInHierarchy: true })
         {
             adCardTime += dt;
@@ -259,7 +274,7 @@ public sealed class AutoPlayer
         if (stalled) return true;
         var level = gm.CurrentLevelManagerOrNull;
         if (level == null || level.Result != LevelResult.NotDecided) return false;
-        float limit = (level.isTimeLevel ? Math.Max(level.levelTime, 0) : 0) + StallAfterSeconds;
+        float limit = (level.IsTimeLevel ? Math.Max(level.LevelTime, 0) : 0) + StallAfterSeconds;
         if (playSeconds <= limit) return false;
         stalled = true;
         LevelFinished?.Invoke($"stall: {playing} ({level.GameObject.Scene.Name}) still undecided after {playSeconds:0} s of play; seed {seed}; {Whereabouts(level)}; ended as a loss");
@@ -334,7 +349,7 @@ public sealed class AutoPlayer
     /// <summary>Says when the lobby's chest popup comes up.</summary>
     private void WatchChest()
     {
-        bool up = Ui?.FindButton("btnChest1") is { ActiveInHierarchy: true };
+        bool up = Ui is { } ui && FindButton(ui, "btnChest1") is { ActiveInHierarchy: true };
         if (up && !chestUp)
         {
             ChestPopups++;
@@ -376,12 +391,12 @@ public sealed class AutoPlayer
         }
         if (result == LevelResult.Lose)
         {
-            if (gm.GameStateController.CurrentGameState == GameState.REVIVE) return;
+            if (gm.GameStateController.CurrentGameState == GameState.Revive) return;
             if (stateTime < 1.6f) return;
             // a revive video that paid revives a moment after its card closes
             if (reviveClickedAt >= 0 && stateTime < reviveClickedAt + ReviveGrace) return;
             var ui = Ui;
-            if (ui != null && ui.FindButton("btnRetry") is not { ActiveInHierarchy: true }) return;
+            if (ui != null && FindButton(ui, "btnRetry") is not { ActiveInHierarchy: true }) return;
             leaving = true;
             // the revive video did not come: the loss stands
             if (!reportedThisEnd) Report(gm, result, playing);
@@ -418,7 +433,7 @@ public sealed class AutoPlayer
     /// <summary>In the lobby, a player takes the wheel's free spin when it is due: open, spin, wait for the prize, close. True while busy with it.</summary>
     private bool TakeFreeSpin(GameManager gm)
     {
-        if (Ui == null || (gm.uiController as Arena.Game.UI.UiController)?.LuckeyWheel is not Arena.Game.UI.LuckyWheel wheel) return false;
+        if (Ui == null || (gm.UiController as Arena.Game.UI.UiController)?.LuckeyWheel is not Arena.Game.UI.LuckyWheel wheel) return false;
         if (wheel.IsShow)
         {
             if (wheel.IsSpinning) return true;
@@ -453,11 +468,12 @@ public sealed class AutoPlayer
     {
         var ui = Ui;
         if (ui == null || sinceClick < ClickPause) return false;
-        var button = ui.FindButton(name);
+        var button = FindButton(ui, name);
         if (button == null || !button.ActiveInHierarchy || !button.Interactable) return false;
         for (var hit = ui.HitTest(button.DrawnCenter); hit != button; hit = hit.Parent)
             if (hit == null) return false;
         ui.Click(button);
+        buttonsRead = false;
         sinceClick = 0;
         return true;
     }

@@ -6,13 +6,13 @@ namespace Arena.Game.Level;
 /// <summary>Writes a content problem across the top of the screen while the fallback arena plays.</summary>
 public sealed class LevelProblemBanner : Component
 {
-    public string Message = "";
+    public string Message { get; set; } = "";
 
     protected override void Awake()
     {
         World.Log.Error(Message);
         if (World.GetService<UiSystem>() == null) return;
-        var canvas = GameObject.AddComponent<UiCanvas>();
+        var canvas = GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = 50;
         var panel = canvas.Root.AddChild(new UiPanel("ProblemPanel") { Color = new UiColor(0.55f, 0.1f, 0.1f, 0.85f), CornerRadius = 18, RaycastTarget = false });
         panel.AnchorMin = new System.Numerics.Vector2(0, 0);

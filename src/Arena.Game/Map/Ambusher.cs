@@ -88,7 +88,7 @@ public sealed class Ambusher : HoleCharacter
     }
 
     // the barrier shows while it peeks: it cannot be hit then
-    private void ShowBarrier(Character.Character c) => c.protectionBarrier?.SetActive(c.IsAlive && Rules.State == AmbusherState.Checking);
+    private void ShowBarrier(Character.Character c) => c.ProtectionBarrier?.SetActive(c.IsAlive && Rules.State == AmbusherState.Checking);
 
     private void Face(Character.Character c, Vector3 point)
     {

@@ -34,7 +34,7 @@ public class AdManagerTests
         if (message != null)
         {
             Assert.True(box!.IsShow);
-            Assert.Equal(message, box.text!.Text);
+            Assert.Equal(message, box.Text!.Text);
         }
         else Assert.False(PopupDialogCanvas.IsInstantiated(w.World) && box!.IsShow);
 
@@ -101,7 +101,7 @@ public class AdManagerTests
     [Fact]
     public void A_rewarded_interstitial_pays_through_the_fallback_but_leaves_the_play_counter()
     {
-        var formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Inter_Reward;
+        var formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.InterReward;
         var w = new AdWorld(formats, answer: f => f == AdFormat.RewardedInterstitial ? true : null);
         var paid = new List<int>();
         Assert.Equal(RewardAdStatus.ShowInterstitialReward, w.Ads.ShowAdsReward(paid.Add, Revive, true));
@@ -141,7 +141,7 @@ public class AdManagerTests
         w.Fake.Answer = _ => null;
         int before = w.Fake.Loads.Count;
         int closed = 0;
-        w.Ads.onClosed = () => closed++;
+        w.Ads.OnClosed = () => closed++;
 
         Assert.Equal(loaded, w.Ads.IsInterstitialLoaded(id));
         Assert.Equal(id == 0 ? 1 : 0, closed);

@@ -23,7 +23,7 @@ public class MediationControllerTests
     public void Failed_loads_back_off_exponentially_up_to_64_seconds(AdFormat format, int failures, double[] expected)
     {
         int answered = 0;
-        var w = new AdWorld(TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Inter_Reward,
+        var w = new AdWorld(TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.InterReward,
             answer: f => f == format ? answered++ >= failures : true);
         w.StepSeconds((float)expected.Sum() + 1);
         var failed = Enumerable.Range(0, failures).ToHashSet();
@@ -39,13 +39,13 @@ public class MediationControllerTests
         var script = new Queue<bool>(new[] { false, false, true, false, true });
         var w = new AdWorld(TypeAdsMediation.Inter, answer: f => script.Count > 0 ? script.Dequeue() : true);
         w.StepSeconds(10);
-        Assert.Equal(0, w.Mediation.interstitialRetryAttempt);
+        Assert.Equal(0, w.Mediation.InterstitialRetryAttempt);
         w.Mediation.ShowInterstitial();
         w.Fake!.FinishShow(AdFormat.Interstitial, false);
-        Assert.Equal(1, w.Mediation.interstitialRetryAttempt);
+        Assert.Equal(1, w.Mediation.InterstitialRetryAttempt);
         w.StepSeconds(5);
         Assert.Equal(new double[] { 2, 4, 2 }, DelaysAfterFailures(w.Fake, AdFormat.Interstitial, new HashSet<int> { 0, 1, 3 }));
-        Assert.Equal(0, w.Mediation.interstitialRetryAttempt);
+        Assert.Equal(0, w.Mediation.InterstitialRetryAttempt);
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public class MediationControllerTests
         for (int i = 0; i < 5; i++)
         {
             Assert.Equal(RewardAdStatus.NoVideoNoInterstitialReward, w.Ads.ShowAdsReward(_ => { }, "video_reward_revive", true));
-            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.VIDEO_REWARD);
-            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.INTERSTITIAL);
+            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.VideoReward);
+            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.Interstitial);
             w.Step();
         }
         Assert.Equal(1, fake.LoadCount(AdFormat.Rewarded));
@@ -73,7 +73,7 @@ public class MediationControllerTests
         for (int i = 0; i < 4; i++)
         {
             w.Ads.ShowAdsReward(_ => { }, "video_reward_revive", true);
-            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.INTERSTITIAL);
+            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.Interstitial);
             w.Step();
         }
         Assert.Equal(1, fake.LoadCount(AdFormat.Interstitial));
@@ -117,14 +117,14 @@ public class MediationControllerTests
     {
         const string key = "k3y-SECRET_0123456789";
         var w = new AdWorld(init: false);
-        w.Mediation.settings.SdkKey = key;
+        w.Mediation.Settings.SdkKey = key;
         using var log = new LogCapture(w.World.Log);
         w.Ads.Init();
         w.StepSeconds(3);
         Assert.Equal(key, w.Fake!.LastSdkKey);
         Assert.NotEmpty(log.Lines);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("SECRET"));
-        Assert.DoesNotContain("SECRET", w.Mediation.settings.ToString());
+        Assert.DoesNotContain("SECRET", w.Mediation.Settings.ToString());
     }
 
     [Fact]
@@ -134,6 +134,6 @@ public class MediationControllerTests
         w.Mediation.ToggleBannerVisibility();
         w.Mediation.ToggleBannerVisibility();
         Assert.Equal(new[] { (AdFormat.Banner, true), (AdFormat.Banner, false) }, w.Fake!.BannerCalls);
-        Assert.False(w.Mediation.isBannerShowing);
+        Assert.False(w.Mediation.IsBannerShowing);
     }
 }

@@ -17,8 +17,8 @@ public class SoundSettingsTests
         var s = w.Sound;
         Assert.Equal((soundOn ? 1f : 0f, !soundOn), (w.Fx.Volume, w.Fx.Mute));
         Assert.Equal((soundOn ? 1f : 0f, !soundOn), (w.Steps.Volume, w.Steps.Mute));
-        Assert.Equal((musicOn ? 1f : 0f, !musicOn), (s.bgVol, w.Music.Mute));
-        Assert.False(s.isPlayFootStep);
+        Assert.Equal((musicOn ? 1f : 0f, !musicOn), (s.BgVol, w.Music.Mute));
+        Assert.False(s.IsPlayFootStep);
     }
 
     [Fact]
@@ -27,10 +27,10 @@ public class SoundSettingsTests
         var w = new SoundWorld(soundOn: false, musicOn: false);
         var s = w.Sound;
         var own = w.OwnSource();
-        s.PlayFxSound(GameSound.BGM);
+        s.PlayFxSound(GameSound.Bgm);
         s.PlayFootStep();
         s.PlaySoundSpin();
-        s.PlayFxSound(WeaponType.TNT, own);
+        s.PlayFxSound(WeaponType.Tnt, own);
         w.Step(0.3f);
         Assert.True(w.Music.IsPlaying && w.Steps.IsPlaying && w.Fx.IsPlaying && own.IsPlaying);
         Assert.Equal(0f, own.Volume);
@@ -38,7 +38,7 @@ public class SoundSettingsTests
 
         // the same calls with the settings on are heard
         var on = new SoundWorld();
-        on.Sound.PlayFxSound(GameSound.BGM);
+        on.Sound.PlayFxSound(GameSound.Bgm);
         on.Sound.PlaySoundSpin();
         on.Step(0.3f);
         Assert.True(on.Peak() > 0.05f);
@@ -68,7 +68,7 @@ public class SoundSettingsTests
     public void Turning_music_on_during_a_fade_in_ends_the_fade_at_full_volume()
     {
         var w = new SoundWorld(musicOn: false);
-        w.Sound.PlayFxSound(GameSound.BGM);
+        w.Sound.PlayFxSound(GameSound.Bgm);
         w.Step(0.3f);
         w.Sound.SettingMusic(true);
         w.Step(0.3f);
@@ -98,6 +98,6 @@ public class SoundSettingsTests
         var s = w.Sound; // created now; its start comes with the next frame
         w.PlayerData.SetMusicSetting(false);
         w.Step(SoundWorld.Frame);
-        Assert.Equal((0f, true), (s.bgVol, w.Music.Mute));
+        Assert.Equal((0f, true), (s.BgVol, w.Music.Mute));
     }
 }

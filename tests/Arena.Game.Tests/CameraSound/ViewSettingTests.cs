@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Game.CameraSound;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.CameraSound;
 
@@ -19,7 +18,7 @@ public class ViewSettingTests
     {
         var run = new GameRun();
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10, "play");
         run.Step(30);
         var camera = run.Game.MainCamera!;
         Assert.Equal(CameraView.Close, camera.View);
@@ -53,7 +52,7 @@ public class ViewSettingTests
         var run = new GameRun();
         run.App.Store.SetInt("ViewSetting", stored);
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10, "play");
         run.Step(30);
         Assert.Equal(expected, run.Game.MainCamera!.View);
         AssertShot(run.Game.MainCamera!, expected);

@@ -3,7 +3,6 @@ using Arena.Engine.Prefs;
 using Arena.Game.Core;
 using Arena.Game.Data;
 using Arena.Game.Level;
-using Arena.Game.Tests.Core;
 
 namespace Arena.Game.Tests.Data;
 
@@ -25,10 +24,10 @@ public class PlayerDataTests
         Assert.True(data.GetMusicSetting());
         Assert.True(data.GetSoundSetting());
         Assert.True(data.GetFreeSpin());
-        Assert.Equal((-1, -1, -1, 0), (data.GetIdEquipSkin(TypeEquipment.HAT), data.GetIdEquipSkin(TypeEquipment.SKIN), data.GetIdEquipSkin(TypeEquipment.PET), data.GetIdEquipSkin(TypeEquipment.SKILL)));
-        Assert.True(data.GetUnlockSkin(TypeEquipment.SKILL, 0));
-        Assert.Equal((0, 0, 0, 0, 0), (data.GetNumberPlay(), data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame(), data.GetNumberWatchVideoSpin(), data.GetNumberWatchVideoSkin(TypeEquipment.SKIN, 4)));
-        Assert.Equal(data.numberSpinDaily, data.GetNumberWatchDailyVideo());
+        Assert.Equal((-1, -1, -1, 0), (data.GetIdEquipSkin(TypeEquipment.Hat), data.GetIdEquipSkin(TypeEquipment.Skin), data.GetIdEquipSkin(TypeEquipment.Pet), data.GetIdEquipSkin(TypeEquipment.Skill)));
+        Assert.True(data.GetUnlockSkin(TypeEquipment.Skill, 0));
+        Assert.Equal((0, 0, 0, 0, 0), (data.GetNumberPlay(), data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame(), data.GetNumberWatchVideoSpin(), data.GetNumberWatchVideoSkin(TypeEquipment.Skin, 4)));
+        Assert.Equal(data.NumberSpinDaily, data.GetNumberWatchDailyVideo());
         Assert.Equal(("", ""), (data.GetTimeLoginSpinFreeWheel(), data.GetTimeLoginSpinVideo()));
         Assert.Null(data.GetLastLevelRoles());
 
@@ -45,7 +44,7 @@ public class PlayerDataTests
         var fresh = new DataLevel();
         Assert.Equal("level: 1, levelType: Tutorial, levelCountToBonus: -1, bonusStepInterstitialIndex: -1, bonusLevelIndex: 0, displayLevel: 1, isKeyCollected: False", fresh.ToString());
         Assert.Equal("{\"level\":1,\"levelType\":1,\"levelCountToBonus\":-1,\"bonusStepInterstitialIndex\":-1,\"bonusLevelIndex\":0,\"displayLevel\":1,\"isKeyCollected\":false}", fresh.ToJson());
-        var other = new DataLevel { level = 12, levelType = LevelType.Bonus, levelCountToBonus = 3, bonusStepInterstitialIndex = 2, bonusLevelIndex = 1, displayLevel = 40, isKeyCollected = true };
+        var other = new DataLevel { Level = 12, LevelType = LevelType.Bonus, LevelCountToBonus = 3, BonusStepInterstitialIndex = 2, BonusLevelIndex = 1, DisplayLevel = 40, IsKeyCollected = true };
         Assert.Equal(other.ToJson(), DataLevel.FromJson(other.ToJson())!.ToJson());
         Assert.Equal(fresh.ToJson(), DataLevel.FromJson("{}")!.ToJson());
     }
@@ -70,10 +69,10 @@ public class PlayerDataTests
         data.SetMaxLevelReached(7);
         data.SetMaxLevelReached(3);
         Assert.Equal(7, data.GetMaxLevelReached());
-        record.level = 9;
+        record.Level = 9;
         data.SetDataLevel(record);
         Assert.Equal(9, store.GetInt("DataMaxLevelReached"));
-        record.level = 2;
+        record.Level = 2;
         data.SetDataLevel(record);
         Assert.Equal(9, store.GetInt("DataMaxLevelReached"));
     }
@@ -81,16 +80,16 @@ public class PlayerDataTests
     [Fact]
     public void Composed_keys_use_the_equipment_names()
     {
-        Assert.Equal("DataTypeSkinSKIN7", Helper.UnlockKey(TypeEquipment.SKIN, 7));
-        Assert.Equal("DataEquipSkinSKIN", Helper.EquipKey(TypeEquipment.SKIN));
-        Assert.Equal("DataNumberWatchVideoSKIN12", Helper.WatchVideoKey(TypeEquipment.SKIN, 12));
+        Assert.Equal("DataTypeSkinSKIN7", Helper.UnlockKey(TypeEquipment.Skin, 7));
+        Assert.Equal("DataEquipSkinSKIN", Helper.EquipKey(TypeEquipment.Skin));
+        Assert.Equal("DataNumberWatchVideoSKIN12", Helper.WatchVideoKey(TypeEquipment.Skin, 12));
         var (data, store) = NewData();
-        data.SetUnlockSkin(TypeEquipment.HAT, 3);
-        data.SetIdEquipSkin(TypeEquipment.PET, 5);
-        data.SetNumberWatchVideoSkin(TypeEquipment.SKIN, 12, 2);
+        data.SetUnlockSkin(TypeEquipment.Hat, 3);
+        data.SetIdEquipSkin(TypeEquipment.Pet, 5);
+        data.SetNumberWatchVideoSkin(TypeEquipment.Skin, 12, 2);
         Assert.Equal((1, 5, 2), (store.GetInt("DataTypeSkinHAT3"), store.GetInt("DataEquipSkinPET"), store.GetInt("DataNumberWatchVideoSKIN12")));
-        Assert.True(data.GetUnlockSkin(TypeEquipment.HAT, 3));
-        Assert.False(data.GetUnlockSkin(TypeEquipment.HAT, 4));
+        Assert.True(data.GetUnlockSkin(TypeEquipment.Hat, 3));
+        Assert.False(data.GetUnlockSkin(TypeEquipment.Hat, 4));
     }
 
     [Fact]
@@ -98,7 +97,7 @@ public class PlayerDataTests
     {
         var (data, store) = NewData();
         data.EquipChanged += (_, _) => throw new NullReferenceException("no player yet");
-        data.SetIdEquipSkin(TypeEquipment.SKILL, 2);
+        data.SetIdEquipSkin(TypeEquipment.Skill, 2);
         Assert.Equal(2, store.GetInt("DataEquipSkinSKILL"));
     }
 
@@ -128,7 +127,7 @@ public class PlayerDataTests
         var (data, store) = NewData();
         var profile = new Profile(data);
         var told = new List<TypeItem>();
-        data.actionUITop += told.Add;
+        data.ActionUITop += told.Add;
         store.SetInt("GOLD", 150);
         profile.AddGold(-200, "shop");
         Assert.Equal(-50, store.GetInt("GOLD"));

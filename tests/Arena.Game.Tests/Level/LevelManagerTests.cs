@@ -2,7 +2,6 @@ using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Game.Core;
 using Arena.Game.Level;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Level;
 
@@ -49,7 +48,7 @@ public class LevelManagerTests
         Assert.Equal(LevelResult.NotDecided, a.Level.Result);
         a.StepSeconds(2.1f);
         Assert.Equal(LevelResult.Win, a.Level.Result);
-        Assert.Equal(GameState.END_GAME, a.State);
+        Assert.Equal(GameState.EndGame, a.State);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class HoleCharacterTests
     {
         var a = Arena(teaser: new HidingCharacterEntry { Position = Hole, ChanceToShowUp = 1, CoinAmount = 40, Pickups = ["Gold", "Key", "Speed"] });
         var teaser = a.World.FindObjectsOfType<Teaser>().Single();
-        a.Game.DataLevel.isKeyCollected = keyTaken;
+        a.Game.DataLevel.IsKeyCollected = keyTaken;
         Play(a);
         a.StepUntil(() => teaser.Character!.CanDie, 1f, "the teaser out of its hole");
         var before = a.Level.Collectibles.ToList();
@@ -159,7 +159,7 @@ public class HoleCharacterTests
 
         var c = ambusher.Character!;
         Assert.Equal(state, ambusher.Rules.State);
-        Assert.Equal(barrier, c.protectionBarrier!.ActiveSelf);
+        Assert.Equal(barrier, c.ProtectionBarrier!.ActiveSelf);
         Assert.Equal(canDie, c.CanDie);
         Assert.Equal(canKill, c.CanKill);
     }

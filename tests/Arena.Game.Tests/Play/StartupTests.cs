@@ -15,11 +15,11 @@ public class StartupTests
         Assert.NotNull(cover);
         Assert.True(run.Game.IsLevelLoading);
 
-        run.StepUntil(() => run.State == GameState.LOBBY, 2f, "the lobby");
+        run.StepUntil(() => run.State == GameState.Lobby, 2f, "the lobby");
         Assert.False(run.Game.IsLevelLoading);
         Assert.Null(run.World.Find("Loading"));
         // a fresh install starts with the tutorial scene
-        Assert.Equal(run.Game.tutorialStartIndex, run.World.Scenes.GetSceneAt(1).BuildIndex);
+        Assert.Equal(run.Game.TutorialStartIndex, run.World.Scenes.GetSceneAt(1).BuildIndex);
         Assert.Empty(run.App.Report.Errors);
     }
 }

@@ -11,13 +11,13 @@ public class StoredProgressTests
     private static GameRun WinOnce(MemoryPreferenceStore store)
     {
         var run = new GameRun(seed: 5, store: store);
-        run.StepUntil(() => run.State == GameState.LOBBY, 3f, "the lobby");
+        run.StepUntil(() => run.State == GameState.Lobby, 3f, "the lobby");
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10f, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10f, "play");
         run.Game.CurrentLevelManagerOrNull!.EndGame(LevelResult.Win);
-        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the win screen");
+        run.StepUntil(() => run.State == GameState.EndGame, 3f, "the win screen");
         run.Click("btnCollect");
-        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");
+        run.StepUntil(() => run.State == GameState.Lobby && !run.Game.IsLevelLoading, 5f, "the next lobby");
         return run;
     }
 
@@ -35,10 +35,10 @@ public class StoredProgressTests
         store.SetInt("DataMaxLevelReached", reached);
         var run = WinOnce(store);
         var record = run.Game.DataLevel;
-        Assert.Equal(LevelType.NormalLevel, record.levelType);
-        Assert.InRange(record.level, lowest, highest);
-        Assert.Equal($"Level_{record.level:00}", run.World.Scenes.GetSceneAt(1).Name);
-        Assert.InRange(store.GetInt("DataMaxLevelReached"), record.level, int.MaxValue);
+        Assert.Equal(LevelType.NormalLevel, record.LevelType);
+        Assert.InRange(record.Level, lowest, highest);
+        Assert.Equal($"Level_{record.Level:00}", run.World.Scenes.GetSceneAt(1).Name);
+        Assert.InRange(store.GetInt("DataMaxLevelReached"), record.Level, int.MaxValue);
     }
 
     [Theory]
@@ -55,8 +55,8 @@ public class StoredProgressTests
         var run = WinOnce(store);
         var wallet = run.Game.Profile;
         Assert.Equal(goldAfter, wallet.GetGold());
-        Assert.Equal(displayAfter, run.Game.DataLevel.displayLevel);
-        Assert.Equal(displayAfter, DataLevel.FromJson(store.GetString("DataLevel"))!.displayLevel);
+        Assert.Equal(displayAfter, run.Game.DataLevel.DisplayLevel);
+        Assert.Equal(displayAfter, DataLevel.FromJson(store.GetString("DataLevel"))!.DisplayLevel);
         wallet.AddKey(int.MaxValue, "test");
         Assert.Equal(int.MaxValue, wallet.GetKey());
         wallet.AddKey(1, "test");

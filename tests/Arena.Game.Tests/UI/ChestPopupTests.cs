@@ -7,22 +7,22 @@ public class ChestPopupTests
 {
     private static ScreenWorld WithKeys(int keys, bool ownPrize = false)
     {
-        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.SKIN, 9, 3, 400)));
+        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.Skin, 9, 3, 400)));
         w.Data.SetGold(0);
         w.Data.SetKey(keys);
-        if (ownPrize) w.Data.SetUnlockSkin(TypeEquipment.SKIN, 9);
+        if (ownPrize) w.Data.SetUnlockSkin(TypeEquipment.Skin, 9);
         Assert.True(w.Ui.ShowChestKeyIfEnoughKeys());
         return w;
     }
 
-    private static int KeysShown(ScreenWorld w) => w.Ui.PopupChestKey!.listObjKeys.Count(k => k.ActiveSelf);
+    private static int KeysShown(ScreenWorld w) => w.Ui.PopupChestKey!.ListObjKeys.Count(k => k.ActiveSelf);
 
     [Fact]
     public void Keys_open_chests_for_gold_videos_refill_them_and_the_next_chest_holds_the_prize()
     {
         var w = WithKeys(3);
         var popup = w.Ui.PopupChestKey!;
-        Assert.Equal(UiIcons.Skin, popup.imgIconReward.Sprite);
+        Assert.Equal(UiIcons.Skin, popup.ImgIconReward.Sprite);
         for (int i = 1; i <= 3; i++) w.Click("btnChest" + i);
         int gold = w.Wallet.GetGold();
         Assert.InRange(gold, 300, 3 * 249);
@@ -31,7 +31,7 @@ public class ChestPopupTests
         Assert.Null(w.UiSystem.FindButton("btnDone"));
 
         w.Click("btnChest4");                         // no key
-        Assert.Equal("Not Enough Key", PopupDialogCanvas.For(w.World)!.text!.Text);
+        Assert.Equal("Not Enough Key", PopupDialogCanvas.For(w.World)!.Text!.Text);
         w.Click("btnDialogClose");
 
         w.Click("btnKeysVideo");
@@ -43,8 +43,8 @@ public class ChestPopupTests
         Assert.Null(w.UiSystem.FindButton("btnKeysVideo"));
 
         w.Click("btnChest4");
-        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.SKIN, 9));
-        Assert.Equal(-1, w.Data.GetIdEquipSkin(TypeEquipment.SKIN));   // unlocked, not equipped
+        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.Skin, 9));
+        Assert.Equal(-1, w.Data.GetIdEquipSkin(TypeEquipment.Skin));   // unlocked, not equipped
         Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());
         Assert.Equal(gold, w.Wallet.GetGold());
         w.Click("btnChest5");
@@ -66,16 +66,16 @@ public class ChestPopupTests
     public void An_owned_prize_pays_its_gold()
     {
         var w = WithKeys(3, ownPrize: true);
-        Assert.Equal(UiIcons.Coin, w.Ui.PopupChestKey!.imgIconReward.Sprite);
+        Assert.Equal(UiIcons.Coin, w.Ui.PopupChestKey!.ImgIconReward.Sprite);
         for (int i = 1; i <= 3; i++) w.Click("btnChest" + i);
         int gold = w.Wallet.GetGold();
         w.Click("btnKeysVideo");
         w.Video.Pay();
         w.Click("btnChest9");
         Assert.Equal(gold + 400, w.Wallet.GetGold());
-        var chest = w.Ui.PopupChestKey.listChest[8];
-        Assert.Equal(UiIcons.Coin, chest.imgIconReward.Sprite);
-        Assert.Equal("+400", chest.txtAmountCoin.Text);
+        var chest = w.Ui.PopupChestKey.ListChest[8];
+        Assert.Equal(UiIcons.Coin, chest.ImgIconReward.Sprite);
+        Assert.Equal("+400", chest.TxtAmountCoin.Text);
     }
 
     [Fact]
@@ -121,18 +121,18 @@ public class ChestPopupTests
         Assert.Contains("covered", ex.Message);
         w.Click("btnClose");
         w.Click("btnPlay");
-        Assert.Equal(GameState.SHOW_ROLE, w.State);
+        Assert.Equal(GameState.ShowRole, w.State);
     }
 
     [Fact]
     public void Fewer_than_three_keys_open_no_chest_popup_and_an_index_past_the_list_offers_the_last_entry()
     {
-        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.HAT, 1, 2, 100), (TypeEquipment.PET, 3, 2, 100)));
+        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.Hat, 1, 2, 100), (TypeEquipment.Pet, 3, 2, 100)));
         w.Data.SetKey(2);
         Assert.False(w.Ui.ShowChestKeyIfEnoughKeys());
         w.Data.SetKey(3);
         w.Data.SetCurrentIndexRewardEndGame(7);
         Assert.True(w.Ui.ShowChestKeyIfEnoughKeys());
-        Assert.Equal(TypeEquipment.PET, w.Ui.PopupChestKey!.reward!.Type);
+        Assert.Equal(TypeEquipment.Pet, w.Ui.PopupChestKey!.Reward!.Type);
     }
 }

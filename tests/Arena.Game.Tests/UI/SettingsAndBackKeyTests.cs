@@ -14,30 +14,30 @@ public class SettingsAndBackKeyTests
         w.Click("btnSettings");
         Assert.True(w.Ui.UISetting!.IsOpen);
         Assert.Equal(0f, w.World.Time.TimeScale);
-        Assert.Equal("Music: ON", w.Ui.UISetting.txtMusic.Text);
-        Assert.False(w.Ui.UISetting.bgMusic.ActiveSelf);
+        Assert.Equal("Music: ON", w.Ui.UISetting.TxtMusic.Text);
+        Assert.False(w.Ui.UISetting.BgMusic.ActiveSelf);
         Assert.False(w.IsClickable("btnPlay"));   // the panel covers the lobby
 
         w.Click("btnMusic");
-        Assert.Equal("Music: OFF", w.Ui.UISetting.txtMusic.Text);
-        Assert.True(w.Ui.UISetting.bgMusic.ActiveSelf);
+        Assert.Equal("Music: OFF", w.Ui.UISetting.TxtMusic.Text);
+        Assert.True(w.Ui.UISetting.BgMusic.ActiveSelf);
         Assert.Equal(0, w.Store.GetInt("MusicSetting", -1));
         Assert.False(w.MusicSettings[^1]);
 
         w.Click("btnSound");
-        Assert.Equal("Sound: OFF", w.Ui.UISetting.txtSound.Text);
+        Assert.Equal("Sound: OFF", w.Ui.UISetting.TxtSound.Text);
         Assert.Equal(0, w.Store.GetInt("SoundSetting", -1));
 
         w.Click("btnMusic");
-        Assert.Equal("Music: ON", w.Ui.UISetting.txtMusic.Text);
-        Assert.False(w.Ui.UISetting.bgMusic.ActiveSelf);
+        Assert.Equal("Music: ON", w.Ui.UISetting.TxtMusic.Text);
+        Assert.False(w.Ui.UISetting.BgMusic.ActiveSelf);
         Assert.Equal(1, w.Store.GetInt("MusicSetting", -1));
         Assert.True(w.MusicSettings[^1]);
 
         w.Click("btnSettingsClose");
         Assert.False(w.Ui.UISetting.IsOpen);
         Assert.Equal(1f, w.World.Time.TimeScale);
-        Assert.False(w.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);   // still the lobby
+        Assert.False(w.World.Input.Joystick(Constants.MainJoystick).Enabled);   // still the lobby
         Assert.True(w.IsClickable("btnPlay"));
     }
 
@@ -48,8 +48,8 @@ public class SettingsAndBackKeyTests
         store.SetInt("MusicSetting", 0);
         var w = new ScreenWorld(store: store);
         w.Ui.OpenSettings();
-        Assert.Equal("Music: OFF", w.Ui.UISetting!.txtMusic.Text);
-        Assert.Equal("Sound: ON", w.Ui.UISetting.txtSound.Text);
+        Assert.Equal("Music: OFF", w.Ui.UISetting!.TxtMusic.Text);
+        Assert.Equal("Sound: ON", w.Ui.UISetting.TxtSound.Text);
         Assert.False(w.MusicSettings[^1]);
     }
 
@@ -59,18 +59,18 @@ public class SettingsAndBackKeyTests
         var w = new ScreenWorld();
         w.Game.StartCurrentLevel();
         w.StepSeconds(2.2f + 3.1f);
-        Assert.Equal(GameState.IN_GAME, w.State);
+        Assert.Equal(GameState.InGame, w.State);
         w.Game.SetJoystickEnabled(true);
 
         w.PressEscape();
         Assert.True(w.Ui.UISetting!.IsOpen);
         Assert.Equal(0f, w.World.Time.TimeScale);
-        Assert.False(w.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.False(w.World.Input.Joystick(Constants.MainJoystick).Enabled);
 
         w.PressEscape();
         Assert.False(w.Ui.UISetting.IsOpen);
         Assert.Equal(1f, w.World.Time.TimeScale);
-        Assert.True(w.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.True(w.World.Input.Joystick(Constants.MainJoystick).Enabled);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class SettingsAndBackKeyTests
         Assert.False(w.Ui.UISetting!.IsOpen);
         Assert.True(w.Ui.UiMainLobby!.IsShow);
 
-        w.Ui.OpenPopupReward(w.Ui.dataRewards!.Datas[0], TypeDialogReward.END_GAME);
+        w.Ui.OpenPopupReward(w.Ui.DataRewards!.Datas[0], TypeDialogReward.EndGame);
         PopupDialogCanvas.For(w.World)!.Show("No Video!");
         w.PressEscape();
         Assert.False(PopupDialogCanvas.For(w.World)!.IsShow);

@@ -37,8 +37,8 @@ internal static class GameActionSteps
         {
             if (c == null || !c.Exists || !c.IsAlive || c.IsOutsider) continue;
             c.CanDie = !(protectPlayer && c.IsPlayer);
-            if (c.protectionBarrier != null)
-                c.protectionBarrier.SetActive(!hideBarrier && !c.CanDie);
+            if (c.ProtectionBarrier != null)
+                c.ProtectionBarrier.SetActive(!hideBarrier && !c.CanDie);
         }
     }
 
@@ -50,7 +50,7 @@ internal static class GameActionSteps
     private static void SetLook(GameManager gm, bool countdown)
     {
         var player = gm.CurrentLevelManagerOrNull?.Player;
-        var skin = player?.SkinCharater;
+        var skin = player?.SkinCharacter;
         if (skin == null) return;
         skin.SetHatVisible(!countdown);
         skin.SetGhost(countdown);

@@ -14,8 +14,8 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class UiBackStack : Component
 {
-    private readonly List<UiCanvas> canvases = new();
-    public UiController? controller;
+    private readonly List<UiSurface> canvases = new();
+    public UiController? Controller { get; set; }
 
     protected override void Update()
     {
@@ -28,14 +28,14 @@ public sealed class UiBackStack : Component
     /// <summary>Acts as the menu key: closes the open settings, or opens them in the lobby and in play. Returns whether it did either.</summary>
     public bool Menu()
     {
-        var settings = controller?.UISetting;
+        var settings = Controller?.UISetting;
         if (settings == null) return false;
         if (settings.IsOpen)
         {
             settings.Close();
             return true;
         }
-        if (!InPlay() && CurrentState() != GameState.LOBBY) return false;
+        if (!InPlay() && CurrentState() != GameState.Lobby) return false;
         settings.Open();
         return true;
     }
@@ -43,7 +43,7 @@ public sealed class UiBackStack : Component
     /// <summary>The window lost focus: in play the settings open and pause the game. Returns whether they opened.</summary>
     public bool FocusLost()
     {
-        var settings = controller?.UISetting;
+        var settings = Controller?.UISetting;
         if (settings == null || settings.IsOpen || !InPlay()) return false;
         settings.Open();
         return true;
@@ -51,7 +51,7 @@ public sealed class UiBackStack : Component
 
     private GameState? CurrentState() => World.GetService<GameManager>()?.GameStateController.CurrentGameState;
 
-    private bool InPlay() => CurrentState() is GameState.SHOW_ROLE or GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE;
+    private bool InPlay() => CurrentState() is GameState.ShowRole or GameState.PreStartGame or GameState.InGame or GameState.Revive;
 
     /// <summary>Acts as the back key; returns what took it ("settings" when the panel opened), or null.</summary>
     public string? Back()
@@ -74,9 +74,9 @@ public sealed class UiBackStack : Component
         {
             canvases.Clear();
         }
-        if (controller?.UISetting != null && InPlay())
+        if (Controller?.UISetting != null && InPlay())
         {
-            controller.UISetting.Open();
+            Controller.UISetting.Open();
             return "settings";
         }
         return null;
