@@ -167,30 +167,42 @@ public static class LevelSceneBuilder
         nav.AddFloor(new NavBox(floor.Center, new Vector3(size.X, 0.1f, size.Y), floor.Yaw));
     }
 
+    /// <summary>The width of the strips a round floor is made solid with.</summary>
+    public const float RoundFloorStrip = 1f;
+
     /// <summary>
-    /// A round floor is solid as a ring of boxes, one per side of the polygon the navigation surface
-    /// uses, each reaching from the pit's edge (or the centre) out to the rim. So whatever rays down
-    /// for the floor (blood pools, thrown things) finds it on the disc and not over its pit.
+    /// A round floor is solid as strips of boxes side by side along x, each as long as the disc is
+    /// deep at its middle and broken round the pit. So whatever rays down for the floor (blood
+    /// pools, thrown things) finds it on the disc, within half a strip of its rim, and never over
+    /// its pit. Narrow axis-aligned strips keep every physics query round them as cheap as before.
     /// </summary>
     private static void AddRoundFloorCollider(World world, GameObject map, Vector3 center, float height, float radius, float innerRadius)
     {
         var holder = world.CreateObject("FloorCollider", map.Transform);
         holder.Transform.LocalPosition = center;
-        float half = MathF.PI / DiscSegments;
-        // the pit's polygon sides lie on the boxes' inner faces; the rim's corners lie inside the boxes
-        float from = innerRadius > 0 ? innerRadius * MathF.Cos(half) : 0f;
-        float width = 2 * radius * MathF.Sin(half);
-        for (int i = 0; i < DiscSegments; i++)
+        int strips = Math.Max(1, (int)MathF.Ceiling(2 * radius / RoundFloorStrip));
+        float width = 2 * radius / strips;
+        for (int i = 0; i < strips; i++)
         {
-            float a = (2 * i + 1) * half;
-            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            var piece = world.CreateObject("Floor", holder.Transform);
-            piece.Transform.LocalPosition = dir * ((from + radius) / 2);
-            // local +x along the radius
-            piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
-            var box = piece.AddComponent<BoxCollider>();
-            box.Size = new Vector3(radius - from, height, width);
+            float x0 = -radius + i * width, x1 = x0 + width, mid = (x0 + x1) / 2;
+            float outer = MathF.Sqrt(MathF.Max(0, radius * radius - mid * mid));
+            // the pit as wide as it gets within the strip, so no box reaches into it
+            float near = x0 <= 0 && x1 >= 0 ? 0 : MathF.Min(MathF.Abs(x0), MathF.Abs(x1));
+            float pit = innerRadius > near ? MathF.Sqrt(innerRadius * innerRadius - near * near) : 0;
+            if (pit <= 0) Strip(world, holder, mid, -outer, outer, width, height);
+            else if (pit < outer)
+            {
+                Strip(world, holder, mid, -outer, -pit, width, height);
+                Strip(world, holder, mid, pit, outer, width, height);
+            }
         }
+    }
+
+    private static void Strip(World world, GameObject holder, float x, float z0, float z1, float width, float height)
+    {
+        var piece = world.CreateObject("Floor", holder.Transform);
+        piece.Transform.LocalPosition = new Vector3(x, 0, (z0 + z1) / 2);
+        piece.AddComponent<BoxCollider>().Size = new Vector3(width, height, z1 - z0);
     }
 
     /// <summary>Each floor material reads as its own ground: paving, tiles, boards, lawn, sand.</summary>
