@@ -28,8 +28,12 @@ public sealed class World
     /// <summary>True after <see cref="Quit"/>.</summary>
     public bool HasQuit { get; private set; }
 
+    /// <summary>The seed the world's random numbers started from, for streams of their own that must not disturb them.</summary>
+    public int Seed { get; }
+
     public World(IReadOnlyList<SceneDefinition> buildList, int seed = 0)
     {
+        Seed = seed;
         Random = new RandomSource(seed);
         Scenes = new SceneManager(this);
         Tasks = new TaskRunner(this);
