@@ -154,8 +154,8 @@ public static class PetModels
             k.Part(ear, PrimitiveShape.Cone, new(0, 0, 0.02f), new(0.08f, 0.13f, 0.06f), Pink);
         }
         var tail = k.MakeTail(new(0, 0.55f, -0.38f));
-        k.Part(tail, PrimitiveShape.Capsule, new(0, 0.26f, -0.06f), new(0.07f, 0.28f, 0.07f), fur, new(-14, 0, 0));
-        k.Part(tail, PrimitiveShape.Sphere, new(0, 0.52f, -0.12f), new(0.09f, 0.09f, 0.09f), stripe);
+        k.Part(tail, PrimitiveShape.Capsule, new(0, 0.26f, -0.03f), new(0.07f, 0.28f, 0.07f), fur, new(-5, 0, 0));
+        k.Part(tail, PrimitiveShape.Sphere, new(0, 0.53f, -0.06f), new(0.09f, 0.09f, 0.09f), stripe);
         k.Set(PetGait.Trot, 2f);
         return White;
     }
@@ -371,7 +371,7 @@ public static class PetModels
             k.Part(ear, PrimitiveShape.Sphere, new(0, 0, 0.02f), new(0.17f, 0.17f, 0.03f), Pink);
         }
         var tail = k.MakeTail(new(0, 0.3f, -0.3f));
-        k.Part(tail, PrimitiveShape.Capsule, new(0, 0.08f, -0.26f), new(0.04f, 0.28f, 0.04f), Pink, new(-70, 0, 0));
+        k.Part(tail, PrimitiveShape.Capsule, new(0, 0.02f, -0.28f), new(0.04f, 0.28f, 0.04f), Pink, new(-90, 0, 0));
         k.Set(PetGait.Trot, 1.2f);
         return White;
     }

@@ -89,7 +89,7 @@ public sealed class ItemChest
             else
             {
                 txtAmountCoin.SetActive(false);
-                imgIconReward.Sprite = UiIcons.GetIconItem(_reward.Type, _reward.Id);
+                imgIconReward.Sprite = ItemIconPainter.Get(popup.World, _reward.Type, _reward.Id);
                 data.SetUnlockSkin(_reward.Type, _reward.Id);
             }
             imgIconReward.SetActive(true);

@@ -83,7 +83,7 @@ public sealed class PopupChestKey : UICanvas
         this.reward = reward;
         NumberWatchVideo = 0;
         var data = UiController.DataIn(World);
-        imgIconReward.Sprite = data != null && RewardCycle.IsOwned(data, reward) ? UiIcons.Coin : UiIcons.GetIconItem(reward.Type, reward.Id);
+        imgIconReward.Sprite = data != null && RewardCycle.IsOwned(data, reward) ? UiIcons.Coin : ItemIconPainter.Get(World, reward.Type, reward.Id);
         foreach (var chest in listChest) chest.Init(this, reward);
         SetLayoutKey();
     }

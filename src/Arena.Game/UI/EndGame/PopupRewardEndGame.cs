@@ -59,7 +59,7 @@ public sealed class PopupRewardEndGame : UICanvas
         objParentRewards.SetActive(false);
         txtCoinReplace.SetActive(false);
         var data = UiController.DataIn(World);
-        if (data != null) RewardItemDisplay.Apply(data, reward, imgIcon, txtCoinReplace);
+        if (data != null) RewardItemDisplay.Apply(World, data, reward, imgIcon, txtCoinReplace);
         bool endGame = type == TypeDialogReward.END_GAME;
         btnVideo.SetActive(endGame);
         btnClose.SetActive(endGame);

@@ -60,7 +60,7 @@ public sealed class RewardCard
             txtProcessReward.Text = "0%";
             return null;
         }
-        RewardItemDisplay.Apply(data, s.Reward, iconReward, txtCoinReward);
+        RewardItemDisplay.Apply(owner.World, data, s.Reward, iconReward, txtCoinReward);
         iconRewardBg.Sprite = iconReward.Sprite;
         if (s.IsFull) controller?.Later(1f, () => controller.OpenPopupReward(s.Reward, TypeDialogReward.END_GAME));
         else if (s.OfferRate) controller?.Later(0.5f, () => PopupRateGame.For(owner.World)?.Show());

@@ -84,8 +84,6 @@ public static class ShopRules
         (TypeEquipment, DataShop)? best = null;
         foreach (var type in Kinds)
         {
-            // pets are shown as coming and not sold until they exist
-            if (type == TypeEquipment.PET) continue;
             foreach (var e in shop.For(type))
                 if (e.typeUnlock.HasFlag(TypeUnlockSkin.COIN) && e.numberCoinUnlock <= gold && !data.GetUnlockSkin(type, e.idSkin)
                     && (best == null || e.numberCoinUnlock < best.Value.Item2.numberCoinUnlock))

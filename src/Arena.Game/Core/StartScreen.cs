@@ -1,0 +1,67 @@
+using Arena.Engine.Core;
+using Arena.Game.UI;
+
+namespace Arena.Game.Core;
+
+/// <summary>
+/// Opens one screen as soon as the first lobby shows: the character shop on a given tab, or the
+/// lucky wheel. For testers and screenshots (the host's --open); the player's data is untouched.
+/// </summary>
+public sealed class StartScreen
+{
+    /// <summary>The names <see cref="TryParse"/> accepts.</summary>
+    public const string Names = "shop, shop:hats, shop:skins, shop:pets, shop:skills, wheel";
+
+    private readonly World world;
+    private readonly bool wheel;
+    private readonly TypeTabShopCharacter tab;
+    private float lobbyTime;
+
+    private StartScreen(World world, bool wheel, TypeTabShopCharacter tab)
+    {
+        this.world = world;
+        this.wheel = wheel;
+        this.tab = tab;
+    }
+
+    public bool Done { get; private set; }
+
+    /// <summary>A screen name: "wheel", "shop" (its first tab) or "shop:" and a tab.</summary>
+    public static bool TryParse(string text, out bool wheel, out TypeTabShopCharacter tab)
+    {
+        wheel = false;
+        tab = TypeTabShopCharacter.HAT;
+        switch (text.Trim().ToLowerInvariant())
+        {
+            case "wheel": wheel = true; return true;
+            case "shop": case "shop:hats": return true;
+            case "shop:skins": tab = TypeTabShopCharacter.SKIN; return true;
+            case "shop:pets": tab = TypeTabShopCharacter.PET; return true;
+            case "shop:skills": tab = TypeTabShopCharacter.SKILL; return true;
+            default: return false;
+        }
+    }
+
+    public static StartScreen? Create(World world, string? text) =>
+        text != null && TryParse(text, out var wheel, out var tab) ? new StartScreen(world, wheel, tab) : null;
+
+    /// <summary>Once the lobby has shown for a moment, opens the screen; then does nothing more.</summary>
+    public void BeforeFrame(float dt)
+    {
+        if (Done) return;
+        var gm = world.GetService<GameManager>();
+        if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState != GameState.LOBBY || gm.UiController is not UiController ui) return;
+        if (ui.UiMainLobby is not { IsShow: true }) return;
+        // the lobby's own popups (a chest, a reward) open in its first moments
+        lobbyTime += dt;
+        if (lobbyTime < 0.5f) return;
+        Done = true;
+        if (wheel)
+        {
+            ui.OpenLuckyWheel();
+            return;
+        }
+        ui.OpenShopCharacter();
+        if (ui.ShopCharater is ShopCharacter shop) shop.ActiveContentTab((int)tab);
+    }
+}
