@@ -165,12 +165,12 @@ public sealed class GameManager : Component
     private void RefreshPlayerEquipment(TypeEquipment type, int id)
     {
         var player = CharacterPool?.Player;
-        var looks = player?.SkinCharater;
+        var looks = player?.SkinCharacter;
         if (player == null || looks == null) return;
         // a skill shows with the next role; a player waiting in the pool gets its pet when renewed
-        if (type == TypeEquipment.HAT) looks.InitHat();
-        else if (type == TypeEquipment.SKIN) looks.InitSkin();
-        else if (type == TypeEquipment.PET && player.GameObject.ActiveInHierarchy) player.InitPet(id);
+        if (type == TypeEquipment.Hat) looks.InitHat();
+        else if (type == TypeEquipment.Skin) looks.InitSkin();
+        else if (type == TypeEquipment.Pet && player.GameObject.ActiveInHierarchy) player.InitPet(id);
     }
 
     // ---- level loading ----
@@ -222,7 +222,7 @@ public sealed class GameManager : Component
             return;
         }
         currentLevelManager = levelManager;
-        GameStateController.ChangeState(GameState.LOBBY);
+        GameStateController.ChangeState(GameState.Lobby);
         uiController?.OpenLoading(false);
         IsLevelLoading = false;
     }
@@ -236,7 +236,7 @@ public sealed class GameManager : Component
         var level = CurrentLevelManager;
         if (level == null) return;
         bool showRole = VantorRemoteConfig.For(World).GetBoolConfig(VantorRemoteConfig.KeyLevelShowRole, VantorRemoteConfig.DefaultLevelShowRole);
-        GameStateController.ChangeState(level.IsPlayerRoleChoosable && showRole ? GameState.CHOOSE_ROLE : GameState.SHOW_ROLE);
+        GameStateController.ChangeState(level.IsPlayerRoleChoosable && showRole ? GameState.ChooseRole : GameState.ShowRole);
         CrashReport.For(World).Breadcrumb("Level started");
     }
 
@@ -261,7 +261,7 @@ public sealed class GameManager : Component
     private IEnumerator<object?> EndLevelAfter(LevelResult result, float delay)
     {
         yield return Wait.Seconds(delay);
-        GameStateController.ChangeState(GameState.END_GAME);
+        GameStateController.ChangeState(GameState.EndGame);
         OnLevelEnd?.Invoke(result);
         if (result == LevelResult.Win && !levelAdvanced)
         {
@@ -276,7 +276,7 @@ public sealed class GameManager : Component
         var level = CurrentLevelManager;
         if (level == null) return;
         level.Revive();
-        GameStateController.ChangeState(GameState.REVIVE);
+        GameStateController.ChangeState(GameState.Revive);
         OnRevive?.Invoke();
         CrashReport.For(World).Breadcrumb("Revived");
         Audio?.PlayRevive();
@@ -360,10 +360,10 @@ public sealed class GameManager : Component
     {
         World.Time.TimeScale = 1;
         var state = GameStateController.CurrentGameState;
-        if (state != null && state != GameState.LOBBY && state != GameState.END_GAME) SetJoystickEnabled(true);
+        if (state != null && state != GameState.Lobby && state != GameState.EndGame) SetJoystickEnabled(true);
     }
 
-    public void SetJoystickEnabled(bool enabled) => World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled = enabled;
+    public void SetJoystickEnabled(bool enabled) => World.Input.Joystick(Constants.MainJoystick).Enabled = enabled;
 
     public void ToggleMusic(bool on) => PlayerDataManager.SetMusicSetting(on);
     public void ToggleSound(bool on) => PlayerDataManager.SetSoundSetting(on);

@@ -30,14 +30,14 @@ public sealed class StartScreen
     public static bool TryParse(string text, out bool wheel, out TypeTabShopCharacter tab)
     {
         wheel = false;
-        tab = TypeTabShopCharacter.HAT;
+        tab = TypeTabShopCharacter.Hat;
         switch (text.Trim().ToLowerInvariant())
         {
             case "wheel": wheel = true; return true;
             case "shop": case "shop:hats": return true;
-            case "shop:skins": tab = TypeTabShopCharacter.SKIN; return true;
-            case "shop:pets": tab = TypeTabShopCharacter.PET; return true;
-            case "shop:skills": tab = TypeTabShopCharacter.SKILL; return true;
+            case "shop:skins": tab = TypeTabShopCharacter.Skin; return true;
+            case "shop:pets": tab = TypeTabShopCharacter.Pet; return true;
+            case "shop:skills": tab = TypeTabShopCharacter.Skill; return true;
             default: return false;
         }
     }
@@ -50,7 +50,7 @@ public sealed class StartScreen
     {
         if (Done) return;
         var gm = world.GetService<GameManager>();
-        if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState != GameState.LOBBY || gm.UiController is not UiController ui) return;
+        if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState != GameState.Lobby || gm.UiController is not UiController ui) return;
         if (ui.UiMainLobby is not { IsShow: true }) return;
         // the lobby's own popups (a chest, a reward) open in its first moments
         lobbyTime += dt;
@@ -62,6 +62,6 @@ public sealed class StartScreen
             return;
         }
         ui.OpenShopCharacter();
-        if (ui.ShopCharater is ShopCharacter shop) shop.ActiveContentTab((int)tab);
+        if (ui.ShopCharacter is ShopCharacter shop) shop.ActiveContentTab((int)tab);
     }
 }

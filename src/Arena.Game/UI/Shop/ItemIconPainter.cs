@@ -48,21 +48,21 @@ public static class ItemIconPainter
     {
         switch (type)
         {
-            case TypeEquipment.HAT:
+            case TypeEquipment.Hat:
                 var hats = world.GetService<TemplateStorage>()?.Hats;
                 return hats != null && id < hats.Length ? world.Instantiate(hats[id], stage.Transform) : null;
-            case TypeEquipment.SKIN:
+            case TypeEquipment.Skin:
                 var skin = CharacterFigureBuilder.Build(stage);
                 skin.ChangeSkin(id);
                 return skin.GameObject;
-            case TypeEquipment.PET:
+            case TypeEquipment.Pet:
                 var pets = world.GetService<TemplateStorage>()?.Pets;
                 if (pets == null || id >= pets.Length) return null;
                 var view = world.CreateObject("PetView", stage.Transform);
                 var pet = world.Instantiate(pets[id], view.Transform);
                 pet.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(PetYaw * MathF.PI / 180f, 0, 0);
                 return view;
-            case TypeEquipment.SKILL:
+            case TypeEquipment.Skill:
                 var body = CharacterFigureBuilder.Build(stage);
                 return id < body.listMeshRenderSkills.Count ? body.listMeshRenderSkills[id] : null;
             default:
