@@ -1,0 +1,32 @@
+using Arena.Game.UI;
+
+namespace Arena.Game.Tests.Play;
+
+public class StartScreenTests
+{
+    [Theory]
+    // screen asked for → the shop's tab shown (null: the shop stays shut), whether the wheel is open
+    [InlineData("shop:pets", TypeTabShopCharacter.Pet, false)]
+    [InlineData("Shop", TypeTabShopCharacter.Hat, false)]
+    [InlineData("shop:skills", TypeTabShopCharacter.Skill, false)]
+    [InlineData("wheel", null, true)]
+    [InlineData(null, null, false)]
+    public void The_screen_asked_for_opens_once_the_first_lobby_shows(string? open, TypeTabShopCharacter? tab, bool wheel)
+    {
+        var run = new GameRun(open: open);
+        var ui = (UiController)run.Game.UiController!;
+        run.StepUntil(() => ui.UiMainLobby is { IsShow: true }, 5f, "the lobby");
+        run.StepSeconds(1f);
+        var shop = (ShopCharacter)ui.ShopCharacter!;
+        Assert.Equal(tab != null, shop.IsShow);
+        if (tab != null) Assert.Equal(tab, shop.CurrentTab);
+        Assert.Equal(wheel, ui.LuckeyWheel!.IsShow);
+        // asked once: the player may close it and stay in the lobby
+        if (shop.IsShow)
+        {
+            run.Click("btnShopClose");
+            run.StepSeconds(1f);
+            Assert.False(shop.IsShow);
+        }
+    }
+}
