@@ -5,35 +5,40 @@ namespace Arena.Game.Core;
 
 /// <summary>
 /// Opens one screen as soon as the first lobby shows: the character shop on a given tab, or the
-/// lucky wheel. For testers and screenshots (the host's --open); the player's data is untouched.
+/// lucky wheel, which "wheel:spin" also spins with its free spin when one is due (pressing the
+/// button as a player would). For testers and screenshots (the host's --open).
 /// </summary>
 public sealed class StartScreen
 {
     /// <summary>The names <see cref="TryParse"/> accepts.</summary>
-    public const string Names = "shop, shop:hats, shop:skins, shop:pets, shop:skills, wheel";
+    public const string Names = "shop, shop:hats, shop:skins, shop:pets, shop:skills, wheel, wheel:spin";
 
     private readonly World world;
     private readonly bool wheel;
+    private readonly bool spin;
     private readonly TypeTabShopCharacter tab;
     private float lobbyTime;
 
-    private StartScreen(World world, bool wheel, TypeTabShopCharacter tab)
+    private StartScreen(World world, bool wheel, bool spin, TypeTabShopCharacter tab)
     {
         this.world = world;
         this.wheel = wheel;
+        this.spin = spin;
         this.tab = tab;
     }
 
     public bool Done { get; private set; }
 
-    /// <summary>A screen name: "wheel", "shop" (its first tab) or "shop:" and a tab.</summary>
-    public static bool TryParse(string text, out bool wheel, out TypeTabShopCharacter tab)
+    /// <summary>A screen name: "wheel", "wheel:spin", "shop" (its first tab) or "shop:" and a tab.</summary>
+    public static bool TryParse(string text, out bool wheel, out bool spin, out TypeTabShopCharacter tab)
     {
         wheel = false;
+        spin = false;
         tab = TypeTabShopCharacter.Hat;
         switch (text.Trim().ToLowerInvariant())
         {
             case "wheel": wheel = true; return true;
+            case "wheel:spin": wheel = spin = true; return true;
             case "shop": case "shop:hats": return true;
             case "shop:skins": tab = TypeTabShopCharacter.Skin; return true;
             case "shop:pets": tab = TypeTabShopCharacter.Pet; return true;
@@ -43,7 +48,7 @@ public sealed class StartScreen
     }
 
     public static StartScreen? Create(World world, string? text) =>
-        text != null && TryParse(text, out var wheel, out var tab) ? new StartScreen(world, wheel, tab) : null;
+        text != null && TryParse(text, out var wheel, out var spin, out var tab) ? new StartScreen(world, wheel, spin, tab) : null;
 
     /// <summary>Once the lobby has shown for a moment, opens the screen; then does nothing more.</summary>
     public void BeforeFrame(float dt)
@@ -59,6 +64,7 @@ public sealed class StartScreen
         if (wheel)
         {
             ui.OpenLuckyWheel();
+            if (spin && ui.LuckeyWheel is LuckyWheel w && w.FreeSpinReady) world.GetService<Arena.Engine.UI.UiSystem>()?.Click("btnFreeSpin");
             return;
         }
         ui.OpenShopCharacter();
