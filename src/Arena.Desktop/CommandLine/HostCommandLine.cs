@@ -158,7 +158,7 @@ public static class HostCommandLine
             if (o.Autoplay) return "--preview cannot be used with --autoplay.";
         }
         if (o.Level is { } l && string.IsNullOrWhiteSpace(l)) return "--level needs a level name.";
-        if (o.Open is { } screen && !Arena.Game.Core.StartScreen.TryParse(screen, out _, out _, out _))
+        if (o.Open is { } screen && !Arena.Game.Core.StartScreen.TryParse(screen, out _, out _, out _, out _))
             return $"--open needs one of {Arena.Game.Core.StartScreen.Names} (got \"{screen}\").";
         return null;
     }

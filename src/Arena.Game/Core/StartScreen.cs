@@ -6,21 +6,24 @@ namespace Arena.Game.Core;
 /// <summary>
 /// Opens one screen as soon as the first lobby shows: the character shop on a given tab, or the
 /// lucky wheel, which "wheel:spin" also spins with its free spin when one is due (pressing the
-/// button as a player would). For testers and screenshots (the host's --open).
+/// button as a player would), or, for "play", the level itself, started with the play button and
+/// then left to whoever holds the controls. For testers and screenshots (the host's --open).
 /// </summary>
 public sealed class StartScreen
 {
     /// <summary>The names <see cref="TryParse"/> accepts.</summary>
-    public const string Names = "shop, shop:hats, shop:skins, shop:pets, shop:skills, wheel, wheel:spin";
+    public const string Names = "shop, shop:hats, shop:skins, shop:pets, shop:skills, wheel, wheel:spin, play";
 
     private readonly World world;
     private readonly bool wheel;
     private readonly bool spin;
+    private readonly bool play;
     private readonly TypeTabShopCharacter tab;
     private float lobbyTime;
 
-    private StartScreen(World world, bool wheel, bool spin, TypeTabShopCharacter tab)
+    private StartScreen(World world, bool wheel, bool spin, bool play, TypeTabShopCharacter tab)
     {
+        this.play = play;
         this.world = world;
         this.wheel = wheel;
         this.spin = spin;
@@ -29,14 +32,16 @@ public sealed class StartScreen
 
     public bool Done { get; private set; }
 
-    /// <summary>A screen name: "wheel", "wheel:spin", "shop" (its first tab) or "shop:" and a tab.</summary>
-    public static bool TryParse(string text, out bool wheel, out bool spin, out TypeTabShopCharacter tab)
+    /// <summary>A screen name: "play", "wheel", "wheel:spin", "shop" (its first tab) or "shop:" and a tab.</summary>
+    public static bool TryParse(string text, out bool wheel, out bool spin, out bool play, out TypeTabShopCharacter tab)
     {
         wheel = false;
         spin = false;
+        play = false;
         tab = TypeTabShopCharacter.Hat;
         switch (text.Trim().ToLowerInvariant())
         {
+            case "play": play = true; return true;
             case "wheel": wheel = true; return true;
             case "wheel:spin": wheel = spin = true; return true;
             case "shop": case "shop:hats": return true;
@@ -48,7 +53,7 @@ public sealed class StartScreen
     }
 
     public static StartScreen? Create(World world, string? text) =>
-        text != null && TryParse(text, out var wheel, out var spin, out var tab) ? new StartScreen(world, wheel, spin, tab) : null;
+        text != null && TryParse(text, out var wheel, out var spin, out var play, out var tab) ? new StartScreen(world, wheel, spin, play, tab) : null;
 
     /// <summary>Once the lobby has shown for a moment, opens the screen; then does nothing more.</summary>
     public void BeforeFrame(float dt)
@@ -61,6 +66,11 @@ public sealed class StartScreen
         lobbyTime += dt;
         if (lobbyTime < 0.5f) return;
         Done = true;
+        if (play)
+        {
+            world.GetService<Arena.Engine.UI.UiSystem>()?.Click("btnPlay");
+            return;
+        }
         if (wheel)
         {
             ui.OpenLuckyWheel();

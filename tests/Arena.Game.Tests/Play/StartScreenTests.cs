@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using Arena.Game.UI;
 
 namespace Arena.Game.Tests.Play;
@@ -12,6 +13,7 @@ public class StartScreenTests
     [InlineData("wheel", null, true, false)]
     [InlineData("wheel:spin", null, true, true)]
     [InlineData(null, null, false, false)]
+    [InlineData("play", null, false, false)]
     public void The_screen_asked_for_opens_once_the_first_lobby_shows(string? open, TypeTabShopCharacter? tab, bool wheel, bool spun)
     {
         var run = new GameRun(open: open);
@@ -25,6 +27,8 @@ public class StartScreenTests
         Assert.Equal(wheel, lucky.IsShow);
         // a fresh player's free spin is due: it turns the wheel only when asked
         Assert.Equal(spun, lucky.IsSpinning || !lucky.FreeSpinReady);
+        // the level starts as with the play button; without it the lobby stays
+        Assert.Equal(open == "play", run.State != GameState.Lobby);
         // asked once: the player may close it and stay in the lobby
         if (shop.IsShow)
         {
