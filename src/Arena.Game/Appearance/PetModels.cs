@@ -10,7 +10,7 @@ namespace Arena.Game.Appearance;
 /// The pet templates, one small animal per pet id, built from primitives: each has its
 /// <see cref="PetController"/>, a navigation agent that only plans, an animator (idle, run and a
 /// trick) read by <see cref="PetPoseView"/>, a shadow and the puff it vanishes in. A pet stands
-/// on its origin facing +z, about 0.8 to 1.2 units tall.
+/// on its origin facing +z, about 0.9 to 1.4 units tall.
 /// </summary>
 public static class PetModels
 {
@@ -57,9 +57,9 @@ public static class PetModels
         animator.Controller = controller;
 
         var body = world.CreateObject("Body", go.Transform);
-        body.Transform.LocalScale = new Vector3(1.15f);
+        body.Transform.LocalScale = new Vector3(1.35f);
         var shadow = body.AddComponent<BlobShadow>();
-        shadow.Radius = 0.55f;
+        shadow.Radius = 0.6f;
         shadow.Opacity = 0.4f;
         var figureObject = world.CreateObject("Figure", body.Transform);
         var figure = figureObject.AddComponent<PetFigure>();

@@ -6,8 +6,8 @@ namespace Arena.Game.Core;
 /// <summary>
 /// Opens one screen as soon as the first lobby shows: the character shop on a given tab, or the
 /// lucky wheel, which "wheel:spin" also spins with its free spin when one is due (pressing the
-/// button as a player would), or, for "play", the level itself, started with the play button and
-/// then left to whoever holds the controls. For testers and screenshots (the host's --open).
+/// button as a player would), or, for "play", the level itself, started with the play button (an
+/// offered role choice declined) and then left to whoever holds the controls. For testers and screenshots (the host's --open).
 /// </summary>
 public sealed class StartScreen
 {
@@ -20,6 +20,8 @@ public sealed class StartScreen
     private readonly bool play;
     private readonly TypeTabShopCharacter tab;
     private float lobbyTime;
+    private bool played;
+    private float choiceTime;
 
     private StartScreen(World world, bool wheel, bool spin, bool play, TypeTabShopCharacter tab)
     {
@@ -60,17 +62,23 @@ public sealed class StartScreen
     {
         if (Done) return;
         var gm = world.GetService<GameManager>();
+        if (played)
+        {
+            DeclineRoleChoice(gm, dt);
+            return;
+        }
         if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState != GameState.Lobby || gm.UiController is not UiController ui) return;
         if (ui.UiMainLobby is not { IsShow: true }) return;
         // the lobby's own popups (a chest, a reward) open in its first moments
         lobbyTime += dt;
         if (lobbyTime < 0.5f) return;
-        Done = true;
         if (play)
         {
+            played = true;
             world.GetService<Arena.Engine.UI.UiSystem>()?.Click("btnPlay");
             return;
         }
+        Done = true;
         if (wheel)
         {
             ui.OpenLuckyWheel();
@@ -79,5 +87,20 @@ public sealed class StartScreen
         }
         ui.OpenShopCharacter();
         if (ui.ShopCharacter is ShopCharacter shop) shop.ActiveContentTab((int)tab);
+    }
+
+    /// <summary>After the play button: a role choice, when the level offers one, is declined once it is up; then done.</summary>
+    private void DeclineRoleChoice(GameManager? gm, float dt)
+    {
+        var state = gm?.GameStateController.CurrentGameState;
+        if (state != GameState.ChooseRole)
+        {
+            if (state is GameState.ShowRole or GameState.PreStartGame or GameState.InGame) Done = true;
+            return;
+        }
+        choiceTime += dt;
+        if (choiceTime < 0.6f) return;
+        var ui = world.GetService<Arena.Engine.UI.UiSystem>();
+        if (ui?.FindButton(Arena.Game.UI.RoleChoice.PopupChooseRole.NoThanksButton) is { ActiveInHierarchy: true }) ui.Click(Arena.Game.UI.RoleChoice.PopupChooseRole.NoThanksButton);
     }
 }
