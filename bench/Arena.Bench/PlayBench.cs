@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Arena.Engine.Rendering;
 using Arena.Game.Core;
 using Arena.Game.Level;
+using Arena.TestFixtures;
 
 namespace Arena.Bench;
 
@@ -23,16 +24,16 @@ public static class PlayBench
     {
         var results = new List<PlayResult>
         {
-            Play(new PlayScenario("open_arena", ArenaWorld.BusyLevel(24), 10_000, 6000)),
+            Play(new PlayScenario("open_arena", TestArena.Busy(24), 10_000, 6000)),
         };
         Print(output, results[0]);
         foreach (var (kind, file) in ShippedLevels.Kinds)
         {
-            var shipped = ShippedLevels.Load(file);
+            var shipped = TestArena.LoadShipped(file);
             if (shipped.IsSpecialLevel)
             {
-                // the special managers are not built yet: the file plays as it loads, the player alone
-                // against its timer, so the run stays inside the timer
+                // a special level is the player alone against its timer (the gallery's targets, the
+                // warehouse's fires): it plays as it loads, and the run stays inside the timer
                 int total = Math.Min(frames + warmup, (int)((shipped.LevelTime - 2) * 60));
                 var r = Play(new PlayScenario($"{kind}_as_shipped", shipped, total * 2 / 3, total / 3));
                 Print(output, r);
@@ -74,15 +75,15 @@ public static class PlayBench
     {
         int frames = scenario.Frames, warmup = scenario.Warmup;
         long loadStart = Stopwatch.GetTimestamp();
-        var arena = new ArenaWorld(scenario.Level, seed: 42);
+        var arena = TestArena.Build(scenario.Level, seed: 42);
         arena.World.Start();
         int loadFrames = 0;
         while (arena.World.GetService<GameManager>()?.CurrentLevelManagerOrNull == null && loadFrames++ < 10) arena.World.Step(Dt);
         double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
 
         var gm = arena.Game;
-        gm.aiChaseChance = 1f;
-        gm.aiDetectToChaseRange = 0f;
+        gm.AiChaseChance = 1f;
+        gm.AiDetectToChaseRange = 0f;
         // the fight is meant to outlast the autoplayer's stall limit (the open arena plays over four minutes)
         var auto = new AutoPlayer(arena.World) { StallAfterSeconds = float.PositiveInfinity };
         // into play

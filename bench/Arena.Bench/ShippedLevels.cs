@@ -10,7 +10,7 @@ namespace Arena.Bench;
 /// </summary>
 internal static class ShippedLevels
 {
-    /// <summary>Kind, file. Counter-strike and firefighter are the bonus files as they load today.</summary>
+    /// <summary>Kind, file. Counter-strike and firefighter are the bonus files as they load, with their own managers.</summary>
     public static readonly IReadOnlyList<(string Kind, string File)> Kinds =
     [
         ("open", "levels/level_01.json"),
@@ -21,15 +21,6 @@ internal static class ShippedLevels
         ("counter_strike", "levels/bonus_01.json"),
         ("firefighter", "levels/bonus_02.json"),
     ];
-
-    public static string Root => ContentLoader.FindContentRoot() ?? throw new InvalidOperationException("The content folder was not found.");
-
-    public static LevelFile Load(string file)
-    {
-        var report = new ContentReport();
-        return ContentLoader.LoadLevel(Root, file, report)
-            ?? throw new InvalidDataException($"{file} did not load: {string.Join("; ", report.Errors)}");
-    }
 
     /// <summary>
     /// <paramref name="level"/> with <paramref name="characters"/> characters: its own positions first, then

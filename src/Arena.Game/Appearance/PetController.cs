@@ -19,16 +19,12 @@ public sealed class PetController : Component
     /// <summary>The most the pet turns towards where it is going in one frame.</summary>
     public const float TurnDegreesPerFrame = 10f;
 
-    public Animator? animator;
-    public NavMeshAgent? navigationAgent;
-    public ParticleEffect? vanishEffect;
-    /// <summary>The model that is hidden when the pet vanishes (the root keeps its agent and puff).</summary>
-    public GameObject? body;
+    private Animator? animator;
+    private NavMeshAgent? navigationAgent;
+    private ParticleEffect? vanishEffect;
+    private GameObject? body;
     private Character.Character? owner;
     private int id = -1;
-    public float radiusBehindOwner = 5f;
-    public float speed = 8f;
-    public float offsetTimeDelay = 2f;
     private Transform? transPlayer;
     private Vector3 offsetLastPosition;
     private float offsetTimeCounter;
@@ -36,7 +32,19 @@ public sealed class PetController : Component
     private bool vanishDetached;
     private Action<Character.Character>? onDie;
 
-    public Animator? Animator => animator;
+    public Animator? Animator { get => animator; set => animator = value; }
+    /// <summary>Computes the pet's way; it neither moves nor turns the pet itself.</summary>
+    public NavMeshAgent? NavigationAgent { get => navigationAgent; set => navigationAgent = value; }
+    /// <summary>The puff the pet vanishes in.</summary>
+    public ParticleEffect? VanishEffect { get => vanishEffect; set => vanishEffect = value; }
+    /// <summary>The model that is hidden when the pet vanishes (the root keeps its agent and puff).</summary>
+    public GameObject? Body { get => body; set => body = value; }
+    /// <summary>How far behind its owner the pet's follow spot lies.</summary>
+    public float RadiusBehindOwner { get; set; } = 5f;
+    /// <summary>The pet's own speed, the least it runs at when its owner is slower.</summary>
+    public float OwnSpeed { get; set; } = 8f;
+    /// <summary>Seconds one follow spot lasts.</summary>
+    public float OffsetTimeDelay { get; set; } = 2f;
     public Character.Character? Owner => owner;
     public int Id { get => id; set => id = value; }
     /// <summary>The last follow point.</summary>
@@ -47,14 +55,14 @@ public sealed class PetController : Component
     public bool IsBodyShown => body != null && body.ActiveSelf;
 
     /// <summary>The larger of the owner's speed and the pet's own.</summary>
-    public float Speed => MathF.Max(owner?.Speed ?? 0f, speed);
+    public float Speed => MathF.Max(owner?.Speed ?? 0f, OwnSpeed);
 
     protected override void Awake()
     {
         if (navigationAgent != null)
         {
-            navigationAgent.updatePosition = false;
-            navigationAgent.updateRotation = false;
+            navigationAgent.UpdatePosition = false;
+            navigationAgent.UpdateRotation = false;
         }
         onDie = OnCharacterDie;
         Character.CharacterEvents.For(World).OnDie += onDie;
@@ -78,7 +86,7 @@ public sealed class PetController : Component
             if (!navigationAgent.Enabled) navigationAgent.Enabled = true;
             // behind a wall the spot has no ground near it: the owner's own place has
             if (!navigationAgent.Warp(at)) navigationAgent.Warp(transPlayer.Position);
-            Transform.Position = navigationAgent.nextPosition;
+            Transform.Position = navigationAgent.NextPosition;
         }
         owner = newOwner;
         animator?.SetTrigger(Character.CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Action));
@@ -86,8 +94,8 @@ public sealed class PetController : Component
     }
 
     /// <summary>
-    /// The follow point's offset from the owner. It holds for <see cref="offsetTimeDelay"/> seconds
-    /// of frame time, then moves to a new spot <see cref="radiusBehindOwner"/> away, within 90
+    /// The follow point's offset from the owner. It holds for <see cref="OffsetTimeDelay"/> seconds
+    /// of frame time, then moves to a new spot <see cref="RadiusBehindOwner"/> away, within 90
     /// degrees of straight behind the owner.
     /// </summary>
     public Vector3 GetOffsetPositionTowardOwner()
@@ -97,19 +105,19 @@ public sealed class PetController : Component
             offsetTimeCounter -= World.Time.DeltaTime;
             return offsetLastPosition;
         }
-        offsetTimeCounter = offsetTimeDelay;
+        offsetTimeCounter = OffsetTimeDelay;
         var back = owner != null ? -owner.Forward : transPlayer != null ? -transPlayer.Forward : -Vector3.UnitZ;
         // ground angles in degrees from +x toward +z
         float angle = MathF.Atan2(back.Z, back.X) * 180f / MathF.PI + PetRandom.For(World).Range(-90, 90);
         float rad = angle * MathF.PI / 180f;
-        offsetLastPosition = new Vector3(MathF.Cos(rad), 0, MathF.Sin(rad)) * radiusBehindOwner;
+        offsetLastPosition = new Vector3(MathF.Cos(rad), 0, MathF.Sin(rad)) * RadiusBehindOwner;
         return offsetLastPosition;
     }
 
     protected override void Update()
     {
         if (owner == null || transPlayer == null || navigationAgent == null) return;
-        if (!navigationAgent.isOnNavMesh)
+        if (!navigationAgent.IsOnNavMesh)
         {
             // a new surface (or none yet): find the ground where the owner stands
             if (!navigationAgent.Enabled || !navigationAgent.Warp(transPlayer.Position)) return;
@@ -121,8 +129,8 @@ public sealed class PetController : Component
         float dx = ownerPosition.X - position.X, dz = ownerPosition.Z - position.Z;
         float distance = MathF.Sqrt(dx * dx + dz * dz);
         // slower as it closes in, faster than the owner when it has fallen behind
-        navigationAgent.speed = Speed * (distance / (2f * radiusBehindOwner));
-        var next = navigationAgent.nextPosition;
+        navigationAgent.Speed = Speed * (distance / (2f * RadiusBehindOwner));
+        var next = navigationAgent.NextPosition;
         var step = new Vector3(next.X - position.X, 0, next.Z - position.Z);
         bool moving = step.LengthSquared() > 1e-8f;
         animator?.SetBool(Character.CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), moving);

@@ -46,12 +46,12 @@ public static class PetModels
     {
         var world = go.World;
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.radius = 0.4f;
-        agent.height = 1f;
-        agent.acceleration = 40f;
-        agent.angularSpeed = 720f;
+        agent.Radius = 0.4f;
+        agent.Height = 1f;
+        agent.Acceleration = 40f;
+        agent.AngularSpeed = 720f;
         // a pet never shoves a fighter aside, nor is it shoved
-        agent.obstacleAvoidanceType = ObstacleAvoidanceType.None;
+        agent.ObstacleAvoidanceType = ObstacleAvoidanceType.None;
 
         var animator = go.AddComponent<Animator>();
         animator.Controller = controller;
@@ -78,10 +78,10 @@ public static class PetModels
         fx.Gravity = -1.5f;
 
         var pet = go.AddComponent<PetController>();
-        pet.animator = animator;
-        pet.navigationAgent = agent;
-        pet.vanishEffect = fx;
-        pet.body = body;
+        pet.Animator = animator;
+        pet.NavigationAgent = agent;
+        pet.VanishEffect = fx;
+        pet.Body = body;
         pet.Id = id;
         go.AddComponent<PetPoseView>();
     }

@@ -18,6 +18,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     private static readonly int SprayId = Engine.Animation.Animator.StringToHash(SprayParameter);
 
     private FireDetector? fireDetector;
+    private SprayCloud? cloud;
     private TaskHandle? updateTask;
     private bool spraying;
 
@@ -27,7 +28,9 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     {
         get
         {
-            if (fireDetector == null || !fireDetector.Exists) fireDetector = FireDetector.Create(character.FovMesh!.Transform);
+            // the holder is pooled: a detector of an earlier extinguisher is taken over, not piled up
+            if (fireDetector == null || !fireDetector.Exists)
+                fireDetector = Character.FovMesh!.GetComponentInChildren<FireDetector>(true) ?? FireDetector.Create(Character.FovMesh!.Transform);
             return fireDetector;
         }
         set => fireDetector = value;
@@ -41,7 +44,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         get
         {
             var s = base.Size;
-            return new Vector2(s.X, s.Y + character.ScaleRatio * ExtraReach);
+            return new Vector2(s.X, s.Y + Character.ScaleRatio * ExtraReach);
         }
     }
 
@@ -55,6 +58,17 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         d.BoxSize = new Vector3(w, 0, l);
         d.SphereCenter = new Vector3(0, 0, l);
         d.SphereRadius = w / 2;
+        Cloud.Shape(w, l);
+    }
+
+    /// <summary>The spray as it shows, under the zone holder so it points where the zone does.</summary>
+    public SprayCloud Cloud
+    {
+        get
+        {
+            if (cloud == null || !cloud.Exists) cloud = SprayCloud.Under(Character.FovMesh!.Transform);
+            return cloud;
+        }
     }
 
     public override bool CanAttack() => !spraying;
@@ -64,14 +78,15 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         base.OnAttackFrame();
         if (spraying) return;
         spraying = true;
-        character.AliveAnimation?.SetBool(SprayId, true);
+        Character.AliveAnimation?.SetBool(SprayId, true);
+        Cloud.GameObject.SetActive(true);
     }
 
     public override void Renew()
     {
         base.Renew();
         FireDetector.Enabled = true;
-        updateTask = character.StartTask(Spray());
+        updateTask = Character.StartTask(Spray());
     }
 
     /// <summary>
@@ -82,10 +97,11 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     {
         base.CleanUp();
         spraying = false;
-        if (character.AliveAnimation is { } animator && animator.Exists) animator.SetBool(SprayId, false);
+        if (Character.AliveAnimation is { } animator && animator.Exists) animator.SetBool(SprayId, false);
+        if (cloud != null && cloud.Exists) cloud.GameObject.SetActive(false);
         if (updateTask != null)
         {
-            character.StopTask(updateTask);
+            Character.StopTask(updateTask);
             updateTask = null;
         }
         if (fireDetector != null && fireDetector.Exists)
@@ -101,7 +117,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         {
             // the extinguisher's zone is never shown
             Mesh.Clear();
-            character.IsAttacking = false;
+            Character.IsAttacking = false;
             var d = FireDetector;
             if (d.Enabled)
             {

@@ -46,21 +46,43 @@ public static class LevelSceneBuilder
 
         AddHidingCharacters(world, map, file);
         var managerObject = world.CreateObject("LevelManager", scene);
-        var manager = managerObject.AddComponent<LevelManager>();
+        var manager = AddManager(managerObject, file);
         Configure(manager, file);
-        manager.collectibleSpawnerManager = AddPickupSpawners(world, managerObject, file);
-        manager.spawnersManager = AddCharacterSpawners(world, managerObject, file);
+        manager.CollectibleSpawnerManager = AddPickupSpawners(world, managerObject, file);
+        manager.SpawnersManager = AddCharacterSpawners(world, managerObject, file);
 
         if (problem != null) managerObject.AddComponent(new LevelProblemBanner { Message = problem });
         if (!string.IsNullOrWhiteSpace(file.HowToKillHint))
         {
             var hint = world.CreateObject("Tutorial_HowToKill", scene);
             hint.AddComponent<Engine.UI.UiSurface>();
-            hint.AddComponent(new Arena.Game.UI.Tutorial_HowToKill { hintText = file.HowToKillHint });
+            hint.AddComponent(new Arena.Game.UI.TutorialHowToKill { HintText = file.HowToKillHint });
         }
     }
 
-    public static void Configure(LevelManager m, LevelFile f) => m.Settings = LevelSettings.FromFile(f);
+    public static void Configure(LevelManager m, LevelFile f)
+    {
+        m.Settings = LevelSettings.FromFile(f);
+        switch (m)
+        {
+            case LevelCounterStrikeManager cs when f.CounterStrike is { } c:
+                cs.Drops = new CounterStrikeDrops(c.MinGoldDrop, c.GoldParameter, c.RainbowParameter, c.ChanceRainbowSpawn);
+                break;
+            case LevelFireFighterManager ff when f.FireFighter is { } s:
+                ff.FireExtinguisher = s.FireExtinguisher;
+                ff.PartnerPosition = s.Character?.Position;
+                break;
+        }
+    }
+
+    /// <summary>The level manager the file names: a plain one, or one of the special levels' own.</summary>
+    private static LevelManager AddManager(GameObject holder, LevelFile file) => file.Manager switch
+    {
+        ContentNames.CounterStrikeManager => holder.AddComponent<LevelCounterStrikeManager>(),
+        ContentNames.FireFighterManager => holder.AddComponent<LevelFireFighterManager>(),
+        ContentNames.TutorialManager => holder.AddComponent<LevelTutorialManager>(),
+        _ => holder.AddComponent<LevelManager>(),
+    };
 
     /// <summary>The level's character spawners under one manager; none when the file has none. Empty entries are skipped.</summary>
     private static SpawnersManager? AddCharacterSpawners(World world, GameObject parent, LevelFile file)
@@ -128,11 +150,11 @@ public static class LevelSceneBuilder
             go.Transform.LocalEulerAngles = new Vector3(0, e.Yaw, 0);
             CollectibleSpawnerBase spawner = e.Kind switch
             {
-                ContentNames.CircleSpawner => go.AddComponent(new CircleSpawner { amount = e.Amount, radius = e.Radius }),
-                ContentNames.RectangleSpawner => go.AddComponent(new RectangleSpawner { amount = e.Amount, size = new Vector3(e.Size.X, 0, e.Size.Y) }),
+                ContentNames.CircleSpawner => go.AddComponent(new CircleSpawner { Amount = e.Amount, Radius = e.Radius }),
+                ContentNames.RectangleSpawner => go.AddComponent(new RectangleSpawner { Amount = e.Amount, Size = new Vector3(e.Size.X, 0, e.Size.Y) }),
                 _ => go.AddComponent<DirectSpawner>(),
             };
-            spawner.collectibleParameter = kind;
+            spawner.CollectibleParameter = kind;
         }
         var manager = holder.AddComponent<CollectibleSpawnerManager>();
         manager.Gather();

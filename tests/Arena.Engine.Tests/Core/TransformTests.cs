@@ -8,7 +8,7 @@ public class TransformTests
 {
     private static World NewWorld()
     {
-        var w = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var w = BareWorld.Create();
         w.Start();
         return w;
     }
@@ -71,5 +71,39 @@ public class TransformTests
         Near(Vector3.UnitX, t.Forward);
         var q = EulerMath.RotateTowards(Quaternion.Identity, EulerMath.Yaw(90), 30);
         Assert.Equal(30f, EulerMath.ToEuler(q).Y, 2);
+    }
+    [Fact]
+    public void Deep_children_follow_every_move_of_their_ancestors_read_or_not()
+    {
+        var w = NewWorld();
+        var root = w.CreateObject("root").Transform;
+        var mid = w.CreateObject("mid").Transform;
+        var leaf = w.CreateObject("leaf").Transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), leaf.Position);
+
+        // moved twice and turned, nothing read in between: the leaf sees all of it
+        int seen = leaf.Version;
+        root.Position = new Vector3(5, 0, 0);
+        mid.LocalPosition = new Vector3(0, 2, 0);
+        root.EulerAngles = new Vector3(0, 90, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new Vector3(6, 2, 0), leaf.Position);
+
+        // read since: the next move of an ancestor shows on the leaf's version again
+        seen = leaf.Version;
+        root.Position = new Vector3(0, 0, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new Vector3(1, 2, 0), leaf.Position);
+
+        // a read subtree hung under a parent that moved unread takes the parent's placement
+        var other = w.CreateObject("other").Transform;
+        other.Position = new Vector3(0, 0, 10);
+        _ = mid.Position;
+        other.Position = new Vector3(0, 0, 20);
+        mid.SetParent(other, false);
+        Near(new Vector3(0, 2, 21), leaf.Position);
     }
 }

@@ -3,7 +3,7 @@ using System.Reflection;
 using Arena.Engine.Animation;
 using Arena.Game.Appearance;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
+using Arena.TestFixtures;
 
 namespace Arena.Game.Tests.Appearance;
 
@@ -79,7 +79,7 @@ public class PetTests
         Assert.NotSame(first, second);
         Assert.True(second!.Exists && second.IsBodyShown);
         Assert.Equal(4, second.Id);
-        Assert.InRange(Vector3.Distance(second.Transform.Position, a.Player.Transform.Position), 0, second.radiusBehindOwner + 1);
+        Assert.InRange(Vector3.Distance(second.Transform.Position, a.Player.Transform.Position), 0, second.RadiusBehindOwner + 1);
     }
 
     [Fact]
@@ -132,15 +132,15 @@ public class PetTests
             ran |= animator.GetCurrentAnimatorStateInfo().IsName("Run");
         }
         var back = -a.Player.Forward;
-        // the spot holds for two seconds at a time, radiusBehindOwner away, within 90 degrees of straight behind
+        // the spot holds for two seconds at a time, RadiusBehindOwner away, within 90 degrees of straight behind
         Assert.InRange(offsets.Count, 3, 5);
         foreach (var o in offsets)
         {
-            Assert.Equal(pet.radiusBehindOwner, o.Length(), 3);
+            Assert.Equal(pet.RadiusBehindOwner, o.Length(), 3);
             Assert.True(Vector3.Dot(Vector3.Normalize(o), back) >= -1e-3f, $"offset {o} is ahead of the owner");
         }
         Assert.True(ran);
-        Assert.InRange(Vector3.Distance(pet.Transform.Position, a.Player.Transform.Position), 2f, pet.radiusBehindOwner + 1.5f);
+        Assert.InRange(Vector3.Distance(pet.Transform.Position, a.Player.Transform.Position), 2f, pet.RadiusBehindOwner + 1.5f);
     }
 
     [Theory]
@@ -153,12 +153,12 @@ public class PetTests
         var a = Arena(1);
         a.Game.PlayerDataManager.SetIdEquipSkin(TypeEquipment.Pet, 2);
         var pet = a.Player.Pet!;
-        var agent = pet.navigationAgent!;
+        var agent = pet.NavigationAgent!;
         agent.Warp(a.Player.Transform.Position + new Vector3(distance, 0, 0));
-        pet.Transform.Position = agent.nextPosition;
+        pet.Transform.Position = agent.NextPosition;
         typeof(PetController).GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(pet, null);
-        Assert.Equal(pet.Speed * share, agent.speed, 2);
-        Assert.True(pet.Speed >= pet.speed && pet.Speed >= a.Player.Speed);
+        Assert.Equal(pet.Speed * share, agent.Speed, 2);
+        Assert.True(pet.Speed >= pet.OwnSpeed && pet.Speed >= a.Player.Speed);
     }
 
     [Fact]
@@ -177,9 +177,9 @@ public class PetTests
                 deaths++;
                 if (pet.IsBodyShown) continue;
                 vanished++;
-                Assert.True(pet.vanishEffect!.IsAlive);
+                Assert.True(pet.VanishEffect!.IsAlive);
                 // the puff left the pet and plays where the pet stood
-                Assert.Null(pet.vanishEffect.Transform.Parent);
+                Assert.Null(pet.VanishEffect.Transform.Parent);
             }
         }
         Assert.InRange(vanished / (double)deaths, 0.5, 0.7);
@@ -236,7 +236,7 @@ public class PetAllocationTests
             (Action)Delegate.CreateDelegate(typeof(Action), p.GetComponent<PetPoseView>()!, pose),
         }).ToArray();
         foreach (var u in updates) u();
-        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() =>
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
         {
             for (int i = 0; i < 200; i++)
                 foreach (var u in updates) u();

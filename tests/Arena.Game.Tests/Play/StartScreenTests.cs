@@ -1,5 +1,6 @@
 using Arena.Game.Core;
 using Arena.Game.UI;
+using Arena.TestFixtures;
 
 namespace Arena.Game.Tests.Play;
 

@@ -1,6 +1,7 @@
 using Arena.Game.Core;
 using Arena.Game.Services;
 using Arena.Game.UI;
+using Arena.TestFixtures;
 
 namespace Arena.Game.Tests.UI;
 
@@ -38,9 +39,9 @@ public class RewardPopupTests
         if (owned) w.Data.SetUnlockSkin(TypeEquipment.Hat, 5);
         w.Ui.OpenPopupReward(Hat, TypeDialogReward.EndGame);
         var popup = w.Ui.PopupRewardEndGame!;
-        Assert.Equal(owned ? UiIcons.Coin : UiIcons.Hat, popup.imgIcon.Sprite);
-        Assert.Equal(owned, popup.txtCoinReplace.ActiveSelf);
-        if (owned) Assert.Equal("+350", popup.txtCoinReplace.Text);
+        Assert.Equal(owned ? UiIcons.Coin : UiIcons.Hat, popup.ImgIcon.Sprite);
+        Assert.Equal(owned, popup.TxtCoinReplace.ActiveSelf);
+        if (owned) Assert.Equal("+350", popup.TxtCoinReplace.Text);
 
         w.Click("btnRewardVideo");
         Assert.Equal("video_reward_end_game", w.Video.Placements.Single());
@@ -62,10 +63,10 @@ public class RewardPopupTests
         w.Ui.OpenPopupReward(Hat, TypeDialogReward.LuckyWheel);
         w.Ui.OpenPopupReward(other, TypeDialogReward.EndGame);
         var popup = w.Ui.PopupRewardEndGame!;
-        Assert.Same(Hat, popup._reward);
+        Assert.Same(Hat, popup.Reward);
         Assert.Equal(TypeDialogReward.LuckyWheel, popup.Type);
         Assert.Null(w.UiSystem.FindButton("btnRewardVideo"));
-        Assert.False(popup.txtCoinReplace.ActiveSelf);
+        Assert.False(popup.TxtCoinReplace.ActiveSelf);
         w.Click("btnClaim");
         Assert.False(popup.IsShow);
         Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());
@@ -83,7 +84,7 @@ public class RewardIconTests
     [InlineData(TypeEquipment.Skill, 2)]
     public void The_reward_popup_shows_the_items_own_icon(TypeEquipment type, int id)
     {
-        var a = Tests.Play.TestArena.Create(Tests.Play.TestArena.Square(30, new[] { ("Sword", 2) }, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(12, 0, 12)));
+        var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(12, 0, 12)));
         var own = ItemIconPainter.Get(a.World, type, id);
         Assert.StartsWith(Arena.Engine.UI.UiRuntimeImages.Prefix, own);
         // one picture per item: its neighbour in the list looks different

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Arena.Engine.UI;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 using Arena.Game.UI;
+using Arena.TestFixtures;
 
 namespace Arena.Game.Tests.UI;
 
@@ -23,7 +23,7 @@ public class ShopTests
             Ui.SetWindowSize(1080, 1920);
             var controller = (UiController)Arena.Game.UiController!;
             Screen = (ShopCharacter)controller.ShopCharacter!;
-            if (entries != null) Screen.dataShopSkin = entries;
+            if (entries != null) Screen.DataShopSkin = entries;
             Arena.StepSeconds(1.5f);
         }
 
@@ -94,7 +94,7 @@ public class ShopTests
         Assert.Equal(unlocked, s.Data.GetUnlockSkin(type, id));
         Assert.Equal(goldLeft, s.Data.GetGold());
         Assert.Equal(buttonsAfter, string.Join(",", s.Buttons(0)));
-        if (videoText != null) Assert.Equal(videoText, s.Screen.FindCard(type, id)!.txtVideo.Text);
+        if (videoText != null) Assert.Equal(videoText, s.Screen.FindCard(type, id)!.TxtVideo.Text);
         // unlocking never equips; a short purchase shows the notice
         Assert.NotEqual(id, s.Data.GetIdEquipSkin(type));
         Assert.Equal(press == "Coin" && !unlocked, s.Ui.Find<UiElement>("txtNotEnoughGold") is { ActiveInHierarchy: true });
@@ -105,16 +105,16 @@ public class ShopTests
     public void Use_dresses_the_player_at_once_and_remove_and_closing_put_the_stored_look_back()
     {
         var d = new DataShopSkin();
-        d.listDataShopHats.Add(new DataShop(3, TypeUnlockSkin.Coin, 0, 100));
-        d.listDataShopSkins.Add(new DataShop(7, TypeUnlockSkin.Coin, 0, 100));
-        d.listDataShopSkins.Add(new DataShop(9, TypeUnlockSkin.Coin, 0, 100));
-        d.listDataShopSkills.Add(new DataShop(2, TypeUnlockSkin.Coin, 0, 100));
+        d.ListDataShopHats.Add(new DataShop(3, TypeUnlockSkin.Coin, 0, 100));
+        d.ListDataShopSkins.Add(new DataShop(7, TypeUnlockSkin.Coin, 0, 100));
+        d.ListDataShopSkins.Add(new DataShop(9, TypeUnlockSkin.Coin, 0, 100));
+        d.ListDataShopSkills.Add(new DataShop(2, TypeUnlockSkin.Coin, 0, 100));
         var s = new Shop(d);
         var lobby = ((UiController)s.Arena.Game.UiController!).UiMainLobby!;
-        Assert.False(lobby.badgeShop.ActiveInHierarchy);
+        Assert.False(lobby.BadgeShop.ActiveInHierarchy);
         s.Data.SetGold(400);
         lobby.ActiveMainLobby();
-        Assert.True(lobby.badgeShop.ActiveInHierarchy);
+        Assert.True(lobby.BadgeShop.ActiveInHierarchy);
         var player = s.Arena.Player.SkinCharacter!;
         s.Click("btnShop");
 
@@ -154,24 +154,24 @@ public class ShopTests
         Assert.False(s.Screen.IsShow);
         Assert.True(s.Ui.FindButton("btnPlay")!.ActiveInHierarchy);
         Assert.Equal(100, s.Data.GetGold());
-        Assert.True(lobby.badgeShop.ActiveInHierarchy);    // skin 9 is still for sale at 100
+        Assert.True(lobby.BadgeShop.ActiveInHierarchy);    // skin 9 is still for sale at 100
         s.Data.SetGold(99);
         lobby.ActiveMainLobby();
-        Assert.False(lobby.badgeShop.ActiveInHierarchy);
+        Assert.False(lobby.BadgeShop.ActiveInHierarchy);
     }
 
     [Fact]
     public void A_pet_shows_beside_the_preview_does_its_trick_and_reaches_the_player_only_when_used()
     {
         var d = new DataShopSkin();
-        d.listDataShopPets.Add(new DataShop(5, TypeUnlockSkin.Coin, 0, 200));
-        d.listDataShopPets.Add(new DataShop(11, TypeUnlockSkin.Coin, 0, 900));
+        d.ListDataShopPets.Add(new DataShop(5, TypeUnlockSkin.Coin, 0, 200));
+        d.ListDataShopPets.Add(new DataShop(11, TypeUnlockSkin.Coin, 0, 900));
         var s = new Shop(d);
         var lobby = ((UiController)s.Arena.Game.UiController!).UiMainLobby!;
         s.Data.SetGold(250);
         lobby.ActiveMainLobby();
         // a pet the gold buys lights the shop's badge and is what the cheapest purchase finds
-        Assert.True(lobby.badgeShop.ActiveInHierarchy);
+        Assert.True(lobby.BadgeShop.ActiveInHierarchy);
         Assert.Equal((TypeEquipment.Pet, 5), ShopRules.CheapestAffordable(d, s.Data, 250) is { } best ? (best.Type, best.Entry.idSkin) : default);
         s.Click("btnShop");
         Assert.Null(s.Screen.CurrentPet);

@@ -64,7 +64,7 @@ public static class ItemIconPainter
                 return view;
             case TypeEquipment.Skill:
                 var body = CharacterFigureBuilder.Build(stage);
-                return id < body.listMeshRenderSkills.Count ? body.listMeshRenderSkills[id] : null;
+                return id < body.ListMeshRenderSkills.Count ? body.ListMeshRenderSkills[id] : null;
             default:
                 return null;
         }
