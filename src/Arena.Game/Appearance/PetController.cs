@@ -18,6 +18,8 @@ public sealed class PetController : Component
 {
     /// <summary>The most the pet turns towards where it is going in one frame.</summary>
     public const float TurnDegreesPerFrame = 10f;
+    /// <summary>How far the follow spot moves before the agent is given it again.</summary>
+    private const float PursueDrift = 0.2f;
 
     private Animator? animator;
     private NavMeshAgent? navigationAgent;
@@ -29,6 +31,7 @@ public sealed class PetController : Component
     private Vector3 offsetLastPosition;
     private float offsetTimeCounter;
     private Vector3 target;
+    private Vector3 pursued;
     private bool vanishDetached;
     private Action<Character.Character>? onDie;
 
@@ -124,7 +127,13 @@ public sealed class PetController : Component
         }
         var ownerPosition = transPlayer.Position;
         target = ownerPosition + GetOffsetPositionTowardOwner();
-        navigationAgent.Pursue(target);
+        // a spot that has not moved needs no new order (each one tests the way there)
+        var drift = target - pursued;
+        if (!navigationAgent.HasPath || drift.X * drift.X + drift.Z * drift.Z > PursueDrift * PursueDrift)
+        {
+            navigationAgent.Pursue(target);
+            pursued = target;
+        }
         var position = Transform.Position;
         float dx = ownerPosition.X - position.X, dz = ownerPosition.Z - position.Z;
         float distance = MathF.Sqrt(dx * dx + dz * dz);
