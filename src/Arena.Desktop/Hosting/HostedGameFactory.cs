@@ -25,6 +25,7 @@ public static class HostedGameFactory
             ContentRoot = paths.ContentDir,
             Store = store,
             Seed = seed,
+            Clock = HostClock.Real,
             DataFolder = paths.DataDir,
             Autoplay = options.Autoplay,
             AdFill = options.AdFill,

@@ -19,6 +19,8 @@ public sealed class World
 
     public GameTime Time { get; } = new();
     public RandomSource Random { get; }
+    /// <summary>The seed the world was made with; side streams of random numbers start from it so play's numbers stay untouched.</summary>
+    public int Seed { get; }
     public InputState Input { get; } = new();
     public EngineLog Log { get; } = new();
     public SceneManager Scenes { get; }
@@ -27,9 +29,6 @@ public sealed class World
 
     /// <summary>True after <see cref="Quit"/>.</summary>
     public bool HasQuit { get; private set; }
-
-    /// <summary>The seed the world's random numbers started from, for streams of their own that must not disturb them.</summary>
-    public int Seed { get; }
 
     public World(IReadOnlyList<SceneDefinition> buildList, int seed = 0)
     {

@@ -10,25 +10,42 @@ namespace Arena.Game.Appearance;
 /// </summary>
 public sealed class PetFigure : Component
 {
-    internal Transform body = null!;
-    internal Transform head = null!;
-    internal Transform? tail;
-    internal Transform[] legs = Array.Empty<Transform>();
+    private const float Tau = MathF.PI * 2f;
+    private const float Deg = MathF.PI / 180f;
+
+    private Transform body = null!;
+    private Transform head = null!;
+    private Transform? tail;
+    private Transform[] legs = Array.Empty<Transform>();
     /// <summary>Each leg's share of the stride cycle (0 or 0.5), so pairs swing together.</summary>
-    internal float[] legOffsets = Array.Empty<float>();
-    internal Transform[] ears = Array.Empty<Transform>();
+    private float[] legOffsets = Array.Empty<float>();
+    private Transform[] ears = Array.Empty<Transform>();
     private Quaternion[] earRest = Array.Empty<Quaternion>();
     private Quaternion headRest, tailRest;
     private Vector3 bodyRest;
 
-    public PetGait Gait { get; internal set; }
+    public PetGait Gait { get; private set; }
     /// <summary>Ground covered by one stride cycle at full size.</summary>
-    public float StrideLength { get; internal set; } = 2f;
+    public float StrideLength { get; private set; } = 2f;
     public Transform Body => body;
     public Transform Head => head;
     public int LegCount => legs.Length;
 
-    internal void CaptureRest()
+    /// <summary>Takes the built animal's pivots and gait and captures their rest placement.</summary>
+    internal void Rig(Transform bodyPivot, Transform headPivot, Transform? tailPivot, Transform[] legPivots, float[] offsets, Transform[] earPivots, PetGait gait, float stride)
+    {
+        body = bodyPivot;
+        head = headPivot;
+        tail = tailPivot;
+        legs = legPivots;
+        legOffsets = offsets;
+        ears = earPivots;
+        Gait = gait;
+        StrideLength = stride;
+        CaptureRest();
+    }
+
+    private void CaptureRest()
     {
         bodyRest = body.LocalPosition;
         headRest = head.LocalRotation;
@@ -44,8 +61,6 @@ public sealed class PetFigure : Component
     /// </summary>
     public void Apply(bool running, float runPhase, float pace, float clock, bool action, float actionTime)
     {
-        const float Tau = MathF.PI * 2f;
-        const float Deg = MathF.PI / 180f;
         pace = Math.Clamp(pace, 0f, 1f);
         float lift = 0, yaw = 0, pitch = 0, roll = 0, headYaw = 0, headPitch = 0, tailWag, earFlap;
         float swing = 0;

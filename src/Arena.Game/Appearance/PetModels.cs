@@ -116,20 +116,20 @@ public static class PetModels
         var light = new Color(0.95f, 0.85f, 0.66f);
         var dark = new Color(0.42f, 0.25f, 0.12f);
         k.Quad(0.3f, 0.14f, 0.17f, 0.25f, fur);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.5f, 0.45f, 0.85f), fur, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.5f, 0.45f, 0.85f), fur, outline: true);
         var head = k.MakeHead(new(0, 0.8f, 0.38f));
-        k.Part(head, PrimitiveShape.Sphere, new(0, 0, 0.04f), new(0.46f, 0.44f, 0.46f), fur, outline: true);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.08f, 0.24f), new(0.26f, 0.2f, 0.28f), light);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.03f, 0.38f), new(0.1f, 0.08f, 0.08f), Black);
-        k.Eyes(head, 0.1f, 0.07f, 0.23f, 0.08f);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, 0, 0.04f), new(0.46f, 0.44f, 0.46f), fur, outline: true);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.08f, 0.24f), new(0.26f, 0.2f, 0.28f), light);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.03f, 0.38f), new(0.1f, 0.08f, 0.08f), Black);
+        Kit.Eyes(head, 0.1f, 0.07f, 0.23f, 0.08f);
         foreach (float side in Sides)
         {
             var ear = k.Ear(head, new(side * 0.2f, 0.14f, 0), new(0, 0, side * 25f));
-            k.Part(ear, PrimitiveShape.Box, new(0, -0.14f, 0), new(0.1f, 0.3f, 0.18f), dark);
+            Kit.Part(ear, PrimitiveShape.Box, new(0, -0.14f, 0), new(0.1f, 0.3f, 0.18f), dark);
         }
-        k.Part(head, PrimitiveShape.Cylinder, new(0, -0.22f, -0.02f), new(0.4f, 0.04f, 0.4f), new Color(0.9f, 0.15f, 0.15f));
+        Kit.Part(head, PrimitiveShape.Cylinder, new(0, -0.22f, -0.02f), new(0.4f, 0.04f, 0.4f), new Color(0.9f, 0.15f, 0.15f));
         var tail = k.MakeTail(new(0, 0.62f, -0.4f));
-        k.Part(tail, PrimitiveShape.Capsule, new(0, 0.1f, -0.06f), new(0.09f, 0.14f, 0.09f), fur, new(-35, 0, 0));
+        Kit.Part(tail, PrimitiveShape.Capsule, new(0, 0.1f, -0.06f), new(0.09f, 0.14f, 0.09f), fur, new(-35, 0, 0));
         k.Set(PetGait.Trot, 2f);
         return light;
     }
@@ -139,23 +139,23 @@ public static class PetModels
         var fur = new Color(0.56f, 0.57f, 0.62f);
         var stripe = new Color(0.34f, 0.35f, 0.4f);
         k.Quad(0.3f, 0.11f, 0.14f, 0.24f, fur);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.48f, 0), new(0.4f, 0.38f, 0.8f), fur, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.48f, 0), new(0.4f, 0.38f, 0.8f), fur, outline: true);
         for (int i = 0; i < 3; i++)
-            k.Part(k.Bob, PrimitiveShape.Box, new(0, 0.67f, -0.18f + i * 0.16f), new(0.3f, 0.03f, 0.06f), stripe);
+            Kit.Part(k.Bob, PrimitiveShape.Box, new(0, 0.67f, -0.18f + i * 0.16f), new(0.3f, 0.03f, 0.06f), stripe);
         var head = k.MakeHead(new(0, 0.78f, 0.36f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.44f, 0.4f, 0.4f), fur, outline: true);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.08f, 0.17f), new(0.2f, 0.14f, 0.1f), White);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.03f, 0.2f), new(0.06f, 0.05f, 0.05f), Pink);
-        k.Eyes(head, 0.1f, 0.05f, 0.17f, 0.09f, new Color(0.55f, 0.85f, 0.2f));
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.44f, 0.4f, 0.4f), fur, outline: true);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.08f, 0.17f), new(0.2f, 0.14f, 0.1f), White);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.03f, 0.2f), new(0.06f, 0.05f, 0.05f), Pink);
+        Kit.Eyes(head, 0.1f, 0.05f, 0.17f, 0.09f, new Color(0.55f, 0.85f, 0.2f));
         foreach (float side in Sides)
         {
             var ear = k.Ear(head, new(side * 0.12f, 0.15f, 0), new(0, 0, side * -12f));
-            k.Part(ear, PrimitiveShape.Cone, Vector3.Zero, new(0.16f, 0.2f, 0.1f), fur);
-            k.Part(ear, PrimitiveShape.Cone, new(0, 0, 0.02f), new(0.08f, 0.13f, 0.06f), Pink);
+            Kit.Part(ear, PrimitiveShape.Cone, Vector3.Zero, new(0.16f, 0.2f, 0.1f), fur);
+            Kit.Part(ear, PrimitiveShape.Cone, new(0, 0, 0.02f), new(0.08f, 0.13f, 0.06f), Pink);
         }
         var tail = k.MakeTail(new(0, 0.55f, -0.38f));
-        k.Part(tail, PrimitiveShape.Capsule, new(0, 0.26f, -0.03f), new(0.07f, 0.28f, 0.07f), fur, new(-5, 0, 0));
-        k.Part(tail, PrimitiveShape.Sphere, new(0, 0.53f, -0.06f), new(0.09f, 0.09f, 0.09f), stripe);
+        Kit.Part(tail, PrimitiveShape.Capsule, new(0, 0.26f, -0.03f), new(0.07f, 0.28f, 0.07f), fur, new(-5, 0, 0));
+        Kit.Part(tail, PrimitiveShape.Sphere, new(0, 0.53f, -0.06f), new(0.09f, 0.09f, 0.09f), stripe);
         k.Set(PetGait.Trot, 2f);
         return White;
     }
@@ -167,19 +167,19 @@ public static class PetModels
         k.Leg(0.12f, 0.18f, 0.2f, 0.1f, fur);
         k.Leg(-0.16f, -0.14f, 0.16f, 0.14f, fur, new Vector3(0.14f, 0.08f, 0.28f));
         k.Leg(0.16f, -0.14f, 0.16f, 0.14f, fur, new Vector3(0.14f, 0.08f, 0.28f));
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.4f, -0.02f), new(0.5f, 0.46f, 0.6f), fur, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.42f, -0.32f), new(0.2f, 0.2f, 0.2f), new Color(0.9f, 0.9f, 0.92f));
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.4f, -0.02f), new(0.5f, 0.46f, 0.6f), fur, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.42f, -0.32f), new(0.2f, 0.2f, 0.2f), new Color(0.9f, 0.9f, 0.92f));
         var head = k.MakeHead(new(0, 0.72f, 0.22f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.4f, 0.38f, 0.38f), fur, outline: true);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.04f, 0.18f), new(0.07f, 0.05f, 0.05f), Pink);
-        k.Part(head, PrimitiveShape.Sphere, new(-0.09f, -0.09f, 0.15f), new(0.1f, 0.08f, 0.08f), new Color(1f, 0.85f, 0.88f));
-        k.Part(head, PrimitiveShape.Sphere, new(0.09f, -0.09f, 0.15f), new(0.1f, 0.08f, 0.08f), new Color(1f, 0.85f, 0.88f));
-        k.Eyes(head, 0.1f, 0.05f, 0.16f, 0.08f, new Color(0.85f, 0.1f, 0.25f));
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.4f, 0.38f, 0.38f), fur, outline: true);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.04f, 0.18f), new(0.07f, 0.05f, 0.05f), Pink);
+        Kit.Part(head, PrimitiveShape.Sphere, new(-0.09f, -0.09f, 0.15f), new(0.1f, 0.08f, 0.08f), new Color(1f, 0.85f, 0.88f));
+        Kit.Part(head, PrimitiveShape.Sphere, new(0.09f, -0.09f, 0.15f), new(0.1f, 0.08f, 0.08f), new Color(1f, 0.85f, 0.88f));
+        Kit.Eyes(head, 0.1f, 0.05f, 0.16f, 0.08f, new Color(0.85f, 0.1f, 0.25f));
         foreach (float side in Sides)
         {
             var ear = k.Ear(head, new(side * 0.09f, 0.16f, -0.02f), new(-8, 0, side * 10f));
-            k.Part(ear, PrimitiveShape.Capsule, new(0, 0.22f, 0), new(0.11f, 0.24f, 0.06f), fur);
-            k.Part(ear, PrimitiveShape.Capsule, new(0, 0.22f, 0.02f), new(0.06f, 0.18f, 0.04f), Pink);
+            Kit.Part(ear, PrimitiveShape.Capsule, new(0, 0.22f, 0), new(0.11f, 0.24f, 0.06f), fur);
+            Kit.Part(ear, PrimitiveShape.Capsule, new(0, 0.22f, 0.02f), new(0.06f, 0.18f, 0.04f), Pink);
         }
         k.Set(PetGait.Hop, 2.4f);
         return Pink;
@@ -190,21 +190,21 @@ public static class PetModels
         var skin = new Color(1f, 0.7f, 0.74f);
         var snout = new Color(0.95f, 0.5f, 0.6f);
         k.Quad(0.24f, 0.14f, 0.17f, 0.24f, skin);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.46f, 0), new(0.56f, 0.5f, 0.8f), skin, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.46f, 0), new(0.56f, 0.5f, 0.8f), skin, outline: true);
         var head = k.MakeHead(new(0, 0.66f, 0.4f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.46f, 0.42f, 0.42f), skin, outline: true);
-        k.Part(head, PrimitiveShape.Cylinder, new(0, -0.04f, 0.22f), new(0.2f, 0.04f, 0.16f), snout, new(90, 0, 0));
-        k.Part(head, PrimitiveShape.Sphere, new(-0.04f, -0.04f, 0.26f), new(0.04f, 0.06f, 0.02f), Black);
-        k.Part(head, PrimitiveShape.Sphere, new(0.04f, -0.04f, 0.26f), new(0.04f, 0.06f, 0.02f), Black);
-        k.Eyes(head, 0.1f, 0.08f, 0.18f, 0.07f);
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.46f, 0.42f, 0.42f), skin, outline: true);
+        Kit.Part(head, PrimitiveShape.Cylinder, new(0, -0.04f, 0.22f), new(0.2f, 0.04f, 0.16f), snout, new(90, 0, 0));
+        Kit.Part(head, PrimitiveShape.Sphere, new(-0.04f, -0.04f, 0.26f), new(0.04f, 0.06f, 0.02f), Black);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0.04f, -0.04f, 0.26f), new(0.04f, 0.06f, 0.02f), Black);
+        Kit.Eyes(head, 0.1f, 0.08f, 0.18f, 0.07f);
         foreach (float side in Sides)
         {
             var ear = k.Ear(head, new(side * 0.14f, 0.17f, 0.02f), new(30, 0, side * -35f));
-            k.Part(ear, PrimitiveShape.Cone, Vector3.Zero, new(0.16f, 0.16f, 0.07f), snout);
+            Kit.Part(ear, PrimitiveShape.Cone, Vector3.Zero, new(0.16f, 0.16f, 0.07f), snout);
         }
         var tail = k.MakeTail(new(0, 0.52f, -0.4f));
-        k.Part(tail, PrimitiveShape.Capsule, new(0, 0.04f, -0.04f), new(0.05f, 0.07f, 0.05f), snout, new(-60, 0, 0));
-        k.Part(tail, PrimitiveShape.Sphere, new(0.04f, 0.1f, -0.08f), new(0.08f, 0.08f, 0.08f), snout);
+        Kit.Part(tail, PrimitiveShape.Capsule, new(0, 0.04f, -0.04f), new(0.05f, 0.07f, 0.05f), snout, new(-60, 0, 0));
+        Kit.Part(tail, PrimitiveShape.Sphere, new(0.04f, 0.1f, -0.08f), new(0.08f, 0.08f, 0.08f), snout);
         k.Set(PetGait.Trot, 1.8f);
         return Pink;
     }
@@ -214,22 +214,22 @@ public static class PetModels
         var fur = new Color(0.96f, 0.5f, 0.14f);
         var sock = new Color(0.16f, 0.12f, 0.1f);
         k.Quad(0.3f, 0.11f, 0.15f, 0.25f, sock);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.42f, 0.4f, 0.82f), fur, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.44f, 0.24f), new(0.3f, 0.3f, 0.3f), White);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.42f, 0.4f, 0.82f), fur, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.44f, 0.24f), new(0.3f, 0.3f, 0.3f), White);
         var head = k.MakeHead(new(0, 0.78f, 0.38f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.42f, 0.38f, 0.38f), fur, outline: true);
-        k.Part(head, PrimitiveShape.Cone, new(0, -0.06f, 0.12f), new(0.24f, 0.26f, 0.2f), White, new(90, 0, 0));
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.06f, 0.38f), new(0.07f, 0.06f, 0.06f), Black);
-        k.Eyes(head, 0.1f, 0.06f, 0.16f, 0.07f);
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.42f, 0.38f, 0.38f), fur, outline: true);
+        Kit.Part(head, PrimitiveShape.Cone, new(0, -0.06f, 0.12f), new(0.24f, 0.26f, 0.2f), White, new(90, 0, 0));
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.06f, 0.38f), new(0.07f, 0.06f, 0.06f), Black);
+        Kit.Eyes(head, 0.1f, 0.06f, 0.16f, 0.07f);
         foreach (float side in Sides)
         {
             var ear = k.Ear(head, new(side * 0.13f, 0.14f, 0), new(0, 0, side * -15f));
-            k.Part(ear, PrimitiveShape.Cone, Vector3.Zero, new(0.17f, 0.24f, 0.1f), fur);
-            k.Part(ear, PrimitiveShape.Cone, new(0, 0.12f, 0), new(0.09f, 0.12f, 0.06f), sock);
+            Kit.Part(ear, PrimitiveShape.Cone, Vector3.Zero, new(0.17f, 0.24f, 0.1f), fur);
+            Kit.Part(ear, PrimitiveShape.Cone, new(0, 0.12f, 0), new(0.09f, 0.12f, 0.06f), sock);
         }
         var tail = k.MakeTail(new(0, 0.56f, -0.38f));
-        k.Part(tail, PrimitiveShape.Sphere, new(0, 0.06f, -0.24f), new(0.24f, 0.24f, 0.52f), fur, new(-25, 0, 0), outline: true);
-        k.Part(tail, PrimitiveShape.Sphere, new(0, 0.18f, -0.48f), new(0.17f, 0.17f, 0.2f), White);
+        Kit.Part(tail, PrimitiveShape.Sphere, new(0, 0.06f, -0.24f), new(0.24f, 0.24f, 0.52f), fur, new(-25, 0, 0), outline: true);
+        Kit.Part(tail, PrimitiveShape.Sphere, new(0, 0.18f, -0.48f), new(0.17f, 0.17f, 0.2f), White);
         k.Set(PetGait.Trot, 2.2f);
         return fur;
     }
@@ -237,20 +237,20 @@ public static class PetModels
     private static Color Panda(Kit k)
     {
         k.Quad(0.28f, 0.18f, 0.2f, 0.24f, Black);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.54f, 0), new(0.62f, 0.56f, 0.82f), White, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Cylinder, new(0, 0.56f, 0.16f), new(0.6f, 0.12f, 0.6f), Black, new(90, 0, 0));
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.54f, 0), new(0.62f, 0.56f, 0.82f), White, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Cylinder, new(0, 0.56f, 0.16f), new(0.6f, 0.12f, 0.6f), Black, new(90, 0, 0));
         var head = k.MakeHead(new(0, 0.88f, 0.38f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.52f, 0.48f, 0.46f), White, outline: true);
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.52f, 0.48f, 0.46f), White, outline: true);
         foreach (float side in Sides)
         {
-            k.Part(head, PrimitiveShape.Sphere, new(side * 0.1f, 0.03f, 0.2f), new(0.14f, 0.17f, 0.06f), Black, new(0, 0, side * 30f));
+            Kit.Part(head, PrimitiveShape.Sphere, new(side * 0.1f, 0.03f, 0.2f), new(0.14f, 0.17f, 0.06f), Black, new(0, 0, side * 30f));
             var ear = k.Ear(head, new(side * 0.19f, 0.2f, -0.02f), default);
-            k.Part(ear, PrimitiveShape.Sphere, Vector3.Zero, new(0.17f, 0.17f, 0.1f), Black);
+            Kit.Part(ear, PrimitiveShape.Sphere, Vector3.Zero, new(0.17f, 0.17f, 0.1f), Black);
         }
-        k.Eyes(head, 0.1f, 0.04f, 0.23f, 0.05f, White);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.08f, 0.23f), new(0.08f, 0.06f, 0.05f), Black);
+        Kit.Eyes(head, 0.1f, 0.04f, 0.23f, 0.05f, White);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.08f, 0.23f), new(0.08f, 0.06f, 0.05f), Black);
         var tail = k.MakeTail(new(0, 0.58f, -0.4f));
-        k.Part(tail, PrimitiveShape.Sphere, Vector3.Zero, new(0.14f, 0.14f, 0.12f), White);
+        Kit.Part(tail, PrimitiveShape.Sphere, Vector3.Zero, new(0.14f, 0.14f, 0.12f), White);
         k.Set(PetGait.Trot, 1.8f);
         return White;
     }
@@ -261,26 +261,26 @@ public static class PetModels
         var belly = Gold;
         var wing = new Color(0.35f, 0.78f, 0.85f);
         k.Quad(0.28f, 0.14f, 0.17f, 0.25f, scale);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.48f, 0.44f, 0.85f), scale, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.42f, 0.06f), new(0.36f, 0.3f, 0.64f), belly);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.48f, 0.44f, 0.85f), scale, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.42f, 0.06f), new(0.36f, 0.3f, 0.64f), belly);
         for (int i = 0; i < 3; i++)
-            k.Part(k.Bob, PrimitiveShape.Cone, new(0, 0.68f, 0.18f - i * 0.2f), new(0.1f, 0.15f, 0.12f), belly);
+            Kit.Part(k.Bob, PrimitiveShape.Cone, new(0, 0.68f, 0.18f - i * 0.2f), new(0.1f, 0.15f, 0.12f), belly);
         foreach (float side in Sides)
         {
             var w = k.Ear(k.Bob, new(side * 0.2f, 0.66f, 0.04f), new(0, 0, side * -30f));
-            k.Part(w, PrimitiveShape.Box, new(side * 0.22f, 0, 0), new(0.44f, 0.03f, 0.3f), wing);
+            Kit.Part(w, PrimitiveShape.Box, new(side * 0.22f, 0, 0), new(0.44f, 0.03f, 0.3f), wing);
         }
         var head = k.MakeHead(new(0, 0.8f, 0.4f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.44f, 0.4f, 0.42f), scale, outline: true);
-        k.Part(head, PrimitiveShape.Box, new(0, -0.06f, 0.22f), new(0.26f, 0.16f, 0.22f), scale);
-        k.Part(head, PrimitiveShape.Sphere, new(-0.06f, -0.02f, 0.33f), new(0.04f, 0.04f, 0.03f), Black);
-        k.Part(head, PrimitiveShape.Sphere, new(0.06f, -0.02f, 0.33f), new(0.04f, 0.04f, 0.03f), Black);
-        k.Eyes(head, 0.11f, 0.07f, 0.17f, 0.09f, Gold);
-        k.Part(head, PrimitiveShape.Cone, new(-0.1f, 0.17f, -0.04f), new(0.08f, 0.2f, 0.08f), White, new(-25, 0, 0));
-        k.Part(head, PrimitiveShape.Cone, new(0.1f, 0.17f, -0.04f), new(0.08f, 0.2f, 0.08f), White, new(-25, 0, 0));
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.44f, 0.4f, 0.42f), scale, outline: true);
+        Kit.Part(head, PrimitiveShape.Box, new(0, -0.06f, 0.22f), new(0.26f, 0.16f, 0.22f), scale);
+        Kit.Part(head, PrimitiveShape.Sphere, new(-0.06f, -0.02f, 0.33f), new(0.04f, 0.04f, 0.03f), Black);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0.06f, -0.02f, 0.33f), new(0.04f, 0.04f, 0.03f), Black);
+        Kit.Eyes(head, 0.11f, 0.07f, 0.17f, 0.09f, Gold);
+        Kit.Part(head, PrimitiveShape.Cone, new(-0.1f, 0.17f, -0.04f), new(0.08f, 0.2f, 0.08f), White, new(-25, 0, 0));
+        Kit.Part(head, PrimitiveShape.Cone, new(0.1f, 0.17f, -0.04f), new(0.08f, 0.2f, 0.08f), White, new(-25, 0, 0));
         var tail = k.MakeTail(new(0, 0.48f, -0.38f));
-        k.Part(tail, PrimitiveShape.Cone, Vector3.Zero, new(0.2f, 0.46f, 0.2f), scale, new(-100, 0, 0));
-        k.Part(tail, PrimitiveShape.Cone, new(0, 0.12f, -0.42f), new(0.16f, 0.14f, 0.06f), belly);
+        Kit.Part(tail, PrimitiveShape.Cone, Vector3.Zero, new(0.2f, 0.46f, 0.2f), scale, new(-100, 0, 0));
+        Kit.Part(tail, PrimitiveShape.Cone, new(0, 0.12f, -0.42f), new(0.16f, 0.14f, 0.06f), belly);
         k.Set(PetGait.Trot, 2.2f);
         return wing;
     }
@@ -290,18 +290,18 @@ public static class PetModels
         var coat = new Color(0.12f, 0.14f, 0.22f);
         k.Leg(-0.12f, 0, 0.14f, 0.08f, Orange, new Vector3(0.16f, 0.05f, 0.22f));
         k.Leg(0.12f, 0, 0.14f, 0.08f, Orange, new Vector3(0.16f, 0.05f, 0.22f));
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.5f, 0.74f, 0.48f), coat, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.46f, 0.14f), new(0.4f, 0.6f, 0.24f), White);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.5f, 0.74f, 0.48f), coat, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.46f, 0.14f), new(0.4f, 0.6f, 0.24f), White);
         foreach (float side in Sides)
         {
             var flipper = k.Ear(k.Bob, new(side * 0.25f, 0.68f, 0), new(0, 0, side * 10f));
-            k.Part(flipper, PrimitiveShape.Capsule, new(0, -0.16f, 0), new(0.07f, 0.18f, 0.18f), coat);
+            Kit.Part(flipper, PrimitiveShape.Capsule, new(0, -0.16f, 0), new(0.07f, 0.18f, 0.18f), coat);
         }
         var head = k.MakeHead(new(0, 0.94f, 0.02f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.4f, 0.38f, 0.38f), coat, outline: true);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.02f, 0.12f), new(0.3f, 0.24f, 0.18f), White);
-        k.Part(head, PrimitiveShape.Cone, new(0, -0.04f, 0.17f), new(0.1f, 0.16f, 0.08f), Orange, new(90, 0, 0));
-        k.Eyes(head, 0.08f, 0.04f, 0.19f, 0.06f);
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.4f, 0.38f, 0.38f), coat, outline: true);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.02f, 0.12f), new(0.3f, 0.24f, 0.18f), White);
+        Kit.Part(head, PrimitiveShape.Cone, new(0, -0.04f, 0.17f), new(0.1f, 0.16f, 0.08f), Orange, new(90, 0, 0));
+        Kit.Eyes(head, 0.08f, 0.04f, 0.19f, 0.06f);
         k.Set(PetGait.Waddle, 1.2f);
         return White;
     }
@@ -314,18 +314,18 @@ public static class PetModels
         k.Leg(0.16f, 0.2f, 0.16f, 0.08f, skin, new Vector3(0.14f, 0.04f, 0.14f));
         k.Leg(-0.27f, -0.14f, 0.18f, 0.16f, skin, new Vector3(0.18f, 0.05f, 0.3f));
         k.Leg(0.27f, -0.14f, 0.18f, 0.16f, skin, new Vector3(0.18f, 0.05f, 0.3f));
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.3f, 0), new(0.62f, 0.36f, 0.64f), skin, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.24f, 0.08f), new(0.5f, 0.24f, 0.5f), belly);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.3f, 0), new(0.62f, 0.36f, 0.64f), skin, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.24f, 0.08f), new(0.5f, 0.24f, 0.5f), belly);
         var head = k.MakeHead(new(0, 0.36f, 0.2f));
         foreach (float side in Sides)
         {
-            k.Part(head, PrimitiveShape.Sphere, new(side * 0.15f, 0.14f, 0.02f), new(0.2f, 0.2f, 0.2f), skin);
-            k.Part(head, PrimitiveShape.Sphere, new(side * 0.15f, 0.17f, 0.08f), new(0.14f, 0.14f, 0.1f), White);
-            k.Part(head, PrimitiveShape.Sphere, new(side * 0.15f, 0.17f, 0.13f), new(0.07f, 0.09f, 0.04f), Black);
+            Kit.Part(head, PrimitiveShape.Sphere, new(side * 0.15f, 0.14f, 0.02f), new(0.2f, 0.2f, 0.2f), skin);
+            Kit.Part(head, PrimitiveShape.Sphere, new(side * 0.15f, 0.17f, 0.08f), new(0.14f, 0.14f, 0.1f), White);
+            Kit.Part(head, PrimitiveShape.Sphere, new(side * 0.15f, 0.17f, 0.13f), new(0.07f, 0.09f, 0.04f), Black);
         }
-        k.Part(head, PrimitiveShape.Box, new(0, -0.02f, 0.14f), new(0.34f, 0.02f, 0.06f), new Color(0.15f, 0.35f, 0.15f));
-        k.Part(head, PrimitiveShape.Sphere, new(-0.16f, 0.01f, 0.11f), new(0.07f, 0.05f, 0.03f), Pink);
-        k.Part(head, PrimitiveShape.Sphere, new(0.16f, 0.01f, 0.11f), new(0.07f, 0.05f, 0.03f), Pink);
+        Kit.Part(head, PrimitiveShape.Box, new(0, -0.02f, 0.14f), new(0.34f, 0.02f, 0.06f), new Color(0.15f, 0.35f, 0.15f));
+        Kit.Part(head, PrimitiveShape.Sphere, new(-0.16f, 0.01f, 0.11f), new(0.07f, 0.05f, 0.03f), Pink);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0.16f, 0.01f, 0.11f), new(0.07f, 0.05f, 0.03f), Pink);
         k.Set(PetGait.Hop, 2.2f);
         return belly;
     }
@@ -336,20 +336,20 @@ public static class PetModels
         var tile = new Color(0.45f, 0.7f, 0.3f);
         var skin = new Color(0.72f, 0.78f, 0.45f);
         k.Quad(0.16f, 0.16f, 0.28f, 0.26f, skin);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.3f, 0), new(0.76f, 0.44f, 0.86f), shell, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Cylinder, new(0, 0.17f, 0), new(0.8f, 0.04f, 0.9f), new Color(0.5f, 0.38f, 0.2f));
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.26f, 0.06f, 0.26f), tile);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.3f, 0), new(0.76f, 0.44f, 0.86f), shell, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Cylinder, new(0, 0.17f, 0), new(0.8f, 0.04f, 0.9f), new Color(0.5f, 0.38f, 0.2f));
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0), new(0.26f, 0.06f, 0.26f), tile);
         foreach (float side in Sides)
         {
-            k.Part(k.Bob, PrimitiveShape.Sphere, new(side * 0.2f, 0.43f, 0.16f), new(0.18f, 0.06f, 0.18f), tile, new(0, 0, side * 25f));
-            k.Part(k.Bob, PrimitiveShape.Sphere, new(side * 0.2f, 0.43f, -0.16f), new(0.18f, 0.06f, 0.18f), tile, new(0, 0, side * 25f));
+            Kit.Part(k.Bob, PrimitiveShape.Sphere, new(side * 0.2f, 0.43f, 0.16f), new(0.18f, 0.06f, 0.18f), tile, new(0, 0, side * 25f));
+            Kit.Part(k.Bob, PrimitiveShape.Sphere, new(side * 0.2f, 0.43f, -0.16f), new(0.18f, 0.06f, 0.18f), tile, new(0, 0, side * 25f));
         }
         var head = k.MakeHead(new(0, 0.3f, 0.44f));
-        k.Part(head, PrimitiveShape.Sphere, new(0, 0.02f, 0.1f), new(0.28f, 0.26f, 0.32f), skin, outline: true);
-        k.Eyes(head, 0.08f, 0.07f, 0.22f, 0.06f);
-        k.Part(head, PrimitiveShape.Box, new(0, -0.04f, 0.25f), new(0.14f, 0.015f, 0.03f), new Color(0.3f, 0.35f, 0.2f));
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, 0.02f, 0.1f), new(0.28f, 0.26f, 0.32f), skin, outline: true);
+        Kit.Eyes(head, 0.08f, 0.07f, 0.22f, 0.06f);
+        Kit.Part(head, PrimitiveShape.Box, new(0, -0.04f, 0.25f), new(0.14f, 0.015f, 0.03f), new Color(0.3f, 0.35f, 0.2f));
         var tail = k.MakeTail(new(0, 0.2f, -0.42f));
-        k.Part(tail, PrimitiveShape.Cone, Vector3.Zero, new(0.1f, 0.14f, 0.1f), skin, new(-100, 0, 0));
+        Kit.Part(tail, PrimitiveShape.Cone, Vector3.Zero, new(0.1f, 0.14f, 0.1f), skin, new(-100, 0, 0));
         k.Set(PetGait.Crawl, 1.4f);
         return tile;
     }
@@ -358,20 +358,20 @@ public static class PetModels
     {
         var fur = new Color(0.66f, 0.64f, 0.68f);
         k.Quad(0.16f, 0.09f, 0.13f, 0.17f, Pink);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.34f, 0), new(0.42f, 0.38f, 0.62f), fur, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.34f, 0), new(0.42f, 0.38f, 0.62f), fur, outline: true);
         var head = k.MakeHead(new(0, 0.46f, 0.3f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.32f, 0.3f, 0.32f), fur, outline: true);
-        k.Part(head, PrimitiveShape.Cone, new(0, -0.03f, 0.12f), new(0.18f, 0.18f, 0.16f), fur, new(90, 0, 0));
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.03f, 0.3f), new(0.06f, 0.06f, 0.06f), Pink);
-        k.Eyes(head, 0.08f, 0.05f, 0.13f, 0.07f);
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.32f, 0.3f, 0.32f), fur, outline: true);
+        Kit.Part(head, PrimitiveShape.Cone, new(0, -0.03f, 0.12f), new(0.18f, 0.18f, 0.16f), fur, new(90, 0, 0));
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.03f, 0.3f), new(0.06f, 0.06f, 0.06f), Pink);
+        Kit.Eyes(head, 0.08f, 0.05f, 0.13f, 0.07f);
         foreach (float side in Sides)
         {
             var ear = k.Ear(head, new(side * 0.14f, 0.16f, -0.03f), new(0, 0, side * -20f));
-            k.Part(ear, PrimitiveShape.Sphere, Vector3.Zero, new(0.26f, 0.26f, 0.05f), fur);
-            k.Part(ear, PrimitiveShape.Sphere, new(0, 0, 0.02f), new(0.17f, 0.17f, 0.03f), Pink);
+            Kit.Part(ear, PrimitiveShape.Sphere, Vector3.Zero, new(0.26f, 0.26f, 0.05f), fur);
+            Kit.Part(ear, PrimitiveShape.Sphere, new(0, 0, 0.02f), new(0.17f, 0.17f, 0.03f), Pink);
         }
         var tail = k.MakeTail(new(0, 0.3f, -0.3f));
-        k.Part(tail, PrimitiveShape.Capsule, new(0, 0.02f, -0.28f), new(0.04f, 0.28f, 0.04f), Pink, new(-90, 0, 0));
+        Kit.Part(tail, PrimitiveShape.Capsule, new(0, 0.02f, -0.28f), new(0.04f, 0.28f, 0.04f), Pink, new(-90, 0, 0));
         k.Set(PetGait.Trot, 1.2f);
         return White;
     }
@@ -381,20 +381,20 @@ public static class PetModels
         var fur = new Color(0.5f, 0.32f, 0.18f);
         var muzzle = new Color(0.86f, 0.7f, 0.5f);
         k.Quad(0.28f, 0.18f, 0.2f, 0.25f, fur);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.55f, 0), new(0.62f, 0.56f, 0.86f), fur, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.55f, 0), new(0.62f, 0.56f, 0.86f), fur, outline: true);
         var head = k.MakeHead(new(0, 0.88f, 0.4f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.5f, 0.46f, 0.44f), fur, outline: true);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.07f, 0.2f), new(0.24f, 0.18f, 0.16f), muzzle);
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.03f, 0.28f), new(0.09f, 0.07f, 0.06f), Black);
-        k.Eyes(head, 0.11f, 0.06f, 0.2f, 0.07f);
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.5f, 0.46f, 0.44f), fur, outline: true);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.07f, 0.2f), new(0.24f, 0.18f, 0.16f), muzzle);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.03f, 0.28f), new(0.09f, 0.07f, 0.06f), Black);
+        Kit.Eyes(head, 0.11f, 0.06f, 0.2f, 0.07f);
         foreach (float side in Sides)
         {
             var ear = k.Ear(head, new(side * 0.19f, 0.19f, -0.02f), default);
-            k.Part(ear, PrimitiveShape.Sphere, Vector3.Zero, new(0.17f, 0.17f, 0.1f), fur);
-            k.Part(ear, PrimitiveShape.Sphere, new(0, 0, 0.03f), new(0.09f, 0.09f, 0.05f), muzzle);
+            Kit.Part(ear, PrimitiveShape.Sphere, Vector3.Zero, new(0.17f, 0.17f, 0.1f), fur);
+            Kit.Part(ear, PrimitiveShape.Sphere, new(0, 0, 0.03f), new(0.09f, 0.09f, 0.05f), muzzle);
         }
         var tail = k.MakeTail(new(0, 0.6f, -0.42f));
-        k.Part(tail, PrimitiveShape.Sphere, Vector3.Zero, new(0.14f, 0.14f, 0.12f), fur);
+        Kit.Part(tail, PrimitiveShape.Sphere, Vector3.Zero, new(0.14f, 0.14f, 0.12f), fur);
         k.Set(PetGait.Trot, 1.8f);
         return muzzle;
     }
@@ -404,18 +404,18 @@ public static class PetModels
         var down = new Color(1f, 0.86f, 0.2f);
         k.Leg(-0.1f, 0, 0.16f, 0.05f, Orange, new Vector3(0.12f, 0.04f, 0.18f));
         k.Leg(0.1f, 0, 0.16f, 0.05f, Orange, new Vector3(0.12f, 0.04f, 0.18f));
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.42f, 0), new(0.58f, 0.56f, 0.6f), down, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.42f, 0), new(0.58f, 0.56f, 0.6f), down, outline: true);
         foreach (float side in Sides)
         {
             var wing = k.Ear(k.Bob, new(side * 0.27f, 0.5f, -0.02f), new(0, 0, side * 15f));
-            k.Part(wing, PrimitiveShape.Sphere, new(0, -0.08f, 0), new(0.1f, 0.24f, 0.3f), new Color(0.98f, 0.74f, 0.12f));
+            Kit.Part(wing, PrimitiveShape.Sphere, new(0, -0.08f, 0), new(0.1f, 0.24f, 0.3f), new Color(0.98f, 0.74f, 0.12f));
         }
         var head = k.MakeHead(new(0, 0.8f, 0.06f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.4f, 0.38f, 0.38f), down, outline: true);
-        k.Part(head, PrimitiveShape.Cone, new(0, -0.03f, 0.16f), new(0.12f, 0.14f, 0.08f), Orange, new(90, 0, 0));
-        k.Part(head, PrimitiveShape.Cone, new(0, 0.16f, 0), new(0.1f, 0.14f, 0.06f), down, new(0, 0, 15));
-        k.Part(head, PrimitiveShape.Cone, new(0.04f, 0.16f, -0.03f), new(0.08f, 0.12f, 0.05f), down, new(0, 0, -20));
-        k.Eyes(head, 0.09f, 0.05f, 0.16f, 0.07f);
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.4f, 0.38f, 0.38f), down, outline: true);
+        Kit.Part(head, PrimitiveShape.Cone, new(0, -0.03f, 0.16f), new(0.12f, 0.14f, 0.08f), Orange, new(90, 0, 0));
+        Kit.Part(head, PrimitiveShape.Cone, new(0, 0.16f, 0), new(0.1f, 0.14f, 0.06f), down, new(0, 0, 15));
+        Kit.Part(head, PrimitiveShape.Cone, new(0.04f, 0.16f, -0.03f), new(0.08f, 0.12f, 0.05f), down, new(0, 0, -20));
+        Kit.Eyes(head, 0.09f, 0.05f, 0.16f, 0.07f);
         k.Set(PetGait.Waddle, 1.2f);
         return down;
     }
@@ -428,19 +428,19 @@ public static class PetModels
         foreach (float x in Sides)
         foreach (float z in Sides)
             k.Leg(x * 0.15f, z * 0.27f, 0.38f, 0.11f, coat, new Vector3(0.13f, 0.07f, 0.15f), hoof);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.6f, 0), new(0.44f, 0.44f, 0.9f), coat, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Capsule, new(0, 0.8f, 0.34f), new(0.2f, 0.2f, 0.2f), coat, new(30, 0, 0));
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.6f, 0), new(0.44f, 0.44f, 0.9f), coat, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Capsule, new(0, 0.8f, 0.34f), new(0.2f, 0.2f, 0.2f), coat, new(30, 0, 0));
         for (int i = 0; i < 4; i++)
-            k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.98f - i * 0.08f, 0.28f - i * 0.08f), new(0.12f, 0.14f, 0.14f), mane[i]);
+            Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.98f - i * 0.08f, 0.28f - i * 0.08f), new(0.12f, 0.14f, 0.14f), mane[i]);
         var head = k.MakeHead(new(0, 1.02f, 0.46f));
-        k.Part(head, PrimitiveShape.Sphere, new(0, 0, 0.04f), new(0.28f, 0.28f, 0.42f), coat, new(20, 0, 0), outline: true);
-        k.Part(head, PrimitiveShape.Cone, new(0, 0.12f, 0.1f), new(0.07f, 0.32f, 0.07f), Gold, new(25, 0, 0)).Glow();
-        k.Part(head, PrimitiveShape.Cone, new(-0.09f, 0.12f, -0.06f), new(0.06f, 0.12f, 0.05f), coat);
-        k.Part(head, PrimitiveShape.Cone, new(0.09f, 0.12f, -0.06f), new(0.06f, 0.12f, 0.05f), coat);
-        k.Eyes(head, 0.1f, 0.03f, 0.1f, 0.06f, new Color(0.4f, 0.25f, 0.7f));
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, 0, 0.04f), new(0.28f, 0.28f, 0.42f), coat, new(20, 0, 0), outline: true);
+        Kit.Part(head, PrimitiveShape.Cone, new(0, 0.12f, 0.1f), new(0.07f, 0.32f, 0.07f), Gold, new(25, 0, 0)).Glow();
+        Kit.Part(head, PrimitiveShape.Cone, new(-0.09f, 0.12f, -0.06f), new(0.06f, 0.12f, 0.05f), coat);
+        Kit.Part(head, PrimitiveShape.Cone, new(0.09f, 0.12f, -0.06f), new(0.06f, 0.12f, 0.05f), coat);
+        Kit.Eyes(head, 0.1f, 0.03f, 0.1f, 0.06f, new Color(0.4f, 0.25f, 0.7f));
         var tail = k.MakeTail(new(0, 0.66f, -0.44f));
         for (int i = 0; i < 4; i++)
-            k.Part(tail, PrimitiveShape.Sphere, new(0, -0.06f * i, -0.06f - 0.08f * i), new(0.12f, 0.13f, 0.13f), mane[i]);
+            Kit.Part(tail, PrimitiveShape.Sphere, new(0, -0.06f * i, -0.06f - 0.08f * i), new(0.12f, 0.13f, 0.13f), mane[i]);
         k.Set(PetGait.Trot, 2.4f);
         return mane[0];
     }
@@ -450,22 +450,22 @@ public static class PetModels
         var wool = new Color(0.97f, 0.96f, 0.92f);
         var face = new Color(0.18f, 0.16f, 0.16f);
         k.Quad(0.28f, 0.1f, 0.17f, 0.24f, face);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.55f, 0), new(0.62f, 0.52f, 0.8f), wool, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.55f, 0), new(0.62f, 0.52f, 0.8f), wool, outline: true);
         foreach (float x in Sides)
         foreach (float z in Sides)
-            k.Part(k.Bob, PrimitiveShape.Sphere, new(x * 0.2f, 0.66f, z * 0.2f), new(0.3f, 0.3f, 0.3f), wool);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.8f, 0), new(0.32f, 0.26f, 0.34f), wool);
+            Kit.Part(k.Bob, PrimitiveShape.Sphere, new(x * 0.2f, 0.66f, z * 0.2f), new(0.3f, 0.3f, 0.3f), wool);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.8f, 0), new(0.32f, 0.26f, 0.34f), wool);
         var head = k.MakeHead(new(0, 0.74f, 0.44f));
-        k.Part(head, PrimitiveShape.Sphere, new(0, -0.02f, 0.04f), new(0.3f, 0.34f, 0.38f), face, outline: true);
-        k.Part(head, PrimitiveShape.Sphere, new(0, 0.14f, -0.02f), new(0.28f, 0.2f, 0.24f), wool);
-        k.Eyes(head, 0.09f, 0.04f, 0.18f, 0.07f, White);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, -0.02f, 0.04f), new(0.3f, 0.34f, 0.38f), face, outline: true);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0, 0.14f, -0.02f), new(0.28f, 0.2f, 0.24f), wool);
+        Kit.Eyes(head, 0.09f, 0.04f, 0.18f, 0.07f, White);
         foreach (float side in Sides)
         {
             var ear = k.Ear(head, new(side * 0.16f, 0.04f, 0), new(0, 0, side * -20f));
-            k.Part(ear, PrimitiveShape.Box, new(side * 0.08f, 0, 0), new(0.18f, 0.06f, 0.1f), face);
+            Kit.Part(ear, PrimitiveShape.Box, new(side * 0.08f, 0, 0), new(0.18f, 0.06f, 0.1f), face);
         }
         var tail = k.MakeTail(new(0, 0.6f, -0.42f));
-        k.Part(tail, PrimitiveShape.Sphere, Vector3.Zero, new(0.16f, 0.16f, 0.14f), wool);
+        Kit.Part(tail, PrimitiveShape.Sphere, Vector3.Zero, new(0.16f, 0.16f, 0.14f), wool);
         k.Set(PetGait.Trot, 1.8f);
         return wool;
     }
@@ -478,27 +478,27 @@ public static class PetModels
         foreach (float x in Sides)
         foreach (float z in Sides)
             k.Leg(x * 0.17f, z * 0.28f, 0.32f, 0.13f, hide, new Vector3(0.14f, 0.07f, 0.16f), spot);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.6f, 0), new(0.56f, 0.5f, 0.95f), hide, outline: true);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0.22f, 0.66f, 0.12f), new(0.16f, 0.24f, 0.26f), spot);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(-0.23f, 0.58f, -0.16f), new(0.14f, 0.26f, 0.3f), spot);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0.1f, 0.84f, -0.24f), new(0.24f, 0.08f, 0.22f), spot);
-        k.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0.42f), new(0.12f, 0.12f, 0.12f), Gold);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.6f, 0), new(0.56f, 0.5f, 0.95f), hide, outline: true);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0.22f, 0.66f, 0.12f), new(0.16f, 0.24f, 0.26f), spot);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(-0.23f, 0.58f, -0.16f), new(0.14f, 0.26f, 0.3f), spot);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0.1f, 0.84f, -0.24f), new(0.24f, 0.08f, 0.22f), spot);
+        Kit.Part(k.Bob, PrimitiveShape.Sphere, new(0, 0.5f, 0.42f), new(0.12f, 0.12f, 0.12f), Gold);
         var head = k.MakeHead(new(0, 0.86f, 0.5f));
-        k.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.4f, 0.4f, 0.42f), hide, outline: true);
-        k.Part(head, PrimitiveShape.Box, new(0, -0.1f, 0.18f), new(0.3f, 0.16f, 0.14f), muzzle);
-        k.Part(head, PrimitiveShape.Sphere, new(-0.07f, -0.08f, 0.25f), new(0.04f, 0.05f, 0.02f), Black);
-        k.Part(head, PrimitiveShape.Sphere, new(0.07f, -0.08f, 0.25f), new(0.04f, 0.05f, 0.02f), Black);
-        k.Part(head, PrimitiveShape.Sphere, new(0.1f, 0.12f, 0.12f), new(0.16f, 0.12f, 0.1f), spot);
-        k.Eyes(head, 0.1f, 0.06f, 0.18f, 0.07f);
+        Kit.Part(head, PrimitiveShape.Sphere, Vector3.Zero, new(0.4f, 0.4f, 0.42f), hide, outline: true);
+        Kit.Part(head, PrimitiveShape.Box, new(0, -0.1f, 0.18f), new(0.3f, 0.16f, 0.14f), muzzle);
+        Kit.Part(head, PrimitiveShape.Sphere, new(-0.07f, -0.08f, 0.25f), new(0.04f, 0.05f, 0.02f), Black);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0.07f, -0.08f, 0.25f), new(0.04f, 0.05f, 0.02f), Black);
+        Kit.Part(head, PrimitiveShape.Sphere, new(0.1f, 0.12f, 0.12f), new(0.16f, 0.12f, 0.1f), spot);
+        Kit.Eyes(head, 0.1f, 0.06f, 0.18f, 0.07f);
         foreach (float side in Sides)
         {
-            k.Part(head, PrimitiveShape.Cone, new(side * 0.14f, 0.17f, -0.02f), new(0.07f, 0.16f, 0.07f), new Color(0.95f, 0.9f, 0.75f), new(0, 0, side * -45f));
+            Kit.Part(head, PrimitiveShape.Cone, new(side * 0.14f, 0.17f, -0.02f), new(0.07f, 0.16f, 0.07f), new Color(0.95f, 0.9f, 0.75f), new(0, 0, side * -45f));
             var ear = k.Ear(head, new(side * 0.2f, 0.06f, -0.04f), new(0, 0, side * -15f));
-            k.Part(ear, PrimitiveShape.Box, new(side * 0.08f, 0, 0), new(0.18f, 0.07f, 0.12f), hide);
+            Kit.Part(ear, PrimitiveShape.Box, new(side * 0.08f, 0, 0), new(0.18f, 0.07f, 0.12f), hide);
         }
         var tail = k.MakeTail(new(0, 0.72f, -0.46f));
-        k.Part(tail, PrimitiveShape.Capsule, new(0, -0.16f, -0.04f), new(0.04f, 0.18f, 0.04f), hide, new(-10, 0, 0));
-        k.Part(tail, PrimitiveShape.Sphere, new(0, -0.34f, -0.07f), new(0.09f, 0.12f, 0.09f), spot);
+        Kit.Part(tail, PrimitiveShape.Capsule, new(0, -0.16f, -0.04f), new(0.04f, 0.18f, 0.04f), hide, new(-10, 0, 0));
+        Kit.Part(tail, PrimitiveShape.Sphere, new(0, -0.34f, -0.07f), new(0.09f, 0.12f, 0.09f), spot);
         k.Set(PetGait.Trot, 2.2f);
         return White;
     }
@@ -524,7 +524,7 @@ public static class PetModels
             Bob = figure.World.CreateObject("Bob", figure.Transform).Transform;
         }
 
-        public MeshRenderer Part(Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, bool outline = false)
+        public static MeshRenderer Part(Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, bool outline = false)
         {
             var part = parent.GameObject.World.CreateObject("Part", parent);
             part.Transform.LocalPosition = position;
@@ -538,7 +538,7 @@ public static class PetModels
             return r;
         }
 
-        public Transform Pivot(Transform parent, string name, Vector3 position, Vector3 euler = default)
+        public static Transform Pivot(Transform parent, string name, Vector3 position, Vector3 euler = default)
         {
             var t = parent.GameObject.World.CreateObject(name, parent).Transform;
             t.LocalPosition = position;
@@ -558,7 +558,7 @@ public static class PetModels
         }
 
         /// <summary>Two black eyes, their pupils a colour when given.</summary>
-        public void Eyes(Transform onHead, float x, float y, float z, float size, Color? iris = null)
+        public static void Eyes(Transform onHead, float x, float y, float z, float size, Color? iris = null)
         {
             foreach (float side in Sides)
             {
@@ -592,13 +592,6 @@ public static class PetModels
 
         public void Finish()
         {
-            figure.body = Bob;
-            figure.head = head ?? Bob;
-            figure.tail = tail;
-            figure.legs = legs.ToArray();
-            figure.ears = ears.ToArray();
-            figure.Gait = gait;
-            figure.StrideLength = stride;
             var offsets = new float[legs.Count];
             for (int i = 0; i < legs.Count; i++)
             {
@@ -612,8 +605,7 @@ public static class PetModels
                     _ => (p.X < 0) == (p.Z > 0) ? 0f : 0.5f,
                 };
             }
-            figure.legOffsets = offsets;
-            figure.CaptureRest();
+            figure.Rig(Bob, head ?? Bob, tail, legs.ToArray(), offsets, ears.ToArray(), gait, stride);
         }
     }
 }

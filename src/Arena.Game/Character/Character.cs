@@ -32,12 +32,12 @@ public sealed class Character : Component, IControllerHitListener
     public GameObject? OverSpeedFX { get; set; }
     private PetController? petController;
 
-    public float speed { get; set; } = 7;
-    public float hearingRadius { get; set; } = 5;
+    public float BaseSpeed { get; set; } = 7;
+    public float BaseHearingRadius { get; set; } = 5;
     private Role role;
     private Collector collector = null!;
     private Weapon? weapon;
-    private IMovable? mover;
+    private MoverFSM? mover;
     private RoleData? dataRole;
     private bool isAttacking;
     private bool canMove = true;

@@ -20,9 +20,12 @@ namespace Arena.Game.Core;
 /// build list of scenes (the main scene, then one scene per level file), and hands the world to
 /// whoever steps it (the desktop host, the headless runner, a test).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Shutdown() ends the app and disposes what it owns; the host calls it on every way out")]
 public sealed class GameApp
 {
     private readonly GameAppOptions options;
+    // the clock source the host hands over; builders that pass none get the system clock
+    private TimeProvider Clock => options.Clock ?? TimeProvider.System;
     private readonly JsonlAnalyticsWriter? analytics;
     private readonly BoundedFetcher fetcher;
     private readonly LocalNotificationService notifications;
@@ -62,7 +65,7 @@ public sealed class GameApp
             NotificationTexts = DataNotification.LoadFromContent(Content.Root, problems),
             ReminderDelay = serviceSettings.ReminderDelay,
         };
-        notifications = new LocalNotificationService(options.DataFolder, options.Clock ?? TimeProvider.System, problems);
+        notifications = new LocalNotificationService(options.DataFolder, Clock, problems);
         foreach (var p in problems) options.Output?.Invoke("settings: " + p);
 
         StartSceneIndex = options.StartLevel is { } start ? FindScene(Content, start) : -1;
@@ -96,7 +99,7 @@ public sealed class GameApp
         World.SetService(shop);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         World.SetService<ICrashReporter>(CrashLog);
-        World.SetService(options.Clock ?? TimeProvider.System);
+        World.SetService(Clock);
         if (LoadLuckyWheel(Content.Root, Report) is { } wheel) World.SetService(wheel);
         World.SetService(reachability);
         World.SetService(serviceSettings);
@@ -107,7 +110,7 @@ public sealed class GameApp
         World.SetService(new Arena.Game.Promo.PromoClient(World, serviceSettings.PromoServer, fetcher, promoCache, Arena.Game.Promo.InstalledApps.FromEnvironment()));
         if (options.DataFolder != null)
         {
-            analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
+            analytics = new JsonlAnalyticsWriter(options.DataFolder, Clock, JsonlAnalyticsWriter.NewSessionId(World.Random));
             Analytics.For(World).Backend = analytics;
         }
         if (options.Autoplay) AutoPlayer = new AutoPlayer(World, options.Seed);

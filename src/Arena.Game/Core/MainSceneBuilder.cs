@@ -66,8 +66,8 @@ public static class MainSceneBuilder
         gmObject.AddComponent<PlayerDataManager>();
         var gm = gmObject.AddComponent<GameManager>();
         gm.RoleDatas = roles;
-        gm.characterTemplates = new[] { CharacterTemplate.Create(animator) };
-        gm.collectibleTemplates = pickups.Kinds.Select(PickupTemplates.Create).ToArray();
+        gm.CharacterTemplateArray = new[] { CharacterTemplate.Create(animator) };
+        gm.CollectibleTemplateArray = pickups.Kinds.Select(PickupTemplates.Create).ToArray();
         gm.MainCamera = cameraController;
         gm.UiController = ui;
         var flow = new GameFlowScreens(ui);

@@ -172,7 +172,7 @@ public class ShopTests
         lobby.ActiveMainLobby();
         // a pet the gold buys lights the shop's badge and is what the cheapest purchase finds
         Assert.True(lobby.BadgeShop.ActiveInHierarchy);
-        Assert.Equal((TypeEquipment.Pet, 5), ShopRules.CheapestAffordable(d, s.Data, 250) is { } best ? (best.Type, best.Entry.idSkin) : default);
+        Assert.Equal((TypeEquipment.Pet, 5), ShopRules.CheapestAffordable(d, s.Data, 250) is { } best ? (best.Type, best.Entry.IdSkin) : default);
         s.Click("btnShop");
         Assert.Null(s.Screen.CurrentPet);
         s.Click("btnShopTabPET");

@@ -406,7 +406,9 @@ public static class LevelValidator
             report(field, $"play view: the play camera at the player's spawn {P(spawn)} shows {shown} of {opponents} opponents' spawns; at least half must be in front of the player");
     }
 
-    private static bool IsHexColour(string s) => s.Length == 7 && s[0] == '#' && s.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF") == false;
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
+    private static bool IsHexColour(string s) => s.Length == 7 && s[0] == '#' && !s.AsSpan(1).ContainsAnyExcept(HexDigits);
 
     private static string UnknownRole(string role) => $"unknown role \"{role}\" (expected one of {string.Join(", ", ContentNames.Roles)})";
 

@@ -212,11 +212,11 @@ public sealed class ShopCharacter : UICanvas
             int at = CurrentPage * CardsPerPage + i;
             var entry = at < list.Count ? list[at] : null;
             if (entry == null || data == null) { cards[i].Show(CurrentType, null, null, Array.Empty<TypeButtonBehavior>(), ""); continue; }
-            var sprite = ItemIconPainter.Get(World, CurrentType, entry.idSkin);
+            var sprite = ItemIconPainter.Get(World, CurrentType, entry.IdSkin);
             var buttons = ShopRules.Buttons(data, CurrentType, entry);
-            string state = data.GetUnlockSkin(CurrentType, entry.idSkin)
-                ? (data.GetIdEquipSkin(CurrentType) == entry.idSkin ? "EQUIPPED" : "OWNED")
-                : entry.typeUnlock == TypeUnlockSkin.Spin ? "WHEEL PRIZE" : "LOCKED";
+            string state = data.GetUnlockSkin(CurrentType, entry.IdSkin)
+                ? (data.GetIdEquipSkin(CurrentType) == entry.IdSkin ? "EQUIPPED" : "OWNED")
+                : entry.TypeUnlock == TypeUnlockSkin.Spin ? "WHEEL PRIZE" : "LOCKED";
             cards[i].Show(CurrentType, entry, sprite, buttons, state);
             cards[i].TxtVideo.Text = ShopRules.VideoText(data, CurrentType, entry);
             // the wheel button leads nowhere while the wheel is not in this build
@@ -242,14 +242,14 @@ public sealed class ShopCharacter : UICanvas
     {
         if (type != CurrentType) return null;
         foreach (var c in cards)
-            if (c.BtnView.ActiveSelf && c.DataShop?.idSkin == id) return c;
+            if (c.BtnView.ActiveSelf && c.DataShop?.IdSkin == id) return c;
         return null;
     }
 
     /// <summary>The page of the current tab that holds the item, or -1.</summary>
     public int PageOf(TypeEquipment type, int id)
     {
-        int at = DataShopSkin.For(type).FindIndex(e => e.idSkin == id);
+        int at = DataShopSkin.For(type).FindIndex(e => e.IdSkin == id);
         return at < 0 ? -1 : at / CardsPerPage;
     }
 
@@ -258,7 +258,7 @@ public sealed class ShopCharacter : UICanvas
         Sound();
         LastCard = card;
         if (card.DataShop == null || preview == null) return;
-        int id = card.DataShop.idSkin;
+        int id = card.DataShop.IdSkin;
         switch (card.Type)
         {
             case TypeEquipment.Hat: preview.ChangeHat(id); break;

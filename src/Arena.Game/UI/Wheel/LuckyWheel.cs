@@ -38,7 +38,7 @@ public sealed class LuckyWheel : UICanvas
     private int slotWheel = -1;
     private float totalTimeReset;
     private bool isCoutdown;
-    private float _time;
+    private float time;
     private FloatTween? spin;
     private int pendingVideoSpins;
 
@@ -199,9 +199,9 @@ public sealed class LuckyWheel : UICanvas
     protected override void Update()
     {
         if (!isCoutdown) return;
-        _time += World.Time.UnscaledDeltaTime;
-        if (_time < 1f) return;
-        _time = 0;
+        time += World.Time.UnscaledDeltaTime;
+        if (time < 1f) return;
+        time = 0;
         totalTimeReset = Math.Max(0, totalTimeReset - 1);
         if (totalTimeReset <= 0)
         {
