@@ -12,7 +12,7 @@ namespace Arena.Engine.Tweens;
 public sealed class JumpTween : Tween
 {
     private readonly Transform transform;
-    private readonly bool local;
+    private readonly bool inLocalSpace;
     private Vector3 start;
 
     public Vector3 EndValue { get; }
@@ -22,7 +22,7 @@ public sealed class JumpTween : Tween
     public JumpTween(Transform transform, Vector3 end, float jumpPower, int jumpCount, float duration, bool local = false)
     {
         this.transform = transform;
-        this.local = local;
+        inLocalSpace = local;
         EndValue = end;
         JumpPower = jumpPower;
         JumpCount = Math.Max(1, jumpCount);
@@ -31,12 +31,12 @@ public sealed class JumpTween : Tween
         Link = transform.GameObject;
     }
 
-    protected override void Startup() => start = local ? transform.LocalPosition : transform.Position;
+    protected override void Startup() => start = inLocalSpace ? transform.LocalPosition : transform.Position;
 
-    protected override void Apply(float localTime, int loop)
+    protected override void Apply(float local, int loop)
     {
-        var p = Sample(start, EndValue, JumpPower, JumpCount, Eased(localTime));
-        if (local) transform.LocalPosition = p;
+        var p = Sample(start, EndValue, JumpPower, JumpCount, Eased(local));
+        if (inLocalSpace) transform.LocalPosition = p;
         else transform.Position = p;
     }
 

@@ -48,7 +48,7 @@ public sealed class PickupDropper : IPickupDropper
         pickup.Respawn();
         if (untouchableInFlight && jump != null)
         {
-            pickup.isAlive = false;
+            pickup.Launch();
             jump.OnComplete(pickup.Land);
         }
         if (!level.Collectibles.Contains(pickup)) level.Collectibles.Add(pickup);

@@ -25,6 +25,8 @@ public class HostCommandLineTests
 
         Assert.True(HostCommandLine.Parse(new[] { "--fixed-step" }).Options!.FixedStep);
 
+        Assert.Equal("shop:pets", HostCommandLine.Parse(new[] { "--open", "shop:pets" }).Options!.Open);
+
         Assert.Equal("/tmp/mix.WAV", HostCommandLine.Parse(new[] { "--headless", "--record-audio", "/tmp/mix.WAV" }).Options!.RecordAudioPath);
 
         var none = HostCommandLine.Parse(Array.Empty<string>()).Options!;
@@ -64,6 +66,8 @@ public class HostCommandLineTests
     [InlineData("--report r.csv", "--report needs --autoplay")]
     [InlineData("--autoplay --report r.txt", "ending in .csv")]
     [InlineData("--autoplay --report /no/such/folder/anywhere/r.csv", "does not exist")]
+    [InlineData("--open garage", "--open needs one of shop, shop:hats")]
+    [InlineData("--open shop:boots", "--open needs one of")]
     public void Bad_arguments_exit_2_with_a_message_naming_the_problem(string args, string fragment)
     {
         var r = HostCommandLine.Parse(args.Split(' '));
