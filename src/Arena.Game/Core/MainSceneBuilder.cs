@@ -46,6 +46,7 @@ public static class MainSceneBuilder
         storage.DiePosers["Body"] = EffectTemplates.LyingBody;
         storage.Trap = EffectTemplates.Mine;
         storage.Hats = HatModels.CreateAll();
+        storage.Pets = PetModels.CreateAll();
         storage.Skyboxes = Skies;
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
         storage.CooldownSprite = StealthTemplates.CooldownSprite;

@@ -30,7 +30,9 @@ public sealed class PickupDropper : IPickupDropper
         return dropper;
     }
 
-    public void Drop(string kind, Vector3 from, Vector3 landing)
+    public void Drop(string kind, Vector3 from, Vector3 landing) => Drop(kind, from, landing, false);
+
+    public void Drop(string kind, Vector3 from, Vector3 landing, bool untouchableInFlight)
     {
         var gm = world.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
@@ -42,8 +44,13 @@ public sealed class PickupDropper : IPickupDropper
         if (parameter.IsKeyCollectible() && gm.DataLevel.IsKeyCollected) return;
         var pickup = gm.CollectiblePool.GetCollectible(parameter, true);
         pickup.Transform.Position = from;
-        world.GetService<TweenRunner>()?.Jump(pickup.Transform, landing, JumpPower, 1, JumpTime).SetEase(Ease.InQuad);
+        var jump = world.GetService<TweenRunner>()?.Jump(pickup.Transform, landing, JumpPower, 1, JumpTime).SetEase(Ease.InQuad).SetLink(pickup.GameObject);
         pickup.Respawn();
+        if (untouchableInFlight && jump != null)
+        {
+            pickup.Launch();
+            jump.OnComplete(pickup.Land);
+        }
         if (!level.Collectibles.Contains(pickup)) level.Collectibles.Add(pickup);
     }
 }
