@@ -207,7 +207,9 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        if (dirty) { MarkChildrenDirty(); return; }
+        // a transform is only made clean through its parent's refresh, so below a dirty one every
+        // transform is dirty already: a figure posed joint by joint walks its subtree once, not per joint
+        if (dirty) return;
         dirty = true;
         MarkChildrenDirty();
     }

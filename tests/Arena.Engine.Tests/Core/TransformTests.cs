@@ -72,4 +72,41 @@ public class TransformTests
         var q = EulerMath.RotateTowards(Quaternion.Identity, EulerMath.Yaw(90), 30);
         Assert.Equal(30f, EulerMath.ToEuler(q).Y, 2);
     }
+
+    [Fact]
+    public void A_grandchild_reads_right_however_moves_and_reads_of_its_ancestors_interleave()
+    {
+        var w = NewWorld();
+        var root = w.CreateObject("root").Transform;
+        var mid = w.CreateObject("mid", root).Transform;
+        var leaf = w.CreateObject("leaf", mid).Transform;
+        mid.LocalPosition = new Vector3(0, 0, 2);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+
+        // two moves with no read between them
+        root.Position = new Vector3(10, 0, 0);
+        mid.LocalRotation = EulerMath.Yaw(90);
+        Near(new Vector3(10, 0, 1), leaf.Position);
+
+        // the middle read (clean) while the leaf is not, then the root moves again
+        mid.LocalRotation = Quaternion.Identity;
+        Near(new Vector3(10, 0, 2), mid.Position);
+        root.Position = new Vector3(0, 0, 0);
+        Near(new Vector3(1, 0, 2), leaf.Position);
+
+        // a read leaf sees the next move of any ancestor, and so does its version
+        int version = leaf.Version;
+        root.EulerAngles = new Vector3(0, 180, 0);
+        Assert.NotEqual(version, leaf.Version);
+        Near(new Vector3(-1, 0, -2), leaf.Position);
+
+        // a clean object put under a moved, unread parent
+        var other = w.CreateObject("other").Transform;
+        other.Position = new Vector3(5, 0, 5);
+        Near(new Vector3(5, 0, 5), other.Position);
+        root.Position = new Vector3(3, 0, 0);
+        other.SetParent(leaf, false);
+        other.LocalPosition = Vector3.Zero;
+        Near(new Vector3(2, 0, -2), other.Position);
+    }
 }
