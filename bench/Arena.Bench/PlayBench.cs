@@ -87,8 +87,8 @@ public static class PlayBench
         var auto = new AutoPlayer(arena.World) { StallAfterSeconds = float.PositiveInfinity };
         // into play
         gm.StartCurrentLevel();
-        if (gm.GameStateController.CurrentGameState == GameState.CHOOSE_ROLE) gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
-        for (int i = 0; i < 400 && gm.GameStateController.CurrentGameState != GameState.IN_GAME; i++) arena.World.Step(Dt);
+        if (gm.GameStateController.CurrentGameState == GameState.ChooseRole) gm.GameStateController.ChangeState(GameState.ShowRole);
+        for (int i = 0; i < 400 && gm.GameStateController.CurrentGameState != GameState.InGame; i++) arena.World.Step(Dt);
         var level = gm.CurrentLevelManagerOrNull!;
         var player = level.Player!;
         int characters = level.Characters.Length;
@@ -110,14 +110,14 @@ public static class PlayBench
             arena.World.Step(Dt);
             render.Collect(arena.World);
             if (f >= 0) times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (leftPlay == null && gm.GameStateController.CurrentGameState is { } now && now != GameState.IN_GAME) leftPlay = now;
+            if (leftPlay == null && gm.GameStateController.CurrentGameState is { } now && now != GameState.InGame) leftPlay = now;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
         int alive = level.CharacterAliveCount;
         int poolGrowth = (arena.World.GetService<SimplePoolRegistry>()?.CreatedCount ?? 0) - pooledAtStart;
         // any frame out of play counts: a level that ends and starts again measures loading, not play
         if (leftPlay != null)
-            Console.Error.WriteLine($"{scenario.Name}: the level left play ({leftPlay}) inside the run");
+            Console.Error.WriteLine($"{scenario.Name}: the level left play ({StoredNames.GameState.Of(leftPlay.Value)}) inside the run");
 
         // a level load once the game is warm: the old scene torn down, the new one built and set up
         double reloadMs = double.MaxValue;

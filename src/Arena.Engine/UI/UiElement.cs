@@ -159,7 +159,7 @@ public class UiElement
     }
 
     /// <summary>The canvas whose tree holds this element, if any.</summary>
-    public UiCanvas? Canvas => (Root as UiRoot)?.Canvas;
+    public UiSurface? Canvas => (Root as UiRoot)?.Canvas;
 
     // ---- activity ----
 

@@ -4,7 +4,7 @@ namespace Arena.Engine.UI;
 
 /// <summary>
 /// The top element of a canvas: laid out against the whole canvas (0, 0)–(<see cref="CanvasSize"/>)
-/// in reference units. A <see cref="UiCanvas"/> keeps the size in step with the window; a test may
+/// in reference units. A <see cref="UiSurface"/> keeps the size in step with the window; a test may
 /// build a free-standing root and set the size itself.
 /// </summary>
 public sealed class UiRoot : UiElement
@@ -12,14 +12,14 @@ public sealed class UiRoot : UiElement
     private Vector2 canvasSize;
     private int sizeStamp;
 
-    public UiRoot(string name, UiCanvas? canvas = null) : base(name)
+    public UiRoot(string name, UiSurface? canvas = null) : base(name)
     {
         Canvas = canvas;
         Stretch();
     }
 
     /// <summary>The canvas that owns this root, or null for a free-standing tree.</summary>
-    public new UiCanvas? Canvas { get; }
+    public new UiSurface? Canvas { get; }
 
     public Vector2 CanvasSize
     {

@@ -21,8 +21,8 @@ public sealed class UiSystem : IWorldSystem
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
-    private readonly List<UiCanvas> live = new();
-    private readonly List<UiCanvas> drawOrder = new();
+    private readonly List<UiSurface> live = new();
+    private readonly List<UiSurface> drawOrder = new();
     private readonly List<UiScrollView> scrollViews = new();
     private readonly List<UiButton> candidates = new();
 
@@ -83,13 +83,13 @@ public sealed class UiSystem : IWorldSystem
 
     // ---- canvases ----
 
-    internal void Register(UiCanvas canvas)
+    internal void Register(UiSurface canvas)
     {
         if (!live.Contains(canvas)) live.Add(canvas);
         canvas.Root.CanvasSize = CanvasSize;
     }
 
-    internal void Unregister(UiCanvas canvas)
+    internal void Unregister(UiSurface canvas)
     {
         live.Remove(canvas);
         if (pressedButton != null && pressedButton.Canvas == canvas) ReleaseTracking();
@@ -100,7 +100,7 @@ public sealed class UiSystem : IWorldSystem
     /// The drawn canvases, first drawn first: by sorting order, then scene order, then hierarchy order
     /// (a parent before its children, siblings in sibling order). The list is reused: read it, don't keep it.
     /// </summary>
-    public IReadOnlyList<UiCanvas> GetCanvasesInDrawOrder()
+    public IReadOnlyList<UiSurface> GetCanvasesInDrawOrder()
     {
         drawOrder.Clear();
         for (int i = 0; i < live.Count; i++)
@@ -120,7 +120,7 @@ public sealed class UiSystem : IWorldSystem
         return drawOrder;
     }
 
-    private void BuildSortKey(UiCanvas canvas)
+    private void BuildSortKey(UiSurface canvas)
     {
         var key = canvas.SortKey;
         key.Clear();

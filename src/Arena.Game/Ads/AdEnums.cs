@@ -6,10 +6,10 @@ public static class AdEnums
     /// <summary>The ad kind passed as the integer id of the show operations.</summary>
     public enum ShowType
     {
-        NO_AD = 0,
-        INTERSTITIAL = 1,
-        VIDEO_REWARD = 2,
-        BANNER = 3,
-        INTERSTITIAL_REWARD = 4,
+        NoAd = 0,
+        Interstitial = 1,
+        VideoReward = 2,
+        Banner = 3,
+        InterstitialReward = 4,
     }
 }

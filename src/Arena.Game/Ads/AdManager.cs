@@ -44,7 +44,7 @@ public sealed class AdManager : Component, IAdsManager
         var sdk = SdkManager.For(World);
         // a registration left by a facade that is gone gives way
         if (sdk.AdsManager is AdManager { Exists: false }) sdk.AdsManager = null;
-        sdk.RegisterService(ServiceType.ADVERTISEMENT, this);
+        sdk.RegisterService(ServiceType.Advertisement, this);
         World.SetService(this);
         KeepAcrossLevels();
         Mediation ??= GetComponent<MediationController>();
@@ -92,19 +92,19 @@ public sealed class AdManager : Component, IAdsManager
         var m = Mediation;
         switch ((AdEnums.ShowType)id)
         {
-            case AdEnums.ShowType.VIDEO_REWARD:
+            case AdEnums.ShowType.VideoReward:
                 if (m != null && m.IsLoadRewardedAd()) return true;
                 m?.LoadRewardedAd();
                 return false;
-            case AdEnums.ShowType.INTERSTITIAL:
+            case AdEnums.ShowType.Interstitial:
                 if (m != null && m.IsLoadInterstitial()) return true;
                 m?.LoadInterstitial();
                 return false;
-            case AdEnums.ShowType.INTERSTITIAL_REWARD:
+            case AdEnums.ShowType.InterstitialReward:
                 if (m != null && m.IsRewardedInterstitialAdReady()) return true;
                 m?.LoadRewardedInterstitialAd();
                 return false;
-            case AdEnums.ShowType.NO_AD:
+            case AdEnums.ShowType.NoAd:
                 onClosed?.Invoke();
                 return true;
             default:
@@ -117,10 +117,10 @@ public sealed class AdManager : Component, IAdsManager
         if (!IsInterstitialLoaded(id)) return false;
         switch ((AdEnums.ShowType)id)
         {
-            case AdEnums.ShowType.VIDEO_REWARD: Mediation!.ShowRewardedAd(placement); return true;
-            case AdEnums.ShowType.INTERSTITIAL: Mediation!.ShowInterstitial(); return true;
-            case AdEnums.ShowType.INTERSTITIAL_REWARD: Mediation!.ShowRewardedInterstitialAd(placement); return true;
-            case AdEnums.ShowType.NO_AD: return true;
+            case AdEnums.ShowType.VideoReward: Mediation!.ShowRewardedAd(placement); return true;
+            case AdEnums.ShowType.Interstitial: Mediation!.ShowInterstitial(); return true;
+            case AdEnums.ShowType.InterstitialReward: Mediation!.ShowRewardedInterstitialAd(placement); return true;
+            case AdEnums.ShowType.NoAd: return true;
             default: return false;
         }
     }
@@ -139,7 +139,7 @@ public sealed class AdManager : Component, IAdsManager
     {
         var m = Mediation;
         if (m != null && m.IsLoadRewardedAd()) return true;
-        if (FormatsInUse.HasFlag(TypeAdsMediation.Inter_Reward)) m?.LoadRewardedInterstitialAd();
+        if (FormatsInUse.HasFlag(TypeAdsMediation.InterReward)) m?.LoadRewardedInterstitialAd();
         else m?.LoadInterstitial();
         return false;
     }
@@ -163,7 +163,7 @@ public sealed class AdManager : Component, IAdsManager
         }
         if (IsReady())
         {
-            ShowInterstitial(placement, (int)AdEnums.ShowType.VIDEO_REWARD, null, null, null, x =>
+            ShowInterstitial(placement, (int)AdEnums.ShowType.VideoReward, null, null, null, x =>
             {
                 if (OnRewarded == null) return;
                 Analytics.For(World).LogEventWatchVideo(placement);
@@ -173,17 +173,17 @@ public sealed class AdManager : Component, IAdsManager
         }
         if (isAutoLog) Analytics.For(World).LogEventByName("Monetize_no_reward");
         var m = Mediation;
-        if (FormatsInUse.HasFlag(TypeAdsMediation.Inter_Reward))
+        if (FormatsInUse.HasFlag(TypeAdsMediation.InterReward))
         {
             if (m != null && m.IsRewardedInterstitialAdReady())
             {
-                ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL_REWARD, null, null, null, x => OnRewarded?.Invoke(x));
+                ShowInterstitial(placement, (int)AdEnums.ShowType.InterstitialReward, null, null, null, x => OnRewarded?.Invoke(x));
                 return RewardAdStatus.ShowInterstitialReward;
             }
         }
         else if (m != null && m.IsLoadInterstitial())
         {
-            ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL, null, null, null, x => OnRewarded?.Invoke(x));
+            ShowInterstitial(placement, (int)AdEnums.ShowType.Interstitial, null, null, null, x => OnRewarded?.Invoke(x));
             return RewardAdStatus.ShowInterstitialReward;
         }
         if (isAutoLog)

@@ -30,7 +30,7 @@ public sealed class AdManagerPresenter : IInterstitialPresenter, IBannerPresente
         }
     }
 
-    public void ShowInterstitial(string placement) => Manager?.ShowInterstitial(placement, (int)AdEnums.ShowType.INTERSTITIAL);
+    public void ShowInterstitial(string placement) => Manager?.ShowInterstitial(placement, (int)AdEnums.ShowType.Interstitial);
 
     public void ShowBanner() => Manager?.ShowBanner(1);
 }

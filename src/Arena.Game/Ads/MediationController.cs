@@ -120,7 +120,7 @@ public sealed class MediationController : Component
         World.Log.Info("The mediation SDK is initialised.");
         if (TypeAdsUse.HasFlag(TypeAdsMediation.Inter)) SetUp(interstitial, settings.InterstitialAdUnitId);
         if (TypeAdsUse.HasFlag(TypeAdsMediation.Reward)) SetUp(rewarded, settings.RewardedAdUnitId);
-        if (TypeAdsUse.HasFlag(TypeAdsMediation.Inter_Reward)) SetUp(rewardedInterstitial, settings.RewardedInterstitialAdUnitId);
+        if (TypeAdsUse.HasFlag(TypeAdsMediation.InterReward)) SetUp(rewardedInterstitial, settings.RewardedInterstitialAdUnitId);
         if (TypeAdsUse.HasFlag(TypeAdsMediation.Banner)) Network!.CreateBanner(AdFormat.Banner, settings.BannerAdUnitId, UiColor.Black);
         if (TypeAdsUse.HasFlag(TypeAdsMediation.MRec)) Network!.CreateBanner(AdFormat.MRec, settings.MRecAdUnitId, UiColor.Black);
     }

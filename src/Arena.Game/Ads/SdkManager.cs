@@ -26,13 +26,13 @@ public sealed class SdkManager
     {
         switch (type)
         {
-            case ServiceType.ADVERTISEMENT:
+            case ServiceType.Advertisement:
                 if (AdsManager == null && service is IAdsManager ads) AdsManager = ads;
                 break;
-            case ServiceType.BUBBLE_ADVERTISEMENT:
+            case ServiceType.BubbleAdvertisement:
                 BubbleAdManager ??= service;
                 break;
-            case ServiceType.MORE_GAME:
+            case ServiceType.MoreGame:
                 MoreGamesManager ??= service;
                 break;
         }

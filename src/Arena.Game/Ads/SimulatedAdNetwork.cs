@@ -286,7 +286,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     {
         if (cardObject != null || World.GetService<UiSystem>() == null) return;
         cardObject = World.CreateObject("SimulatedAdCard", Transform);
-        var canvas = cardObject.AddComponent<UiCanvas>();
+        var canvas = cardObject.AddComponent<UiSurface>();
         canvas.SortingOrder = CardSortingOrder;
         cardObject.AddComponent(new SimulatedAdCardBack { Network = this });
         var root = canvas.Root;
@@ -331,7 +331,7 @@ public sealed class SimulatedAdNetwork : Component, IAdNetwork
     private GameObject BuildStrip(string objectName, string panelName, string text, Vector2 position, Vector2 size, bool stretch)
     {
         var go = World.CreateObject(objectName, Transform);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = BannerSortingOrder;
         var panel = canvas.Root.AddChild(new UiPanel(panelName) { Color = UiColor.Black, RaycastTarget = false });
         if (stretch)

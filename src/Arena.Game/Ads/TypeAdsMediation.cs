@@ -8,6 +8,6 @@ public enum TypeAdsMediation
     Inter = 1,
     Banner = 2,
     Reward = 4,
-    Inter_Reward = 8,
+    InterReward = 8,
     MRec = 16,
 }

@@ -41,7 +41,7 @@ public static class CharacterFigureBuilder
 
     /// <summary>A figure under <paramref name="parent"/>, dressed in the starter skin, with its
     /// appearance controller (hat point, skill gear and a weapon mount per skill in the right hand).</summary>
-    public static SkinCharaterController Build(GameObject parent)
+    public static SkinCharacterController Build(GameObject parent)
     {
         var world = parent.World;
         var figureObject = world.CreateObject("Figure", parent.Transform);
@@ -97,7 +97,7 @@ public static class CharacterFigureBuilder
         figure.fixedColors = list.Fixed.ToArray();
         figure.CaptureRest();
 
-        var skin = figureObject.AddComponent<SkinCharaterController>();
+        var skin = figureObject.AddComponent<SkinCharacterController>();
         skin.figure = figure;
         skin.bodyRenderer = chest;
         skin.hatParentPosition = hatPoint.Transform;
@@ -116,7 +116,7 @@ public static class CharacterFigureBuilder
 
     /// <summary>A figure that breathes on its own, for screens that show a character without one
     /// playing it; dress it with <c>Init(true)</c> to show the player's equipment.</summary>
-    public static SkinCharaterController BuildPreview(GameObject parent)
+    public static SkinCharacterController BuildPreview(GameObject parent)
     {
         var skin = Build(parent);
         skin.GameObject.AddComponent<FigureIdleView>();

@@ -9,10 +9,10 @@ public static class EquipmentCatalog
 
     public static int Count(TypeEquipment type) => type switch
     {
-        TypeEquipment.HAT => HatModels.Count,
-        TypeEquipment.SKIN => SkinPalette.SkinCount,
-        TypeEquipment.PET => PetCount,
-        TypeEquipment.SKILL => Enum.GetValues<Skill>().Length,
+        TypeEquipment.Hat => HatModels.Count,
+        TypeEquipment.Skin => SkinPalette.SkinCount,
+        TypeEquipment.Pet => PetCount,
+        TypeEquipment.Skill => Enum.GetValues<Skill>().Length,
         _ => 0,
     };
 

@@ -20,32 +20,32 @@ public static class SkillGear
 
     public static GameObject Build(Skill skill, GameObject torso, GameObject head)
     {
-        var parent = skill == Skill.KNIFE ? head : torso;
+        var parent = skill == Skill.Knife ? head : torso;
         var g = parent.World.CreateObject("Gear" + skill, parent.Transform);
         switch (skill)
         {
-            case Skill.JUMP_AND_EAT:
+            case Skill.JumpAndEat:
                 for (int i = 0; i < 3; i++)
                     Part(g, "Spike", PrimitiveShape.Cone, new Vector3(0, 0.2f + 0.2f * i, -0.24f), new Vector3(0.16f, 0.22f, 0.16f), new Color(0.7f, 0.12f, 0.16f), new Vector3(-70, 0, 0));
                 break;
-            case Skill.KATANA:
+            case Skill.Katana:
                 Part(g, "Scabbard", PrimitiveShape.Cylinder, new Vector3(0, 0.4f, -0.29f), new Vector3(0.1f, 0.4f, 0.1f), Dark, new Vector3(0, 0, 40));
                 Part(g, "Hilt", PrimitiveShape.Cylinder, new Vector3(-0.33f, 0.78f, -0.29f), new Vector3(0.07f, 0.12f, 0.07f), Red, new Vector3(0, 0, 40));
                 break;
-            case Skill.KNIFE:
+            case Skill.Knife:
                 Part(g, "Mask", PrimitiveShape.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.74f, 0.06f, 0.72f), Dark, default);
                 Part(g, "MaskTail", PrimitiveShape.Box, new Vector3(0.06f, 0.26f, -0.38f), new Vector3(0.08f, 0.22f, 0.03f), Dark, new Vector3(0, 0, -20));
                 break;
-            case Skill.GUN:
+            case Skill.Gun:
                 Part(g, "Bandolier", PrimitiveShape.Box, new Vector3(0, 0.38f, 0.245f), new Vector3(0.1f, 0.78f, 0.04f), Leather, new Vector3(0, 0, 38));
                 Part(g, "Holster", PrimitiveShape.Box, new Vector3(0.38f, 0.02f, 0.02f), new Vector3(0.1f, 0.28f, 0.18f), Leather, default);
                 break;
-            case Skill.BAZOOKA:
+            case Skill.Bazooka:
                 Part(g, "Pack", PrimitiveShape.Box, new Vector3(0, 0.36f, -0.33f), new Vector3(0.48f, 0.5f, 0.2f), Olive, default);
                 Part(g, "Rocket", PrimitiveShape.Cone, new Vector3(-0.12f, 0.7f, -0.33f), new Vector3(0.14f, 0.22f, 0.14f), Red, default);
                 Part(g, "Rocket", PrimitiveShape.Cone, new Vector3(0.12f, 0.7f, -0.33f), new Vector3(0.14f, 0.22f, 0.14f), Red, default);
                 break;
-            case Skill.HAMMER:
+            case Skill.Hammer:
                 Part(g, "PadL", PrimitiveShape.Sphere, new Vector3(-0.42f, 0.64f, 0), new Vector3(0.34f, 0.2f, 0.36f), Steel, default);
                 Part(g, "PadR", PrimitiveShape.Sphere, new Vector3(0.42f, 0.64f, 0), new Vector3(0.34f, 0.2f, 0.36f), Steel, default);
                 break;

@@ -3,9 +3,9 @@ namespace Arena.Game.CameraSound;
 /// <summary>The material sound a breakable object declares.</summary>
 public enum BreakableObjectSound
 {
-    metal = 0,
-    stone = 1,
-    wood = 2,
-    leaf = 3,
-    cactus = 4,
+    Metal = 0,
+    Stone = 1,
+    Wood = 2,
+    Leaf = 3,
+    Cactus = 4,
 }

@@ -55,7 +55,7 @@ public sealed class SoundLibrary
         // every clip has its own seed, so building them side by side gives the same samples
         var weapons = Enum.GetValues<WeaponType>();
         var attacks = new AudioClip[weapons.Max(w => (int)w) + 1];
-        var collects = Enum.GetValues<TypeSoundIngame>().Where(s => s != TypeSoundIngame.NONE).OrderBy(s => (int)s).ToArray();
+        var collects = Enum.GetValues<TypeSoundIngame>().Where(s => s != TypeSoundIngame.None).OrderBy(s => (int)s).ToArray();
         var materials = Enum.GetValues<BreakableObjectSound>().OrderBy(m => (int)m).ToArray();
         var single = new AudioClip[KillPraiseLevels];
         var multi = new AudioClip[KillPraiseLevels];

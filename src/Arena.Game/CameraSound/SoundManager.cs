@@ -222,7 +222,7 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public void PlaySoundRoleStart() => OneShot(Data.AudioRoleStart, nameof(SoundData.AudioRoleStart));
     public void PlaySoundOverTime() => OneShot(Data.AudioOverTime, nameof(SoundData.AudioOverTime));
 
-    /// <summary>The pickup sound of <paramref name="sound"/>; <see cref="TypeSoundIngame.NONE"/> has none.</summary>
+    /// <summary>The pickup sound of <paramref name="sound"/>; <see cref="TypeSoundIngame.None"/> has none.</summary>
     public void PlaySoundCollectible(TypeSoundIngame sound)
     {
         int index = (int)sound - 1;
@@ -270,9 +270,9 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     {
         switch (sound)
         {
-            case GameSound.BGM:
-            case GameSound.BGM_BONUS:
-            case GameSound.BGM_BONUS_2:
+            case GameSound.Bgm:
+            case GameSound.BgmBonus:
+            case GameSound.BgmBonus2:
                 PlayRandomTrack();
                 break;
             case GameSound.Footstep: PlayFootStep(); break;
@@ -383,7 +383,7 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     {
         switch (sound)
         {
-            case GameSound.BGM:
+            case GameSound.Bgm:
             case GameSound.Lobby:
                 StartFade(MusicFade.OutThenStop, Require(bgMusic, nameof(bgMusic)).Volume);
                 break;
@@ -405,9 +405,9 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public void StopLobbyMusic() => StopSound(GameSound.Lobby);
 
     public void PlayGameMusic(bool specialLevel, bool firefighter) =>
-        PlayFxSound(specialLevel ? firefighter ? GameSound.BGM_BONUS_2 : GameSound.BGM_BONUS : GameSound.BGM);
+        PlayFxSound(specialLevel ? firefighter ? GameSound.BgmBonus2 : GameSound.BgmBonus : GameSound.Bgm);
 
-    public void StopGameMusic() => StopSound(GameSound.BGM);
+    public void StopGameMusic() => StopSound(GameSound.Bgm);
     public void PlayResult(LevelResult result) => PlayFxSound(result);
     public void PlayRevive() => PlaySoundRevive();
 

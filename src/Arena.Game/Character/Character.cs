@@ -34,7 +34,7 @@ public sealed class Character : Component, IControllerHitListener
     public GameObject? protectionBarrier;
     public TextLabel3D? txtName;
     public Arena.Engine.Audio.AudioSource? soundSource;
-    public SkinCharaterController? skinCharater;
+    public SkinCharacterController? skinCharacter;
     public GameObject? fovMesh;
     public GameObject? overSpeedFX;
     public Template? smokeMovementFX;
@@ -67,7 +67,7 @@ public sealed class Character : Component, IControllerHitListener
     public RoleData? DataRole { get => dataRole; set => dataRole = value; }
     public Collector Collector => collector;
     public CharacterController CapsuleController => capsuleController;
-    public SkinCharaterController? SkinCharater => skinCharater;
+    public SkinCharacterController? SkinCharacter => skinCharacter;
     public Template? SmokeMovementFX => smokeMovementFX;
     public IMovable? Mover => mover;
     public GameObject AliveMovingPart => aliveMovingPart;
@@ -226,7 +226,7 @@ public sealed class Character : Component, IControllerHitListener
     {
         weapon?.CleanUp();
         weapon = newWeapon;
-        skinCharater?.InitSkill();
+        skinCharacter?.InitSkill();
         weapon.Renew();
     }
 
@@ -239,7 +239,7 @@ public sealed class Character : Component, IControllerHitListener
         ScaleRatio = 1;
         SyncZoneScale();
         ContainScaleUpValue = true;
-        skinCharater?.SetBodyEmission(false);
+        skinCharacter?.SetBodyEmission(false);
         capsuleController.Enabled = true;
         scaleObject.Transform.LocalPosition = Vector3.Zero;
         aliveCharacter.SetActive(true);
@@ -259,14 +259,14 @@ public sealed class Character : Component, IControllerHitListener
     public void Revive()
     {
         capsuleController.Enabled = true;
-        skinCharater?.SetBodyEmission(false);
+        skinCharacter?.SetBodyEmission(false);
         scaleObject.Transform.LocalPosition = Vector3.Zero;
         aliveCharacter.SetActive(true);
         CanDie = true;
         CanMove = true;
         canKill = true;
         isAttacking = false;
-        skinCharater?.DisableAllWeapon();
+        skinCharacter?.DisableAllWeapon();
         SetWeapon(Weapon.GetWeapon(this));
         OnRenew?.Invoke();
     }
@@ -304,7 +304,7 @@ public sealed class Character : Component, IControllerHitListener
         if (weapon == null || !weapon.CanAttack()) return;
         isAttacking = true;
         aliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Attack));
-        World.GetService<IGameAudio>()?.PlayAttack(skinCharater?.WeaponTypeEquipped ?? WeaponType.None, this);
+        World.GetService<IGameAudio>()?.PlayAttack(skinCharacter?.WeaponTypeEquipped ?? WeaponType.None, this);
     }
 
     public void Kill(Character victim)
@@ -410,9 +410,9 @@ public sealed class Character : Component, IControllerHitListener
 
     public void SetSkin()
     {
-        if (skinCharater == null) return;
-        skinCharater.Init(isPlayer);
-        skinCharater.DisableAllWeapon();
+        if (skinCharacter == null) return;
+        skinCharacter.Init(isPlayer);
+        skinCharacter.DisableAllWeapon();
     }
 
     public void SetName()

@@ -40,7 +40,7 @@ public sealed class CharacterPoseView : Component
     protected override void Start()
     {
         character = GetComponent<Character>()!;
-        figure = character.SkinCharater?.figure;
+        figure = character.SkinCharacter?.figure;
         lastPosition = Transform.Position;
         // the sweep passes the front exactly when the attack's hit event fires
         var controller = character.AliveAnimation?.Controller;
@@ -78,9 +78,9 @@ public sealed class CharacterPoseView : Component
             runPhase += dt * cadence;
             runPhase -= MathF.Floor(runPhase);
         }
-        var skin = character.SkinCharater;
+        var skin = character.SkinCharacter;
         bool shamble = skin != null && skin.Skin == SkinPalette.Zombie;
-        var pose = FigurePoser.Compute(action, state.NormalizedTime, runPhase, speed / (FullPaceSpeed * scale), hitFrame, Style(skin?.Skill ?? Skill.KATANA), shamble);
+        var pose = FigurePoser.Compute(action, state.NormalizedTime, runPhase, speed / (FullPaceSpeed * scale), hitFrame, Style(skin?.Skill ?? Skill.Katana), shamble);
         figure.Apply(pose);
     }
 
@@ -96,9 +96,9 @@ public sealed class CharacterPoseView : Component
 
     private static StrikeStyle Style(Skill skill) => skill switch
     {
-        Skill.GUN or Skill.BAZOOKA => StrikeStyle.Aim,
-        Skill.TRAP => StrikeStyle.Toss,
-        Skill.JUMP_AND_EAT => StrikeStyle.Snatch,
+        Skill.Gun or Skill.Bazooka => StrikeStyle.Aim,
+        Skill.Trap => StrikeStyle.Toss,
+        Skill.JumpAndEat => StrikeStyle.Snatch,
         _ => StrikeStyle.Sweep,
     };
 }

@@ -22,7 +22,7 @@ public static class CharacterStats
     public static float Speed(float roleSpeed, float levelBonus, float scaleRatio, float speedResource)
     {
         float s = roleSpeed + levelBonus;
-        return MathF.Max(s + s * (scaleRatio - 1) * Constants.SCALE_SPEED_RATIO + speedResource, 0);
+        return MathF.Max(s + s * (scaleRatio - 1) * Constants.ScaleSpeedRatio + speedResource, 0);
     }
 
     /// <summary>The level's speed bonus for the player or for a computer-driven character.</summary>
@@ -30,7 +30,7 @@ public static class CharacterStats
 
     /// <summary>The over-speed effect shows on a large speed bonus, unless the character is invisible.</summary>
     public static bool ShowsOverSpeed(float speedResource, float invisibleResource) =>
-        speedResource >= Constants.OVERSPEED_THRESHOLD && invisibleResource == 0;
+        speedResource >= Constants.OverspeedThreshold && invisibleResource == 0;
 
     public static float HearingRadius(float roleHearingRadius, float scaleRatio) => roleHearingRadius * scaleRatio;
 

@@ -91,7 +91,7 @@ public static class CharacterTemplate
         c.protectionBarrier = shield;
         c.txtName = label;
         c.soundSource = voice;
-        c.skinCharater = skin;
+        c.skinCharacter = skin;
         c.fovMesh = zone;
         c.overSpeedFX = speedFx;
         c.smokeMovementFX = EffectTemplates.Smoke;

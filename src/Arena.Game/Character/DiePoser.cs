@@ -15,10 +15,10 @@ public class DiePoser : Component
 {
     private const int MaxBodies = 16;
 
-    public SkinCharaterController[] skinCharacterControllers = Array.Empty<SkinCharaterController>();
+    public SkinCharacterController[] skinCharacterControllers = Array.Empty<SkinCharacterController>();
     public BloodController[] bloodControllers = Array.Empty<BloodController>();
     public bool isFaceTowardsKiller = true;
-    public Character? decendent;
+    public Character? descendant;
     /// <summary>The joints under the body and their anchors as built, gathered when it is made.</summary>
     public DistanceJoint[] joints = Array.Empty<DistanceJoint>();
     public Vector3[] connectedAnchor = Array.Empty<Vector3>();
@@ -46,12 +46,12 @@ public class DiePoser : Component
         var pose = go.GetComponent<DiePoser>();
         if (pose == null) { go.Destroy(); return null; }
         pose.GatherJoints();
-        pose.decendent = decedent;
+        pose.descendant = decedent;
         go.Transform.LocalScale = Vector3.One * decedent.ScaleRatio;
         foreach (var skin in pose.skinCharacterControllers)
         {
             skin.Character = decedent;
-            if (decedent.SkinCharater != null) skin.CopyFrom(decedent.SkinCharater);
+            if (decedent.SkinCharacter != null) skin.CopyFrom(decedent.SkinCharacter);
         }
         foreach (var blood in pose.bloodControllers) blood.character = decedent;
         if (pose.isFaceTowardsKiller && killer != null)

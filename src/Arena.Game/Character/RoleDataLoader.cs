@@ -96,10 +96,10 @@ public static class RoleDataLoader
             return Default(role);
         }
 
-        var skills = EnumArray<Skill>(e, "skill", field, report);
+        var skills = EnumArray(e, "skill", field, report, StoredNames.Skill);
         if (!skills.Contains((Skill)(int)role))
-            report.Add(FileName, field + ".skill", $"must include {(Skill)(int)role}, the skill of {role}");
-        var weapons = EnumArray<WeaponType>(e, "weapons", field, report);
+            report.Add(FileName, field + ".skill", $"must include {StoredNames.Skill.Of((Skill)(int)role)}, the skill of {role}");
+        var weapons = EnumArray(e, "weapons", field, report, StoredNames.Weapon);
         if (weapons.Length == 0) report.Add(FileName, field + ".weapons", "must list at least one weapon model");
         var color = Vector(e, "color", 4, field, report, Vector4.One, 0, 1);
         float speed = Number(e, "speed", field, report, 7, 0, 30);
@@ -161,9 +161,9 @@ public static class RoleDataLoader
 
     private static RoleData Default(Role role) => role switch
     {
-        Role.Gunner => new RectangleFOVData { Role = role, Skill = new[] { Skill.GUN }, Weapons = new[] { WeaponType.gun }, Speed = 7, HearingRadius = 5, Size = new Vector2(1.3f, 9) },
-        Role.Trapper => new TrapData { Role = role, Skill = new[] { Skill.TRAP }, Weapons = new[] { WeaponType.TNT }, Speed = 7, HearingRadius = 5 },
-        _ => new ConeFOVData(90, 5, 40) { Role = role, Skill = new[] { (Skill)(int)role }, Weapons = new[] { WeaponType.sword }, Speed = 7, HearingRadius = 5 },
+        Role.Gunner => new RectangleFOVData { Role = role, Skill = new[] { Skill.Gun }, Weapons = new[] { WeaponType.Gun }, Speed = 7, HearingRadius = 5, Size = new Vector2(1.3f, 9) },
+        Role.Trapper => new TrapData { Role = role, Skill = new[] { Skill.Trap }, Weapons = new[] { WeaponType.Tnt }, Speed = 7, HearingRadius = 5 },
+        _ => new ConeFOVData(90, 5, 40) { Role = role, Skill = new[] { (Skill)(int)role }, Weapons = new[] { WeaponType.Sword }, Speed = 7, HearingRadius = 5 },
     };
 
     private static bool TryEnum<T>(JsonElement e, string name, string field, ContentReport report, out T value) where T : struct, Enum
@@ -182,7 +182,7 @@ public static class RoleDataLoader
         return true;
     }
 
-    private static T[] EnumArray<T>(JsonElement e, string name, string field, ContentReport report) where T : struct, Enum
+    private static T[] EnumArray<T>(JsonElement e, string name, string field, ContentReport report, EnumNames<T> names) where T : struct, Enum
     {
         if (!e.TryGetProperty(name, out var p) || p.ValueKind != JsonValueKind.Array)
         {
@@ -194,8 +194,8 @@ public static class RoleDataLoader
         foreach (var item in p.EnumerateArray())
         {
             var f = $"{field}.{name}[{i++}]";
-            if (item.ValueKind == JsonValueKind.String && Enum.TryParse(item.GetString(), false, out T v) && Enum.IsDefined(v)) list.Add(v);
-            else report.Add(FileName, f, $"{item} is not one of {string.Join(", ", Enum.GetNames<T>())}");
+            if (item.ValueKind == JsonValueKind.String && names.TryParse(item.GetString(), out T v)) list.Add(v);
+            else report.Add(FileName, f, $"{item} is not one of {string.Join(", ", names.All)}");
         }
         return list.ToArray();
     }

@@ -8,7 +8,7 @@ namespace Arena.Game.Character;
 public sealed class SkillAnimTrigger : Component, IAnimationEventListener
 {
     public Animator? animator;
-    public SkinCharaterController? skinCharacter;
+    public SkinCharacterController? skinCharacter;
 
     public void OnAttackFrame(int index) => skinCharacter?.Character?.Weapon?.OnAttackFrame();
 

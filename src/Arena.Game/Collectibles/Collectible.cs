@@ -13,7 +13,7 @@ public class Collectible : Component
     public const string RespawnCall = "Respawn";
 
     public CollectibleParameter parameter = new();
-    public TypeSoundIngame collectSFX = TypeSoundIngame.NONE;
+    public TypeSoundIngame collectSFX = TypeSoundIngame.None;
     public Template? collectFX;
     public GameObject? model;
     /// <summary>Cleared only while something carries the pickup and it must not be taken.</summary>
@@ -48,7 +48,7 @@ public class Collectible : Component
         {
             var gm = World.GetService<GameManager>();
             if (parameter.IsKeyCollectible()) gm?.OnKeyCollected();
-            if (collectSFX != TypeSoundIngame.NONE) World.GetService<IGameAudio>()?.PlaySoundCollectible(collectSFX);
+            if (collectSFX != TypeSoundIngame.None) World.GetService<IGameAudio>()?.PlaySoundCollectible(collectSFX);
         }
         if (collectFX != null) SimplePool.Spawn(World, collectFX, Transform.Position, Transform.Rotation, true);
     }

@@ -10,7 +10,7 @@ public sealed class CollectibleParameter : IEquatable<CollectibleParameter>
     /// <summary>The name levels use for this kind.</summary>
     public string Name { get; init; } = "";
     public PickupLook Look { get; init; } = PickupLook.Coin;
-    public Core.TypeSoundIngame CollectSound { get; init; } = Core.TypeSoundIngame.NONE;
+    public Core.TypeSoundIngame CollectSound { get; init; } = Core.TypeSoundIngame.None;
     public CollectibleResource[] Resources { get; init; } = Array.Empty<CollectibleResource>();
     public float DelayFirstSpawnTime { get; init; }
     public bool CanRespawn { get; init; }

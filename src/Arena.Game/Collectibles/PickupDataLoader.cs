@@ -102,7 +102,7 @@ public static class PickupDataLoader
         string name = Text(e, "name", field, report) ?? "";
         if (name.Length > 0 && (name.Trim() != name || name.Length > 40)) report.Add(FileName, field + ".name", "must be at most 40 characters with no spaces around it");
         var look = EnumOf<PickupLook>(e, "look", field, report, required: true);
-        var sound = EnumOf<TypeSoundIngame>(e, "sound", field, report, required: false);
+        var sound = EnumOf(e, "sound", field, report, required: false, StoredNames.PickupSound);
         var resources = new List<CollectibleResource>();
         if (!e.TryGetProperty("resources", out var rs) || rs.ValueKind != JsonValueKind.Array)
             report.Add(FileName, field + ".resources", "is missing or not an array");
@@ -168,16 +168,17 @@ public static class PickupDataLoader
         return null;
     }
 
-    private static T EnumOf<T>(JsonElement e, string name, string field, ContentReport report, bool required) where T : struct, Enum
+    private static T EnumOf<T>(JsonElement e, string name, string field, ContentReport report, bool required, EnumNames<T>? names = null) where T : struct, Enum
     {
+        var known = names?.All ?? Enum.GetNames<T>();
         if (!e.TryGetProperty(name, out var p))
         {
-            if (required) report.Add(FileName, $"{field}.{name}", $"is missing (one of {string.Join(", ", Enum.GetNames<T>())})");
+            if (required) report.Add(FileName, $"{field}.{name}", $"is missing (one of {string.Join(", ", known)})");
             return default;
         }
         var text = p.ValueKind == JsonValueKind.String ? p.GetString()! : "";
-        if (Enum.TryParse(text, false, out T value) && Enum.IsDefined(value) && !int.TryParse(text, out _)) return value;
-        report.Add(FileName, $"{field}.{name}", $"{p.GetRawText()} is not one of {string.Join(", ", Enum.GetNames<T>())}");
+        if (names != null ? names.TryParse(text, out T value) : Enum.TryParse(text, false, out value) && Enum.IsDefined(value) && !int.TryParse(text, out _)) return value;
+        report.Add(FileName, $"{field}.{name}", $"{p.GetRawText()} is not one of {string.Join(", ", known)}");
         return default;
     }
 

@@ -46,7 +46,7 @@ public sealed class ConeFOVWeapon : Weapon
         if (data is not ConeFOVData cone)
         {
             var inner = new InvalidCastException($"{data.GetType().Name} is not a cone weapon's data.");
-            throw new InvalidOperationException($"{inner.Message} Role: {character.Role}. Skin: {character.SkinCharater?.Skin ?? 0}", inner);
+            throw new InvalidOperationException($"{inner.Message} Role: {character.Role}. Skin: {character.SkinCharacter?.Skin ?? 0}", inner);
         }
         fieldOfView.Parameter = cone;
     }
@@ -57,9 +57,9 @@ public sealed class ConeFOVWeapon : Weapon
     {
         var player = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
         if (player == null || player == character || !player.CanDie || !CanAttack() || !player.IsAlive)
-            return AttackType.SHOULD_NOT_ATTACK;
+            return AttackType.ShouldNotAttack;
         return IsInRange(player.Transform.Position, player.CapsuleController.Radius * player.ScaleRatio)
-            ? AttackType.ATTACK_CHARACTER
-            : AttackType.SHOULD_NOT_ATTACK;
+            ? AttackType.AttackCharacter
+            : AttackType.ShouldNotAttack;
     }
 }

@@ -82,7 +82,7 @@ public sealed class FieldOfView
         float angle = parameter.Fov / 2 + 90;
         for (int k = 0; k < rays; k++)
         {
-            var v = VectorUlti.GetVectorFromAngle(angle) * reach;
+            var v = VectorUtil.GetVectorFromAngle(angle) * reach;
             vertices[k + 1] = v;
             float t = reach > 0 ? v.Length() / reach : 0;
             uv[k + 1] = new Vector2(t, t);
@@ -124,8 +124,8 @@ public sealed class FieldOfView
         var apex = t.Position;
         var l = a - right * size;
         var q = a + right * size;
-        float al = VectorUlti.GetAngleFromVector(Flat(t.InverseTransformDirection(l - apex)));
-        float aq = VectorUlti.GetAngleFromVector(Flat(t.InverseTransformDirection(q - apex)));
+        float al = VectorUtil.GetAngleFromVector(Flat(t.InverseTransformDirection(l - apex)));
+        float aq = VectorUtil.GetAngleFromVector(Flat(t.InverseTransformDirection(q - apex)));
         float half = parameter.Fov / 2;
         return !(al < 90 - half || aq > 90 + half);
     }

@@ -36,7 +36,7 @@ public sealed class FovTargetDetector : Component, ITriggerListener
     {
         physicsBody = GameObject.AddComponent<Rigidbody>();
         physicsBody.IsKinematic = true;
-        GameObject.Layer = (int)Layer.FOV;
+        GameObject.Layer = (int)Layer.Fov;
     }
 
     public void Init<T>() where T : Collider, new()

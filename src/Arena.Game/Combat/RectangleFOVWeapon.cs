@@ -85,7 +85,7 @@ public class RectangleFOVWeapon : Weapon
         vertices[4] = new Vector3(0, 0, l);
         vertices[5] = new Vector3(w / 2, 0, l);
         for (int k = 0; k < RayCount; k++)
-            vertices[6 + k] = vertices[4] + VectorUlti.GetVectorFromAngle(SemiCircleAngle - k * TrianglesAngle) * (w / 2);
+            vertices[6 + k] = vertices[4] + VectorUtil.GetVectorFromAngle(SemiCircleAngle - k * TrianglesAngle) * (w / 2);
         vertices[21] = Vector3.Zero;
 
         int t = 0;
@@ -166,10 +166,10 @@ public class RectangleFOVWeapon : Weapon
     {
         var player = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
         if (!IsDectectionOn || player == null || player == character || !player.CanDie || !player.IsAlive || !CanAttack())
-            return AttackType.SHOULD_NOT_ATTACK;
+            return AttackType.ShouldNotAttack;
         // the rectangle weapon's answer uses the bare radius, not grown with the player
         return IsInRange(player.Transform.Position, player.CapsuleController.Radius)
-            ? AttackType.ATTACK_CHARACTER
-            : AttackType.SHOULD_NOT_ATTACK;
+            ? AttackType.AttackCharacter
+            : AttackType.ShouldNotAttack;
     }
 }

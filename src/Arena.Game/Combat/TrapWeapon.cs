@@ -43,7 +43,7 @@ public sealed class TrapWeapon : Weapon
     {
         trapController.ReleaseAll();
         Attach();
-        trapTemplate = (character.SkinCharater?.Weapon as TrapWeaponUser)?.trap ?? character.World.GetService<TemplateStorage>()?.Trap;
+        trapTemplate = (character.SkinCharacter?.Weapon as TrapWeaponUser)?.trap ?? character.World.GetService<TemplateStorage>()?.Trap;
         lastTimePlanTrap = 0;
     }
 
@@ -81,8 +81,8 @@ public sealed class TrapWeapon : Weapon
     {
         float now = (float)character.World.Time.Time;
         if (now - lastTimePlanTrap >= trapData.TimeCooldown && character.World.Random.Range(0, Math.Max(trapData.AiPlantTrapChance, 1)) == 0)
-            return AttackType.ATTACK_CHARACTER;
-        return AttackType.SHOULD_NOT_ATTACK;
+            return AttackType.AttackCharacter;
+        return AttackType.ShouldNotAttack;
     }
 
     public override void OnAttackFrame()
@@ -99,12 +99,12 @@ public sealed class TrapWeapon : Weapon
         float s = character.ScaleRatio, a = trapData.AttackRangeScale;
         var forward = character.Forward;
         var centre = character.Transform.Position + forward * (trapData.ThrowDistance * s);
-        float angle = VectorUlti.GetAngleFromVector(-forward);
+        float angle = VectorUtil.GetAngleFromVector(-forward);
         int step = n > 0 ? 360 / n : 0;
         var surface = character.World.GetService<NavigationSystem>()?.Surface;
         for (int i = 0; i < n; i++)
         {
-            var point = centre + VectorUlti.GetVectorFromAngle(angle) * (trapData.TrapBetweenDistance * s * a);
+            var point = centre + VectorUtil.GetVectorFromAngle(angle) * (trapData.TrapBetweenDistance * s * a);
             positions[i] = surface != null && surface.SamplePosition(point, character.Size * 15f, out var hit) ? hit.Position : null;
             angle += step;
         }
@@ -117,7 +117,7 @@ public sealed class TrapWeapon : Weapon
         if (template == null) return;
         var spots = GetTrapPositions();
         float s = character.ScaleRatio, a = trapData.AttackRangeScale;
-        var hand = character.SkinCharater?.Weapon?.Transform.Position ?? character.Transform.Position;
+        var hand = character.SkinCharacter?.Weapon?.Transform.Position ?? character.Transform.Position;
         var tweens = character.World.GetService<TweenRunner>();
         for (int i = 0; i < spots.Length; i++)
         {

@@ -28,7 +28,7 @@ public abstract class Weapon
     public virtual void OnAttackFrame()
     {
         character.IsAttacking = false;
-        character.SkinCharater?.Weapon?.OnAttackFrame();
+        character.SkinCharacter?.Weapon?.OnAttackFrame();
     }
 
     public virtual void OnUpdate() { }

@@ -21,7 +21,7 @@ public static class WeaponModels
     {
         var world = mount.GameObject.World;
         var go = world.CreateObject(type.ToString(), mount);
-        bool isTrap = type == WeaponType.TNT;
+        bool isTrap = type == WeaponType.Tnt;
         WeaponUser user = isTrap ? go.AddComponent<TrapWeaponUser>() : go.AddComponent<WeaponUser>();
         user.weaponType = type;
         user.fx = EffectTemplates.HitSpark;
@@ -44,21 +44,21 @@ public static class WeaponModels
 
     private static (PrimitiveShape Shape, Vector3 Size, Color Color, float Length) Look(WeaponType type) => type switch
     {
-        WeaponType.axe or WeaponType.axe_1luoi or WeaponType.axe_2luoi or WeaponType.pickaxe or WeaponType.cuoc or WeaponType.xeng
+        WeaponType.Axe or WeaponType.Axe1Luoi or WeaponType.Axe2Luoi or WeaponType.Pickaxe or WeaponType.Cuoc or WeaponType.Xeng
             => (PrimitiveShape.Box, new Vector3(0.12f, 0.45f, 0.35f), Steel, 0.35f),
-        WeaponType.scythe or WeaponType.sickle => (PrimitiveShape.Box, new Vector3(0.06f, 0.1f, 0.7f), new Color(0.6f, 0.65f, 0.7f), 0.7f),
-        WeaponType.katana or WeaponType.sword or WeaponType.kiem_dai or WeaponType.kiem_ngulam or WeaponType.kiemran or WeaponType.claymore
+        WeaponType.Scythe or WeaponType.Sickle => (PrimitiveShape.Box, new Vector3(0.06f, 0.1f, 0.7f), new Color(0.6f, 0.65f, 0.7f), 0.7f),
+        WeaponType.Katana or WeaponType.Sword or WeaponType.KiemDai or WeaponType.KiemNgulam or WeaponType.Kiemran or WeaponType.Claymore
             => (PrimitiveShape.Box, new Vector3(0.07f, 0.14f, 1.1f), Steel, 1.1f),
-        WeaponType.laze_sword => (PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 1.2f), new Color(0.3f, 1f, 0.9f), 1.2f),
-        WeaponType.knife => (PrimitiveShape.Box, new Vector3(0.06f, 0.1f, 0.4f), Steel, 0.4f),
-        WeaponType.gun => (PrimitiveShape.Box, new Vector3(0.14f, 0.2f, 0.5f), Dark, 0.5f),
-        WeaponType.shotgun => (PrimitiveShape.Box, new Vector3(0.14f, 0.16f, 0.8f), Dark, 0.8f),
-        WeaponType.cannon => (PrimitiveShape.Cylinder, new Vector3(0.28f, 0.45f, 0.28f), new Color(0.3f, 0.35f, 0.3f), 0.9f),
-        WeaponType.boomerang => (PrimitiveShape.Box, new Vector3(0.5f, 0.06f, 0.18f), new Color(0.85f, 0.55f, 0.25f), 0.2f),
-        WeaponType.hummer => (PrimitiveShape.Box, new Vector3(0.5f, 0.32f, 0.32f), new Color(0.45f, 0.45f, 0.5f), 0.4f),
-        WeaponType.bat => (PrimitiveShape.Cylinder, new Vector3(0.16f, 0.45f, 0.16f), Wood, 0.9f),
-        WeaponType.noel => (PrimitiveShape.Cylinder, new Vector3(0.12f, 0.45f, 0.12f), new Color(0.95f, 0.2f, 0.2f), 0.9f),
-        WeaponType.TNT => (PrimitiveShape.Cylinder, new Vector3(0.25f, 0.2f, 0.25f), new Color(0.85f, 0.15f, 0.12f), 0.3f),
+        WeaponType.LazeSword => (PrimitiveShape.Box, new Vector3(0.08f, 0.08f, 1.2f), new Color(0.3f, 1f, 0.9f), 1.2f),
+        WeaponType.Knife => (PrimitiveShape.Box, new Vector3(0.06f, 0.1f, 0.4f), Steel, 0.4f),
+        WeaponType.Gun => (PrimitiveShape.Box, new Vector3(0.14f, 0.2f, 0.5f), Dark, 0.5f),
+        WeaponType.Shotgun => (PrimitiveShape.Box, new Vector3(0.14f, 0.16f, 0.8f), Dark, 0.8f),
+        WeaponType.Cannon => (PrimitiveShape.Cylinder, new Vector3(0.28f, 0.45f, 0.28f), new Color(0.3f, 0.35f, 0.3f), 0.9f),
+        WeaponType.Boomerang => (PrimitiveShape.Box, new Vector3(0.5f, 0.06f, 0.18f), new Color(0.85f, 0.55f, 0.25f), 0.2f),
+        WeaponType.Hummer => (PrimitiveShape.Box, new Vector3(0.5f, 0.32f, 0.32f), new Color(0.45f, 0.45f, 0.5f), 0.4f),
+        WeaponType.Bat => (PrimitiveShape.Cylinder, new Vector3(0.16f, 0.45f, 0.16f), Wood, 0.9f),
+        WeaponType.Noel => (PrimitiveShape.Cylinder, new Vector3(0.12f, 0.45f, 0.12f), new Color(0.95f, 0.2f, 0.2f), 0.9f),
+        WeaponType.Tnt => (PrimitiveShape.Cylinder, new Vector3(0.25f, 0.2f, 0.25f), new Color(0.85f, 0.15f, 0.12f), 0.3f),
         _ => (PrimitiveShape.Box, new Vector3(0.1f, 0.1f, 0.6f), Steel, 0.6f),
     };
 }

@@ -126,7 +126,7 @@ public sealed class AutoPlayer
     {
         sinceClick += dt;
         var gm = world.GetService<GameManager>();
-        var stick = world.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = world.Input.Joystick(Constants.MainJoystick);
         WatchChest();
         if (AnswerPopups(dt)) { stick.Release(); return; }
         if (gm == null || gm.IsLevelLoading || gm.GameStateController.CurrentGameState is not GameState state)
@@ -139,7 +139,7 @@ public sealed class AutoPlayer
         {
             stateTime = 0;
             // the record advances as soon as a won level ends, so remember which level is played
-            if (state == GameState.LOBBY)
+            if (state == GameState.Lobby)
             {
                 playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
                 var scene = gm.CurrentLevelManagerOrNull?.GameObject.Scene.Name ?? playing;
@@ -154,38 +154,38 @@ public sealed class AutoPlayer
                 videoRefused = false;
                 shopper.Reset();
             }
-            if (state == GameState.END_GAME) { leaving = false; reportedThisEnd = false; reviveClickedAt = -1; OnEnterEnd(gm); }
-            if (state == GameState.REVIVE) hunter.Reset();
+            if (state == GameState.EndGame) { leaving = false; reportedThisEnd = false; reviveClickedAt = -1; OnEnterEnd(gm); }
+            if (state == GameState.Revive) hunter.Reset();
             lastState = state;
         }
         stateTime += dt;
         // keys come and go off play too (the chest popup spends them): only keys gained in play are taken
-        if (state is not (GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE)) keysHeld = gm.Profile.GetKey();
+        if (state is not (GameState.PreStartGame or GameState.InGame or GameState.Revive)) keysHeld = gm.Profile.GetKey();
 
         switch (state)
         {
-            case GameState.LOBBY:
+            case GameState.Lobby:
                 stick.Release();
                 if (stateTime > 0.6f && TakeFreeSpin(gm)) break;
                 if (stateTime > 0.6f && shopper.Tick(gm, gm.UiController as Arena.Game.UI.UiController, dt)) break;
                 if (stateTime > 0.6f && !TryClick("btnPlay") && Ui == null) gm.StartCurrentLevel();
                 break;
-            case GameState.CHOOSE_ROLE:
+            case GameState.ChooseRole:
                 stick.Release();
                 // every other level takes a role card (a video), otherwise it keeps the dealt role
                 if (stateTime > 0.6f && !(LevelsFinished % 2 == 1 && !roleTried && TryRoleCard()) && !TryClickFirst(RoleAnswers) && Ui == null)
-                    gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
+                    gm.GameStateController.ChangeState(GameState.ShowRole);
                 break;
-            case GameState.PRE_START_GAME:
-            case GameState.IN_GAME:
-            case GameState.REVIVE:
+            case GameState.PreStartGame:
+            case GameState.InGame:
+            case GameState.Revive:
                 playSeconds += dt;
                 if (CheckStall(gm)) { stick.Release(); break; }
                 Hunt(gm, stick, dt);
-                if (state == GameState.IN_GAME) MeasureView(gm);
+                if (state == GameState.InGame) MeasureView(gm);
                 WatchPickups(gm);
                 break;
-            case GameState.END_GAME:
+            case GameState.EndGame:
                 stick.Release();
                 if (stateTime > EndScreenPatience) LeaveStuckEnd(gm);
                 else if (stateTime > 1.2f) LeaveEnd(gm);
@@ -376,7 +376,7 @@ public sealed class AutoPlayer
         }
         if (result == LevelResult.Lose)
         {
-            if (gm.GameStateController.CurrentGameState == GameState.REVIVE) return;
+            if (gm.GameStateController.CurrentGameState == GameState.Revive) return;
             if (stateTime < 1.6f) return;
             // a revive video that paid revives a moment after its card closes
             if (reviveClickedAt >= 0 && stateTime < reviveClickedAt + ReviveGrace) return;

@@ -33,7 +33,7 @@ public sealed class AutoShopper
     /// <summary>True while the visit is under way (the lobby's other buttons wait).</summary>
     public bool Tick(GameManager gm, UiController? ui, float dt)
     {
-        if (ui?.ShopCharater is not ShopCharacter shop) return false;
+        if (ui?.ShopCharacter is not ShopCharacter shop) return false;
         if (!shop.IsShow)
         {
             if (visited) return false;
@@ -46,7 +46,7 @@ public sealed class AutoShopper
         time += dt;
         if (target == null || time > Patience) { click("btnShopClose"); return true; }
         var (type, id) = target.Value;
-        if (shop.CurrentType != type) { click("btnShopTab" + (TypeTabShopCharacter)(int)type); return true; }
+        if (shop.CurrentType != type) { click("btnShopTab" + StoredNames.ShopTab.Of((TypeTabShopCharacter)(int)type)); return true; }
         int page = shop.PageOf(type, id);
         if (page > shop.CurrentPage) { click("btnShopNext"); return true; }
         if (page < shop.CurrentPage) { click("btnShopPrev"); return true; }

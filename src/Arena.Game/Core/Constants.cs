@@ -4,23 +4,23 @@ namespace Arena.Game.Core;
 public static class Constants
 {
     /// <summary>Name of the on-screen movement joystick the game enables and disables.</summary>
-    public const string MAIN_JOINSTICK = "Movement";
+    public const string MainJoystick = "Movement";
 
     /// <summary>Seconds the lose screen offers a revive.</summary>
-    public const float REVIVE_CHOOSING_TIME = 10.0f;
+    public const float ReviveChoosingTime = 10.0f;
 
     /// <summary>Gold shown on the win screen for a won level.</summary>
-    public const int GOLD_WIN = 100;
+    public const int GoldWin = 100;
 
     /// <summary>A speed resource of at least this much (while not invisible) shows the over-speed effect.</summary>
-    public const float OVERSPEED_THRESHOLD = 8.0f;
+    public const float OverspeedThreshold = 8.0f;
 
     /// <summary>Fraction of the base speed gained per unit of scale above 1.</summary>
-    public const float SCALE_SPEED_RATIO = 0.1f;
+    public const float ScaleSpeedRatio = 0.1f;
 
     /// <summary>Seconds between two smoke puffs of a moving character.</summary>
-    public const float TIME_PRODUCE_SMOKE_WHEN_MOVING = 2.0f;
+    public const float TimeProduceSmokeWhenMoving = 2.0f;
 
     /// <summary>Default delay before a computer-driven character may strike.</summary>
-    public const float AI_DELAY_ATTACK_TIME = 0.2f;
+    public const float AiDelayAttackTime = 0.2f;
 }

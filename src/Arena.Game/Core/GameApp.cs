@@ -196,7 +196,7 @@ public sealed class GameApp
         var physics = PhysicsWorld.Install(world);
         // bodies and broken pieces stop at walls and floors, not at the living or their sight
         physics.IgnoreLayerCollision((int)Layer.BrokenPieces, (int)Layer.Player);
-        physics.IgnoreLayerCollision((int)Layer.BrokenPieces, (int)Layer.FOV);
+        physics.IgnoreLayerCollision((int)Layer.BrokenPieces, (int)Layer.Fov);
         var nav = new NavigationSystem(world);
         world.AddSystem(nav);
         world.SetService(nav);
@@ -222,7 +222,7 @@ public sealed class GameApp
         var gm = World.GetService<GameManager>();
         if (AutoPlayer != null && gm != null)
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.HAT)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKIN)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKILL)}"));
+                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Hat)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skin)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skill)}"));
         World.Quit();
         fetcher.Dispose();
         // the world is done: its handlers go with it
@@ -240,7 +240,7 @@ public sealed class GameApp
         {
             var gm = World.GetService<GameManager>();
             if (gm == null) return "starting";
-            var state = gm.GameStateController.CurrentGameState?.ToString() ?? (gm.IsLevelLoading ? "loading" : "-");
+            var state = gm.GameStateController.CurrentGameState is GameState current ? StoredNames.GameState.Of(current) : (gm.IsLevelLoading ? "loading" : "-");
             return $"{state} | {gm.DataLevel}";
         }
     }

@@ -32,13 +32,13 @@ public sealed class GameFSM : FSM
     public GameFSM(GameManager gameManager, Arena.Engine.Core.EngineLog? log = null) : base("Game FSM", log ?? gameManager.World.Log)
     {
         this.gameManager = gameManager;
-        lobbyGameState = AddState((int)GameState.LOBBY)!;
-        chooseRoleState = AddState((int)GameState.CHOOSE_ROLE)!;
-        showRoleState = AddState((int)GameState.SHOW_ROLE)!;
-        prepareStartGameState = AddState((int)GameState.PRE_START_GAME)!;
-        inGameState = AddState((int)GameState.IN_GAME)!;
-        endGameState = AddState((int)GameState.END_GAME)!;
-        reviveGameState = AddState((int)GameState.REVIVE)!;
+        lobbyGameState = AddState((int)GameState.Lobby)!;
+        chooseRoleState = AddState((int)GameState.ChooseRole)!;
+        showRoleState = AddState((int)GameState.ShowRole)!;
+        prepareStartGameState = AddState((int)GameState.PreStartGame)!;
+        inGameState = AddState((int)GameState.InGame)!;
+        endGameState = AddState((int)GameState.EndGame)!;
+        reviveGameState = AddState((int)GameState.Revive)!;
 
         lobbyGameAction = new LobbyAction(gameManager, lobbyGameState);
         chooseRoleAction = new ChooseRoleAction(gameManager, chooseRoleState);
@@ -63,8 +63,8 @@ public sealed class GameFSM : FSM
     /// <summary>Moves to <paramref name="state"/>, leaving a breadcrumb; a value outside the enumeration changes nothing.</summary>
     public void ChangeState(GameState state)
     {
-        string from = currentState == null ? "None" : ((GameState)currentState.GetId()).ToString();
-        CrashReport.For(gameManager.World).Breadcrumb(string.Format("Change from state {0} to {1}", from, state));
+        string from = currentState == null ? "None" : StoredNames.GameState.Of((GameState)currentState.GetId());
+        CrashReport.For(gameManager.World).Breadcrumb(string.Format("Change from state {0} to {1}", from, StoredNames.GameState.Of(state)));
         if (!Enum.IsDefined(state)) return;
         ChangeToState(stateMap[(int)state]);
     }

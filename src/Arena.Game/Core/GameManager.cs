@@ -164,11 +164,11 @@ public sealed class GameManager : Component
     /// <summary>An item just equipped (reward popup, shop) shows on the pooled player at once, in the lobby as in play.</summary>
     private void RefreshPlayerEquipment(TypeEquipment type, int id)
     {
-        var looks = CharacterPool?.Player.SkinCharater;
+        var looks = CharacterPool?.Player.SkinCharacter;
         if (looks == null) return;
         // pets are not part of this build yet; a skill shows with the next role
-        if (type == TypeEquipment.HAT) looks.InitHat();
-        else if (type == TypeEquipment.SKIN) looks.InitSkin();
+        if (type == TypeEquipment.Hat) looks.InitHat();
+        else if (type == TypeEquipment.Skin) looks.InitSkin();
     }
 
     // ---- level loading ----
@@ -220,7 +220,7 @@ public sealed class GameManager : Component
             return;
         }
         currentLevelManager = levelManager;
-        GameStateController.ChangeState(GameState.LOBBY);
+        GameStateController.ChangeState(GameState.Lobby);
         uiController?.OpenLoading(false);
         IsLevelLoading = false;
     }
@@ -234,7 +234,7 @@ public sealed class GameManager : Component
         var level = CurrentLevelManager;
         if (level == null) return;
         bool showRole = VantorRemoteConfig.For(World).GetBoolConfig(VantorRemoteConfig.KeyLevelShowRole, VantorRemoteConfig.DefaultLevelShowRole);
-        GameStateController.ChangeState(level.IsPlayerRoleChoosable && showRole ? GameState.CHOOSE_ROLE : GameState.SHOW_ROLE);
+        GameStateController.ChangeState(level.IsPlayerRoleChoosable && showRole ? GameState.ChooseRole : GameState.ShowRole);
         CrashReport.For(World).Breadcrumb("Level started");
     }
 
@@ -259,7 +259,7 @@ public sealed class GameManager : Component
     private IEnumerator<object?> EndLevelAfter(LevelResult result, float delay)
     {
         yield return Wait.Seconds(delay);
-        GameStateController.ChangeState(GameState.END_GAME);
+        GameStateController.ChangeState(GameState.EndGame);
         OnLevelEnd?.Invoke(result);
         if (result == LevelResult.Win && !levelAdvanced)
         {
@@ -274,7 +274,7 @@ public sealed class GameManager : Component
         var level = CurrentLevelManager;
         if (level == null) return;
         level.Revive();
-        GameStateController.ChangeState(GameState.REVIVE);
+        GameStateController.ChangeState(GameState.Revive);
         OnRevive?.Invoke();
         CrashReport.For(World).Breadcrumb("Revived");
         Audio?.PlayRevive();
@@ -358,10 +358,10 @@ public sealed class GameManager : Component
     {
         World.Time.TimeScale = 1;
         var state = GameStateController.CurrentGameState;
-        if (state != null && state != GameState.LOBBY && state != GameState.END_GAME) SetJoystickEnabled(true);
+        if (state != null && state != GameState.Lobby && state != GameState.EndGame) SetJoystickEnabled(true);
     }
 
-    public void SetJoystickEnabled(bool enabled) => World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled = enabled;
+    public void SetJoystickEnabled(bool enabled) => World.Input.Joystick(Constants.MainJoystick).Enabled = enabled;
 
     public void ToggleMusic(bool on) => PlayerDataManager.SetMusicSetting(on);
     public void ToggleSound(bool on) => PlayerDataManager.SetSoundSetting(on);

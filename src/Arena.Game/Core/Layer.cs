@@ -7,5 +7,5 @@ public enum Layer
     Player = 9,
     BrokenPieces = 10,
     BreakableObject = 11,
-    FOV = 12,
+    Fov = 12,
 }

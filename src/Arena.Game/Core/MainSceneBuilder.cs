@@ -92,7 +92,7 @@ public static class MainSceneBuilder
                 ReminderDelay = services.ReminderDelay,
             });
             var noticeObject = world.CreateObject("NotificationNotice", scene);
-            noticeObject.AddComponent<UiCanvas>();
+            noticeObject.AddComponent<UiSurface>();
             var notice = noticeObject.AddComponent<NotificationNotice>();
             reminders.NoticeShown += notice.Enqueue;
             gm.Analytics = new GameAnalyticsEvents(Analytics.For(world));

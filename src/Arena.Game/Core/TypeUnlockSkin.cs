@@ -4,8 +4,8 @@ namespace Arena.Game.Core;
 [Flags]
 public enum TypeUnlockSkin
 {
-    NONE = 0,
-    SPIN = 2,
-    COIN = 4,
-    VIDEO = 8,
+    None = 0,
+    Spin = 2,
+    Coin = 4,
+    Video = 8,
 }

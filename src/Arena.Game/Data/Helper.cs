@@ -11,8 +11,8 @@ public static class Helper
     public const string DataTypeSkin = "DataTypeSkin";
     public const string DataEquipSkin = "DataEquipSkin";
     public const string DataNumberWatchVideo = "DataNumberWatchVideo";
-    public const string GOLD = "GOLD";
-    public const string KEY = "KEY";
+    public const string Gold = "GOLD";
+    public const string Key = "KEY";
     public const string CurrentRewardEndGame = "CurrentRewardEndGame";
     public const string ProcessReceiveEndGame = "ProcessReceiveEndGame";
     public const string SoundSetting = "SoundSetting";
@@ -29,27 +29,27 @@ public static class Helper
     public const string NumberPlay = "NumberPlay";
     public const string LastLevelRoles = "LastLevelRoles";
 
-    public const string Path_Lucky_Wheel = "UI/LuckyWheel";
-    public const string Path_Shop_Skin = "UI/ShopCharacter";
+    public const string PathLuckyWheel = "UI/LuckyWheel";
+    public const string PathShopSkin = "UI/ShopCharacter";
 
-    public const string video_shop_pet = "video_shop_pet";
-    public const string video_shop_skin = "video_shop_skin";
-    public const string video_shop_hat = "video_shop_hat";
-    public const string video_reward_end_game = "video_reward_end_game";
-    public const string video_reward_chest_key = "video_reward_chest_key";
-    public const string video_reward_lucky_wheel = "video_reward_lucky_wheel";
-    public const string video_reward_revive = "video_reward_revive";
-    public const string video_reward_x3_gold_end_game = "video_x3_gold_end_game";
-    public const string video_reward_choose_role = "video_reward_choose_role";
+    public const string VideoShopPet = "video_shop_pet";
+    public const string VideoShopSkin = "video_shop_skin";
+    public const string VideoShopHat = "video_shop_hat";
+    public const string VideoRewardEndGame = "video_reward_end_game";
+    public const string VideoRewardChestKey = "video_reward_chest_key";
+    public const string VideoRewardLuckyWheel = "video_reward_lucky_wheel";
+    public const string VideoRewardRevive = "video_reward_revive";
+    public const string VideoRewardX3GoldEndGame = "video_x3_gold_end_game";
+    public const string VideoRewardChooseRole = "video_reward_choose_role";
 
     /// <summary>Key of an item's unlock flag: DataTypeSkinSKIN7.</summary>
-    public static string UnlockKey(TypeEquipment type, int id) => DataTypeSkin + type + id.ToString(CultureInfo.InvariantCulture);
+    public static string UnlockKey(TypeEquipment type, int id) => DataTypeSkin + StoredNames.Equipment.Of(type) + id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Key of the equipped item of a kind: DataEquipSkinSKIN.</summary>
-    public static string EquipKey(TypeEquipment type) => DataEquipSkin + type;
+    public static string EquipKey(TypeEquipment type) => DataEquipSkin + StoredNames.Equipment.Of(type);
 
     /// <summary>Key of the videos watched towards an item: DataNumberWatchVideoSKIN12.</summary>
-    public static string WatchVideoKey(TypeEquipment type, int id) => DataNumberWatchVideo + type + id.ToString(CultureInfo.InvariantCulture);
+    public static string WatchVideoKey(TypeEquipment type, int id) => DataNumberWatchVideo + StoredNames.Equipment.Of(type) + id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>05:09, or 05M 09S with <paramref name="isSpaceSpecial"/>.</summary>
     /// <summary>a + b, held at the largest (or smallest) int instead of wrapping: balances and counters never turn over.</summary>

@@ -126,7 +126,7 @@ public sealed class PlayerDataManager : Component
         catch (Exception e)
         {
             // a manager not yet on an object (tests) has no world to log to
-            GameObject?.World.Log.Warning($"Refreshing the player after equipping {type} {id} failed: {e.Message}");
+            GameObject?.World.Log.Warning($"Refreshing the player after equipping {StoredNames.Equipment.Of(type)} {id} failed: {e.Message}");
         }
     }
 
@@ -136,10 +136,10 @@ public sealed class PlayerDataManager : Component
 
     // ---- wallet ----
 
-    public int GetGold() => Store.GetInt(Helper.GOLD, 0);
-    public void SetGold(int count) => Store.SetInt(Helper.GOLD, count);
-    public int GetKey() => Store.GetInt(Helper.KEY, 0);
-    public void SetKey(int count) => Store.SetInt(Helper.KEY, count);
+    public int GetGold() => Store.GetInt(Helper.Gold, 0);
+    public void SetGold(int count) => Store.SetInt(Helper.Gold, count);
+    public int GetKey() => Store.GetInt(Helper.Key, 0);
+    public void SetKey(int count) => Store.SetInt(Helper.Key, count);
 
     // ---- end-of-level reward ----
 

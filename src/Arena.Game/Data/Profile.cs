@@ -14,8 +14,8 @@ public sealed class Profile
     public Profile(PlayerDataManager data)
     {
         this.data = data;
-        if (!data.GetUnlockSkin(TypeEquipment.SKILL, 0)) data.SetUnlockSkin(TypeEquipment.SKILL, 0);
-        if (data.GetIdEquipSkin(TypeEquipment.SKILL) == -1) data.SetIdEquipSkin(TypeEquipment.SKILL, 0);
+        if (!data.GetUnlockSkin(TypeEquipment.Skill, 0)) data.SetUnlockSkin(TypeEquipment.Skill, 0);
+        if (data.GetIdEquipSkin(TypeEquipment.Skill) == -1) data.SetIdEquipSkin(TypeEquipment.Skill, 0);
     }
 
     public int GetGold() => data.GetGold();

@@ -12,7 +12,7 @@ public sealed class LevelProblemBanner : Component
     {
         World.Log.Error(Message);
         if (World.GetService<UiSystem>() == null) return;
-        var canvas = GameObject.AddComponent<UiCanvas>();
+        var canvas = GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = 50;
         var panel = canvas.Root.AddChild(new UiPanel("ProblemPanel") { Color = new UiColor(0.55f, 0.1f, 0.1f, 0.85f), CornerRadius = 18, RaycastTarget = false });
         panel.AnchorMin = new System.Numerics.Vector2(0, 0);

@@ -55,7 +55,7 @@ public static class LevelSceneBuilder
         if (!string.IsNullOrWhiteSpace(file.HowToKillHint))
         {
             var hint = world.CreateObject("Tutorial_HowToKill", scene);
-            hint.AddComponent<Engine.UI.UiCanvas>();
+            hint.AddComponent<Engine.UI.UiSurface>();
             hint.AddComponent(new Arena.Game.UI.Tutorial_HowToKill { hintText = file.HowToKillHint });
         }
     }

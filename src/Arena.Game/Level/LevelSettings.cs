@@ -17,7 +17,7 @@ public sealed record LevelSettings
     public const float DefaultMaxScaleSize = -1f;
     public const float DefaultBonusPlayerSpeed = 1f;
     public const float DefaultBonusAISpeed = -0.5f;
-    public const float DefaultAiDelayAttackTime = Constants.AI_DELAY_ATTACK_TIME;
+    public const float DefaultAiDelayAttackTime = Constants.AiDelayAttackTime;
     /// <summary>-1: a draw from the role's weapon bag.</summary>
     public const int DefaultPlayerWeaponIndex = -1;
 

@@ -6,6 +6,7 @@ using Arena.Engine.Physics;
 using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
 using Arena.Game.CameraSound;
+using Arena.Game.Core;
 using Arena.Game.Level.Content;
 using Arena.Game.Map;
 using GameLayer = Arena.Game.Core.Layer;
@@ -57,7 +58,7 @@ public static class MapObjectBuilder
         SolidBody(root, kind);
         root.AddComponent<AudioSource>();
         var breakable = root.AddComponent<BreakableObject>();
-        breakable.BreakSound = Enum.Parse<BreakableObjectSound>(kind.Sound);
+        breakable.BreakSound = StoredNames.BreakSound.TryParse(kind.Sound, out var sound) ? sound : throw new ArgumentException($"unknown sound \"{kind.Sound}\"");
         breakable.Force = kind.ExplosionForce;
         breakable.Radius = kind.ExplosionRadius;
         breakable.SoundSource = root.GetComponent<AudioSource>();

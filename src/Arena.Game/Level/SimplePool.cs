@@ -7,7 +7,7 @@ namespace Arena.Game.Level;
 /// <summary>Spawns and despawns pooled effects by template. Idle objects wait under the template storage.</summary>
 public static class SimplePool
 {
-    public const int DEFAULT_POOL_SIZE = SimplePoolRegistry.DEFAULT_POOL_SIZE;
+    public const int DefaultPoolSize = SimplePoolRegistry.DefaultPoolSize;
 
     private static SimplePoolRegistry Registry(World world)
     {

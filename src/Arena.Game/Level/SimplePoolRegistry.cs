@@ -7,7 +7,7 @@ namespace Arena.Game.Level;
 /// <summary>The per-template pools of one world (effects, smoke, mines); registered as a world service.</summary>
 public sealed class SimplePoolRegistry
 {
-    public const int DEFAULT_POOL_SIZE = 3;
+    public const int DefaultPoolSize = 3;
     private readonly World world;
     private readonly Dictionary<Template, Pool> pools = new();
     private GameObject? warmupHolder;
@@ -97,7 +97,7 @@ public sealed class SimplePoolRegistry
 
     public Pool GetPool(Template template)
     {
-        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Pool(this, template, DEFAULT_POOL_SIZE);
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Pool(this, template, DefaultPoolSize);
         return pool;
     }
 

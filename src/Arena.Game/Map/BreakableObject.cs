@@ -28,7 +28,7 @@ public class BreakableObject : Component
     private readonly List<Vector3> localScales = new();
     private readonly List<string> collectibleParameters = new();
 
-    public BreakableObjectSound BreakSound { get; set; } = BreakableObjectSound.wood;
+    public BreakableObjectSound BreakSound { get; set; } = BreakableObjectSound.Wood;
     public float Force { get; set; } = 300;
     public float Radius { get; set; } = 20;
     public AudioSource? SoundSource { get; set; }

@@ -70,7 +70,7 @@ public abstract class HoleCharacter : Component
     {
         var gm = World.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
-        return level != null && level.GameObject.Scene == GameObject.Scene && gm!.GameStateController.CurrentGameState == GameState.IN_GAME;
+        return level != null && level.GameObject.Scene == GameObject.Scene && gm!.GameStateController.CurrentGameState == GameState.InGame;
     }
 
     protected abstract void OnPlayStart(float now);

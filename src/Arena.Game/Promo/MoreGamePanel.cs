@@ -63,7 +63,7 @@ public sealed class MoreGamePanel : UICanvas
         bool opening = _isShown && !isShow;
         base.Show(_isShown, isHideMain);
         if (!opening) return;
-        type = TypeMoreGamePanel.EndGame_SceneLevel;
+        type = TypeMoreGamePanel.EndGameSceneLevel;
         IsLoaded = false;
         foreach (var item in listGames) item.Slot.SetActive(false);
         nextShuffle = double.PositiveInfinity;

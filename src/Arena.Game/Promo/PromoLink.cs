@@ -1,3 +1,5 @@
+using Arena.Game.Core;
+
 namespace Arena.Game.Promo;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class PromoLink
     {
         if (!Uri.TryCreate(config.Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return null;
         string extra = "c=" + Uri.EscapeDataString(PromoClient.PartnerPackage)
-            + "&af_adset=" + Uri.EscapeDataString(panel.ToString())
+            + "&af_adset=" + Uri.EscapeDataString(StoredNames.PromoPanel.Of(panel))
             + "&af_ad=" + Uri.EscapeDataString(config.Type.ToString());
         var builder = new UriBuilder(uri);
         string query = builder.Query.TrimStart('?');

@@ -5,7 +5,7 @@ public enum TypeMoreGamePanel
 {
     SceneMainHome = 0,
     SceneChoose = 1,
-    Pause_SceneLevel = 2,
-    EndGame_SceneLevel = 3,
-    Reborn_SceneLevel = 4,
+    PauseSceneLevel = 2,
+    EndGameSceneLevel = 3,
+    RebornSceneLevel = 4,
 }

@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using System.Text.Json;
 
 namespace Arena.Game.Services;
@@ -40,7 +41,7 @@ public sealed class DataNotification
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (!Enum.TryParse<TypeNoti>(p.Name, out var type) || !Enum.IsDefined(type) || int.TryParse(p.Name, out _))
+                if (!StoredNames.Notice.TryParse(p.Name, out var type))
                 {
                     problems.Add($"{FileName}: {p.Name}: is not one of Spin, Open_App");
                     continue;

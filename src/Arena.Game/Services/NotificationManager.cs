@@ -13,11 +13,11 @@ namespace Arena.Game.Services;
 /// </summary>
 public sealed class NotificationManager : Component
 {
-    public const string CHANNEL_LUCKY = "channel_lucky";
-    public const string CHANNEL_OPEN_APP = "channel_open_app";
+    public const string ChannelLucky = "channel_lucky";
+    public const string ChannelOpenApp = "channel_open_app";
 
-    public static readonly NotificationChannel luckyChanel = new(CHANNEL_LUCKY, "Spin Channel", "Spin notifications");
-    public static readonly NotificationChannel openAppChanel = new(CHANNEL_OPEN_APP, "Open App Channel", "Open App notifications");
+    public static readonly NotificationChannel luckyChanel = new(ChannelLucky, "Spin Channel", "Spin notifications");
+    public static readonly NotificationChannel openAppChanel = new(ChannelOpenApp, "Open App Channel", "Open App notifications");
 
     private readonly List<ScheduledNotification> due = new();
 
@@ -61,13 +61,13 @@ public sealed class NotificationManager : Component
         service.RegisterChannel(luckyChanel);
         service.RegisterChannel(openAppChanel);
         // the ids of earlier runs, so a reminder is moved rather than doubled
-        identifierSpin = service.LastId(CHANNEL_LUCKY);
-        identifierOpenApp = service.LastId(CHANNEL_OPEN_APP);
+        identifierSpin = service.LastId(ChannelLucky);
+        identifierOpenApp = service.LastId(ChannelOpenApp);
     }
 
-    public void SendNotiOpenApp() => identifierOpenApp = Send(CHANNEL_OPEN_APP, identifierOpenApp);
+    public void SendNotiOpenApp() => identifierOpenApp = Send(ChannelOpenApp, identifierOpenApp);
 
-    public void SendNotiLuckyWheel() => identifierSpin = Send(CHANNEL_LUCKY, identifierSpin);
+    public void SendNotiLuckyWheel() => identifierSpin = Send(ChannelLucky, identifierSpin);
 
     private int Send(string channel, int id)
     {

@@ -5,5 +5,5 @@ public enum TypeNoti
 {
     None = 0,
     Spin = 1,
-    Open_App = 2,
+    OpenApp = 2,
 }

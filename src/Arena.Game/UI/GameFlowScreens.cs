@@ -27,7 +27,7 @@ public sealed class GameFlowScreens : IGameFlowScreens
             return;
         }
         // without a role popup nobody would answer, so the dealt role stands
-        ui.World.GetService<GameManager>()?.GameStateController.ChangeState(GameState.SHOW_ROLE);
+        ui.World.GetService<GameManager>()?.GameStateController.ChangeState(GameState.ShowRole);
     }
 
     public void OpenUiShowRole() => InGame?.OpenUiShowRole();

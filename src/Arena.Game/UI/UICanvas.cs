@@ -16,12 +16,12 @@ public abstract class UICanvas : Component, IUiBackHandler
     public bool isDisableWhenClosed = true;
     public bool isAutoSetSortingLayer = true;
     protected bool isShow;
-    private UiCanvas? _rect;
+    private UiSurface? _rect;
 
     public bool IsShow => isShow;
 
     /// <summary>The screen's own canvas (its rectangle), looked up on first use.</summary>
-    public UiCanvas Rect => _rect ??= GetComponent<UiCanvas>() ?? throw new InvalidOperationException($"{Name} has no canvas.");
+    public UiSurface Rect => _rect ??= GetComponent<UiSurface>() ?? throw new InvalidOperationException($"{Name} has no canvas.");
 
     public UiRoot Root => Rect.Root;
 

@@ -25,7 +25,7 @@ public sealed class UiController : Component, IGameScreens
     public UILevelInfo? LevelInfoDisplay;
     /// <summary>The lucky wheel and the shop: the lobby shows their buttons only once they are set.</summary>
     public UICanvas? LuckeyWheel;
-    public UICanvas? ShopCharater;
+    public UICanvas? ShopCharacter;
     /// <summary>The more-games panel; the lobby shows its button only when a promotion server is configured.</summary>
     public Arena.Game.Promo.MoreGamePanel? MoreGamePanel;
     public GameObject? Loading;
@@ -37,7 +37,7 @@ public sealed class UiController : Component, IGameScreens
     internal static PlayerDataManager? DataIn(World world) => world.GetService<GameManager>()?.PlayerDataManager;
     internal static Profile? WalletIn(World world) => world.GetService<GameManager>()?.Profile;
 
-    public void Init() => World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled = false;
+    public void Init() => World.Input.Joystick(Constants.MainJoystick).Enabled = false;
 
     public void OpenLoading(bool isLoading) => Loading?.SetActive(isLoading);
 
@@ -46,7 +46,7 @@ public sealed class UiController : Component, IGameScreens
     /// <summary>The lobby, once its camera has settled.</summary>
     public void ActiveMainLobby() => UiMainLobby?.ActiveMainLobby();
 
-    /// <summary>The win screen with the gold of this win (the end-game action passes <see cref="Constants.GOLD_WIN"/>).</summary>
+    /// <summary>The win screen with the gold of this win (the end-game action passes <see cref="Constants.GoldWin"/>).</summary>
     public void OpenUiWin(int gold)
     {
         if (UiWin == null) return;
@@ -90,7 +90,7 @@ public sealed class UiController : Component, IGameScreens
 
     public void OpenLuckyWheel() => LuckeyWheel?.Show(true, true);
 
-    public void OpenShopCharacter() => ShopCharater?.Show(true, true);
+    public void OpenShopCharacter() => ShopCharacter?.Show(true, true);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, whatever screen is shown then.</summary>
     public TimerHandle Later(float seconds, Action action) => World.Tasks.Once(GameObject, seconds, action);

@@ -35,7 +35,7 @@ public static class UiFactory
             controller.LuckeyWheel = wheelObject.AddComponent(new LuckyWheel { controller = controller, data = wheelData });
         }
         controller.MoreGamePanel = Screen<Arena.Game.Promo.MoreGamePanel>(world, root, "MoreGamePanel", controller);
-        controller.ShopCharater = Screen<ShopCharacter>(world, root, "ShopCharacter", controller);
+        controller.ShopCharacter = Screen<ShopCharacter>(world, root, "ShopCharacter", controller);
 
         var top = Child(world, root, "UiTop");
         controller.UiTop = top.AddComponent(new UiTop { controller = controller });
@@ -63,7 +63,7 @@ public static class UiFactory
     private static GameObject Child(World world, GameObject parent, string name)
     {
         var go = world.CreateObject(name, parent.Transform);
-        go.AddComponent<UiCanvas>();
+        go.AddComponent<UiSurface>();
         return go;
     }
 
@@ -84,7 +84,7 @@ public static class UiFactory
 
     public static readonly Template PopupDialogTemplate = new("PopupDialogCanvas", go =>
     {
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Overlay;
         var root = canvas.Root;
         UiBuild.Dim(root);
@@ -96,7 +96,7 @@ public static class UiFactory
 
     public static readonly Template WaitingTemplate = new("WaitingCanvas", go =>
     {
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Overlay;
         var root = canvas.Root;
         UiBuild.Dim(root);
@@ -107,7 +107,7 @@ public static class UiFactory
 
     public static readonly Template RateTemplate = new("PopupRateGame", go =>
     {
-        go.AddComponent<UiCanvas>();
+        go.AddComponent<UiSurface>();
         go.AddComponent<PopupRateGame>();
     });
 }

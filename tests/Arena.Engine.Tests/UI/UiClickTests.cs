@@ -8,7 +8,7 @@ public class UiClickTests
     private sealed class Screens
     {
         public readonly UiFixture F = new();
-        public readonly UiCanvas Lobby, Popup, Hidden;
+        public readonly UiSurface Lobby, Popup, Hidden;
         public readonly UiButton Play, Spin, Bg;
         public readonly List<string> Clicks = new();
 

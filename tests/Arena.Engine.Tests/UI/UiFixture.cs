@@ -23,10 +23,10 @@ internal sealed class UiFixture
         Screens = World.CreateObject("Screens");
     }
 
-    public UiCanvas AddCanvas(string name, GameObject? parent = null)
+    public UiSurface AddCanvas(string name, GameObject? parent = null)
     {
         var go = World.CreateObject(name, (parent ?? Screens).Transform);
-        return go.AddComponent<UiCanvas>();
+        return go.AddComponent<UiSurface>();
     }
 
     public static T Box<T>(UiElement parent, T element, float x, float y, float w, float h) where T : UiElement

@@ -11,7 +11,7 @@ public class UiPointerTests
     private sealed class LobbyAndPopup
     {
         public readonly UiFixture F = new();
-        public readonly UiCanvas Lobby, Popup;
+        public readonly UiSurface Lobby, Popup;
         public readonly UiButton Play, Bg, Ok;
         public readonly List<string> Clicks = new();
 
@@ -78,7 +78,7 @@ public class UiPointerTests
         var a = f.AddCanvas("a");
         var b = f.AddCanvas("b");
         var nested = f.AddCanvas("nested", a.GameObject);
-        var other = f.World.CreateObject("OtherRoot").AddComponent<UiCanvas>();
+        var other = f.World.CreateObject("OtherRoot").AddComponent<UiSurface>();
         Assert.Equal(new[] { a, nested, b, other }, f.Ui.GetCanvasesInDrawOrder());
 
         a.GameObject.SetActive(false);
@@ -224,7 +224,7 @@ public class UiPointerTests
     {
         var w = new Arena.Engine.Core.World(new[] { new Arena.Engine.Scenes.SceneDefinition("Main", (_, _) => { }) });
         w.Start();
-        var ex = Assert.Throws<InvalidOperationException>(() => w.CreateObject("hud").AddComponent<UiCanvas>());
+        var ex = Assert.Throws<InvalidOperationException>(() => w.CreateObject("hud").AddComponent<UiSurface>());
         Assert.Contains("hud", ex.Message);
         Assert.Contains("UiSystem", ex.Message);
     }

@@ -101,7 +101,7 @@ public class AdManagerTests
     [Fact]
     public void A_rewarded_interstitial_pays_through_the_fallback_but_leaves_the_play_counter()
     {
-        var formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Inter_Reward;
+        var formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.InterReward;
         var w = new AdWorld(formats, answer: f => f == AdFormat.RewardedInterstitial ? true : null);
         var paid = new List<int>();
         Assert.Equal(RewardAdStatus.ShowInterstitialReward, w.Ads.ShowAdsReward(paid.Add, Revive, true));

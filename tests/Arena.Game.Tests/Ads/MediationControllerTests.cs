@@ -23,7 +23,7 @@ public class MediationControllerTests
     public void Failed_loads_back_off_exponentially_up_to_64_seconds(AdFormat format, int failures, double[] expected)
     {
         int answered = 0;
-        var w = new AdWorld(TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Inter_Reward,
+        var w = new AdWorld(TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.InterReward,
             answer: f => f == format ? answered++ >= failures : true);
         w.StepSeconds((float)expected.Sum() + 1);
         var failed = Enumerable.Range(0, failures).ToHashSet();
@@ -60,8 +60,8 @@ public class MediationControllerTests
         for (int i = 0; i < 5; i++)
         {
             Assert.Equal(RewardAdStatus.NoVideoNoInterstitialReward, w.Ads.ShowAdsReward(_ => { }, "video_reward_revive", true));
-            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.VIDEO_REWARD);
-            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.INTERSTITIAL);
+            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.VideoReward);
+            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.Interstitial);
             w.Step();
         }
         Assert.Equal(1, fake.LoadCount(AdFormat.Rewarded));
@@ -73,7 +73,7 @@ public class MediationControllerTests
         for (int i = 0; i < 4; i++)
         {
             w.Ads.ShowAdsReward(_ => { }, "video_reward_revive", true);
-            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.INTERSTITIAL);
+            w.Ads.IsInterstitialLoaded((int)AdEnums.ShowType.Interstitial);
             w.Step();
         }
         Assert.Equal(1, fake.LoadCount(AdFormat.Interstitial));

@@ -61,12 +61,12 @@ public class SimulatedAdNetworkTests
     public void An_interstitial_card_covers_the_game_and_closes_only_after_its_countdown()
     {
         var w = ReadyWorld();
-        var game = w.World.CreateObject("GameScreen").AddComponent<UiCanvas>();
+        var game = w.World.CreateObject("GameScreen").AddComponent<UiSurface>();
         var gameButton = game.Root.AddChild(new UiButton("btnGame"));
         gameButton.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
         w.Step();
 
-        Assert.True(w.Ads.ShowInterstitial("end_game_win", (int)AdEnums.ShowType.INTERSTITIAL));
+        Assert.True(w.Ads.ShowInterstitial("end_game_win", (int)AdEnums.ShowType.Interstitial));
         Assert.Equal("Close in 3 s", Text(w, "lblAdCountdown"));
         Assert.Null(w.Ui!.FindButton(SimulatedAdNetwork.CloseButtonName));
         Assert.False(w.Simulated!.CloseCard());
@@ -84,7 +84,7 @@ public class SimulatedAdNetworkTests
     public void A_second_show_while_a_card_is_up_fails_to_display_and_keeps_the_first()
     {
         var w = ReadyWorld();
-        w.Ads.ShowInterstitial("end_game_lose", (int)AdEnums.ShowType.INTERSTITIAL);
+        w.Ads.ShowInterstitial("end_game_lose", (int)AdEnums.ShowType.Interstitial);
         w.Simulated!.Show(AdFormat.Rewarded, "", "video_reward_revive");
         Assert.Equal(AdFormat.Interstitial, w.Simulated.CardFormat);
         Assert.True(w.Mediation.IsLoadRewardedAd()); // still there for later

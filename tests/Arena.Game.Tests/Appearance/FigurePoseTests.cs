@@ -15,7 +15,7 @@ public class FigurePoseTests
     // widest swing of the left leg over some frames
     private static float LegSwing(TestArena a, float seconds)
     {
-        var leg = a.Player.SkinCharater!.figure!.LeftLeg;
+        var leg = a.Player.SkinCharacter!.figure!.LeftLeg;
         float max = 0;
         for (int i = 0; i < (int)(seconds * 60); i++)
         {
@@ -31,7 +31,7 @@ public class FigurePoseTests
         var a = TestArena.Create(TestArena.Square(60, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(25, 0, 25)));
         a.Play();
         float idle = LegSwing(a, 1f);
-        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = a.World.Input.Joystick(Constants.MainJoystick);
         stick.Vertical = -1f;
         a.StepSeconds(0.3f);
         float run = LegSwing(a, 1f);
@@ -87,7 +87,7 @@ public class FigurePoseTests
     {
         var a = TestArena.Create(TestArena.Square(60, new[] { ("Sword", 4) }, Vector3.Zero, new Vector3(20, 0, 20), new Vector3(-20, 0, 20), new Vector3(0, 0, 25)));
         a.Play();
-        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = a.World.Input.Joystick(Constants.MainJoystick);
         stick.Vertical = -1f;
         a.StepSeconds(0.5f);
         var method = typeof(CharacterPoseView).GetMethod("LateUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!;
@@ -104,8 +104,8 @@ public class FigurePoseTests
     public void A_preview_figure_wears_the_players_equipment_and_breathes()
     {
         var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(12, 0, 12)));
-        a.Game.PlayerDataManager.SetIdEquipSkin(TypeEquipment.SKIN, 9);
-        a.Game.PlayerDataManager.SetIdEquipSkin(TypeEquipment.HAT, 3);
+        a.Game.PlayerDataManager.SetIdEquipSkin(TypeEquipment.Skin, 9);
+        a.Game.PlayerDataManager.SetIdEquipSkin(TypeEquipment.Hat, 3);
         var preview = CharacterFigureBuilder.BuildPreview(a.World.CreateObject("Preview"));
         preview.Init(true);
         Assert.Equal(9, preview.Skin);

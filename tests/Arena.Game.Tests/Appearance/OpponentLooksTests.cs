@@ -31,7 +31,7 @@ public class OpponentLooksTests
     public void Opponents_wear_the_zombie_only_on_the_first_two_normal_levels(int level, LevelType type, bool zombies)
     {
         var a = Arena(level, type, 7);
-        var skins = a.Opponents.Select(o => o.SkinCharater!.Skin).ToList();
+        var skins = a.Opponents.Select(o => o.SkinCharacter!.Skin).ToList();
         Assert.Equal(7, skins.Count);
         if (zombies) Assert.All(skins, s => Assert.Equal(SkinPalette.Zombie, s));
         else
@@ -42,8 +42,8 @@ public class OpponentLooksTests
         }
         // the zone takes the skin's own colour
         foreach (var o in a.Opponents)
-            Assert.Equal(SkinPalette.Get(o.SkinCharater!.Skin), o.SkinCharater.meshFov!.Material.EmissionColor);
-        Assert.Equal(0, a.Player.SkinCharater!.Skin);
+            Assert.Equal(SkinPalette.Get(o.SkinCharacter!.Skin), o.SkinCharacter.meshFov!.Material.EmissionColor);
+        Assert.Equal(0, a.Player.SkinCharacter!.Skin);
     }
 
     [Fact]
@@ -59,20 +59,20 @@ public class OpponentLooksTests
             {
                 if (round > 0) o.Renew(true);
                 a.Step();
-                worn.Add(o.SkinCharater!.Skin);
-                if (o.SkinCharater.MeshHat != null) hats++; else bare++;
+                worn.Add(o.SkinCharacter!.Skin);
+                if (o.SkinCharacter.MeshHat != null) hats++; else bare++;
             }
         }
         Assert.Equal(Enumerable.Range(1, 32), worn.OrderBy(s => s));
         Assert.True(hats > 0 && bare > 0, $"{hats} with hats, {bare} without");
-        Assert.All(a.Opponents, o => Assert.True(o.SkinCharater!.MeshHat == null || o.SkinCharater.hatParentPosition!.ChildCount == 1));
+        Assert.All(a.Opponents, o => Assert.True(o.SkinCharacter!.MeshHat == null || o.SkinCharacter.hatParentPosition!.ChildCount == 1));
     }
 
     [Fact]
     public void The_production_hats_are_all_different()
     {
         var a = Arena(5, LevelType.NormalLevel, 1);
-        var looks = a.Player.SkinCharater!;
+        var looks = a.Player.SkinCharacter!;
         var shapes = new HashSet<string>();
         for (int id = 0; id < HatModels.Count; id++)
         {

@@ -12,11 +12,11 @@ public class MixLevelTests(Xunit.Abstractions.ITestOutputHelper output)
     public void Ten_cannons_and_a_mine_in_one_frame_over_the_music_stay_clean()
     {
         var w = new SoundWorld();
-        w.Sound.PlayFxSound(GameSound.BGM);
+        w.Sound.PlayFxSound(GameSound.Bgm);
         w.Sound.PlayFootStep();
         w.StepAndMix(1.5f);
         var guns = Enumerable.Range(0, 10).Select(i => w.OwnSource("cannon" + i)).ToList();
-        foreach (var gun in guns) w.Sound.PlayFxSound(WeaponType.cannon, gun);
+        foreach (var gun in guns) w.Sound.PlayFxSound(WeaponType.Cannon, gun);
         w.Sound.PlayFxSound(Other.MineExplode);
         var burst = w.StepAndMix(1.5f);
 
@@ -32,10 +32,10 @@ public class MixLevelTests(Xunit.Abstractions.ITestOutputHelper output)
     public void One_effect_peaks_well_under_full_scale_and_the_music_well_under_the_effects()
     {
         var w = new SoundWorld();
-        w.Sound.PlayFxSound(GameSound.BGM);
+        w.Sound.PlayFxSound(GameSound.Bgm);
         var music = w.StepAndMix(3f)[44100..];
         var quiet = new SoundWorld(musicOn: false);
-        quiet.Sound.PlayFxSound(WeaponType.cannon, quiet.OwnSource("cannon"));
+        quiet.Sound.PlayFxSound(WeaponType.Cannon, quiet.OwnSource("cannon"));
         var effect = quiet.StepAndMix(1f);
         float musicPeak = music.Max(Math.Abs), effectPeak = effect.Max(Math.Abs);
         Assert.InRange(effectPeak, 0.3f, SoftLimiter.Threshold);

@@ -15,7 +15,7 @@ public class MusicSwitchingTests
         w.Step(1.5f);
         Assert.Equal(1f, w.Music.Volume);
 
-        s.PlayFxSound(GameSound.BGM);
+        s.PlayFxSound(GameSound.Bgm);
         Assert.Equal(0f, w.Music.Volume);
         var track = Assert.Single(w.Playing(w.Music));
         Assert.Contains(track, w.Data.AudioBgs[..5]);
@@ -28,10 +28,10 @@ public class MusicSwitchingTests
 
     [Theory]
     // what plays, the value that stops it
-    [InlineData(GameSound.Lobby, GameSound.BGM)]
-    [InlineData(GameSound.BGM, GameSound.Lobby)]
-    [InlineData(LevelResult.Win, GameSound.BGM)]
-    [InlineData(LevelResult.Lose, GameSound.BGM)]
+    [InlineData(GameSound.Lobby, GameSound.Bgm)]
+    [InlineData(GameSound.Bgm, GameSound.Lobby)]
+    [InlineData(LevelResult.Win, GameSound.Bgm)]
+    [InlineData(LevelResult.Lose, GameSound.Bgm)]
     public void Stopping_the_music_fades_out_whatever_plays_then_stops_it(object playing, GameSound stop)
     {
         var w = new SoundWorld();
@@ -51,7 +51,7 @@ public class MusicSwitchingTests
         var w = new SoundWorld();
         w.Sound.PlayFxSound(GameSound.Lobby);
         w.Step(1.5f);
-        w.Sound.StopSound(GameSound.BGM);
+        w.Sound.StopSound(GameSound.Bgm);
         w.Step(0.5f);
         w.Sound.PlayFxSound(LevelResult.Win);
         w.Step(2f);
@@ -74,7 +74,7 @@ public class MusicSwitchingTests
     {
         var w = new SoundWorld(seed: 7);
         var seen = new HashSet<AudioClip>();
-        foreach (var value in new[] { GameSound.BGM, GameSound.BGM_BONUS, GameSound.BGM_BONUS_2 })
+        foreach (var value in new[] { GameSound.Bgm, GameSound.BgmBonus, GameSound.BgmBonus2 })
             for (int i = 0; i < 40; i++)
             {
                 w.Sound.PlayFxSound(value);

@@ -12,22 +12,22 @@ public class SoundManagerTests
     {
         // value                              player         the clips it may play
         { GameSound.Lobby,                    Player.Music,  d => new[] { d.AudioLobby! } },
-        { GameSound.BGM,                      Player.Music,  d => d.AudioBgs[..5] },
-        { GameSound.BGM_BONUS,                Player.Music,  d => d.AudioBgs[..5] },
-        { GameSound.BGM_BONUS_2,              Player.Music,  d => d.AudioBgs[..5] },
+        { GameSound.Bgm,                      Player.Music,  d => d.AudioBgs[..5] },
+        { GameSound.BgmBonus,                Player.Music,  d => d.AudioBgs[..5] },
+        { GameSound.BgmBonus2,              Player.Music,  d => d.AudioBgs[..5] },
         { LevelResult.Win,                    Player.Music,  d => new[] { d.AudioWin! } },
         { LevelResult.Lose,                   Player.Music,  d => new[] { d.AudioLose! } },
         { GameSound.Footstep,                 Player.Steps,  d => new[] { d.AudioFootStep! } },
         { GameSound.Spin,                     Player.Fx,     d => new[] { d.AudioSpinWheel! } },
         { Other.MineExplode,                  Player.Fx,     d => new[] { d.AudioMineExplode! } },
         { Other.ObjectExploded,               Player.Fx,     d => new[] { d.ObjectExploded! } },
-        { TypeSoundIngame.PICK_COIN,          Player.Fx,     d => new[] { d.ListAudioCollects[0] } },
-        { TypeSoundIngame.COLLECT_SPEED,      Player.Fx,     d => new[] { d.ListAudioCollects[1] } },
-        { TypeSoundIngame.COLLECT_KEY,        Player.Fx,     d => new[] { d.ListAudioCollects[2] } },
-        { Congratulation.SingleKill.GOOD,     Player.Fx,     d => new[] { d.AudioSingleKills[0] } },
-        { Congratulation.SingleKill.PERFECT,  Player.Fx,     d => new[] { d.AudioSingleKills[2] } },
-        { Congratulation.MultiKill.DOUBLE_KILL, Player.Fx,   d => new[] { d.AudioMultiKills[0] } },
-        { Congratulation.MultiKill.ULTRA_KILL,  Player.Fx,   d => new[] { d.AudioMultiKills[2] } },
+        { TypeSoundIngame.PickCoin,          Player.Fx,     d => new[] { d.ListAudioCollects[0] } },
+        { TypeSoundIngame.CollectSpeed,      Player.Fx,     d => new[] { d.ListAudioCollects[1] } },
+        { TypeSoundIngame.CollectKey,        Player.Fx,     d => new[] { d.ListAudioCollects[2] } },
+        { Congratulation.SingleKill.Good,     Player.Fx,     d => new[] { d.AudioSingleKills[0] } },
+        { Congratulation.SingleKill.Perfect,  Player.Fx,     d => new[] { d.AudioSingleKills[2] } },
+        { Congratulation.MultiKill.Double, Player.Fx,   d => new[] { d.AudioMultiKills[0] } },
+        { Congratulation.MultiKill.Ultra,  Player.Fx,   d => new[] { d.AudioMultiKills[2] } },
     };
 
     [Theory]
@@ -56,7 +56,7 @@ public class SoundManagerTests
         s.PlaySoundSpin();
         s.PlaySoundRoleStart();
         s.PlaySoundOverTime();
-        s.PlaySoundCollectible(TypeSoundIngame.COLLECT_KEY);
+        s.PlaySoundCollectible(TypeSoundIngame.CollectKey);
         var d = w.Data;
         Assert.Equal(new[] { d.AudioClickBtn, d.AudioRevive, d.AudioReward, d.AudioSpinWheel, d.AudioRoleStart, d.AudioOverTime, d.ListAudioCollects[2] },
             w.Playing(w.Fx));
@@ -67,8 +67,8 @@ public class SoundManagerTests
         var data = new TheoryData<Enum, Func<SoundData, AudioClip>>
         {
             // value                               the clip the caller's player gets
-            { BreakableObjectSound.metal,          d => d.BreakableObjectSounds[0] },
-            { BreakableObjectSound.cactus,         d => d.BreakableObjectSounds[4] },
+            { BreakableObjectSound.Metal,          d => d.BreakableObjectSounds[0] },
+            { BreakableObjectSound.Cactus,         d => d.BreakableObjectSounds[4] },
             { Other.MineExplode,                   d => d.AudioMineExplode! },
             { Other.FireExtinguished,              d => d.AudioFireExtinguished! },
             { Other.ObjectExploded,                d => d.ObjectExploded! },
@@ -100,9 +100,9 @@ public class SoundManagerTests
         var w = new SoundWorld();
         w.Data.AudioAttacks = w.Data.AudioAttacks[..3];
         var own = w.OwnSource();
-        w.Sound.PlayFxSound(WeaponType.katana, own);
+        w.Sound.PlayFxSound(WeaponType.Katana, own);
         Assert.False(own.IsPlaying);
-        w.Sound.PlayFxSound(WeaponType.axe_1luoi, own); // index 2, the last one kept
+        w.Sound.PlayFxSound(WeaponType.Axe1Luoi, own); // index 2, the last one kept
         Assert.True(own.IsPlaying);
     }
 
@@ -112,21 +112,21 @@ public class SoundManagerTests
         { (s, _) => s.PlayFxSound((Enum)LevelResult.NotDecided),            typeof(ArgumentOutOfRangeException) },
         { (s, _) => s.PlayFxSound((Enum)Other.FireExtinguished),            typeof(ArgumentOutOfRangeException) },
         { (s, _) => s.PlayFxSound((Enum)(GameSound)42),                     typeof(ArgumentOutOfRangeException) },
-        { (s, _) => s.PlayFxSound((Enum)TypeSoundIngame.NONE),              typeof(ArgumentOutOfRangeException) },
-        { (s, _) => s.PlayFxSound((Enum)Congratulation.SingleKill.TOTAL),   typeof(ArgumentOutOfRangeException) },
+        { (s, _) => s.PlayFxSound((Enum)TypeSoundIngame.None),              typeof(ArgumentOutOfRangeException) },
+        { (s, _) => s.PlayFxSound((Enum)Congratulation.SingleKill.Total),   typeof(ArgumentOutOfRangeException) },
         { (s, o) => s.PlayFxSound((Enum)(Other)7, o),                       typeof(ArgumentOutOfRangeException) },
         { (s, o) => s.PlayFxSound((Enum)(BreakableObjectSound)9, o),        typeof(ArgumentOutOfRangeException) },
-        { (s, _) => s.StopSound((Enum)GameSound.BGM_BONUS),                 typeof(ArgumentOutOfRangeException) },
-        { (s, _) => s.StopSound((Enum)GameSound.BGM_BONUS_2),               typeof(ArgumentOutOfRangeException) },
+        { (s, _) => s.StopSound((Enum)GameSound.BgmBonus),                 typeof(ArgumentOutOfRangeException) },
+        { (s, _) => s.StopSound((Enum)GameSound.BgmBonus2),               typeof(ArgumentOutOfRangeException) },
         { (s, _) => s.StopSound((Enum)Other.FireExtinguished),              typeof(ArgumentOutOfRangeException) },
         { (s, _) => s.StopSound((Enum)Other.ObjectExploded),                typeof(ArgumentOutOfRangeException) },
         { (s, _) => s.PlayFxSound((Enum)Role.Hunter),                       typeof(NotSupportedException) },
-        { (s, _) => s.PlayFxSound((Enum)WeaponType.axe),                    typeof(NotSupportedException) },
-        { (s, _) => s.PlayFxSound((Enum)BreakableObjectSound.wood),         typeof(NotSupportedException) },
-        { (s, o) => s.PlayFxSound((Enum)GameSound.BGM, o),                  typeof(NotSupportedException) },
-        { (s, o) => s.PlayFxSound((Enum)TypeSoundIngame.PICK_COIN, o),      typeof(NotSupportedException) },
-        { (s, _) => s.StopSound((Enum)BreakableObjectSound.leaf),           typeof(NotSupportedException) },
-        { (s, _) => s.StopSound((Enum)Congratulation.MultiKill.MULTI_KILL), typeof(NotSupportedException) },
+        { (s, _) => s.PlayFxSound((Enum)WeaponType.Axe),                    typeof(NotSupportedException) },
+        { (s, _) => s.PlayFxSound((Enum)BreakableObjectSound.Wood),         typeof(NotSupportedException) },
+        { (s, o) => s.PlayFxSound((Enum)GameSound.Bgm, o),                  typeof(NotSupportedException) },
+        { (s, o) => s.PlayFxSound((Enum)TypeSoundIngame.PickCoin, o),      typeof(NotSupportedException) },
+        { (s, _) => s.StopSound((Enum)BreakableObjectSound.Leaf),           typeof(NotSupportedException) },
+        { (s, _) => s.StopSound((Enum)Congratulation.MultiKill.Multi), typeof(NotSupportedException) },
     };
 
     [Theory]
@@ -153,8 +153,8 @@ public class SoundManagerTests
     [InlineData(GameSound.Spin)]
     [InlineData(LevelResult.Win)]
     [InlineData(LevelResult.NotDecided)]
-    [InlineData(WeaponType.gun)]
-    [InlineData(TypeSoundIngame.PICK_COIN)]
+    [InlineData(WeaponType.Gun)]
+    [InlineData(TypeSoundIngame.PickCoin)]
     [InlineData(Other.MineExplode)]
     public void Effect_values_stop_the_effect_player_only(object sound)
     {

@@ -27,10 +27,10 @@ public class SoundSettingsTests
         var w = new SoundWorld(soundOn: false, musicOn: false);
         var s = w.Sound;
         var own = w.OwnSource();
-        s.PlayFxSound(GameSound.BGM);
+        s.PlayFxSound(GameSound.Bgm);
         s.PlayFootStep();
         s.PlaySoundSpin();
-        s.PlayFxSound(WeaponType.TNT, own);
+        s.PlayFxSound(WeaponType.Tnt, own);
         w.Step(0.3f);
         Assert.True(w.Music.IsPlaying && w.Steps.IsPlaying && w.Fx.IsPlaying && own.IsPlaying);
         Assert.Equal(0f, own.Volume);
@@ -38,7 +38,7 @@ public class SoundSettingsTests
 
         // the same calls with the settings on are heard
         var on = new SoundWorld();
-        on.Sound.PlayFxSound(GameSound.BGM);
+        on.Sound.PlayFxSound(GameSound.Bgm);
         on.Sound.PlaySoundSpin();
         on.Step(0.3f);
         Assert.True(on.Peak() > 0.05f);
@@ -68,7 +68,7 @@ public class SoundSettingsTests
     public void Turning_music_on_during_a_fade_in_ends_the_fade_at_full_volume()
     {
         var w = new SoundWorld(musicOn: false);
-        w.Sound.PlayFxSound(GameSound.BGM);
+        w.Sound.PlayFxSound(GameSound.Bgm);
         w.Step(0.3f);
         w.Sound.SettingMusic(true);
         w.Step(0.3f);

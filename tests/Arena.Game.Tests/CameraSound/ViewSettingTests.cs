@@ -19,7 +19,7 @@ public class ViewSettingTests
     {
         var run = new GameRun();
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10, "play");
         run.Step(30);
         var camera = run.Game.MainCamera!;
         Assert.Equal(CameraView.Close, camera.View);
@@ -53,7 +53,7 @@ public class ViewSettingTests
         var run = new GameRun();
         run.App.Store.SetInt("ViewSetting", stored);
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10, "play");
         run.Step(30);
         Assert.Equal(expected, run.Game.MainCamera!.View);
         AssertShot(run.Game.MainCamera!, expected);

@@ -20,7 +20,7 @@ public class MoverTests
     {
         var a = TestArena.Create(TestArena.Square(40, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(15, 0, 15)));
         a.Play();
-        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = a.World.Input.Joystick(Constants.MainJoystick);
         stick.Horizontal = h;
         stick.Vertical = v;
         var mover = (ManualMover)((MoverFSM)a.Player.Mover!).ActiveMoveBehaviour;
@@ -42,7 +42,7 @@ public class MoverTests
     {
         var a = TestArena.Create(TestArena.Square(40, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(15, 0, 15)));
         a.Play();
-        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = a.World.Input.Joystick(Constants.MainJoystick);
         stick.Vertical = 1;
         a.Step(10);
         var before = a.Player.Transform.Position;

@@ -13,7 +13,7 @@ public class OverSpeedEffectTests
         var a = TestArena.Create(TestArena.Square(40, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(15, 0, 15)));
         a.Play();
         var fx = a.Player.overSpeedFX!;
-        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = a.World.Input.Joystick(Constants.MainJoystick);
         stick.Vertical = 1;
         var speed = new CollectibleResource(CollectibleType.Speed, 8);
         a.Player.Collector.AddResource(speed);

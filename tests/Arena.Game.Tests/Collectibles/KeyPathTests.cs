@@ -39,7 +39,7 @@ public class KeyPathTests
 
         // the retry loads the same level: its key is there but already taken
         a.Game.LoadLevel();
-        a.StepUntil(() => a.State == GameState.LOBBY && a.Game.CurrentLevelManagerOrNull != null, 3f, "the retry's lobby");
+        a.StepUntil(() => a.State == GameState.Lobby && a.Game.CurrentLevelManagerOrNull != null, 3f, "the retry's lobby");
         a.Play();
         var again = LevelKey(a);
         Assert.False(again.IsAlive);
@@ -67,7 +67,7 @@ public class KeyPathTests
         Assert.False(chest.IsShow);
         a.Game.IncreaseLevel();
         a.Game.LoadLevel();
-        a.StepUntil(() => a.State == GameState.LOBBY && a.Game.CurrentLevelManagerOrNull != null, 3f, "the next lobby");
+        a.StepUntil(() => a.State == GameState.Lobby && a.Game.CurrentLevelManagerOrNull != null, 3f, "the next lobby");
         a.StepSeconds(1);
         Assert.True(chest.IsShow);
     }

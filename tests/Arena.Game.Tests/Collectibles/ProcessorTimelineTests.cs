@@ -12,7 +12,7 @@ public class ProcessorTimelineTests
     private static readonly CollectibleResource Invisible = new(CollectibleType.Invisible, 1, 6, 0);
     private static readonly CollectibleResource Stealth = new(CollectibleType.Stealth, 4, 25, 1);
 
-    private static MeshRenderer Body(Character.Character c) => c.SkinCharater!.bodyRenderer!;
+    private static MeshRenderer Body(Character.Character c) => c.SkinCharacter!.bodyRenderer!;
 
     [Theory]
     // who, body drawn while invisible

@@ -14,13 +14,13 @@ public class GeometryTests
     [InlineData(0f, 0f, 0f)]
     [InlineData(1f, -1f, 315f)]
     public void Angle_from_vector(float x, float z, float expected) =>
-        Assert.Equal(expected, VectorUlti.GetAngleFromVector(new Vector3(x, 5, z)), 3);
+        Assert.Equal(expected, VectorUtil.GetAngleFromVector(new Vector3(x, 5, z)), 3);
 
     [Fact]
     public void Vector_from_angle_round_trips()
     {
         for (int a = 0; a < 360; a += 15)
-            Assert.Equal(a, VectorUlti.GetAngleFromVector(VectorUlti.GetVectorFromAngle(a)), 2);
+            Assert.Equal(a, VectorUtil.GetAngleFromVector(VectorUtil.GetVectorFromAngle(a)), 2);
     }
 
     [Theory]

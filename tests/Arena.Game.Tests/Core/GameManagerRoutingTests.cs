@@ -19,7 +19,7 @@ public class GameManagerRoutingTests
         g.Step();
         Assert.False(g.Game.IsLevelLoading);
         Assert.Equal(3, g.LoadedBuildIndex); // tutorial 1 on a fresh install
-        Assert.Equal(GameState.LOBBY, g.State);
+        Assert.Equal(GameState.Lobby, g.State);
         Assert.Equal(g.Game.DataLevel.ToString(), g.Crash.CustomKeys["level"]);
         Assert.Contains("Change from state None to LOBBY", g.Crash.Breadcrumbs);
         Assert.Equal(1, g.Ads.Banners);
@@ -27,12 +27,12 @@ public class GameManagerRoutingTests
 
     // kinds of characters | forced role | remote "config_level_showRole" (null = not set) | state after play
     [Theory]
-    [InlineData(2, false, null, GameState.CHOOSE_ROLE)]
-    [InlineData(3, false, "true", GameState.CHOOSE_ROLE)]
-    [InlineData(2, false, "false", GameState.SHOW_ROLE)]
-    [InlineData(2, false, "not a bool", GameState.CHOOSE_ROLE)]
-    [InlineData(1, false, null, GameState.SHOW_ROLE)]
-    [InlineData(2, true, null, GameState.SHOW_ROLE)]
+    [InlineData(2, false, null, GameState.ChooseRole)]
+    [InlineData(3, false, "true", GameState.ChooseRole)]
+    [InlineData(2, false, "false", GameState.ShowRole)]
+    [InlineData(2, false, "not a bool", GameState.ChooseRole)]
+    [InlineData(1, false, null, GameState.ShowRole)]
+    [InlineData(2, true, null, GameState.ShowRole)]
     public void Play_enters_the_role_choice_only_when_the_level_and_the_remote_switch_allow(int kinds, bool forced, string? remote, GameState expected)
     {
         var g = new GameWorld(levelBuilt: (_, _, level) =>
@@ -44,7 +44,8 @@ public class GameManagerRoutingTests
         g.Game.StartCurrentLevel();
         Assert.Equal(expected, g.State);
         Assert.Equal("Level started", g.Crash.Breadcrumbs[^1]);
-        Assert.Contains($"Change from state LOBBY to {expected}", g.Crash.Breadcrumbs);
+        // the breadcrumb keeps the state names the crash logs have always carried
+        Assert.Contains($"Change from state LOBBY to {(expected == GameState.ShowRole ? "SHOW_ROLE" : "CHOOSE_ROLE")}", g.Crash.Breadcrumbs);
     }
 
     [Fact]
@@ -52,21 +53,21 @@ public class GameManagerRoutingTests
     {
         var g = new GameWorld().Boot();
         g.Game.StartCurrentLevel();
-        Assert.Equal(GameState.SHOW_ROLE, g.State);
+        Assert.Equal(GameState.ShowRole, g.State);
         g.Step(16); // exactly 2.0 s: not yet over
-        Assert.Equal(GameState.SHOW_ROLE, g.State);
+        Assert.Equal(GameState.ShowRole, g.State);
         g.Step();
-        Assert.Equal(GameState.PRE_START_GAME, g.State);
-        Assert.True(g.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.Equal(GameState.PreStartGame, g.State);
+        Assert.True(g.World.Input.Joystick(Constants.MainJoystick).Enabled);
         g.Game.Pause();
         g.Step(40); // paused: the countdown stands still
-        Assert.Equal(GameState.PRE_START_GAME, g.State);
-        Assert.False(g.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.Equal(GameState.PreStartGame, g.State);
+        Assert.False(g.World.Input.Joystick(Constants.MainJoystick).Enabled);
         g.Game.Resume();
         g.Step(24); // exactly 3.0 s
-        Assert.Equal(GameState.PRE_START_GAME, g.State);
+        Assert.Equal(GameState.PreStartGame, g.State);
         g.Step();
-        Assert.Equal(GameState.IN_GAME, g.State);
+        Assert.Equal(GameState.InGame, g.State);
     }
 
     // timer level | result | frames at 0.125 s still in play | record advances
@@ -79,7 +80,7 @@ public class GameManagerRoutingTests
     {
         var g = new GameWorld(levelBuilt: (_, _, level) => { level.isTimeLevel = timed; level.levelTime = 100; }).Boot();
         g.Game.StartCurrentLevel();
-        g.Game.GameStateController.ChangeState(GameState.IN_GAME);
+        g.Game.GameStateController.ChangeState(GameState.InGame);
         g.Game.OnKeyCollected();
         var before = g.Game.DataLevel.ToJson();
         var heard = new List<LevelResult>();
@@ -87,12 +88,12 @@ public class GameManagerRoutingTests
 
         g.Level.EndGame(result);
         g.Step(framesInPlay);
-        Assert.Equal(GameState.IN_GAME, g.State);
+        Assert.Equal(GameState.InGame, g.State);
         Assert.Empty(heard);
         g.Step();
-        Assert.Equal(GameState.END_GAME, g.State);
+        Assert.Equal(GameState.EndGame, g.State);
         Assert.Equal(new[] { result }, heard);
-        Assert.False(g.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.False(g.World.Input.Joystick(Constants.MainJoystick).Enabled);
         if (advances)
         {
             Assert.Equal(2, g.Game.DataLevel.displayLevel);
@@ -107,7 +108,7 @@ public class GameManagerRoutingTests
     public void A_level_advances_once_however_often_its_end_is_reported()
     {
         var g = new GameWorld().Boot();
-        g.Game.GameStateController.ChangeState(GameState.IN_GAME);
+        g.Game.GameStateController.ChangeState(GameState.InGame);
         var heard = new List<LevelResult>();
         g.Game.OnLevelEnd += heard.Add;
         g.Level.Result = LevelResult.Win;
@@ -132,34 +133,34 @@ public class GameManagerRoutingTests
     public void Revive_puts_a_lost_level_back_into_play_through_the_countdown()
     {
         var g = new GameWorld().Boot();
-        g.Game.GameStateController.ChangeState(GameState.IN_GAME);
+        g.Game.GameStateController.ChangeState(GameState.InGame);
         g.Level.EndGame(LevelResult.Lose);
         g.StepSeconds(1.25f);
-        Assert.Equal(GameState.END_GAME, g.State);
+        Assert.Equal(GameState.EndGame, g.State);
         int revived = 0;
         g.Game.OnRevive += () => revived++;
         g.Game.Revive();
-        Assert.Equal(GameState.REVIVE, g.State);
+        Assert.Equal(GameState.Revive, g.State);
         Assert.Equal(LevelResult.NotDecided, g.Level.Result);
         Assert.Equal(-1, g.Level.playerWeaponIndex);
         Assert.Equal(1, revived);
         Assert.Equal("Revived", g.Crash.Breadcrumbs[^1]);
-        Assert.True(g.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.True(g.World.Input.Joystick(Constants.MainJoystick).Enabled);
         g.Step(25);
-        Assert.Equal(GameState.IN_GAME, g.State);
+        Assert.Equal(GameState.InGame, g.State);
     }
 
     [Fact]
     public void Timer_level_is_won_by_its_timer_and_a_lost_one_stays_lost()
     {
         var g = new GameWorld(levelBuilt: (_, _, level) => { level.isTimeLevel = true; level.levelTime = 2; }).Boot();
-        g.Game.GameStateController.ChangeState(GameState.IN_GAME);
+        g.Game.GameStateController.ChangeState(GameState.InGame);
         g.StepSeconds(2.25f);
-        Assert.Equal(GameState.END_GAME, g.State);
+        Assert.Equal(GameState.EndGame, g.State);
         Assert.Equal(LevelResult.Win, g.Level.Result);
 
         var h = new GameWorld(levelBuilt: (_, _, level) => { level.isTimeLevel = true; level.levelTime = 2; }).Boot();
-        h.Game.GameStateController.ChangeState(GameState.IN_GAME);
+        h.Game.GameStateController.ChangeState(GameState.InGame);
         h.Level.EndGame(LevelResult.Lose);
         h.StepSeconds(4);
         Assert.Equal(LevelResult.Lose, h.Level.Result);
@@ -168,11 +169,11 @@ public class GameManagerRoutingTests
 
     // state when resumed | joystick enabled after resume
     [Theory]
-    [InlineData(GameState.LOBBY, false)]
-    [InlineData(GameState.END_GAME, false)]
-    [InlineData(GameState.IN_GAME, true)]
-    [InlineData(GameState.SHOW_ROLE, true)]
-    [InlineData(GameState.REVIVE, true)]
+    [InlineData(GameState.Lobby, false)]
+    [InlineData(GameState.EndGame, false)]
+    [InlineData(GameState.InGame, true)]
+    [InlineData(GameState.ShowRole, true)]
+    [InlineData(GameState.Revive, true)]
     public void Resume_restores_time_and_the_joystick_except_in_lobby_and_end(GameState state, bool enabled)
     {
         var g = new GameWorld().Boot();
@@ -181,7 +182,7 @@ public class GameManagerRoutingTests
         Assert.Equal(0, g.World.Time.TimeScale);
         g.Game.Resume();
         Assert.Equal(1, g.World.Time.TimeScale);
-        Assert.Equal(enabled, g.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.Equal(enabled, g.World.Input.Joystick(Constants.MainJoystick).Enabled);
     }
 
     private sealed class Lifecycle : Component
@@ -234,7 +235,7 @@ public class GameManagerRoutingTests
     {
         var g = new GameWorld().Boot();
         var fsm = g.Game.GameStateController;
-        fsm.ChangeState(GameState.END_GAME);
+        fsm.ChangeState(GameState.EndGame);
         var counter = new Counter(fsm.endGameState);
         fsm.endGameState.AddAction(counter);
         g.Step();

@@ -83,10 +83,10 @@ internal sealed class GameWorld
     {
         Level.EndGame(LevelResult.Win);
         StepSeconds(1.25f);
-        Assert.Equal(GameState.END_GAME, State);
+        Assert.Equal(GameState.EndGame, State);
         Game.LoadLevel();
         Step();
-        Assert.Equal(GameState.LOBBY, State);
+        Assert.Equal(GameState.Lobby, State);
     }
 
     internal sealed class FakeAds : IInterstitialPresenter, IBannerPresenter

@@ -38,7 +38,7 @@ public class DamagedStoreTests
             var store = new FilePreferenceStore(folder);
             var app = GameApp.Create(new GameAppOptions { Store = store, Seed = 3 });
             app.Start();
-            for (int i = 0; i < 10 && app.World.GetService<GameManager>()?.GameStateController.CurrentGameState != GameState.LOBBY; i++) app.World.Step(GameRun.Frame);
+            for (int i = 0; i < 10 && app.World.GetService<GameManager>()?.GameStateController.CurrentGameState != GameState.Lobby; i++) app.World.Step(GameRun.Frame);
             var game = app.World.GetRequiredService<GameManager>();
             var data = game.PlayerDataManager;
             var reads = new Dictionary<string, int>
@@ -48,7 +48,7 @@ public class DamagedStoreTests
                 ["DataMaxLevelReached"] = data.GetMaxLevelReached(),
                 ["CurrentRewardEndGame"] = data.GetCurrentIndexRewardEndGame(),
                 ["ProcessReceiveEndGame"] = data.GetProcessReceiveRewardEndGame(),
-                ["DataEquipSkinHAT"] = data.GetIdEquipSkin(TypeEquipment.HAT),
+                ["DataEquipSkinHAT"] = data.GetIdEquipSkin(TypeEquipment.Hat),
                 ["DataLevel"] = game.DataLevel.level,
             };
             var kept = new Dictionary<string, int>

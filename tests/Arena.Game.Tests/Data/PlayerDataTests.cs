@@ -25,9 +25,9 @@ public class PlayerDataTests
         Assert.True(data.GetMusicSetting());
         Assert.True(data.GetSoundSetting());
         Assert.True(data.GetFreeSpin());
-        Assert.Equal((-1, -1, -1, 0), (data.GetIdEquipSkin(TypeEquipment.HAT), data.GetIdEquipSkin(TypeEquipment.SKIN), data.GetIdEquipSkin(TypeEquipment.PET), data.GetIdEquipSkin(TypeEquipment.SKILL)));
-        Assert.True(data.GetUnlockSkin(TypeEquipment.SKILL, 0));
-        Assert.Equal((0, 0, 0, 0, 0), (data.GetNumberPlay(), data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame(), data.GetNumberWatchVideoSpin(), data.GetNumberWatchVideoSkin(TypeEquipment.SKIN, 4)));
+        Assert.Equal((-1, -1, -1, 0), (data.GetIdEquipSkin(TypeEquipment.Hat), data.GetIdEquipSkin(TypeEquipment.Skin), data.GetIdEquipSkin(TypeEquipment.Pet), data.GetIdEquipSkin(TypeEquipment.Skill)));
+        Assert.True(data.GetUnlockSkin(TypeEquipment.Skill, 0));
+        Assert.Equal((0, 0, 0, 0, 0), (data.GetNumberPlay(), data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame(), data.GetNumberWatchVideoSpin(), data.GetNumberWatchVideoSkin(TypeEquipment.Skin, 4)));
         Assert.Equal(data.numberSpinDaily, data.GetNumberWatchDailyVideo());
         Assert.Equal(("", ""), (data.GetTimeLoginSpinFreeWheel(), data.GetTimeLoginSpinVideo()));
         Assert.Null(data.GetLastLevelRoles());
@@ -81,16 +81,16 @@ public class PlayerDataTests
     [Fact]
     public void Composed_keys_use_the_equipment_names()
     {
-        Assert.Equal("DataTypeSkinSKIN7", Helper.UnlockKey(TypeEquipment.SKIN, 7));
-        Assert.Equal("DataEquipSkinSKIN", Helper.EquipKey(TypeEquipment.SKIN));
-        Assert.Equal("DataNumberWatchVideoSKIN12", Helper.WatchVideoKey(TypeEquipment.SKIN, 12));
+        Assert.Equal("DataTypeSkinSKIN7", Helper.UnlockKey(TypeEquipment.Skin, 7));
+        Assert.Equal("DataEquipSkinSKIN", Helper.EquipKey(TypeEquipment.Skin));
+        Assert.Equal("DataNumberWatchVideoSKIN12", Helper.WatchVideoKey(TypeEquipment.Skin, 12));
         var (data, store) = NewData();
-        data.SetUnlockSkin(TypeEquipment.HAT, 3);
-        data.SetIdEquipSkin(TypeEquipment.PET, 5);
-        data.SetNumberWatchVideoSkin(TypeEquipment.SKIN, 12, 2);
+        data.SetUnlockSkin(TypeEquipment.Hat, 3);
+        data.SetIdEquipSkin(TypeEquipment.Pet, 5);
+        data.SetNumberWatchVideoSkin(TypeEquipment.Skin, 12, 2);
         Assert.Equal((1, 5, 2), (store.GetInt("DataTypeSkinHAT3"), store.GetInt("DataEquipSkinPET"), store.GetInt("DataNumberWatchVideoSKIN12")));
-        Assert.True(data.GetUnlockSkin(TypeEquipment.HAT, 3));
-        Assert.False(data.GetUnlockSkin(TypeEquipment.HAT, 4));
+        Assert.True(data.GetUnlockSkin(TypeEquipment.Hat, 3));
+        Assert.False(data.GetUnlockSkin(TypeEquipment.Hat, 4));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class PlayerDataTests
     {
         var (data, store) = NewData();
         data.EquipChanged += (_, _) => throw new NullReferenceException("no player yet");
-        data.SetIdEquipSkin(TypeEquipment.SKILL, 2);
+        data.SetIdEquipSkin(TypeEquipment.Skill, 2);
         Assert.Equal(2, store.GetInt("DataEquipSkinSKILL"));
     }
 

@@ -49,7 +49,7 @@ public class LevelManagerTests
         Assert.Equal(LevelResult.NotDecided, a.Level.Result);
         a.StepSeconds(2.1f);
         Assert.Equal(LevelResult.Win, a.Level.Result);
-        Assert.Equal(GameState.END_GAME, a.State);
+        Assert.Equal(GameState.EndGame, a.State);
     }
 
     [Fact]

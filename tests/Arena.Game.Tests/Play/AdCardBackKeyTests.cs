@@ -63,9 +63,9 @@ public class AdCardBackKeyTests
         // the first reward needs two wins: this win fills the bar
         var store = Store(level: 1, progress: 1);
         var run = new GameRun(seed: 4, store: store);
-        run.StepUntil(() => run.State == GameState.LOBBY, 3f, "the lobby");
+        run.StepUntil(() => run.State == GameState.Lobby, 3f, "the lobby");
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10f, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10f, "play");
         run.Game.CurrentLevelManagerOrNull!.EndGame(LevelResult.Win);
         run.StepUntil(() => Ui(run).PopupRewardEndGame!.IsShow, 4f, "the reward popup");
 
@@ -73,8 +73,8 @@ public class AdCardBackKeyTests
         WatchWithBackPresses(run, closeByBack);
 
         var data = run.Game.PlayerDataManager;
-        Assert.True(data.GetUnlockSkin(TypeEquipment.HAT, 1));
-        Assert.Equal(1, data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.True(data.GetUnlockSkin(TypeEquipment.Hat, 1));
+        Assert.Equal(1, data.GetIdEquipSkin(TypeEquipment.Hat));
         Assert.Equal(1, data.GetCurrentIndexRewardEndGame());
         Assert.False(Ui(run).PopupRewardEndGame!.IsShow);
         Assert.True(Ui(run).UiWin!.IsShow);
@@ -102,9 +102,9 @@ public class AdCardBackKeyTests
     {
         // level 2 offers the role choice (two roles, none forced)
         var run = new GameRun(seed: 4, store: Store(level: 2));
-        run.StepUntil(() => run.State == GameState.LOBBY, 3f, "the lobby");
+        run.StepUntil(() => run.State == GameState.Lobby, 3f, "the lobby");
         run.Click("btnPlay");
-        Assert.Equal(GameState.CHOOSE_ROLE, run.State);
+        Assert.Equal(GameState.ChooseRole, run.State);
         int deals = ShowRoleEntries(run);
 
         var popup = run.World.FindObjectOfType<PopupChooseRole>()!;
@@ -119,5 +119,5 @@ public class AdCardBackKeyTests
     }
 
     private static int ShowRoleEntries(GameRun run) =>
-        run.App.CrashLog.Breadcrumbs.Count(b => b.EndsWith("to " + GameState.SHOW_ROLE, StringComparison.Ordinal));
+        run.App.CrashLog.Breadcrumbs.Count(b => b.EndsWith("to SHOW_ROLE", StringComparison.Ordinal));
 }

@@ -11,7 +11,7 @@ public class AutoPlayerTests
     /// <summary>Plays with the hunter's hands on the joystick until the level is decided or time runs out.</summary>
     private static void Hunt(TestArena a, AutoHunter hunter, float seconds)
     {
-        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = a.World.Input.Joystick(Constants.MainJoystick);
         int frames = (int)(seconds / TestArena.Frame);
         for (int i = 0; i < frames && a.Level.Result == LevelResult.NotDecided; i++)
         {

@@ -10,19 +10,19 @@ public class EquipRefreshTests
     [Theory]
     // kind equipped, id → the player's skin and hat right after (skill: nothing changes; ids that
     // name no item count as nothing equipped)
-    [InlineData(TypeEquipment.SKIN, 7, 7, -1)]
-    [InlineData(TypeEquipment.SKIN, 32, 32, -1)]
-    [InlineData(TypeEquipment.HAT, 1, 0, 1)]
-    [InlineData(TypeEquipment.HAT, 19, 0, 19)]
-    [InlineData(TypeEquipment.SKILL, 2, 0, -1)]
-    [InlineData(TypeEquipment.SKIN, 33, 0, -1)]
-    [InlineData(TypeEquipment.SKIN, -4, 0, -1)]
-    [InlineData(TypeEquipment.HAT, 20, 0, -1)]
-    [InlineData(TypeEquipment.HAT, -2, 0, -1)]
+    [InlineData(TypeEquipment.Skin, 7, 7, -1)]
+    [InlineData(TypeEquipment.Skin, 32, 32, -1)]
+    [InlineData(TypeEquipment.Hat, 1, 0, 1)]
+    [InlineData(TypeEquipment.Hat, 19, 0, 19)]
+    [InlineData(TypeEquipment.Skill, 2, 0, -1)]
+    [InlineData(TypeEquipment.Skin, 33, 0, -1)]
+    [InlineData(TypeEquipment.Skin, -4, 0, -1)]
+    [InlineData(TypeEquipment.Hat, 20, 0, -1)]
+    [InlineData(TypeEquipment.Hat, -2, 0, -1)]
     public void Equipping_dresses_the_player_at_once(TypeEquipment type, int id, int skin, int hat)
     {
         var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(12, 0, 12)));
-        var looks = a.Player.SkinCharater!;
+        var looks = a.Player.SkinCharacter!;
         Assert.Equal(0, looks.Skin);
         Assert.Equal(0, looks.hatParentPosition!.ChildCount);
 
@@ -34,8 +34,8 @@ public class EquipRefreshTests
         Assert.Equal(hat < 0 ? 0 : 1, looks.hatParentPosition.ChildCount);
         if (hat >= 0) Assert.Equal("Hat" + hat, looks.hatParentPosition.GetChild(0).GameObject.Name);
         // an unusable skin id is replaced by the starter skin, as when none is stored
-        if (type == TypeEquipment.SKIN) Assert.Equal(skin, a.Game.PlayerDataManager.GetIdEquipSkin(type));
-        if (type == TypeEquipment.HAT) Assert.Equal(hat, a.Game.PlayerDataManager.GetIdEquipSkin(type));
+        if (type == TypeEquipment.Skin) Assert.Equal(skin, a.Game.PlayerDataManager.GetIdEquipSkin(type));
+        if (type == TypeEquipment.Hat) Assert.Equal(hat, a.Game.PlayerDataManager.GetIdEquipSkin(type));
 
         // the next level dresses it the same way from the store
         a.Player.Renew(true);
@@ -46,17 +46,17 @@ public class EquipRefreshTests
 
     [Theory]
     // kind, id → whether an icon is found (both ends of each list are checked)
-    [InlineData(TypeEquipment.HAT, 0, true)]
-    [InlineData(TypeEquipment.HAT, 19, true)]
-    [InlineData(TypeEquipment.HAT, 20, false)]
-    [InlineData(TypeEquipment.HAT, -1, false)]
-    [InlineData(TypeEquipment.SKIN, 32, true)]
-    [InlineData(TypeEquipment.SKIN, 33, false)]
-    [InlineData(TypeEquipment.PET, 15, true)]
-    [InlineData(TypeEquipment.PET, 16, false)]
-    [InlineData(TypeEquipment.SKILL, 6, true)]
-    [InlineData(TypeEquipment.SKILL, 7, false)]
-    [InlineData(TypeEquipment.SKILL, -1, false)]
+    [InlineData(TypeEquipment.Hat, 0, true)]
+    [InlineData(TypeEquipment.Hat, 19, true)]
+    [InlineData(TypeEquipment.Hat, 20, false)]
+    [InlineData(TypeEquipment.Hat, -1, false)]
+    [InlineData(TypeEquipment.Skin, 32, true)]
+    [InlineData(TypeEquipment.Skin, 33, false)]
+    [InlineData(TypeEquipment.Pet, 15, true)]
+    [InlineData(TypeEquipment.Pet, 16, false)]
+    [InlineData(TypeEquipment.Skill, 6, true)]
+    [InlineData(TypeEquipment.Skill, 7, false)]
+    [InlineData(TypeEquipment.Skill, -1, false)]
     public void Item_icons_exist_only_for_ids_that_name_an_item(TypeEquipment type, int id, bool found)
     {
         Assert.Equal(found, UiIcons.GetIconItem(type, id) != null);

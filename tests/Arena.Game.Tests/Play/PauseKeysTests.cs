@@ -20,7 +20,7 @@ public class PauseKeysTests
     public void The_menu_key_opens_and_closes_the_settings_in_the_lobby_and_in_play()
     {
         var run = new GameRun();
-        run.StepUntil(() => run.State == GameState.LOBBY && run.Ui.FindButton("btnPlay") is { ActiveInHierarchy: true }, 5, "lobby");
+        run.StepUntil(() => run.State == GameState.Lobby && run.Ui.FindButton("btnPlay") is { ActiveInHierarchy: true }, 5, "lobby");
         PressMenu(run);
         Assert.True(SettingsOpen(run));
         PressMenu(run);
@@ -28,7 +28,7 @@ public class PauseKeysTests
         Assert.Equal(1f, run.World.Time.TimeScale);
 
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10, "play");
         PressMenu(run);
         Assert.True(SettingsOpen(run));
         Assert.Equal(0f, run.World.Time.TimeScale);
@@ -41,13 +41,13 @@ public class PauseKeysTests
     public void Losing_focus_pauses_play_in_the_settings_but_leaves_the_lobby_alone()
     {
         var run = new GameRun();
-        run.StepUntil(() => run.State == GameState.LOBBY && run.Ui.FindButton("btnPlay") is { ActiveInHierarchy: true }, 5, "lobby");
+        run.StepUntil(() => run.State == GameState.Lobby && run.Ui.FindButton("btnPlay") is { ActiveInHierarchy: true }, 5, "lobby");
         run.World.Input.FocusLost();
         run.Step();
         Assert.False(SettingsOpen(run));
 
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10, "play");
         run.World.Input.FocusLost();
         run.Step();
         Assert.True(SettingsOpen(run));

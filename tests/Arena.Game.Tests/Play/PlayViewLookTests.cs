@@ -23,7 +23,7 @@ public class PlayViewLookTests
         Assert.InRange(camera.MountOpacity, 0.2f, 0.8f);
 
         foreach (var o in arena.Opponents.ToList()) if (o.IsAlive) o.Die(player);
-        arena.StepUntil(() => arena.State == GameState.END_GAME, 5f, "the end of the level");
+        arena.StepUntil(() => arena.State == GameState.EndGame, 5f, "the end of the level");
         Assert.Equal(1f, camera.MountOpacity);
     }
 

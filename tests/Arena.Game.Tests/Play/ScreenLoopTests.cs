@@ -10,9 +10,9 @@ public class ScreenLoopTests
     private static GameRun ToPlay(AdFillMode? fill = null, bool offline = false, Arena.Engine.Prefs.IPreferenceStore? store = null)
     {
         var run = new GameRun(seed: 4, fill: fill, offline: offline, store: store);
-        run.StepUntil(() => run.State == GameState.LOBBY, 3f, "the lobby");
+        run.StepUntil(() => run.State == GameState.Lobby, 3f, "the lobby");
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10f, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10f, "play");
         return run;
     }
 
@@ -21,7 +21,7 @@ public class ScreenLoopTests
         var level = run.Game.CurrentLevelManagerOrNull!;
         foreach (var c in level.Characters)
             if (!c.IsPlayer && c.IsAlive) c.Die(level.Player);
-        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the end of the level");
+        run.StepUntil(() => run.State == GameState.EndGame, 3f, "the end of the level");
     }
 
     [Fact]
@@ -31,8 +31,8 @@ public class ScreenLoopTests
         int gold = run.Game.Profile.GetGold();
         WinLevel(run);
         run.Click("btnCollect");
-        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");
-        Assert.Equal(gold + Constants.GOLD_WIN, run.Game.Profile.GetGold());
+        run.StepUntil(() => run.State == GameState.Lobby && !run.Game.IsLevelLoading, 5f, "the next lobby");
+        Assert.Equal(gold + Constants.GoldWin, run.Game.Profile.GetGold());
         Assert.Equal(2, run.Game.DataLevel.displayLevel);
         Assert.Equal(LevelType.NormalLevel, run.Game.DataLevel.levelType);
     }
@@ -50,13 +50,13 @@ public class ScreenLoopTests
         int gold = run.Game.Profile.GetGold();
         var level = run.Game.CurrentLevelManagerOrNull!;
         level.EndGame(LevelResult.Win);
-        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the win screen");
+        run.StepUntil(() => run.State == GameState.EndGame, 3f, "the win screen");
         var win = run.Game.uiController as UiController;
         Assert.Equal(bonus, win!.UiWin!.txtCoinBonus.Text);
         run.Click("btnClaimX3");
         run.StepSeconds(5.5f);
         run.Click(SimulatedAdNetwork.CloseButtonName, 3f);
-        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");
+        run.StepUntil(() => run.State == GameState.Lobby && !run.Game.IsLevelLoading, 5f, "the next lobby");
         Assert.Equal(gold + paid, run.Game.Profile.GetGold());
     }
 
@@ -65,9 +65,9 @@ public class ScreenLoopTests
     {
         var run = ToPlay();
         run.Game.CurrentLevelManagerOrNull!.Player!.Die(null);
-        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the lose screen");
+        run.StepUntil(() => run.State == GameState.EndGame, 3f, "the lose screen");
         run.Click("btnRetry");
-        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the lobby again");
+        run.StepUntil(() => run.State == GameState.Lobby && !run.Game.IsLevelLoading, 5f, "the lobby again");
         Assert.Equal(1, run.Game.DataLevel.displayLevel);
         Assert.Equal(LevelType.Tutorial, run.Game.DataLevel.levelType);
     }
@@ -77,18 +77,18 @@ public class ScreenLoopTests
     {
         var run = ToPlay();
         run.Game.CurrentLevelManagerOrNull!.Player!.Die(null);
-        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the lose screen");
+        run.StepUntil(() => run.State == GameState.EndGame, 3f, "the lose screen");
         run.Click("btnRevive");
         // the rewarded card pays once its countdown has run out
         run.StepSeconds(5.5f);
         run.Click(SimulatedAdNetwork.CloseButtonName, 3f);
-        run.StepUntil(() => run.State == GameState.REVIVE, 3f, "the revive countdown");
+        run.StepUntil(() => run.State == GameState.Revive, 3f, "the revive countdown");
         Assert.True(run.Game.CurrentLevelManagerOrNull!.Player!.IsAlive);
         var sound = Arena.Game.CameraSound.SoundManager.For(run.World)!;
         var playing = new List<Arena.Engine.Audio.AudioClip>();
         sound.fxSound!.GetPlayingClips(playing);
         Assert.Contains(sound.soundData!.AudioRevive, playing);
-        run.StepUntil(() => run.State == GameState.IN_GAME, 5f, "play again");
+        run.StepUntil(() => run.State == GameState.InGame, 5f, "play again");
     }
 
     [Theory]
@@ -98,11 +98,11 @@ public class ScreenLoopTests
     {
         var run = ToPlay(fill: AdFillMode.Never, offline: offline);
         run.Game.CurrentLevelManagerOrNull!.Player!.Die(null);
-        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the lose screen");
+        run.StepUntil(() => run.State == GameState.EndGame, 3f, "the lose screen");
         run.Click("btnRevive");
         run.StepUntil(() => PopupDialogCanvas.For(run.World) is { IsShow: true }, 3f, "the message box");
         Assert.Equal(message, PopupDialogCanvas.For(run.World)!.text!.Text);
-        Assert.Equal(GameState.END_GAME, run.State);
+        Assert.Equal(GameState.EndGame, run.State);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class ScreenLoopTests
         run.StepUntil(() => PopupDialogCanvas.For(run.World) is { IsShow: true }, 3f, "the message box");
         run.Click("btnDialogClose");
         run.Click("btnCollect");
-        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");
-        Assert.Equal(gold + Constants.GOLD_WIN, run.Game.Profile.GetGold());
+        run.StepUntil(() => run.State == GameState.Lobby && !run.Game.IsLevelLoading, 5f, "the next lobby");
+        Assert.Equal(gold + Constants.GoldWin, run.Game.Profile.GetGold());
     }
 }

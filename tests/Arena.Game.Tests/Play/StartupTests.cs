@@ -15,7 +15,7 @@ public class StartupTests
         Assert.NotNull(cover);
         Assert.True(run.Game.IsLevelLoading);
 
-        run.StepUntil(() => run.State == GameState.LOBBY, 2f, "the lobby");
+        run.StepUntil(() => run.State == GameState.Lobby, 2f, "the lobby");
         Assert.False(run.Game.IsLevelLoading);
         Assert.Null(run.World.Find("Loading"));
         // a fresh install starts with the tutorial scene

@@ -11,13 +11,13 @@ public class StoredProgressTests
     private static GameRun WinOnce(MemoryPreferenceStore store)
     {
         var run = new GameRun(seed: 5, store: store);
-        run.StepUntil(() => run.State == GameState.LOBBY, 3f, "the lobby");
+        run.StepUntil(() => run.State == GameState.Lobby, 3f, "the lobby");
         run.Click("btnPlay");
-        run.StepUntil(() => run.State == GameState.IN_GAME, 10f, "play");
+        run.StepUntil(() => run.State == GameState.InGame, 10f, "play");
         run.Game.CurrentLevelManagerOrNull!.EndGame(LevelResult.Win);
-        run.StepUntil(() => run.State == GameState.END_GAME, 3f, "the win screen");
+        run.StepUntil(() => run.State == GameState.EndGame, 3f, "the win screen");
         run.Click("btnCollect");
-        run.StepUntil(() => run.State == GameState.LOBBY && !run.Game.IsLevelLoading, 5f, "the next lobby");
+        run.StepUntil(() => run.State == GameState.Lobby && !run.Game.IsLevelLoading, 5f, "the next lobby");
         return run;
     }
 

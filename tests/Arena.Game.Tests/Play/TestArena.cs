@@ -32,7 +32,7 @@ internal sealed class TestArena
     public static TestArena Create(LevelFile level, int seed = 1, Action<GameManager>? configure = null)
     {
         var arena = new TestArena(level, seed, configure);
-        arena.StepUntil(() => arena.State == GameState.LOBBY, 2f, "the lobby");
+        arena.StepUntil(() => arena.State == GameState.Lobby, 2f, "the lobby");
         return arena;
     }
 
@@ -58,8 +58,8 @@ internal sealed class TestArena
     public void Play()
     {
         Game.StartCurrentLevel();
-        if (State == GameState.CHOOSE_ROLE) Game.GameStateController.ChangeState(GameState.SHOW_ROLE);
-        StepUntil(() => State == GameState.IN_GAME, 8f, "play");
+        if (State == GameState.ChooseRole) Game.GameStateController.ChangeState(GameState.ShowRole);
+        StepUntil(() => State == GameState.InGame, 8f, "play");
     }
 
     /// <summary>A square arena of the given size with walls, and characters at the given points (the first is the player).</summary>

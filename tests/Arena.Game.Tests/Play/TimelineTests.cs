@@ -13,23 +13,23 @@ public class TimelineTests
     {
         var a = Arena();
         a.Game.StartCurrentLevel();
-        Assert.Equal(GameState.SHOW_ROLE, a.State);
+        Assert.Equal(GameState.ShowRole, a.State);
         int frames = 0;
-        while (a.State == GameState.SHOW_ROLE) { a.Step(); frames++; }
+        while (a.State == GameState.ShowRole) { a.Step(); frames++; }
         // the first frame whose accumulated time exceeds 2.0 s changes the state: frame 121
         Assert.Equal(121, frames);
-        Assert.Equal(GameState.PRE_START_GAME, a.State);
+        Assert.Equal(GameState.PreStartGame, a.State);
 
         Assert.False(a.Player.CanDie);
         Assert.All(a.Opponents, o => Assert.True(o.CanDie));
         var start = a.Player.Transform.Position;
-        var stick = a.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = a.World.Input.Joystick(Constants.MainJoystick);
         stick.Vertical = 1;
         a.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(start, a.Player.Transform.Position) > 1f, "the player runs during the countdown");
         stick.Release();
 
-        a.StepUntil(() => a.State == GameState.IN_GAME, 3f, "play");
+        a.StepUntil(() => a.State == GameState.InGame, 3f, "play");
         Assert.True(a.Player.CanDie);
     }
 
@@ -41,18 +41,18 @@ public class TimelineTests
         a.Player.Die(null);
         Assert.Equal(LevelResult.Lose, a.Level.Result);
         a.StepSeconds(0.9f);
-        Assert.Equal(GameState.IN_GAME, a.State);
+        Assert.Equal(GameState.InGame, a.State);
         a.StepSeconds(0.2f);
-        Assert.Equal(GameState.END_GAME, a.State);
+        Assert.Equal(GameState.EndGame, a.State);
 
         a.Game.Revive();
-        Assert.Equal(GameState.REVIVE, a.State);
+        Assert.Equal(GameState.Revive, a.State);
         Assert.True(a.Player.IsAlive);
         Assert.Equal(LevelResult.NotDecided, a.Level.Result);
         a.StepSeconds(2.9f);
-        Assert.Equal(GameState.REVIVE, a.State);
+        Assert.Equal(GameState.Revive, a.State);
         a.StepSeconds(0.2f);
-        Assert.Equal(GameState.IN_GAME, a.State);
+        Assert.Equal(GameState.InGame, a.State);
     }
 
     [Fact]

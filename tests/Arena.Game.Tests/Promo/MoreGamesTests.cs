@@ -265,13 +265,13 @@ public class MoreGamesTests
 
     [Theory]
     // store link, panel, creative type, expected link (null: not opened)
-    [InlineData("https://play.google.com/store/apps/details?id=com.a.b", TypeMoreGamePanel.EndGame_SceneLevel, CreativeType.Image,
+    [InlineData("https://play.google.com/store/apps/details?id=com.a.b", TypeMoreGamePanel.EndGameSceneLevel, CreativeType.Image,
         "https://play.google.com/store/apps/details?id=com.a.b&c=com.tarnwell.partner&af_adset=EndGame_SceneLevel&af_ad=Image")]
     [InlineData("https://shop.example/app", TypeMoreGamePanel.SceneMainHome, CreativeType.Video,
         "https://shop.example/app?c=com.tarnwell.partner&af_adset=SceneMainHome&af_ad=Video")]
-    [InlineData("https://shop.example/app?q=a b#top", TypeMoreGamePanel.Pause_SceneLevel, CreativeType.Gif,
+    [InlineData("https://shop.example/app?q=a b#top", TypeMoreGamePanel.PauseSceneLevel, CreativeType.Gif,
         "https://shop.example/app?q=a%20b&c=com.tarnwell.partner&af_adset=Pause_SceneLevel&af_ad=Gif#top")]
-    [InlineData("javascript:alert(1)", TypeMoreGamePanel.EndGame_SceneLevel, CreativeType.Image, null)]
+    [InlineData("javascript:alert(1)", TypeMoreGamePanel.EndGameSceneLevel, CreativeType.Image, null)]
     public void The_click_through_link_adds_escaped_parameters_to_the_store_link(string url, TypeMoreGamePanel panel, CreativeType type, string? expected)
     {
         Assert.Equal(expected, PromoLink.Build(new PromotionConfig { Url = url, Type = type, PackageName = "com.a.b" }, panel));

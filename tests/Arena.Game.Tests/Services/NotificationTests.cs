@@ -124,12 +124,12 @@ public class NotificationTests
         manager.SendNotiLuckyWheel();
         clock.Now = Noon.AddHours(3);
         manager.SendNotiLuckyWheel();
-        var spins = service.Items.Where(i => i.Channel == NotificationManager.CHANNEL_LUCKY).ToList();
+        var spins = service.Items.Where(i => i.Channel == NotificationManager.ChannelLucky).ToList();
         Assert.Equal(Noon.AddHours(27), Assert.Single(spins).FireTime);
 
         clock.Now = Noon.AddHours(28);
         world.Step(0.1f);
         manager.SendNotiLuckyWheel();
-        Assert.DoesNotContain(service.Items, i => i.Channel == NotificationManager.CHANNEL_LUCKY);
+        Assert.DoesNotContain(service.Items, i => i.Channel == NotificationManager.ChannelLucky);
     }
 }

@@ -7,10 +7,10 @@ public class ChestPopupTests
 {
     private static ScreenWorld WithKeys(int keys, bool ownPrize = false)
     {
-        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.SKIN, 9, 3, 400)));
+        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.Skin, 9, 3, 400)));
         w.Data.SetGold(0);
         w.Data.SetKey(keys);
-        if (ownPrize) w.Data.SetUnlockSkin(TypeEquipment.SKIN, 9);
+        if (ownPrize) w.Data.SetUnlockSkin(TypeEquipment.Skin, 9);
         Assert.True(w.Ui.ShowChestKeyIfEnoughKeys());
         return w;
     }
@@ -43,8 +43,8 @@ public class ChestPopupTests
         Assert.Null(w.UiSystem.FindButton("btnKeysVideo"));
 
         w.Click("btnChest4");
-        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.SKIN, 9));
-        Assert.Equal(-1, w.Data.GetIdEquipSkin(TypeEquipment.SKIN));   // unlocked, not equipped
+        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.Skin, 9));
+        Assert.Equal(-1, w.Data.GetIdEquipSkin(TypeEquipment.Skin));   // unlocked, not equipped
         Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());
         Assert.Equal(gold, w.Wallet.GetGold());
         w.Click("btnChest5");
@@ -121,18 +121,18 @@ public class ChestPopupTests
         Assert.Contains("covered", ex.Message);
         w.Click("btnClose");
         w.Click("btnPlay");
-        Assert.Equal(GameState.SHOW_ROLE, w.State);
+        Assert.Equal(GameState.ShowRole, w.State);
     }
 
     [Fact]
     public void Fewer_than_three_keys_open_no_chest_popup_and_an_index_past_the_list_offers_the_last_entry()
     {
-        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.HAT, 1, 2, 100), (TypeEquipment.PET, 3, 2, 100)));
+        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.Hat, 1, 2, 100), (TypeEquipment.Pet, 3, 2, 100)));
         w.Data.SetKey(2);
         Assert.False(w.Ui.ShowChestKeyIfEnoughKeys());
         w.Data.SetKey(3);
         w.Data.SetCurrentIndexRewardEndGame(7);
         Assert.True(w.Ui.ShowChestKeyIfEnoughKeys());
-        Assert.Equal(TypeEquipment.PET, w.Ui.PopupChestKey!.reward!.Type);
+        Assert.Equal(TypeEquipment.Pet, w.Ui.PopupChestKey!.reward!.Type);
     }
 }

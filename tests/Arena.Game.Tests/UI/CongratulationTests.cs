@@ -17,10 +17,10 @@ public class CongratulationTests
 
     [Theory]
     // kills in one frame, expected praise
-    [InlineData(2, Congratulation.MultiKill.DOUBLE_KILL)]
-    [InlineData(3, Congratulation.MultiKill.MULTI_KILL)]
-    [InlineData(4, Congratulation.MultiKill.ULTRA_KILL)]
-    [InlineData(5, Congratulation.MultiKill.ULTRA_KILL)]
+    [InlineData(2, Congratulation.MultiKill.Double)]
+    [InlineData(3, Congratulation.MultiKill.Multi)]
+    [InlineData(4, Congratulation.MultiKill.Ultra)]
+    [InlineData(5, Congratulation.MultiKill.Ultra)]
     public void Kills_in_one_frame_make_one_multi_kill_banner(int kills, Congratulation.MultiKill expected)
     {
         var h = Playing();
@@ -63,7 +63,7 @@ public class CongratulationTests
         h.DuringNextPlayFrame(() => h.Arena.Player.Kill(victim));
         Assert.True(praise.IsBannerRunning);
 
-        h.Arena.Game.GameStateController.ChangeState(GameState.END_GAME);
+        h.Arena.Game.GameStateController.ChangeState(GameState.EndGame);
         Assert.False(praise.IsBannerRunning);
         Assert.False(praise.imageHolder!.ActiveSelf);
         Assert.Equal(0f, praise.image!.Scale.X);

@@ -21,7 +21,7 @@ public class LayoutTests
     public void Buttons_fit_the_canvas_are_big_enough_and_do_not_overlap(string screen)
     {
         var w = new ScreenWorld();
-        UiCanvas canvas;
+        UiSurface canvas;
         switch (screen)
         {
             case "lobby": w.Ui.ActiveMainLobby(); canvas = w.Ui.UiMainLobby!.Rect; break;
@@ -30,7 +30,7 @@ public class LayoutTests
             case "lose": w.EndLevel(LevelResult.Lose); canvas = w.Ui.UiLose!.Rect; break;
             case "reward":
             case "wheel prize":
-                w.Ui.OpenPopupReward(w.Ui.dataRewards!.Datas[0], screen == "reward" ? TypeDialogReward.END_GAME : TypeDialogReward.LUCKY_WHEEL);
+                w.Ui.OpenPopupReward(w.Ui.dataRewards!.Datas[0], screen == "reward" ? TypeDialogReward.EndGame : TypeDialogReward.LuckyWheel);
                 canvas = w.Ui.PopupRewardEndGame!.Rect;
                 break;
             case "chest":
@@ -40,8 +40,8 @@ public class LayoutTests
                 if (screen == "chest done") for (int i = 1; i <= 9; i++) w.Click("btnChest" + i);
                 canvas = w.Ui.PopupChestKey!.Rect;
                 break;
-            case "rate": PopupRateGame.For(w.World)!.Show(); canvas = PopupRateGame.For(w.World)!.GetComponent<UiCanvas>()!; break;
-            default: PopupDialogCanvas.For(w.World)!.Show("No Internet!"); canvas = PopupDialogCanvas.For(w.World)!.GetComponent<UiCanvas>()!; break;
+            case "rate": PopupRateGame.For(w.World)!.Show(); canvas = PopupRateGame.For(w.World)!.GetComponent<UiSurface>()!; break;
+            default: PopupDialogCanvas.For(w.World)!.Show("No Internet!"); canvas = PopupDialogCanvas.For(w.World)!.GetComponent<UiSurface>()!; break;
         }
         var buttons = new List<UiButton>();
         Collect(canvas.Root, buttons);

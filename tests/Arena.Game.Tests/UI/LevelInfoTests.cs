@@ -51,7 +51,7 @@ public class LevelInfoTests
         Assert.Equal("00:44", h.Text("txtPercentage")); // whole seconds left: 44.5 reads 44
         Assert.Equal(45.5f / 90f, Bar(h).FillAmount, 2);
 
-        h.Arena.StepUntil(() => h.Arena.State == GameState.END_GAME, 50, "the timed win");
+        h.Arena.StepUntil(() => h.Arena.State == GameState.EndGame, 50, "the timed win");
         // the end screen hides the counter; its text has still run down to zero
         Assert.Equal("00:00", h.Screens.KillCounter.percentageText!.Text);
         Assert.Equal(1f, Bar(h).FillAmount, 2);
@@ -62,7 +62,7 @@ public class LevelInfoTests
     {
         var h = HudArena.Create(HudArena.Ring(2));
         h.Arena.Game.StartCurrentLevel();
-        h.Arena.StepUntil(() => h.Arena.State == GameState.PRE_START_GAME, 4, "the countdown");
+        h.Arena.StepUntil(() => h.Arena.State == GameState.PreStartGame, 4, "the countdown");
         var countdown = h.Screens.UiTimeCountdown;
         Assert.True(countdown.GameObject.ActiveSelf);
         Assert.Equal("Starting in", h.Text("txtCountdownTitle"));

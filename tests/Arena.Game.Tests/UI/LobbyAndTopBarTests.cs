@@ -49,12 +49,12 @@ public class LobbyAndTopBarTests
     public void Play_starts_the_level_once_and_only_when_a_level_is_there()
     {
         var w = new ScreenWorld();
-        Assert.Equal(GameState.LOBBY, w.State);
+        Assert.Equal(GameState.Lobby, w.State);
         w.Ui.ActiveMainLobby();
         Assert.False(w.Ui.UiTop!.btnSetting.ActiveSelf);   // the lobby's own settings button stands there
 
         w.Click("btnPlay");
-        Assert.Equal(GameState.SHOW_ROLE, w.State);
+        Assert.Equal(GameState.ShowRole, w.State);
         Assert.False(w.Ui.UiMainLobby!.IsShow);
         Assert.False(w.Ui.UiMainLobby.BtnPlay.ActiveSelf);
         Assert.True(w.Ui.UiTop.btnSetting.ActiveSelf);
@@ -79,7 +79,7 @@ public class LobbyAndTopBarTests
         w.Ui.ActiveMainLobby();
         Assert.Null(w.UiSystem.FindButton("btnLuckySpin"));
         w.Click("btnShop");
-        Assert.True(w.Ui.ShopCharater!.IsShow);
+        Assert.True(w.Ui.ShopCharacter!.IsShow);
         Assert.False(w.Ui.UiMainLobby!.IsShow);
     }
 

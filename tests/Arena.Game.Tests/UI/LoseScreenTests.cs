@@ -10,7 +10,7 @@ public class LoseScreenTests
         var w = new ScreenWorld();
         w.Game.StartCurrentLevel();
         w.StepSeconds(5.4f);
-        Assert.Equal(GameState.IN_GAME, w.State);
+        Assert.Equal(GameState.InGame, w.State);
         w.EndLevel(LevelResult.Lose);
         Assert.True(w.Ui.UiLose!.IsShow);
         return w;
@@ -37,13 +37,13 @@ public class LoseScreenTests
         Assert.Equal(new[] { "video_reward_revive" }, w.Video.Placements);
         w.Video.Pay();
         w.Video.Pay();                   // a duplicate callback
-        Assert.Equal(GameState.END_GAME, w.State);
+        Assert.Equal(GameState.EndGame, w.State);
         w.StepSeconds(0.25f);
-        Assert.Equal(GameState.REVIVE, w.State);
+        Assert.Equal(GameState.Revive, w.State);
         Assert.False(w.Ui.UiLose!.IsShow);
         w.Video.Pay();
         w.StepSeconds(0.25f);
-        Assert.Equal(GameState.REVIVE, w.State);
+        Assert.Equal(GameState.Revive, w.State);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class LoseScreenTests
         w.Ui.UiLose.OnClickBtnRetry();
         w.StepSeconds(0.5f);
         Assert.Equal(builds + 1, w.LevelBuilds);
-        Assert.Equal(GameState.LOBBY, w.State);
+        Assert.Equal(GameState.Lobby, w.State);
     }
 
     [Fact]
@@ -68,13 +68,13 @@ public class LoseScreenTests
         var a = Tests.Play.TestArena.Create(Tests.Play.TestArena.Square(30, new[] { ("Sword", 2) }, new System.Numerics.Vector3(0, 0, 0), new System.Numerics.Vector3(12, 0, 12)));
         a.Play();
         a.Level.EndGame(LevelResult.Lose);
-        a.StepUntil(() => a.State == GameState.END_GAME, 2f, "the end state");
+        a.StepUntil(() => a.State == GameState.EndGame, 2f, "the end state");
         var lose = ((UiController)a.Game.UiController!).UiLose!;
         Assert.True(lose.IsShow);
         // a load from elsewhere (a skipped level, a tool) rather than the Retry button
         a.Game.LoadLevel();
         Assert.False(lose.IsShow);
-        a.StepUntil(() => a.State == GameState.LOBBY, 2f, "the lobby of the reloaded level");
+        a.StepUntil(() => a.State == GameState.Lobby, 2f, "the lobby of the reloaded level");
         Assert.False(lose.IsShow);
     }
 

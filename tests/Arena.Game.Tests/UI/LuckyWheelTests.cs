@@ -21,7 +21,7 @@ public class LuckyWheelTests
     private static DataLuckyWheel GoldWheel(int daily = 3)
     {
         var d = new DataLuckyWheel { NumberSpinDaily = daily };
-        for (int i = 0; i < 8; i++) d.ListDataRewrds.Add(new DataRewardLuckyWheel { Type = TypeGift.GOLD, Amount = 100 });
+        for (int i = 0; i < 8; i++) d.ListDataRewrds.Add(new DataRewardLuckyWheel { Type = TypeGift.Gold, Amount = 100 });
         return d;
     }
 
@@ -95,7 +95,7 @@ public class LuckyWheelTests
         });
         Assert.False(wheel.btnFreeSpin.Interactable);
         w.Click("btnVideoSpin");
-        Assert.Equal(new[] { Helper.video_reward_lucky_wheel }, w.Video.Placements);
+        Assert.Equal(new[] { Helper.VideoRewardLuckyWheel }, w.Video.Placements);
         w.Video.Pay();
         Assert.True(wheel.IsSpinning);
         w.StepSeconds(1.2f);                            // the clock runs out mid-spin
@@ -133,7 +133,7 @@ public class LuckyWheelTests
     public void Prize_weights_hold_over_many_spins(int[] weights)
     {
         var d = new DataLuckyWheel();
-        foreach (int wt in weights) d.ListDataRewrds.Add(new DataRewardLuckyWheel { Type = TypeGift.GOLD, Amount = 1, Weight = wt });
+        foreach (int wt in weights) d.ListDataRewrds.Add(new DataRewardLuckyWheel { Type = TypeGift.Gold, Amount = 1, Weight = wt });
         var random = new RandomSource(11);
         var counts = new int[8];
         const int spins = 80000;

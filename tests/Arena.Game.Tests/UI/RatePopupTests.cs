@@ -65,7 +65,7 @@ public class RewardProgressPopupTests
     [InlineData(1000, 1)]
     public void Steps_the_bar_and_only_marks_the_rate_offer_from_its_own_threshold(int display, int stored)
     {
-        var w = new ScreenWorld(ScreenWorld.Rewards((Arena.Game.Core.TypeEquipment.PET, 1, 4, 100)));
+        var w = new ScreenWorld(ScreenWorld.Rewards((Arena.Game.Core.TypeEquipment.Pet, 1, 4, 100)));
         w.Data.GetDataLevel().displayLevel = display;
         w.Ui.PopupShowRewards!.Show(true, true);
         w.Ui.PopupShowRewards.Show(true, true);        // shown again: no second step

@@ -8,8 +8,8 @@ public class RewardBarTests
 {
     private static readonly RewardEndGame[] Rewards =
     {
-        new() { Type = TypeEquipment.HAT, Id = 1, NumberWin = 3, NumberCoinReplace = 200 },
-        new() { Type = TypeEquipment.SKIN, Id = 4, NumberWin = 1, NumberCoinReplace = 500 },
+        new() { Type = TypeEquipment.Hat, Id = 1, NumberWin = 3, NumberCoinReplace = 200 },
+        new() { Type = TypeEquipment.Skin, Id = 4, NumberWin = 1, NumberCoinReplace = 500 },
     };
 
     [Theory]

@@ -14,7 +14,7 @@ public class RewardDataLoaderTests
         var data = RewardDataLoader.LoadFromContent(root!);
         Assert.NotEmpty(data.EndGame.Datas);
         Assert.All(data.EndGame.Datas, r => Assert.True(r.NumberWin >= 1 && r.NumberCoinReplace >= 0 && r.Id >= 0));
-        Assert.Contains(data.EndGame.Datas, r => r.Type == TypeEquipment.SKILL);
+        Assert.Contains(data.EndGame.Datas, r => r.Type == TypeEquipment.Skill);
         Assert.NotEmpty(data.LeaderBoard.ListRewardGolds);
     }
 

@@ -18,7 +18,7 @@ public class RewardPayoutTests
         Assert.Equal((collect, video), (payout.CollectGold, payout.VideoGold));
     }
 
-    private static readonly RewardEndGame Prize = new() { Type = TypeEquipment.HAT, Id = 2, NumberWin = 3, NumberCoinReplace = 400 };
+    private static readonly RewardEndGame Prize = new() { Type = TypeEquipment.Hat, Id = 2, NumberWin = 3, NumberCoinReplace = 400 };
 
     [Theory]
     // videos watched in the popup | prize found already | prize owned | kind | gold (-1 = a draw of 100..249)

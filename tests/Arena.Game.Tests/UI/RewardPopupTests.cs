@@ -6,7 +6,7 @@ namespace Arena.Game.Tests.UI;
 
 public class RewardPopupTests
 {
-    private static readonly RewardEndGame Hat = new() { Type = TypeEquipment.HAT, Id = 5, NumberWin = 2, NumberCoinReplace = 350 };
+    private static readonly RewardEndGame Hat = new() { Type = TypeEquipment.Hat, Id = 5, NumberWin = 2, NumberCoinReplace = 350 };
 
     [Theory]
     // remote "lose it" switch → index after declining
@@ -18,13 +18,13 @@ public class RewardPopupTests
         var w = new ScreenWorld();
         if (loseIt != null) VantorRemoteConfig.For(w.World).SetValue(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, loseIt);
         w.Data.SetProcessReceiveRewardEndGame(1);
-        w.Ui.OpenPopupReward(Hat, TypeDialogReward.END_GAME);
+        w.Ui.OpenPopupReward(Hat, TypeDialogReward.EndGame);
         Assert.Null(w.UiSystem.FindButton("btnClaim"));
         w.Click("btnNoThanks");
         Assert.False(w.Ui.PopupRewardEndGame!.IsShow);
         Assert.Equal(index, w.Data.GetCurrentIndexRewardEndGame());
         Assert.Equal(index == 1 ? 0 : 1, w.Data.GetProcessReceiveRewardEndGame());
-        Assert.False(w.Data.GetUnlockSkin(TypeEquipment.HAT, 5));
+        Assert.False(w.Data.GetUnlockSkin(TypeEquipment.Hat, 5));
     }
 
     [Theory]
@@ -35,8 +35,8 @@ public class RewardPopupTests
     {
         var w = new ScreenWorld();
         w.Data.SetGold(0);
-        if (owned) w.Data.SetUnlockSkin(TypeEquipment.HAT, 5);
-        w.Ui.OpenPopupReward(Hat, TypeDialogReward.END_GAME);
+        if (owned) w.Data.SetUnlockSkin(TypeEquipment.Hat, 5);
+        w.Ui.OpenPopupReward(Hat, TypeDialogReward.EndGame);
         var popup = w.Ui.PopupRewardEndGame!;
         Assert.Equal(owned ? UiIcons.Coin : UiIcons.Hat, popup.imgIcon.Sprite);
         Assert.Equal(owned, popup.txtCoinReplace.ActiveSelf);
@@ -49,8 +49,8 @@ public class RewardPopupTests
         popup.OnClickBtnClose();
         Assert.False(popup.IsShow);
         Assert.Equal(owned ? 350 : 0, w.Wallet.GetGold());
-        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.HAT, 5));
-        Assert.Equal(owned ? -1 : 5, w.Data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.Hat, 5));
+        Assert.Equal(owned ? -1 : 5, w.Data.GetIdEquipSkin(TypeEquipment.Hat));
         Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());
     }
 
@@ -58,12 +58,12 @@ public class RewardPopupTests
     public void A_second_opening_while_open_is_dropped_and_the_wheel_prize_is_claimed()
     {
         var w = new ScreenWorld();
-        var other = new RewardEndGame { Type = TypeEquipment.PET, Id = 1, NumberWin = 1, NumberCoinReplace = 10 };
-        w.Ui.OpenPopupReward(Hat, TypeDialogReward.LUCKY_WHEEL);
-        w.Ui.OpenPopupReward(other, TypeDialogReward.END_GAME);
+        var other = new RewardEndGame { Type = TypeEquipment.Pet, Id = 1, NumberWin = 1, NumberCoinReplace = 10 };
+        w.Ui.OpenPopupReward(Hat, TypeDialogReward.LuckyWheel);
+        w.Ui.OpenPopupReward(other, TypeDialogReward.EndGame);
         var popup = w.Ui.PopupRewardEndGame!;
         Assert.Same(Hat, popup._reward);
-        Assert.Equal(TypeDialogReward.LUCKY_WHEEL, popup.Type);
+        Assert.Equal(TypeDialogReward.LuckyWheel, popup.Type);
         Assert.Null(w.UiSystem.FindButton("btnRewardVideo"));
         Assert.False(popup.txtCoinReplace.ActiveSelf);
         w.Click("btnClaim");

@@ -14,7 +14,7 @@ public class RoleChoiceTests
     private static HudArena Open(HudArena? existing = null)
     {
         var h = existing ?? HudArena.Create(HudArena.Ring(3));
-        h.Arena.Game.GameStateController.ChangeState(GameState.CHOOSE_ROLE);
+        h.Arena.Game.GameStateController.ChangeState(GameState.ChooseRole);
         h.Arena.Step();
         Assert.True(h.Screens.PopupChooseRole.IsShow);
         return h;
@@ -63,7 +63,7 @@ public class RoleChoiceTests
         else h.Ui.Click(PopupChooseRole.NoThanksButton);
         h.Arena.Step();
 
-        Assert.Equal(GameState.SHOW_ROLE, h.Arena.State);
+        Assert.Equal(GameState.ShowRole, h.Arena.State);
         Assert.False(level.isForcePlayerRole);
         Assert.False(h.Screens.PopupChooseRole.IsShow);
         Assert.True(h.Screens.UiShowRole.IsShow);
@@ -86,13 +86,13 @@ public class RoleChoiceTests
         var card = h.Screens.PopupChooseRole.roleChooserItems.First(c => c.Role != Role.Sword);
         h.Ui.Click(RoleChooserItem.CardName(card.Role));
         h.Arena.Step();
-        Assert.Equal(GameState.CHOOSE_ROLE, h.Arena.State); // nothing moves while the video plays
+        Assert.Equal(GameState.ChooseRole, h.Arena.State); // nothing moves while the video plays
         h.Arena.StepSeconds(5.5f);
         h.Ui.Click("btnCloseAd");
         h.Arena.Step();
 
         var level = h.Arena.Level;
-        Assert.Equal(GameState.SHOW_ROLE, h.Arena.State);
+        Assert.Equal(GameState.ShowRole, h.Arena.State);
         Assert.True(level.isForcePlayerRole);
         Assert.Equal(card.Role, level.playerRole);
         Assert.Equal(card.WeaponIndex, level.playerWeaponIndex);
@@ -101,7 +101,7 @@ public class RoleChoiceTests
         Assert.Equal(card.Role.ToString(), h.Text("txtRole"));
         var data = h.Arena.Game.roleDatas[(int)card.Role];
         Assert.Equal(data.Color.G, h.Screens.UiShowRole.imgBackground!.Color.G, 3);
-        Assert.Equal(card.Weapon, h.Arena.Player.SkinCharater!.WeaponTypeEquipped);
+        Assert.Equal(card.Weapon, h.Arena.Player.SkinCharacter!.WeaponTypeEquipped);
         Assert.Equal("icon_weapon_" + card.Weapon, h.Screens.UiShowRole.imgWeapon!.Sprite);
     }
 
@@ -116,7 +116,7 @@ public class RoleChoiceTests
 
         h.Ui.Click(RoleChooserItem.CardName(h.Screens.PopupChooseRole.roleChooserItems[0].Role));
         h.Arena.Step();
-        Assert.Equal(GameState.CHOOSE_ROLE, h.Arena.State);
+        Assert.Equal(GameState.ChooseRole, h.Arena.State);
         Assert.True(h.Screens.PopupChooseRole.IsShow);
         Assert.True(PopupDialogCanvas.For(h.Arena.World)!.IsShow);
         Assert.Equal(RewardAdFeedback.NoVideo, PopupDialogCanvas.For(h.Arena.World)!.text!.PlainText);

@@ -20,14 +20,14 @@ public class SaveNoticeTests
             for (int i = 0; i < 10; i++) app.World.Step(1f / 60f);
 
             var notice = app.World.FindObjectOfType<SaveNotice>()!;
-            Assert.True(notice.GetComponent<UiCanvas>()!.IsDrawn);
+            Assert.True(notice.GetComponent<UiSurface>()!.IsDrawn);
             Assert.Contains("Another copy of the game is running", notice.Message);
             // the crash breadcrumbs keep it, so a report from this run explains missing progress
             Assert.Contains(app.CrashLog.Breadcrumbs, l => l.Contains("Progress is not saved") && l.Contains(folder));
 
             ui.Click("btnSaveNoticeOk");
             for (int i = 0; i < 120; i++) app.World.Step(1f / 60f);
-            Assert.False(notice.GetComponent<UiCanvas>()!.IsDrawn);
+            Assert.False(notice.GetComponent<UiSurface>()!.IsDrawn);
             app.Shutdown();
         }
         finally

@@ -46,7 +46,7 @@ internal sealed class ScreenWorld
     public ScreenWorld(DataRewardEndGame? rewards = null, MemoryPreferenceStore? store = null, bool endScreens = true, bool realAds = false, DataLuckyWheel? wheel = null, TimeProvider? clock = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        rewards ??= Rewards((TypeEquipment.HAT, 1, 3, 200), (TypeEquipment.PET, 2, 2, 300));
+        rewards ??= Rewards((TypeEquipment.Hat, 1, 3, 200), (TypeEquipment.Pet, 2, 2, 300));
         UiController? ui = null;
         GameManager? game = null;
         var build = new List<SceneDefinition>
@@ -97,7 +97,7 @@ internal sealed class ScreenWorld
         if (endScreens)
             Game.OnLevelEnd += result =>
             {
-                if (result == LevelResult.Win) Ui.OpenUiWin(Constants.GOLD_WIN);
+                if (result == LevelResult.Win) Ui.OpenUiWin(Constants.GoldWin);
                 else Ui.OpenUiLose();
             };
         Step(2);
@@ -139,7 +139,7 @@ internal sealed class ScreenWorld
     {
         Game.CurrentLevelManager!.EndGame(result);
         StepSeconds(1.1f);
-        Assert.Equal(GameState.END_GAME, State);
+        Assert.Equal(GameState.EndGame, State);
     }
 
     public void PressEscape()

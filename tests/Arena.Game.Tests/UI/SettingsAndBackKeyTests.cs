@@ -37,7 +37,7 @@ public class SettingsAndBackKeyTests
         w.Click("btnSettingsClose");
         Assert.False(w.Ui.UISetting.IsOpen);
         Assert.Equal(1f, w.World.Time.TimeScale);
-        Assert.False(w.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);   // still the lobby
+        Assert.False(w.World.Input.Joystick(Constants.MainJoystick).Enabled);   // still the lobby
         Assert.True(w.IsClickable("btnPlay"));
     }
 
@@ -59,18 +59,18 @@ public class SettingsAndBackKeyTests
         var w = new ScreenWorld();
         w.Game.StartCurrentLevel();
         w.StepSeconds(2.2f + 3.1f);
-        Assert.Equal(GameState.IN_GAME, w.State);
+        Assert.Equal(GameState.InGame, w.State);
         w.Game.SetJoystickEnabled(true);
 
         w.PressEscape();
         Assert.True(w.Ui.UISetting!.IsOpen);
         Assert.Equal(0f, w.World.Time.TimeScale);
-        Assert.False(w.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.False(w.World.Input.Joystick(Constants.MainJoystick).Enabled);
 
         w.PressEscape();
         Assert.False(w.Ui.UISetting.IsOpen);
         Assert.Equal(1f, w.World.Time.TimeScale);
-        Assert.True(w.World.Input.Joystick(Constants.MAIN_JOINSTICK).Enabled);
+        Assert.True(w.World.Input.Joystick(Constants.MainJoystick).Enabled);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class SettingsAndBackKeyTests
         Assert.False(w.Ui.UISetting!.IsOpen);
         Assert.True(w.Ui.UiMainLobby!.IsShow);
 
-        w.Ui.OpenPopupReward(w.Ui.dataRewards!.Datas[0], TypeDialogReward.END_GAME);
+        w.Ui.OpenPopupReward(w.Ui.dataRewards!.Datas[0], TypeDialogReward.EndGame);
         PopupDialogCanvas.For(w.World)!.Show("No Video!");
         w.PressEscape();
         Assert.False(PopupDialogCanvas.For(w.World)!.IsShow);

@@ -13,7 +13,7 @@ public class ShopDataTests
         var data = ShopDataLoader.Load(Play.TestArena.ContentRoot, report);
         Assert.True(report.IsClean, string.Join("; ", report.Errors));
         foreach (var type in ShopRules.Kinds) Assert.NotEmpty(data.For(type));
-        var both = data.listDataShopSkins.First(e => e.typeUnlock == (TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO));
+        var both = data.listDataShopSkins.First(e => e.typeUnlock == (TypeUnlockSkin.Coin | TypeUnlockSkin.Video));
         Assert.True(both.numberCoinUnlock > 0 && both.numberVideoUnlock > 0);
     }
 

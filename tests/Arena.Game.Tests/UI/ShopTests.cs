@@ -22,7 +22,7 @@ public class ShopTests
             Ui = Arena.World.GetRequiredService<UiSystem>();
             Ui.SetWindowSize(1080, 1920);
             var controller = (UiController)Arena.Game.UiController!;
-            Screen = (ShopCharacter)controller.ShopCharater!;
+            Screen = (ShopCharacter)controller.ShopCharacter!;
             if (entries != null) Screen.dataShopSkin = entries;
             Arena.StepSeconds(1.5f);
         }
@@ -50,14 +50,14 @@ public class ShopTests
 
     [Theory]
     // kind, unlock paths, price, videos needed, gold held, button pressed, videos paid → unlocked, gold left, buttons after, video text
-    [InlineData(TypeEquipment.HAT, TypeUnlockSkin.COIN, 300, 0, 300, "Coin", 0, true, 0, "Use", null)]
-    [InlineData(TypeEquipment.HAT, TypeUnlockSkin.COIN, 300, 0, 299, "Coin", 0, false, 299, "Coin", null)]
-    [InlineData(TypeEquipment.SKIN, TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO, 500, 3, 0, null, 0, false, 0, "Coin,Video", "0/3")]
-    [InlineData(TypeEquipment.SKIN, TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO, 500, 3, 900, "Video", 2, false, 900, "Coin,Video", "2/3")]
-    [InlineData(TypeEquipment.SKIN, TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO, 500, 3, 0, "Video", 3, true, 0, "Use", null)]
-    [InlineData(TypeEquipment.SKILL, TypeUnlockSkin.VIDEO, 0, 1, 0, "Video", 1, true, 0, "Use", null)]
-    [InlineData(TypeEquipment.SKILL, TypeUnlockSkin.COIN, 800, 0, 5000, "Coin", 0, true, 4200, "Use", null)]
-    [InlineData(TypeEquipment.HAT, TypeUnlockSkin.SPIN, 0, 0, 9999, "Spin", 0, false, 9999, "Spin", null)]
+    [InlineData(TypeEquipment.Hat, TypeUnlockSkin.Coin, 300, 0, 300, "Coin", 0, true, 0, "Use", null)]
+    [InlineData(TypeEquipment.Hat, TypeUnlockSkin.Coin, 300, 0, 299, "Coin", 0, false, 299, "Coin", null)]
+    [InlineData(TypeEquipment.Skin, TypeUnlockSkin.Coin | TypeUnlockSkin.Video, 500, 3, 0, null, 0, false, 0, "Coin,Video", "0/3")]
+    [InlineData(TypeEquipment.Skin, TypeUnlockSkin.Coin | TypeUnlockSkin.Video, 500, 3, 900, "Video", 2, false, 900, "Coin,Video", "2/3")]
+    [InlineData(TypeEquipment.Skin, TypeUnlockSkin.Coin | TypeUnlockSkin.Video, 500, 3, 0, "Video", 3, true, 0, "Use", null)]
+    [InlineData(TypeEquipment.Skill, TypeUnlockSkin.Video, 0, 1, 0, "Video", 1, true, 0, "Use", null)]
+    [InlineData(TypeEquipment.Skill, TypeUnlockSkin.Coin, 800, 0, 5000, "Coin", 0, true, 4200, "Use", null)]
+    [InlineData(TypeEquipment.Hat, TypeUnlockSkin.Spin, 0, 0, 9999, "Spin", 0, false, 9999, "Spin", null)]
     public void Unlock_paths_per_tab(TypeEquipment type, TypeUnlockSkin how, int price, int videos, int gold, string? press, int paid,
         bool unlocked, int goldLeft, string buttonsAfter, string? videoText)
     {
@@ -66,7 +66,7 @@ public class ShopTests
         s.Data.SetGold(gold);
         s.Click("btnShop");
         Assert.True(s.Screen.IsShow);
-        s.Click("btnShopTab" + type);
+        s.Click("btnShopTab" + type.ToString().ToUpperInvariant()); // the tab buttons keep their upper-case names
         for (int i = 0; i < Math.Max(1, paid); i++)
         {
             if (press == null) break;
@@ -100,28 +100,28 @@ public class ShopTests
     public void Use_dresses_the_player_at_once_and_remove_and_closing_put_the_stored_look_back()
     {
         var d = new DataShopSkin();
-        d.listDataShopHats.Add(new DataShop(3, TypeUnlockSkin.COIN, 0, 100));
-        d.listDataShopSkins.Add(new DataShop(7, TypeUnlockSkin.COIN, 0, 100));
-        d.listDataShopSkins.Add(new DataShop(9, TypeUnlockSkin.COIN, 0, 100));
-        d.listDataShopSkills.Add(new DataShop(2, TypeUnlockSkin.COIN, 0, 100));
+        d.listDataShopHats.Add(new DataShop(3, TypeUnlockSkin.Coin, 0, 100));
+        d.listDataShopSkins.Add(new DataShop(7, TypeUnlockSkin.Coin, 0, 100));
+        d.listDataShopSkins.Add(new DataShop(9, TypeUnlockSkin.Coin, 0, 100));
+        d.listDataShopSkills.Add(new DataShop(2, TypeUnlockSkin.Coin, 0, 100));
         var s = new Shop(d);
         var lobby = ((UiController)s.Arena.Game.UiController!).UiMainLobby!;
         Assert.False(lobby.badgeShop.ActiveInHierarchy);
         s.Data.SetGold(400);
         lobby.ActiveMainLobby();
         Assert.True(lobby.badgeShop.ActiveInHierarchy);
-        var player = s.Arena.Player.SkinCharater!;
+        var player = s.Arena.Player.SkinCharacter!;
         s.Click("btnShop");
 
         s.Click("btnShopCard0Coin");
         s.Click("btnShopCard0Use");
-        Assert.Equal(3, s.Data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.Equal(3, s.Data.GetIdEquipSkin(TypeEquipment.Hat));
         Assert.Equal(3, player.IdHat);
         Assert.NotNull(player.MeshHat);
-        Assert.Equal(3, s.Screen.SkinCharaterController!.IdHat);
+        Assert.Equal(3, s.Screen.SkinCharacterController!.IdHat);
         Assert.Equal("Remove", string.Join(",", s.Buttons(0)));
         s.Click("btnShopCard0Remove");
-        Assert.Equal(-1, s.Data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.Equal(-1, s.Data.GetIdEquipSkin(TypeEquipment.Hat));
         Assert.Null(player.MeshHat);
 
         s.Click("btnShopTabSKIN");
@@ -130,20 +130,20 @@ public class ShopTests
         Assert.Equal(7, player.Skin);
         // a card only previews: the preview wears it, the player keeps the equipped skin, closing re-dresses from the store
         s.Click("btnShopCard1");
-        Assert.Equal(9, s.Screen.SkinCharaterController!.Skin);
+        Assert.Equal(9, s.Screen.SkinCharacterController!.Skin);
         Assert.Equal(7, player.Skin);
         s.Click("btnShopCard0Remove");
         // no skin reads as the starter skin: dressing the player stores it as such
-        Assert.Equal(0, s.Data.GetIdEquipSkin(TypeEquipment.SKIN));
-        Assert.Equal(0, s.Screen.SkinCharaterController.Skin);
+        Assert.Equal(0, s.Data.GetIdEquipSkin(TypeEquipment.Skin));
+        Assert.Equal(0, s.Screen.SkinCharacterController.Skin);
         Assert.Equal(0, player.Skin);
 
         s.Click("btnShopTabSKILL");
         s.Click("btnShopCard0Coin");
         s.Click("btnShopCard0Use");
-        Assert.Equal(2, s.Data.GetIdEquipSkin(TypeEquipment.SKILL));
+        Assert.Equal(2, s.Data.GetIdEquipSkin(TypeEquipment.Skill));
         s.Click("btnShopCard0Remove");
-        Assert.Equal(0, s.Data.GetIdEquipSkin(TypeEquipment.SKILL));   // the starter skill, never none
+        Assert.Equal(0, s.Data.GetIdEquipSkin(TypeEquipment.Skill));   // the starter skill, never none
 
         s.Click("btnShopClose");
         Assert.False(s.Screen.IsShow);
@@ -159,7 +159,7 @@ public class ShopTests
     public void Every_hat_skin_and_skill_has_its_own_icon()
     {
         var s = new Shop();
-        foreach (var type in new[] { TypeEquipment.HAT, TypeEquipment.SKIN, TypeEquipment.SKILL })
+        foreach (var type in new[] { TypeEquipment.Hat, TypeEquipment.Skin, TypeEquipment.Skill })
         {
             int count = Arena.Game.Appearance.EquipmentCatalog.Count(type);
             var sprites = Enumerable.Range(0, count).Select(i => ItemIconPainter.Get(s.Arena.World, type, i)).ToList();
@@ -167,7 +167,7 @@ public class ShopTests
             var pictures = sprites.Select(x => { UiRuntimeImages.For(s.Arena.World).TryGet(x!, out var img, out _); return Convert.ToBase64String(img.Rgba); });
             Assert.Equal(count, pictures.Distinct().Count());
         }
-        Assert.Null(ItemIconPainter.Get(s.Arena.World, TypeEquipment.HAT, Arena.Game.Appearance.HatModels.Count));
-        Assert.Null(ItemIconPainter.Get(s.Arena.World, TypeEquipment.SKIN, -1));
+        Assert.Null(ItemIconPainter.Get(s.Arena.World, TypeEquipment.Hat, Arena.Game.Appearance.HatModels.Count));
+        Assert.Null(ItemIconPainter.Get(s.Arena.World, TypeEquipment.Skin, -1));
     }
 }

@@ -72,7 +72,7 @@ public class TrackerTests
         h.Arena.Step();
         Assert.False(arrow.IsShown);
 
-        h.Arena.Game.GameStateController.ChangeState(GameState.END_GAME);
+        h.Arena.Game.GameStateController.ChangeState(GameState.EndGame);
         Assert.DoesNotContain(trackers, t => t.IsShown);
     }
 }

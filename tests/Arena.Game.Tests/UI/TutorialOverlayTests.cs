@@ -20,12 +20,12 @@ public class TutorialOverlayTests
         w.StepSeconds(0.5f);
         Assert.NotEqual(first, tut.transHands.AnchoredPosition);
 
-        var stick = w.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = w.World.Input.Joystick(Constants.MainJoystick);
         stick.Enabled = true;                            // as the start countdown has it
         stick.Horizontal = 0.4f;
         w.Step();
         Assert.False(hand.ActiveSelf);
-        w.World.Input.Joystick(Constants.MAIN_JOINSTICK).Horizontal = 0;
+        w.World.Input.Joystick(Constants.MainJoystick).Horizontal = 0;
         w.Ui.ActiveTutHand(true);
         Assert.Equal(tut.paths[0], tut.transHands.AnchoredPosition);
     }
@@ -64,7 +64,7 @@ public class TutorialOverlayTests
         Assert.True(hint.action.IsSwiping);               // the next pass, 4.7 s after the first
 
         arena.StepSeconds(0.8f);
-        arena.Game.GameStateController.ChangeState(GameState.END_GAME);
+        arena.Game.GameStateController.ChangeState(GameState.EndGame);
         Assert.False(hint.text.ActiveSelf);
         Assert.Equal(-200f, hint.handImg.AnchoredPosition.X);
         Assert.Equal(new Vector2(3, 3), hint.handImg.Scale);

@@ -45,7 +45,7 @@ public class WinScreenTests
         Assert.False(w.Ui.UiWin.IsShow);
         w.Step(2);
         Assert.Equal(builds + 1, w.LevelBuilds);
-        Assert.Equal(GameState.LOBBY, w.State);
+        Assert.Equal(GameState.Lobby, w.State);
         Assert.Equal(paid, w.Wallet.GetGold());
     }
 
@@ -71,7 +71,7 @@ public class WinScreenTests
         w.Step(3);
         Assert.Equal(paid, w.Wallet.GetGold());
         Assert.Equal(builds + 1, w.LevelBuilds);
-        Assert.Equal(GameState.LOBBY, w.State);
+        Assert.Equal(GameState.Lobby, w.State);
 
         void Pay(string how)
         {
@@ -83,7 +83,7 @@ public class WinScreenTests
     [Fact]
     public void Reward_bar_steps_a_third_per_win_and_a_full_bar_offers_the_item()
     {
-        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.HAT, 4, 3, 250)));
+        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.Hat, 4, 3, 250)));
         string[] percents = { "33%", "66%", "100%" };
         for (int win = 0; win < 3; win++)
         {
@@ -107,8 +107,8 @@ public class WinScreenTests
         Assert.False(w.IsClickable("btnCollect"));   // the reward popup is on top
         w.Click("btnRewardVideo");
         w.Video.Pay();
-        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.HAT, 4));
-        Assert.Equal(4, w.Data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.True(w.Data.GetUnlockSkin(TypeEquipment.Hat, 4));
+        Assert.Equal(4, w.Data.GetIdEquipSkin(TypeEquipment.Hat));
         Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());
         Assert.True(w.IsClickable("btnCollect"));
     }
@@ -119,7 +119,7 @@ public class WinScreenTests
     [InlineData("needs 0 wins")]
     public void A_bar_without_a_total_is_empty_not_NaN(string kind)
     {
-        var rewards = kind == "no entries" ? new Arena.Game.UI.DataRewardEndGame() : ScreenWorld.Rewards((TypeEquipment.PET, 1, 0, 100));
+        var rewards = kind == "no entries" ? new Arena.Game.UI.DataRewardEndGame() : ScreenWorld.Rewards((TypeEquipment.Pet, 1, 0, 100));
         var w = Won(rewards: rewards);
         w.StepSeconds(1.2f);
         var card = w.Ui.UiWin!.card;
@@ -155,7 +155,7 @@ public class WinScreenTests
     [InlineData("3", 4, false, true)]
     public void The_rate_popup_is_offered_once_from_the_threshold_on_a_bar_that_is_not_full(string? remote, int display, bool fills, bool offered)
     {
-        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.SKIN, 2, fills ? 1 : 5, 100)));
+        var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.Skin, 2, fills ? 1 : 5, 100)));
         if (remote != null) VantorRemoteConfig.For(w.World).SetValue(VantorRemoteConfig.KeyShowRateGame, remote);
         w.Data.GetDataLevel().displayLevel = display;
         w.EndLevel(LevelResult.Win);

@@ -113,28 +113,28 @@ public static class CueSynth
         return b.Normalize(0.8f).FadeEdges().ToClip("over_time");
     }
 
-    /// <summary>The pickup sound of a collectible's sound value (not <see cref="TypeSoundIngame.NONE"/>).</summary>
+    /// <summary>The pickup sound of a collectible's sound value (not <see cref="TypeSoundIngame.None"/>).</summary>
     public static AudioClip Collect(TypeSoundIngame sound)
     {
         var random = new RandomSource(8300 + (int)sound);
         var b = new SampleBuffer(0.7);
         switch (sound)
         {
-            case TypeSoundIngame.PICK_COIN:
+            case TypeSoundIngame.PickCoin:
                 b.Tone(0, 0.06f, 987.77, Waveform.Square, Envelope.Adsr(0.001f, 0.02f, 0.8f, 0.01f), 0.3f);
                 b.Tone(0.07, 0f, 1318.5, Waveform.Square, Envelope.Hit(0.001f, 0.35f), 0.3f);
                 break;
-            case TypeSoundIngame.COLLECT_SPEED:
+            case TypeSoundIngame.CollectSpeed:
                 b.Tone(0, 0.3f, 300, Waveform.Saw, Envelope.Adsr(0.01f, 0.05f, 0.8f, 0.15f), 0.25f, endHz: 1800, vibratoHz: 18, vibratoCents: 30);
                 SynthParts.Swoosh(b, 0, 0.4f, 600, 5000, 0.4f, random);
                 break;
-            case TypeSoundIngame.COLLECT_KEY:
+            case TypeSoundIngame.CollectKey:
                 for (int k = 0; k < 3; k++) SynthParts.Ring(b, k * 0.06, 1900 + 350 * k, 0.35f, 0.25f);
                 b.Tone(0.18, 0f, Oscillator.NoteToHz(93), Waveform.Sine, Envelope.Hit(0.002f, 0.45f), 0.3f);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(sound), sound, "No pickup sound for this value.");
         }
-        return b.Normalize(0.8f).FadeEdges().ToClip("collect_" + sound);
+        return b.Normalize(0.8f).FadeEdges().ToClip("collect_" + StoredNames.PickupSound.Of(sound));
     }
 }

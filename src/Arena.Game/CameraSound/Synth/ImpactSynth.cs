@@ -1,3 +1,4 @@
+using Arena.Game.Core;
 using Arena.Engine.Audio;
 using Arena.Engine.Core;
 
@@ -42,27 +43,27 @@ public static class ImpactSynth
         var b = new SampleBuffer(1.2);
         switch (material)
         {
-            case BreakableObjectSound.metal:
+            case BreakableObjectSound.Metal:
                 SynthParts.Ring(b, 0, 420, 0.9f, 0.5f);
                 SynthParts.Ring(b, 0.12, 610, 0.6f, 0.3f);
                 b.Noise(0, 0f, Envelope.Hit(0.001f, 0.1f), 0.4f, random, FilterMode.HighPass, 3000);
                 break;
-            case BreakableObjectSound.stone:
+            case BreakableObjectSound.Stone:
                 SynthParts.Thud(b, 0, 110, 0.7f, random);
                 for (int k = 0; k < 6; k++)
                     b.Noise(0.03 + k * 0.07 + random.Value * 0.03, 0f, Envelope.Hit(0.002f, 0.12f), 0.5f - k * 0.05f, random, FilterMode.LowPass, 900, 250);
                 break;
-            case BreakableObjectSound.wood:
+            case BreakableObjectSound.Wood:
                 b.Noise(0, 0f, Envelope.Hit(0.0005f, 0.05f), 0.8f, random, FilterMode.BandPass, 1700, 900, 1.5);
                 b.Tone(0.005, 0f, 310, Waveform.Triangle, Envelope.Hit(0.001f, 0.14f), 0.4f, endHz: 260);
                 b.Tone(0.09, 0f, 455, Waveform.Triangle, Envelope.Hit(0.001f, 0.1f), 0.3f, endHz: 400);
                 SynthParts.Crackle(b, 0.05, 0.3f, 10, 1300, 0.3f, random);
                 break;
-            case BreakableObjectSound.leaf:
+            case BreakableObjectSound.Leaf:
                 for (int k = 0; k < 9; k++)
                     b.Noise(k * 0.05 + random.Value * 0.03, 0f, Envelope.Hit(0.01f, 0.09f), 0.35f, random, FilterMode.HighPass, 3500 + 300 * k);
                 break;
-            case BreakableObjectSound.cactus:
+            case BreakableObjectSound.Cactus:
                 b.Tone(0, 0f, 520, Waveform.Sine, Envelope.Hit(0.002f, 0.12f), 0.6f, endHz: 140);
                 b.Noise(0.02, 0f, Envelope.Hit(0.005f, 0.25f), 0.35f, random, FilterMode.BandPass, 2200, 800, 1.2);
                 SynthParts.Crackle(b, 0.02, 0.25f, 8, 5000, 0.25f, random);
@@ -70,6 +71,6 @@ public static class ImpactSynth
             default:
                 throw new ArgumentOutOfRangeException(nameof(material), material, null);
         }
-        return b.Normalize(0.85f).FadeEdges().ToClip("break_" + material);
+        return b.Normalize(0.85f).FadeEdges().ToClip("break_" + StoredNames.BreakSound.Of(material));
     }
 }

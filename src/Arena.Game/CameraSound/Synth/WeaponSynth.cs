@@ -53,37 +53,37 @@ public static class WeaponSynth
                 for (int k = 0; k < 4; k++) SynthParts.Ring(b, 0.05 + k * 0.07, (2100 + 180 * (k % 2)) * pitch, 0.3f, 0.15f);
                 break;
         }
-        return b.Normalize(0.9f).FadeEdges().ToClip("attack_" + weapon);
+        return b.Normalize(0.9f).FadeEdges().ToClip("attack_" + StoredNames.Weapon.Of(weapon));
     }
 
     // pitch is a multiplier of the family's frequencies, seconds the length of the main gesture
     private static (Family family, double pitch, float seconds, bool ring) Profile(WeaponType weapon) => weapon switch
     {
         WeaponType.None => (Family.Blade, 1.00, 0.22f, false),
-        WeaponType.axe => (Family.Blow, 1.10, 0.26f, true),
-        WeaponType.axe_1luoi => (Family.Blow, 1.25, 0.24f, true),
-        WeaponType.axe_2luoi => (Family.Blow, 0.95, 0.30f, true),
-        WeaponType.bat => (Family.Blow, 1.00, 0.24f, false),
-        WeaponType.boomerang => (Family.Spinner, 1.00, 0.45f, false),
-        WeaponType.cannon => (Family.Gun, 0.55, 0.55f, false),
-        WeaponType.claymore => (Family.Blade, 0.70, 0.36f, true),
-        WeaponType.cuoc => (Family.Blow, 1.40, 0.22f, false),
-        WeaponType.gun => (Family.Gun, 1.00, 0.22f, false),
-        WeaponType.hummer => (Family.Blow, 0.75, 0.32f, false),
-        WeaponType.katana => (Family.Blade, 1.35, 0.18f, true),
-        WeaponType.kiem_dai => (Family.Blade, 0.85, 0.30f, false),
-        WeaponType.kiem_ngulam => (Family.Blade, 1.15, 0.26f, true),
-        WeaponType.kiemran => (Family.Spinner, 1.30, 0.38f, false),
-        WeaponType.knife => (Family.Blade, 1.60, 0.14f, false),
-        WeaponType.laze_sword => (Family.Beam, 1.00, 0.40f, false),
-        WeaponType.noel => (Family.Bells, 1.00, 0.30f, false),
-        WeaponType.pickaxe => (Family.Blow, 1.20, 0.26f, true),
-        WeaponType.scythe => (Family.Blade, 0.60, 0.40f, false),
-        WeaponType.shotgun => (Family.Gun, 0.80, 0.32f, true),
-        WeaponType.sickle => (Family.Blade, 1.45, 0.20f, true),
-        WeaponType.sword => (Family.Blade, 1.05, 0.24f, false),
-        WeaponType.TNT => (Family.Blast, 1.10, 1.1f, false),
-        WeaponType.xeng => (Family.Blow, 1.05, 0.28f, true),
+        WeaponType.Axe => (Family.Blow, 1.10, 0.26f, true),
+        WeaponType.Axe1Luoi => (Family.Blow, 1.25, 0.24f, true),
+        WeaponType.Axe2Luoi => (Family.Blow, 0.95, 0.30f, true),
+        WeaponType.Bat => (Family.Blow, 1.00, 0.24f, false),
+        WeaponType.Boomerang => (Family.Spinner, 1.00, 0.45f, false),
+        WeaponType.Cannon => (Family.Gun, 0.55, 0.55f, false),
+        WeaponType.Claymore => (Family.Blade, 0.70, 0.36f, true),
+        WeaponType.Cuoc => (Family.Blow, 1.40, 0.22f, false),
+        WeaponType.Gun => (Family.Gun, 1.00, 0.22f, false),
+        WeaponType.Hummer => (Family.Blow, 0.75, 0.32f, false),
+        WeaponType.Katana => (Family.Blade, 1.35, 0.18f, true),
+        WeaponType.KiemDai => (Family.Blade, 0.85, 0.30f, false),
+        WeaponType.KiemNgulam => (Family.Blade, 1.15, 0.26f, true),
+        WeaponType.Kiemran => (Family.Spinner, 1.30, 0.38f, false),
+        WeaponType.Knife => (Family.Blade, 1.60, 0.14f, false),
+        WeaponType.LazeSword => (Family.Beam, 1.00, 0.40f, false),
+        WeaponType.Noel => (Family.Bells, 1.00, 0.30f, false),
+        WeaponType.Pickaxe => (Family.Blow, 1.20, 0.26f, true),
+        WeaponType.Scythe => (Family.Blade, 0.60, 0.40f, false),
+        WeaponType.Shotgun => (Family.Gun, 0.80, 0.32f, true),
+        WeaponType.Sickle => (Family.Blade, 1.45, 0.20f, true),
+        WeaponType.Sword => (Family.Blade, 1.05, 0.24f, false),
+        WeaponType.Tnt => (Family.Blast, 1.10, 1.1f, false),
+        WeaponType.Xeng => (Family.Blow, 1.05, 0.28f, true),
         _ => (Family.Blade, 1.0 + 0.03 * ((int)weapon % 10), 0.22f, false),
     };
 }

@@ -44,7 +44,7 @@ public abstract class MoveBehaviour : CharacterBehaviour, IMovable
     public void SpawnSmoke(Vector3 position)
     {
         float now = (float)character.World.Time.Time;
-        if (now - lastProducedSmokeTime <= Constants.TIME_PRODUCE_SMOKE_WHEN_MOVING) return;
+        if (now - lastProducedSmokeTime <= Constants.TimeProduceSmokeWhenMoving) return;
         if (character.SmokeMovementFX != null)
             SimplePool.Spawn(character.World, character.SmokeMovementFX, new Vector3(position.X, position.Y + 1.5f, position.Z), Quaternion.Identity, true);
         lastProducedSmokeTime = now;

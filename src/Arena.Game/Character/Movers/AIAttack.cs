@@ -16,7 +16,7 @@ public sealed class AIAttack : AIMover
         base.Move();
         GetNextPosition();
         float now = (float)character.World.Time.Time;
-        float delay = Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.AIDelayAttackTime ?? Constants.AI_DELAY_ATTACK_TIME;
+        float delay = Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.AIDelayAttackTime ?? Constants.AiDelayAttackTime;
         if (now - timeEnter > delay + 0.5f)
         {
             SetMovingState(false);

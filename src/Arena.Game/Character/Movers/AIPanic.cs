@@ -46,7 +46,7 @@ public sealed class AIPanic : AIMover
     {
         if (Chaser == null) return Vector3.Zero;
         var surface = character.World.GetService<NavigationSystem>()?.Surface;
-        float a = VectorUlti.GetAngleFromVector(character.Transform.Position - Chaser.Transform.Position);
+        float a = VectorUtil.GetAngleFromVector(character.Transform.Position - Chaser.Transform.Position);
         offsets.Clear();
         for (int k = 0; k < 60; k++)
         {
@@ -58,13 +58,13 @@ public sealed class AIPanic : AIMover
         while (offsets.Count > 0)
         {
             int i = random.Range(0, offsets.Count);
-            var dir = VectorUlti.GetVectorFromAngle(a + offsets[i]);
+            var dir = VectorUtil.GetVectorFromAngle(a + offsets[i]);
             if (IsFree(surface, origin, dir)) return dir;
             offsets.RemoveAt(i);
         }
         foreach (int extra in ExtraOffsets)
         {
-            var dir = VectorUlti.GetVectorFromAngle(a + extra);
+            var dir = VectorUtil.GetVectorFromAngle(a + extra);
             if (IsFree(surface, origin, dir)) return dir;
         }
         return Vector3.Zero;

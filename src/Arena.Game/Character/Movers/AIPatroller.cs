@@ -7,7 +7,7 @@ namespace Arena.Game.Character;
 /// <summary>Wanders between random reachable points, resting a moment at each.</summary>
 public sealed class AIPatroller : AIMover
 {
-    public const float DESTINATION_REST_TIME = 0.2f;
+    public const float DestinationRestTime = 0.2f;
     private float reachDestinationTimeStamp;
 
     public AIPatroller(Character character) : base(character) { }
@@ -17,7 +17,7 @@ public sealed class AIPatroller : AIMover
     public override void Move()
     {
         base.Move();
-        bool isMoving = reachDestinationTimeStamp == -1 || Now - reachDestinationTimeStamp > DESTINATION_REST_TIME;
+        bool isMoving = reachDestinationTimeStamp == -1 || Now - reachDestinationTimeStamp > DestinationRestTime;
         SetMovingState(isMoving);
         GetNextPosition();
     }
@@ -31,7 +31,7 @@ public sealed class AIPatroller : AIMover
             navigationAgent.SetDestination(character.Transform.Position);
             return character.Transform.Position;
         }
-        if (Now - reachDestinationTimeStamp > DESTINATION_REST_TIME)
+        if (Now - reachDestinationTimeStamp > DestinationRestTime)
         {
             // a failed sample leaves the patroller resting and trying again next step,
             // rather than walking to an undefined point
@@ -55,7 +55,7 @@ public sealed class AIPatroller : AIMover
         reachDestinationTimeStamp = -1;
     }
 
-    public bool IsResting() => reachDestinationTimeStamp != -1 && Now - reachDestinationTimeStamp <= DESTINATION_REST_TIME;
+    public bool IsResting() => reachDestinationTimeStamp != -1 && Now - reachDestinationTimeStamp <= DestinationRestTime;
 
     /// <summary>A reachable point 10 to max(mapSize/2, 50) units away; a few draws before giving up.</summary>
     public bool TryGetRandomPosition(out Vector3 point)

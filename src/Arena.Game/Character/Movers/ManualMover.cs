@@ -20,7 +20,7 @@ public sealed class ManualMover : MoveBehaviour
 
     public override Vector3 GetNextPosition()
     {
-        var stick = character.World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = character.World.Input.Joystick(Constants.MainJoystick);
         float h = stick.Horizontal, v = stick.Vertical;
         bool still = (h == 0 && v == 0) || !character.CanMove;
         if (still) character.World.GetService<IGameAudio>()?.StopFootStep();

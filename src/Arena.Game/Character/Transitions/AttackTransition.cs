@@ -17,9 +17,9 @@ public sealed class AttackTransition : Transition
         if (!c.CanKill || c.Weapon == null) return false;
         switch (c.Weapon.ShouldAIAttack())
         {
-            case AttackType.BREAK_OBJECT:
+            case AttackType.BreakObject:
                 return true;
-            case AttackType.SHOULD_NOT_ATTACK:
+            case AttackType.ShouldNotAttack:
                 return false;
         }
         var player = Start.Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;

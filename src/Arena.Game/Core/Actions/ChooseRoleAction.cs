@@ -2,7 +2,7 @@ using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.Core.Actions;
 
-/// <summary>The role choice popup is open; the popup itself moves the game on to <see cref="GameState.SHOW_ROLE"/>.</summary>
+/// <summary>The role choice popup is open; the popup itself moves the game on to <see cref="GameState.ShowRole"/>.</summary>
 public sealed class ChooseRoleAction : FSMAction
 {
     private readonly GameManager gameManager;

@@ -50,7 +50,7 @@ internal static class GameActionSteps
     private static void SetLook(GameManager gm, bool countdown)
     {
         var player = gm.CurrentLevelManagerOrNull?.Player;
-        var skin = player?.SkinCharater;
+        var skin = player?.SkinCharacter;
         if (skin == null) return;
         skin.SetHatVisible(!countdown);
         skin.SetGhost(countdown);

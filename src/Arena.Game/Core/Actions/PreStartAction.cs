@@ -37,7 +37,7 @@ public sealed class PreStartAction : FSMAction
     public override void OnUpdate()
     {
         timeCountDownLeft -= gameManager.World.Time.DeltaTime;
-        if (timeCountDownLeft < 0) gameManager.GameStateController.ChangeState(GameState.IN_GAME);
+        if (timeCountDownLeft < 0) gameManager.GameStateController.ChangeState(GameState.InGame);
         // the player's role behaviour still runs in the frame the countdown ends
         GameActionSteps.TickPlayer(gameManager);
     }

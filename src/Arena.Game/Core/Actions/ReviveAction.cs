@@ -40,7 +40,7 @@ public sealed class ReviveAction : FSMAction
     public override void OnUpdate()
     {
         timeCountDownLeft -= gameManager.World.Time.DeltaTime;
-        if (timeCountDownLeft < 0) gameManager.GameStateController.ChangeState(GameState.IN_GAME);
+        if (timeCountDownLeft < 0) gameManager.GameStateController.ChangeState(GameState.InGame);
         GameActionSteps.TickPlayer(gameManager);
     }
 

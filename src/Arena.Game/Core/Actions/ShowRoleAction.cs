@@ -27,7 +27,7 @@ public sealed class ShowRoleAction : FSMAction
         if (time > timeShowRole)
         {
             time = 0;
-            gameManager.GameStateController.ChangeState(GameState.PRE_START_GAME);
+            gameManager.GameStateController.ChangeState(GameState.PreStartGame);
         }
     }
 

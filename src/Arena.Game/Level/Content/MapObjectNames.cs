@@ -17,7 +17,7 @@ public static class MapObjectNames
 
     public static readonly IReadOnlyList<string> Shapes = ["box", "cylinder", "sphere"];
 
-    public static readonly IReadOnlyList<string> Sounds = Enum.GetNames<BreakableObjectSound>();
+    public static readonly IReadOnlyList<string> Sounds = StoredNames.BreakSound.All;
 
     /// <summary>Pickup kinds a prop or fire may throw out: the resources pickups give.</summary>
     public static readonly IReadOnlyList<string> Pickups = Enum.GetNames<CollectibleType>();

@@ -13,7 +13,7 @@ public sealed class LoadingCover : Component, IUiBackHandler
 
     protected override void Awake()
     {
-        var canvas = GetComponent<UiCanvas>() ?? GameObject.AddComponent<UiCanvas>();
+        var canvas = GetComponent<UiSurface>() ?? GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Loading;
         var root = canvas.Root;
         var bg = root.AddChild(new UiPanel("background") { Color = UiColor.FromBytes(0x12, 0x18, 0x30) });

@@ -28,7 +28,7 @@ public sealed class NotificationNotice : Component
 
     protected override void Awake()
     {
-        var canvas = GetComponent<UiCanvas>() ?? GameObject.AddComponent<UiCanvas>();
+        var canvas = GetComponent<UiSurface>() ?? GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Overlay;
         canvas.Root.BlocksRaycasts = false;
         card = UiBuild.Panel(canvas.Root, "notificationCard", UiBuild.TopCenter, new Vector2(0, 170), new Vector2(960, 230), UiStyle.Card, 30);

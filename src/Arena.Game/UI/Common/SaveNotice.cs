@@ -29,7 +29,7 @@ public sealed class SaveNotice : Component, IUiBackHandler
 
     protected override void Awake()
     {
-        var canvas = GetComponent<UiCanvas>() ?? GameObject.AddComponent<UiCanvas>();
+        var canvas = GetComponent<UiSurface>() ?? GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Overlay;
         var card = UiBuild.Card(canvas.Root, "card", new Vector2(0, -420), new Vector2(960, 560));
         card.RaycastTarget = false;
@@ -91,6 +91,6 @@ public sealed class SaveNotice : Component, IUiBackHandler
     private void SetCardVisible(bool visible)
     {
         cardVisible = visible;
-        GetComponent<UiCanvas>()!.Enabled = visible;
+        GetComponent<UiSurface>()!.Enabled = visible;
     }
 }

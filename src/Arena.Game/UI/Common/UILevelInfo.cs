@@ -17,7 +17,7 @@ public sealed class UILevelInfo : Component
 
     protected override void Awake()
     {
-        var canvas = GetComponent<UiCanvas>() ?? GameObject.AddComponent<UiCanvas>();
+        var canvas = GetComponent<UiSurface>() ?? GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud;
         var bar = UiBuild.Group(canvas.Root, "levelBar", UiBuild.TopCenter, new Vector2(0, 180), new Vector2(640, 110));
         var fill = UiBuild.Bar(bar, "imgKills", UiBuild.Center, Vector2.Zero, new Vector2(420, 44), UiStyle.Green);

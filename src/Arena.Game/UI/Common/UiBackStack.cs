@@ -14,7 +14,7 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class UiBackStack : Component
 {
-    private readonly List<UiCanvas> canvases = new();
+    private readonly List<UiSurface> canvases = new();
     public UiController? controller;
 
     protected override void Update()
@@ -35,7 +35,7 @@ public sealed class UiBackStack : Component
             settings.Close();
             return true;
         }
-        if (!InPlay() && CurrentState() != GameState.LOBBY) return false;
+        if (!InPlay() && CurrentState() != GameState.Lobby) return false;
         settings.Open();
         return true;
     }
@@ -51,7 +51,7 @@ public sealed class UiBackStack : Component
 
     private GameState? CurrentState() => World.GetService<GameManager>()?.GameStateController.CurrentGameState;
 
-    private bool InPlay() => CurrentState() is GameState.SHOW_ROLE or GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE;
+    private bool InPlay() => CurrentState() is GameState.ShowRole or GameState.PreStartGame or GameState.InGame or GameState.Revive;
 
     /// <summary>Acts as the back key; returns what took it ("settings" when the panel opened), or null.</summary>
     public string? Back()

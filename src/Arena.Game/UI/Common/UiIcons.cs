@@ -41,9 +41,9 @@ public static class UiIcons
         if (!Appearance.EquipmentCatalog.IsValid(type, id)) return null;
         return type switch
         {
-            TypeEquipment.HAT => Hat,
-            TypeEquipment.SKIN => Skin,
-            TypeEquipment.PET => Pet,
+            TypeEquipment.Hat => Hat,
+            TypeEquipment.Skin => Skin,
+            TypeEquipment.Pet => Pet,
             _ => Skill,
         };
     }

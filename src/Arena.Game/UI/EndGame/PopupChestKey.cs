@@ -108,7 +108,7 @@ public sealed class PopupChestKey : UICanvas
     {
         if (closing || !isShow) return;
         videoPending = true;
-        UiRewardedVideo.Request(World, Helper.video_reward_chest_key, _ => OnRewardedVideo(1));
+        UiRewardedVideo.Request(World, Helper.VideoRewardChestKey, _ => OnRewardedVideo(1));
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 

@@ -60,7 +60,7 @@ public sealed class PopupRewardEndGame : UICanvas
         txtCoinReplace.SetActive(false);
         var data = UiController.DataIn(World);
         if (data != null) RewardItemDisplay.Apply(data, reward, imgIcon, txtCoinReplace);
-        bool endGame = type == TypeDialogReward.END_GAME;
+        bool endGame = type == TypeDialogReward.EndGame;
         btnVideo.SetActive(endGame);
         btnClose.SetActive(endGame);
         btnClaim.SetActive(!endGame);
@@ -70,7 +70,7 @@ public sealed class PopupRewardEndGame : UICanvas
     public void OnClickBtnVideo()
     {
         if (settled || !isShow) return;
-        UiRewardedVideo.Request(World, Helper.video_reward_end_game, _ => OnRewardedVideo(1));
+        UiRewardedVideo.Request(World, Helper.VideoRewardEndGame, _ => OnRewardedVideo(1));
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 

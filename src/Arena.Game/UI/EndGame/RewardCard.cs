@@ -62,7 +62,7 @@ public sealed class RewardCard
         }
         RewardItemDisplay.Apply(data, s.Reward, iconReward, txtCoinReward);
         iconRewardBg.Sprite = iconReward.Sprite;
-        if (s.IsFull) controller?.Later(1f, () => controller.OpenPopupReward(s.Reward, TypeDialogReward.END_GAME));
+        if (s.IsFull) controller?.Later(1f, () => controller.OpenPopupReward(s.Reward, TypeDialogReward.EndGame));
         else if (s.OfferRate) controller?.Later(0.5f, () => PopupRateGame.For(owner.World)?.Show());
 
         var runner = owner.World.GetRequiredService<TweenRunner>();

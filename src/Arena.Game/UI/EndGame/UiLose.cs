@@ -65,7 +65,7 @@ public sealed class UiLose : UICanvas
         btnSkipLevel.SetActive(true);
         imgSkipLevelBg.FillAmount = 0;
         tween = World.GetRequiredService<TweenRunner>()
-            .To(() => imgSkipLevelBg.FillAmount, v => imgSkipLevelBg.FillAmount = v, 1f, Constants.REVIVE_CHOOSING_TIME)
+            .To(() => imgSkipLevelBg.FillAmount, v => imgSkipLevelBg.FillAmount = v, 1f, Constants.ReviveChoosingTime)
             .SetEase(Ease.Linear).SetLink(GameObject)
             .OnComplete(() => btnSkipLevel.SetActive(false));
     }
@@ -85,7 +85,7 @@ public sealed class UiLose : UICanvas
     public void OnClickBtnRevive()
     {
         if (resolved || !isShow || imgSkipLevelBg.FillAmount >= 1f) return;
-        UiRewardedVideo.Request(World, Helper.video_reward_revive, OnReviveRewarded);
+        UiRewardedVideo.Request(World, Helper.VideoRewardRevive, OnReviveRewarded);
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 

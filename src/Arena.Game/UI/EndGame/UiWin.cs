@@ -134,7 +134,7 @@ public sealed class UiWin : UICanvas
     public void OnClickBtnX3Coin()
     {
         if (paid || !isShow) return;
-        UiRewardedVideo.Request(World, Helper.video_reward_x3_gold_end_game, _ => OnRewardVideo(1));
+        UiRewardedVideo.Request(World, Helper.VideoRewardX3GoldEndGame, _ => OnRewardVideo(1));
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 

@@ -67,7 +67,7 @@ public sealed class HudScreens
     private static UILevelInfo CreateLevelBar(World world, Transform parent)
     {
         var go = world.CreateObject("UILevelInfo", parent);
-        go.AddComponent<Engine.UI.UiCanvas>();
+        go.AddComponent<Engine.UI.UiSurface>();
         return go.AddComponent<UILevelInfo>();
     }
 }

@@ -160,7 +160,7 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     public static UIKillCounter Create(World world, Transform parent, UILevelInfo? levelInfo)
     {
         var go = world.CreateObject("UIKillCounter", parent);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud;
         var top = new Vector2(0.5f, 0f);
         var root = canvas.Root.AddChild(new UiElement("KillCounterContent"));

@@ -37,7 +37,7 @@ public sealed class UiLeaderBoardIngame : UICanvas
     public static UiLeaderBoardIngame Create(World world, Transform parent)
     {
         var go = world.CreateObject("UiLeaderboard", parent);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud - 1;
         var board = HudStyle.Panel(canvas.Root, "LeaderboardPanel", HudStyle.PanelDark, 30, Vector2.Zero, new Vector2(30, 460), new Vector2(400, 330));
         var screen = go.AddComponent<UiLeaderBoardIngame>();

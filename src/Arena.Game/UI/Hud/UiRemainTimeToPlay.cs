@@ -63,7 +63,7 @@ public sealed class UiRemainTimeToPlay : Component
     public static UiRemainTimeToPlay Create(World world, Transform parent)
     {
         var go = world.CreateObject("UiRemainTimeToPlay", parent);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud;
         var badge = HudStyle.Panel(canvas.Root, "RemainTimeBadge", HudStyle.PanelDark, 40, new Vector2(0.5f, 0f), new Vector2(0, 550), new Vector2(360, 120));
         HudStyle.Icon(badge, "RemainTimeIcon", HudStyle.ClockSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(72, 72));

@@ -40,7 +40,7 @@ public sealed class UiShowRole : UICanvas
         foreach (var decoration in listObjDecorations) decoration.SetActive(true);
         if (imgWeapon != null)
         {
-            var weapon = player.SkinCharater?.WeaponTypeEquipped ?? WeaponType.None;
+            var weapon = player.SkinCharacter?.WeaponTypeEquipped ?? WeaponType.None;
             if (weapon == WeaponType.None && data != null && data.Weapons.Length > 0) weapon = data.Weapons[0];
             imgWeapon.Sprite = HudStyle.WeaponSprite(weapon);
             imgWeapon.SetNativeSize();
@@ -53,7 +53,7 @@ public sealed class UiShowRole : UICanvas
     public static UiShowRole Create(World world, Transform parent)
     {
         var go = world.CreateObject("UiShowRole", parent);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.TopBar + 5;
         var mid = new Vector2(0.5f, 0.5f);
         var dim = canvas.Root.AddChild(new UiPanel("ShowRoleDim") { Color = new UiColor(0, 0, 0, 0.45f), RaycastTarget = false });

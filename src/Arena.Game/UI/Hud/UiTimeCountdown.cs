@@ -65,7 +65,7 @@ public sealed class UiTimeCountdown : Component
     public static UiTimeCountdown Create(World world, Transform parent)
     {
         var go = world.CreateObject("UiTimeCountdown", parent);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud + 1;
         var mid = new Vector2(0.5f, 0.5f);
         var title = HudStyle.Label(canvas.Root, "txtCountdownTitle", Title, 84, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(800, 120));

@@ -83,11 +83,11 @@ public sealed class UiMainLobby : UICanvas
         {
             Init();
             var game = World.GetService<GameManager>();
-            btnHide.SetActive(game == null || game.GameStateController.CurrentGameState == GameState.LOBBY);
+            btnHide.SetActive(game == null || game.GameStateController.CurrentGameState == GameState.Lobby);
             btnLuckySpin.SetActive(controller?.LuckeyWheel != null);
             RefreshBadges();
-            btnSkin.SetActive(controller?.ShopCharater != null);
-            badgeShop.SetActive(controller?.ShopCharater is ShopCharacter shop && shop.CanBuySomething());
+            btnSkin.SetActive(controller?.ShopCharacter != null);
+            badgeShop.SetActive(controller?.ShopCharacter is ShopCharacter shop && shop.CanBuySomething());
             btnMoreGames.SetActive(controller?.MoreGamePanel?.IsAvailable == true);
             controller?.UiTop?.SetSettingsVisible(false);
             btnHide.Scale = Vector2.One;
@@ -127,7 +127,7 @@ public sealed class UiMainLobby : UICanvas
 
     public void OnClickShopSkin()
     {
-        controller?.ShopCharater?.Show(true, true);
+        controller?.ShopCharacter?.Show(true, true);
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 

@@ -30,7 +30,7 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
 
     protected override void OnAwake()
     {
-        var canvas = GetComponent<UiCanvas>() ?? GameObject.AddComponent<UiCanvas>();
+        var canvas = GetComponent<UiSurface>() ?? GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Overlay;
         var root = canvas.Root;
         UiBuild.Dim(root);

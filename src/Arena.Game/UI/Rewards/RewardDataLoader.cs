@@ -38,7 +38,7 @@ public static class RewardDataLoader
                 string at = $"rewardsEndGame[{i}]";
                 if (entry.ValueKind != JsonValueKind.Object) throw new RewardDataException(file, at, "must be an object");
                 var typeText = Member(entry, "type", JsonValueKind.String, file, at).GetString()!;
-                if (!Enum.TryParse<TypeEquipment>(typeText, ignoreCase: false, out var type) || !Enum.IsDefined(type) || int.TryParse(typeText, out _))
+                if (!StoredNames.Equipment.TryParse(typeText, out var type))
                     throw new RewardDataException(file, at + ".type", $"'{typeText}' is not one of HAT, SKIN, PET, SKILL");
                 endGame.Datas.Add(new RewardEndGame
                 {

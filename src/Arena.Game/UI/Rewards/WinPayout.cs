@@ -3,7 +3,7 @@ using Arena.Game.Core;
 namespace Arena.Game.UI;
 
 /// <summary>
-/// The gold of one ended level: a win pays <see cref="Constants.GOLD_WIN"/>; the video offer pays
+/// The gold of one ended level: a win pays <see cref="Constants.GoldWin"/>; the video offer pays
 /// that gold multiplied (by 5 on a special level, the player alone, by 3 elsewhere) instead of it,
 /// never on top of it.
 /// </summary>
@@ -14,7 +14,7 @@ public readonly record struct WinPayout(int Gold, int Ratio)
 
     /// <summary>The payout of a level that ended with <paramref name="result"/>: nothing unless it was won.</summary>
     public static WinPayout For(LevelResult result, bool isSpecialLevel) =>
-        For(result == LevelResult.Win ? Constants.GOLD_WIN : 0, isSpecialLevel);
+        For(result == LevelResult.Win ? Constants.GoldWin : 0, isSpecialLevel);
 
     public static WinPayout For(int gold, bool isSpecialLevel) => new(gold, isSpecialLevel ? SpecialLevelRatio : NormalRatio);
 

@@ -68,24 +68,24 @@ public sealed class PopupChooseRole : UICanvas
         OnBackPressed();
         var gm = World.GetService<GameManager>();
         if (gm == null || gm.IsLevelLoading) return;
-        if (!open || gm.GameStateController.CurrentGameState != GameState.CHOOSE_ROLE) return;
+        if (!open || gm.GameStateController.CurrentGameState != GameState.ChooseRole) return;
         var level = gm.CurrentLevelManagerOrNull;
         var chosen = roleChosenItem;
         if (level == null || chosen == null) return;
         level.isForcePlayerRole = true;
         level.playerRole = chosen.Role;
         level.playerWeaponIndex = chosen.WeaponIndex;
-        gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
+        gm.GameStateController.ChangeState(GameState.ShowRole);
     }
 
     public void OnClickBtnNoThanks()
     {
         var gm = World.GetService<GameManager>();
         if (gm == null || gm.IsLevelLoading) return;
-        if (!isShow || gm.GameStateController.CurrentGameState != GameState.CHOOSE_ROLE) return;
+        if (!isShow || gm.GameStateController.CurrentGameState != GameState.ChooseRole) return;
         var level = gm.CurrentLevelManagerOrNull;
         if (level != null) level.isForcePlayerRole = false;
-        gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
+        gm.GameStateController.ChangeState(GameState.ShowRole);
         OnBackPressed();
     }
 
@@ -130,7 +130,7 @@ public sealed class PopupChooseRole : UICanvas
     public static PopupChooseRole Create(World world, Transform parent)
     {
         var go = world.CreateObject("PopupChooseRole", parent);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Popup;
         var mid = new Vector2(0.5f, 0.5f);
         var dim = canvas.Root.AddChild(new UiPanel("ChooseRoleBackground") { Color = new UiColor(0, 0, 0, 0.7f), RaycastTarget = true });

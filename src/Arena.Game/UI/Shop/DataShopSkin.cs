@@ -16,9 +16,9 @@ public sealed class DataShopSkin
 
     public List<DataShop> For(TypeEquipment type) => type switch
     {
-        TypeEquipment.HAT => listDataShopHats,
-        TypeEquipment.SKIN => listDataShopSkins,
-        TypeEquipment.PET => listDataShopPets,
+        TypeEquipment.Hat => listDataShopHats,
+        TypeEquipment.Skin => listDataShopSkins,
+        TypeEquipment.Pet => listDataShopPets,
         _ => listDataShopSkills,
     };
 
@@ -29,7 +29,7 @@ public sealed class DataShopSkin
         // skin 0 is the starter look and the zombie is the opponents' own
         Fill(data.listDataShopSkins, SkinPalette.Zombie, 1, 400);
         Fill(data.listDataShopPets, EquipmentCatalog.PetCount, 0, 500);
-        Fill(data.listDataShopSkills, EquipmentCatalog.Count(TypeEquipment.SKILL), 1, 800);
+        Fill(data.listDataShopSkills, EquipmentCatalog.Count(TypeEquipment.Skill), 1, 800);
         return data;
     }
 
@@ -38,9 +38,9 @@ public sealed class DataShopSkin
         for (int id = first; id < count; id++)
         {
             int n = id - first;
-            TypeUnlockSkin how = (n % 7) == 6 ? TypeUnlockSkin.SPIN
-                : (n % 3) == 2 ? TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO
-                : TypeUnlockSkin.COIN;
+            TypeUnlockSkin how = (n % 7) == 6 ? TypeUnlockSkin.Spin
+                : (n % 3) == 2 ? TypeUnlockSkin.Coin | TypeUnlockSkin.Video
+                : TypeUnlockSkin.Coin;
             list.Add(new DataShop(id, how, 2 + n % 3, basePrice + 100 * (n / 2)));
         }
     }

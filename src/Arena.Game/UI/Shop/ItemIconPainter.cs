@@ -23,7 +23,7 @@ public static class ItemIconPainter
     public static string? Get(World world, TypeEquipment type, int id)
     {
         if (!EquipmentCatalog.IsValid(type, id)) return null;
-        if (type == TypeEquipment.PET) return UiIcons.Pet;
+        if (type == TypeEquipment.Pet) return UiIcons.Pet;
         var images = UiRuntimeImages.For(world);
         string name = "item_" + type + "_" + id;
         string sprite = UiRuntimeImages.Prefix + name;
@@ -47,14 +47,14 @@ public static class ItemIconPainter
     {
         switch (type)
         {
-            case TypeEquipment.HAT:
+            case TypeEquipment.Hat:
                 var hats = world.GetService<TemplateStorage>()?.Hats;
                 return hats != null && id < hats.Length ? world.Instantiate(hats[id], stage.Transform) : null;
-            case TypeEquipment.SKIN:
+            case TypeEquipment.Skin:
                 var skin = CharacterFigureBuilder.Build(stage);
                 skin.ChangeSkin(id);
                 return skin.GameObject;
-            case TypeEquipment.SKILL:
+            case TypeEquipment.Skill:
                 var body = CharacterFigureBuilder.Build(stage);
                 return id < body.listMeshRenderSkills.Count ? body.listMeshRenderSkills[id] : null;
             default:

@@ -19,17 +19,17 @@ public sealed class ShopCard
         txtState = UiBuild.Label(btnView, "txtState", "", UiStyle.SmallSize, UiBuild.TopCenter, new Vector2(0, size.X * 0.5f + 22), new Vector2(size.X - 20, 40), UiStyle.TextSoft);
         var bsize = new Vector2(size.X - 24, 78);
         var at = new Vector2(0, -16);
-        Add(TypeButtonBehavior.SPIN, "Spin", UiStyle.Orange, "WHEEL", at, bsize);
-        Add(TypeButtonBehavior.UNLOCK_BY_COIN, "Coin", UiStyle.Gold, "0", at, bsize);
-        Add(TypeButtonBehavior.UNLOCK_BY_VIDEO, "Video", UiStyle.Blue, "0/0", at, bsize);
-        Add(TypeButtonBehavior.REMOVE, "Remove", UiStyle.Red, "REMOVE", at, bsize);
-        Add(TypeButtonBehavior.USE, "Use", UiStyle.Green, "USE", at, bsize);
-        txtCoin = UiBuild.Caption(listBtnBehavior[(int)TypeButtonBehavior.UNLOCK_BY_COIN]);
-        txtVideo = UiBuild.Caption(listBtnBehavior[(int)TypeButtonBehavior.UNLOCK_BY_VIDEO]);
+        Add(TypeButtonBehavior.Spin, "Spin", UiStyle.Orange, "WHEEL", at, bsize);
+        Add(TypeButtonBehavior.UnlockByCoin, "Coin", UiStyle.Gold, "0", at, bsize);
+        Add(TypeButtonBehavior.UnlockByVideo, "Video", UiStyle.Blue, "0/0", at, bsize);
+        Add(TypeButtonBehavior.Remove, "Remove", UiStyle.Red, "REMOVE", at, bsize);
+        Add(TypeButtonBehavior.Use, "Use", UiStyle.Green, "USE", at, bsize);
+        txtCoin = UiBuild.Caption(listBtnBehavior[(int)TypeButtonBehavior.UnlockByCoin]);
+        txtVideo = UiBuild.Caption(listBtnBehavior[(int)TypeButtonBehavior.UnlockByVideo]);
         txtCoin.Stretch(70, 8, 16, 8);
         txtVideo.Stretch(70, 8, 16, 8);
-        UiBuild.Icon(listBtnBehavior[(int)TypeButtonBehavior.UNLOCK_BY_COIN], "icon", UiIcons.Coin, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(56, 56));
-        UiBuild.Icon(listBtnBehavior[(int)TypeButtonBehavior.UNLOCK_BY_VIDEO], "icon", UiIcons.Video, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(56, 56));
+        UiBuild.Icon(listBtnBehavior[(int)TypeButtonBehavior.UnlockByCoin], "icon", UiIcons.Coin, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(56, 56));
+        UiBuild.Icon(listBtnBehavior[(int)TypeButtonBehavior.UnlockByVideo], "icon", UiIcons.Video, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(56, 56));
         this.size = size;
     }
 

@@ -29,11 +29,11 @@ public sealed class ShopCharacter : UICanvas
     private UiLabel objNotEnoughtGold = null!;
     private TimerHandle? noticeTimer;
     private GameObject? previewRoot;
-    private SkinCharaterController? preview;
+    private SkinCharacterController? preview;
 
     public TypeTabShopCharacter CurrentTab { get; private set; }
     public int CurrentPage { get; private set; }
-    public SkinCharaterController? SkinCharaterController => preview;
+    public SkinCharacterController? SkinCharacterController => preview;
     public ShopCard? LastCard { get; private set; }
 
     public TypeEquipment CurrentType => (TypeEquipment)(int)CurrentTab;
@@ -55,7 +55,7 @@ public sealed class ShopCharacter : UICanvas
         string[] tabNames = { "HATS", "SKINS", "PETS", "SKILLS" };
         for (int t = 0; t < 4; t++)
         {
-            var tab = UiBuild.Button(panel, "btnShopTab" + (TypeTabShopCharacter)t, UiBuild.TopLeft, new Vector2(30 + t * 260, 24), new Vector2(240, 120), UiStyle.Grey, tabNames[t], UiStyle.SmallSize);
+            var tab = UiBuild.Button(panel, "btnShopTab" + StoredNames.ShopTab.Of((TypeTabShopCharacter)t), UiBuild.TopLeft, new Vector2(30 + t * 260, 24), new Vector2(240, 120), UiStyle.Grey, tabNames[t], UiStyle.SmallSize);
             UiBuild.Caption(tab).Stretch(86, 8, 10, 8);
             UiBuild.Icon(tab, "icon", tabIcons[t], UiBuild.LeftCenter, new Vector2(14, 0), new Vector2(70, 70));
             var type = (TypeTabShopCharacter)t;
@@ -100,10 +100,10 @@ public sealed class ShopCharacter : UICanvas
         objNotEnoughtGold.SetActive(false);
         // a previewed but not equipped item never reaches play
         var player = World.GetService<GameManager>()?.CharacterPool?.Player;
-        player?.SkinCharater?.Init(true);
-        player?.SkinCharater?.DisableAllWeapon();
+        player?.SkinCharacter?.Init(true);
+        player?.SkinCharacter?.DisableAllWeapon();
         var game = World.GetService<GameManager>();
-        if (game == null || game.GameStateController.CurrentGameState == GameState.LOBBY) controller?.ActiveMainLobby();
+        if (game == null || game.GameStateController.CurrentGameState == GameState.Lobby) controller?.ActiveMainLobby();
     }
 
     public override bool HandleBack()
@@ -124,7 +124,7 @@ public sealed class ShopCharacter : UICanvas
         CurrentTab = (TypeTabShopCharacter)Math.Clamp(idTab, 0, 3);
         for (int t = 0; t < listTabsTop.Count; t++) listTabsTop[t].Color = t == (int)CurrentTab ? UiStyle.Blue : UiStyle.Grey;
         CurrentPage = 0;
-        ShowSkillGear(CurrentType == TypeEquipment.SKILL ? World.GetService<GameManager>()?.PlayerDataManager.GetIdEquipSkin(TypeEquipment.SKILL) ?? -1 : -1);
+        ShowSkillGear(CurrentType == TypeEquipment.Skill ? World.GetService<GameManager>()?.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skill) ?? -1 : -1);
         LayOut();
     }
 
@@ -148,7 +148,7 @@ public sealed class ShopCharacter : UICanvas
             var entry = at < list.Count ? list[at] : null;
             if (entry == null || data == null) { cards[i].Show(CurrentType, null, null, Array.Empty<TypeButtonBehavior>(), ""); continue; }
             var sprite = ItemIconPainter.Get(World, CurrentType, entry.idSkin);
-            if (CurrentType == TypeEquipment.PET)
+            if (CurrentType == TypeEquipment.Pet)
             {
                 cards[i].Show(CurrentType, entry, sprite, Array.Empty<TypeButtonBehavior>(), "COMING SOON");
                 cards[i].icon.Color = new UiColor(0.6f, 0.6f, 0.66f, 0.8f);
@@ -158,11 +158,11 @@ public sealed class ShopCharacter : UICanvas
             var buttons = ShopRules.Buttons(data, CurrentType, entry);
             string state = data.GetUnlockSkin(CurrentType, entry.idSkin)
                 ? (data.GetIdEquipSkin(CurrentType) == entry.idSkin ? "EQUIPPED" : "OWNED")
-                : entry.typeUnlock == TypeUnlockSkin.SPIN ? "WHEEL PRIZE" : "LOCKED";
+                : entry.typeUnlock == TypeUnlockSkin.Spin ? "WHEEL PRIZE" : "LOCKED";
             cards[i].Show(CurrentType, entry, sprite, buttons, state);
             cards[i].txtVideo.Text = ShopRules.VideoText(data, CurrentType, entry);
             // the wheel button leads nowhere while the wheel is not in this build
-            cards[i].listBtnBehavior[(int)TypeButtonBehavior.SPIN].Interactable = controller?.LuckeyWheel != null;
+            cards[i].listBtnBehavior[(int)TypeButtonBehavior.Spin].Interactable = controller?.LuckeyWheel != null;
         }
         btnPrev.Interactable = CurrentPage > 0;
         btnNext.Interactable = CurrentPage < PageCount - 1;
@@ -203,9 +203,9 @@ public sealed class ShopCharacter : UICanvas
         int id = card.dataShop.idSkin;
         switch (card.Type)
         {
-            case TypeEquipment.HAT: preview.ChangeHat(id); break;
-            case TypeEquipment.SKIN: preview.ChangeSkin(id); break;
-            case TypeEquipment.SKILL: ShowSkillGear(id); break;
+            case TypeEquipment.Hat: preview.ChangeHat(id); break;
+            case TypeEquipment.Skin: preview.ChangeSkin(id); break;
+            case TypeEquipment.Skill: ShowSkillGear(id); break;
         }
     }
 
@@ -220,16 +220,16 @@ public sealed class ShopCharacter : UICanvas
         var type = card.Type;
         switch ((TypeButtonBehavior)idBehaviour)
         {
-            case TypeButtonBehavior.SPIN:
+            case TypeButtonBehavior.Spin:
                 if (controller?.LuckeyWheel == null) return;
                 OnBackPressed();
                 controller.OpenLuckyWheel();
                 return;
-            case TypeButtonBehavior.UNLOCK_BY_COIN:
+            case TypeButtonBehavior.UnlockByCoin:
                 if (!ShopRules.TryBuy(data, game.Profile, type, entry)) { ShowNotEnoughGold(card); return; }
                 OnClickBtnView(card);
                 break;
-            case TypeButtonBehavior.UNLOCK_BY_VIDEO:
+            case TypeButtonBehavior.UnlockByVideo:
                 UiRewardedVideo.Request(World, ShopRules.VideoPlacement(type), _ =>
                 {
                     World.Log.Info("Watch Video Done");
@@ -237,12 +237,12 @@ public sealed class ShopCharacter : UICanvas
                     if (isShow) LayOut();
                 });
                 break;
-            case TypeButtonBehavior.REMOVE:
+            case TypeButtonBehavior.Remove:
                 ShopRules.Remove(data, type);
                 preview?.Init(true);
-                if (type == TypeEquipment.SKILL) ShowSkillGear(0);
+                if (type == TypeEquipment.Skill) ShowSkillGear(0);
                 break;
-            case TypeButtonBehavior.USE:
+            case TypeButtonBehavior.Use:
                 if (!ShopRules.Use(data, type, entry)) return;
                 OnClickBtnView(card);
                 break;

@@ -47,10 +47,10 @@ public static class ShopDataLoader
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new ShopDataProblem("", "must be a JSON object");
         var data = new DataShopSkin();
-        Read(root, "hats", TypeEquipment.HAT, data.listDataShopHats);
-        Read(root, "skins", TypeEquipment.SKIN, data.listDataShopSkins);
-        Read(root, "pets", TypeEquipment.PET, data.listDataShopPets);
-        Read(root, "skills", TypeEquipment.SKILL, data.listDataShopSkills);
+        Read(root, "hats", TypeEquipment.Hat, data.listDataShopHats);
+        Read(root, "skins", TypeEquipment.Skin, data.listDataShopSkins);
+        Read(root, "pets", TypeEquipment.Pet, data.listDataShopPets);
+        Read(root, "skills", TypeEquipment.Skill, data.listDataShopSkills);
         return data;
     }
 
@@ -64,9 +64,9 @@ public static class ShopDataLoader
             string at = $"{name}[{i++}]";
             if (e.ValueKind != JsonValueKind.Object) throw new ShopDataProblem(at, "must be an object");
             int id = Int(e, "id", at, -1);
-            if (!EquipmentCatalog.IsValid(type, id)) throw new ShopDataProblem(at + ".id", $"{id} names no {type} (0 to {EquipmentCatalog.Count(type) - 1})");
+            if (!EquipmentCatalog.IsValid(type, id)) throw new ShopDataProblem(at + ".id", $"{id} names no {StoredNames.Equipment.Of(type)} (0 to {EquipmentCatalog.Count(type) - 1})");
             if (into.Exists(x => x.idSkin == id)) throw new ShopDataProblem(at + ".id", $"{id} is listed twice");
-            var how = TypeUnlockSkin.NONE;
+            var how = TypeUnlockSkin.None;
             if (!e.TryGetProperty("unlock", out var flags) || flags.ValueKind != JsonValueKind.Array)
                 throw new ShopDataProblem(at + ".unlock", "must be a list of SPIN, COIN, VIDEO");
             foreach (var f in flags.EnumerateArray())
@@ -74,17 +74,17 @@ public static class ShopDataLoader
                 var text = f.ValueKind == JsonValueKind.String ? f.GetString() : null;
                 how |= text switch
                 {
-                    "SPIN" => TypeUnlockSkin.SPIN,
-                    "COIN" => TypeUnlockSkin.COIN,
-                    "VIDEO" => TypeUnlockSkin.VIDEO,
+                    "SPIN" => TypeUnlockSkin.Spin,
+                    "COIN" => TypeUnlockSkin.Coin,
+                    "VIDEO" => TypeUnlockSkin.Video,
                     _ => throw new ShopDataProblem(at + ".unlock", $"'{f}' is not one of SPIN, COIN, VIDEO"),
                 };
             }
-            if (how == TypeUnlockSkin.NONE) throw new ShopDataProblem(at + ".unlock", "needs at least one way to unlock");
-            int coins = Int(e, "coins", at, how.HasFlag(TypeUnlockSkin.COIN) ? -1 : 0);
-            int videos = Int(e, "videos", at, how.HasFlag(TypeUnlockSkin.VIDEO) ? -1 : 0);
-            if (how.HasFlag(TypeUnlockSkin.COIN) && coins < 1) throw new ShopDataProblem(at + ".coins", "needs a price of at least 1 for a COIN entry");
-            if (how.HasFlag(TypeUnlockSkin.VIDEO) && videos < 1) throw new ShopDataProblem(at + ".videos", "needs at least 1 for a VIDEO entry");
+            if (how == TypeUnlockSkin.None) throw new ShopDataProblem(at + ".unlock", "needs at least one way to unlock");
+            int coins = Int(e, "coins", at, how.HasFlag(TypeUnlockSkin.Coin) ? -1 : 0);
+            int videos = Int(e, "videos", at, how.HasFlag(TypeUnlockSkin.Video) ? -1 : 0);
+            if (how.HasFlag(TypeUnlockSkin.Coin) && coins < 1) throw new ShopDataProblem(at + ".coins", "needs a price of at least 1 for a COIN entry");
+            if (how.HasFlag(TypeUnlockSkin.Video) && videos < 1) throw new ShopDataProblem(at + ".videos", "needs at least 1 for a VIDEO entry");
             into.Add(new DataShop(id, how, videos, coins));
         }
     }

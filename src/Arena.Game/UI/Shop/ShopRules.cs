@@ -13,17 +13,17 @@ public static class ShopRules
     /// <summary>Source texts of the gold spent per kind.</summary>
     public static string GoldSource(TypeEquipment type) => type switch
     {
-        TypeEquipment.HAT => "shop_skin_hat",
-        TypeEquipment.SKIN => "shop_skin",
-        TypeEquipment.PET => "shop_pet",
+        TypeEquipment.Hat => "shop_skin_hat",
+        TypeEquipment.Skin => "shop_skin",
+        TypeEquipment.Pet => "shop_pet",
         _ => "shop_skill",
     };
 
     /// <summary>Rewarded-video placement per kind (skills share the pets' placement).</summary>
     public static string VideoPlacement(TypeEquipment type) => type switch
     {
-        TypeEquipment.HAT => "video_shop_hat",
-        TypeEquipment.SKIN => "video_shop_skin",
+        TypeEquipment.Hat => "video_shop_hat",
+        TypeEquipment.Skin => "video_shop_skin",
         _ => "video_shop_pet",
     };
 
@@ -33,14 +33,14 @@ public static class ShopRules
         if (data.GetUnlockSkin(type, entry.idSkin))
             return data.GetIdEquipSkin(type) == entry.idSkin ? OnlyRemove : OnlyUse;
         var list = new List<TypeButtonBehavior>(3);
-        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.SPIN)) list.Add(TypeButtonBehavior.SPIN);
-        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.COIN)) list.Add(TypeButtonBehavior.UNLOCK_BY_COIN);
-        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.VIDEO)) list.Add(TypeButtonBehavior.UNLOCK_BY_VIDEO);
+        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.Spin)) list.Add(TypeButtonBehavior.Spin);
+        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.Coin)) list.Add(TypeButtonBehavior.UnlockByCoin);
+        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.Video)) list.Add(TypeButtonBehavior.UnlockByVideo);
         return list;
     }
 
-    private static readonly TypeButtonBehavior[] OnlyRemove = { TypeButtonBehavior.REMOVE };
-    private static readonly TypeButtonBehavior[] OnlyUse = { TypeButtonBehavior.USE };
+    private static readonly TypeButtonBehavior[] OnlyRemove = { TypeButtonBehavior.Remove };
+    private static readonly TypeButtonBehavior[] OnlyUse = { TypeButtonBehavior.Use };
 
     /// <summary>"watched/needed" for the video button.</summary>
     public static string VideoText(PlayerDataManager data, TypeEquipment type, DataShop entry) =>
@@ -49,7 +49,7 @@ public static class ShopRules
     /// <summary>Buys with gold when the balance covers the price; false (nothing bought) otherwise.</summary>
     public static bool TryBuy(PlayerDataManager data, Profile wallet, TypeEquipment type, DataShop entry)
     {
-        if (!entry.typeUnlock.HasFlag(TypeUnlockSkin.COIN) || data.GetUnlockSkin(type, entry.idSkin)) return false;
+        if (!entry.typeUnlock.HasFlag(TypeUnlockSkin.Coin) || data.GetUnlockSkin(type, entry.idSkin)) return false;
         if (wallet.GetGold() < entry.numberCoinUnlock) return false;
         data.SetUnlockSkin(type, entry.idSkin);
         wallet.AddGold(-entry.numberCoinUnlock, GoldSource(type));
@@ -76,7 +76,7 @@ public static class ShopRules
 
     /// <summary>Takes the kind's item off: none for hats, skins and pets, the starter skill for skills.</summary>
     public static void Remove(PlayerDataManager data, TypeEquipment type) =>
-        data.SetIdEquipSkin(type, type == TypeEquipment.SKILL ? 0 : -1);
+        data.SetIdEquipSkin(type, type == TypeEquipment.Skill ? 0 : -1);
 
     /// <summary>The cheapest locked item of any kind the balance buys outright, or null.</summary>
     public static (TypeEquipment Type, DataShop Entry)? CheapestAffordable(DataShopSkin shop, PlayerDataManager data, int gold)
@@ -85,9 +85,9 @@ public static class ShopRules
         foreach (var type in Kinds)
         {
             // pets are shown as coming and not sold until they exist
-            if (type == TypeEquipment.PET) continue;
+            if (type == TypeEquipment.Pet) continue;
             foreach (var e in shop.For(type))
-                if (e.typeUnlock.HasFlag(TypeUnlockSkin.COIN) && e.numberCoinUnlock <= gold && !data.GetUnlockSkin(type, e.idSkin)
+                if (e.typeUnlock.HasFlag(TypeUnlockSkin.Coin) && e.numberCoinUnlock <= gold && !data.GetUnlockSkin(type, e.idSkin)
                     && (best == null || e.numberCoinUnlock < best.Value.Item2.numberCoinUnlock))
                     best = (type, e);
         }
@@ -95,5 +95,5 @@ public static class ShopRules
     }
 
     /// <summary>The kinds the shop sells, in tab order.</summary>
-    public static readonly TypeEquipment[] Kinds = { TypeEquipment.HAT, TypeEquipment.SKIN, TypeEquipment.PET, TypeEquipment.SKILL };
+    public static readonly TypeEquipment[] Kinds = { TypeEquipment.Hat, TypeEquipment.Skin, TypeEquipment.Pet, TypeEquipment.Skill };
 }

@@ -3,8 +3,8 @@ namespace Arena.Game.UI;
 /// <summary>The shop's tabs, in the order of its content list.</summary>
 public enum TypeTabShopCharacter
 {
-    HAT = 0,
-    SKIN = 1,
-    PET = 2,
-    SKILL = 3,
+    Hat = 0,
+    Skin = 1,
+    Pet = 2,
+    Skill = 3,
 }

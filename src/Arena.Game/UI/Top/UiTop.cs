@@ -34,11 +34,11 @@ public sealed class UiTop : Component
 
     public int ShownGold => tmpCoin;
 
-    private UiRoot Root => (GetComponent<UiCanvas>() ?? throw new InvalidOperationException("The top bar needs a canvas.")).Root;
+    private UiRoot Root => (GetComponent<UiSurface>() ?? throw new InvalidOperationException("The top bar needs a canvas.")).Root;
 
     protected override void Awake()
     {
-        GetComponent<UiCanvas>()!.SortingOrder = UiLayers.TopBar;
+        GetComponent<UiSurface>()!.SortingOrder = UiLayers.TopBar;
         var root = Root;
         var goldPill = UiBuild.Panel(root, "goldPill", UiBuild.TopLeft, new Vector2(30, 40), new Vector2(340, 110), UiStyle.Pill, 55);
         goldPill.RaycastTarget = false;

@@ -124,7 +124,7 @@ public sealed partial class Congratulation : Component
     public static Congratulation Create(World world, Transform parent)
     {
         var go = world.CreateObject("Congratulation", parent);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud + 2;
         var mid = new Vector2(0.5f, 0.5f);
         var holder = canvas.Root.AddChild(new UiElement("CongratulationHolder"));

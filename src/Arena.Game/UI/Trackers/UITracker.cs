@@ -44,7 +44,7 @@ public sealed partial class UITracker : Component
     /// <summary>Makes one hidden arrow (the template): a bright arrow that breathes so it catches the eye.</summary>
     internal Tracker CreateTracker(int index)
     {
-        var area = displayArea ?? GetComponent<UiCanvas>()!.Root;
+        var area = displayArea ?? GetComponent<UiSurface>()!.Root;
         var arrow = area.AddChild(new UiImage("TrackerArrow" + index)
         {
             Sprite = HudStyle.ArrowSprite,
@@ -68,7 +68,7 @@ public sealed partial class UITracker : Component
     public static UITracker Create(World world, Transform parent)
     {
         var go = world.CreateObject("UITracker", parent);
-        var canvas = go.AddComponent<UiCanvas>();
+        var canvas = go.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud - 5;
         var area = canvas.Root.AddChild(new UiElement("TrackerArea"));
         area.Stretch();

@@ -25,7 +25,7 @@ public sealed class TutHand : Component
 
     protected override void Awake()
     {
-        var canvas = GetComponent<UiCanvas>()!;
+        var canvas = GetComponent<UiSurface>()!;
         canvas.SortingOrder = UiLayers.Hud + 1;
         var root = canvas.Root;
         var label = UiBuild.Label(root, "txtTutHand", "SWIPE TO MOVE", UiStyle.HeadingSize, UiBuild.BottomCenter, new Vector2(0, -700), new Vector2(900, 100));
@@ -42,7 +42,7 @@ public sealed class TutHand : Component
 
     protected override void Update()
     {
-        var stick = World.Input.Joystick(Constants.MAIN_JOINSTICK);
+        var stick = World.Input.Joystick(Constants.MainJoystick);
         if (stick.Horizontal != 0 || stick.Vertical != 0)
         {
             GameObject.SetActive(false);

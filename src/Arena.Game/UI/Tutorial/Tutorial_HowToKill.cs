@@ -22,7 +22,7 @@ public sealed partial class Tutorial_HowToKill : Component
 
     protected override void Awake()
     {
-        var canvas = GetComponent<UiCanvas>() ?? GameObject.AddComponent<UiCanvas>();
+        var canvas = GetComponent<UiSurface>() ?? GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud + 1;
         var root = canvas.Root;
         text = UiBuild.Label(root, "txtHowToKill", hintText, UiStyle.HeadingSize, UiBuild.Center, new Vector2(0, -260), new Vector2(940, 160));
@@ -44,7 +44,7 @@ public sealed partial class Tutorial_HowToKill : Component
         action = new ShowHowToKillAction(this, state);
         state.AddAction(action);
         // a level that loads while play is already on still shows its hint
-        if (World.GetService<GameManager>()?.GameStateController?.CurrentGameState == GameState.IN_GAME) action.OnEnter();
+        if (World.GetService<GameManager>()?.GameStateController?.CurrentGameState == GameState.InGame) action.OnEnter();
     }
 
     protected override void OnDestroy()

@@ -5,7 +5,7 @@ namespace Arena.Game.UI;
 /// <summary>The wheel's slices in wheel order, its daily video spins and its spin-count track (content: data/lucky_wheel.json).</summary>
 public sealed class DataLuckyWheel
 {
-    public const int NUMBER_PIECE_OF_WHEEL = 8;
+    public const int NumberPieceOfWheel = 8;
 
     public int NumberSpinDaily { get; init; } = 3;
     public List<DataRewardLuckyWheel> ListDataRewrds { get; } = new();

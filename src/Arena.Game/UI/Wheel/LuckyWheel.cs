@@ -15,9 +15,9 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class LuckyWheel : UICanvas
 {
-    public const int NUMBER_ROTATE_AROUND = 5;
-    public const int NUMBER_PIECE_OF_WHEEL = DataLuckyWheel.NUMBER_PIECE_OF_WHEEL;
-    public const float TIME_ROTATE = 3.0f;
+    public const int NumberRotateAround = 5;
+    public const int NumberPieceOfWheel = DataLuckyWheel.NumberPieceOfWheel;
+    public const float TimeRotate = 3.0f;
     public const float WidthBar = 700;
     private const float WheelRadius = 400;
 
@@ -69,9 +69,9 @@ public sealed class LuckyWheel : UICanvas
         // the face's colour sectors start on a slice edge; half a slice puts slice 0 under the pointer
         var face = UiBuild.Icon(wheel, "face", UiIcons.WheelFace, UiBuild.Center, Vector2.Zero, new Vector2(WheelRadius * 2, WheelRadius * 2));
         face.Rotation = -90 - 22.5f;
-        for (int i = 0; i < NUMBER_PIECE_OF_WHEEL; i++)
+        for (int i = 0; i < NumberPieceOfWheel; i++)
         {
-            float a = i * 360f / NUMBER_PIECE_OF_WHEEL * MathF.PI / 180f;
+            float a = i * 360f / NumberPieceOfWheel * MathF.PI / 180f;
             var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * WheelRadius * 0.66f;
             var icon = UiBuild.Icon(wheel, "slice" + i, UiIcons.Coin, UiBuild.Center, at, new Vector2(120, 120));
             var coin = UiBuild.Label(wheel, "sliceCoin" + i, "", UiStyle.BodySize, UiBuild.Center, at + new Vector2(0, 80), new Vector2(200, 60));
@@ -132,7 +132,7 @@ public sealed class LuckyWheel : UICanvas
         for (int i = 0; i < listItemFreeSpin.Count; i++)
             if (listItemFreeSpin[i].Init(store, data.ListDataReceiveFrees[i], spins))
             {
-                controller?.OpenPopupReward(data.ListDataReceiveFrees[i], TypeDialogReward.LUCKY_WHEEL);
+                controller?.OpenPopupReward(data.ListDataReceiveFrees[i], TypeDialogReward.LuckyWheel);
                 store.SetUnlockSkin(data.ListDataReceiveFrees[i].Type, data.ListDataReceiveFrees[i].Id);
                 listItemFreeSpin[i].Init(store, data.ListDataReceiveFrees[i], spins);
             }
@@ -230,7 +230,7 @@ public sealed class LuckyWheel : UICanvas
     {
         if (IsSpinning || (Store?.GetNumberWatchDailyVideo() ?? 0) <= 0) return;
         World.GetService<IGameAudio>()?.PlaySoundButton();
-        UiRewardedVideo.Request(World, Helper.video_reward_lucky_wheel, OnRewardVideo);
+        UiRewardedVideo.Request(World, Helper.VideoRewardLuckyWheel, OnRewardVideo);
     }
 
     public void OnRewardVideo(int x)
@@ -250,9 +250,9 @@ public sealed class LuckyWheel : UICanvas
         World.GetService<IGameAudio>()?.PlaySoundSpin();
         slotWheel = data.GetIdLuckyWheel(World.Random);
         RefreshButtons();
-        float target = LuckyWheelPayout.TargetRotation(wheel.Rotation, slotWheel, NUMBER_ROTATE_AROUND);
+        float target = LuckyWheelPayout.TargetRotation(wheel.Rotation, slotWheel, NumberRotateAround);
         spin = World.GetRequiredService<TweenRunner>()
-            .To(() => wheel.Rotation, v => wheel.Rotation = v, target, TIME_ROTATE)
+            .To(() => wheel.Rotation, v => wheel.Rotation = v, target, TimeRotate)
             .SetEase(Ease.InOutCubic).SetUnscaled().SetLink(GameObject)
             .OnComplete(OnCompleteRotate);
         if (!isFree) store.SetNumberWatchDailyVideo(Math.Max(0, store.GetNumberWatchDailyVideo() - 1));
@@ -277,7 +277,7 @@ public sealed class LuckyWheel : UICanvas
             else if (LuckyWheelPayout.IsItem(slice.Type))
             {
                 var kind = LuckyWheelPayout.KindOf(slice.Type);
-                controller?.OpenPopupReward(new RewardEndGame { Type = kind, Id = slice.IdType, NumberWin = 1, NumberCoinReplace = slice.NumberCoinReplace }, TypeDialogReward.LUCKY_WHEEL);
+                controller?.OpenPopupReward(new RewardEndGame { Type = kind, Id = slice.IdType, NumberWin = 1, NumberCoinReplace = slice.NumberCoinReplace }, TypeDialogReward.LuckyWheel);
                 store.SetUnlockSkin(kind, slice.IdType);
             }
         }

@@ -36,22 +36,22 @@ public static class LuckyWheelDataLoader
                 string at = $"slices[{i++}]";
                 if (entry.ValueKind != JsonValueKind.Object) throw new RewardDataException(file, at, "must be an object");
                 string typeText = TypeText(entry, file, at);
-                if (!Enum.TryParse<TypeGift>(typeText, false, out var type) || !Enum.IsDefined(type) || int.TryParse(typeText, out _))
+                if (!StoredNames.Gift.TryParse(typeText, out var type))
                     throw new RewardDataException(file, at + ".type", $"'{typeText}' is not one of GOLD, HAT, SKIN, PET");
                 var slice = new DataRewardLuckyWheel
                 {
                     Type = type,
-                    IdType = type == TypeGift.GOLD ? 0 : Int(entry, "id", 0, null, file, at),
-                    Amount = type == TypeGift.GOLD ? Int(entry, "amount", 1, null, file, at) : 0,
-                    NumberCoinReplace = type == TypeGift.GOLD ? 0 : Int(entry, "numberCoinReplace", 0, null, file, at),
+                    IdType = type == TypeGift.Gold ? 0 : Int(entry, "id", 0, null, file, at),
+                    Amount = type == TypeGift.Gold ? Int(entry, "amount", 1, null, file, at) : 0,
+                    NumberCoinReplace = type == TypeGift.Gold ? 0 : Int(entry, "numberCoinReplace", 0, null, file, at),
                     Weight = Int(entry, "weight", 1, null, file, at),
                 };
-                if (type != TypeGift.GOLD && !Appearance.EquipmentCatalog.IsValid(LuckyWheelPayout.KindOf(type), slice.IdType))
-                    throw new RewardDataException(file, at + ".id", $"{slice.IdType} names no {type}");
+                if (type != TypeGift.Gold && !Appearance.EquipmentCatalog.IsValid(LuckyWheelPayout.KindOf(type), slice.IdType))
+                    throw new RewardDataException(file, at + ".id", $"{slice.IdType} names no {StoredNames.Gift.Of(type)}");
                 data.ListDataRewrds.Add(slice);
             }
-            if (data.ListDataRewrds.Count != DataLuckyWheel.NUMBER_PIECE_OF_WHEEL)
-                throw new RewardDataException(file, "slices", $"must hold exactly {DataLuckyWheel.NUMBER_PIECE_OF_WHEEL} slices (holds {data.ListDataRewrds.Count})");
+            if (data.ListDataRewrds.Count != DataLuckyWheel.NumberPieceOfWheel)
+                throw new RewardDataException(file, "slices", $"must hold exactly {DataLuckyWheel.NumberPieceOfWheel} slices (holds {data.ListDataRewrds.Count})");
 
             i = 0;
             int lastWin = 0;
@@ -60,7 +60,7 @@ public static class LuckyWheelDataLoader
                 string at = $"freeTrack[{i++}]";
                 if (entry.ValueKind != JsonValueKind.Object) throw new RewardDataException(file, at, "must be an object");
                 string typeText = TypeText(entry, file, at);
-                if (!Enum.TryParse<TypeEquipment>(typeText, false, out var kind) || !Enum.IsDefined(kind) || int.TryParse(typeText, out _))
+                if (!StoredNames.Equipment.TryParse(typeText, out var kind))
                     throw new RewardDataException(file, at + ".type", $"'{typeText}' is not one of HAT, SKIN, PET, SKILL");
                 var reward = new RewardEndGame
                 {
@@ -69,7 +69,7 @@ public static class LuckyWheelDataLoader
                     NumberWin = Int(entry, "numberWin", lastWin + 1, TrackLength, file, at),
                 };
                 if (!Appearance.EquipmentCatalog.IsValid(kind, reward.Id))
-                    throw new RewardDataException(file, at + ".id", $"{reward.Id} names no {kind}");
+                    throw new RewardDataException(file, at + ".id", $"{reward.Id} names no {StoredNames.Equipment.Of(kind)}");
                 lastWin = reward.NumberWin;
                 data.ListDataReceiveFrees.Add(reward);
             }

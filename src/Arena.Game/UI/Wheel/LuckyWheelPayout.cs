@@ -8,17 +8,17 @@ public static class LuckyWheelPayout
 {
     public static TypeEquipment KindOf(TypeGift type) => type switch
     {
-        TypeGift.HAT => TypeEquipment.HAT,
-        TypeGift.SKIN => TypeEquipment.SKIN,
-        _ => TypeEquipment.PET,
+        TypeGift.Hat => TypeEquipment.Hat,
+        TypeGift.Skin => TypeEquipment.Skin,
+        _ => TypeEquipment.Pet,
     };
 
-    public static bool IsItem(TypeGift type) => type is TypeGift.HAT or TypeGift.SKIN or TypeGift.PET;
+    public static bool IsItem(TypeGift type) => type is TypeGift.Hat or TypeGift.Skin or TypeGift.Pet;
 
     /// <summary>Gold the slice pays now (0 for an item not yet owned).</summary>
     public static int Gold(PlayerDataManager data, DataRewardLuckyWheel slice) => slice.Type switch
     {
-        TypeGift.GOLD => slice.Amount,
+        TypeGift.Gold => slice.Amount,
         _ when IsItem(slice.Type) => data.GetUnlockSkin(KindOf(slice.Type), slice.IdType) ? slice.NumberCoinReplace : 0,
         _ => 0,
     };

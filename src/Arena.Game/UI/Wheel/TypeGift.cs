@@ -3,8 +3,8 @@ namespace Arena.Game.UI;
 /// <summary>What a wheel slice pays; values other than these pay nothing.</summary>
 public enum TypeGift
 {
-    GOLD = 0,
-    HAT = 4,
-    SKIN = 5,
-    PET = 6,
+    Gold = 0,
+    Hat = 4,
+    Skin = 5,
+    Pet = 6,
 }

@@ -12,9 +12,9 @@ namespace Arena.Engine.UI;
 /// Sealed: a screen is a component of its own beside the canvas, which builds into <see cref="Root"/>.
 /// Needs a <see cref="UiSystem"/> registered with the world when it is enabled.
 /// </summary>
-public sealed class UiCanvas : Component
+public sealed class UiSurface : Component
 {
-    public UiCanvas() => Root = new UiRoot("Root", this);
+    public UiSurface() => Root = new UiRoot("Root", this);
 
     /// <summary>The top element; its rectangle is the whole canvas.</summary>
     public UiRoot Root { get; }

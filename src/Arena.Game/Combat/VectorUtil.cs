@@ -6,7 +6,7 @@ namespace Arena.Game.Combat;
 /// Ground-plane vector and angle helpers. Angles are degrees measured from +x toward +z:
 /// 0 is +x (right), 90 is +z (forward), 180 is −x, 270 is −z.
 /// </summary>
-public static class VectorUlti
+public static class VectorUtil
 {
     private const float Deg2Rad = MathF.PI / 180f;
 

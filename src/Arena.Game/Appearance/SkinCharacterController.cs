@@ -14,7 +14,7 @@ namespace Arena.Game.Appearance;
 /// and the weapon model mounted for that skill. The player is dressed from the stored equipment;
 /// opponents draw skins from a shuffled bag and wear a random hat half of the time.
 /// </summary>
-public sealed class SkinCharaterController : Component
+public sealed class SkinCharacterController : Component
 {
     public Character.Character? character;
     /// <summary>The figure this controller dresses; without one only the body renderer is tinted.</summary>
@@ -69,16 +69,16 @@ public sealed class SkinCharaterController : Component
     public void InitHat()
     {
         var gm = World.GetService<GameManager>();
-        ChangeHat(gm == null ? -1 : gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.HAT));
+        ChangeHat(gm == null ? -1 : gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Hat));
     }
 
     public void InitSkin()
     {
         var data = World.GetService<GameManager>()?.PlayerDataManager;
-        int id = data?.GetIdEquipSkin(TypeEquipment.SKIN) ?? 0;
+        int id = data?.GetIdEquipSkin(TypeEquipment.Skin) ?? 0;
         if (id == -1)
         {
-            data?.SetIdEquipSkin(TypeEquipment.SKIN, 0);
+            data?.SetIdEquipSkin(TypeEquipment.Skin, 0);
             id = 0;
         }
         ChangeSkin(id);
@@ -110,8 +110,8 @@ public sealed class SkinCharaterController : Component
 
     public void ChangeSkin(TypeEquipment type, int id)
     {
-        if (type == TypeEquipment.SKIN) ChangeSkin(id);
-        else if (type == TypeEquipment.HAT) ChangeHat(id);
+        if (type == TypeEquipment.Skin) ChangeSkin(id);
+        else if (type == TypeEquipment.Hat) ChangeHat(id);
     }
 
     public void InitSkill()
@@ -133,7 +133,7 @@ public sealed class SkinCharaterController : Component
         int index = (int)Skill;
         if (index < 0 || index >= roleWeaponParent.Count)
         {
-            World.Log.Error($"{character.Role} với {Skill} không có weapon position");
+            World.Log.Error($"{character.Role} với {StoredNames.Skill.Of(Skill)} không có weapon position");
             index = 0;
         }
         if (weapon != null) { weapon.GameObject.Destroy(); weapon = null; }
@@ -195,7 +195,7 @@ public sealed class SkinCharaterController : Component
         }
     }
 
-    public void CopyFrom(SkinCharaterController other)
+    public void CopyFrom(SkinCharacterController other)
     {
         ChangeSkin(other.skin);
         ChangeHat(other.hat != null ? other.idHat : -1);
