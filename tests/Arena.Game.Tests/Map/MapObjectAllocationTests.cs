@@ -52,6 +52,29 @@ public class MapObjectAllocationTests
         }));
     }
 
+    [Fact]
+    public void Flights_through_a_pair_of_holes_from_swallow_to_landing_allocate_nothing_after_the_first()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16)],
+            MapArena.At("hole", -10, 0, "a", "b"), MapArena.At("hole", 10, 0, "b", "a")));
+        var walker = arena.Level.Characters[1];
+        walker.CanMove = false;
+        var holes = arena.World.FindObjectsOfType<TeleportationHole>();
+        var inFlight = TeleportingCharacters.For(arena.World);
+        void Fly(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                var exit = holes[i % 2];
+                exit.Teleport(walker, exit.ConnectedHole!.HoleCenter);
+                for (int f = 0; f < 120 && inFlight.Contains(walker); f++) arena.Step();
+                Assert.False(inFlight.Contains(walker));
+            }
+        }
+        Fly(2);
+        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() => Fly(4)));
+    }
+
     [Theory]
     // a pickup's resource taken again and again by an opponent after two copies: kind, seconds it lasts, most copies held
     [InlineData(CollectibleType.Gold, 30f, 1)]
