@@ -92,6 +92,41 @@ public class NavObstacleTests
     }
 
     [Fact]
+    public void A_blocked_path_keeps_its_clear_head_and_is_planned_on_from_its_end()
+    {
+        var (world, nav) = NewWorld(WallAcross());
+        var s = nav.Surface!;
+        var goal = new Vector3(4, 0, 8);
+        var agent = SpawnAgent(world, new Vector3(-4, 0, -8), speed: 2f);
+        agent.SetDestination(goal);
+        world.Step(0.02f);
+        // round an end of the wall: two corners there, then the long last leg to the goal
+        var before = agent.path.Corners.ToArray();
+        Assert.Equal(4, before.Length);
+
+        // a crate drops on the middle of the last leg
+        var go = world.CreateObject("crate");
+        go.Transform.Position = (before[2] + goal) * 0.5f;
+        go.AddComponent<NavObstacle>().size = new Vector3(3, 2, 3);
+        for (int i = 0; i < 30 && (agent.path.CornerCount == 4 || agent.pathPending); i++) world.Step(0.02f);
+
+        Assert.False(agent.pathPending);
+        var corners = agent.path.Corners;
+        Assert.True(corners.Length > 4, "the last leg was replaced by a way round the crate");
+        for (int i = 0; i < 3; i++) Assert.Equal(before[i], corners[i]);
+        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        Near(goal, corners[^1], 1e-3f);
+        for (int i = 1; i < corners.Length; i++)
+            Assert.True(s.IsStraightWalkable(corners[i - 1], corners[i]), $"leg {i} crosses blocked ground");
+        for (int i = 0; i < 1200 && agent.remainingDistance > 0; i++)
+        {
+            world.Step(0.02f);
+            Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into the crate at {agent.Transform.Position}");
+        }
+        Near(goal, agent.Transform.Position, 1e-3f);
+    }
+
+    [Fact]
     public void Goal_cut_off_by_carving_gives_a_partial_path_to_the_nearest_reachable_point_until_a_gap_opens()
     {
         var (world, nav) = NewWorld(WallAcross());
