@@ -36,7 +36,7 @@ public static class PlayBench
         }
         foreach (var (kind, file) in ShippedLevels.Kinds)
         {
-            if (!Wanted(kind)) continue;
+            if (!Wanted($"{kind}_as_shipped") && !CharacterCounts.Any(n => Wanted($"{kind}_{n}"))) continue;
             var shipped = ShippedLevels.Load(file);
             if (shipped.IsSpecialLevel)
             {
@@ -50,6 +50,7 @@ public static class PlayBench
             }
             foreach (int n in CharacterCounts)
             {
+                if (!Wanted($"{kind}_{n}")) continue;
                 var r = Play(new PlayScenario($"{kind}_{n}", ShippedLevels.WithCharacters(shipped, n, file), frames, warmup));
                 Print(output, r);
                 results.Add(r);

@@ -126,6 +126,25 @@ public class NavObstacleTests
         Near(goal, agent.Transform.Position, 1e-3f);
     }
 
+    [Theory]
+    // goal (x, z) across a wall whose both ends are plugged by carves; where the path ends; whether it is complete
+    [InlineData(0f, 0.4f, -1.5f, true)]    // in the wall, nearer its cut-off north face: snapped to the near south face
+    [InlineData(0f, 3f, -1.5f, false)]     // beyond the snapping distance: as near as the south ground allows
+    public void A_goal_a_carve_cuts_off_snaps_to_the_start_side_within_reach_or_the_path_is_partial(float x, float z, float endZ, bool complete)
+    {
+        var (world, nav) = NewWorld(WallAcross());
+        for (int i = 0; i < 2; i++)
+        {
+            var go = world.CreateObject("crate");
+            go.Transform.Position = new Vector3(i == 0 ? -12.5f : 12.5f, 1, 0);
+            go.AddComponent<NavObstacle>().size = new Vector3(5, 2, 1);
+        }
+        var agent = SpawnAgent(world, new Vector3(0, 0, -8));
+        Assert.True(agent.SetDestination(new Vector3(x, 0, z)));
+        Assert.Equal(complete ? NavPathStatus.Complete : NavPathStatus.Partial, agent.pathStatus);
+        Near(new Vector3(x, 0, endZ), agent.path.GetCorner(agent.path.CornerCount - 1), 0.3f);
+    }
+
     [Fact]
     public void Goal_cut_off_by_carving_gives_a_partial_path_to_the_nearest_reachable_point_until_a_gap_opens()
     {
