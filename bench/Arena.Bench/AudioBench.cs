@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Arena.Engine.Audio;
 using Arena.Engine.Core;
-using Arena.Engine.Scenes;
+using Arena.TestFixtures;
 using Arena.Game.CameraSound;
 
 namespace Arena.Bench;
@@ -27,14 +27,14 @@ public static class AudioBench
         output.WriteLine($"audio_synth_first_ms: {firstMs:0.0}");
         output.WriteLine($"audio_synth_ms: {warmMs:0.0}");
 
-        var world = new World(new List<SceneDefinition> { new("Main", (_, _) => { }) });
-        world.Start();
-        var audio = AudioSystem.For(world);
-        var music = world.CreateObject("music").AddComponent<AudioSource>();
+        var mixer = new AudioFixture();
+        var world = mixer.World;
+        var audio = mixer.Audio;
+        var music = mixer.Source("music");
         music.Clip = library.AudioBgs[0];
         music.Loop = true;
         music.Play();
-        var fx = world.CreateObject("fx").AddComponent<AudioSource>();
+        var fx = mixer.Source("fx");
         fx.Loop = true;
         fx.Clip = library.AudioFootStep;
         fx.Play();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Arena.Engine.Navigation;
-using Arena.Game.Core;
+using Arena.TestFixtures;
 
 namespace Arena.Bench;
 
@@ -16,8 +16,8 @@ public static class LevelNavBench
     {
         foreach (var (kind, file) in ShippedLevels.Kinds)
         {
-            var level = ShippedLevels.Load(file);
-            var world = GameApp.CreateSingleLevelWorld(level, 42);
+            var level = TestArena.LoadShipped(file);
+            var world = TestArena.Build(level, 42).World;
             world.Start();
             for (int i = 0; i < 10 && world.GetService<NavigationSystem>()?.Surface == null; i++) world.Step(1 / 60f);
             var s = world.GetService<NavigationSystem>()!.Surface!;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Navigation;
-using Arena.Engine.Scenes;
+using Arena.TestFixtures;
 
 namespace Arena.Bench;
 
@@ -62,12 +62,7 @@ public static class NavigationBench
             output.WriteLine($"nav sample cell {cell}: {sw.Elapsed.TotalMilliseconds:0.000} us per query");
         }
 
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
-        var nav = new NavigationSystem(world);
-        world.AddSystem(nav);
-        world.SetService(nav);
-        world.Start();
-        nav.SetSurface(Arena(0.5f).Build());
+        var (world, nav) = NavFixtures.NewWorld(Arena(0.5f).Build());
         var agents = new List<NavMeshAgent>();
         var r = new Random(5);
         for (int i = 0; i < 24; i++)
@@ -76,10 +71,10 @@ public static class NavigationBench
             nav.SamplePosition(new Vector3(r.Next(-28, 28), 0, r.Next(-28, 28)), 15f, out var hit);
             go.Transform.Position = hit.Position;
             var a = go.AddComponent<NavMeshAgent>();
-            a.speed = 8;
-            a.acceleration = 180;
-            a.radius = 1;
-            a.obstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
+            a.Speed = 8;
+            a.Acceleration = 180;
+            a.Radius = 1;
+            a.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
             agents.Add(a);
         }
         var frameTimer = new Stopwatch();

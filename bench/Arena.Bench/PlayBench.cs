@@ -3,6 +3,7 @@ using Arena.Engine.Rendering;
 using Arena.Game.Character;
 using Arena.Game.Core;
 using Arena.Game.Level;
+using Arena.TestFixtures;
 
 namespace Arena.Bench;
 
@@ -31,13 +32,13 @@ public static class PlayBench
         var results = new List<PlayResult>();
         if (Wanted("open_arena"))
         {
-            results.Add(Play(new PlayScenario("open_arena", ArenaWorld.BusyLevel(24), 10_000, 6000)));
+            results.Add(Play(new PlayScenario("open_arena", TestArena.Busy(24), 10_000, 6000)));
             Print(output, results[0]);
         }
         foreach (var (kind, file) in ShippedLevels.Kinds)
         {
             if (!Wanted($"{kind}_as_shipped") && !CharacterCounts.Any(n => Wanted($"{kind}_{n}"))) continue;
-            var shipped = ShippedLevels.Load(file);
+            var shipped = TestArena.LoadShipped(file);
             if (shipped.IsSpecialLevel)
             {
                 // the special managers are not built yet: the file plays as it loads, the player alone
@@ -89,15 +90,15 @@ public static class PlayBench
     {
         int frames = scenario.Frames, warmup = scenario.Warmup;
         long loadStart = Stopwatch.GetTimestamp();
-        var arena = new ArenaWorld(scenario.Level, seed: 42);
+        var arena = TestArena.Build(scenario.Level, seed: 42);
         arena.World.Start();
         int loadFrames = 0;
         while (arena.World.GetService<GameManager>()?.CurrentLevelManagerOrNull == null && loadFrames++ < 10) arena.World.Step(Dt);
         double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
 
         var gm = arena.Game;
-        gm.aiChaseChance = 1f;
-        gm.aiDetectToChaseRange = 0f;
+        gm.AiChaseChance = 1f;
+        gm.AiDetectToChaseRange = 0f;
         // the fight is meant to outlast the autoplayer's stall limit (the open arena plays over four minutes)
         var auto = new AutoPlayer(arena.World) { StallAfterSeconds = float.PositiveInfinity };
         // into play

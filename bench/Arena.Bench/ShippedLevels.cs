@@ -22,15 +22,6 @@ internal static class ShippedLevels
         ("firefighter", "levels/bonus_02.json"),
     ];
 
-    public static string Root => ContentLoader.FindContentRoot() ?? throw new InvalidOperationException("The content folder was not found.");
-
-    public static LevelFile Load(string file)
-    {
-        var report = new ContentReport();
-        return ContentLoader.LoadLevel(Root, file, report)
-            ?? throw new InvalidDataException($"{file} did not load: {string.Join("; ", report.Errors)}");
-    }
-
     /// <summary>
     /// <paramref name="level"/> with <paramref name="characters"/> characters: its own positions first, then
     /// walkable points reachable from the player's, spread over the map; roles dealt round the seven.

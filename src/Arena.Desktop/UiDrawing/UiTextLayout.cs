@@ -11,12 +11,12 @@ public sealed class UiTextLayout
 {
     public struct Piece
     {
-        public int Run;
-        public int Start;  // in the run's text
-        public int Length;
-        public float X;    // from the line's left
-        public float Width;
-        public int Line;
+        public int Run { get; set; }
+        public int Start { get; set; }  // in the run's text
+        public int Length { get; set; }
+        public float X { get; set; }    // from the line's left
+        public float Width { get; set; }
+        public int Line { get; set; }
     }
 
     /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="size"/> pixels, letter spacing included.</summary>

@@ -8,16 +8,16 @@ namespace Arena.Engine.Navigation;
 /// and each frame the <see cref="NavigationSystem"/> moves it along the path (accelerating and
 /// braking) and turns it toward where it is heading. <see cref="SetDestination"/> computes its path
 /// at once; <see cref="Pursue"/> plans on the world's budget (<see cref="NavPlanner"/>), and
-/// <see cref="pathPending"/> is true while its search waits.
+/// <see cref="PathPending"/> is true while its search waits.
 ///
 /// Lifecycle: when enabled, the agent joins the world's navigation system and binds to the current
 /// surface if its object stands within <see cref="BindDistance"/> of walkable ground
-/// (<see cref="isOnNavMesh"/>); <see cref="Warp"/> binds it elsewhere. While disabled or off the
+/// (<see cref="IsOnNavMesh"/>); <see cref="Warp"/> binds it elsewhere. While disabled or off the
 /// surface, every order (destination, stop, reset) is ignored. Disabling drops the path; a new or
 /// cleared surface drops every path too.
 ///
-/// The object is kept at the floor's height. With <see cref="updatePosition"/> off the agent moves
-/// only its own <see cref="nextPosition"/> and the caller places the object; when it is switched
+/// The object is kept at the floor's height. With <see cref="UpdatePosition"/> off the agent moves
+/// only its own <see cref="NextPosition"/> and the caller places the object; when it is switched
 /// back on, the agent takes up the object's position rather than yanking the object back.
 /// </summary>
 public sealed class NavMeshAgent : Component
@@ -52,21 +52,21 @@ public sealed class NavMeshAgent : Component
     private bool keepsHead;
     private readonly NavPath tail = new();
 
-    public float speed { get; set; } = 3.5f;
-    public float acceleration { get; set; } = 8f;
+    public float Speed { get; set; } = 3.5f;
+    public float Acceleration { get; set; } = 8f;
     /// <summary>Degrees per second.</summary>
-    public float angularSpeed { get; set; } = 120f;
-    public float radius { get; set; } = 0.5f;
-    public float height { get; set; } = 2f;
+    public float AngularSpeed { get; set; } = 120f;
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
     /// <summary>The agent stops this far short of its destination (along the path).</summary>
-    public float stoppingDistance { get; set; }
+    public float StoppingDistance { get; set; }
     /// <summary>Slow down ahead of the destination so the agent stops on it instead of overshooting.</summary>
-    public bool autoBraking { get; set; } = true;
-    public bool updateRotation { get; set; } = true;
-    public ObstacleAvoidanceType obstacleAvoidanceType { get; set; } = ObstacleAvoidanceType.HighQuality;
+    public bool AutoBraking { get; set; } = true;
+    public bool UpdateRotation { get; set; } = true;
+    public ObstacleAvoidanceType ObstacleAvoidanceType { get; set; } = ObstacleAvoidanceType.HighQuality;
 
     /// <summary>Whether the agent moves its object. When switched on, the agent takes up the object's position.</summary>
-    public bool updatePosition
+    public bool UpdatePosition
     {
         get => followTransform;
         set
@@ -77,54 +77,54 @@ public sealed class NavMeshAgent : Component
         }
     }
 
-    public bool isOnNavMesh => onMesh && IsActiveAndEnabled;
+    public bool IsOnNavMesh => onMesh && IsActiveAndEnabled;
 
-    public bool isStopped
+    public bool IsStopped
     {
         get => stopped;
         set
         {
-            if (!isOnNavMesh) return;
+            if (!IsOnNavMesh) return;
             stopped = value;
         }
     }
 
-    public bool hasPath => onMesh && status != NavPathStatus.Invalid && route.CornerCount > 0;
+    public bool HasPath => onMesh && status != NavPathStatus.Invalid && route.CornerCount > 0;
     /// <summary>True while a search asked for by <see cref="Pursue"/> waits for its turn.</summary>
-    public bool pathPending => planPending;
+    public bool PathPending => planPending;
 
     /// <summary>Status of the last path; complete when there is nothing to follow.</summary>
-    public NavPathStatus pathStatus => status;
+    public NavPathStatus PathStatus => status;
 
     /// <summary>The path being followed (read only).</summary>
-    public NavPath path => route;
+    public NavPath Path => route;
 
     /// <summary>The point last asked for; the agent's own position when it has no orders.</summary>
-    public Vector3 destination
+    public Vector3 Destination
     {
-        get => hasPath ? target : nextPosition;
+        get => HasPath ? target : NextPosition;
         set => SetDestination(value);
     }
 
-    /// <summary>The agent's simulated position; the object's position while <see cref="updatePosition"/> is on.</summary>
-    public Vector3 nextPosition
+    /// <summary>The agent's simulated position; the object's position while <see cref="UpdatePosition"/> is on.</summary>
+    public Vector3 NextPosition
     {
         get => onMesh ? simPosition : Transform.Position;
         set
         {
-            if (!isOnNavMesh) return;
+            if (!IsOnNavMesh) return;
             simPosition = Place(value);
         }
     }
 
-    public Vector3 velocity => currentVelocity;
+    public Vector3 Velocity => currentVelocity;
 
     /// <summary>Distance left along the path; 0 without a path.</summary>
-    public float remainingDistance
+    public float RemainingDistance
     {
         get
         {
-            if (!hasPath || nextCorner >= route.CornerCount) return 0;
+            if (!HasPath || nextCorner >= route.CornerCount) return 0;
             var corners = route.Corners;
             float d = NavMath.GroundDistance(simPosition, corners[nextCorner]);
             for (int i = nextCorner; i < corners.Length - 1; i++) d += NavMath.GroundDistance(corners[i], corners[i + 1]);
@@ -135,7 +135,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Computes a path to <paramref name="point"/> and follows it. False when disabled, off the surface, or no path starts here.</summary>
     public bool SetDestination(Vector3 point)
     {
-        if (!isOnNavMesh || surface == null) return false;
+        if (!IsOnNavMesh || surface == null) return false;
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Z)) return false;
         var goal = new Vector3(point.X, surface.FloorY, point.Z);
         planPending = false;
@@ -151,7 +151,7 @@ public sealed class NavMeshAgent : Component
         // a goal out of reach that only drifts keeps its path to the nearest reachable point: finding
         // that point searches all the reachable ground, too much to do every frame; a changed surface
         // re-plans it a few times a second (see Simulate)
-        if (hasPath && status == NavPathStatus.Partial && NavMath.GroundDistanceSquared(goal, plannedTarget) < 1f)
+        if (HasPath && status == NavPathStatus.Partial && NavMath.GroundDistanceSquared(goal, plannedTarget) < 1f)
         {
             target = goal;
             return true;
@@ -166,12 +166,12 @@ public sealed class NavMeshAgent : Component
     /// otherwise the path is kept until the goal has drifted past <see cref="RepathDistance"/> from where
     /// it was planned to, or the path is spent. Then the goal is first joined onto the rest of the path
     /// at a corner that sees it (once between two searches, so detours do not pile up), else a search
-    /// is queued: <see cref="pathPending"/> while it waits, the old path followed meanwhile.
+    /// is queued: <see cref="PathPending"/> while it waits, the old path followed meanwhile.
     /// False when disabled or off the surface.
     /// </summary>
     public bool Pursue(Vector3 point)
     {
-        if (!isOnNavMesh || surface == null) return false;
+        if (!IsOnNavMesh || surface == null) return false;
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Z)) return false;
         var goal = new Vector3(point.X, surface.FloorY, point.Z);
         if (NavMath.GroundDistanceSquared(simPosition, goal) < 1e-6f)
@@ -186,7 +186,7 @@ public sealed class NavMeshAgent : Component
             target = goal;
             return true;
         }
-        if (!hasPath)
+        if (!HasPath)
         {
             if (TryReachableEnd(goal, out var end) && surface.IsStraightWalkable(simPosition, end)) SetStraightPath(end, goal);
             else
@@ -200,7 +200,7 @@ public sealed class NavMeshAgent : Component
         float drift = NavMath.GroundDistanceSquared(goal, plannedTarget);
         float threshold = RepathDistance(goal);
         // a complete path walked to its end with the goal elsewhere is spent; a partial one ends short by nature
-        bool spent = status == NavPathStatus.Complete && drift > SpentDrift * SpentDrift && remainingDistance < SpentDistance;
+        bool spent = status == NavPathStatus.Complete && drift > SpentDrift * SpentDrift && RemainingDistance < SpentDistance;
         target = goal;
         if (!spent && drift < threshold * threshold) return true;
         if (TrySplice(goal)) return true;
@@ -214,7 +214,7 @@ public sealed class NavMeshAgent : Component
     /// goal is near as the crow flies but far along the ground, and a small drift there changes little.
     /// </summary>
     public float RepathDistance(Vector3 goal) =>
-        Math.Clamp(0.25f * MathF.Max(NavMath.GroundDistance(simPosition, goal), remainingDistance), 1f, MaxRepathDistance);
+        Math.Clamp(0.25f * MathF.Max(NavMath.GroundDistance(simPosition, goal), RemainingDistance), 1f, MaxRepathDistance);
 
     private const float MaxRepathDistance = 8f;
 
@@ -232,7 +232,7 @@ public sealed class NavMeshAgent : Component
     /// </summary>
     private bool TryMoveEnd(Vector3 goal)
     {
-        if (!hasPath || status != NavPathStatus.Complete || routeVersion != surface!.Version) return false;
+        if (!HasPath || status != NavPathStatus.Complete || routeVersion != surface!.Version) return false;
         int last = route.CornerCount - 1;
         bool straight = nextCorner >= last;
         if (!straight && NavMath.GroundDistanceSquared(goal, plannedTarget) >= 1f) return false;
@@ -296,7 +296,7 @@ public sealed class NavMeshAgent : Component
     {
         if (!planPending) return -1;
         planPending = false;
-        if (!isOnNavMesh || surface == null) return -1;
+        if (!IsOnNavMesh || surface == null) return -1;
         if (keepsHead) RepathTail();
         else Repath();
         return surface.LastSearchExpanded;
@@ -308,7 +308,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Drops the path; the agent brakes and stands.</summary>
     public void ResetPath()
     {
-        if (!isOnNavMesh) return;
+        if (!IsOnNavMesh) return;
         ClearRoute();
     }
 
@@ -362,7 +362,7 @@ public sealed class NavMeshAgent : Component
         surface = null;
     }
 
-    internal bool Separates => onMesh && !stopped && obstacleAvoidanceType != ObstacleAvoidanceType.None;
+    internal bool Separates => onMesh && !stopped && ObstacleAvoidanceType != ObstacleAvoidanceType.None;
 
     internal Vector3 SimPosition => simPosition;
 
@@ -383,38 +383,38 @@ public sealed class NavMeshAgent : Component
         // every chaser re-plan every frame, so a changed surface is checked a few times a second, each
         // agent a little late of its own (see Stagger) so agents do not keep checking on the same frame
         sinceRevalidate += dt;
-        if (hasPath && routeVersion != surface.Version && sinceRevalidate >= RevalidateInterval)
+        if (HasPath && routeVersion != surface.Version && sinceRevalidate >= RevalidateInterval)
         {
             sinceRevalidate = -revalidateLag;
             Revalidate();
         }
 
         var start = simPosition;
-        float remaining = remainingDistance;
-        bool follow = hasPath && !stopped && remaining > stoppingDistance;
+        float remaining = RemainingDistance;
+        bool follow = HasPath && !stopped && remaining > StoppingDistance;
         float wanted = 0;
         if (follow)
         {
-            wanted = MathF.Max(speed, 0);
-            if (autoBraking && acceleration > 0)
-                wanted = MathF.Min(wanted, MathF.Sqrt(2f * acceleration * (remaining - stoppingDistance)));
+            wanted = MathF.Max(Speed, 0);
+            if (AutoBraking && Acceleration > 0)
+                wanted = MathF.Min(wanted, MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance)));
         }
-        float accel = acceleration > 0 ? acceleration : float.PositiveInfinity;
+        float accel = Acceleration > 0 ? Acceleration : float.PositiveInfinity;
         currentSpeed = MoveTowards(currentSpeed, wanted, accel * dt);
         heading = Vector3.Zero;
 
         if (follow)
         {
-            float step = MathF.Min(currentSpeed * dt, remaining - stoppingDistance);
+            float step = MathF.Min(currentSpeed * dt, remaining - StoppingDistance);
             // braking can ask for nothing in the last sliver; finish it rather than creep forever
-            if (remaining - stoppingDistance < 1e-3f) step = remaining - stoppingDistance;
+            if (remaining - StoppingDistance < 1e-3f) step = remaining - StoppingDistance;
             Advance(step);
             if (nextCorner < route.CornerCount)
             {
                 var c = route.GetCorner(nextCorner);
                 heading = new Vector3(c.X - simPosition.X, 0, c.Z - simPosition.Z);
             }
-            if (remainingDistance <= stoppingDistance + 1e-5f) currentSpeed = 0;
+            if (RemainingDistance <= StoppingDistance + 1e-5f) currentSpeed = 0;
         }
         else if (currentSpeed > 0 && currentVelocity.LengthSquared() > 0)
         {
@@ -434,11 +434,11 @@ public sealed class NavMeshAgent : Component
     {
         if (!onMesh || surface == null) return;
         if (followTransform) WriteTransform();
-        if (updateRotation && heading.LengthSquared() > 1e-10f)
+        if (UpdateRotation && heading.LengthSquared() > 1e-10f)
         {
             var look = EulerMath.LookRotation(heading, Vector3.UnitY);
             var rot = Transform.Rotation;
-            var turned = EulerMath.RotateTowards(rot, look, MathF.Max(angularSpeed, 0) * dt);
+            var turned = EulerMath.RotateTowards(rot, look, MathF.Max(AngularSpeed, 0) * dt);
             if (turned != rot) Transform.Rotation = turned;
         }
     }
@@ -455,7 +455,7 @@ public sealed class NavMeshAgent : Component
             return;
         }
         // an agent that has arrived (or stands) keeps standing, even inside a freshly carved box
-        if (remainingDistance < 1e-3f) return;
+        if (RemainingDistance < 1e-3f) return;
         var from = simPosition;
         var corners = route.Corners;
         for (int i = nextCorner; i < corners.Length; i++)
@@ -585,7 +585,7 @@ public sealed class NavMeshAgent : Component
         simPosition = Place(Transform.Position);
         lastWritten = Transform.Position;
         // moved from outside (a teleport, a placement): the old path starts somewhere else now
-        if (hasPath) Repath();
+        if (HasPath) Repath();
     }
 
     private Vector3 Place(Vector3 p)

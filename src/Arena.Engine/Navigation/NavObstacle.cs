@@ -5,10 +5,10 @@ namespace Arena.Engine.Navigation;
 
 /// <summary>
 /// A box carved out of the navigation surface while this component is enabled: agents plan around
-/// it. The box is given in the object's frame (<see cref="center"/>, <see cref="size"/>, scaled by
+/// it. The box is given in the object's frame (<see cref="Center"/>, <see cref="Size"/>, scaled by
 /// the object) and follows the object, re-carved when it has moved more than
-/// <see cref="moveThreshold"/> or turned more than <see cref="turnThreshold"/> degrees. Disabling
-/// restores the cells; so does switching <see cref="carve"/> off.
+/// <see cref="MoveThreshold"/> or turned more than <see cref="TurnThreshold"/> degrees. Disabling
+/// restores the cells; so does switching <see cref="Carve"/> off.
 /// </summary>
 public sealed class NavObstacle : Component
 {
@@ -24,26 +24,26 @@ public sealed class NavObstacle : Component
     private bool carving = true;
 
     // shape changes apply at once, so an obstacle set up right after AddComponent is carved as set up
-    public Vector3 size
+    public Vector3 Size
     {
         get => boxSize;
         set { boxSize = value; RefreshNow(); }
     }
 
-    public Vector3 center
+    public Vector3 Center
     {
         get => boxCenter;
         set { boxCenter = value; RefreshNow(); }
     }
 
-    public bool carve
+    public bool Carve
     {
         get => carving;
         set { carving = value; RefreshNow(); }
     }
 
-    public float moveThreshold { get; set; } = 0.1f;
-    public float turnThreshold { get; set; } = 5f;
+    public float MoveThreshold { get; set; } = 0.1f;
+    public float TurnThreshold { get; set; } = 5f;
 
     /// <summary>Whether the box is carved into a surface right now.</summary>
     public bool IsCarved => carvedInto != null;
@@ -55,8 +55,8 @@ public sealed class NavObstacle : Component
         {
             var t = Transform;
             var scale = t.LossyScale;
-            var worldSize = new Vector3(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y), MathF.Abs(size.Z * scale.Z));
-            return new NavBox(t.TransformPoint(center), worldSize, NavMath.YawOf(t.Rotation));
+            var worldSize = new Vector3(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y), MathF.Abs(Size.Z * scale.Z));
+            return new NavBox(t.TransformPoint(Center), worldSize, NavMath.YawOf(t.Rotation));
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class NavObstacle : Component
     /// <summary>Brings the carving up to date with the surface and the object's placement.</summary>
     internal void Refresh(NavSurface? surface)
     {
-        if (!carve || surface == null)
+        if (!Carve || surface == null)
         {
             Uncarve();
             return;
@@ -90,21 +90,21 @@ public sealed class NavObstacle : Component
         {
             Uncarve();
             carved = WorldBox;
-            carvedSize = size;
-            carvedCenter = center;
+            carvedSize = Size;
+            carvedCenter = Center;
             carveId = surface.AddCarve(carved);
             carvedInto = surface;
             return;
         }
         var box = WorldBox;
-        bool moved = NavMath.GroundDistanceSquared(box.Center, carved.Center) > moveThreshold * moveThreshold
-            || MathF.Abs(box.Center.Y - carved.Center.Y) > moveThreshold
-            || NavMath.AngleBetween(box.Yaw, carved.Yaw) > turnThreshold
-            || size != carvedSize || center != carvedCenter;
+        bool moved = NavMath.GroundDistanceSquared(box.Center, carved.Center) > MoveThreshold * MoveThreshold
+            || MathF.Abs(box.Center.Y - carved.Center.Y) > MoveThreshold
+            || NavMath.AngleBetween(box.Yaw, carved.Yaw) > TurnThreshold
+            || Size != carvedSize || Center != carvedCenter;
         if (!moved) return;
         carved = box;
-        carvedSize = size;
-        carvedCenter = center;
+        carvedSize = Size;
+        carvedCenter = Center;
         surface.MoveCarve(carveId, carved);
     }
 

@@ -138,7 +138,7 @@ public sealed class NavigationSystem : IWorldSystem
                 var pa = a.SimPosition;
                 var pb = b.SimPosition;
                 float dx = pb.X - pa.X, dz = pb.Z - pa.Z;
-                float reach = MathF.Max(a.radius, 0) + MathF.Max(b.radius, 0);
+                float reach = MathF.Max(a.Radius, 0) + MathF.Max(b.Radius, 0);
                 float d2 = dx * dx + dz * dz;
                 if (d2 >= reach * reach) continue;
                 float d = MathF.Sqrt(d2);

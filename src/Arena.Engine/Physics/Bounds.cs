@@ -5,8 +5,8 @@ namespace Arena.Engine.Physics;
 /// <summary>An axis-aligned box in world space: what a collider covers and what the broad phase sorts.</summary>
 public struct Bounds
 {
-    public Vector3 Min;
-    public Vector3 Max;
+    public Vector3 Min { get; set; }
+    public Vector3 Max { get; set; }
 
     public Bounds(Vector3 center, Vector3 size)
     {

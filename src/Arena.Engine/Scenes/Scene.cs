@@ -5,13 +5,15 @@ namespace Arena.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
+    private readonly SceneManager manager;
 
     public string Name { get; }
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; }
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(SceneManager manager, string name, int buildIndex)
     {
+        this.manager = manager;
         Name = name;
         BuildIndex = buildIndex;
     }
@@ -21,14 +23,25 @@ public sealed class Scene
     /// <summary>A copy of the root list, safe to walk while objects are created or destroyed.</summary>
     public GameObject[] GetRootObjects() => roots.ToArray();
 
-    internal void AddRoot(GameObject go) => roots.Add(go);
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void AddRoot(GameObject go)
+    {
+        roots.Add(go);
+        manager.HierarchyChanged();
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        roots.Remove(go);
+        manager.HierarchyChanged();
+    }
+
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
 
     internal void MoveRoot(GameObject go, int index)
     {
         roots.Remove(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+        manager.HierarchyChanged();
     }
 
     public override string ToString() => $"{Name} (#{BuildIndex})";

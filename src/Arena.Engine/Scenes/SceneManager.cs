@@ -23,6 +23,15 @@ public sealed class SceneManager
     public int SceneCount => loaded.Count;
     public IReadOnlyList<SceneDefinition> BuildList => build;
 
+    /// <summary>
+    /// Bumped whenever the order of anything in the hierarchy may have changed: a scene loaded or
+    /// unloaded, a root added, removed or moved, an object's children or sibling place changed. What
+    /// sorts by hierarchy order (the UI's canvases) keeps its order until this moves.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Scene at a load position; position 0 is the main scene.</summary>
     public Scene GetSceneAt(int index) => loaded[index];
 
@@ -37,9 +46,10 @@ public sealed class SceneManager
         if (scenes.Count == 0) throw new ArgumentException("The build list needs a main scene.", nameof(scenes));
         build.Clear();
         build.AddRange(scenes);
-        var main = new Scene(scenes[0].Name, 0) { IsLoaded = true };
+        var main = new Scene(this, scenes[0].Name, 0) { IsLoaded = true };
         loaded.Clear();
         loaded.Add(main);
+        HierarchyChanged();
         Main = main;
     }
 
@@ -100,8 +110,9 @@ public sealed class SceneManager
             pendingLoads.Clear();
             foreach (var (index, op) in loads)
             {
-                var scene = new Scene(build[index].Name, index) { IsLoaded = true };
+                var scene = new Scene(this, build[index].Name, index) { IsLoaded = true };
                 loaded.Add(scene);
+                HierarchyChanged();
                 world.BuildScene(scene, build[index]);
                 op.Scene = scene;
                 SceneLoaded?.Invoke(scene);
@@ -119,6 +130,7 @@ public sealed class SceneManager
         foreach (var go in scene.GetRootObjects()) world.DestroyImmediate(go);
         scene.IsLoaded = false;
         loaded.Remove(scene);
+        HierarchyChanged();
         SceneUnloaded?.Invoke(scene);
     }
 }

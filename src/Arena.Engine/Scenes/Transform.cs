@@ -25,7 +25,10 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Bumped every time the world placement may have changed; renderers use it to skip work.</summary>
+    /// <summary>
+    /// Bumped when the world placement may have changed since it was last read (a change to the object
+    /// itself always bumps it); colliders use it to skip work.
+    /// </summary>
     public int Version { get; private set; }
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -140,6 +143,7 @@ public sealed class Transform
         if (parent != null)
         {
             parent.children.Add(this);
+            world.Scenes.HierarchyChanged();
             world.Scenes.SetSceneRecursive(GameObject, parent.GameObject.Scene);
         }
         else GameObject.Scene.AddRoot(GameObject);
@@ -175,6 +179,7 @@ public sealed class Transform
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        GameObject.World.Scenes.HierarchyChanged();
     }
 
     public Transform? Find(string name)
@@ -196,19 +201,24 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChildrenForTearDown() => children.Clear();
+    internal void DetachChildrenForTearDown()
+    {
+        children.Clear();
+        GameObject.World.Scenes.HierarchyChanged();
+    }
 
     internal void DetachFromParentForTearDown()
     {
         Parent?.children.Remove(this);
         Parent = null;
+        GameObject.World.Scenes.HierarchyChanged();
     }
 
     private void MarkDirty()
     {
         Version++;
-        // a transform is only made clean through its parent's refresh, so below a dirty one every
-        // transform is dirty already: a figure posed joint by joint walks its subtree once, not per joint
+        // a dirty transform's whole subtree is dirty already (a refresh goes through every ancestor),
+        // so nothing below has been read since and needs no second visit
         if (dirty) return;
         dirty = true;
         MarkChildrenDirty();

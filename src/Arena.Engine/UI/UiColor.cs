@@ -5,7 +5,10 @@ namespace Arena.Engine.UI;
 /// <summary>An RGBA colour with float channels in 0..1 (multiplied as tints, faded by alpha).</summary>
 public readonly struct UiColor : IEquatable<UiColor>
 {
-    public readonly float R, G, B, A;
+    public float R { get; }
+    public float G { get; }
+    public float B { get; }
+    public float A { get; }
 
     public UiColor(float r, float g, float b, float a = 1f)
     {

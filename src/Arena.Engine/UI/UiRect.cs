@@ -5,7 +5,10 @@ namespace Arena.Engine.UI;
 /// <summary>An axis-aligned rectangle in reference units; (X, Y) is the top-left corner, y grows downward.</summary>
 public readonly struct UiRect : IEquatable<UiRect>
 {
-    public readonly float X, Y, Width, Height;
+    public float X { get; }
+    public float Y { get; }
+    public float Width { get; }
+    public float Height { get; }
 
     public UiRect(float x, float y, float width, float height)
     {

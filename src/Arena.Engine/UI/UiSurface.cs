@@ -23,7 +23,18 @@ public sealed class UiSurface : Component
     public UiSystem? System { get; private set; }
 
     /// <summary>Coarse layer before hierarchy order: a higher value draws above every lower one (an overlay kept across scene loads).</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (value == sortingOrder) return;
+            sortingOrder = value;
+            System?.SortingOrderChanged();
+        }
+    }
+
+    private int sortingOrder;
 
     /// <summary>Enabled on an active object: drawn and hit-tested.</summary>
     public bool IsDrawn => System != null;

@@ -25,6 +25,9 @@ public sealed class UiSystem : IWorldSystem
     private readonly List<UiSurface> drawOrder = new();
     private readonly List<UiScrollView> scrollViews = new();
     private readonly List<UiButton> candidates = new();
+    // the draw order stands until a canvas comes or goes, changes its layer or the hierarchy moves
+    private bool drawOrderStale = true;
+    private int drawOrderHierarchy;
 
     private bool tracking;
     private Vector2 pressPosition;
@@ -86,12 +89,14 @@ public sealed class UiSystem : IWorldSystem
     internal void Register(UiSurface canvas)
     {
         if (!live.Contains(canvas)) live.Add(canvas);
+        drawOrderStale = true;
         canvas.Root.CanvasSize = CanvasSize;
     }
 
     internal void Unregister(UiSurface canvas)
     {
         live.Remove(canvas);
+        drawOrderStale = true;
         if (pressedButton != null && pressedButton.Canvas == canvas) ReleaseTracking();
         else if (pressScroll != null && pressScroll.Canvas == canvas) ReleaseTracking();
     }
@@ -102,6 +107,10 @@ public sealed class UiSystem : IWorldSystem
     /// </summary>
     public IReadOnlyList<UiSurface> GetCanvasesInDrawOrder()
     {
+        int hierarchy = World.Scenes.HierarchyVersion;
+        if (!drawOrderStale && hierarchy == drawOrderHierarchy) return drawOrder;
+        drawOrderStale = false;
+        drawOrderHierarchy = hierarchy;
         drawOrder.Clear();
         for (int i = 0; i < live.Count; i++)
         {
@@ -119,6 +128,8 @@ public sealed class UiSystem : IWorldSystem
         }
         return drawOrder;
     }
+
+    internal void SortingOrderChanged() => drawOrderStale = true;
 
     private void BuildSortKey(UiSurface canvas)
     {
@@ -339,6 +350,30 @@ public sealed class UiSystem : IWorldSystem
             if (found != null) return found;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Every button <see cref="FindButton"/> finds, by name, in one walk of the drawn canvases: for each
+    /// name the button FindButton returns for it. Clears <paramref name="into"/> first. For a caller that
+    /// looks up many names while nothing changes the screens.
+    /// </summary>
+    public void CollectButtons(Dictionary<string, UiButton> into)
+    {
+        into.Clear();
+        var canvases = GetCanvasesInDrawOrder();
+        for (int i = canvases.Count - 1; i >= 0; i--) CollectActiveButtons(canvases[i].Root, into);
+    }
+
+    // the same walk as FindActive: an element before its children, children before later siblings
+    private static void CollectActiveButtons(UiElement e, Dictionary<string, UiButton> into)
+    {
+        if (!e.ActiveSelf) return;
+        for (int i = 0; i < e.ChildCount; i++)
+        {
+            var c = e.GetChild(i);
+            if (c is UiButton b && c.ActiveSelf && c.Name != null) into.TryAdd(c.Name, b);
+            CollectActiveButtons(c, into);
+        }
     }
 
     private static T? FindActive<T>(UiElement e, string name) where T : UiElement

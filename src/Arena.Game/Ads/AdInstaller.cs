@@ -22,7 +22,7 @@ public static class AdInstaller
         var network = go.AddComponent<SimulatedAdNetwork>();
         network.Apply(settings);
         network.Reachability = reachability;
-        var mediation = new MediationController { network = network, settings = settings };
+        var mediation = new MediationController { network = network, Settings = settings };
         if (formats != null) mediation.TypeAdsUse = formats.Value;
         go.AddComponent(mediation);
         return go.AddComponent(new AdManager { Mediation = mediation, reachability = reachability });

@@ -17,15 +17,15 @@ namespace Arena.Game.Ads;
 /// </summary>
 public sealed class AdManager : Component, IAdsManager
 {
-    public MediationController? Mediation;
-    public INetworkReachability? reachability;
+    public MediationController? Mediation { get; set; }
+    public INetworkReachability? reachability { get; set; }
 
-    public Action? onLoaded { get; set; }
-    public Action<string>? onFailedToLoad { get; set; }
-    public Action? onOpening { get; set; }
-    public Action? onClosed { get; set; }
-    public Action? onLeavingApplication { get; set; }
-    public Action<int>? onGetReward { get; set; }
+    public Action? OnLoaded { get; set; }
+    public Action<string>? OnFailedToLoad { get; set; }
+    public Action? OnOpening { get; set; }
+    public Action? OnClosed { get; set; }
+    public Action? OnLeavingApplication { get; set; }
+    public Action<int>? OnGetReward { get; set; }
 
     private bool initialised;
 
@@ -48,7 +48,7 @@ public sealed class AdManager : Component, IAdsManager
         World.SetService(this);
         KeepAcrossLevels();
         Mediation ??= GetComponent<MediationController>();
-        if (Mediation != null) Mediation.adsManager ??= this;
+        if (Mediation != null) Mediation.AdsManager ??= this;
     }
 
     // the main scene is never unloaded: a facade put into a level scene moves there
@@ -80,10 +80,10 @@ public sealed class AdManager : Component, IAdsManager
 
     public void RegisterInterstitialListener(Action? onOpened, Action? onClosed, Action? onLeavingApplication, Action<int>? onGetReward)
     {
-        onOpening = onOpened;
-        this.onClosed = onClosed;
-        this.onLeavingApplication = onLeavingApplication;
-        this.onGetReward = onGetReward;
+        OnOpening = onOpened;
+        this.OnClosed = onClosed;
+        this.OnLeavingApplication = onLeavingApplication;
+        this.OnGetReward = onGetReward;
     }
 
     /// <summary>Whether an ad of kind <paramref name="id"/> is ready; a missing one is asked to load.</summary>
@@ -105,7 +105,7 @@ public sealed class AdManager : Component, IAdsManager
                 m?.LoadRewardedInterstitialAd();
                 return false;
             case AdEnums.ShowType.NoAd:
-                onClosed?.Invoke();
+                OnClosed?.Invoke();
                 return true;
             default:
                 return false;
@@ -146,11 +146,11 @@ public sealed class AdManager : Component, IAdsManager
 
     /// <summary>
     /// The rewarded flow of a watch-a-video button: no network → <see cref="RewardAdStatus.NoInternet"/>
-    /// without touching the SDK; a ready video → shown, <paramref name="OnRewarded"/> follows with 1
+    /// without touching the SDK; a ready video → shown, <paramref name="onRewarded"/> follows with 1
     /// when it pays out; else a fallback ad (a plain interstitial pays nothing); else nothing.
     /// Each call replaces the previous caller's reward callback.
     /// </summary>
-    public RewardAdStatus ShowAdsReward(Action<int>? OnRewarded, string placement, bool isAutoLog)
+    public RewardAdStatus ShowAdsReward(Action<int>? onRewarded, string placement, bool isAutoLog)
     {
         if (!Reachability.IsReachable)
         {
@@ -165,9 +165,9 @@ public sealed class AdManager : Component, IAdsManager
         {
             ShowInterstitial(placement, (int)AdEnums.ShowType.VideoReward, null, null, null, x =>
             {
-                if (OnRewarded == null) return;
+                if (onRewarded == null) return;
                 Analytics.For(World).LogEventWatchVideo(placement);
-                OnRewarded(x);
+                onRewarded(x);
             });
             return RewardAdStatus.ShowVideoReward;
         }
@@ -177,13 +177,13 @@ public sealed class AdManager : Component, IAdsManager
         {
             if (m != null && m.IsRewardedInterstitialAdReady())
             {
-                ShowInterstitial(placement, (int)AdEnums.ShowType.InterstitialReward, null, null, null, x => OnRewarded?.Invoke(x));
+                ShowInterstitial(placement, (int)AdEnums.ShowType.InterstitialReward, null, null, null, x => onRewarded?.Invoke(x));
                 return RewardAdStatus.ShowInterstitialReward;
             }
         }
         else if (m != null && m.IsLoadInterstitial())
         {
-            ShowInterstitial(placement, (int)AdEnums.ShowType.Interstitial, null, null, null, x => OnRewarded?.Invoke(x));
+            ShowInterstitial(placement, (int)AdEnums.ShowType.Interstitial, null, null, null, x => onRewarded?.Invoke(x));
             return RewardAdStatus.ShowInterstitialReward;
         }
         if (isAutoLog)

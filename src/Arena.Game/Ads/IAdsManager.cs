@@ -10,7 +10,7 @@ public interface IAdsManager
     bool HideInterstitial(int id);
     bool IsInterstitialLoaded(int id);
     void OnBack();
-    RewardAdStatus ShowAdsReward(Action<int>? OnRewarded, string placement, bool isAutoLog);
+    RewardAdStatus ShowAdsReward(Action<int>? onRewarded, string placement, bool isAutoLog);
     void RegisterBannerListener(Action? onLoaded, Action<string>? onFailedToLoad, Action? onOpening, Action? onClosed, Action? onLeavingApplication);
     bool ShowBanner(int bannerId);
     bool HideBanner(int bannerId);

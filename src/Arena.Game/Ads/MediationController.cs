@@ -10,24 +10,24 @@ namespace Arena.Game.Ads;
 /// in <see cref="TypeAdsUse"/> once the SDK reports it is ready, keeps one interstitial, rewarded
 /// video and rewarded interstitial loaded (reloading after every show, retrying failed loads with
 /// exponential back-off), holds the banner, and turns reward events into the facade's
-/// <see cref="AdManager.onGetReward"/>.
+/// <see cref="AdManager.OnGetReward"/>.
 ///
 /// The SDK is <see cref="network"/> or, when unset, an <see cref="IAdNetwork"/> component beside it or the world's service.
-/// The SDK key and unit ids come from <see cref="settings"/> (deployment settings, never logged).
+/// The SDK key and unit ids come from <see cref="Settings"/> (deployment settings, never logged).
 /// Until the SDK is initialised every readiness query answers false and every show does nothing.
 /// </summary>
 public sealed class MediationController : Component
 {
-    public AdManager? adsManager;
-    public IAdNetwork? network;
-    public AdSettings settings = new();
+    public AdManager? AdsManager { get; set; }
+    public IAdNetwork? network { get; set; }
+    public AdSettings Settings { get; set; } = new();
     /// <summary>The wallet that stores the play counter; the game manager's when unset.</summary>
-    public Profile? profile;
+    public Profile? Profile { get; set; }
 
-    public TypeAdsMediation TypeAdsUse = TypeAdsMediation.Inter | TypeAdsMediation.Banner | TypeAdsMediation.Reward;
+    public TypeAdsMediation TypeAdsUse { get; set; } = TypeAdsMediation.Inter | TypeAdsMediation.Banner | TypeAdsMediation.Reward;
 
-    public bool isBannerShowing;
-    public bool isMRecShowing;
+    public bool IsBannerShowing { get; set; }
+    public bool IsMRecShowing { get; set; }
 
     private readonly AdUnitLoader interstitial;
     private readonly AdUnitLoader rewarded;
@@ -45,9 +45,9 @@ public sealed class MediationController : Component
 
     public IAdNetwork? Network => network ??= GameObject == null ? null : GetComponent<IAdNetwork>() ?? World.GetService<IAdNetwork>();
 
-    public int interstitialRetryAttempt => interstitial.RetryAttempt;
-    public int rewardedRetryAttempt => rewarded.RetryAttempt;
-    public int rewardedInterstitialRetryAttempt => rewardedInterstitial.RetryAttempt;
+    public int InterstitialRetryAttempt => interstitial.RetryAttempt;
+    public int RewardedRetryAttempt => rewarded.RetryAttempt;
+    public int RewardedInterstitialRetryAttempt => rewardedInterstitial.RetryAttempt;
 
     /// <summary>The SDK reported its initialisation and the formats in use are set up.</summary>
     public bool IsSdkInitialized => sdkReady;
@@ -81,7 +81,7 @@ public sealed class MediationController : Component
         initStarted = true;
         Subscribe(sdk);
         // the attribution SDK's device id would go here; the desktop build has none
-        sdk.Initialize(settings.SdkKey, settings.UserId);
+        sdk.Initialize(Settings.SdkKey, Settings.UserId);
         if (sdk.IsInitialized) OnSdkInitialized();
     }
 
@@ -118,11 +118,11 @@ public sealed class MediationController : Component
         if (sdkReady || !Exists) return;
         sdkReady = true;
         World.Log.Info("The mediation SDK is initialised.");
-        if (TypeAdsUse.HasFlag(TypeAdsMediation.Inter)) SetUp(interstitial, settings.InterstitialAdUnitId);
-        if (TypeAdsUse.HasFlag(TypeAdsMediation.Reward)) SetUp(rewarded, settings.RewardedAdUnitId);
-        if (TypeAdsUse.HasFlag(TypeAdsMediation.InterReward)) SetUp(rewardedInterstitial, settings.RewardedInterstitialAdUnitId);
-        if (TypeAdsUse.HasFlag(TypeAdsMediation.Banner)) Network!.CreateBanner(AdFormat.Banner, settings.BannerAdUnitId, UiColor.Black);
-        if (TypeAdsUse.HasFlag(TypeAdsMediation.MRec)) Network!.CreateBanner(AdFormat.MRec, settings.MRecAdUnitId, UiColor.Black);
+        if (TypeAdsUse.HasFlag(TypeAdsMediation.Inter)) SetUp(interstitial, Settings.InterstitialAdUnitId);
+        if (TypeAdsUse.HasFlag(TypeAdsMediation.Reward)) SetUp(rewarded, Settings.RewardedAdUnitId);
+        if (TypeAdsUse.HasFlag(TypeAdsMediation.InterReward)) SetUp(rewardedInterstitial, Settings.RewardedInterstitialAdUnitId);
+        if (TypeAdsUse.HasFlag(TypeAdsMediation.Banner)) Network!.CreateBanner(AdFormat.Banner, Settings.BannerAdUnitId, UiColor.Black);
+        if (TypeAdsUse.HasFlag(TypeAdsMediation.MRec)) Network!.CreateBanner(AdFormat.MRec, Settings.MRecAdUnitId, UiColor.Black);
     }
 
     private static void SetUp(AdUnitLoader loader, string unitId)
@@ -164,27 +164,27 @@ public sealed class MediationController : Component
 
     // ---- banner and medium rectangle ----
 
-    /// <summary>Shows the banner unit, created or not (without the banner format nothing appears); never changes <see cref="isBannerShowing"/>.</summary>
+    /// <summary>Shows the banner unit, created or not (without the banner format nothing appears); never changes <see cref="IsBannerShowing"/>.</summary>
     public bool ShowBanner()
     {
-        Network?.ShowBanner(AdFormat.Banner, settings.BannerAdUnitId);
+        Network?.ShowBanner(AdFormat.Banner, Settings.BannerAdUnitId);
         return true;
     }
 
-    public void HideBanner() => Network?.HideBanner(AdFormat.Banner, settings.BannerAdUnitId);
+    public void HideBanner() => Network?.HideBanner(AdFormat.Banner, Settings.BannerAdUnitId);
 
     public void ToggleBannerVisibility()
     {
-        if (isBannerShowing) HideBanner();
+        if (IsBannerShowing) HideBanner();
         else ShowBanner();
-        isBannerShowing = !isBannerShowing;
+        IsBannerShowing = !IsBannerShowing;
     }
 
     public void ToggleMRecVisibility()
     {
-        if (isMRecShowing) Network?.HideBanner(AdFormat.MRec, settings.MRecAdUnitId);
-        else Network?.ShowBanner(AdFormat.MRec, settings.MRecAdUnitId);
-        isMRecShowing = !isMRecShowing;
+        if (IsMRecShowing) Network?.HideBanner(AdFormat.MRec, Settings.MRecAdUnitId);
+        else Network?.ShowBanner(AdFormat.MRec, Settings.MRecAdUnitId);
+        IsMRecShowing = !IsMRecShowing;
     }
 
     private Profile? GameProfile() => World.GetService<GameManager>() is { Exists: true } game ? game.Profile : null;
@@ -245,14 +245,14 @@ public sealed class MediationController : Component
         if (format == AdFormat.Rewarded)
         {
             World.Log.Info("Rewarded ad received reward");
-            adsManager?.onGetReward?.Invoke(1);
+            AdsManager?.OnGetReward?.Invoke(1);
             // the next end-of-level interstitial is skipped after a watched video
-            (profile ?? GameProfile())?.SetNumberPlay(InfoInterAds.CounterAfterRewardedVideo);
+            (Profile ?? GameProfile())?.SetNumberPlay(InfoInterAds.CounterAfterRewardedVideo);
         }
         else if (format == AdFormat.RewardedInterstitial)
         {
             World.Log.Info("Rewarded interstitial ad received reward");
-            adsManager?.onGetReward?.Invoke(1);
+            AdsManager?.OnGetReward?.Invoke(1);
         }
     }
 }

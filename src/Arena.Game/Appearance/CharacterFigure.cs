@@ -15,61 +15,59 @@ public sealed class CharacterFigure : Component
     private static readonly Color EyeColor = new(0.08f, 0.08f, 0.1f);
     private static readonly Color ZombieEye = new(0.9f, 0.12f, 0.08f);
 
-    internal Transform root = null!;
-    internal Transform torso = null!;
-    internal Transform head = null!;
-    internal Transform legLeft = null!;
-    internal Transform legRight = null!;
-    internal Transform armLeft = null!;
-    internal Transform armRight = null!;
-    internal Transform hand = null!;
-    internal Transform hatPoint = null!;
-    internal MeshRenderer chest = null!;
-    internal MeshRenderer[] parts = Array.Empty<MeshRenderer>();
-    internal PartTint[] tints = Array.Empty<PartTint>();
-    internal Color[] fixedColors = Array.Empty<Color>();
-    internal GameObject?[] patterns = Array.Empty<GameObject?>();
+    internal Transform Root = null!;
+    internal Transform Torso = null!;
+    internal Transform Head = null!;
+    internal Transform LegLeft = null!;
+    internal Transform LegRight = null!;
+    internal Transform ArmLeft = null!;
+    internal Transform ArmRight = null!;
+    internal MeshRenderer Chest = null!;
+    internal MeshRenderer[] Parts = Array.Empty<MeshRenderer>();
+    internal PartTint[] Tints = Array.Empty<PartTint>();
+    internal Color[] FixedColors = Array.Empty<Color>();
+    internal GameObject?[] Patterns = Array.Empty<GameObject?>();
 
     private Vector3 rootRest;
     private Vector3 torsoRest, headRest, legLeftRest, legRightRest, armLeftRest, armRightRest;
     private float alpha = 1f;
 
     /// <summary>The torso's renderer: the body that takes the skin's colour.</summary>
-    public MeshRenderer Body => chest;
+    public MeshRenderer Body => Chest;
     /// <summary>Where a hat sits, on top of the head.</summary>
-    public Transform HatPoint => hatPoint;
+    public Transform HatPoint { get; internal set; } = null!;
     /// <summary>The hand that holds the weapon.</summary>
-    public Transform Hand => hand;
-    public Transform LeftLeg => legLeft;
-    public Transform RightLeg => legRight;
-    public Transform RightArm => armRight;
+    public Transform Hand { get; internal set; } = null!;
+    public Transform LeftLeg => LegLeft;
+    public Transform RightLeg => LegRight;
+    public Transform RightArm => ArmRight;
     /// <summary>Every renderer of the body (pattern pieces included), for looks that swap them all.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => parts;
+    public IReadOnlyList<MeshRenderer> Renderers => Parts;
     public SkinLook Look { get; private set; }
 
     internal void CaptureRest()
     {
-        rootRest = root.LocalPosition;
-        torsoRest = torso.LocalPosition;
-        headRest = head.LocalPosition;
-        legLeftRest = legLeft.LocalPosition;
-        legRightRest = legRight.LocalPosition;
-        armLeftRest = armLeft.LocalPosition;
-        armRightRest = armRight.LocalPosition;
+        rootRest = Root.LocalPosition;
+        torsoRest = Torso.LocalPosition;
+        headRest = Head.LocalPosition;
+        legLeftRest = LegLeft.LocalPosition;
+        legRightRest = LegRight.LocalPosition;
+        armLeftRest = ArmLeft.LocalPosition;
+        armRightRest = ArmRight.LocalPosition;
     }
 
     /// <summary>Paints the skin's colours and shows its pattern pieces only.</summary>
     public void Dress(in SkinLook look)
     {
         Look = look;
-        for (int i = 0; i < patterns.Length; i++)
+        for (int i = 0; i < Patterns.Length; i++)
         {
-            var g = patterns[i];
+            var g = Patterns[i];
             if (g != null && g.ActiveSelf != (i == (int)look.Pattern)) g.SetActive(i == (int)look.Pattern);
         }
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < Parts.Length; i++)
         {
-            var c = tints[i] switch
+            var c = Tints[i] switch
             {
                 PartTint.Shirt => look.Shirt,
                 PartTint.Sleeve => look.Pattern == SkinPattern.Sleeves ? look.Accent : look.Shirt,
@@ -78,9 +76,9 @@ public sealed class CharacterFigure : Component
                 PartTint.Skin => look.SkinTone,
                 PartTint.Shoe => ShoeColor,
                 PartTint.Eye => look.Pattern == SkinPattern.Zombie ? ZombieEye : EyeColor,
-                _ => fixedColors[i],
+                _ => FixedColors[i],
             };
-            parts[i].Material.Color = c.WithAlpha(alpha);
+            Parts[i].Material.Color = c.WithAlpha(alpha);
         }
     }
 
@@ -88,9 +86,9 @@ public sealed class CharacterFigure : Component
     public void SetGhost(bool ghost)
     {
         alpha = ghost ? 0.35f : 1f;
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < Parts.Length; i++)
         {
-            var m = parts[i].Material;
+            var m = Parts[i].Material;
             m.Transparent = ghost;
             m.Color = m.Color.WithAlpha(alpha);
             m.OutlineColor = ghost ? Color.White : Color.Black;
@@ -100,9 +98,9 @@ public sealed class CharacterFigure : Component
     /// <summary>The hit flash: the body glows in its own colours.</summary>
     public void SetEmission(bool on)
     {
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < Parts.Length; i++)
         {
-            var m = parts[i].Material;
+            var m = Parts[i].Material;
             if (on)
             {
                 m.EmissionColor = new Color(0.7f, 0.7f, 0.7f);
@@ -115,21 +113,21 @@ public sealed class CharacterFigure : Component
     /// <summary>Puts the limbs into <paramref name="pose"/>; sets transforms only, allocates nothing.</summary>
     public void Apply(in FigurePose pose)
     {
-        root.LocalPosition = rootRest + new Vector3(0, pose.Lift, 0);
-        root.LocalRotation = Rotation(pose.Lean, 0, pose.Roll);
-        torso.LocalPosition = torsoRest;
-        torso.LocalRotation = Rotation(0, pose.Twist, 0);
-        head.LocalPosition = headRest;
-        head.LocalRotation = Rotation(pose.HeadPitch, pose.HeadYaw - pose.Twist * 0.5f, 0);
-        legLeft.LocalPosition = legLeftRest;
-        legLeft.LocalRotation = Rotation(pose.LegLeft, 0, 0);
-        legRight.LocalPosition = legRightRest;
-        legRight.LocalRotation = Rotation(pose.LegRight, 0, 0);
-        armLeft.LocalPosition = armLeftRest;
-        armLeft.LocalRotation = Rotation(pose.ArmLeftPitch, 0, pose.ArmLeftRoll);
-        armRight.LocalPosition = armRightRest;
-        armRight.LocalRotation = Rotation(pose.ArmRightPitch, pose.ArmRightYaw, pose.ArmRightRoll);
-        hand.LocalRotation = Rotation(pose.WeaponPitch, 0, 0);
+        Root.LocalPosition = rootRest + new Vector3(0, pose.Lift, 0);
+        Root.LocalRotation = Rotation(pose.Lean, 0, pose.Roll);
+        Torso.LocalPosition = torsoRest;
+        Torso.LocalRotation = Rotation(0, pose.Twist, 0);
+        Head.LocalPosition = headRest;
+        Head.LocalRotation = Rotation(pose.HeadPitch, pose.HeadYaw - pose.Twist * 0.5f, 0);
+        LegLeft.LocalPosition = legLeftRest;
+        LegLeft.LocalRotation = Rotation(pose.LegLeft, 0, 0);
+        LegRight.LocalPosition = legRightRest;
+        LegRight.LocalRotation = Rotation(pose.LegRight, 0, 0);
+        ArmLeft.LocalPosition = armLeftRest;
+        ArmLeft.LocalRotation = Rotation(pose.ArmLeftPitch, 0, pose.ArmLeftRoll);
+        ArmRight.LocalPosition = armRightRest;
+        ArmRight.LocalRotation = Rotation(pose.ArmRightPitch, pose.ArmRightYaw, pose.ArmRightRoll);
+        Hand.LocalRotation = Rotation(pose.WeaponPitch, 0, 0);
     }
 
     private static Quaternion Rotation(float pitch, float yaw, float roll) => EulerMath.FromEuler(pitch, yaw, roll);

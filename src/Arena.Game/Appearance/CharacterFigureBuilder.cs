@@ -49,7 +49,7 @@ public static class CharacterFigureBuilder
         var list = new PartList();
 
         var root = world.CreateObject("Pose", figureObject.Transform);
-        figure.root = root.Transform;
+        figure.Root = root.Transform;
 
         // legs hang from the hips and swing from there
         var legL = Pivot(root, "LegL", new Vector3(-0.18f, HipHeight, 0));
@@ -81,33 +81,33 @@ public static class CharacterFigureBuilder
             hand = h.Transform;
         }
 
-        figure.patterns = BuildPatterns(torso, list);
-        figure.root = root.Transform;
-        figure.torso = torso.Transform;
-        figure.head = head.Transform;
-        figure.legLeft = legL.Transform;
-        figure.legRight = legR.Transform;
-        figure.armLeft = armL.Transform;
-        figure.armRight = armR.Transform;
-        figure.hand = hand;
-        figure.hatPoint = hatPoint.Transform;
-        figure.chest = chest;
-        figure.parts = list.Renderers.ToArray();
-        figure.tints = list.Tints.ToArray();
-        figure.fixedColors = list.Fixed.ToArray();
+        figure.Patterns = BuildPatterns(torso, list);
+        figure.Root = root.Transform;
+        figure.Torso = torso.Transform;
+        figure.Head = head.Transform;
+        figure.LegLeft = legL.Transform;
+        figure.LegRight = legR.Transform;
+        figure.ArmLeft = armL.Transform;
+        figure.ArmRight = armR.Transform;
+        figure.Hand = hand;
+        figure.HatPoint = hatPoint.Transform;
+        figure.Chest = chest;
+        figure.Parts = list.Renderers.ToArray();
+        figure.Tints = list.Tints.ToArray();
+        figure.FixedColors = list.Fixed.ToArray();
         figure.CaptureRest();
 
         var skin = figureObject.AddComponent<SkinCharacterController>();
-        skin.figure = figure;
-        skin.bodyRenderer = chest;
-        skin.hatParentPosition = hatPoint.Transform;
-        skin.weaponFactory = WeaponModels.Create;
+        skin.Figure = figure;
+        skin.BodyRenderer = chest;
+        skin.HatParentPosition = hatPoint.Transform;
+        skin.WeaponFactory = WeaponModels.Create;
         foreach (Skill s in Enum.GetValues<Skill>())
         {
-            skin.listMeshRenderSkills.Add(SkillGear.Build(s, torso, head));
+            skin.ListMeshRenderSkills.Add(SkillGear.Build(s, torso, head));
             var mount = world.CreateObject("Weapon" + s, hand);
             mount.Transform.LocalPosition = new Vector3(0, -0.02f, 0.02f);
-            skin.roleWeaponParent.Add(mount.Transform);
+            skin.RoleWeaponParent.Add(mount.Transform);
         }
         figure.Dress(SkinPalette.Look(0));
         figure.Apply(default);

@@ -6,19 +6,19 @@ namespace Arena.Game.Appearance;
 /// </summary>
 public struct FigurePose
 {
-    public float Lift;
-    public float Lean;
-    public float Roll;
-    public float Twist;
-    public float HeadPitch;
-    public float HeadYaw;
-    public float LegLeft;
-    public float LegRight;
-    public float ArmLeftPitch;
-    public float ArmLeftRoll;
-    public float ArmRightPitch;
-    public float ArmRightRoll;
-    public float ArmRightYaw;
+    public float Lift { get; set; }
+    public float Lean { get; set; }
+    public float Roll { get; set; }
+    public float Twist { get; set; }
+    public float HeadPitch { get; set; }
+    public float HeadYaw { get; set; }
+    public float LegLeft { get; set; }
+    public float LegRight { get; set; }
+    public float ArmLeftPitch { get; set; }
+    public float ArmLeftRoll { get; set; }
+    public float ArmRightPitch { get; set; }
+    public float ArmRightRoll { get; set; }
+    public float ArmRightYaw { get; set; }
     /// <summary>Extra pitch of the held weapon relative to the hand.</summary>
-    public float WeaponPitch;
+    public float WeaponPitch { get; set; }
 }

@@ -16,14 +16,13 @@ namespace Arena.Game.Appearance;
 /// </summary>
 public sealed class SkinCharacterController : Component
 {
-    public Character.Character? character;
     /// <summary>The figure this controller dresses; without one only the body renderer is tinted.</summary>
-    public CharacterFigure? figure;
-    public MeshRenderer? bodyRenderer;
-    public Transform? hatParentPosition;
-    public List<GameObject> listMeshRenderSkills = new();
-    public List<Transform> roleWeaponParent = new();
-    public MeshRenderer? meshFov;
+    public CharacterFigure? Figure { get; set; }
+    public MeshRenderer? BodyRenderer { get; set; }
+    public Transform? HatParentPosition { get; set; }
+    public List<GameObject> ListMeshRenderSkills { get; set; } = new();
+    public List<Transform> RoleWeaponParent { get; set; } = new();
+    public MeshRenderer? MeshFov { get; set; }
     private WeaponUser? weapon;
     private WeaponType weaponTypeEquipped;
     private GameObject? hat;
@@ -33,7 +32,7 @@ public sealed class SkinCharacterController : Component
     // reused by the look swaps of hats, gear and weapons
     private readonly List<MeshRenderer> found = new();
 
-    public Character.Character? Character { get => character; set => character = value; }
+    public Character.Character? Character { get; set; }
     public WeaponUser? Weapon => weapon;
     public WeaponType WeaponTypeEquipped => weaponTypeEquipped;
     public int Skin => skin;
@@ -46,7 +45,7 @@ public sealed class SkinCharacterController : Component
     public int IdHat => idHat;
 
     /// <summary>Builds a weapon model for a kind; set by whoever assembles the character template.</summary>
-    public Func<Transform, WeaponType, WeaponUser>? weaponFactory;
+    public Func<Transform, WeaponType, WeaponUser>? WeaponFactory { get; set; }
 
     public void Init(bool isMine)
     {
@@ -60,7 +59,7 @@ public sealed class SkinCharacterController : Component
         if (gm == null) { ChangeSkin(1); return; }
         int id = gm.PlayerDataManager.GetIdSkinOtherPlayer();
         var record = gm.DataLevel;
-        if (record.level <= 2 && record.levelType == LevelType.NormalLevel) id = SkinPalette.Zombie;
+        if (record.Level <= 2 && record.LevelType == LevelType.NormalLevel) id = SkinPalette.Zombie;
         ChangeSkin(id);
         var hats = World.GetService<TemplateStorage>()?.Hats;
         if (World.Random.Range(0, 2) == 0 && hats != null && hats.Length > 0) ChangeHat(World.Random.Range(0, hats.Length));
@@ -88,13 +87,13 @@ public sealed class SkinCharacterController : Component
     {
         skin = id;
         var look = SkinPalette.Look(id);
-        if (figure != null) figure.Dress(look);
-        else if (bodyRenderer != null) bodyRenderer.Material.Color = look.Shirt;
-        if (meshFov != null)
+        if (Figure != null) Figure.Dress(look);
+        else if (BodyRenderer != null) BodyRenderer.Material.Color = look.Shirt;
+        if (MeshFov != null)
         {
             var c = look.Shirt;
-            meshFov.Material.EmissionColor = c;
-            meshFov.Material.Color = c.WithAlpha(0.45f);
+            MeshFov.Material.EmissionColor = c;
+            MeshFov.Material.Color = c.WithAlpha(0.45f);
         }
     }
 
@@ -102,9 +101,9 @@ public sealed class SkinCharacterController : Component
     {
         if (hat != null) { hat.Destroy(); hat = null; }
         var hats = World.GetService<TemplateStorage>()?.Hats;
-        if (id < 0 || hatParentPosition == null || hats == null || id >= hats.Length) return;
+        if (id < 0 || HatParentPosition == null || hats == null || id >= hats.Length) return;
         idHat = id;
-        hat = World.Instantiate(hats[id], hatParentPosition);
+        hat = World.Instantiate(hats[id], HatParentPosition);
         ApplyLookToHat();
     }
 
@@ -116,42 +115,42 @@ public sealed class SkinCharacterController : Component
 
     public void InitSkill()
     {
-        if (character == null) return;
-        var data = World.GetRequiredService<GameManager>().roleDatas[(int)character.Role];
+        if (Character == null) return;
+        var data = World.GetRequiredService<GameManager>().RoleDatas[(int)Character.Role];
         if (data.Skill.Length > 0) Skill = data.Skill[World.Random.Range(0, data.Skill.Length)];
-        character.AliveAnimation?.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Skill), (int)Skill);
+        Character.AliveAnimation?.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Skill), (int)Skill);
         int s = (int)Skill;
         if (MeshSkill != null) MeshSkill.SetActive(false);
-        MeshSkill = s >= 0 && s < listMeshRenderSkills.Count ? listMeshRenderSkills[s] : null;
+        MeshSkill = s >= 0 && s < ListMeshRenderSkills.Count ? ListMeshRenderSkills[s] : null;
         MeshSkill?.SetActive(true);
         SetWeapon();
     }
 
     public void SetWeapon()
     {
-        if (roleWeaponParent.Count == 0 || character == null) return;
+        if (RoleWeaponParent.Count == 0 || Character == null) return;
         int index = (int)Skill;
-        if (index < 0 || index >= roleWeaponParent.Count)
+        if (index < 0 || index >= RoleWeaponParent.Count)
         {
-            World.Log.Error($"{character.Role} với {StoredNames.Skill.Of(Skill)} không có weapon position");
+            World.Log.Error($"{Character.Role} với {StoredNames.Skill.Of(Skill)} không có weapon position");
             index = 0;
         }
         if (weapon != null) { weapon.GameObject.Destroy(); weapon = null; }
-        var mount = roleWeaponParent[index];
+        var mount = RoleWeaponParent[index];
         var gm = World.GetRequiredService<GameManager>();
-        var data = gm.roleDatas[Math.Min(index, gm.roleDatas.Length - 1)];
-        if (data.Weapons.Length == 0 || weaponFactory == null) return;
-        int n = gm.CurrentLevelManagerOrNull?.playerWeaponIndex ?? -1;
-        if (n == -1 || !character.IsPlayer) n = data.GetIdWeaponRandom(World.Random);
+        var data = gm.RoleDatas[Math.Min(index, gm.RoleDatas.Length - 1)];
+        if (data.Weapons.Length == 0 || WeaponFactory == null) return;
+        int n = gm.CurrentLevelManagerOrNull?.PlayerWeaponIndex ?? -1;
+        if (n == -1 || !Character.IsPlayer) n = data.GetIdWeaponRandom(World.Random);
         n = Math.Min(n, data.Weapons.Length - 1);
-        weapon = weaponFactory(mount, data.Weapons[n]);
-        weaponTypeEquipped = weapon.weaponType;
+        weapon = WeaponFactory(mount, data.Weapons[n]);
+        weaponTypeEquipped = weapon.WeaponType;
         if (ghost) ApplyLook(weapon.GameObject);
     }
 
     public void DisableAllWeapon()
     {
-        foreach (var g in listMeshRenderSkills) g.SetActive(false);
+        foreach (var g in ListMeshRenderSkills) g.SetActive(false);
         weapon?.GameObject.SetActive(false);
     }
 
@@ -161,18 +160,18 @@ public sealed class SkinCharacterController : Component
     /// <summary>Lights the body up for the hit flash.</summary>
     public void SetBodyEmission(bool on)
     {
-        if (figure != null) { figure.SetEmission(on); return; }
-        if (bodyRenderer == null) return;
-        if (on) bodyRenderer.Material.EnableKeyword(Material.EmissionKeyword);
-        else bodyRenderer.Material.DisableKeyword(Material.EmissionKeyword);
+        if (Figure != null) { Figure.SetEmission(on); return; }
+        if (BodyRenderer == null) return;
+        if (on) BodyRenderer.Material.EnableKeyword(Material.EmissionKeyword);
+        else BodyRenderer.Material.DisableKeyword(Material.EmissionKeyword);
     }
 
     /// <summary>The see-through countdown look of the player, or back to solid.</summary>
     public void SetGhost(bool on)
     {
         ghost = on;
-        figure?.SetGhost(on);
-        foreach (var g in listMeshRenderSkills) ApplyLook(g);
+        Figure?.SetGhost(on);
+        foreach (var g in ListMeshRenderSkills) ApplyLook(g);
         if (weapon != null) ApplyLook(weapon.GameObject);
         ApplyLookToHat();
     }
@@ -202,6 +201,6 @@ public sealed class SkinCharacterController : Component
         Skill = other.Skill;
         // a body keeps the gear it died in
         int s = (int)Skill;
-        for (int i = 0; i < listMeshRenderSkills.Count; i++) listMeshRenderSkills[i].SetActive(i == s && other.MeshSkill != null);
+        for (int i = 0; i < ListMeshRenderSkills.Count; i++) ListMeshRenderSkills[i].SetActive(i == s && other.MeshSkill != null);
     }
 }

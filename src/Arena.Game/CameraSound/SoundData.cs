@@ -6,16 +6,16 @@ namespace Arena.Game.CameraSound;
 /// <summary>The clips the sound manager plays; filled from a <see cref="SoundLibrary"/> when the sound manager's template is built.</summary>
 public sealed class SoundData : Component
 {
-    public AudioClip? AudioClickBtn;
-    public AudioClip? AudioFootStep;
-    public AudioClip? AudioRevive;
-    public AudioClip? AudioReward;
-    public AudioClip? AudioSpinWheel;
+    public AudioClip? AudioClickBtn { get; set; }
+    public AudioClip? AudioFootStep { get; set; }
+    public AudioClip? AudioRevive { get; set; }
+    public AudioClip? AudioReward { get; set; }
+    public AudioClip? AudioSpinWheel { get; set; }
     /// <summary>The cue of the role presentation screen.</summary>
-    public AudioClip? AudioRoleStart;
-    public AudioClip? AudioWin;
-    public AudioClip? AudioLose;
-    public AudioClip? AudioLobby;
+    public AudioClip? AudioRoleStart { get; set; }
+    public AudioClip? AudioWin { get; set; }
+    public AudioClip? AudioLose { get; set; }
+    public AudioClip? AudioLobby { get; set; }
     /// <summary>
     /// Background tracks; the music values draw from the first five. Filled from a library, they are taken
     /// when first asked for (play music), as the library makes them after the lobby's clips.
@@ -32,20 +32,20 @@ public sealed class SoundData : Component
 
     private AudioClip[]? audioBgs;
     private SoundLibrary? trackSource;
-    public AudioClip? AudioOverTime;
+    public AudioClip? AudioOverTime { get; set; }
     /// <summary>Indexed by the single-kill praise level.</summary>
-    public AudioClip[] AudioSingleKills = Array.Empty<AudioClip>();
+    public AudioClip[] AudioSingleKills { get; set; } = Array.Empty<AudioClip>();
     /// <summary>Indexed by the multi-kill praise level.</summary>
-    public AudioClip[] AudioMultiKills = Array.Empty<AudioClip>();
+    public AudioClip[] AudioMultiKills { get; set; } = Array.Empty<AudioClip>();
     /// <summary>Indexed by weapon model.</summary>
-    public AudioClip[] AudioAttacks = Array.Empty<AudioClip>();
-    public AudioClip? AudioMineExplode;
-    public AudioClip? AudioFireExtinguished;
-    public AudioClip? ObjectExploded;
+    public AudioClip[] AudioAttacks { get; set; } = Array.Empty<AudioClip>();
+    public AudioClip? AudioMineExplode { get; set; }
+    public AudioClip? AudioFireExtinguished { get; set; }
+    public AudioClip? ObjectExploded { get; set; }
     /// <summary>Entry k - 1 for pickup sound value k.</summary>
-    public List<AudioClip> ListAudioCollects = new();
+    public List<AudioClip> ListAudioCollects { get; set; } = new();
     /// <summary>Indexed by prop material.</summary>
-    public AudioClip[] BreakableObjectSounds = Array.Empty<AudioClip>();
+    public AudioClip[] BreakableObjectSounds { get; set; } = Array.Empty<AudioClip>();
 
     public void Fill(SoundLibrary library)
     {

@@ -30,17 +30,17 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public const float EffectsGain = 0.6f;
     public const float MusicGain = 0.3f;
 
-    public SoundData? soundData;
-    public AudioSource? bgMusic;
-    public AudioSource? fxSound;
+    public SoundData? SoundData { get; set; }
+    public AudioSource? BgMusic { get; set; }
+    public AudioSource? FxSound { get; set; }
     /// <summary>Carries the looping footstep clip.</summary>
-    public AudioSource? fxSoundFootStep;
+    public AudioSource? FxSoundFootStep { get; set; }
     /// <summary>The music volume: 1 with music on, 0 with it off.</summary>
-    public float bgVol = 1f;
-    public bool isPlayFootStep;
+    public float BgVol { get; set; } = 1f;
+    public bool IsPlayFootStep { get; set; }
 
     /// <summary>Where the settings are read; the game manager's when not set.</summary>
-    public PlayerDataManager? playerDataManager;
+    public PlayerDataManager? PlayerDataManager { get; set; }
 
     /// <summary>Raised each time the footsteps start (the player's first moves are reported from here).</summary>
     public event Action? FootStepStarted;
@@ -60,13 +60,13 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         var mixer = AudioSystem.For(World);
         mixer.SetGroupGain(AudioGroup.Effects, EffectsGain);
         mixer.SetGroupGain(AudioGroup.Music, MusicGain);
-        if (fxSoundFootStep != null && fxSoundFootStep.Clip == null && soundData?.AudioFootStep != null)
+        if (FxSoundFootStep != null && FxSoundFootStep.Clip == null && SoundData?.AudioFootStep != null)
         {
-            fxSoundFootStep.Clip = soundData.AudioFootStep;
-            fxSoundFootStep.Loop = true;
+            FxSoundFootStep.Clip = SoundData.AudioFootStep;
+            FxSoundFootStep.Loop = true;
         }
         ApplyStoredSettings();
-        isPlayFootStep = false;
+        IsPlayFootStep = false;
     }
 
     // a manager that goes stops being its world's audio
@@ -84,22 +84,22 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
 
     protected override void Update()
     {
-        if (fade == MusicFade.None || bgMusic == null) return;
+        if (fade == MusicFade.None || BgMusic == null) return;
         fadeElapsed += World.Time.UnscaledDeltaTime;
         float k = Math.Min(1f, fadeElapsed / FadeSeconds);
         if (fade == MusicFade.In)
         {
             // toward the live music volume, so a setting changed meanwhile is respected
-            bgMusic.Volume = fadeFrom + (bgVol - fadeFrom) * k;
+            BgMusic.Volume = fadeFrom + (BgVol - fadeFrom) * k;
             if (k >= 1f) fade = MusicFade.None;
         }
         else
         {
-            bgMusic.Volume = fadeFrom * (1f - k);
+            BgMusic.Volume = fadeFrom * (1f - k);
             if (k >= 1f)
             {
                 fade = MusicFade.None;
-                bgMusic.Stop();
+                BgMusic.Stop();
             }
         }
     }
@@ -108,9 +108,9 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     {
         get
         {
-            if (playerDataManager != null) return playerDataManager;
+            if (PlayerDataManager != null) return PlayerDataManager;
             var game = World.GetService<GameManager>();
-            return playerDataManager = game?.playerDataManager
+            return PlayerDataManager = game?.playerDataManager
                 ?? World.FindObjectOfType<PlayerDataManager>();
         }
     }
@@ -128,8 +128,8 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public void SettingFxSound(bool isOn)
     {
         appliedSound = isOn;
-        Switch(Require(fxSound, nameof(fxSound)), isOn);
-        Switch(Require(fxSoundFootStep, nameof(fxSoundFootStep)), isOn);
+        Switch(Require(FxSound, nameof(FxSound)), isOn);
+        Switch(Require(FxSoundFootStep, nameof(FxSoundFootStep)), isOn);
 
         static void Switch(AudioSource player, bool on)
         {
@@ -141,13 +141,13 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public void SettingMusic(bool isOn)
     {
         appliedMusic = isOn;
-        bgVol = isOn ? 1f : 0f;
-        var music = Require(bgMusic, nameof(bgMusic));
-        music.Volume = bgVol;
+        BgVol = isOn ? 1f : 0f;
+        var music = Require(BgMusic, nameof(BgMusic));
+        music.Volume = BgVol;
         music.Mute = !isOn;
         // the setting takes effect at once: a fade-in is over, a fade-out goes on from the new level
         if (fade == MusicFade.In) fade = MusicFade.None;
-        else if (fade == MusicFade.OutThenStop) fadeFrom = bgVol;
+        else if (fade == MusicFade.OutThenStop) fadeFrom = BgVol;
     }
 
     // ---- music ----
@@ -157,7 +157,7 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     /// <summary>Loops <paramref name="clip"/> on the music player, fading in from silence to the music volume over a second.</summary>
     public void PlayBGM(AudioClip clip)
     {
-        var music = Require(bgMusic, nameof(bgMusic));
+        var music = Require(BgMusic, nameof(BgMusic));
         // a fade-out still running (the game music before the result jingle) finishes under the new track
         if (fade == MusicFade.OutThenStop) music.Stop(FadeSeconds - fadeElapsed);
         music.Clip = clip;
@@ -185,23 +185,23 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
 
     public void PlayFootStep()
     {
-        if (isPlayFootStep) return;
-        isPlayFootStep = true;
-        Require(fxSoundFootStep, nameof(fxSoundFootStep)).Play();
+        if (IsPlayFootStep) return;
+        IsPlayFootStep = true;
+        Require(FxSoundFootStep, nameof(FxSoundFootStep)).Play();
         FootStepStarted?.Invoke();
     }
 
     public void StopFootStep()
     {
-        Require(fxSoundFootStep, nameof(fxSoundFootStep)).Stop();
-        isPlayFootStep = false;
+        Require(FxSoundFootStep, nameof(FxSoundFootStep)).Stop();
+        IsPlayFootStep = false;
     }
 
     // ---- the rules' effects ----
 
     public void PlayAttack(WeaponType weaponType, Character.Character character)
     {
-        if (character.soundSource != null && weaponType != WeaponType.None) PlayFxSound(weaponType, character.soundSource);
+        if (character.SoundSource != null && weaponType != WeaponType.None) PlayFxSound(weaponType, character.SoundSource);
     }
 
     public void PlayOn(Enum sound, AudioSource source) => PlayFxSound(sound, source);
@@ -352,7 +352,7 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     {
         ArgumentNullException.ThrowIfNull(source);
         if (clip == null) return;
-        source.Volume = Require(fxSound, nameof(fxSound)).Volume;
+        source.Volume = Require(FxSound, nameof(FxSound)).Volume;
         source.Clip = clip;
         source.Play();
     }
@@ -373,7 +373,7 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
             case LevelResult:
             case WeaponType:
             case TypeSoundIngame:
-                Require(fxSound, nameof(fxSound)).Stop();
+                Require(FxSound, nameof(FxSound)).Stop();
                 break;
             default: throw NotSupported(sound);
         }
@@ -385,10 +385,10 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         {
             case GameSound.Bgm:
             case GameSound.Lobby:
-                StartFade(MusicFade.OutThenStop, Require(bgMusic, nameof(bgMusic)).Volume);
+                StartFade(MusicFade.OutThenStop, Require(BgMusic, nameof(BgMusic)).Volume);
                 break;
             case GameSound.Footstep: StopFootStep(); break;
-            case GameSound.Spin: Require(fxSound, nameof(fxSound)).Stop(); break;
+            case GameSound.Spin: Require(FxSound, nameof(FxSound)).Stop(); break;
             default: throw new ArgumentOutOfRangeException(nameof(sound), sound, null);
         }
     }
@@ -396,7 +396,7 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     public void StopSound(Other sound)
     {
         if (sound != Other.MineExplode) throw new ArgumentOutOfRangeException(nameof(sound), sound, null);
-        Require(fxSound, nameof(fxSound)).Stop();
+        Require(FxSound, nameof(FxSound)).Stop();
     }
 
     // ---- the game flow's calls ----
@@ -413,9 +413,9 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
 
     // ---- helpers ----
 
-    private SoundData Data => soundData ?? throw new InvalidOperationException("The sound manager has no sound data.");
+    private SoundData Data => SoundData ?? throw new InvalidOperationException("The sound manager has no sound data.");
 
-    private void OneShot(AudioClip? clip, string name) => Require(fxSound, nameof(fxSound)).PlayOneShot(Need(clip, name));
+    private void OneShot(AudioClip? clip, string name) => Require(FxSound, nameof(FxSound)).PlayOneShot(Need(clip, name));
 
     private static AudioClip Need(AudioClip? clip, string name) =>
         clip ?? throw new InvalidOperationException($"The sound data has no {name} clip.");
@@ -448,6 +448,6 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         var steps = go.World.CreateObject("FxSoundFootStep", go.Transform).AddComponent<AudioSource>();
         steps.Clip = data.AudioFootStep;
         steps.Loop = true;
-        go.AddComponent(new SoundManager { soundData = data, bgMusic = music, fxSound = fx, fxSoundFootStep = steps });
+        go.AddComponent(new SoundManager { SoundData = data, BgMusic = music, FxSound = fx, FxSoundFootStep = steps });
     });
 }

@@ -11,16 +11,16 @@ namespace Arena.Game.Character;
 /// <summary>A blood pool that spreads under a body shortly after it falls.</summary>
 public sealed class BloodController : Component
 {
-    public Character? character;
-    public GameObject? blood;
-    public ParticleEffect? bloodSplashFX;
-    public float delayBloodPourTime = 0.3f;
+    public Character? Character { get; set; }
+    public GameObject? Blood { get; set; }
+    public ParticleEffect? BloodSplashFX { get; set; }
+    public float DelayBloodPourTime { get; set; } = 0.3f;
 
     public void SplashBlood()
     {
         if (!GameObject.ActiveInHierarchy) return;
         StartTask(Pour());
-        if (bloodSplashFX != null) StartTask(Splash(bloodSplashFX));
+        if (BloodSplashFX != null) StartTask(Splash(BloodSplashFX));
     }
 
     private static IEnumerator<object?> Splash(ParticleEffect fx)
@@ -47,12 +47,12 @@ public sealed class BloodController : Component
 
     private IEnumerator<object?> Pour()
     {
-        if (blood == null) yield break;
-        blood.Transform.LocalScale = Vector3.Zero;
-        yield return Wait.Seconds(delayBloodPourTime);
+        if (Blood == null) yield break;
+        Blood.Transform.LocalScale = Vector3.Zero;
+        yield return Wait.Seconds(DelayBloodPourTime);
         // the pool lies where the ray finds the floor; over a gap it stays unseen
         var physics = World.GetService<PhysicsWorld>();
-        var t = blood.Transform;
+        var t = Blood.Transform;
         if (physics == null || !physics.Raycast(t.Position, -Vector3.UnitY, 10f, out var hit, 1 << (int)Layer.Default))
         {
             World.Log.Error("no");
@@ -62,6 +62,6 @@ public sealed class BloodController : Component
         // a pool carried by a falling part stays on the floor where it was poured
         if (t.Parent != Transform) t.SetParent(Transform, worldPositionStays: true);
         t.SetPositionAndRotation(hit.Point + Vector3.UnitY * 0.02f, Quaternion.Identity);
-        World.GetService<TweenRunner>()?.Scale(blood.Transform, new Vector3(1.5f, 1, 1.5f), 1.5f).SetDelay(0.38f).SetEase(Ease.InOutCubic);
+        World.GetService<TweenRunner>()?.Scale(Blood.Transform, new Vector3(1.5f, 1, 1.5f), 1.5f).SetDelay(0.38f).SetEase(Ease.InOutCubic);
     }
 }

@@ -22,25 +22,17 @@ namespace Arena.Game.Character;
 /// </summary>
 public sealed class Character : Component, IControllerHitListener
 {
-    // object references, set by the character template
-    public Animator? aliveAnimation;
-    public GameObject aliveCharacter = null!;
-    public GameObject aliveMovingPart = null!;
-    public CharacterController capsuleController = null!;
+    public GameObject AliveCharacter { get; set; } = null!;
     private NavMeshAgent? navigationAgent;
-    public GameObject scaleObject = null!;
     /// <summary>The pivot the body and the weapon zone turn on; the player turns it toward its running direction.</summary>
-    public GameObject facing = null!;
-    public GameObject? protectionBarrier;
-    public TextLabel3D? txtName;
-    public Arena.Engine.Audio.AudioSource? soundSource;
-    public SkinCharacterController? skinCharacter;
-    public GameObject? fovMesh;
-    public GameObject? overSpeedFX;
-    public Template? smokeMovementFX;
+    public GameObject Facing { get; set; } = null!;
+    public GameObject? ProtectionBarrier { get; set; }
+    public TextLabel3D? TxtName { get; set; }
+    public Arena.Engine.Audio.AudioSource? SoundSource { get; set; }
+    public GameObject? OverSpeedFX { get; set; }
 
-    public float speed = 7;
-    public float hearingRadius = 5;
+    public float speed { get; set; } = 7;
+    public float hearingRadius { get; set; } = 5;
     private Role role;
     private Collector collector = null!;
     private Weapon? weapon;
@@ -66,16 +58,17 @@ public sealed class Character : Component, IControllerHitListener
     public Role Role => role;
     public RoleData? DataRole { get => dataRole; set => dataRole = value; }
     public Collector Collector => collector;
-    public CharacterController CapsuleController => capsuleController;
-    public SkinCharacterController? SkinCharacter => skinCharacter;
-    public Template? SmokeMovementFX => smokeMovementFX;
+    public CharacterController CapsuleController { get; set; } = null!;
+    public SkinCharacterController? SkinCharacter { get; set; }
+    public Template? SmokeMovementFX { get; set; }
     public IMovable? Mover => mover;
-    public GameObject AliveMovingPart => aliveMovingPart;
-    public Animator? AliveAnimation => aliveAnimation;
-    public Animator? CharacterAnimation => aliveAnimation;
+    public GameObject AliveMovingPart { get; set; } = null!;
+    // object references, set by the character template
+    public Animator? AliveAnimation { get; set; }
+    public Animator? CharacterAnimation => AliveAnimation;
     public Weapon? Weapon => weapon;
-    public GameObject ScaleObject => scaleObject;
-    public GameObject? FovMesh => fovMesh;
+    public GameObject ScaleObject { get; set; } = null!;
+    public GameObject? FovMesh { get; set; }
 
     /// <summary>
     /// The way the character faces. The player's root keeps its placement (the play camera hangs
@@ -83,32 +76,32 @@ public sealed class Character : Component, IControllerHitListener
     /// </summary>
     public Quaternion FacingRotation
     {
-        get => facing.Transform.Rotation;
+        get => Facing.Transform.Rotation;
         set
         {
-            if (isPlayer) facing.Transform.Rotation = value;
+            if (isPlayer) Facing.Transform.Rotation = value;
             else
             {
                 Transform.Rotation = value;
-                facing.Transform.LocalRotation = Quaternion.Identity;
+                Facing.Transform.LocalRotation = Quaternion.Identity;
             }
         }
     }
 
-    public Vector3 Forward => facing.Transform.Forward;
-    public Vector3 Right => facing.Transform.Right;
+    public Vector3 Forward => Facing.Transform.Forward;
+    public Vector3 Right => Facing.Transform.Right;
 
     public float RotationSpeed => CharacterStats.RotationSpeed(isPlayer);
 
     public float HearingRadius => dataRole == null ? CharacterStats.HearingRadiusWithoutRole : CharacterStats.HearingRadius(dataRole.HearingRadius, ScaleRatio);
 
     /// <summary>The radius weapons, detectors and traps use for this character.</summary>
-    public float Size => CharacterStats.Size(capsuleController.Radius, ScaleRatio);
+    public float Size => CharacterStats.Size(CapsuleController.Radius, ScaleRatio);
 
     public bool IsAlive
     {
-        get => aliveCharacter != null && aliveCharacter.Exists && aliveCharacter.ActiveSelf;
-        set => aliveCharacter.SetActive(value);
+        get => AliveCharacter != null && AliveCharacter.Exists && AliveCharacter.ActiveSelf;
+        set => AliveCharacter.SetActive(value);
     }
 
     public bool IsPlayer
@@ -117,7 +110,7 @@ public sealed class Character : Component, IControllerHitListener
         set
         {
             isPlayer = value;
-            fovMesh?.SetActive(value);
+            FovMesh?.SetActive(value);
         }
     }
 
@@ -132,8 +125,8 @@ public sealed class Character : Component, IControllerHitListener
             canMove = value;
             if (navigationAgent != null && navigationAgent.Enabled)
             {
-                navigationAgent.isStopped = !value;
-                navigationAgent.updatePosition = value;
+                navigationAgent.IsStopped = !value;
+                navigationAgent.UpdatePosition = value;
                 if (value) navigationAgent.Warp(Transform.Position);
             }
             else
@@ -153,10 +146,10 @@ public sealed class Character : Component, IControllerHitListener
             if (navigationAgent == null)
             {
                 navigationAgent = GameObject.AddComponent<NavMeshAgent>();
-                navigationAgent.acceleration = 180;
-                navigationAgent.angularSpeed = 150;
-                navigationAgent.radius = 1;
-                navigationAgent.height = 3;
+                navigationAgent.Acceleration = 180;
+                navigationAgent.AngularSpeed = 150;
+                navigationAgent.Radius = 1;
+                navigationAgent.Height = 3;
             }
             return navigationAgent;
         }
@@ -179,9 +172,9 @@ public sealed class Character : Component, IControllerHitListener
     /// <summary>Shows the over-speed effect while the speed pickups are large and the character is not invisible.</summary>
     private void RefreshOverSpeedEffect()
     {
-        if (overSpeedFX == null || dataRole == null) return;
+        if (OverSpeedFX == null || dataRole == null) return;
         bool show = CharacterStats.ShowsOverSpeed(collector.GetResource(CollectibleType.Speed), collector.GetResource(CollectibleType.Invisible));
-        if (overSpeedFX.ActiveSelf != show) overSpeedFX.SetActive(show);
+        if (OverSpeedFX.ActiveSelf != show) OverSpeedFX.SetActive(show);
     }
 
     protected override void Awake() => collector = new Collector(this);
@@ -194,7 +187,7 @@ public sealed class Character : Component, IControllerHitListener
 
     protected override void OnEnable()
     {
-        if (navigationAgent != null && !navigationAgent.isOnNavMesh)
+        if (navigationAgent != null && !navigationAgent.IsOnNavMesh)
         {
             var nav = World.GetService<NavigationSystem>();
             if (nav?.Surface != null && nav.Surface.SamplePosition(Transform.Position, 100f, out var hit))
@@ -214,7 +207,7 @@ public sealed class Character : Component, IControllerHitListener
     public void SetRole(Role newRole)
     {
         role = newRole;
-        var datas = World.GetRequiredService<GameManager>().roleDatas;
+        var datas = World.GetRequiredService<GameManager>().RoleDatas;
         dataRole = datas[(int)newRole];
         mover ??= new MoverFSM(this);
         SetWeapon(Weapon.GetWeapon(this));
@@ -226,7 +219,7 @@ public sealed class Character : Component, IControllerHitListener
     {
         weapon?.CleanUp();
         weapon = newWeapon;
-        skinCharacter?.InitSkill();
+        SkinCharacter?.InitSkill();
         weapon.Renew();
     }
 
@@ -234,16 +227,16 @@ public sealed class Character : Component, IControllerHitListener
     public void Renew(bool isResetCollector)
     {
         if (isResetCollector) collector.Reset();
-        World.GetService<TweenRunner>()?.Kill(scaleObject.Transform);
-        scaleObject.Transform.LocalScale = Vector3.One;
+        World.GetService<TweenRunner>()?.Kill(ScaleObject.Transform);
+        ScaleObject.Transform.LocalScale = Vector3.One;
         ScaleRatio = 1;
         SyncZoneScale();
         ContainScaleUpValue = true;
-        skinCharacter?.SetBodyEmission(false);
-        capsuleController.Enabled = true;
-        scaleObject.Transform.LocalPosition = Vector3.Zero;
-        aliveCharacter.SetActive(true);
-        aliveAnimation?.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue), World.Random.Range(0, 7));
+        SkinCharacter?.SetBodyEmission(false);
+        CapsuleController.Enabled = true;
+        ScaleObject.Transform.LocalPosition = Vector3.Zero;
+        AliveCharacter.SetActive(true);
+        AliveAnimation?.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue), World.Random.Range(0, 7));
         CanDie = true;
         CanMove = true;
         canKill = false;
@@ -258,15 +251,15 @@ public sealed class Character : Component, IControllerHitListener
     /// <summary>Brings the dead player back; its collector and scale stay as they are.</summary>
     public void Revive()
     {
-        capsuleController.Enabled = true;
-        skinCharacter?.SetBodyEmission(false);
-        scaleObject.Transform.LocalPosition = Vector3.Zero;
-        aliveCharacter.SetActive(true);
+        CapsuleController.Enabled = true;
+        SkinCharacter?.SetBodyEmission(false);
+        ScaleObject.Transform.LocalPosition = Vector3.Zero;
+        AliveCharacter.SetActive(true);
         CanDie = true;
         CanMove = true;
         canKill = true;
         isAttacking = false;
-        skinCharacter?.DisableAllWeapon();
+        SkinCharacter?.DisableAllWeapon();
         SetWeapon(Weapon.GetWeapon(this));
         OnRenew?.Invoke();
     }
@@ -299,12 +292,12 @@ public sealed class Character : Component, IControllerHitListener
         if (!isPlayer)
         {
             var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
-            if (level != null && !level.canAIAttack) return;
+            if (level != null && !level.CanAIAttack) return;
         }
         if (weapon == null || !weapon.CanAttack()) return;
         isAttacking = true;
-        aliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Attack));
-        World.GetService<IGameAudio>()?.PlayAttack(skinCharacter?.WeaponTypeEquipped ?? WeaponType.None, this);
+        AliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Attack));
+        World.GetService<IGameAudio>()?.PlayAttack(SkinCharacter?.WeaponTypeEquipped ?? WeaponType.None, this);
     }
 
     public void Kill(Character victim)
@@ -321,8 +314,8 @@ public sealed class Character : Component, IControllerHitListener
         canKill = false;
         CanMove = false;
         isAttacking = false;
-        capsuleController.Enabled = false;
-        aliveCharacter.SetActive(false);
+        CapsuleController.Enabled = false;
+        AliveCharacter.SetActive(false);
         DiePoser.SpawnDiePoser(killer, this);
         weapon?.CleanUp();
         StopActivity();
@@ -343,19 +336,19 @@ public sealed class Character : Component, IControllerHitListener
         var tweens = World.GetService<TweenRunner>();
         if (tweens == null) return;
         tweens.Kill(Transform);
-        tweens.Kill(scaleObject.Transform);
-        tweens.Kill(facing.Transform);
-        tweens.Kill(aliveMovingPart.Transform);
+        tweens.Kill(ScaleObject.Transform);
+        tweens.Kill(Facing.Transform);
+        tweens.Kill(AliveMovingPart.Transform);
     }
 
     public void OnLevelEnd(LevelResult result)
     {
         if (!isPlayer || !IsAlive) return;
-        if (aliveAnimation != null)
+        if (AliveAnimation != null)
         {
-            aliveAnimation.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), false);
-            aliveAnimation.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue), World.Random.Range(0, 3));
-            aliveAnimation.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Victory));
+            AliveAnimation.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), false);
+            AliveAnimation.SetInteger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.RandomValue), World.Random.Range(0, 3));
+            AliveAnimation.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Victory));
         }
         canKill = false;
     }
@@ -370,7 +363,7 @@ public sealed class Character : Component, IControllerHitListener
     {
         CanMove = true;
         canKill = true;
-        scaleObject.Transform.LocalPosition = Vector3.Zero;
+        ScaleObject.Transform.LocalPosition = Vector3.Zero;
     }
 
     public void SetPosition(Vector3 position)
@@ -386,10 +379,10 @@ public sealed class Character : Component, IControllerHitListener
         var gm = World.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
         if (gm != null && !gm.IsLevelLoading && level != null)
-            scale = CharacterStats.LimitScale(scale, level.maxScaleSize);
+            scale = CharacterStats.LimitScale(scale, level.MaxScaleSize);
         ScaleRatio = scale;
-        World.GetService<TweenRunner>()?.Kill(scaleObject.Transform);
-        scaleObject.Transform.LocalScale = Vector3.One * ScaleRatio;
+        World.GetService<TweenRunner>()?.Kill(ScaleObject.Transform);
+        ScaleObject.Transform.LocalScale = Vector3.One * ScaleRatio;
         SyncZoneScale();
     }
 
@@ -399,7 +392,7 @@ public sealed class Character : Component, IControllerHitListener
     /// </summary>
     private void SyncZoneScale()
     {
-        if (fovMesh != null) fovMesh.Transform.LocalScale = Vector3.One / MathF.Max(ScaleRatio, 1e-3f);
+        if (FovMesh != null) FovMesh.Transform.LocalScale = Vector3.One / MathF.Max(ScaleRatio, 1e-3f);
     }
 
     /// <summary>Tells the listeners that the character's size changed (nothing in the rules grows it yet).</summary>
@@ -410,20 +403,20 @@ public sealed class Character : Component, IControllerHitListener
 
     public void SetSkin()
     {
-        if (skinCharacter == null) return;
-        skinCharacter.Init(isPlayer);
-        skinCharacter.DisableAllWeapon();
+        if (SkinCharacter == null) return;
+        SkinCharacter.Init(isPlayer);
+        SkinCharacter.DisableAllWeapon();
     }
 
     public void SetName()
     {
-        if (txtName == null) return;
-        txtName.Text = isPlayer ? "Player" : World.GetRequiredService<GameManager>().PlayerDataManager.GetName();
+        if (TxtName == null) return;
+        TxtName.Text = isPlayer ? "Player" : World.GetRequiredService<GameManager>().PlayerDataManager.GetName();
     }
 
     public void ActiveName(bool isActive)
     {
-        if (txtName != null) txtName.Enabled = isActive;
+        if (TxtName != null) TxtName.Enabled = isActive;
     }
 
     /// <summary>Pushes props on the pushable layer away when the character walks into them.</summary>

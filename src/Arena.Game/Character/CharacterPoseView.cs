@@ -40,7 +40,7 @@ public sealed class CharacterPoseView : Component
     protected override void Start()
     {
         character = GetComponent<Character>()!;
-        figure = character.SkinCharacter?.figure;
+        figure = character.SkinCharacter?.Figure;
         lastPosition = Transform.Position;
         // the sweep passes the front exactly when the attack's hit event fires
         var controller = character.AliveAnimation?.Controller;

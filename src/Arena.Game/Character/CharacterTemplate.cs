@@ -56,7 +56,7 @@ public static class CharacterTemplate
         var zoneRenderer = zone.AddComponent<MeshRenderer>();
         zoneRenderer.Material = new Material("Zone") { Color = new Color(1f, 1f, 1f, 0.4f), Transparent = true };
         zoneRenderer.Mesh = new MeshData();
-        skin.meshFov = zoneRenderer;
+        skin.MeshFov = zoneRenderer;
 
         var shield = world.CreateObject("Shield", scale.Transform);
         var shieldRenderer = shield.AddComponent<MeshRenderer>();
@@ -82,24 +82,24 @@ public static class CharacterTemplate
         label.Size = 30f;
 
         var c = root.AddComponent<Character>();
-        c.aliveAnimation = animator;
-        c.aliveCharacter = alive;
-        c.aliveMovingPart = moving;
-        c.capsuleController = cc;
-        c.scaleObject = scale;
-        c.facing = facing;
-        c.protectionBarrier = shield;
-        c.txtName = label;
-        c.soundSource = voice;
-        c.skinCharacter = skin;
-        c.fovMesh = zone;
-        c.overSpeedFX = speedFx;
-        c.smokeMovementFX = EffectTemplates.Smoke;
-        skin.character = c;
+        c.AliveAnimation = animator;
+        c.AliveCharacter = alive;
+        c.AliveMovingPart = moving;
+        c.CapsuleController = cc;
+        c.ScaleObject = scale;
+        c.Facing = facing;
+        c.ProtectionBarrier = shield;
+        c.TxtName = label;
+        c.SoundSource = voice;
+        c.SkinCharacter = skin;
+        c.FovMesh = zone;
+        c.OverSpeedFX = speedFx;
+        c.SmokeMovementFX = EffectTemplates.Smoke;
+        skin.Character = c;
 
         var trigger = root.AddComponent<SkillAnimTrigger>();
-        trigger.animator = animator;
-        trigger.skinCharacter = skin;
+        trigger.Animator = animator;
+        trigger.SkinCharacter = skin;
         root.AddComponent<CharacterPoseView>();
         // made with the body: a puddle that wets the feet mid-fight then adds nothing
         root.AddComponent<Arena.Game.Map.FootprintTrail>();

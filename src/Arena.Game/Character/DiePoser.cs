@@ -15,14 +15,14 @@ public class DiePoser : Component
 {
     private const int MaxBodies = 16;
 
-    public SkinCharacterController[] skinCharacterControllers = Array.Empty<SkinCharacterController>();
-    public BloodController[] bloodControllers = Array.Empty<BloodController>();
-    public bool isFaceTowardsKiller = true;
-    public Character? descendant;
+    public SkinCharacterController[] SkinCharacterControllers { get; set; } = Array.Empty<SkinCharacterController>();
+    public BloodController[] BloodControllers { get; set; } = Array.Empty<BloodController>();
+    public bool IsFaceTowardsKiller { get; set; } = true;
+    public Character? Descendant { get; set; }
     /// <summary>The joints under the body and their anchors as built, gathered when it is made.</summary>
-    public DistanceJoint[] joints = Array.Empty<DistanceJoint>();
-    public Vector3[] connectedAnchor = Array.Empty<Vector3>();
-    public Vector3[] anchor = Array.Empty<Vector3>();
+    public DistanceJoint[] Joints { get; set; } = Array.Empty<DistanceJoint>();
+    public Vector3[] ConnectedAnchor { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Anchor { get; set; } = Array.Empty<Vector3>();
 
     public static DiePoser[] DiePosers(World world) => Bodies(world).ToArray();
 
@@ -46,22 +46,22 @@ public class DiePoser : Component
         var pose = go.GetComponent<DiePoser>();
         if (pose == null) { go.Destroy(); return null; }
         pose.GatherJoints();
-        pose.descendant = decedent;
+        pose.Descendant = decedent;
         go.Transform.LocalScale = Vector3.One * decedent.ScaleRatio;
-        foreach (var skin in pose.skinCharacterControllers)
+        foreach (var skin in pose.SkinCharacterControllers)
         {
             skin.Character = decedent;
             if (decedent.SkinCharacter != null) skin.CopyFrom(decedent.SkinCharacter);
         }
-        foreach (var blood in pose.bloodControllers) blood.character = decedent;
-        if (pose.isFaceTowardsKiller && killer != null)
+        foreach (var blood in pose.BloodControllers) blood.Character = decedent;
+        if (pose.IsFaceTowardsKiller && killer != null)
         {
             var back = -killer.Forward;
             back.Y = 0;
             if (back.LengthSquared() > 1e-6f) go.Transform.Rotation = EulerMath.LookRotation(back, Vector3.UnitY);
         }
         go.SetActive(true);
-        foreach (var blood in pose.bloodControllers) blood.SplashBlood();
+        foreach (var blood in pose.BloodControllers) blood.SplashBlood();
         pose.Initialize(killer, decedent);
         world.Time.TimeScale = 1;
 
@@ -89,23 +89,23 @@ public class DiePoser : Component
     {
         var found = new List<DistanceJoint>();
         GameObject.GetComponentsInChildren(found, includeInactive: true);
-        joints = found.ToArray();
-        anchor = new Vector3[joints.Length];
-        connectedAnchor = new Vector3[joints.Length];
-        for (int i = 0; i < joints.Length; i++)
+        Joints = found.ToArray();
+        Anchor = new Vector3[Joints.Length];
+        ConnectedAnchor = new Vector3[Joints.Length];
+        for (int i = 0; i < Joints.Length; i++)
         {
-            anchor[i] = joints[i].Anchor;
-            connectedAnchor[i] = joints[i].ConnectedAnchor;
+            Anchor[i] = Joints[i].Anchor;
+            ConnectedAnchor[i] = Joints[i].ConnectedAnchor;
         }
     }
 
     /// <summary>Puts the joints back as built; a ragdoll then throws its parts.</summary>
     public virtual void Initialize(Character? killer, Character decedent)
     {
-        for (int i = 0; i < joints.Length; i++)
+        for (int i = 0; i < Joints.Length; i++)
         {
-            joints[i].Anchor = anchor[i];
-            joints[i].ConnectedAnchor = connectedAnchor[i];
+            Joints[i].Anchor = Anchor[i];
+            Joints[i].ConnectedAnchor = ConnectedAnchor[i];
         }
     }
 

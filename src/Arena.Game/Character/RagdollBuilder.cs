@@ -24,67 +24,67 @@ public static class RagdollBuilder
         var model = world.CreateObject("Model", go.Transform);
         model.Transform.LocalScale = Vector3.One * ModelScale;
         var skin = CharacterFigureBuilder.Build(model);
-        var figure = skin.figure!;
-        var root = figure.root;
+        var figure = skin.Figure!;
+        var root = figure.Root;
 
         // the pelvis goes with the torso; head and arms become the torso's siblings
         var pelvis = root.Find("Pelvis");
-        pelvis?.SetParent(figure.torso, worldPositionStays: true);
-        figure.head.SetParent(root, worldPositionStays: true);
-        figure.armLeft.SetParent(root, worldPositionStays: true);
-        figure.armRight.SetParent(root, worldPositionStays: true);
+        pelvis?.SetParent(figure.Torso, worldPositionStays: true);
+        figure.Head.SetParent(root, worldPositionStays: true);
+        figure.ArmLeft.SetParent(root, worldPositionStays: true);
+        figure.ArmRight.SetParent(root, worldPositionStays: true);
 
-        var torso = Part(figure.torso, 8f, new Vector3(0, 0.3f, 0));
+        var torso = Part(figure.Torso, 8f, new Vector3(0, 0.3f, 0));
         var torsoCollider = torso.GameObject.AddComponent<CapsuleCollider>();
         torsoCollider.Center = new Vector3(0, 0.3f, 0);
         torsoCollider.Radius = 0.3f;
         torsoCollider.Height = 1f;
 
-        var head = Part(figure.head, 3f, new Vector3(0, 0.3f, 0));
+        var head = Part(figure.Head, 3f, new Vector3(0, 0.3f, 0));
         head.GameObject.Tag = RagdollDiePoser.HeadTag;
         var headCollider = head.GameObject.AddComponent<SphereCollider>();
         headCollider.Center = new Vector3(0, 0.3f, 0);
         headCollider.Radius = 0.33f;
         Joint(head, torso, new Vector3(0, 0.74f, 0));
 
-        foreach (var arm in new[] { figure.armLeft, figure.armRight })
+        foreach (var arm in new[] { figure.ArmLeft, figure.ArmRight })
         {
             var body = Part(arm, 1.5f, new Vector3(0, -0.28f, 0));
             Capsule(body, new Vector3(0, -0.28f, 0), 0.11f, 0.7f);
             Joint(body, torso, new Vector3(arm.LocalPosition.X < 0 ? -0.46f : 0.46f, 0.62f, 0));
         }
-        foreach (var leg in new[] { figure.legLeft, figure.legRight })
+        foreach (var leg in new[] { figure.LegLeft, figure.LegRight })
         {
             var body = Part(leg, 3f, new Vector3(0, -0.4f, 0));
             Capsule(body, new Vector3(0, -0.4f, 0), 0.13f, 0.85f);
             Joint(body, torso, new Vector3(leg.LocalPosition.X < 0 ? -0.18f : 0.18f, -0.08f, 0));
         }
 
-        pose.skinCharacterControllers = new[] { skin };
-        pose.hitColliders = new Collider[] { torsoCollider, headCollider };
+        pose.SkinCharacterControllers = new[] { skin };
+        pose.HitColliders = new Collider[] { torsoCollider, headCollider };
 
         // the pool rides on the torso until it pours, then stays on the floor
-        var bloodObject = world.CreateObject("Blood", figure.torso);
+        var bloodObject = world.CreateObject("Blood", figure.Torso);
         bloodObject.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
         var pool = world.CreateObject("Pool", bloodObject.Transform);
         pool.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
         var r = pool.AddComponent<MeshRenderer>();
         r.Shape = PrimitiveShape.Cylinder;
         r.Material = new Material("Pool") { Color = new Color(0.55f, 0.02f, 0.04f) };
-        var splash = world.CreateObject("Splash", figure.torso);
+        var splash = world.CreateObject("Splash", figure.Torso);
         splash.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
         var fx = Burst(splash, 16, 3f);
         var blood = go.AddComponent<BloodController>();
-        blood.blood = bloodObject;
-        blood.bloodSplashFX = fx;
-        blood.delayBloodPourTime = 1.2f;
-        pose.bloodControllers = new[] { blood };
+        blood.Blood = bloodObject;
+        blood.BloodSplashFX = fx;
+        blood.DelayBloodPourTime = 1.2f;
+        pose.BloodControllers = new[] { blood };
 
         if (pose is GunnerDiePoser gunner)
         {
-            gunner.head = headCollider;
+            gunner.Head = headCollider;
             var headFx = world.CreateObject("HeadSplash", go.Transform);
-            gunner.bloodSplashFromHeadFx = Burst(headFx, 40, 5f);
+            gunner.BloodSplashFromHeadFx = Burst(headFx, 40, 5f);
         }
     }
 

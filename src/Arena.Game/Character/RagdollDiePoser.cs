@@ -9,22 +9,22 @@ public class RagdollDiePoser : DiePoser
     public const string HeadTag = "Head";
 
     /// <summary>The parts the blow pushes.</summary>
-    public Collider[] hitColliders = Array.Empty<Collider>();
-    public float hitForce = 60f;
+    public Collider[] HitColliders { get; set; } = Array.Empty<Collider>();
+    public float HitForce { get; set; } = 60f;
 
     public override void Initialize(Character? killer, Character decedent)
     {
         base.Initialize(killer, decedent);
         if (killer == null) return;
         var from = killer.Transform.Position;
-        float force = hitForce + decedent.Size * 2000f;
-        foreach (var collider in hitColliders)
+        float force = HitForce + decedent.Size * 2000f;
+        foreach (var collider in HitColliders)
         {
             var body = collider.AttachedRigidbody;
             if (body == null) continue;
             var p = collider.ClosestPointOnBounds(from);
             body.AddExplosionForce(force, p, 20f);
-            if (collider.GameObject.Tag == HeadTag) body.AddTorque(new Vector3(hitForce, hitForce, hitForce));
+            if (collider.GameObject.Tag == HeadTag) body.AddTorque(new Vector3(HitForce, HitForce, HitForce));
         }
     }
 }

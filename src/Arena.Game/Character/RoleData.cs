@@ -11,27 +11,19 @@ namespace Arena.Game.Character;
 /// </summary>
 public class RoleData
 {
-    protected Role role;
-    protected Skill[] skill = Array.Empty<Skill>();
-    protected WeaponType[] weapons = Array.Empty<WeaponType>();
-    protected string? diePoser;
-    protected Color color = Color.White;
-    protected float speed;
-    protected float turningSpeed;
-    protected float hearingRadius;
-    protected float attackRangeScale = 1f;
+    protected float attackRangeScale { get; set; } = 1f;
     private List<int>? listIdWeaponRandom;
 
-    public Role Role { get => role; init => role = value; }
-    public Skill[] Skill { get => skill; init => skill = value; }
+    public Role Role { get; init; }
+    public Skill[] Skill { get; init; } = Array.Empty<Skill>();
     /// <summary>The weapon models of the role; the appearance builds the model for the chosen one.</summary>
-    public WeaponType[] Weapons { get => weapons; init => weapons = value; }
+    public WeaponType[] Weapons { get; init; } = Array.Empty<WeaponType>();
     /// <summary>Name of the death pose this role inflicts; null for the shared default.</summary>
-    public string? DiePoser { get => diePoser; init => diePoser = value; }
-    public Color Color { get => color; init => color = value; }
-    public float Speed { get => speed; init => speed = value; }
-    public float TurningSpeed { get => turningSpeed; init => turningSpeed = value; }
-    public float HearingRadius { get => hearingRadius; init => hearingRadius = value; }
+    public string? DiePoser { get; init; }
+    public Color Color { get; init; } = Color.White;
+    public float Speed { get; init; }
+    public float TurningSpeed { get; init; }
+    public float HearingRadius { get; init; }
     public virtual float AttackRangeScale { get => attackRangeScale; init => attackRangeScale = value; }
 
     /// <summary>
@@ -42,7 +34,7 @@ public class RoleData
     {
         listIdWeaponRandom ??= new List<int>();
         if (listIdWeaponRandom.Count == 0)
-            for (int i = 0; i < weapons.Length; i++) listIdWeaponRandom.Add(i);
+            for (int i = 0; i < Weapons.Length; i++) listIdWeaponRandom.Add(i);
         if (listIdWeaponRandom.Count == 0) return 0;
         int p = random.Range(0, listIdWeaponRandom.Count);
         int id = listIdWeaponRandom[p];

@@ -12,24 +12,23 @@ public class Collectible : Component
 {
     public const string RespawnCall = "Respawn";
 
-    public CollectibleParameter parameter = new();
-    public TypeSoundIngame collectSFX = TypeSoundIngame.None;
-    public Template? collectFX;
-    public GameObject? model;
+    public CollectibleParameter Parameter { get; set; } = new();
+    public TypeSoundIngame CollectSFX { get; set; } = TypeSoundIngame.None;
+    public Template? CollectFX { get; set; }
     /// <summary>Cleared only while something carries the pickup and it must not be taken.</summary>
-    public bool isAlive = true;
+    public bool isAlive { get; set; } = true;
     // made once: every collect schedules the same call
     private Action? respawn;
 
-    public CollectibleParameter Parameters { get => parameter; set => parameter = value; }
-    public GameObject? Model => model;
+    public CollectibleParameter Parameters { get => Parameter; set => Parameter = value; }
+    public GameObject? Model { get; set; }
 
-    public bool IsAlive => isAlive && model is { Exists: true, ActiveSelf: true };
+    public bool IsAlive => isAlive && Model is { Exists: true, ActiveSelf: true };
 
     /// <summary>Hides the pickup and shows it again after <paramref name="time"/> seconds.</summary>
     public void DelayedSpawn(float time)
     {
-        model?.SetActive(false);
+        Model?.SetActive(false);
         CancelInvoke(RespawnCall);
         Invoke(RespawnCall, time, respawn ??= Respawn);
     }
@@ -37,20 +36,20 @@ public class Collectible : Component
     /// <summary>Hides the pickup; a null collector only hides it (a key already taken on an earlier try).</summary>
     public virtual void GetCollected(Collector? collector)
     {
-        model?.SetActive(false);
-        if (parameter.CanRespawn)
+        Model?.SetActive(false);
+        if (Parameter.CanRespawn)
         {
             CancelInvoke(RespawnCall);
-            Invoke(RespawnCall, parameter.RespawnTime, respawn ??= Respawn);
+            Invoke(RespawnCall, Parameter.RespawnTime, respawn ??= Respawn);
         }
         if (collector == null) return;
         if (collector.Character.IsPlayer)
         {
             var gm = World.GetService<GameManager>();
-            if (parameter.IsKeyCollectible()) gm?.OnKeyCollected();
-            if (collectSFX != TypeSoundIngame.None) World.GetService<IGameAudio>()?.PlaySoundCollectible(collectSFX);
+            if (Parameter.IsKeyCollectible()) gm?.OnKeyCollected();
+            if (CollectSFX != TypeSoundIngame.None) World.GetService<IGameAudio>()?.PlaySoundCollectible(CollectSFX);
         }
-        if (collectFX != null) SimplePool.Spawn(World, collectFX, Transform.Position, Transform.Rotation, true);
+        if (CollectFX != null) SimplePool.Spawn(World, CollectFX, Transform.Position, Transform.Rotation, true);
     }
 
     public virtual void Respawn()
@@ -58,7 +57,7 @@ public class Collectible : Component
         // a pickup handed back to the pool while its respawn was due stays idle
         if (!GameObject.ActiveSelf) return;
         isAlive = true;
-        model?.SetActive(true);
+        Model?.SetActive(true);
     }
 
     /// <summary>Per physics step while the level plays, for pickups that move.</summary>

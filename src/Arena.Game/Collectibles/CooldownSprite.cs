@@ -9,22 +9,20 @@ namespace Arena.Game.Collectibles;
 public sealed class CooldownSprite : Component
 {
     public const float Width = 1.6f;
-    public MeshRenderer? cooldownBar;
-    public MeshRenderer? background;
 
-    public MeshRenderer? CooldownBar => cooldownBar;
-    public MeshRenderer? Background => background;
+    public MeshRenderer? CooldownBar { get; set; }
+    public MeshRenderer? Background { get; set; }
     public float Value { get; private set; } = 1;
 
-    public void SetBackgroundColor(Color c) { if (background != null) background.Material.Color = c; }
-    public void SetBarColor(Color c) { if (cooldownBar != null) cooldownBar.Material.Color = c; }
+    public void SetBackgroundColor(Color c) { if (Background != null) Background.Material.Color = c; }
+    public void SetBarColor(Color c) { if (CooldownBar != null) CooldownBar.Material.Color = c; }
 
     /// <summary>The fill's drawn width is <paramref name="percent"/> (0..1) of the bar.</summary>
     public void SetValue(float percent)
     {
         Value = float.IsFinite(percent) ? Math.Clamp(percent, 0f, 1f) : 0f;
-        if (cooldownBar == null) return;
-        var t = cooldownBar.Transform;
+        if (CooldownBar == null) return;
+        var t = CooldownBar.Transform;
         t.LocalScale = new Vector3(MathF.Max(Value, 0.0001f) * Width, t.LocalScale.Y, t.LocalScale.Z);
         t.LocalPosition = new Vector3((Value - 1f) * Width / 2f, t.LocalPosition.Y, t.LocalPosition.Z);
     }

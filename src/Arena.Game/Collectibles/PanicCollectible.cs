@@ -11,7 +11,7 @@ namespace Arena.Game.Collectibles;
 /// </summary>
 public sealed class PanicCollectible : Collectible
 {
-    public Character.Character? character;
+    public Character.Character? Character { get; set; }
     private NavMeshAgent? navigationAgent;
     private MoveBehaviour? activeMoveBehaviour;
 
@@ -19,17 +19,17 @@ public sealed class PanicCollectible : Collectible
 
     protected override void Awake()
     {
-        if (character == null) return;
-        navigationAgent = character.NavigationAgent;
+        if (Character == null) return;
+        navigationAgent = Character.NavigationAgent;
         navigationAgent.Enabled = false;
     }
 
     protected override void Start()
     {
-        if (character == null) return;
-        var patroller = new AIPatroller(character);
-        var panic = new AIPanic(character);
-        var finish = new AIFinishPath(character);
+        if (Character == null) return;
+        var patroller = new AIPatroller(Character);
+        var panic = new AIPanic(Character);
+        var finish = new AIFinishPath(Character);
         patroller.Transitions.Add(new PanicTransition(patroller, panic));
         panic.Transitions.Add(new PanicOverTransition(panic, finish));
         finish.Transitions.Add(new AIDestinationReachedTransision(finish, patroller));

@@ -6,19 +6,19 @@ namespace Arena.Game.Collectibles;
 /// <summary>Turns and bobs a pickup's model so it catches the eye.</summary>
 public sealed class PickupSpin : Component
 {
-    public float degreesPerSecond = 120f;
-    public float bobHeight = 0.15f;
-    public float bobSpeed = 3f;
-    public float baseHeight;
+    public float DegreesPerSecond { get; set; } = 120f;
+    public float BobHeight { get; set; } = 0.15f;
+    public float BobSpeed { get; set; } = 3f;
+    public float BaseHeight { get; set; }
     private float angle;
     private float phase;
 
     protected override void Update()
     {
         float dt = World.Time.DeltaTime;
-        angle = (angle + degreesPerSecond * dt) % 360f;
-        phase = (phase + bobSpeed * dt) % MathF.Tau;
+        angle = (angle + DegreesPerSecond * dt) % 360f;
+        phase = (phase + BobSpeed * dt) % MathF.Tau;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
-        Transform.LocalPosition = new Vector3(0, baseHeight + MathF.Sin(phase) * bobHeight, 0);
+        Transform.LocalPosition = new Vector3(0, BaseHeight + MathF.Sin(phase) * BobHeight, 0);
     }
 }

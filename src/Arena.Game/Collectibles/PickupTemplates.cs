@@ -39,15 +39,15 @@ public static class PickupTemplates
         var model = world.CreateObject("Model", root.Transform);
         var spinner = world.CreateObject("Spinner", model.Transform);
         var spin = spinner.AddComponent<PickupSpin>();
-        spin.baseHeight = 0.95f;
+        spin.BaseHeight = 0.95f;
         Shadow(model, 0.6f);
         switch (parameter.Look)
         {
             case PickupLook.Coin: Coin(spinner); break;
             case PickupLook.Key: Key(spinner, model); break;
-            case PickupLook.Speed: Speed(spinner); spin.degreesPerSecond = 160f; break;
-            case PickupLook.Invisible: Ghost(spinner); spin.degreesPerSecond = 40f; spin.bobHeight = 0.25f; break;
-            case PickupLook.Stealth: Box(spinner); spin.degreesPerSecond = 50f; spin.baseHeight = 0.7f; spin.bobHeight = 0.08f; break;
+            case PickupLook.Speed: Speed(spinner); spin.DegreesPerSecond = 160f; break;
+            case PickupLook.Invisible: Ghost(spinner); spin.DegreesPerSecond = 40f; spin.BobHeight = 0.25f; break;
+            case PickupLook.Stealth: Box(spinner); spin.DegreesPerSecond = 50f; spin.BaseHeight = 0.7f; spin.BobHeight = 0.08f; break;
         }
         var c = root.AddComponent<Collectible>();
         Configure(c, parameter, model);
@@ -55,10 +55,10 @@ public static class PickupTemplates
 
     private static void Configure(Collectible c, CollectibleParameter parameter, GameObject model)
     {
-        c.parameter = parameter;
-        c.model = model;
-        c.collectSFX = parameter.CollectSound;
-        c.collectFX = PickupBurst;
+        c.Parameter = parameter;
+        c.Model = model;
+        c.CollectSFX = parameter.CollectSound;
+        c.CollectFX = PickupBurst;
     }
 
     /// <summary>A short sparkle where a pickup was taken.</summary>
@@ -72,7 +72,7 @@ public static class PickupTemplates
         fx.Size = 0.14f;
         fx.Gravity = 2f;
         fx.PlayOnAwake = true;
-        go.AddComponent(new Level.AutoDespawn { lifetime = 0.6f });
+        go.AddComponent(new Level.AutoDespawn { Lifetime = 0.6f });
     });
 
     private static void Shadow(GameObject model, float radius)
@@ -205,17 +205,17 @@ public static class PickupTemplates
         fx.PlayOnAwake = true;
 
         var character = root.AddComponent<Character.Character>();
-        character.aliveCharacter = model;
-        character.aliveMovingPart = moving;
-        character.capsuleController = cc;
-        character.scaleObject = scale;
-        character.facing = facing;
+        character.AliveCharacter = model;
+        character.AliveMovingPart = moving;
+        character.CapsuleController = cc;
+        character.ScaleObject = scale;
+        character.Facing = facing;
         character.FacesPlayerWhenClose = false;
         character.DataRole = new RoleData { Role = Role.Ripper, Speed = parameter.RunnerSpeed, HearingRadius = parameter.RunnerHearingRadius };
         _ = character.NavigationAgent;
 
         var c = root.AddComponent<PanicCollectible>();
-        c.character = character;
+        c.Character = character;
         Configure(c, parameter, model);
     }
 }

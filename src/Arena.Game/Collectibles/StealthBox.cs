@@ -13,8 +13,8 @@ namespace Arena.Game.Collectibles;
 public sealed class StealthBox : Component
 {
     public const string TemplatePath = "Stealth/StealthBox";
-    public const float heightOnStealth = -0.75f;
-    public const float heightOnNormal = 0.6f;
+    public const float HeightOnStealth = -0.75f;
+    public const float HeightOnNormal = 0.6f;
 
     private bool isInStealthMode;
 
@@ -50,13 +50,13 @@ public sealed class StealthBox : Component
         isInStealthMode = false;
         User = character;
         Transform.SetParent(character.AliveMovingPart.Transform, false);
-        Transform.LocalPosition = new Vector3(0, heightOnStealth, 0);
+        Transform.LocalPosition = new Vector3(0, HeightOnStealth, 0);
         Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.Zero;
         var tweens = Tweens;
         if (tweens == null) return;
         tweens.Kill(Transform);
-        tweens.MoveLocalY(Transform, heightOnNormal, 0.3f).SetEase(Ease.InCubic);
+        tweens.MoveLocalY(Transform, HeightOnNormal, 0.3f).SetEase(Ease.InCubic);
         tweens.Scale(Transform, 0.8f, 0.5f).SetEase(Ease.OutQuart);
     }
 
@@ -64,14 +64,14 @@ public sealed class StealthBox : Component
     {
         if (isInStealthMode) return;
         isInStealthMode = true;
-        Move(heightOnStealth, Ease.InBack, 0.92f);
+        Move(HeightOnStealth, Ease.InBack, 0.92f);
     }
 
     public void DisableStealthMode()
     {
         if (!isInStealthMode) return;
         isInStealthMode = false;
-        Move(heightOnNormal, Ease.OutBack, 0.72f);
+        Move(HeightOnNormal, Ease.OutBack, 0.72f);
     }
 
     private void Move(float height, Ease ease, float scale)
@@ -96,7 +96,7 @@ public sealed class StealthBox : Component
             return;
         }
         tweens.Kill(Transform);
-        tweens.MoveLocalY(Transform, heightOnStealth, 0.3f).SetEase(Ease.InBack);
+        tweens.MoveLocalY(Transform, HeightOnStealth, 0.3f).SetEase(Ease.InBack);
         tweens.Scale(Transform, 0f, 0.5f).OnComplete(() => SimplePool.Despawn(GameObject));
     }
 }

@@ -31,7 +31,7 @@ public static class StealthTemplates
         bar.Material.EmissionColor = new Color(0.2f, 0.2f, 0.2f);
         bar.Material.EnableKeyword(Material.EmissionKeyword);
         var sprite = go.AddComponent<Collectibles.CooldownSprite>();
-        sprite.background = back;
-        sprite.cooldownBar = bar;
+        sprite.Background = back;
+        sprite.CooldownBar = bar;
     });
 }

@@ -8,13 +8,13 @@ namespace Arena.Game.Combat;
 public sealed class ConeFOVWeapon : Weapon
 {
     private readonly FieldOfView fieldOfView;
-    public bool isTurnedOff;
-    public Vector3 lastDrawnFOVScale;
+    public bool IsTurnedOff { get; set; }
+    public Vector3 LastDrawnFOVScale { get; set; }
 
     public ConeFOVWeapon(Character.Character character) : base(character)
     {
         fieldOfView = new FieldOfView(character, character.FovMesh!);
-        isTurnedOff = true;
+        IsTurnedOff = true;
     }
 
     public FieldOfView FieldOfView => fieldOfView;
@@ -26,27 +26,27 @@ public sealed class ConeFOVWeapon : Weapon
         // only a strike reads what the cone covers, so it is gathered here, where the strike is
         fieldOfView.UpdateFieldOfView();
         var list = fieldOfView.BreakableObjectsInView;
-        for (int i = 0; i < list.Count; i++) list[i].Break(character.Transform.Position);
+        for (int i = 0; i < list.Count; i++) list[i].Break(Character.Transform.Position);
     }
 
     public override void OnUpdate()
     {
-        if (character.CanKill) fieldOfView.DrawFieldOfView();
+        if (Character.CanKill) fieldOfView.DrawFieldOfView();
         else fieldOfView.DeleteFieldOfView();
     }
 
     public override bool IsInRange(Vector3 position, float size) => fieldOfView.IsInRange(position, size);
 
-    public override bool CanAttack() => !character.IsAttacking;
+    public override bool CanAttack() => !Character.IsAttacking;
 
     public override void Renew()
     {
         CleanUp();
-        var data = character.World.GetRequiredService<GameManager>().roleDatas[(int)character.Role];
+        var data = Character.World.GetRequiredService<GameManager>().RoleDatas[(int)Character.Role];
         if (data is not ConeFOVData cone)
         {
             var inner = new InvalidCastException($"{data.GetType().Name} is not a cone weapon's data.");
-            throw new InvalidOperationException($"{inner.Message} Role: {character.Role}. Skin: {character.SkinCharacter?.Skin ?? 0}", inner);
+            throw new InvalidOperationException($"{inner.Message} Role: {Character.Role}. Skin: {Character.SkinCharacter?.Skin ?? 0}", inner);
         }
         fieldOfView.Parameter = cone;
     }
@@ -55,8 +55,8 @@ public sealed class ConeFOVWeapon : Weapon
 
     public override AttackType ShouldAIAttack()
     {
-        var player = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
-        if (player == null || player == character || !player.CanDie || !CanAttack() || !player.IsAlive)
+        var player = Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
+        if (player == null || player == Character || !player.CanDie || !CanAttack() || !player.IsAlive)
             return AttackType.ShouldNotAttack;
         return IsInRange(player.Transform.Position, player.CapsuleController.Radius * player.ScaleRatio)
             ? AttackType.AttackCharacter

@@ -27,7 +27,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     {
         get
         {
-            if (fireDetector == null || !fireDetector.Exists) fireDetector = FireDetector.Create(character.FovMesh!.Transform);
+            if (fireDetector == null || !fireDetector.Exists) fireDetector = FireDetector.Create(Character.FovMesh!.Transform);
             return fireDetector;
         }
         set => fireDetector = value;
@@ -41,7 +41,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         get
         {
             var s = base.Size;
-            return new Vector2(s.X, s.Y + character.ScaleRatio * ExtraReach);
+            return new Vector2(s.X, s.Y + Character.ScaleRatio * ExtraReach);
         }
     }
 
@@ -64,14 +64,14 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         base.OnAttackFrame();
         if (spraying) return;
         spraying = true;
-        character.AliveAnimation?.SetBool(SprayId, true);
+        Character.AliveAnimation?.SetBool(SprayId, true);
     }
 
     public override void Renew()
     {
         base.Renew();
         FireDetector.Enabled = true;
-        updateTask = character.StartTask(Spray());
+        updateTask = Character.StartTask(Spray());
     }
 
     /// <summary>
@@ -82,10 +82,10 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     {
         base.CleanUp();
         spraying = false;
-        if (character.AliveAnimation is { } animator && animator.Exists) animator.SetBool(SprayId, false);
+        if (Character.AliveAnimation is { } animator && animator.Exists) animator.SetBool(SprayId, false);
         if (updateTask != null)
         {
-            character.StopTask(updateTask);
+            Character.StopTask(updateTask);
             updateTask = null;
         }
         if (fireDetector != null && fireDetector.Exists)
@@ -101,7 +101,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         {
             // the extinguisher's zone is never shown
             Mesh.Clear();
-            character.IsAttacking = false;
+            Character.IsAttacking = false;
             var d = FireDetector;
             if (d.Enabled)
             {

@@ -16,7 +16,7 @@ public class RectangleFOVWeapon : Weapon
     public const float SemiCircleAngle = 180f;
     public const float TrianglesAngle = 12.857142f;
 
-    protected RectangleFOVData? dataRole;
+    protected RectangleFOVData? DataRole { get; set; }
     private FovTargetDetector? targetDetector;
     private readonly Vector3[] vertices = new Vector3[22];
     private readonly Vector2[] uvs = new Vector2[4];
@@ -40,10 +40,10 @@ public class RectangleFOVWeapon : Weapon
     {
         get
         {
-            if (dataRole == null) return Vector2.Zero;
-            var s = dataRole.Size;
-            var a = dataRole.AttackRangeScale;
-            float r = character.ScaleRatio - 1;
+            if (DataRole == null) return Vector2.Zero;
+            var s = DataRole.Size;
+            var a = DataRole.AttackRangeScale;
+            float r = Character.ScaleRatio - 1;
             return new Vector2(s.X + s.X * a.X * r, s.Y + s.Y * a.Y * r);
         }
     }
@@ -54,7 +54,7 @@ public class RectangleFOVWeapon : Weapon
         {
             if (targetDetector == null || !targetDetector.Exists)
             {
-                targetDetector = FovTargetDetector.Create<BoxCollider>(character.FovMesh!.Transform);
+                targetDetector = FovTargetDetector.Create<BoxCollider>(Character.FovMesh!.Transform);
                 targetDetector.AddCollider<SphereCollider>();
             }
             return targetDetector;
@@ -64,11 +64,11 @@ public class RectangleFOVWeapon : Weapon
     private void Init()
     {
         CleanUp();
-        var data = character.World.GetRequiredService<GameManager>().roleDatas[(int)character.Role];
+        var data = Character.World.GetRequiredService<GameManager>().RoleDatas[(int)Character.Role];
         if (data is not RectangleFOVData rect)
-            throw new InvalidDataException($"{character.Role} should have a RectangleFOVData. Wrong data is applied?");
-        dataRole = rect;
-        character.OnScaleChange += OnScaleChanged;
+            throw new InvalidDataException($"{Character.Role} should have a RectangleFOVData. Wrong data is applied?");
+        DataRole = rect;
+        Character.OnScaleChange += OnScaleChanged;
         Draw();
     }
 
@@ -98,7 +98,7 @@ public class RectangleFOVWeapon : Weapon
         mesh.Vertices = vertices;
         mesh.Triangles = triangles;
         mesh.RecalculateBounds();
-        var holder = character.FovMesh!;
+        var holder = Character.FovMesh!;
         var renderer = holder.GetComponent<MeshRenderer>() ?? holder.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
 
@@ -128,7 +128,7 @@ public class RectangleFOVWeapon : Weapon
         {
             if (i >= list.Count) continue;
             var b = list[i];
-            if (b != null && b.Exists) b.Break(character.Transform.Position);
+            if (b != null && b.Exists) b.Break(Character.Transform.Position);
         }
     }
 
@@ -136,14 +136,14 @@ public class RectangleFOVWeapon : Weapon
     {
         var s = Size;
         float w = s.X, l = s.Y;
-        var holder = character.FovMesh!.Transform;
+        var holder = Character.FovMesh!.Transform;
         var c = holder.TransformPoint(vertices[4]);
         if (Vector3.Distance(c, position) - size < w / 2) return true;
         var local = holder.InverseTransformPoint(position);
         return Intersection.IsRectangleIntersectWithCircle(new Vector4(-w / 2, l, w / 2, 0), new Vector3(local.X, local.Z, size));
     }
 
-    public override bool CanAttack() => !character.IsAttacking;
+    public override bool CanAttack() => !Character.IsAttacking;
 
     public override void Renew()
     {
@@ -153,7 +153,7 @@ public class RectangleFOVWeapon : Weapon
 
     public override void CleanUp()
     {
-        character.OnScaleChange -= OnScaleChanged;
+        Character.OnScaleChange -= OnScaleChanged;
         mesh.Clear();
         if (targetDetector != null)
         {
@@ -164,8 +164,8 @@ public class RectangleFOVWeapon : Weapon
 
     public override AttackType ShouldAIAttack()
     {
-        var player = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
-        if (!IsDectectionOn || player == null || player == character || !player.CanDie || !player.IsAlive || !CanAttack())
+        var player = Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
+        if (!IsDectectionOn || player == null || player == Character || !player.CanDie || !player.IsAlive || !CanAttack())
             return AttackType.ShouldNotAttack;
         // the rectangle weapon's answer uses the bare radius, not grown with the player
         return IsInRange(player.Transform.Position, player.CapsuleController.Radius)

@@ -11,10 +11,10 @@ namespace Arena.Game.Combat;
 /// <summary>A mine on the ground; it explodes on an enemy that steps within its reach.</summary>
 public sealed class Trap : Component
 {
-    public Template? explosionFX;
-    public GameObject? model;
-    public float radius = 0.6f;
-    public Arena.Engine.Rendering.MeshRenderer? outline;
+    public Template? ExplosionFX { get; set; }
+    public GameObject? Model { get; set; }
+    public float radius { get; set; } = 0.6f;
+    public Arena.Engine.Rendering.MeshRenderer? Outline { get; set; }
     private Character.Character? owner;
 
     public Character.Character? Owner
@@ -23,7 +23,7 @@ public sealed class Trap : Component
         set
         {
             owner = value;
-            if (outline != null) outline.Material.Outline = value is { IsPlayer: true };
+            if (Outline != null) Outline.Material.Outline = value is { IsPlayer: true };
         }
     }
 
@@ -31,9 +31,9 @@ public sealed class Trap : Component
 
     public void Detonate(Character.Character? victim)
     {
-        if (explosionFX != null)
+        if (ExplosionFX != null)
         {
-            var fx = SimplePool.Spawn(World, explosionFX, Transform.Position, Quaternion.Identity, true);
+            var fx = SimplePool.Spawn(World, ExplosionFX, Transform.Position, Quaternion.Identity, true);
             fx.Transform.LocalScale = Vector3.One * Radius;
         }
         World.GetService<IGameAudio>()?.PlayMineExplode();
@@ -54,5 +54,5 @@ public sealed class Trap : Component
         Detonate(victim);
     }
 
-    public void SetVisible(bool isVisible) => model?.SetActive(true);
+    public void SetVisible(bool isVisible) => Model?.SetActive(true);
 }

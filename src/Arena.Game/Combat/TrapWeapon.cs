@@ -25,8 +25,8 @@ public sealed class TrapWeapon : Weapon
     public TrapWeapon(Character.Character character) : base(character)
     {
         var gm = character.World.GetRequiredService<GameManager>();
-        trapData = (TrapData)gm.roleDatas[(int)Role.Trapper];
-        trapController = new TrapController(gm.GameStateController.inGameState, this);
+        trapData = (TrapData)gm.RoleDatas[(int)Role.Trapper];
+        trapController = new TrapController(gm.GameStateController.InGameState, this);
         Attach();
     }
 
@@ -35,7 +35,7 @@ public sealed class TrapWeapon : Weapon
     public TrapData TrapData => trapData;
     public TrapController Controller => trapController;
 
-    public override bool CanAttack() => !character.IsAttacking;
+    public override bool CanAttack() => !Character.IsAttacking;
 
     public override bool IsInRange(Vector3 position, float size) => false;
 
@@ -43,7 +43,7 @@ public sealed class TrapWeapon : Weapon
     {
         trapController.ReleaseAll();
         Attach();
-        trapTemplate = (character.SkinCharacter?.Weapon as TrapWeaponUser)?.trap ?? character.World.GetService<TemplateStorage>()?.Trap;
+        trapTemplate = (Character.SkinCharacter?.Weapon as TrapWeaponUser)?.Trap ?? Character.World.GetService<TemplateStorage>()?.Trap;
         lastTimePlanTrap = 0;
     }
 
@@ -59,28 +59,28 @@ public sealed class TrapWeapon : Weapon
 
     private void Attach()
     {
-        var fsm = character.World.GetService<GameManager>()?.GameStateController;
+        var fsm = Character.World.GetService<GameManager>()?.GameStateController;
         if (fsm == null || attached) return;
         attached = true;
-        fsm.prepareStartGameState.AddAction(trapController);
-        fsm.reviveGameState.AddAction(trapController);
-        fsm.inGameState.AddAction(trapController);
+        fsm.PrepareStartGameState.AddAction(trapController);
+        fsm.ReviveGameState.AddAction(trapController);
+        fsm.InGameState.AddAction(trapController);
     }
 
     private void Detach()
     {
-        var fsm = character.World.GetService<GameManager>()?.GameStateController;
+        var fsm = Character.World.GetService<GameManager>()?.GameStateController;
         if (fsm == null || !attached) return;
         attached = false;
-        fsm.prepareStartGameState.RemoveAction(trapController);
-        fsm.reviveGameState.RemoveAction(trapController);
-        fsm.inGameState.RemoveAction(trapController);
+        fsm.PrepareStartGameState.RemoveAction(trapController);
+        fsm.ReviveGameState.RemoveAction(trapController);
+        fsm.InGameState.RemoveAction(trapController);
     }
 
     public override AttackType ShouldAIAttack()
     {
-        float now = (float)character.World.Time.Time;
-        if (now - lastTimePlanTrap >= trapData.TimeCooldown && character.World.Random.Range(0, Math.Max(trapData.AiPlantTrapChance, 1)) == 0)
+        float now = (float)Character.World.Time.Time;
+        if (now - lastTimePlanTrap >= trapData.TimeCooldown && Character.World.Random.Range(0, Math.Max(trapData.AiPlantTrapChance, 1)) == 0)
             return AttackType.AttackCharacter;
         return AttackType.ShouldNotAttack;
     }
@@ -89,23 +89,23 @@ public sealed class TrapWeapon : Weapon
     {
         base.OnAttackFrame();
         AddTraps();
-        lastTimePlanTrap = (float)character.World.Time.Time;
+        lastTimePlanTrap = (float)Character.World.Time.Time;
     }
 
     /// <summary>Where the mines of one throw land; an entry is null where no walkable point is near.</summary>
     public ReadOnlySpan<Vector3?> GetTrapPositions()
     {
         int n = Math.Clamp(trapData.TrapsPerPlant, 0, positions.Length);
-        float s = character.ScaleRatio, a = trapData.AttackRangeScale;
-        var forward = character.Forward;
-        var centre = character.Transform.Position + forward * (trapData.ThrowDistance * s);
+        float s = Character.ScaleRatio, a = trapData.AttackRangeScale;
+        var forward = Character.Forward;
+        var centre = Character.Transform.Position + forward * (trapData.ThrowDistance * s);
         float angle = VectorUtil.GetAngleFromVector(-forward);
         int step = n > 0 ? 360 / n : 0;
-        var surface = character.World.GetService<NavigationSystem>()?.Surface;
+        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
         for (int i = 0; i < n; i++)
         {
             var point = centre + VectorUtil.GetVectorFromAngle(angle) * (trapData.TrapBetweenDistance * s * a);
-            positions[i] = surface != null && surface.SamplePosition(point, character.Size * 15f, out var hit) ? hit.Position : null;
+            positions[i] = surface != null && surface.SamplePosition(point, Character.Size * 15f, out var hit) ? hit.Position : null;
             angle += step;
         }
         return positions.AsSpan(0, n);
@@ -113,16 +113,16 @@ public sealed class TrapWeapon : Weapon
 
     private void AddTraps()
     {
-        var template = trapTemplate ?? character.World.GetService<TemplateStorage>()?.Trap;
+        var template = trapTemplate ?? Character.World.GetService<TemplateStorage>()?.Trap;
         if (template == null) return;
         var spots = GetTrapPositions();
-        float s = character.ScaleRatio, a = trapData.AttackRangeScale;
-        var hand = character.SkinCharacter?.Weapon?.Transform.Position ?? character.Transform.Position;
-        var tweens = character.World.GetService<TweenRunner>();
+        float s = Character.ScaleRatio, a = trapData.AttackRangeScale;
+        var hand = Character.SkinCharacter?.Weapon?.Transform.Position ?? Character.Transform.Position;
+        var tweens = Character.World.GetService<TweenRunner>();
         for (int i = 0; i < spots.Length; i++)
         {
             if (spots[i] is not Vector3 p) continue;
-            var trap = trapController.AddTrap(character, template);
+            var trap = trapController.AddTrap(Character, template);
             if (trap == null) continue;
             trap.Transform.LocalScale = Vector3.One * (s * a);
             trap.Transform.Position = hand;
@@ -130,7 +130,7 @@ public sealed class TrapWeapon : Weapon
             tweens?.JumpAndForget(trap.Transform, p, 2f, 1, 0.3f);
             if (IsBlocked(p, out float hitDistance, out var breakable, out var hitPoint))
             {
-                float distance = Vector3.Distance(character.Transform.Position, p);
+                float distance = Vector3.Distance(Character.Transform.Position, p);
                 float t = distance > 1e-4f ? hitDistance * 0.3f / distance : 0;
                 trap.DelayedDetonate(null, t);
                 breakable?.DelayedBreak(hitPoint, t);
@@ -144,19 +144,19 @@ public sealed class TrapWeapon : Weapon
         distance = 0;
         breakable = null;
         point = p;
-        var physics = character.World.GetService<PhysicsWorld>();
+        var physics = Character.World.GetService<PhysicsWorld>();
         if (physics == null) return false;
-        float s = character.ScaleRatio;
+        float s = Character.ScaleRatio;
         int mask = 1 << (int)Layer.BreakableObject;
-        var origin = character.Transform.Position + Vector3.UnitY * s;
-        var probe = origin + character.Forward * (2 * s);
+        var origin = Character.Transform.Position + Vector3.UnitY * s;
+        var probe = origin + Character.Forward * (2 * s);
         if (physics.OverlapSphere(probe, 2 * s, checkColliders, mask) > 0)
         {
             breakable = checkColliders[0].GameObject.GetComponent<BreakableObject>();
             point = checkColliders[0].ClosestPoint(origin);
             return true;
         }
-        var dir = p - character.Transform.Position;
+        var dir = p - Character.Transform.Position;
         float len = dir.Length();
         if (len < 1e-4f) return false;
         if (physics.SphereCast(origin, 2 * s, dir / len, len, out var hit, mask))

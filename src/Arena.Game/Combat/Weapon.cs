@@ -10,11 +10,10 @@ namespace Arena.Game.Combat;
 /// </summary>
 public abstract class Weapon
 {
-    protected readonly Character.Character character;
 
-    protected Weapon(Character.Character character) => this.character = character;
+    protected Weapon(Character.Character character) => this.Character = character;
 
-    public Character.Character Character => character;
+    public Character.Character Character { get; }
 
     /// <summary>A new weapon of the kind the character's current role needs.</summary>
     public static Weapon GetWeapon(Character.Character character) => character.Role switch
@@ -27,8 +26,8 @@ public abstract class Weapon
     /// <summary>The strike, at the hit frame of the attack animation.</summary>
     public virtual void OnAttackFrame()
     {
-        character.IsAttacking = false;
-        character.SkinCharacter?.Weapon?.OnAttackFrame();
+        Character.IsAttacking = false;
+        Character.SkinCharacter?.Weapon?.OnAttackFrame();
     }
 
     public virtual void OnUpdate() { }
@@ -50,22 +49,22 @@ public abstract class Weapon
     /// </summary>
     protected void KillAllInRange()
     {
-        var level = character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
+        var level = Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         if (level == null) return;
-        if (character.IsPlayer)
+        if (Character.IsPlayer)
         {
             var characters = level.Characters;
             for (int i = 0; i < characters.Length; i++)
             {
                 var c = characters[i];
-                if (c == null || !c.Exists || !c.CanDie || c == character) continue;
-                if (IsInRange(c.Transform.Position, c.Size)) character.Kill(c);
+                if (c == null || !c.Exists || !c.CanDie || c == Character) continue;
+                if (IsInRange(c.Transform.Position, c.Size)) Character.Kill(c);
             }
         }
         else
         {
             var player = level.Player;
-            if (player != null && player.CanDie && IsInRange(player.Transform.Position, player.Size)) character.Kill(player);
+            if (player != null && player.CanDie && IsInRange(player.Transform.Position, player.Size)) Character.Kill(player);
         }
     }
 }

@@ -23,8 +23,8 @@ public static class WeaponModels
         var go = world.CreateObject(type.ToString(), mount);
         bool isTrap = type == WeaponType.Tnt;
         WeaponUser user = isTrap ? go.AddComponent<TrapWeaponUser>() : go.AddComponent<WeaponUser>();
-        user.weaponType = type;
-        user.fx = EffectTemplates.HitSpark;
+        user.WeaponType = type;
+        user.Fx = EffectTemplates.HitSpark;
         var (shape, head, color, length) = Look(type);
         CharacterTemplate.Part(go, "Grip", PrimitiveShape.Cylinder, new Vector3(0, 0, 0.15f), new Vector3(0.09f, 0.18f, 0.09f), Wood)
             .GameObject.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
@@ -36,8 +36,8 @@ public static class WeaponModels
         if (shape == PrimitiveShape.Cylinder) h.GameObject.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         if (isTrap && user is TrapWeaponUser trap)
         {
-            trap.model = h.GameObject;
-            trap.trap = EffectTemplates.Mine;
+            trap.Model = h.GameObject;
+            trap.Trap = EffectTemplates.Mine;
         }
         return user;
     }

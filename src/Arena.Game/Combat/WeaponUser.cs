@@ -7,20 +7,20 @@ namespace Arena.Game.Combat;
 /// <summary>The weapon model in a character's hand: its kind selects the attack sound and icon.</summary>
 public class WeaponUser : Component
 {
-    public Template? fx;
-    public WeaponType weaponType;
-    public GameObject? newFx;
+    public Template? Fx { get; set; }
+    public WeaponType WeaponType { get; set; }
+    public GameObject? NewFx { get; set; }
 
     /// <summary>Shows the strike effect: a pooled copy of the model's effect where the effect sits.</summary>
     public virtual void OnAttackFrame()
     {
-        if (fx == null) return;
+        if (Fx == null) return;
         var t = Transform;
-        var copy = SimplePool.Spawn(World, fx, t.Position, t.Rotation, false);
+        var copy = SimplePool.Spawn(World, Fx, t.Position, t.Rotation, false);
         copy.Transform.LocalScale = t.LossyScale;
         var storage = World.GetService<TemplateStorage>();
         if (storage != null) copy.Transform.SetParent(storage.Transform, true);
         copy.SetActive(true);
-        newFx = copy;
+        NewFx = copy;
     }
 }

@@ -121,9 +121,24 @@ public sealed class AutoPlayer
 
     private UiSystem? Ui => world.GetService<UiSystem>();
 
+    // the screens' buttons by name, walked once a frame: nothing but a click changes them before the next frame
+    private readonly Dictionary<string, UiButton> buttons = new();
+    private bool buttonsRead;
+
+    private UiButton? FindButton(UiSystem ui, string name)
+    {
+        if (!buttonsRead)
+        {
+            ui.CollectButtons(buttons);
+            buttonsRead = true;
+        }
+        return buttons.GetValueOrDefault(name);
+    }
+
     /// <summary>Call before each world step with the real frame time.</summary>
     public void BeforeFrame(float dt)
     {
+        buttonsRead = false;
         sinceClick += dt;
         var gm = world.GetService<GameManager>();
         var stick = world.Input.Joystick(Constants.MainJoystick);
@@ -141,7 +156,7 @@ public sealed class AutoPlayer
             // the record advances as soon as a won level ends, so remember which level is played
             if (state == GameState.Lobby)
             {
-                playing = $"{gm.DataLevel.levelType} {gm.DataLevel.level}";
+                playing = $"{gm.DataLevel.LevelType} {gm.DataLevel.Level}";
                 var scene = gm.CurrentLevelManagerOrNull?.GameObject.Scene.Name ?? playing;
                 current = StatsFor(scene);
                 playSeconds = 0;
@@ -201,7 +216,7 @@ public sealed class AutoPlayer
     {
         var ui = Ui;
         if (ui == null) return false;
-        var close = ui.FindButton("btnCloseAd");
+        var close = FindButton(ui, "btnCloseAd");
         if (close is { ActiveInHierarchy: true })
         {
             adCardTime += dt;
@@ -259,7 +274,7 @@ public sealed class AutoPlayer
         if (stalled) return true;
         var level = gm.CurrentLevelManagerOrNull;
         if (level == null || level.Result != LevelResult.NotDecided) return false;
-        float limit = (level.isTimeLevel ? Math.Max(level.levelTime, 0) : 0) + StallAfterSeconds;
+        float limit = (level.IsTimeLevel ? Math.Max(level.LevelTime, 0) : 0) + StallAfterSeconds;
         if (playSeconds <= limit) return false;
         stalled = true;
         LevelFinished?.Invoke($"stall: {playing} ({level.GameObject.Scene.Name}) still undecided after {playSeconds:0} s of play; seed {seed}; {Whereabouts(level)}; ended as a loss");
@@ -334,7 +349,7 @@ public sealed class AutoPlayer
     /// <summary>Says when the lobby's chest popup comes up.</summary>
     private void WatchChest()
     {
-        bool up = Ui?.FindButton("btnChest1") is { ActiveInHierarchy: true };
+        bool up = Ui is { } ui && FindButton(ui, "btnChest1") is { ActiveInHierarchy: true };
         if (up && !chestUp)
         {
             ChestPopups++;
@@ -381,7 +396,7 @@ public sealed class AutoPlayer
             // a revive video that paid revives a moment after its card closes
             if (reviveClickedAt >= 0 && stateTime < reviveClickedAt + ReviveGrace) return;
             var ui = Ui;
-            if (ui != null && ui.FindButton("btnRetry") is not { ActiveInHierarchy: true }) return;
+            if (ui != null && FindButton(ui, "btnRetry") is not { ActiveInHierarchy: true }) return;
             leaving = true;
             // the revive video did not come: the loss stands
             if (!reportedThisEnd) Report(gm, result, playing);
@@ -418,7 +433,7 @@ public sealed class AutoPlayer
     /// <summary>In the lobby, a player takes the wheel's free spin when it is due: open, spin, wait for the prize, close. True while busy with it.</summary>
     private bool TakeFreeSpin(GameManager gm)
     {
-        if (Ui == null || (gm.uiController as Arena.Game.UI.UiController)?.LuckeyWheel is not Arena.Game.UI.LuckyWheel wheel) return false;
+        if (Ui == null || (gm.UiController as Arena.Game.UI.UiController)?.LuckeyWheel is not Arena.Game.UI.LuckyWheel wheel) return false;
         if (wheel.IsShow)
         {
             if (wheel.IsSpinning) return true;
@@ -453,11 +468,12 @@ public sealed class AutoPlayer
     {
         var ui = Ui;
         if (ui == null || sinceClick < ClickPause) return false;
-        var button = ui.FindButton(name);
+        var button = FindButton(ui, name);
         if (button == null || !button.ActiveInHierarchy || !button.Interactable) return false;
         for (var hit = ui.HitTest(button.DrawnCenter); hit != button; hit = hit.Parent)
             if (hit == null) return false;
         ui.Click(button);
+        buttonsRead = false;
         sinceClick = 0;
         return true;
     }

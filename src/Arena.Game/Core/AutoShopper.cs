@@ -37,7 +37,7 @@ public sealed class AutoShopper
         if (!shop.IsShow)
         {
             if (visited) return false;
-            var best = ShopRules.CheapestAffordable(shop.dataShopSkin, gm.PlayerDataManager, gm.Profile.GetGold());
+            var best = ShopRules.CheapestAffordable(shop.DataShopSkin, gm.PlayerDataManager, gm.Profile.GetGold());
             if (best == null) { visited = true; return false; }
             target = (best.Value.Type, best.Value.Entry.idSkin);
             if (click("btnShop")) { visited = true; time = 0; }

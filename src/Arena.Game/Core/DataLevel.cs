@@ -10,24 +10,16 @@ namespace Arena.Game.Core;
 /// </summary>
 public sealed class DataLevel
 {
-    public int level = 1;
-    public LevelType levelType = LevelType.Tutorial;
+    public int Level { get; set; } = 1;
+    public LevelType LevelType { get; set; } = LevelType.Tutorial;
     /// <summary>Won normal levels still to go before the next bonus level; negative = not set up yet.</summary>
-    public int levelCountToBonus = -1;
-    public int bonusStepInterstitialIndex = -1;
+    public int LevelCountToBonus { get; set; } = -1;
+    public int BonusStepInterstitialIndex { get; set; } = -1;
     /// <summary>Number of the bonus level played last (0 = none yet).</summary>
-    public int bonusLevelIndex = 0;
+    public int BonusLevelIndex { get; set; } = 0;
     /// <summary>The level number shown to the player; counts every won level of any kind.</summary>
-    public int displayLevel = 1;
-    public bool isKeyCollected = false;
-
-    public int Level { get => level; set => level = value; }
-    public LevelType LevelType { get => levelType; set => levelType = value; }
-    public int LevelCountToBonus { get => levelCountToBonus; set => levelCountToBonus = value; }
-    public int BonusStepInterstitialIndex { get => bonusStepInterstitialIndex; set => bonusStepInterstitialIndex = value; }
-    public int BonusLevelIndex { get => bonusLevelIndex; set => bonusLevelIndex = value; }
-    public int DisplayLevel { get => displayLevel; set => displayLevel = value; }
-    public bool IsKeyCollected { get => isKeyCollected; set => isKeyCollected = value; }
+    public int DisplayLevel { get; set; } = 1;
+    public bool IsKeyCollected { get; set; } = false;
 
     public DataLevel Clone() => (DataLevel)MemberwiseClone();
 
@@ -35,19 +27,19 @@ public sealed class DataLevel
     public override string ToString()
     {
         var sb = new StringBuilder();
-        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "level", level);
-        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "levelType", levelType);
-        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "levelCountToBonus", levelCountToBonus);
-        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "bonusStepInterstitialIndex", bonusStepInterstitialIndex);
-        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "bonusLevelIndex", bonusLevelIndex);
-        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "displayLevel", displayLevel);
-        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}", "isKeyCollected", isKeyCollected);
+        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "level", Level);
+        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "levelType", LevelType);
+        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "levelCountToBonus", LevelCountToBonus);
+        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "bonusStepInterstitialIndex", BonusStepInterstitialIndex);
+        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "bonusLevelIndex", BonusLevelIndex);
+        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}, ", "displayLevel", DisplayLevel);
+        sb.AppendFormat(CultureInfo.InvariantCulture, "{0}: {1}", "isKeyCollected", IsKeyCollected);
         return sb.ToString();
     }
 
     /// <summary>The stored form: one member per field in field order, numbers in decimal, no spaces.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"level\":{level},\"levelType\":{(int)levelType},\"levelCountToBonus\":{levelCountToBonus},\"bonusStepInterstitialIndex\":{bonusStepInterstitialIndex},\"bonusLevelIndex\":{bonusLevelIndex},\"displayLevel\":{displayLevel},\"isKeyCollected\":{(isKeyCollected ? "true" : "false")}}}");
+        $"{{\"level\":{Level},\"levelType\":{(int)LevelType},\"levelCountToBonus\":{LevelCountToBonus},\"bonusStepInterstitialIndex\":{BonusStepInterstitialIndex},\"bonusLevelIndex\":{BonusLevelIndex},\"displayLevel\":{DisplayLevel},\"isKeyCollected\":{(IsKeyCollected ? "true" : "false")}}}");
 
     /// <summary>
     /// Reads the stored form. Members that are missing keep the fresh values (records stored
@@ -66,18 +58,18 @@ public sealed class DataLevel
                 var v = member.Value;
                 switch (member.Name)
                 {
-                    case "level": if (!v.TryGetInt32(out record.level)) return null; break;
+                    case "level": if (!v.TryGetInt32(out int level)) return null; record.Level = level; break;
                     case "levelType":
                         if (!v.TryGetInt32(out int type)) return null;
-                        record.levelType = (LevelType)type;
+                        record.LevelType = (LevelType)type;
                         break;
-                    case "levelCountToBonus": if (!v.TryGetInt32(out record.levelCountToBonus)) return null; break;
-                    case "bonusStepInterstitialIndex": if (!v.TryGetInt32(out record.bonusStepInterstitialIndex)) return null; break;
-                    case "bonusLevelIndex": if (!v.TryGetInt32(out record.bonusLevelIndex)) return null; break;
-                    case "displayLevel": if (!v.TryGetInt32(out record.displayLevel)) return null; break;
+                    case "levelCountToBonus": if (!v.TryGetInt32(out int levelCountToBonus)) return null; record.LevelCountToBonus = levelCountToBonus; break;
+                    case "bonusStepInterstitialIndex": if (!v.TryGetInt32(out int bonusStepInterstitialIndex)) return null; record.BonusStepInterstitialIndex = bonusStepInterstitialIndex; break;
+                    case "bonusLevelIndex": if (!v.TryGetInt32(out int bonusLevelIndex)) return null; record.BonusLevelIndex = bonusLevelIndex; break;
+                    case "displayLevel": if (!v.TryGetInt32(out int displayLevel)) return null; record.DisplayLevel = displayLevel; break;
                     case "isKeyCollected":
                         if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return null;
-                        record.isKeyCollected = v.GetBoolean();
+                        record.IsKeyCollected = v.GetBoolean();
                         break;
                 }
             }

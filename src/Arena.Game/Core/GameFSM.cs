@@ -11,61 +11,61 @@ namespace Arena.Game.Core;
 /// </summary>
 public sealed class GameFSM : FSM
 {
-    public readonly FSMState lobbyGameState;
-    public readonly FSMState chooseRoleState;
-    public readonly FSMState showRoleState;
-    public readonly FSMState prepareStartGameState;
-    public readonly FSMState inGameState;
-    public readonly FSMState endGameState;
-    public readonly FSMState reviveGameState;
+    public FSMState LobbyGameState { get; }
+    public FSMState ChooseRoleState { get; }
+    public FSMState ShowRoleState { get; }
+    public FSMState PrepareStartGameState { get; }
+    public FSMState InGameState { get; }
+    public FSMState EndGameState { get; }
+    public FSMState ReviveGameState { get; }
 
-    public readonly LobbyAction lobbyGameAction;
-    public readonly ChooseRoleAction chooseRoleAction;
-    public readonly ShowRoleAction showRoleAction;
-    public readonly PreStartAction preStartGameAction;
-    public readonly IngameAction inGameAction;
-    public readonly EndgameAction endGameAction;
-    public readonly ReviveAction reviveGameAction;
+    public LobbyAction LobbyGameAction { get; }
+    public ChooseRoleAction ChooseRoleAction { get; }
+    public ShowRoleAction ShowRoleAction { get; }
+    public PreStartAction PreStartGameAction { get; }
+    public IngameAction InGameAction { get; }
+    public EndgameAction EndGameAction { get; }
+    public ReviveAction ReviveGameAction { get; }
 
     private readonly GameManager gameManager;
 
     public GameFSM(GameManager gameManager, Arena.Engine.Core.EngineLog? log = null) : base("Game FSM", log ?? gameManager.World.Log)
     {
         this.gameManager = gameManager;
-        lobbyGameState = AddState((int)GameState.Lobby)!;
-        chooseRoleState = AddState((int)GameState.ChooseRole)!;
-        showRoleState = AddState((int)GameState.ShowRole)!;
-        prepareStartGameState = AddState((int)GameState.PreStartGame)!;
-        inGameState = AddState((int)GameState.InGame)!;
-        endGameState = AddState((int)GameState.EndGame)!;
-        reviveGameState = AddState((int)GameState.Revive)!;
+        LobbyGameState = AddState((int)GameState.Lobby)!;
+        ChooseRoleState = AddState((int)GameState.ChooseRole)!;
+        ShowRoleState = AddState((int)GameState.ShowRole)!;
+        PrepareStartGameState = AddState((int)GameState.PreStartGame)!;
+        InGameState = AddState((int)GameState.InGame)!;
+        EndGameState = AddState((int)GameState.EndGame)!;
+        ReviveGameState = AddState((int)GameState.Revive)!;
 
-        lobbyGameAction = new LobbyAction(gameManager, lobbyGameState);
-        chooseRoleAction = new ChooseRoleAction(gameManager, chooseRoleState);
-        showRoleAction = new ShowRoleAction(gameManager, showRoleState);
-        preStartGameAction = new PreStartAction(gameManager, prepareStartGameState);
-        inGameAction = new IngameAction(gameManager, inGameState);
-        endGameAction = new EndgameAction(gameManager, endGameState);
-        reviveGameAction = new ReviveAction(gameManager, reviveGameState);
+        LobbyGameAction = new LobbyAction(gameManager, LobbyGameState);
+        ChooseRoleAction = new ChooseRoleAction(gameManager, ChooseRoleState);
+        ShowRoleAction = new ShowRoleAction(gameManager, ShowRoleState);
+        PreStartGameAction = new PreStartAction(gameManager, PrepareStartGameState);
+        InGameAction = new IngameAction(gameManager, InGameState);
+        EndGameAction = new EndgameAction(gameManager, EndGameState);
+        ReviveGameAction = new ReviveAction(gameManager, ReviveGameState);
 
-        lobbyGameState.AddAction(lobbyGameAction);
-        chooseRoleState.AddAction(chooseRoleAction);
-        showRoleState.AddAction(showRoleAction);
-        prepareStartGameState.AddAction(preStartGameAction);
-        inGameState.AddAction(inGameAction);
-        endGameState.AddAction(endGameAction);
-        reviveGameState.AddAction(reviveGameAction);
+        LobbyGameState.AddAction(LobbyGameAction);
+        ChooseRoleState.AddAction(ChooseRoleAction);
+        ShowRoleState.AddAction(ShowRoleAction);
+        PrepareStartGameState.AddAction(PreStartGameAction);
+        InGameState.AddAction(InGameAction);
+        EndGameState.AddAction(EndGameAction);
+        ReviveGameState.AddAction(ReviveGameAction);
     }
 
     /// <summary>The current state as a <see cref="GameState"/>, or null before the first level loaded.</summary>
-    public GameState? CurrentGameState => currentState == null ? null : (GameState)currentState.GetId();
+    public GameState? CurrentGameState => CurrentState == null ? null : (GameState)CurrentState.GetId();
 
     /// <summary>Moves to <paramref name="state"/>, leaving a breadcrumb; a value outside the enumeration changes nothing.</summary>
     public void ChangeState(GameState state)
     {
-        string from = currentState == null ? "None" : StoredNames.GameState.Of((GameState)currentState.GetId());
+        string from = CurrentState == null ? "None" : StoredNames.GameState.Of((GameState)CurrentState.GetId());
         CrashReport.For(gameManager.World).Breadcrumb(string.Format("Change from state {0} to {1}", from, StoredNames.GameState.Of(state)));
         if (!Enum.IsDefined(state)) return;
-        ChangeToState(stateMap[(int)state]);
+        ChangeToState(StateMap[(int)state]);
     }
 }

@@ -22,48 +22,45 @@ namespace Arena.Game.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
-    // ---- set in the main scene ----
-    public IGameScreens? uiController;
-    public PlayerDataManager? playerDataManager;
-    public IInterstitialPresenter? interstitialPresenter;
-    public IBannerPresenter? bannerPresenter;
+    public PlayerDataManager? playerDataManager { get; set; }
+    public IInterstitialPresenter? InterstitialPresenter { get; set; }
+    public IBannerPresenter? BannerPresenter { get; set; }
 
     /// <summary>Entry k: normal levels to win before the (k+1)-th bonus level; the last entry repeats.</summary>
-    public int[] bonusStepInterstitial = { 5 };
+    public int[] BonusStepInterstitial { get; set; } = { 5 };
     /// <summary>Build index of the first bonus, tutorial and normal scene; each kind's scenes are consecutive.</summary>
-    public int bonusStartIndex = 1;
-    public int tutorialStartIndex = 3;
-    public int levelStartIndex = 4;
+    public int BonusStartIndex { get; set; } = 1;
+    public int TutorialStartIndex { get; set; } = 3;
+    public int LevelStartIndex { get; set; } = 4;
     /// <summary>The lowest normal level of the random loop that follows the last normal level.</summary>
-    public int loopLevelMin = 5;
+    public int LoopLevelMin { get; set; } = 5;
 
     /// <summary>The role table, indexed by <see cref="Role"/>.</summary>
-    public RoleData[] roleDatas = Array.Empty<RoleData>();
+    public RoleData[] RoleDatas { get; set; } = Array.Empty<RoleData>();
     /// <summary>Entry 0 is the template of every character, the player's and the opponents'.</summary>
-    public Template[] characterTemplates = Array.Empty<Template>();
+    public Template[] characterTemplates { get; set; } = Array.Empty<Template>();
     /// <summary>One template per pickup kind; the pool finds a kind's template by the kind's data.</summary>
-    public CollectibleTemplate[] collectibleTemplates = Array.Empty<CollectibleTemplate>();
-    public CameraController? mainCamera;
-    public IGameFlowScreens? FlowScreens;
-    public IGameAnalytics? Analytics;
+    public CollectibleTemplate[] collectibleTemplates { get; set; } = Array.Empty<CollectibleTemplate>();
+    public IGameFlowScreens? FlowScreens { get; set; }
+    public IGameAnalytics? Analytics { get; set; }
 
     /// <summary>Chance per step that a patrolling opponent starts a chase.</summary>
-    public float aiChaseChance = 0.25f;
+    public float AiChaseChance { get; set; } = 0.25f;
     /// <summary>A chase starts only while the player is farther than this.</summary>
-    public float aiDetectToChaseRange = 10f;
+    public float AiDetectToChaseRange { get; set; } = 10f;
     /// <summary>Longest chase of the chase-over edge (unused by the shipped graphs).</summary>
-    public float aiChaseTime = 10f;
+    public float AiChaseTime { get; set; } = 10f;
 
-    public Template? fxWinTemplate;
-    public GameObject? objFxWin;
+    public Template? FxWinTemplate { get; set; }
+    public GameObject? ObjFxWin { get; set; }
 
     /// <summary>Leave the engine's log on (tests); the shipped game keeps only the crash breadcrumbs.</summary>
-    public bool keepEngineLog;
+    public bool KeepEngineLog { get; set; }
 
     // ---- run-time state ----
     private LevelManager? currentLevelManager;
     /// <summary>The bag of the random level loop; in memory only.</summary>
-    public readonly List<int> listLevelRandom = new();
+    public List<int> ListLevelRandom { get; } = new();
     private SceneOperation? levelLoad;
     private TaskHandle? endLevelTask;
     private bool levelAdvanced;
@@ -76,16 +73,17 @@ public sealed class GameManager : Component
     /// <summary>True from the start of a level load until the new level manager has announced itself.</summary>
     public bool IsLevelLoading { get; private set; }
     public DataLevel DataLevel { get; private set; } = new();
-    public int CurrentLevel => DataLevel.level;
+    public int CurrentLevel => DataLevel.Level;
     public GameFSM GameStateController { get; private set; } = null!;
     public Profile Profile { get; private set; } = null!;
     public PlayerDataManager PlayerDataManager => playerDataManager!;
-    public IGameScreens? UiController => uiController;
+    // ---- set in the main scene ----
+    public IGameScreens? UiController { get; set; }
     public CharactersContainer CharacterPool { get; private set; } = null!;
     public IReadOnlyList<Template> CharacterTemplates => characterTemplates;
     public CollectibleContainer CollectiblePool { get; private set; } = null!;
     public IReadOnlyList<CollectibleTemplate> CollectibleTemplates => collectibleTemplates;
-    public CameraController? MainCamera => mainCamera;
+    public CameraController? MainCamera { get; set; }
 
     /// <summary>The level manager without the crash-log line, for code that asks "is a level current?".</summary>
     public LevelManager? CurrentLevelManagerOrNull => currentLevelManager is { Exists: true } ? currentLevelManager : null;
@@ -96,15 +94,15 @@ public sealed class GameManager : Component
         get
         {
             if (currentLevelManager == null)
-                CrashReport.For(World).Breadcrumb(string.Format("Level {0} does not have a LevelManager or Level has not been loaded!", DataLevel.level));
+                CrashReport.For(World).Breadcrumb(string.Format("Level {0} does not have a LevelManager or Level has not been loaded!", DataLevel.Level));
             return currentLevelManager;
         }
     }
 
-    /// <summary>The number of normal levels: every scene of the build from <see cref="levelStartIndex"/> on.</summary>
-    public int NormalLevelCount => World.Scenes.SceneCountInBuild - levelStartIndex;
-    public int BonusLevelCount => tutorialStartIndex - bonusStartIndex;
-    public int TutorialLevelCount => levelStartIndex - tutorialStartIndex;
+    /// <summary>The number of normal levels: every scene of the build from <see cref="LevelStartIndex"/> on.</summary>
+    public int NormalLevelCount => World.Scenes.SceneCountInBuild - LevelStartIndex;
+    public int BonusLevelCount => TutorialStartIndex - BonusStartIndex;
+    public int TutorialLevelCount => LevelStartIndex - TutorialStartIndex;
 
     protected override void Awake()
     {
@@ -115,7 +113,7 @@ public sealed class GameManager : Component
         GameStateController = new GameFSM(this);
         Profile = new Profile(playerDataManager);
         playerDataManager.EquipChanged += RefreshPlayerEquipment;
-        if (!keepEngineLog) World.Log.Enabled = false;
+        if (!KeepEngineLog) World.Log.Enabled = false;
         DataLevel = ReadDataLevel();
     }
 
@@ -124,8 +122,8 @@ public sealed class GameManager : Component
         ConnectSound();
         LoadBannerAds();
         LoadLevel();
-        uiController?.Init();
-        mainCamera?.Init();
+        UiController?.Init();
+        MainCamera?.Init();
     }
 
     /// <summary>The world's audio: the flow, the rules and the screens play through it.</summary>
@@ -190,14 +188,14 @@ public sealed class GameManager : Component
         World.GetService<Arena.Engine.Prefs.IPreferenceStore>()?.Save();
         StopTask(endLevelTask);
         endLevelTask = null;
-        if (DataLevel.level != 0) UnloadLevelScenes();
+        if (DataLevel.Level != 0) UnloadLevelScenes();
         currentLevelManager = null;
         CrashReport.For(World).SetCustomKey("level", DataLevel.ToString());
         int buildIndex = FirstSceneOverride > 0 ? FirstSceneOverride : GetCurrentLevelBuildIndex(DataLevel);
         FirstSceneOverride = -1;
         levelAdvanced = false;
         levelLoad = World.Scenes.LoadSceneAsync(buildIndex);
-        uiController?.OpenLoading(true);
+        UiController?.OpenLoading(true);
         FlowScreens?.CloseUiLose();
     }
 
@@ -221,7 +219,7 @@ public sealed class GameManager : Component
         }
         currentLevelManager = levelManager;
         GameStateController.ChangeState(GameState.Lobby);
-        uiController?.OpenLoading(false);
+        UiController?.OpenLoading(false);
         IsLevelLoading = false;
     }
 
@@ -252,7 +250,7 @@ public sealed class GameManager : Component
             World.Log.Warning("The level is already ending.");
             return;
         }
-        endLevelTask = StartTask(EndLevelAfter(level.Result, level.isTimeLevel ? 0f : 1f));
+        endLevelTask = StartTask(EndLevelAfter(level.Result, level.IsTimeLevel ? 0f : 1f));
         CrashReport.For(World).Breadcrumb("Game ended");
     }
 
@@ -283,9 +281,9 @@ public sealed class GameManager : Component
     // ---- level progression ----
 
     /// <summary>The progression rules of this build, from the settings above.</summary>
-    public LevelProgression Progression => new(bonusStepInterstitial, bonusStartIndex, tutorialStartIndex, levelStartIndex, loopLevelMin, NormalLevelCount);
+    public LevelProgression Progression => new(BonusStepInterstitial, BonusStartIndex, TutorialStartIndex, LevelStartIndex, LoopLevelMin, NormalLevelCount);
 
-    private LevelLoopBag LevelLoop => levelLoop ??= new LevelLoopBag(listLevelRandom);
+    private LevelLoopBag LevelLoop => levelLoop ??= new LevelLoopBag(ListLevelRandom);
 
     /// <summary>Completes a record that is not set up yet (fresh, or stored before the bonus fields existed) and stores it.</summary>
     public DataLevel UpdateDataLevel(DataLevel record)
@@ -308,12 +306,12 @@ public sealed class GameManager : Component
 
     /// <summary>
     /// The normal level to play next: in order from the highest level ever reached, then, past the
-    /// last one, a random loop over <see cref="loopLevelMin"/>..N in which every level comes once
+    /// last one, a random loop over <see cref="LoopLevelMin"/>..N in which every level comes once
     /// before any repeats and a refill never starts with the level just won.
     /// </summary>
     public int GetNextNormalLevel()
     {
-        int next = Progression.NextNormalLevel(DataLevel.level, PlayerDataManager.GetMaxLevelReached(), LevelLoop, World.Random, out var drawn);
+        int next = Progression.NextNormalLevel(DataLevel.Level, PlayerDataManager.GetMaxLevelReached(), LevelLoop, World.Random, out var drawn);
         if (drawn != null) World.Log.Info("next level " + next);
         return next;
     }
@@ -322,7 +320,7 @@ public sealed class GameManager : Component
     public void OnKeyCollected()
     {
         var record = PlayerDataManager.GetDataLevel();
-        record.isKeyCollected = true;
+        record.IsKeyCollected = true;
         PlayerDataManager.SetDataLevel(record);
     }
 
@@ -368,9 +366,9 @@ public sealed class GameManager : Component
 
     // ---- ads ----
 
-    public void ShowInterAds(string placement) => interstitialPresenter?.ShowInterstitial(placement);
+    public void ShowInterAds(string placement) => InterstitialPresenter?.ShowInterstitial(placement);
 
-    public void LoadBannerAds() => bannerPresenter?.ShowBanner();
+    public void LoadBannerAds() => BannerPresenter?.ShowBanner();
 
     /// <summary>
     /// Interstitial pacing after a finished level ("end_game_win", "end_game_lose"). A pacing text
@@ -380,7 +378,7 @@ public sealed class GameManager : Component
     public void ShowInterAdsEndGame(string placement)
     {
         var info = InfoInterAds.Parse(VantorRemoteConfig.For(World).GetStringConfig(VantorRemoteConfig.KeyInterstitialAds, VantorRemoteConfig.DefaultInterstitialAds));
-        var step = info.Step(DataLevel.level, Profile.GetNumberPlay());
+        var step = info.Step(DataLevel.Level, Profile.GetNumberPlay());
         if (step == null) return;
         if (step.Value.Show) ShowInterAds(placement);
         Profile.SetNumberPlay(step.Value.Counter);
@@ -390,12 +388,12 @@ public sealed class GameManager : Component
     public void SpawnEffWin(Transform player)
     {
         var position = player.Position + new Vector3(0, 8, 8);
-        if (objFxWin is { Exists: true })
+        if (ObjFxWin is { Exists: true })
         {
-            objFxWin.SetActive(false);
-            objFxWin.Transform.Position = position;
-            objFxWin.SetActive(true);
+            ObjFxWin.SetActive(false);
+            ObjFxWin.Transform.Position = position;
+            ObjFxWin.SetActive(true);
         }
-        else if (fxWinTemplate != null) World.Instantiate(fxWinTemplate, position, Quaternion.Identity);
+        else if (FxWinTemplate != null) World.Instantiate(FxWinTemplate, position, Quaternion.Identity);
     }
 }

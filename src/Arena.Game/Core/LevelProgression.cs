@@ -39,12 +39,12 @@ public sealed class LevelProgression
     public IReadOnlyList<int> BonusStepInterstitial => bonusStepInterstitial;
 
     /// <summary>The build index of the scene a record names.</summary>
-    public int BuildIndex(DataLevel record) => record.levelType switch
+    public int BuildIndex(DataLevel record) => record.LevelType switch
     {
-        LevelType.Bonus => record.level + BonusStartIndex - 1,
-        LevelType.Tutorial => record.level + TutorialStartIndex - 1,
-        LevelType.NormalLevel => record.level + LevelStartIndex - 1,
-        _ => throw new ArgumentOutOfRangeException(nameof(record), record.levelType, "Unknown level type."),
+        LevelType.Bonus => record.Level + BonusStartIndex - 1,
+        LevelType.Tutorial => record.Level + TutorialStartIndex - 1,
+        LevelType.NormalLevel => record.Level + LevelStartIndex - 1,
+        _ => throw new ArgumentOutOfRangeException(nameof(record), record.LevelType, "Unknown level type."),
     };
 
     /// <summary>
@@ -54,12 +54,12 @@ public sealed class LevelProgression
     /// </summary>
     public DataLevel Complete(DataLevel record)
     {
-        if (record.levelCountToBonus >= 0) return record;
+        if (record.LevelCountToBonus >= 0) return record;
         var completed = record.Clone();
-        completed.bonusStepInterstitialIndex = 0;
-        completed.levelType = completed.displayLevel == 1 ? LevelType.Tutorial : LevelType.NormalLevel;
-        completed.levelCountToBonus = bonusStepInterstitial[0];
-        completed.level = Math.Min(completed.level, NormalLevelCount);
+        completed.BonusStepInterstitialIndex = 0;
+        completed.LevelType = completed.DisplayLevel == 1 ? LevelType.Tutorial : LevelType.NormalLevel;
+        completed.LevelCountToBonus = bonusStepInterstitial[0];
+        completed.Level = Math.Min(completed.Level, NormalLevelCount);
         return completed;
     }
 
@@ -71,39 +71,39 @@ public sealed class LevelProgression
     {
         var next = record.Clone();
         int? drawn = null;
-        switch (next.levelType)
+        switch (next.LevelType)
         {
             case LevelType.NormalLevel:
-                next.levelCountToBonus--;
-                if (next.levelCountToBonus <= 0)
+                next.LevelCountToBonus--;
+                if (next.LevelCountToBonus <= 0)
                 {
-                    next.level = next.bonusLevelIndex + 1;
-                    next.levelType = LevelType.Bonus;
+                    next.Level = next.BonusLevelIndex + 1;
+                    next.LevelType = LevelType.Bonus;
                     // past the last bonus scene the bonus levels repeat from the first
-                    if (BuildIndex(next) >= TutorialStartIndex) next.level = 1;
-                    next.bonusLevelIndex = next.level;
+                    if (BuildIndex(next) >= TutorialStartIndex) next.Level = 1;
+                    next.BonusLevelIndex = next.Level;
                 }
-                else next.level = NextNormalLevel(record.level, maxLevelReached, bag, random, out drawn);
+                else next.Level = NextNormalLevel(record.Level, maxLevelReached, bag, random, out drawn);
                 break;
             case LevelType.Tutorial:
                 if (BuildIndex(next) + 1 >= LevelStartIndex)
                 {
-                    next.level = 1;
-                    next.levelType = LevelType.NormalLevel;
+                    next.Level = 1;
+                    next.LevelType = LevelType.NormalLevel;
                 }
-                else next.level++;
+                else next.Level++;
                 break;
             case LevelType.Bonus:
-                next.bonusStepInterstitialIndex = Math.Min(next.bonusStepInterstitialIndex + 1, bonusStepInterstitial.Length - 1);
-                next.levelCountToBonus = bonusStepInterstitial[next.bonusStepInterstitialIndex];
-                next.level = NextNormalLevel(record.level, maxLevelReached, bag, random, out drawn);
-                next.levelType = LevelType.NormalLevel;
+                next.BonusStepInterstitialIndex = Math.Min(next.BonusStepInterstitialIndex + 1, bonusStepInterstitial.Length - 1);
+                next.LevelCountToBonus = bonusStepInterstitial[next.BonusStepInterstitialIndex];
+                next.Level = NextNormalLevel(record.Level, maxLevelReached, bag, random, out drawn);
+                next.LevelType = LevelType.NormalLevel;
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(record), record.levelType, "Unknown level type.");
+                throw new ArgumentOutOfRangeException(nameof(record), record.LevelType, "Unknown level type.");
         }
-        next.isKeyCollected = false;
-        next.displayLevel = Helper.AddClamped(next.displayLevel, 1);
+        next.IsKeyCollected = false;
+        next.DisplayLevel = Helper.AddClamped(next.DisplayLevel, 1);
         return new LevelAdvance(next, BuildIndex(next), drawn);
     }
 
@@ -124,12 +124,12 @@ public sealed class LevelProgression
     /// <summary>The record to carry on with when the stored one cannot be read: a normal level at the highest level reached.</summary>
     public DataLevel Rebuild(int maxLevelReached) => new()
     {
-        level = Math.Max(1, Math.Min(maxLevelReached, NormalLevelCount)),
-        levelType = LevelType.NormalLevel,
-        levelCountToBonus = bonusStepInterstitial[0],
-        bonusStepInterstitialIndex = 0,
-        bonusLevelIndex = 0,
-        displayLevel = Math.Max(1, maxLevelReached),
+        Level = Math.Max(1, Math.Min(maxLevelReached, NormalLevelCount)),
+        LevelType = LevelType.NormalLevel,
+        LevelCountToBonus = bonusStepInterstitial[0],
+        BonusStepInterstitialIndex = 0,
+        BonusLevelIndex = 0,
+        DisplayLevel = Math.Max(1, maxLevelReached),
     };
 
     /// <summary>
@@ -142,28 +142,28 @@ public sealed class LevelProgression
     {
         var r = record.Clone();
         int n = Math.Max(1, NormalLevelCount);
-        switch (r.levelType)
+        switch (r.LevelType)
         {
             case LevelType.NormalLevel:
-                r.level = Math.Clamp(r.level, 1, n);
+                r.Level = Math.Clamp(r.Level, 1, n);
                 break;
             case LevelType.Bonus:
-                if (BonusLevelCount < 1) { r.levelType = LevelType.NormalLevel; r.level = Math.Clamp(r.level, 1, n); }
-                else if (r.level < 1 || r.level > BonusLevelCount) r.level = 1;
+                if (BonusLevelCount < 1) { r.LevelType = LevelType.NormalLevel; r.Level = Math.Clamp(r.Level, 1, n); }
+                else if (r.Level < 1 || r.Level > BonusLevelCount) r.Level = 1;
                 break;
             case LevelType.Tutorial:
-                if (r.level < 1) r.level = 1;
-                else if (r.level > TutorialLevelCount) { r.levelType = LevelType.NormalLevel; r.level = 1; }
+                if (r.Level < 1) r.Level = 1;
+                else if (r.Level > TutorialLevelCount) { r.LevelType = LevelType.NormalLevel; r.Level = 1; }
                 break;
             default:
-                r.levelType = LevelType.NormalLevel;
-                r.level = Math.Clamp(r.level, 1, n);
+                r.LevelType = LevelType.NormalLevel;
+                r.Level = Math.Clamp(r.Level, 1, n);
                 break;
         }
-        r.bonusLevelIndex = Math.Clamp(r.bonusLevelIndex, 0, Math.Max(0, BonusLevelCount));
+        r.BonusLevelIndex = Math.Clamp(r.BonusLevelIndex, 0, Math.Max(0, BonusLevelCount));
         // the shown level counts from 1
-        if (r.displayLevel < 1) r.displayLevel = 1;
-        r.bonusStepInterstitialIndex = Math.Clamp(r.bonusStepInterstitialIndex, 0, bonusStepInterstitial.Length - 1);
+        if (r.DisplayLevel < 1) r.DisplayLevel = 1;
+        r.BonusStepInterstitialIndex = Math.Clamp(r.BonusStepInterstitialIndex, 0, bonusStepInterstitial.Length - 1);
         return r;
     }
 }

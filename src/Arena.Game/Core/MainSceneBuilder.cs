@@ -41,12 +41,12 @@ public static class MainSceneBuilder
         var storageObject = world.CreateObject("TemplateStorage", scene);
         var storage = storageObject.AddComponent<TemplateStorage>();
         storage.DefaultDiePoser = EffectTemplates.Ragdoll;
-        storage.diePosers["Ragdoll"] = EffectTemplates.Ragdoll;
-        storage.diePosers["GunnerRagdoll"] = EffectTemplates.GunnerRagdoll;
-        storage.diePosers["Body"] = EffectTemplates.LyingBody;
+        storage.DiePosers["Ragdoll"] = EffectTemplates.Ragdoll;
+        storage.DiePosers["GunnerRagdoll"] = EffectTemplates.GunnerRagdoll;
+        storage.DiePosers["Body"] = EffectTemplates.LyingBody;
         storage.Trap = EffectTemplates.Mine;
         storage.Hats = HatModels.CreateAll();
-        storage.skyboxes = Skies;
+        storage.Skyboxes = Skies;
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
         storage.CooldownSprite = StealthTemplates.CooldownSprite;
         storage.RegisterResource(StealthResourseProcessor.CooldownSpritePath, StealthTemplates.CooldownSprite);
@@ -64,31 +64,31 @@ public static class MainSceneBuilder
         var gmObject = world.CreateObject("GameManager", scene);
         gmObject.AddComponent<PlayerDataManager>();
         var gm = gmObject.AddComponent<GameManager>();
-        gm.roleDatas = roles;
+        gm.RoleDatas = roles;
         gm.characterTemplates = new[] { CharacterTemplate.Create(animator) };
         gm.collectibleTemplates = pickups.Kinds.Select(PickupTemplates.Create).ToArray();
-        gm.mainCamera = cameraController;
-        gm.uiController = ui;
+        gm.MainCamera = cameraController;
+        gm.UiController = ui;
         var flow = new GameFlowScreens(ui);
         gm.FlowScreens = flow;
         var hud = HudScreens.Create(world, ui.Transform, ui.LevelInfoDisplay);
         flow.InGame = new HudFlowScreens(hud);
-        if (bonusStart > 0) gm.bonusStartIndex = bonusStart;
-        if (tutorialStart > 0) gm.tutorialStartIndex = tutorialStart;
-        if (levelStart > 0) gm.levelStartIndex = levelStart;
-        gm.fxWinTemplate = EffectTemplates.WinBurst;
+        if (bonusStart > 0) gm.BonusStartIndex = bonusStart;
+        if (tutorialStart > 0) gm.TutorialStartIndex = tutorialStart;
+        if (levelStart > 0) gm.LevelStartIndex = levelStart;
+        gm.FxWinTemplate = EffectTemplates.WinBurst;
 
         if (services != null)
         {
             // the ad facade and the service start-up live beside the game manager for the whole run
             var ads = AdInstaller.Create(world, services.Ads, services.Reachability);
             var presenter = new AdManagerPresenter(ads);
-            gm.interstitialPresenter = presenter;
-            gm.bannerPresenter = presenter;
+            gm.InterstitialPresenter = presenter;
+            gm.BannerPresenter = presenter;
             world.CreateObject("GameService", scene).AddComponent<GameService>();
             var reminders = world.CreateObject("NotificationManager", scene).AddComponent(new NotificationManager
             {
-                data = services.NotificationTexts,
+                Data = services.NotificationTexts,
                 ReminderDelay = services.ReminderDelay,
             });
             var noticeObject = world.CreateObject("NotificationNotice", scene);

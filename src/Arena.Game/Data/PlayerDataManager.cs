@@ -26,15 +26,15 @@ public sealed class PlayerDataManager : Component
     private RandomSource? random;
     private DataLevel? dataLevel;
 
-    public readonly List<int> ListRoleRandom = new();
-    public readonly List<int> listIdSkin = new();
-    public readonly List<string> listNamePlayer = new();
+    public List<int> ListRoleRandom { get; } = new();
+    public List<int> ListIdSkin { get; } = new();
+    public List<string> ListNamePlayer { get; } = new();
 
     /// <summary>Video spins a day, the default of the daily video spins; the lucky wheel's data sets it.</summary>
-    public int numberSpinDaily = 3;
+    public int NumberSpinDaily { get; set; } = 3;
 
     /// <summary>Raised by the wallet when a balance changed; the top bar listens.</summary>
-    public event Action<TypeItem>? actionUITop;
+    public event Action<TypeItem>? ActionUITop;
 
     /// <summary>Raised after an equipped item was stored, so the player character can refresh its looks.</summary>
     public event Action<TypeEquipment, int>? EquipChanged;
@@ -55,7 +55,7 @@ public sealed class PlayerDataManager : Component
     /// <summary>True when the stored "DataLevel" text could not be read; the text is left as it is.</summary>
     public bool DataLevelUnreadable { get; private set; }
 
-    internal void RaiseUITop(TypeItem item) => actionUITop?.Invoke(item);
+    internal void RaiseUITop(TypeItem item) => ActionUITop?.Invoke(item);
 
     // ---- level record ----
 
@@ -91,7 +91,7 @@ public sealed class PlayerDataManager : Component
         dataLevel = record;
         Store.SetString(Helper.DataLevel, record.ToJson());
         DataLevelUnreadable = false;
-        SetMaxLevelReached(record.level);
+        SetMaxLevelReached(record.Level);
     }
 
     public void SetMaxLevelReached(int level) =>
@@ -150,7 +150,7 @@ public sealed class PlayerDataManager : Component
 
     // ---- lucky wheel ----
 
-    public int GetNumberWatchDailyVideo() => ReadAtLeast(Helper.NumberWatchDailyVideo, 0, numberSpinDaily);
+    public int GetNumberWatchDailyVideo() => ReadAtLeast(Helper.NumberWatchDailyVideo, 0, NumberSpinDaily);
     public void SetNumberWatchDailyVideo(int number) => Store.SetInt(Helper.NumberWatchDailyVideo, number);
     public bool GetFreeSpin() => Store.GetInt(Helper.FreeSpin, 1) > 0;
     public void SetFreeSpin(bool available) => Store.SetInt(Helper.FreeSpin, available ? 1 : 0);
@@ -218,20 +218,20 @@ public sealed class PlayerDataManager : Component
     /// <summary>A display name for a computer-driven character; no name repeats until the table is used up.</summary>
     public string GetName()
     {
-        if (listNamePlayer.Count == 0) listNamePlayer.AddRange(NameGenerator.Names);
-        return Draw(listNamePlayer);
+        if (ListNamePlayer.Count == 0) ListNamePlayer.AddRange(NameGenerator.Names);
+        return Draw(ListNamePlayer);
     }
 
     /// <summary>A skin id (1 to 32) for a computer-driven character; no id repeats until the bag is empty.</summary>
     public int GetIdSkinOtherPlayer()
     {
-        if (listIdSkin.Count == 0)
-            for (int id = SkinBagFirstId; id <= SkinBagLastId; id++) listIdSkin.Add(id);
-        return Draw(listIdSkin);
+        if (ListIdSkin.Count == 0)
+            for (int id = SkinBagFirstId; id <= SkinBagLastId; id++) ListIdSkin.Add(id);
+        return Draw(ListIdSkin);
     }
 
     /// <summary>Empties the skin bag (at every level end, so each level draws from a full bag).</summary>
-    public void ClearListIdSkin() => listIdSkin.Clear();
+    public void ClearListIdSkin() => ListIdSkin.Clear();
 
     /// <summary>A role for the player on levels with a random player role: every role once before any repeats.</summary>
     public Role DrawRandomRole()

@@ -5,7 +5,7 @@ namespace Arena.Game.Level;
 /// <summary>Hands a pooled effect back to its pool a while after it was shown.</summary>
 public sealed class AutoDespawn : Component
 {
-    public float lifetime = 1f;
+    public float Lifetime { get; set; } = 1f;
     private float shownAt;
 
     protected override void OnEnable()
@@ -17,6 +17,6 @@ public sealed class AutoDespawn : Component
 
     protected override void Update()
     {
-        if ((float)World.Time.Time - shownAt >= lifetime) SimplePool.Despawn(GameObject);
+        if ((float)World.Time.Time - shownAt >= Lifetime) SimplePool.Despawn(GameObject);
     }
 }

@@ -5,10 +5,10 @@ namespace Arena.Game.Level;
 /// <summary>One role dealt in a level and how many characters get it.</summary>
 public sealed class CharacterProperty
 {
-    public Role role;
-    public int amount;
+    public Role Role { get; set; }
+    public int Amount { get; set; }
 
     public CharacterProperty() { }
-    public CharacterProperty(Role role) => this.role = role;
-    public CharacterProperty(Role role, int amount) : this(role) => this.amount = amount;
+    public CharacterProperty(Role role) => this.Role = role;
+    public CharacterProperty(Role role, int amount) : this(role) => this.Amount = amount;
 }

@@ -88,7 +88,7 @@ public sealed class CharacterSpawner : Component
         yield return Wait.Seconds(SettleTime);
         if (!IsLiveIn(level, c)) yield break;
         c.EndReTransform();
-        c.CanKill = level.canAIAttack;
+        c.CanKill = level.CanAIAttack;
     }
 
     /// <summary>A jump step acts only on a living character that still belongs to the level being played.</summary>

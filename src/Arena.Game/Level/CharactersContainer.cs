@@ -30,9 +30,9 @@ public sealed class CharactersContainer
         // on the body pivot so it turns with the way the player faces. It stays as narrow as the body and
         // ends at the pivot: a wider box sealed corridors (nobody could get past to the player's front),
         // and one reaching forward left no ground to strike from before a player facing a wall
-        var obstacle = player.facing.AddComponent<NavObstacle>();
-        obstacle.size = new Vector3(1.2f, 5, 6);
-        obstacle.center = new Vector3(0, 0, -3);
+        var obstacle = player.Facing.AddComponent<NavObstacle>();
+        obstacle.Size = new Vector3(1.2f, 5, 6);
+        obstacle.Center = new Vector3(0, 0, -3);
     }
 
     public Character.Character Player => player;

@@ -35,10 +35,10 @@ public static class EffectTemplates
         light.Material.EmissionColor = new Color(1f, 0.2f, 0.1f);
         light.Material.EnableKeyword(Material.EmissionKeyword);
         var trap = go.AddComponent<Trap>();
-        trap.model = body.GameObject;
+        trap.Model = body.GameObject;
         trap.radius = 0.6f;
-        trap.outline = body;
-        trap.explosionFX = Explosion;
+        trap.Outline = body;
+        trap.ExplosionFX = Explosion;
     });
 
     /// <summary>The body most deaths leave: a ragdoll thrown away from the killer.</summary>
@@ -57,15 +57,15 @@ public static class EffectTemplates
         model.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         model.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         var skin = CharacterFigureBuilder.Build(model);
-        skin.figure!.Apply(new FigurePose { ArmLeftRoll = -80f, ArmRightRoll = 70f, ArmRightPitch = -20f, LegLeft = -8f, LegRight = 10f, HeadYaw = 25f, WeaponPitch = 0f });
-        pose.skinCharacterControllers = new[] { skin };
+        skin.Figure!.Apply(new FigurePose { ArmLeftRoll = -80f, ArmRightRoll = 70f, ArmRightPitch = -20f, LegLeft = -8f, LegRight = 10f, HeadYaw = 25f, WeaponPitch = 0f });
+        pose.SkinCharacterControllers = new[] { skin };
         // the pool grows on its holder, so the disc itself stays flat
         var bloodObject = go.World.CreateObject("Blood", go.Transform);
         bloodObject.Transform.LocalPosition = new Vector3(0, 0.02f, -0.8f);
         CharacterTemplate.Part(bloodObject, "Pool", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(1f, 0.01f, 1f), new Color(0.55f, 0.02f, 0.04f));
         var blood = go.AddComponent<BloodController>();
-        blood.blood = bloodObject;
-        pose.bloodControllers = new[] { blood };
+        blood.Blood = bloodObject;
+        pose.BloodControllers = new[] { blood };
     });
 
     private static void Burst(GameObject go, Color color, int count, float life, float speed, float size, float despawnAfter)
@@ -77,6 +77,6 @@ public static class EffectTemplates
         fx.Speed = speed;
         fx.Size = size;
         fx.PlayOnAwake = true;
-        go.AddComponent(new AutoDespawn { lifetime = despawnAfter });
+        go.AddComponent(new AutoDespawn { Lifetime = despawnAfter });
     }
 }

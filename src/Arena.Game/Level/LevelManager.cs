@@ -19,24 +19,20 @@ public class LevelManager : Component
     public LevelSettings Settings { get; set; } = LevelSettings.Default;
 
     // the settings other parts read or change, by their level-file names
-    public float maxScaleSize { get => Settings.MaxScaleSize; set => Settings = Settings with { MaxScaleSize = value }; }
-    public bool isTimeLevel { get => Settings.IsTimeLevel; set => Settings = Settings with { IsTimeLevel = value }; }
-    public float levelTime { get => Settings.LevelTime; set => Settings = Settings with { LevelTime = value }; }
-    public bool canAIAttack { get => Settings.CanAIAttack; set => Settings = Settings with { CanAIAttack = value }; }
-    public CharacterProperty[] characterProperty { get => Settings.CharacterProperty; set => Settings = Settings with { CharacterProperty = value }; }
-    public bool isForcePlayerRole { get => Settings.IsForcePlayerRole; set => Settings = Settings with { IsForcePlayerRole = value }; }
-    public Role playerRole { get => Settings.PlayerRole; set => Settings = Settings with { PlayerRole = value }; }
-    public int playerWeaponIndex { get => Settings.PlayerWeaponIndex; set => Settings = Settings with { PlayerWeaponIndex = value }; }
-    public CharacterPosition[] characterPositions { get => Settings.CharacterPositions; set => Settings = Settings with { CharacterPositions = value }; }
+    public float MaxScaleSize { get => Settings.MaxScaleSize; set => Settings = Settings with { MaxScaleSize = value }; }
+    public bool IsTimeLevel { get => Settings.IsTimeLevel; set => Settings = Settings with { IsTimeLevel = value }; }
+    public float LevelTime { get => Settings.LevelTime; set => Settings = Settings with { LevelTime = value }; }
+    public bool CanAIAttack { get => Settings.CanAIAttack; set => Settings = Settings with { CanAIAttack = value }; }
+    public CharacterProperty[] CharacterProperty { get => Settings.CharacterProperty; set => Settings = Settings with { CharacterProperty = value }; }
+    public bool IsForcePlayerRole { get => Settings.IsForcePlayerRole; set => Settings = Settings with { IsForcePlayerRole = value }; }
+    public Role PlayerRole { get => Settings.PlayerRole; set => Settings = Settings with { PlayerRole = value }; }
+    public int PlayerWeaponIndex { get => Settings.PlayerWeaponIndex; set => Settings = Settings with { PlayerWeaponIndex = value }; }
+    public CharacterPosition[] CharacterPositions { get => Settings.CharacterPositions; set => Settings = Settings with { CharacterPositions = value }; }
     /// <summary>The level's pickup spawners, or none.</summary>
-    public CollectibleSpawnerManager? collectibleSpawnerManager;
+    public CollectibleSpawnerManager? CollectibleSpawnerManager { get; set; }
     /// <summary>The level's character spawners, or none.</summary>
-    public SpawnersManager? spawnersManager;
+    public SpawnersManager? SpawnersManager { get; set; }
 
-    protected Character.Character? player;
-    protected Character.Character[] characters = Array.Empty<Character.Character>();
-    protected int totalCharacter;
-    protected List<Collectible> collectibles = new();
     private List<BreakableObject> breakableObjects = new();
     private bool subscribed;
 
@@ -53,22 +49,22 @@ public class LevelManager : Component
     public int CharacterAliveCount { get; protected set; }
     public LevelResult Result { get; set; } = LevelResult.NotDecided;
 
-    public Character.Character? Player => player;
-    public Character.Character[] Characters => characters;
-    public int TotalCharacter => totalCharacter;
+    public Character.Character? Player { get; protected set; }
+    public Character.Character[] Characters { get; protected set; } = Array.Empty<Character.Character>();
+    public int TotalCharacter { get; protected set; }
     public float BonusPlayerSpeed => Settings.BonusPlayerSpeed;
     public float BonusAISpeed => Settings.BonusAISpeed;
     public float AIDelayAttackTime => Settings.AiDelayAttackTime;
     public Vector3 MapCenter => Settings.MapCenter;
     public float MapSize => Settings.MapSize;
-    public List<Collectible> Collectibles => collectibles;
+    public List<Collectible> Collectibles { get; protected set; } = new();
     public List<BreakableObject> BreakableObjects => breakableObjects;
 
     /// <summary>The player alone: the special levels.</summary>
     public bool IsSpecialLevel => Settings.IsSpecialLevel;
 
     /// <summary>The firefighter bonus level plays its own music.</summary>
-    public virtual bool isFireFighterLevel => false;
+    public virtual bool IsFireFighterLevel => false;
 
     public bool IsPlayerRoleChoosable => Settings.IsPlayerRoleChoosable;
 
@@ -87,7 +83,7 @@ public class LevelManager : Component
         FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
         World.GetRequiredService<GameManager>().OnLevelFinishedLoading(this);
-        var skies = World.GetService<TemplateStorage>()?.skyboxes;
+        var skies = World.GetService<TemplateStorage>()?.Skyboxes;
         var camera = World.GetRequiredService<GameManager>().MainCamera;
         if (skies != null && skies.Length > 0 && camera != null) camera.Camera.ClearColor = skies[World.Random.Range(0, skies.Length)];
     }
@@ -99,11 +95,11 @@ public class LevelManager : Component
     /// </summary>
     protected void SpawnCollectibles()
     {
-        if (collectibleSpawnerManager == null) return;
-        collectibles = collectibleSpawnerManager.GetCollectibles();
-        bool keyTaken = World.GetService<GameManager>()?.DataLevel.isKeyCollected ?? false;
+        if (CollectibleSpawnerManager == null) return;
+        Collectibles = CollectibleSpawnerManager.GetCollectibles();
+        bool keyTaken = World.GetService<GameManager>()?.DataLevel.IsKeyCollected ?? false;
         int stealth = 0;
-        foreach (var c in collectibles)
+        foreach (var c in Collectibles)
         {
             if (c.Parameters.DelayFirstSpawnTime > 0) c.DelayedSpawn(c.Parameters.DelayFirstSpawnTime);
             else c.Respawn();
@@ -111,7 +107,7 @@ public class LevelManager : Component
             foreach (var r in c.Parameters.Resources) if (r.CollectibleType == CollectibleType.Stealth) stealth++;
         }
         // what collecting shows comes from warm pools, never made mid-fight
-        if (collectibles.Count > 0) SimplePool.Init(World, PickupTemplates.PickupBurst, PickupBurstsAtOnce);
+        if (Collectibles.Count > 0) SimplePool.Init(World, PickupTemplates.PickupBurst, PickupBurstsAtOnce);
         var storage = World.GetService<TemplateStorage>();
         if (stealth > 0 && storage != null)
         {
@@ -130,11 +126,11 @@ public class LevelManager : Component
         var gm = World.GetService<GameManager>();
         // the player's role may be forced, drawn or chosen apart from the list: count the player in
         int trappers = 1;
-        foreach (var p in characterProperty)
-            if (p.role == Role.Trapper) trappers += p.amount;
-        trappers = Math.Min(trappers, characters.Length);
-        float maxTrap = gm != null && gm.roleDatas.Length > (int)Role.Trapper && gm.roleDatas[(int)Role.Trapper] is Character.TrapData trap ? trap.MaxTrap : 0;
-        var needs = LevelPoolNeeds.For(characters.Length, trappers, maxTrap);
+        foreach (var p in CharacterProperty)
+            if (p.Role == Role.Trapper) trappers += p.Amount;
+        trappers = Math.Min(trappers, Characters.Length);
+        float maxTrap = gm != null && gm.RoleDatas.Length > (int)Role.Trapper && gm.RoleDatas[(int)Role.Trapper] is Character.TrapData trap ? trap.MaxTrap : 0;
+        var needs = LevelPoolNeeds.For(Characters.Length, trappers, maxTrap);
         SimplePool.Init(World, EffectTemplates.Smoke, needs.Smoke);
         SimplePool.Init(World, EffectTemplates.HitSpark, needs.HitSparks);
         SimplePool.Init(World, World.GetService<TemplateStorage>()?.Trap ?? EffectTemplates.Mine, needs.Mines);
@@ -148,22 +144,22 @@ public class LevelManager : Component
     {
         int most = 0;
         foreach (var puddle in World.FindObjectsOfType<Puddle>())
-            most = Math.Max(most, LevelPoolNeeds.Footprints(characters.Length, puddle.FootprintLifeTime, puddle.TimeBetweenFootStep));
+            most = Math.Max(most, LevelPoolNeeds.Footprints(Characters.Length, puddle.FootprintLifeTime, puddle.TimeBetweenFootStep));
         return most;
     }
 
     public virtual void SpawnCharacters()
     {
-        characters = new Character.Character[characterPositions.Length];
-        totalCharacter = characters.Length;
-        CharacterAliveCount = SpawnerQuota.KillsNeeded(characters.Length, spawnersManager?.Spawners.Count ?? 0);
+        Characters = new Character.Character[CharacterPositions.Length];
+        TotalCharacter = Characters.Length;
+        CharacterAliveCount = SpawnerQuota.KillsNeeded(Characters.Length, SpawnersManager?.Spawners.Count ?? 0);
         var pool = World.GetService<GameManager>()?.CharacterPool;
         // a level without positions (or a game without characters) has nobody to place
-        if (characters.Length == 0 || pool == null) return;
-        player = pool.GetCharacter(true);
+        if (Characters.Length == 0 || pool == null) return;
+        Player = pool.GetCharacter(true);
         if (Settings.IsSpawnRandomly) PlaceRandomly(pool);
         else PlaceManually(pool);
-        player.SetScale(PlayerStartScale);
+        Player.SetScale(PlayerStartScale);
     }
 
     /// <summary>The level's ambushers and then its teasers join the character list; they never count towards the win.</summary>
@@ -175,32 +171,32 @@ public class LevelManager : Component
         foreach (var t in World.FindObjectsOfType<Teaser>())
             if (t.GameObject.Scene == GameObject.Scene && t.Character != null) hidden.Add(t.Character);
         if (hidden.Count == 0) return;
-        var all = new Character.Character[characters.Length + hidden.Count];
-        characters.CopyTo(all, 0);
-        hidden.CopyTo(all, characters.Length);
-        characters = all;
+        var all = new Character.Character[Characters.Length + hidden.Count];
+        Characters.CopyTo(all, 0);
+        hidden.CopyTo(all, Characters.Length);
+        Characters = all;
     }
 
     /// <summary>A spawner's fresh opponent takes the place of the dead one it answers.</summary>
     public void ReplaceCharacter(Character.Character dead, Character.Character fresh)
     {
-        int i = Array.IndexOf(characters, dead);
-        if (i >= 0) characters[i] = fresh;
+        int i = Array.IndexOf(Characters, dead);
+        if (i >= 0) Characters[i] = fresh;
     }
 
     private void PlaceManually(CharactersContainer pool)
     {
-        for (int i = 0; i < characterPositions.Length; i++)
+        for (int i = 0; i < CharacterPositions.Length; i++)
         {
-            var c = i == 0 ? player! : pool.GetCharacter(false);
-            characters[i] = c;
-            SetUpCharacter(c, characterPositions[i].position);
+            var c = i == 0 ? Player! : pool.GetCharacter(false);
+            Characters[i] = c;
+            SetUpCharacter(c, CharacterPositions[i].Position);
             c.GameObject.Name = "Character " + i;
         }
         // the root first: the body pivot is set in world terms on top of it
-        player!.Transform.Rotation = EulerMath.FromEuler(0, PlayerStartYaw, 0);
-        player.FacingRotation = EulerMath.FromEuler(0, PlayerStartYaw, 0);
-        player.CanMoveWhileAttack = true;
+        Player!.Transform.Rotation = EulerMath.FromEuler(0, PlayerStartYaw, 0);
+        Player.FacingRotation = EulerMath.FromEuler(0, PlayerStartYaw, 0);
+        Player.CanMoveWhileAttack = true;
     }
 
     private void PlaceRandomly(CharactersContainer pool)
@@ -210,19 +206,19 @@ public class LevelManager : Component
         float rMin = Settings.MinDistance / 2, rMax = Settings.MapSize / 2;
         var d0 = RandomGroundDirection();
         float r0 = random.Range(rMin, rMax);
-        SetUpCharacter(player!, mapCenter + d0 * r0);
-        characters[0] = player!;
+        SetUpCharacter(Player!, mapCenter + d0 * r0);
+        Characters[0] = Player!;
         // the play camera looks the way the player faces: face the middle of the map
-        var toCentre = mapCenter - player!.Transform.Position;
+        var toCentre = mapCenter - Player!.Transform.Position;
         float yaw = toCentre.X * toCentre.X + toCentre.Z * toCentre.Z > 1e-6f ? MathF.Atan2(toCentre.X, toCentre.Z) * EulerMath.Rad2Deg : PlayerStartYaw;
-        player.Transform.Rotation = EulerMath.FromEuler(0, yaw, 0);
-        player.FacingRotation = EulerMath.FromEuler(0, yaw, 0);
+        Player.Transform.Rotation = EulerMath.FromEuler(0, yaw, 0);
+        Player.FacingRotation = EulerMath.FromEuler(0, yaw, 0);
         float a0 = GroundAngle(d0);
-        var playerPosition = player.Transform.Position;
-        for (int i = 1; i < characters.Length; i++)
+        var playerPosition = Player.Transform.Position;
+        for (int i = 1; i < Characters.Length; i++)
         {
             var c = pool.GetCharacter(false);
-            characters[i] = c;
+            Characters[i] = c;
             SetUpCharacter(c, DrawOpponentPoint(playerPosition, a0, r0, rMin, rMax));
         }
     }
@@ -308,37 +304,37 @@ public class LevelManager : Component
     public virtual void SetRoleForCharacters()
     {
         var random = World.Random;
-        var working = new List<CharacterProperty>(characterProperty);
+        var working = new List<CharacterProperty>(CharacterProperty);
         var counts = new List<int>(new int[working.Count]);
-        for (int i = 0; i < characters.Length; i++)
+        for (int i = 0; i < Characters.Length; i++)
         {
-            var c = characters[i];
+            var c = Characters[i];
             if (c == null) continue;
             Role role;
             if (working.Count > 0)
             {
                 int k = random.Range(0, working.Count);
                 counts[k]++;
-                role = working[k].role;
-                if (counts[k] >= working[k].amount)
+                role = working[k].Role;
+                if (counts[k] >= working[k].Amount)
                 {
                     working.RemoveAt(k);
                     counts.RemoveAt(k);
                 }
             }
-            else if (characterProperty.Length > 0)
+            else if (CharacterProperty.Length > 0)
             {
                 // the role list ran out before the characters did: nobody is left without a weapon
-                role = characterProperty[random.Range(0, characterProperty.Length)].role;
+                role = CharacterProperty[random.Range(0, CharacterProperty.Length)].Role;
             }
             else role = Role.Ripper;
             c.SetRole(role);
-            c.CanKill = canAIAttack;
+            c.CanKill = CanAIAttack;
         }
-        if (player == null) return;
-        player.CanKill = true;
-        if (isForcePlayerRole) player.SetRole(playerRole);
-        else if (Settings.IsRandomPlayerRole) player.SetRole(World.GetRequiredService<GameManager>().PlayerDataManager.DrawRandomRole());
+        if (Player == null) return;
+        Player.CanKill = true;
+        if (IsForcePlayerRole) Player.SetRole(PlayerRole);
+        else if (Settings.IsRandomPlayerRole) Player.SetRole(World.GetRequiredService<GameManager>().PlayerDataManager.DrawRandomRole());
     }
 
     /// <summary>Decides the level and hands over to the game manager. The first decision stands: a
@@ -354,12 +350,12 @@ public class LevelManager : Component
     public LevelResult CheckGameResult()
     {
         if (Result != LevelResult.NotDecided) return Result;
-        if (player == null || !player.IsAlive)
+        if (Player == null || !Player.IsAlive)
         {
             EndGame(LevelResult.Lose);
             return Result;
         }
-        if (CharacterAliveCount <= 0 && !isTimeLevel)
+        if (CharacterAliveCount <= 0 && !IsTimeLevel)
         {
             EndGame(LevelResult.Win);
             return Result;
@@ -376,8 +372,8 @@ public class LevelManager : Component
 
     public virtual void Revive()
     {
-        playerWeaponIndex = -1;
-        player?.Revive();
+        PlayerWeaponIndex = -1;
+        Player?.Revive();
         Result = LevelResult.NotDecided;
     }
 
@@ -392,9 +388,9 @@ public class LevelManager : Component
     {
         Character.Character? best = null;
         float bestDistance = float.MaxValue;
-        for (int i = 0; i < characters.Length; i++)
+        for (int i = 0; i < Characters.Length; i++)
         {
-            var c = characters[i];
+            var c = Characters[i];
             if (c == null || !c.Exists || !c.IsAlive || c == except) continue;
             bool match = false;
             for (int r = 0; r < roles.Count && !match; r++) match = roles[r] == c.Role;
@@ -409,7 +405,7 @@ public class LevelManager : Component
     {
         Collectible? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var c in collectibles)
+        foreach (var c in Collectibles)
         {
             if (c == null || !c.Exists || !c.IsAlive) continue;
             float d = Vector3.Distance(c.Transform.Position, position);
@@ -423,7 +419,7 @@ public class LevelManager : Component
         if (subscribed) Character.CharacterEvents.For(World).OnDie -= OnCharacterDie;
         subscribed = false;
         var gm = World.GetService<GameManager>();
-        foreach (var c in characters)
+        foreach (var c in Characters)
         {
             if (c == null) continue;
             try { c.Weapon?.CleanUp(); }
@@ -431,13 +427,13 @@ public class LevelManager : Component
             gm?.CharacterPool.ReturnCharacter(c);
         }
         var pickupPool = gm?.CollectiblePool;
-        foreach (var p in collectibles)
+        foreach (var p in Collectibles)
         {
             if (p == null || !p.Exists) continue;
             if (pickupPool != null) pickupPool.ReturnCollectible(p);
             else p.GameObject.SetActive(false);
         }
-        collectibles.Clear();
+        Collectibles.Clear();
         Character.DiePoser.DestroyAll(World);
     }
 }

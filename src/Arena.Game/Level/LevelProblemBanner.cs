@@ -6,7 +6,7 @@ namespace Arena.Game.Level;
 /// <summary>Writes a content problem across the top of the screen while the fallback arena plays.</summary>
 public sealed class LevelProblemBanner : Component
 {
-    public string Message = "";
+    public string Message { get; set; } = "";
 
     protected override void Awake()
     {

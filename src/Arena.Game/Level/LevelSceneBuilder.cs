@@ -48,15 +48,15 @@ public static class LevelSceneBuilder
         var managerObject = world.CreateObject("LevelManager", scene);
         var manager = managerObject.AddComponent<LevelManager>();
         Configure(manager, file);
-        manager.collectibleSpawnerManager = AddPickupSpawners(world, managerObject, file);
-        manager.spawnersManager = AddCharacterSpawners(world, managerObject, file);
+        manager.CollectibleSpawnerManager = AddPickupSpawners(world, managerObject, file);
+        manager.SpawnersManager = AddCharacterSpawners(world, managerObject, file);
 
         if (problem != null) managerObject.AddComponent(new LevelProblemBanner { Message = problem });
         if (!string.IsNullOrWhiteSpace(file.HowToKillHint))
         {
             var hint = world.CreateObject("Tutorial_HowToKill", scene);
             hint.AddComponent<Engine.UI.UiSurface>();
-            hint.AddComponent(new Arena.Game.UI.Tutorial_HowToKill { hintText = file.HowToKillHint });
+            hint.AddComponent(new Arena.Game.UI.TutorialHowToKill { HintText = file.HowToKillHint });
         }
     }
 
@@ -128,11 +128,11 @@ public static class LevelSceneBuilder
             go.Transform.LocalEulerAngles = new Vector3(0, e.Yaw, 0);
             CollectibleSpawnerBase spawner = e.Kind switch
             {
-                ContentNames.CircleSpawner => go.AddComponent(new CircleSpawner { amount = e.Amount, radius = e.Radius }),
-                ContentNames.RectangleSpawner => go.AddComponent(new RectangleSpawner { amount = e.Amount, size = new Vector3(e.Size.X, 0, e.Size.Y) }),
+                ContentNames.CircleSpawner => go.AddComponent(new CircleSpawner { Amount = e.Amount, Radius = e.Radius }),
+                ContentNames.RectangleSpawner => go.AddComponent(new RectangleSpawner { Amount = e.Amount, Size = new Vector3(e.Size.X, 0, e.Size.Y) }),
                 _ => go.AddComponent<DirectSpawner>(),
             };
-            spawner.collectibleParameter = kind;
+            spawner.CollectibleParameter = kind;
         }
         var manager = holder.AddComponent<CollectibleSpawnerManager>();
         manager.Gather();

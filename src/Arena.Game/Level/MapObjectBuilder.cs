@@ -224,8 +224,8 @@ public static class MapObjectBuilder
         box.Size = kind.Size;
         box.Center = new Vector3(0, kind.Size.Y / 2, 0);
         var obstacle = root.AddComponent<NavObstacle>();
-        obstacle.size = kind.Size;
-        obstacle.center = new Vector3(0, kind.Size.Y / 2, 0);
+        obstacle.Size = kind.Size;
+        obstacle.Center = new Vector3(0, kind.Size.Y / 2, 0);
     }
 
     private static MeshRenderer Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color)

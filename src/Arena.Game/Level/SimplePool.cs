@@ -43,7 +43,7 @@ public static class SimplePool
             go.Destroy();
             return;
         }
-        member.myPool.Despawn(go);
+        member.MyPool.Despawn(go);
         var storage = go.World.GetService<TemplateStorage>();
         if (storage != null && storage.Exists && go.Transform.Parent != storage.Transform) go.Transform.SetParent(storage.Transform, true);
     }

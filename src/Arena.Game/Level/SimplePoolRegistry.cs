@@ -17,21 +17,21 @@ public sealed class SimplePoolRegistry
     public sealed class Pool
     {
         private readonly SimplePoolRegistry owner;
-        internal int nextId = 1;
-        internal readonly Queue<GameObject> inactive;
+        internal int NextId = 1;
+        internal readonly Queue<GameObject> Inactive;
         public Template Template { get; }
 
         internal Pool(SimplePoolRegistry owner, Template template, int capacity)
         {
             this.owner = owner;
             Template = template;
-            inactive = new Queue<GameObject>(capacity);
+            Inactive = new Queue<GameObject>(capacity);
         }
 
-        public int IdleCount => inactive.Count;
+        public int IdleCount => Inactive.Count;
 
         /// <summary>Objects this pool has made since it was created.</summary>
-        public int CreatedCount => nextId - 1;
+        public int CreatedCount => NextId - 1;
 
         /// <summary>
         /// Makes idle objects until <paramref name="idle"/> wait in the pool. They are built under an inactive
@@ -39,29 +39,29 @@ public sealed class SimplePoolRegistry
         /// </summary>
         public void Prewarm(int idle)
         {
-            if (inactive.Count >= idle) return;
+            if (Inactive.Count >= idle) return;
             var holder = owner.WarmupHolder();
             var storage = owner.world.GetService<TemplateStorage>();
             var home = storage != null && storage.Exists ? storage.Transform : null;
-            while (inactive.Count < idle)
+            while (Inactive.Count < idle)
             {
                 var go = owner.world.Instantiate(Template, holder.Transform);
                 go.SetActive(false);
                 go.Transform.SetParent(home, false);
-                go.AddComponent(new PoolMember { myPool = this });
+                go.AddComponent(new PoolMember { MyPool = this });
                 var effects = go.GetComponent<Engine.Rendering.ParticleEffect>();
                 effects?.Reserve();
-                nextId++;
-                inactive.Enqueue(go);
+                NextId++;
+                Inactive.Enqueue(go);
             }
         }
 
         public GameObject Spawn(Vector3 position, Quaternion rotation, bool isActive)
         {
             GameObject? go = null;
-            while (inactive.Count > 0)
+            while (Inactive.Count > 0)
             {
-                var candidate = inactive.Dequeue();
+                var candidate = Inactive.Dequeue();
                 // someone may have destroyed an idle object meanwhile
                 if (candidate.Exists) { go = candidate; break; }
             }
@@ -72,8 +72,8 @@ public sealed class SimplePoolRegistry
                 go.SetActive(false);
                 var storage = world.GetService<TemplateStorage>();
                 if (storage != null && storage.Exists) go.Transform.SetParent(storage.Transform, true);
-                go.AddComponent(new PoolMember { myPool = this });
-                nextId++;
+                go.AddComponent(new PoolMember { MyPool = this });
+                NextId++;
             }
             go.Transform.Position = position;
             go.Transform.Rotation = rotation;
@@ -86,12 +86,12 @@ public sealed class SimplePoolRegistry
         {
             if (!go.ActiveSelf) return;
             go.SetActive(false);
-            inactive.Enqueue(go);
+            Inactive.Enqueue(go);
         }
 
         public void Clear()
         {
-            while (inactive.Count > 0) inactive.Dequeue().Destroy();
+            while (Inactive.Count > 0) Inactive.Dequeue().Destroy();
         }
     }
 

@@ -15,7 +15,7 @@ namespace Arena.Game.Level;
 public abstract class Singleton<T> : Component where T : Component
 {
     /// <summary>This object is a duplicate that is being removed.</summary>
-    protected bool isDestroy;
+    protected bool IsDestroy { get; set; }
 
     /// <summary>The world's instance has been found or made and still exists.</summary>
     public static bool IsInstantiated(World world) => world.GetService<T>() is { Exists: true };
@@ -65,12 +65,12 @@ public abstract class Singleton<T> : Component where T : Component
 
     protected sealed override void Awake()
     {
-        isDestroy = false;
+        IsDestroy = false;
         // only a newcomer beside a live instance goes; two objects of one scene waking together keep one
         foreach (var other in World.FindObjectsOfType<T>())
         {
             if (ReferenceEquals(other, this) || !other.Exists) continue;
-            isDestroy = true;
+            IsDestroy = true;
             World.Destroy(GameObject);
             return;
         }

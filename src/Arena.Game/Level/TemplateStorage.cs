@@ -10,18 +10,18 @@ namespace Arena.Game.Level;
 /// </summary>
 public sealed class TemplateStorage : Component
 {
-    public Template[] Hats = Array.Empty<Template>();
-    public Template? DefaultDiePoser;
-    public Template? Trap;
+    public Template[] Hats { get; set; } = Array.Empty<Template>();
+    public Template? DefaultDiePoser { get; set; }
+    public Template? Trap { get; set; }
     /// <summary>The charge bar over a character in a stealth box.</summary>
-    public Template? CooldownSprite;
-    public Template[] Pets = Array.Empty<Template>();
+    public Template? CooldownSprite { get; set; }
+    public Template[] Pets { get; set; } = Array.Empty<Template>();
     /// <summary>Sky colours; a level picks one when it starts.</summary>
-    public Arena.Engine.Rendering.Color[] skyboxes = Array.Empty<Arena.Engine.Rendering.Color>();
+    public Arena.Engine.Rendering.Color[] Skyboxes { get; set; } = Array.Empty<Arena.Engine.Rendering.Color>();
     /// <summary>Death poses a role may ask for by name.</summary>
-    public readonly Dictionary<string, Template> diePosers = new(StringComparer.Ordinal);
+    public Dictionary<string, Template> DiePosers { get; } = new(StringComparer.Ordinal);
 
-    public Template? FindDiePoser(string name) => diePosers.TryGetValue(name, out var t) ? t : null;
+    public Template? FindDiePoser(string name) => DiePosers.TryGetValue(name, out var t) ? t : null;
 
     private readonly Dictionary<string, Template> resources = new(StringComparer.Ordinal);
 

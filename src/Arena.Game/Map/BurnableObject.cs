@@ -34,8 +34,8 @@ public class BurnableObject : Component
     {
         var fsm = World.GetService<GameManager>()?.GameStateController;
         if (fsm == null) return;
-        action = new BurnableObjectAction(fsm.inGameState, this);
-        fsm.inGameState.AddAction(action);
+        action = new BurnableObjectAction(fsm.InGameState, this);
+        fsm.InGameState.AddAction(action);
     }
 
     protected override void OnDestroy() => RemoveAction();

@@ -39,7 +39,7 @@ public sealed class PickupDropper : IPickupDropper
         foreach (var t in gm.CollectibleTemplates)
             if (t.Parameter.Name == kind) { parameter = t.Parameter; break; }
         if (parameter == null) return;
-        if (parameter.IsKeyCollectible() && gm.DataLevel.isKeyCollected) return;
+        if (parameter.IsKeyCollectible() && gm.DataLevel.IsKeyCollected) return;
         var pickup = gm.CollectiblePool.GetCollectible(parameter, true);
         pickup.Transform.Position = from;
         world.GetService<TweenRunner>()?.Jump(pickup.Transform, landing, JumpPower, 1, JumpTime).SetEase(Ease.InQuad);

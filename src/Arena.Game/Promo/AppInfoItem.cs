@@ -25,7 +25,7 @@ public sealed class AppInfoItem
         this.world = world;
         this.client = client;
         Slot = slot;
-        this.gAds = gAds;
+        this.GAds = gAds;
         Icon = icon;
         Name = name;
         Des = des;
@@ -33,41 +33,41 @@ public sealed class AppInfoItem
     }
 
     public UiButton Slot { get; }
-    public readonly UiPanel gAds;
+    public UiPanel GAds { get; }
     public UiImage Icon { get; }
     public UiLabel Name { get; }
     public UiLabel Des { get; }
-    public PromotionConfig? config { get; private set; }
-    public TypeMoreGamePanel typeMoreGamePanel { get; private set; }
-    public State nowState { get; private set; }
+    public PromotionConfig? Config { get; private set; }
+    public TypeMoreGamePanel TypeMoreGamePanel { get; private set; }
+    public State NowState { get; private set; }
 
     /// <summary>The last link handed to the opener (or logged without one).</summary>
     public string? LastOpenedLink { get; private set; }
 
     public void LoadInfo(PromotionConfig info, TypeMoreGamePanel type)
     {
-        nowState = State.None;
+        NowState = State.None;
         loadToken++;
-        config = info;
+        Config = info;
         // the slot's card shows with its picture: until then (and for animated pictures) the slot looks empty
         Slot.Color = UiColor.Clear;
-        gAds.SetActive(false);
+        GAds.SetActive(false);
         Name.Text = PromoText.Clean(info.Name, 60);
         Des.Text = PromoText.Clean(info.Description, 160);
         Name.SetActive(false);
         Icon.SetActive(false);
         Des.SetActive(false);
-        typeMoreGamePanel = type;
+        TypeMoreGamePanel = type;
         LoadData();
     }
 
     public void LoadData()
     {
-        if (config == null || nowState != State.None || !Slot.ActiveInHierarchy) return;
-        switch (config.Type)
+        if (Config == null || NowState != State.None || !Slot.ActiveInHierarchy) return;
+        switch (Config.Type)
         {
-            case CreativeType.Image: LoadPicture(config.Creative, video: false); break;
-            case CreativeType.Video: LoadPicture(config.Icon, video: true); break;
+            case CreativeType.Image: LoadPicture(Config.Creative, video: false); break;
+            case CreativeType.Video: LoadPicture(Config.Icon, video: true); break;
             // animated pictures are not shown: the slot stays hidden
             case CreativeType.Gif: break;
         }
@@ -75,8 +75,8 @@ public sealed class AppInfoItem
 
     private void LoadPicture(string url, bool video)
     {
-        var info = config!;
-        nowState = State.Loading;
+        var info = Config!;
+        NowState = State.Loading;
         int token = loadToken;
         var cache = client.Cache;
         string? path = cache?.ImagePath(info);
@@ -108,8 +108,8 @@ public sealed class AppInfoItem
 
     private void Download(string url, string? path, bool video, int token)
     {
-        var info = config!;
-        world.Log.Info("nowState " + nowState);
+        var info = Config!;
+        world.Log.Info("nowState " + NowState);
         if (url.Length == 0 || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
             world.Log.Info("URL is nothing.");
@@ -134,7 +134,7 @@ public sealed class AppInfoItem
                 if (image == null)
                 {
                     world.Log.Info("File load error.\n" + (result.IsOk ? "the picture does not decode" : result.Reason));
-                    nowState = State.None;
+                    NowState = State.None;
                     return;
                 }
                 world.Log.Info("use file from url");
@@ -177,23 +177,23 @@ public sealed class AppInfoItem
 
     private void Show(DecodedImage image)
     {
-        var info = config!;
+        var info = Config!;
         string sprite = UiRuntimeImages.For(world).Set(
             "promo/" + info.PackageName + info.Id.ToString(CultureInfo.InvariantCulture), image);
         Slot.Color = Arena.Game.UI.UiStyle.CardLight;
-        gAds.SetActive(true);
+        GAds.SetActive(true);
         if (Des.Text.Length > 0) Des.SetActive(true);
         Name.SetActive(true);
         Icon.SetActive(true);
         Icon.Color = UiColor.White;
         Icon.Sprite = sprite;
-        nowState = State.Playing;
+        NowState = State.Playing;
     }
 
     public void OnOpenButtonClick()
     {
-        if (config == null) return;
-        var link = PromoLink.Build(config, typeMoreGamePanel);
+        if (Config == null) return;
+        var link = PromoLink.Build(Config, TypeMoreGamePanel);
         if (link == null)
         {
             world.Log.Info("More games: the app's store link is not a web address; the package name may be missing.");

@@ -7,7 +7,7 @@ namespace Arena.Game.Promo;
 
 /// <summary>
 /// The more-games panel: three slots filled with randomly chosen apps of the promotion list,
-/// leaving out installed ones, and shuffled again every <see cref="timeToLoadPromo"/> seconds of
+/// leaving out installed ones, and shuffled again every <see cref="TimeToLoadPromo"/> seconds of
 /// real time while open. Opened from the lobby's button, which only shows when a promotion
 /// server is configured; closed by its button or the back key.
 /// </summary>
@@ -15,10 +15,10 @@ public sealed class MoreGamePanel : UICanvas
 {
     public const int SlotCount = 3;
 
-    public readonly List<AppInfoItem> listGames = new();
-    public TypeMoreGamePanel type;
-    public float timeToLoadPromo = 30f;
-    public UiButton btnClose = null!;
+    public List<AppInfoItem> ListGames { get; } = new();
+    public TypeMoreGamePanel Type { get; set; }
+    public float TimeToLoadPromo { get; set; } = 30f;
+    public UiButton BtnClose { get; set; } = null!;
     private PromoClient? client;
     private double nextShuffle = double.PositiveInfinity;
 
@@ -49,37 +49,37 @@ public sealed class MoreGamePanel : UICanvas
             des.AlignH = UiTextAlignH.Left;
             des.AlignV = UiTextAlignV.Top;
             slot.SetActive(false);
-            if (client != null) listGames.Add(new AppInfoItem(World, client, slot, frame, icon, name, des));
+            if (client != null) ListGames.Add(new AppInfoItem(World, client, slot, frame, icon, name, des));
         }
-        btnClose = UiBuild.Button(card, "btnCloseMoreGames", UiBuild.BottomCenter, new Vector2(0, -40), new Vector2(440, UiStyle.ButtonHeight), UiStyle.Blue, "CLOSE");
-        btnClose.OnClick.Add(Close);
+        BtnClose = UiBuild.Button(card, "btnCloseMoreGames", UiBuild.BottomCenter, new Vector2(0, -40), new Vector2(440, UiStyle.ButtonHeight), UiStyle.Blue, "CLOSE");
+        BtnClose.OnClick.Add(Close);
         HideUnlessShown();
     }
 
     public bool IsAvailable => client?.IsConfigured == true;
 
-    public override void Show(bool _isShown, bool isHideMain)
+    public override void Show(bool isShown, bool isHideMain)
     {
-        bool opening = _isShown && !isShow;
-        base.Show(_isShown, isHideMain);
+        bool opening = isShown && !IsShow;
+        base.Show(isShown, isHideMain);
         if (!opening) return;
-        type = TypeMoreGamePanel.EndGameSceneLevel;
+        Type = TypeMoreGamePanel.EndGameSceneLevel;
         IsLoaded = false;
-        foreach (var item in listGames) item.Slot.SetActive(false);
+        foreach (var item in ListGames) item.Slot.SetActive(false);
         nextShuffle = double.PositiveInfinity;
         client?.Load(() =>
         {
-            if (!isShow) return;
+            if (!IsShow) return;
             IsLoaded = true;
             HandleData();
-            nextShuffle = World.Time.UnscaledTime + timeToLoadPromo;
+            nextShuffle = World.Time.UnscaledTime + TimeToLoadPromo;
         });
     }
 
     protected override void Update()
     {
         if (World.Time.UnscaledTime < nextShuffle) return;
-        nextShuffle = World.Time.UnscaledTime + timeToLoadPromo;
+        nextShuffle = World.Time.UnscaledTime + TimeToLoadPromo;
         HandleData();
     }
 
@@ -88,14 +88,14 @@ public sealed class MoreGamePanel : UICanvas
     {
         if (client?.Data is not { App.Count: > 0 }) return;
         var candidates = client.Candidates();
-        foreach (var item in listGames)
+        foreach (var item in ListGames)
         {
             if (candidates.Count == 0) break;
             int pick = World.Random.Range(0, candidates.Count);
             var entry = candidates[pick];
             candidates.RemoveAt(pick);
             item.Slot.SetActive(true);
-            item.LoadInfo(entry, type);
+            item.LoadInfo(entry, Type);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class MoreGamePanel : UICanvas
 
     public override bool HandleBack()
     {
-        if (!isShow) return false;
+        if (!IsShow) return false;
         Close();
         return true;
     }

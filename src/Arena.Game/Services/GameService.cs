@@ -9,11 +9,11 @@ namespace Arena.Game.Services;
 
 /// <summary>
 /// Starts the outside services when the game starts. The analytics service's dependencies are
-/// checked first (<see cref="dependencyCheck"/>; its answer may come on another thread and only
-/// writes <see cref="serviceReady"/>); a task polls the answer once per frame and, when it is
+/// checked first (<see cref="DependencyCheck"/>; its answer may come on another thread and only
+/// writes <see cref="ServiceReady"/>); a task polls the answer once per frame and, when it is
 /// positive, marks the service initialised, after which <see cref="Analytics"/> sends. A failed
 /// check leaves analytics off for the run. The desktop has no social SDK, so that part is empty.
-/// The wall clock (<see cref="clock"/>) gives the "last_login" day.
+/// The wall clock (<see cref="Clock"/>) gives the "last_login" day.
 /// </summary>
 [Singleton("GameService", IsDontDestroy = true)]
 public sealed class GameService : Singleton<GameService>
@@ -23,11 +23,11 @@ public sealed class GameService : Singleton<GameService>
 
     private int serviceReadyValue = (int)VerifyService.Verifying;
 
-    public IServiceDependencyCheck? dependencyCheck;
-    public TimeProvider clock = TimeProvider.System;
+    public IServiceDependencyCheck? DependencyCheck { get; set; }
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>Set when the first remote-configuration fetch has finished, whatever its outcome.</summary>
-    public bool IsLoadRemoteConfigSucces;
+    public bool IsLoadRemoteConfigSucces { get; set; }
 
     private TaskHandle? initTask;
     private ISocialSdk? social;
@@ -35,7 +35,7 @@ public sealed class GameService : Singleton<GameService>
     /// <summary>The analytics (and remote-configuration) service of this world has been started.</summary>
     public bool ServiceInitialized => Analytics.For(World).ServiceInitialized;
 
-    public VerifyService serviceReady
+    public VerifyService ServiceReady
     {
         get => (VerifyService)Volatile.Read(ref serviceReadyValue);
         set => Volatile.Write(ref serviceReadyValue, (int)value);
@@ -90,18 +90,18 @@ public sealed class GameService : Singleton<GameService>
     public void InitData()
     {
         if (initTask != null || ServiceInitialized) return;
-        var check = dependencyCheck ?? new AnalyticsBackendCheck(Analytics.For(World));
+        var check = DependencyCheck ?? new AnalyticsBackendCheck(Analytics.For(World));
         check.Begin(available =>
         {
-            serviceReady = available ? VerifyService.Done : VerifyService.Error;
+            ServiceReady = available ? VerifyService.Done : VerifyService.Error;
         });
         initTask = StartTask(InitService());
     }
 
     private IEnumerator<object?> InitService()
     {
-        while (serviceReady == VerifyService.Verifying) yield return null;
-        if (serviceReady == VerifyService.Done) InitializeService();
+        while (ServiceReady == VerifyService.Verifying) yield return null;
+        if (ServiceReady == VerifyService.Done) InitializeService();
         else World.Log.Error("The analytics service's dependencies are not available; analytics stays off for this run.");
     }
 
@@ -117,7 +117,7 @@ public sealed class GameService : Singleton<GameService>
             remote.FetchData(() => IsLoadRemoteConfigSucces = true);
         }
         analytics.SetCollectionEnabled(true);
-        analytics.SetUserProperty("last_login", clock.GetLocalNow().DayOfYear.ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("last_login", Clock.GetLocalNow().DayOfYear.ToString(CultureInfo.InvariantCulture));
         analytics.SetUserProperty("app_version", AppVersionCode);
         analytics.SetUserProperty("current_level", StoredLevel().ToString(CultureInfo.InvariantCulture));
         analytics.SetSessionTimeout(SessionTimeout);
@@ -128,8 +128,8 @@ public sealed class GameService : Singleton<GameService>
     {
         var game = World.GetService<GameManager>();
         if (game is { Exists: true } && game.playerDataManager != null && World.GetService<IPreferenceStore>() != null)
-            return game.playerDataManager.GetDataLevel().level;
+            return game.playerDataManager.GetDataLevel().Level;
         var text = World.GetService<IPreferenceStore>()?.GetString(Helper.DataLevel, "") ?? "";
-        return (text.Length > 0 ? DataLevel.FromJson(text) : null)?.level ?? new DataLevel().level;
+        return (text.Length > 0 ? DataLevel.FromJson(text) : null)?.Level ?? new DataLevel().Level;
     }
 }

@@ -16,16 +16,16 @@ public sealed class NotificationManager : Component
     public const string ChannelLucky = "channel_lucky";
     public const string ChannelOpenApp = "channel_open_app";
 
-    public static readonly NotificationChannel luckyChanel = new(ChannelLucky, "Spin Channel", "Spin notifications");
-    public static readonly NotificationChannel openAppChanel = new(ChannelOpenApp, "Open App Channel", "Open App notifications");
+    public static readonly NotificationChannel LuckyChanel = new(ChannelLucky, "Spin Channel", "Spin notifications");
+    public static readonly NotificationChannel OpenAppChanel = new(ChannelOpenApp, "Open App Channel", "Open App notifications");
 
     private readonly List<ScheduledNotification> due = new();
 
-    public int identifierSpin;
-    public int identifierOpenApp;
+    public int IdentifierSpin { get; set; }
+    public int IdentifierOpenApp { get; set; }
 
     /// <summary>The notification texts; absent or empty lists schedule nothing.</summary>
-    public DataNotification data = new();
+    public DataNotification Data { get; set; } = new();
 
     public TimeSpan ReminderDelay { get; set; } = TimeSpan.FromHours(24);
 
@@ -58,16 +58,16 @@ public sealed class NotificationManager : Component
     {
         var service = Service;
         if (service == null) return;
-        service.RegisterChannel(luckyChanel);
-        service.RegisterChannel(openAppChanel);
+        service.RegisterChannel(LuckyChanel);
+        service.RegisterChannel(OpenAppChanel);
         // the ids of earlier runs, so a reminder is moved rather than doubled
-        identifierSpin = service.LastId(ChannelLucky);
-        identifierOpenApp = service.LastId(ChannelOpenApp);
+        IdentifierSpin = service.LastId(ChannelLucky);
+        IdentifierOpenApp = service.LastId(ChannelOpenApp);
     }
 
-    public void SendNotiOpenApp() => identifierOpenApp = Send(ChannelOpenApp, identifierOpenApp);
+    public void SendNotiOpenApp() => IdentifierOpenApp = Send(ChannelOpenApp, IdentifierOpenApp);
 
-    public void SendNotiLuckyWheel() => identifierSpin = Send(ChannelLucky, identifierSpin);
+    public void SendNotiLuckyWheel() => IdentifierSpin = Send(ChannelLucky, IdentifierSpin);
 
     private int Send(string channel, int id)
     {
@@ -75,7 +75,7 @@ public sealed class NotificationManager : Component
         if (service == null) return id;
         // the words are drawn apart from the world's random numbers, which belong to play
         // both reminders take their words from the Spin texts
-        if (!data.DictDataNoti.TryGetValue(TypeNoti.Spin, out var texts) || texts.ListTitles.Count == 0 || texts.ListContents.Count == 0)
+        if (!Data.DictDataNoti.TryGetValue(TypeNoti.Spin, out var texts) || texts.ListTitles.Count == 0 || texts.ListContents.Count == 0)
         {
             World.Log.Warning("No notification texts: no reminder is scheduled.");
             return id;

@@ -8,22 +8,22 @@ namespace Arena.Game.UI;
 [Singleton("Popup/PopupDialogCanvas", IsDontDestroy = true)]
 public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>, IUiBackHandler
 {
-    public UiLabel? text;
-    public UiButton? btnClose;
+    public UiLabel? Text { get; set; }
+    public UiButton? BtnClose { get; set; }
     private bool isShow;
 
     public bool IsShow => isShow;
 
     protected override void OnAwake()
     {
-        btnClose?.OnClick.Add(Hide);
+        BtnClose?.OnClick.Add(Hide);
         if (!isShow) GameObject.SetActive(false);
     }
 
     public void Show(string txt)
     {
         isShow = true;
-        if (text != null) text.Text = txt;
+        if (Text != null) Text.Text = txt;
         GameObject.SetActive(true);
         Transform.SetAsLastSibling();
     }

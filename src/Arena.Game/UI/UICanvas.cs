@@ -12,13 +12,12 @@ namespace Arena.Game.UI;
 /// </summary>
 public abstract class UICanvas : Component, IUiBackHandler
 {
-    public bool isDestroyWhenClosed;
-    public bool isDisableWhenClosed = true;
-    public bool isAutoSetSortingLayer = true;
-    protected bool isShow;
+    public bool IsDestroyWhenClosed { get; set; }
+    public bool IsDisableWhenClosed { get; set; } = true;
+    public bool IsAutoSetSortingLayer { get; set; } = true;
     private UiSurface? _rect;
 
-    public bool IsShow => isShow;
+    public bool IsShow { get; protected set; }
 
     /// <summary>The screen's own canvas (its rectangle), looked up on first use.</summary>
     public UiSurface Rect => _rect ??= GetComponent<UiSurface>() ?? throw new InvalidOperationException($"{Name} has no canvas.");
@@ -26,24 +25,24 @@ public abstract class UICanvas : Component, IUiBackHandler
     public UiRoot Root => Rect.Root;
 
     /// <summary>The controller that reaches the other screens; set when the screens are built.</summary>
-    public UiController? controller;
+    public UiController? Controller { get; set; }
 
-    public virtual void Show(bool _isShown, bool isHideMain)
+    public virtual void Show(bool isShown, bool isHideMain)
     {
-        if (_isShown == isShow)
+        if (isShown == IsShow)
         {
-            if (isShow && isAutoSetSortingLayer) Transform.SetAsLastSibling();
+            if (IsShow && IsAutoSetSortingLayer) Transform.SetAsLastSibling();
             return;
         }
-        isShow = _isShown;
-        if (isShow)
+        IsShow = isShown;
+        if (IsShow)
         {
-            if (isAutoSetSortingLayer) Transform.SetAsLastSibling();
+            if (IsAutoSetSortingLayer) Transform.SetAsLastSibling();
             GameObject.SetActive(true);
             return;
         }
-        if (isDisableWhenClosed) GameObject.SetActive(false);
-        else if (isDestroyWhenClosed) GameObject.Destroy();
+        if (IsDisableWhenClosed) GameObject.SetActive(false);
+        else if (IsDestroyWhenClosed) GameObject.Destroy();
         else GameObject.SetActive(false);
     }
 
@@ -53,7 +52,7 @@ public abstract class UICanvas : Component, IUiBackHandler
     /// </summary>
     protected void HideUnlessShown()
     {
-        if (!isShow) GameObject.SetActive(false);
+        if (!IsShow) GameObject.SetActive(false);
     }
 
     /// <summary>Closes the screen through the overridable <see cref="Show"/>; safe on a closed screen.</summary>

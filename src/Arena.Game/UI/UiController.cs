@@ -14,25 +14,25 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class UiController : Component, IGameScreens
 {
-    public UiMainLobby? UiMainLobby;
-    public UiLose? UiLose;
-    public UiWin? UiWin;
-    public UiTop? UiTop;
-    public UISetting? UISetting;
-    public PopupRewardEndGame? PopupRewardEndGame;
-    public PopupChestKey? PopupChestKey;
-    public PopupShowRewards? PopupShowRewards;
-    public UILevelInfo? LevelInfoDisplay;
+    public UiMainLobby? UiMainLobby { get; set; }
+    public UiLose? UiLose { get; set; }
+    public UiWin? UiWin { get; set; }
+    public UiTop? UiTop { get; set; }
+    public UISetting? UISetting { get; set; }
+    public PopupRewardEndGame? PopupRewardEndGame { get; set; }
+    public PopupChestKey? PopupChestKey { get; set; }
+    public PopupShowRewards? PopupShowRewards { get; set; }
+    public UILevelInfo? LevelInfoDisplay { get; set; }
     /// <summary>The lucky wheel and the shop: the lobby shows their buttons only once they are set.</summary>
-    public UICanvas? LuckeyWheel;
-    public UICanvas? ShopCharacter;
+    public UICanvas? LuckeyWheel { get; set; }
+    public UICanvas? ShopCharacter { get; set; }
     /// <summary>The more-games panel; the lobby shows its button only when a promotion server is configured.</summary>
-    public Arena.Game.Promo.MoreGamePanel? MoreGamePanel;
-    public GameObject? Loading;
-    public GameObject? ObjTutHand;
+    public Arena.Game.Promo.MoreGamePanel? MoreGamePanel { get; set; }
+    public GameObject? Loading { get; set; }
+    public GameObject? ObjTutHand { get; set; }
 
     /// <summary>The end-of-level reward list (content: data/rewards.json).</summary>
-    public DataRewardEndGame? dataRewards;
+    public DataRewardEndGame? DataRewards { get; set; }
 
     internal static PlayerDataManager? DataIn(World world) => world.GetService<GameManager>()?.PlayerDataManager;
     internal static Profile? WalletIn(World world) => world.GetService<GameManager>()?.Profile;
@@ -80,7 +80,7 @@ public sealed class UiController : Component, IGameScreens
         var wallet = WalletIn(World);
         var data = DataIn(World);
         if (wallet == null || data == null || wallet.GetKey() < 3) return false;
-        var reward = RewardCycle.CurrentClamped(dataRewards, data);
+        var reward = RewardCycle.CurrentClamped(DataRewards, data);
         if (reward == null) return false;
         OpenPopupChestKey(reward);
         return true;

@@ -18,8 +18,8 @@ public static class UiFactory
     public static UiController Build(World world, Scene scene, DataRewardEndGame? rewards = null, TemplateStorage? templates = null)
     {
         var root = world.CreateObject("UI", scene);
-        var controller = root.AddComponent(new UiController { dataRewards = rewards });
-        root.AddComponent(new UiBackStack { controller = controller });
+        var controller = root.AddComponent(new UiController { DataRewards = rewards });
+        root.AddComponent(new UiBackStack { Controller = controller });
 
         controller.UiMainLobby = Screen<UiMainLobby>(world, root, "UiMainLobby", controller);
         controller.UiWin = Screen<UiWin>(world, root, "UiWin", controller);
@@ -32,13 +32,13 @@ public static class UiFactory
         if (world.GetService<DataLuckyWheel>() is { } wheelData)
         {
             var wheelObject = Child(world, root, "LuckyWheel");
-            controller.LuckeyWheel = wheelObject.AddComponent(new LuckyWheel { controller = controller, data = wheelData });
+            controller.LuckeyWheel = wheelObject.AddComponent(new LuckyWheel { Controller = controller, Data = wheelData });
         }
         controller.MoreGamePanel = Screen<Arena.Game.Promo.MoreGamePanel>(world, root, "MoreGamePanel", controller);
         controller.ShopCharacter = Screen<ShopCharacter>(world, root, "ShopCharacter", controller);
 
         var top = Child(world, root, "UiTop");
-        controller.UiTop = top.AddComponent(new UiTop { controller = controller });
+        controller.UiTop = top.AddComponent(new UiTop { Controller = controller });
 
         var info = Child(world, root, "UILevelInfo");
         controller.LevelInfoDisplay = info.AddComponent<UILevelInfo>();
@@ -70,7 +70,7 @@ public static class UiFactory
     private static T Screen<T>(World world, GameObject parent, string name, UiController controller) where T : UICanvas, new()
     {
         var go = Child(world, parent, name);
-        return go.AddComponent(new T { controller = controller });
+        return go.AddComponent(new T { Controller = controller });
     }
 
     /// <summary>Registers the single-instance popups' templates (created on first use).</summary>
@@ -91,7 +91,7 @@ public static class UiFactory
         var card = UiBuild.Card(root, "card", Vector2.Zero, new Vector2(800, 480));
         var text = UiBuild.Label(card, "text", "", UiStyle.HeadingSize, UiBuild.TopCenter, new Vector2(0, 60), new Vector2(700, 180));
         var close = UiBuild.Button(card, "btnDialogClose", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(420, UiStyle.ButtonHeight), UiStyle.Blue, "OK");
-        go.AddComponent(new PopupDialogCanvas { text = text, btnClose = close });
+        go.AddComponent(new PopupDialogCanvas { Text = text, BtnClose = close });
     });
 
     public static readonly Template WaitingTemplate = new("WaitingCanvas", go =>
@@ -102,7 +102,7 @@ public static class UiFactory
         UiBuild.Dim(root);
         UiBuild.Icon(root, "spinner", UiIcons.Spinner, UiBuild.Center, new Vector2(0, -60), new Vector2(160, 160));
         var text = UiBuild.Label(root, "text", "", UiStyle.HeadingSize, UiBuild.Center, new Vector2(0, 110), new Vector2(900, 100));
-        go.AddComponent(new WaitingCanvas { text = text });
+        go.AddComponent(new WaitingCanvas { Text = text });
     });
 
     public static readonly Template RateTemplate = new("PopupRateGame", go =>

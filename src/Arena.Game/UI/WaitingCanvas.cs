@@ -11,7 +11,7 @@ namespace Arena.Game.UI;
 [Singleton("Popup/WaitingCanvas", IsDontDestroy = true)]
 public sealed class WaitingCanvas : Singleton<WaitingCanvas>, IUiBackHandler
 {
-    public UiLabel? text;
+    public UiLabel? Text { get; set; }
     private TimerHandle? timeOutDisposable;
     private bool isShow;
 
@@ -26,7 +26,7 @@ public sealed class WaitingCanvas : Singleton<WaitingCanvas>, IUiBackHandler
     {
         isShow = true;
         timeOutDisposable?.Dispose();
-        if (text != null) text.Text = txt;
+        if (Text != null) Text.Text = txt;
         GameObject.SetActive(true);
         timeOutDisposable = World.Tasks.Once(GameObject, timeout, () =>
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Arena.Desktop.Rendering;
 using Arena.Engine.Core;
 using Arena.Engine.Rendering;
-using Arena.Engine.Scenes;
 
 namespace Arena.Desktop.Tests.Rendering;
 
@@ -12,17 +11,7 @@ namespace Arena.Desktop.Tests.Rendering;
 /// </summary>
 public class RenderMirrorTests
 {
-    private static CameraComponent NewCamera(Vector3 position, Vector3 euler)
-    {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
-        world.Start();
-        var cam = world.CreateObject("cam").AddComponent<CameraComponent>();
-        cam.Transform.Position = position;
-        cam.Transform.EulerAngles = euler;
-        cam.FieldOfView = 55;
-        cam.Aspect = 9f / 16f;
-        return cam;
-    }
+    private static CameraComponent NewCamera(Vector3 position, Vector3 euler) => CameraRig.Create(position, euler, 55, 9f / 16f);
 
     private static Vector2 RaylibNdc(CameraComponent cam, Vector3 worldPoint)
     {

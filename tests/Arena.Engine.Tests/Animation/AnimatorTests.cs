@@ -58,7 +58,7 @@ public class AnimatorTests
 
     private static (World World, Animator Animator, Recorder Events) NewCharacter()
     {
-        var w = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var w = BareWorld.Create();
         AnimatorSystem.Install(w);
         w.Time.MaxFrameTime = 10f; // let a test take big steps
         w.Start();

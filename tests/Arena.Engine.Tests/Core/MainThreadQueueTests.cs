@@ -1,5 +1,4 @@
 using Arena.Engine.Core;
-using Arena.Engine.Scenes;
 
 namespace Arena.Engine.Tests.Core;
 
@@ -8,7 +7,7 @@ public class MainThreadQueueTests
     [Fact]
     public async Task Work_posted_from_other_threads_runs_in_order_on_the_next_frame_and_reposts_wait_a_frame()
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         var queue = MainThreadQueue.For(world);
         world.Start();
         var ran = new List<(int Value, int Thread)>();

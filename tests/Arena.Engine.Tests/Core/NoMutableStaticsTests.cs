@@ -1,5 +1,4 @@
 using Arena.Engine.Core;
-using Arena.Game.Tests.Architecture;
 
 namespace Arena.Engine.Tests.Core;
 

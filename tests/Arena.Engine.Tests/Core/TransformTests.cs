@@ -8,7 +8,7 @@ public class TransformTests
 {
     private static World NewWorld()
     {
-        var w = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var w = BareWorld.Create();
         w.Start();
         return w;
     }
@@ -72,41 +72,38 @@ public class TransformTests
         var q = EulerMath.RotateTowards(Quaternion.Identity, EulerMath.Yaw(90), 30);
         Assert.Equal(30f, EulerMath.ToEuler(q).Y, 2);
     }
-
     [Fact]
-    public void A_grandchild_reads_right_however_moves_and_reads_of_its_ancestors_interleave()
+    public void Deep_children_follow_every_move_of_their_ancestors_read_or_not()
     {
         var w = NewWorld();
         var root = w.CreateObject("root").Transform;
-        var mid = w.CreateObject("mid", root).Transform;
-        var leaf = w.CreateObject("leaf", mid).Transform;
-        mid.LocalPosition = new Vector3(0, 0, 2);
-        leaf.LocalPosition = new Vector3(1, 0, 0);
+        var mid = w.CreateObject("mid").Transform;
+        var leaf = w.CreateObject("leaf").Transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), leaf.Position);
 
-        // two moves with no read between them
-        root.Position = new Vector3(10, 0, 0);
-        mid.LocalRotation = EulerMath.Yaw(90);
-        Near(new Vector3(10, 0, 1), leaf.Position);
+        // moved twice and turned, nothing read in between: the leaf sees all of it
+        int seen = leaf.Version;
+        root.Position = new Vector3(5, 0, 0);
+        mid.LocalPosition = new Vector3(0, 2, 0);
+        root.EulerAngles = new Vector3(0, 90, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new Vector3(6, 2, 0), leaf.Position);
 
-        // the middle read (clean) while the leaf is not, then the root moves again
-        mid.LocalRotation = Quaternion.Identity;
-        Near(new Vector3(10, 0, 2), mid.Position);
+        // read since: the next move of an ancestor shows on the leaf's version again
+        seen = leaf.Version;
         root.Position = new Vector3(0, 0, 0);
-        Near(new Vector3(1, 0, 2), leaf.Position);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new Vector3(1, 2, 0), leaf.Position);
 
-        // a read leaf sees the next move of any ancestor, and so does its version
-        int version = leaf.Version;
-        root.EulerAngles = new Vector3(0, 180, 0);
-        Assert.NotEqual(version, leaf.Version);
-        Near(new Vector3(-1, 0, -2), leaf.Position);
-
-        // a clean object put under a moved, unread parent
+        // a read subtree hung under a parent that moved unread takes the parent's placement
         var other = w.CreateObject("other").Transform;
-        other.Position = new Vector3(5, 0, 5);
-        Near(new Vector3(5, 0, 5), other.Position);
-        root.Position = new Vector3(3, 0, 0);
-        other.SetParent(leaf, false);
-        other.LocalPosition = Vector3.Zero;
-        Near(new Vector3(2, 0, -2), other.Position);
+        other.Position = new Vector3(0, 0, 10);
+        _ = mid.Position;
+        other.Position = new Vector3(0, 0, 20);
+        mid.SetParent(other, false);
+        Near(new Vector3(0, 2, 21), leaf.Position);
     }
 }

@@ -1,5 +1,4 @@
 using Arena.Engine.Core;
-using Arena.Engine.Scenes;
 
 namespace Arena.Engine.Tests.Core;
 
@@ -10,8 +9,8 @@ public class WorldServiceTests
     [Fact]
     public void A_service_is_removed_only_by_the_one_registered_and_never_seen_by_another_world()
     {
-        var a = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
-        var b = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var a = BareWorld.Create();
+        var b = BareWorld.Create();
         var first = new Clock();
         a.SetService(first);
         Assert.Null(b.GetService<Clock>());

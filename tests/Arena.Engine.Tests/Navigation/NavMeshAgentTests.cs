@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
-using static Arena.Engine.Tests.Navigation.NavFixtures;
+using static Arena.TestFixtures.NavFixtures;
 
 namespace Arena.Engine.Tests.Navigation;
 
@@ -13,40 +13,40 @@ public class NavMeshAgentTests
         var (world, _) = NewWorld(WallAcross());
         var surface = WallAcross();
         var agent = SpawnAgent(world, new Vector3(0, 0, -5), speed: 6f);
-        Assert.True(agent.isOnNavMesh);
-        Assert.Equal(0f, agent.remainingDistance);
-        Assert.False(agent.pathPending);
+        Assert.True(agent.IsOnNavMesh);
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.False(agent.PathPending);
 
         var goal = new Vector3(0, 0, 5);
         Assert.True(agent.SetDestination(goal));
-        Assert.True(agent.hasPath);
-        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
-        float total = agent.remainingDistance;
+        Assert.True(agent.HasPath);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        float total = agent.RemainingDistance;
         Assert.InRange(total, 24f, 27.5f);
 
         float last = total;
         bool turnedEast = false;
-        for (int frame = 0; frame < 400 && agent.remainingDistance > 0; frame++)
+        for (int frame = 0; frame < 400 && agent.RemainingDistance > 0; frame++)
         {
             world.Step(0.02f);
             var p = agent.Transform.Position;
             Assert.Equal(0f, p.Y);
-            Assert.True(surface.IsWalkable(p) || agent.remainingDistance == 0, $"stepped off walkable ground at {p}");
-            Assert.True(agent.remainingDistance <= last + 1e-3f, "remaining distance only shrinks");
-            last = agent.remainingDistance;
+            Assert.True(surface.IsWalkable(p) || agent.RemainingDistance == 0, $"stepped off walkable ground at {p}");
+            Assert.True(agent.RemainingDistance <= last + 1e-3f, "remaining distance only shrinks");
+            last = agent.RemainingDistance;
             if (Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.7f) turnedEast = true;
         }
-        Assert.Equal(0f, agent.remainingDistance);
+        Assert.Equal(0f, agent.RemainingDistance);
         Near(goal, agent.Transform.Position, 1e-3f);
-        Assert.Equal(goal, agent.nextPosition);
+        Assert.Equal(goal, agent.NextPosition);
         Assert.True(turnedEast, "the agent turned toward the way it went");
         // 26 units at 6 per second, with near-instant acceleration
         Assert.InRange(world.Time.Time, 4.0, 5.0);
 
         world.Step(0.02f);
-        Assert.Equal(Vector3.Zero, agent.velocity);
-        Assert.Equal(0f, agent.remainingDistance);
-        Assert.Equal(goal, agent.destination);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.Equal(goal, agent.Destination);
     }
 
     [Fact]
@@ -55,15 +55,15 @@ public class NavMeshAgentTests
         var (world, _) = NewWorld(WallAcross());
         var agent = SpawnAgent(world, new Vector3(3, 0, -6));
         world.Step(0.02f);
-        Assert.False(agent.hasPath);
-        Assert.Equal(0f, agent.remainingDistance);
-        Assert.Equal(new Vector3(3, 0, -6), agent.destination);
+        Assert.False(agent.HasPath);
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.Equal(new Vector3(3, 0, -6), agent.Destination);
 
         agent.SetDestination(new Vector3(3, 0, -10));
         world.Step(0.02f);
         agent.ResetPath();
-        Assert.False(agent.hasPath);
-        Assert.Equal(0f, agent.remainingDistance);
+        Assert.False(agent.HasPath);
+        Assert.Equal(0f, agent.RemainingDistance);
         var at = agent.Transform.Position;
         Run(world, 0.5f);
         Near(at, agent.Transform.Position, 0.01f);
@@ -75,9 +75,9 @@ public class NavMeshAgentTests
         var (world, _) = NewWorld(WallAcross());
         var agent = SpawnAgent(world, new Vector3(3, 0, -6));
         Assert.True(agent.SetDestination(agent.Transform.Position));
-        Assert.True(agent.hasPath);
-        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
-        Assert.Equal(0f, agent.remainingDistance);
+        Assert.True(agent.HasPath);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        Assert.Equal(0f, agent.RemainingDistance);
     }
 
     [Fact]
@@ -86,29 +86,29 @@ public class NavMeshAgentTests
         var (world, _) = NewWorld(WallAcross());
         var agent = SpawnAgent(world, new Vector3(3, 0, -6));
         agent.Enabled = false;
-        Assert.False(agent.isOnNavMesh);
+        Assert.False(agent.IsOnNavMesh);
         Assert.False(agent.SetDestination(new Vector3(3, 0, -10)));
-        agent.isStopped = true;
-        Assert.False(agent.isStopped);
+        agent.IsStopped = true;
+        Assert.False(agent.IsStopped);
         Assert.False(agent.Warp(new Vector3(5, 0, -5)));
         Run(world, 0.5f);
         Assert.Equal(new Vector3(3, 0, -6), agent.Transform.Position);
-        Assert.False(agent.hasPath);
+        Assert.False(agent.HasPath);
 
         // enabling binds it where it stands
         agent.Enabled = true;
-        Assert.True(agent.isOnNavMesh);
+        Assert.True(agent.IsOnNavMesh);
         Assert.True(agent.SetDestination(new Vector3(3, 0, -10)));
 
         var far = SpawnAgent(world, new Vector3(50, 0, 0));
-        Assert.False(far.isOnNavMesh);
+        Assert.False(far.IsOnNavMesh);
         Assert.False(far.SetDestination(Vector3.Zero));
         Run(world, 0.2f);
         Assert.Equal(new Vector3(50, 0, 0), far.Transform.Position);
         // warping onto the surface binds it
         Assert.False(far.Warp(new Vector3(40, 0, 0)));
         Assert.True(far.Warp(new Vector3(14.5f, 0, -5)));
-        Assert.True(far.isOnNavMesh);
+        Assert.True(far.IsOnNavMesh);
         Assert.True(far.SetDestination(Vector3.Zero - new Vector3(0, 0, 5)));
 
         var nav = world.GetRequiredService<NavigationSystem>();
@@ -127,10 +127,10 @@ public class NavMeshAgentTests
         world.Step(0.02f);
         // into the wall's band: it lands on its edge
         Assert.True(agent.Warp(new Vector3(6, 0, -1)));
-        Assert.False(agent.hasPath);
+        Assert.False(agent.HasPath);
         Assert.InRange(agent.Transform.Position.Z, -2f, -1.25f);
         Assert.Equal(6f, agent.Transform.Position.X, 2);
-        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
     }
 
     [Fact]
@@ -138,11 +138,11 @@ public class NavMeshAgentTests
     {
         var (world, _) = NewWorld(WallAcross());
         var agent = SpawnAgent(world, new Vector3(-10, 0, -6), speed: 1f);
-        agent.angularSpeed = 90f;
+        agent.AngularSpeed = 90f;
         agent.SetDestination(new Vector3(10, 0, -6));
         for (int i = 0; i < 10; i++) world.Step(0.05f);
         Assert.Equal(45f, agent.Transform.EulerAngles.Y, 1);
-        agent.updateRotation = false;
+        agent.UpdateRotation = false;
         Run(world, 0.5f, 0.05f);
         Assert.Equal(45f, agent.Transform.EulerAngles.Y, 1);
     }
@@ -154,16 +154,16 @@ public class NavMeshAgentTests
         var agent = SpawnAgent(world, new Vector3(-10, 0, -6));
         agent.SetDestination(new Vector3(10, 0, -6));
         Run(world, 0.2f);
-        agent.isStopped = true;
+        agent.IsStopped = true;
         world.Step(0.02f);
         var at = agent.Transform.Position;
-        float left = agent.remainingDistance;
+        float left = agent.RemainingDistance;
         Run(world, 0.5f);
         Near(at, agent.Transform.Position, 1e-4f);
-        Assert.True(agent.hasPath);
-        Assert.Equal(left, agent.remainingDistance, 4);
+        Assert.True(agent.HasPath);
+        Assert.Equal(left, agent.RemainingDistance, 4);
 
-        agent.isStopped = false;
+        agent.IsStopped = false;
         world.Time.TimeScale = 0;
         Run(world, 0.5f);
         Near(at, agent.Transform.Position, 1e-4f);
@@ -177,19 +177,19 @@ public class NavMeshAgentTests
     {
         var (world, _) = NewWorld(WallAcross());
         var agent = SpawnAgent(world, new Vector3(-10, 0, -6));
-        agent.updatePosition = false;
+        agent.UpdatePosition = false;
         agent.SetDestination(new Vector3(10, 0, -6));
         Run(world, 1f);
         Assert.Equal(new Vector3(-10, 0, -6), agent.Transform.Position);
-        Assert.InRange(agent.nextPosition.X, -6f, -4f);
+        Assert.InRange(agent.NextPosition.X, -6f, -4f);
 
         // the caller placed the object somewhere: switching back on takes that up
         agent.Transform.Position = new Vector3(0, 0, -8);
-        agent.updatePosition = true;
-        Near(new Vector3(0, 0, -8), agent.nextPosition, 1e-4f);
+        agent.UpdatePosition = true;
+        Near(new Vector3(0, 0, -8), agent.NextPosition, 1e-4f);
         Run(world, 0.2f);
         Assert.True(agent.Transform.Position.X > 0.5f);
-        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public class NavMeshAgentTests
         agent.Transform.Position = new Vector3(0, 0, 8);
         Run(world, 1f);
         Near(new Vector3(0, 0, 5), agent.Transform.Position, 1e-3f);
-        Assert.Equal(0f, agent.remainingDistance);
+        Assert.Equal(0f, agent.RemainingDistance);
     }
 
     [Fact]
@@ -212,10 +212,10 @@ public class NavMeshAgentTests
         var (world, _) = NewWorld(EnclosedRoom());
         var agent = SpawnAgent(world, new Vector3(-8, 0, 8), speed: 8f);
         Assert.True(agent.SetDestination(new Vector3(8, 0, 8)));
-        Assert.Equal(NavPathStatus.Partial, agent.pathStatus);
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
         Run(world, 3f);
-        Assert.Equal(0f, agent.remainingDistance);
-        Assert.Equal(NavPathStatus.Partial, agent.pathStatus);
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
         Assert.InRange(Vector3.Distance(agent.Transform.Position, new Vector3(8, 0, 8)), 4.25f, 5f);
     }
 
@@ -239,7 +239,7 @@ public class NavMeshAgentTests
             Assert.True(surface.IsWalkable(agent.Transform.Position), $"frame {frame}: off walkable ground at {agent.Transform.Position}");
         }
         Near(target, agent.Transform.Position, tolerance);
-        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
     }
 
     [Fact]
@@ -250,8 +250,8 @@ public class NavMeshAgentTests
         var b = SpawnAgent(world, new Vector3(3.2f, 0, -6));
         var c = SpawnAgent(world, new Vector3(-6, 0, -6));
         var d = SpawnAgent(world, new Vector3(-6, 0, -6));
-        a.obstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
-        b.obstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
+        a.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
+        b.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
         Run(world, 1f);
         Assert.InRange(Vector3.Distance(a.Transform.Position, b.Transform.Position), 1.8f, 2.01f);
         Assert.Equal(c.Transform.Position, d.Transform.Position);
@@ -265,16 +265,16 @@ public class NavMeshAgentTests
         world.Step(0.02f);
         var level = world.Scenes.GetSceneByBuildIndex(1)!;
         var agent = SpawnAgent(world, new Vector3(3, 0, -6));
-        Assert.False(agent.isOnNavMesh);
+        Assert.False(agent.IsOnNavMesh);
         nav.SetSurface(WallAcross(), level);
-        Assert.True(agent.isOnNavMesh);
+        Assert.True(agent.IsOnNavMesh);
         agent.SetDestination(new Vector3(3, 0, -10));
 
         world.Scenes.UnloadSceneAsync(level);
         world.Step(0.02f);
         Assert.Null(nav.Surface);
-        Assert.False(agent.isOnNavMesh);
-        Assert.False(agent.hasPath);
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.HasPath);
         Assert.False(nav.SamplePosition(Vector3.Zero, 10, out _));
         Assert.True(nav.Raycast(Vector3.Zero, Vector3.One, out _));
     }

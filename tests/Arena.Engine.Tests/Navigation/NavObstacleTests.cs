@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
-using static Arena.Engine.Tests.Navigation.NavFixtures;
+using static Arena.TestFixtures.NavFixtures;
 
 namespace Arena.Engine.Tests.Navigation;
 
@@ -13,8 +13,8 @@ public class NavObstacleTests
         var go = world.CreateObject("player");
         go.Transform.Position = at;
         var o = go.AddComponent<NavObstacle>();
-        o.size = new Vector3(8, 5, 8);
-        o.center = new Vector3(0, 0, -3);
+        o.Size = new Vector3(8, 5, 8);
+        o.Center = new Vector3(0, 0, -3);
         return o;
     }
 
@@ -34,7 +34,7 @@ public class NavObstacleTests
         Assert.True(s.IsWalkable(new Vector3(0, 0, -6)));
 
         box.Enabled = true;
-        box.carve = false;
+        box.Carve = false;
         world.Step(0.02f);
         Assert.True(s.IsWalkable(new Vector3(0, 0, -6)));
     }
@@ -71,19 +71,19 @@ public class NavObstacleTests
         var agent = SpawnAgent(world, new Vector3(-12, 0, 0), speed: 6f);
         agent.SetDestination(new Vector3(12, 0, 0));
         Run(world, 0.2f);
-        Assert.Equal(2, agent.path.CornerCount);
+        Assert.Equal(2, agent.Path.CornerCount);
 
         var go = world.CreateObject("crate");
         var crate = go.AddComponent<NavObstacle>();
-        crate.size = new Vector3(4, 2, 10);
+        crate.Size = new Vector3(4, 2, 10);
         world.Step(0.02f);
         // the blocked path ends where it is still clear, and its search goes first at the planner's next turn
-        Assert.True(agent.pathPending, "the blocked path waits for the planner");
-        Assert.True(s.IsStraightWalkable(agent.Transform.Position, agent.path.GetCorner(agent.path.CornerCount - 1)));
+        Assert.True(agent.PathPending, "the blocked path waits for the planner");
+        Assert.True(s.IsStraightWalkable(agent.Transform.Position, agent.Path.GetCorner(agent.Path.CornerCount - 1)));
         world.Step(0.02f);
-        Assert.False(agent.pathPending);
-        Assert.True(agent.path.CornerCount > 2, "the straight path was replaced");
-        for (int i = 0; i < 300 && agent.remainingDistance > 0; i++)
+        Assert.False(agent.PathPending);
+        Assert.True(agent.Path.CornerCount > 2, "the straight path was replaced");
+        for (int i = 0; i < 300 && agent.RemainingDistance > 0; i++)
         {
             world.Step(0.02f);
             Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into the crate at {agent.Transform.Position}");
@@ -101,24 +101,24 @@ public class NavObstacleTests
         agent.SetDestination(goal);
         world.Step(0.02f);
         // round an end of the wall: two corners there, then the long last leg to the goal
-        var before = agent.path.Corners.ToArray();
+        var before = agent.Path.Corners.ToArray();
         Assert.Equal(4, before.Length);
 
         // a crate drops on the middle of the last leg
         var go = world.CreateObject("crate");
         go.Transform.Position = (before[2] + goal) * 0.5f;
-        go.AddComponent<NavObstacle>().size = new Vector3(3, 2, 3);
-        for (int i = 0; i < 30 && (agent.path.CornerCount == 4 || agent.pathPending); i++) world.Step(0.02f);
+        go.AddComponent<NavObstacle>().Size = new Vector3(3, 2, 3);
+        for (int i = 0; i < 30 && (agent.Path.CornerCount == 4 || agent.PathPending); i++) world.Step(0.02f);
 
-        Assert.False(agent.pathPending);
-        var corners = agent.path.Corners;
+        Assert.False(agent.PathPending);
+        var corners = agent.Path.Corners;
         Assert.True(corners.Length > 4, "the last leg was replaced by a way round the crate");
         for (int i = 0; i < 3; i++) Assert.Equal(before[i], corners[i]);
-        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         Near(goal, corners[^1], 1e-3f);
         for (int i = 1; i < corners.Length; i++)
             Assert.True(s.IsStraightWalkable(corners[i - 1], corners[i]), $"leg {i} crosses blocked ground");
-        for (int i = 0; i < 1200 && agent.remainingDistance > 0; i++)
+        for (int i = 0; i < 1200 && agent.RemainingDistance > 0; i++)
         {
             world.Step(0.02f);
             Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into the crate at {agent.Transform.Position}");
@@ -137,12 +137,12 @@ public class NavObstacleTests
         {
             var go = world.CreateObject("crate");
             go.Transform.Position = new Vector3(i == 0 ? -12.5f : 12.5f, 1, 0);
-            go.AddComponent<NavObstacle>().size = new Vector3(5, 2, 1);
+            go.AddComponent<NavObstacle>().Size = new Vector3(5, 2, 1);
         }
         var agent = SpawnAgent(world, new Vector3(0, 0, -8));
         Assert.True(agent.SetDestination(new Vector3(x, 0, z)));
-        Assert.Equal(complete ? NavPathStatus.Complete : NavPathStatus.Partial, agent.pathStatus);
-        Near(new Vector3(x, 0, endZ), agent.path.GetCorner(agent.path.CornerCount - 1), 0.3f);
+        Assert.Equal(complete ? NavPathStatus.Complete : NavPathStatus.Partial, agent.PathStatus);
+        Near(new Vector3(x, 0, endZ), agent.Path.GetCorner(agent.Path.CornerCount - 1), 0.3f);
     }
 
     [Fact]
@@ -157,13 +157,13 @@ public class NavObstacleTests
             var go = world.CreateObject("crate");
             go.Transform.Position = new Vector3(i == 0 ? -12.5f : 12.5f, 1, 0);
             plugs[i] = go.AddComponent<NavObstacle>();
-            plugs[i].size = new Vector3(5, 2, 1);
+            plugs[i].Size = new Vector3(5, 2, 1);
         }
         var goal = new Vector3(0, 0, 8);
         var agent = SpawnAgent(world, new Vector3(0, 0, -8), speed: 8f);
         Assert.True(agent.SetDestination(goal));
-        Assert.Equal(NavPathStatus.Partial, agent.pathStatus);
-        var corners = agent.path.Corners;
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        var corners = agent.Path.Corners;
         for (int i = 1; i < corners.Length; i++)
             Assert.True(s.IsStraightWalkable(corners[i - 1], corners[i]), $"leg {i} crosses blocked ground");
         for (int i = 0; i < 100; i++)
@@ -173,13 +173,13 @@ public class NavObstacleTests
             world.Step(0.02f);
             Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into blocked ground at {agent.Transform.Position}");
         }
-        Assert.Equal(0f, agent.remainingDistance);
+        Assert.Equal(0f, agent.RemainingDistance);
         // just south of the wall (its south face at z = -0.5, grown by the radius), straight below the goal
         Near(new Vector3(0, 0, -1.5f), agent.Transform.Position, 0.3f);
 
         plugs[1].Enabled = false;
         Run(world, 0.5f);
-        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         Run(world, 6f);
         Near(goal, agent.Transform.Position, 1e-3f);
     }
@@ -194,12 +194,12 @@ public class NavObstacleTests
         PlayerBox(world, Vector3.Zero);
         Run(world, 0.5f);
         Near(new Vector3(1, 0, -6), agent.Transform.Position, 1e-4f);
-        Assert.True(agent.isOnNavMesh);
+        Assert.True(agent.IsOnNavMesh);
 
         Assert.True(agent.SetDestination(new Vector3(0, 0, -12)));
-        Assert.Equal(NavPathStatus.Complete, agent.pathStatus);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         // out through the nearest side (the back face, grown to z = -8), then straight on
-        Assert.InRange(agent.remainingDistance, 6f, 6.5f);
+        Assert.InRange(agent.RemainingDistance, 6f, 6.5f);
         Run(world, 3f);
         Near(new Vector3(0, 0, -12), agent.Transform.Position, 1e-3f);
         Assert.True(s.IsWalkable(agent.Transform.Position));

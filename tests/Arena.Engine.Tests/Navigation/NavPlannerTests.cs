@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Navigation;
-using static Arena.Engine.Tests.Navigation.NavFixtures;
+using static Arena.TestFixtures.NavFixtures;
 
 namespace Arena.Engine.Tests.Navigation;
 
@@ -21,7 +21,7 @@ public class NavPlannerTests
         var (world, nav, agents) = Crowd(9);
         nav.Planner.MaxSearchesPerStep = 2;
         for (int i = 0; i < agents.Length; i++) Assert.True(agents[i].Pursue(new Vector3(-9 + i * 1.5f, 0, 6)));
-        Assert.All(agents, a => Assert.True(a.pathPending));
+        Assert.All(agents, a => Assert.True(a.PathPending));
 
         var servedAt = new int[agents.Length];
         Array.Fill(servedAt, -1);
@@ -30,15 +30,15 @@ public class NavPlannerTests
             world.Step(0.02f);
             Assert.InRange(nav.Planner.SearchesLastStep, 0, 2);
             for (int i = 0; i < agents.Length; i++)
-                if (servedAt[i] < 0 && !agents[i].pathPending) servedAt[i] = step;
+                if (servedAt[i] < 0 && !agents[i].PathPending) servedAt[i] = step;
         }
         // nine requests at two a step: all served within five steps, first asked first served
         for (int i = 0; i < agents.Length; i++)
         {
             Assert.Equal(i / 2, servedAt[i]);
-            Assert.True(agents[i].hasPath);
-            Assert.Equal(NavPathStatus.Complete, agents[i].pathStatus);
-            Assert.True(agents[i].remainingDistance > 12f, "the path goes round the wall");
+            Assert.True(agents[i].HasPath);
+            Assert.Equal(NavPathStatus.Complete, agents[i].PathStatus);
+            Assert.True(agents[i].RemainingDistance > 12f, "the path goes round the wall");
         }
         Assert.Equal(9, nav.Planner.TotalSearches);
     }
@@ -57,7 +57,7 @@ public class NavPlannerTests
         Assert.Equal(perStep, nav.Planner.SearchesLastStep);
         // the rest wait their turn and are all served
         for (int step = 0; step < 10; step++) world.Step(0.02f);
-        Assert.All(agents, a => Assert.False(a.pathPending));
+        Assert.All(agents, a => Assert.False(a.PathPending));
         Assert.Equal(8, nav.Planner.TotalSearches);
     }
 
@@ -70,7 +70,7 @@ public class NavPlannerTests
         agent.Pursue(goal);
         world.Step(0.02f);
         Assert.Equal(1, nav.Planner.TotalSearches);
-        var plannedEnd = agent.path.GetCorner(agent.path.CornerCount - 1);
+        var plannedEnd = agent.Path.GetCorner(agent.Path.CornerCount - 1);
 
         // small drifts behind the wall keep the path: no search
         for (int i = 0; i < 20; i++)
@@ -84,11 +84,11 @@ public class NavPlannerTests
         // the goal runs off east, far past the threshold: the stale path is re-planned to where it is now
         goal = new Vector3(12, 0, 8);
         agent.Pursue(goal);
-        Assert.True(agent.pathPending || Vector3.Distance(agent.path.GetCorner(agent.path.CornerCount - 1), goal) < 0.5f);
+        Assert.True(agent.PathPending || Vector3.Distance(agent.Path.GetCorner(agent.Path.CornerCount - 1), goal) < 0.5f);
         for (int i = 0; i < 3; i++) world.Step(0.02f);
-        Assert.False(agent.pathPending);
-        Near(goal, agent.path.GetCorner(agent.path.CornerCount - 1), 0.5f);
-        Assert.NotEqual(plannedEnd, agent.path.GetCorner(agent.path.CornerCount - 1));
+        Assert.False(agent.PathPending);
+        Near(goal, agent.Path.GetCorner(agent.Path.CornerCount - 1), 0.5f);
+        Assert.NotEqual(plannedEnd, agent.Path.GetCorner(agent.Path.CornerCount - 1));
         Assert.InRange(nav.Planner.TotalSearches, 1, 2);
 
         Run(world, 8f);
@@ -115,13 +115,13 @@ public class NavPlannerTests
             world.Step(0.02f);
         }
         Assert.Equal(1, nav.Planner.TotalSearches);
-        Near(goal, agent.path.GetCorner(agent.path.CornerCount - 1), 1f);
+        Near(goal, agent.Path.GetCorner(agent.Path.CornerCount - 1), 1f);
 
         // past it, the goal is planned to where it is now
         var moved = new Vector3(9, 0, 6);
         agent.Pursue(moved);
         for (int i = 0; i < 3; i++) world.Step(0.02f);
-        Near(moved, agent.path.GetCorner(agent.path.CornerCount - 1), 0.5f);
+        Near(moved, agent.Path.GetCorner(agent.Path.CornerCount - 1), 0.5f);
     }
 
     [Fact]
@@ -135,16 +135,16 @@ public class NavPlannerTests
         // while waiting, agent 1's goal moves and agent 2 is given a destination of its own
         agents[1].Pursue(new Vector3(8, 0, 6));
         Assert.True(agents[2].SetDestination(new Vector3(-6, 0, -10)));
-        Assert.False(agents[2].pathPending);
+        Assert.False(agents[2].PathPending);
 
         world.Step(0.02f);
         world.Step(0.02f);
-        Assert.False(agents[1].pathPending);
-        Near(new Vector3(8, 0, 6), agents[1].path.GetCorner(agents[1].path.CornerCount - 1), 0.01f);
+        Assert.False(agents[1].PathPending);
+        Near(new Vector3(8, 0, 6), agents[1].Path.GetCorner(agents[1].Path.CornerCount - 1), 0.01f);
         world.Step(0.02f);
         // agent 2's call was off: its place in the queue cost no search
         Assert.Equal(2, nav.Planner.TotalSearches);
         Assert.Equal(0, nav.Planner.SearchesLastStep);
-        Near(new Vector3(-6, 0, -10), agents[2].path.GetCorner(agents[2].path.CornerCount - 1), 0.01f);
+        Near(new Vector3(-6, 0, -10), agents[2].Path.GetCorner(agents[2].Path.CornerCount - 1), 0.01f);
     }
 }

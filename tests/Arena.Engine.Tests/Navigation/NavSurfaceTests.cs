@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Navigation;
-using static Arena.Engine.Tests.Navigation.NavFixtures;
+using static Arena.TestFixtures.NavFixtures;
 
 namespace Arena.Engine.Tests.Navigation;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
-using static Arena.Engine.Tests.Navigation.NavFixtures;
+using static Arena.TestFixtures.NavFixtures;
 
 namespace Arena.Engine.Tests.Navigation;
 
@@ -30,7 +30,7 @@ public class NavigationAllocationTests
                 else Agent.SetDestination(goal);
                 return;
             }
-            if (Agent.remainingDistance > 0.5f) return;
+            if (Agent.RemainingDistance > 0.5f) return;
             Seed = Seed * 1664525u + 1013904223u;
             float x = (Seed >> 8) % 2800 / 100f - 14f;
             float z = (Seed >> 4) % 2800 / 100f - 14f;
@@ -46,12 +46,12 @@ public class NavigationAllocationTests
         var (world, nav) = NewWorld(WallAcross());
         var player = world.CreateObject("player");
         var box = player.AddComponent<NavObstacle>();
-        box.size = new Vector3(8, 5, 8);
-        box.center = new Vector3(0, 0, -3);
+        box.Size = new Vector3(8, 5, 8);
+        box.Center = new Vector3(0, 0, -3);
         for (int i = 0; i < 24; i++)
         {
             var agent = SpawnAgent(world, new Vector3(-12 + i, 0, i % 2 == 0 ? -8 : 8));
-            agent.obstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
+            agent.ObstacleAvoidanceType = ObstacleAvoidanceType.LowQuality;
             var d = agent.GameObject.AddComponent<Driver>();
             d.Agent = agent;
             d.Nav = nav;
@@ -74,7 +74,7 @@ public class NavigationAllocationTests
             for (int end = frame + 600; frame < end; frame++) Frame(frame);
         });
         Assert.Equal(0, allocated);
-        Assert.All(nav.Agents, a => Assert.True(a.isOnNavMesh));
+        Assert.All(nav.Agents, a => Assert.True(a.IsOnNavMesh));
         Assert.True(nav.Planner.TotalSearches > 0, "the pursuers planned through the budget");
     }
 }

@@ -1,7 +1,7 @@
 using Arena.Engine.Physics;
 using Arena.Engine.Scenes;
 using System.Numerics;
-using static Arena.Engine.Tests.Physics.PhysicsTestWorld;
+using static Arena.TestFixtures.PhysicsTestWorld;
 
 namespace Arena.Engine.Tests.Physics;
 

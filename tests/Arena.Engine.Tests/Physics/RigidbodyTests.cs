@@ -1,6 +1,6 @@
 using Arena.Engine.Physics;
 using System.Numerics;
-using static Arena.Engine.Tests.Physics.PhysicsTestWorld;
+using static Arena.TestFixtures.PhysicsTestWorld;
 
 namespace Arena.Engine.Tests.Physics;
 

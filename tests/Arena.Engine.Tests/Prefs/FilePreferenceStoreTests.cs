@@ -1,6 +1,5 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
 
 namespace Arena.Engine.Tests.Prefs;
 
@@ -364,7 +363,7 @@ public class FilePreferenceStoreTests
     public void Dispose_saves_pending_changes_and_the_flush_system_ticks_with_unscaled_time()
     {
         using var tmp = new TempFolder();
-        var world = new World(new List<SceneDefinition> { new("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         world.Start();
         var store = Open(tmp.Path);
         world.AddSystem(new PreferenceFlushSystem(world, store));

@@ -1,23 +1,12 @@
 using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Rendering;
-using Arena.Engine.Scenes;
 
 namespace Arena.Engine.Tests.Rendering;
 
 public class CameraComponentTests
 {
-    private static CameraComponent NewCamera(Vector3 position, Vector3 euler)
-    {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
-        world.Start();
-        var cam = world.CreateObject("cam").AddComponent<CameraComponent>();
-        cam.Transform.Position = position;
-        cam.Transform.EulerAngles = euler;
-        cam.FieldOfView = 90f;
-        cam.Aspect = 1f;
-        return cam;
-    }
+    private static CameraComponent NewCamera(Vector3 position, Vector3 euler) => CameraRig.Create(position, euler, 90f, 1f);
 
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Rendering;
-using Arena.Engine.Scenes;
 
 namespace Arena.Engine.Tests.Rendering;
 
@@ -9,7 +8,7 @@ public class ParticleEffectTests
 {
     private static (World, ParticleEffect) NewEffect(int seed = 1)
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) }, seed);
+        var world = BareWorld.Create(seed);
         world.Start();
         var go = world.CreateObject("fx");
         go.Transform.Position = new Vector3(2, 1, 3);

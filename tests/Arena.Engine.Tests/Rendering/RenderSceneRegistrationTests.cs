@@ -122,7 +122,7 @@ public class RenderSceneRegistrationTests
     [Fact]
     public void Many_renderers_switching_at_random_stay_listed_as_a_walk_of_the_tree_would_find_them()
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) }, seed: 1);
+        var world = BareWorld.Create(1);
         world.Start();
         var random = new Random(11);
         var objects = new List<GameObject>();
@@ -162,7 +162,7 @@ public class RenderSceneRegistrationTests
     [Fact]
     public void Collecting_a_busy_world_allocates_nothing_once_the_lists_have_grown()
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         world.Start();
         world.CreateObject("camera").AddComponent<CameraComponent>();
         for (int i = 0; i < 300; i++)
@@ -197,7 +197,7 @@ public class RenderSceneRegistrationTests
     [Fact]
     public void Pooled_objects_switching_on_together_grow_no_list_once_the_frame_room_is_reserved()
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         world.Start();
         // built inactive, as a pool fills itself at load: nothing has been listed yet
         var pool = new GameObject[400];

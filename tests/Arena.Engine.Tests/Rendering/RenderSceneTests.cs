@@ -46,7 +46,7 @@ public class RenderSceneTests
     [Fact]
     public void Picks_the_enabled_camera_with_the_highest_depth_and_collects_labels_bars_and_live_particles()
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         world.Start();
         var low = world.CreateObject("low").AddComponent<CameraComponent>();
         var high = world.CreateObject("high").AddComponent<CameraComponent>();
@@ -86,7 +86,7 @@ public class RenderSceneTests
     [InlineData(float.NaN, 0f)]
     public void A_bar_value_stays_between_empty_and_full(float set, float read)
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         world.Start();
         var bar = world.CreateObject("bar").AddComponent<ProgressBar3D>();
         bar.Value = set;
@@ -99,7 +99,7 @@ public class RenderSceneShadowTests
     [Fact]
     public void Collects_the_shadows_that_are_drawn_and_drops_them_with_their_object()
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         world.Start();
         var standing = world.CreateObject("standing").AddComponent<BlobShadow>();
         var hiddenParent = world.CreateObject("hiddenParent");

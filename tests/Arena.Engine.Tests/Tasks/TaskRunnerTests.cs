@@ -10,7 +10,7 @@ public class TaskRunnerTests
 
     private static (World World, Owner Owner) NewWorld()
     {
-        var w = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var w = BareWorld.Create();
         w.Start();
         var o = w.CreateObject("owner").AddComponent<Owner>();
         return (w, o);

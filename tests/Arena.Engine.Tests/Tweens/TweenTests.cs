@@ -9,7 +9,7 @@ public class TweenTests
 {
     internal static (World World, TweenRunner Runner) NewWorld()
     {
-        var w = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var w = BareWorld.Create();
         var runner = TweenRunner.Install(w);
         w.Time.MaxFrameTime = 10f; // let a test take big steps
         w.Start();

@@ -82,4 +82,33 @@ public class UiClickTests
         s.F.Ui.Click("btnBG");
         Assert.Throws<InvalidOperationException>(() => s.F.Ui.Click(s.Spin));
     }
+    [Fact]
+    public void Collected_buttons_are_the_ones_find_by_name_returns()
+    {
+        var s = new Screens();
+        // the same names on several canvases, inside a hidden panel, nested under another button
+        var popupPlay = UiFixture.Box(s.Popup.Root, new UiButton("btnPlay"), 0, 0, 100, 100);
+        var panel = s.Lobby.Root.AddChild(new UiPanel("panel"));
+        var hiddenSpin = panel.AddChild(new UiButton("btnLuckySpin"));
+        panel.SetActive(false);
+        s.Play.AddChild(new UiButton("btnInner"));
+        s.Lobby.Root.AddChild(new UiButton("btnInner"));
+        var names = new[] { "btnPlay", "btnLuckySpin", "btnBG", "btnFreeSpin", "btnInner", "btnNope" };
+        var collected = new Dictionary<string, UiButton>();
+
+        void Agree()
+        {
+            s.F.Ui.CollectButtons(collected);
+            foreach (var n in names) Assert.Same(s.F.Ui.FindButton(n), collected.GetValueOrDefault(n));
+        }
+
+        Agree();
+        s.Popup.GameObject.SetActive(true);   // its btnPlay lies on top now
+        Agree();
+        Assert.Same(popupPlay, collected["btnPlay"]);
+        panel.SetActive(true);
+        s.Spin.SetActive(false);
+        Agree();
+        Assert.Same(hiddenSpin, collected["btnLuckySpin"]);
+    }
 }

@@ -94,6 +94,34 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void The_draw_order_follows_moves_of_the_objects_above_a_canvas()
+    {
+        var f = new UiFixture();
+        var first = f.World.CreateObject("first", f.Screens.Transform);
+        var second = f.World.CreateObject("second", f.Screens.Transform);
+        var a = f.AddCanvas("a", first);
+        var b = f.AddCanvas("b", second);
+        Assert.Equal(new[] { a, b }, f.Ui.GetCanvasesInDrawOrder());
+
+        // the canvases' own objects stay put; their holders swap places
+        first.Transform.SetAsLastSibling();
+        Assert.Equal(new[] { b, a }, f.Ui.GetCanvasesInDrawOrder());
+
+        // a holder taken out to the roots, after the screens, then put back first
+        second.Transform.SetParent(null);
+        Assert.Equal(new[] { a, b }, f.Ui.GetCanvasesInDrawOrder());
+        second.Transform.SetParent(f.Screens.Transform);
+        second.Transform.SetAsFirstSibling();
+        Assert.Equal(new[] { b, a }, f.Ui.GetCanvasesInDrawOrder());
+
+        // the same layer again leaves the order; a lower one puts the canvas under
+        a.SortingOrder = 0;
+        Assert.Equal(new[] { b, a }, f.Ui.GetCanvasesInDrawOrder());
+        a.SortingOrder = -1;
+        Assert.Equal(new[] { a, b }, f.Ui.GetCanvasesInDrawOrder());
+    }
+
+    [Fact]
     public void A_click_needs_press_and_release_on_the_same_interactable_button()
     {
         var f = new UiFixture();
@@ -222,7 +250,7 @@ public class UiPointerTests
     [Fact]
     public void A_canvas_without_the_ui_service_fails_clearly()
     {
-        var w = new Arena.Engine.Core.World(new[] { new Arena.Engine.Scenes.SceneDefinition("Main", (_, _) => { }) });
+        var w = BareWorld.Create();
         w.Start();
         var ex = Assert.Throws<InvalidOperationException>(() => w.CreateObject("hud").AddComponent<UiSurface>());
         Assert.Contains("hud", ex.Message);

@@ -34,7 +34,7 @@ public class AdManagerTests
         if (message != null)
         {
             Assert.True(box!.IsShow);
-            Assert.Equal(message, box.text!.Text);
+            Assert.Equal(message, box.Text!.Text);
         }
         else Assert.False(PopupDialogCanvas.IsInstantiated(w.World) && box!.IsShow);
 
@@ -141,7 +141,7 @@ public class AdManagerTests
         w.Fake.Answer = _ => null;
         int before = w.Fake.Loads.Count;
         int closed = 0;
-        w.Ads.onClosed = () => closed++;
+        w.Ads.OnClosed = () => closed++;
 
         Assert.Equal(loaded, w.Ads.IsInterstitialLoaded(id));
         Assert.Equal(id == 0 ? 1 : 0, closed);

@@ -1,5 +1,4 @@
 using Arena.Game.Ads;
-using Arena.Game.Tests.Core;
 
 namespace Arena.Game.Tests.Ads;
 
@@ -11,8 +10,8 @@ public class EndOfLevelInterstitialTests
         var g = new GameWorld();
         // the game manager starts on the first step: the presenter is in place by then
         var presenter = new AdManagerPresenter(g.World);
-        g.Game.interstitialPresenter = presenter;
-        g.Game.bannerPresenter = presenter;
+        g.Game.InterstitialPresenter = presenter;
+        g.Game.BannerPresenter = presenter;
         var fake = new FakeAdNetwork { Clock = () => g.World.Time.Time };
         var go = g.World.CreateObject("Ads");
         var mediation = go.AddComponent(new MediationController { network = fake });
@@ -36,11 +35,11 @@ public class EndOfLevelInterstitialTests
     {
         var (g, fake, ads) = Boot();
 
-        g.Game.DataLevel.level = 1;
+        g.Game.DataLevel.Level = 1;
         g.Game.ShowInterAdsEndGame("end_game_win");
         Assert.Empty(fake.Shows); // no interstitial for the first level
 
-        g.Game.DataLevel.level = 3;
+        g.Game.DataLevel.Level = 3;
         var shown = new List<int>();
         for (int i = 0; i < 3; i++)
         {
@@ -69,7 +68,7 @@ public class EndOfLevelInterstitialTests
         var (g, fake, _) = Boot();
         fake.Ready.Clear(); // the loaded one went elsewhere
         fake.Answer = _ => null;
-        g.Game.DataLevel.level = 5;
+        g.Game.DataLevel.Level = 5;
         g.Game.ShowInterAdsEndGame("end_game_win");
         g.Game.ShowInterAdsEndGame("end_game_win");
         Assert.Empty(fake.Shows);

@@ -39,13 +39,13 @@ public class MediationControllerTests
         var script = new Queue<bool>(new[] { false, false, true, false, true });
         var w = new AdWorld(TypeAdsMediation.Inter, answer: f => script.Count > 0 ? script.Dequeue() : true);
         w.StepSeconds(10);
-        Assert.Equal(0, w.Mediation.interstitialRetryAttempt);
+        Assert.Equal(0, w.Mediation.InterstitialRetryAttempt);
         w.Mediation.ShowInterstitial();
         w.Fake!.FinishShow(AdFormat.Interstitial, false);
-        Assert.Equal(1, w.Mediation.interstitialRetryAttempt);
+        Assert.Equal(1, w.Mediation.InterstitialRetryAttempt);
         w.StepSeconds(5);
         Assert.Equal(new double[] { 2, 4, 2 }, DelaysAfterFailures(w.Fake, AdFormat.Interstitial, new HashSet<int> { 0, 1, 3 }));
-        Assert.Equal(0, w.Mediation.interstitialRetryAttempt);
+        Assert.Equal(0, w.Mediation.InterstitialRetryAttempt);
     }
 
     [Fact]
@@ -117,14 +117,14 @@ public class MediationControllerTests
     {
         const string key = "k3y-SECRET_0123456789";
         var w = new AdWorld(init: false);
-        w.Mediation.settings.SdkKey = key;
+        w.Mediation.Settings.SdkKey = key;
         using var log = new LogCapture(w.World.Log);
         w.Ads.Init();
         w.StepSeconds(3);
         Assert.Equal(key, w.Fake!.LastSdkKey);
         Assert.NotEmpty(log.Lines);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("SECRET"));
-        Assert.DoesNotContain("SECRET", w.Mediation.settings.ToString());
+        Assert.DoesNotContain("SECRET", w.Mediation.Settings.ToString());
     }
 
     [Fact]
@@ -134,6 +134,6 @@ public class MediationControllerTests
         w.Mediation.ToggleBannerVisibility();
         w.Mediation.ToggleBannerVisibility();
         Assert.Equal(new[] { (AdFormat.Banner, true), (AdFormat.Banner, false) }, w.Fake!.BannerCalls);
-        Assert.False(w.Mediation.isBannerShowing);
+        Assert.False(w.Mediation.IsBannerShowing);
     }
 }

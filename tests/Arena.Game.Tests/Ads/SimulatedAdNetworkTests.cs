@@ -137,7 +137,7 @@ public class SimulatedAdNetworkTests
     [Fact]
     public void Installed_for_the_desktop_the_network_waits_for_the_device_to_come_online()
     {
-        var world = new Arena.Engine.Core.World(new[] { new Arena.Engine.Scenes.SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         UiSystem.Install(world);
         world.Start();
         var net = new Arena.Game.Services.FixedNetworkReachability(false);
@@ -160,6 +160,6 @@ public class SimulatedAdNetworkTests
         simulated.CloseCard();
         net.IsReachable = false;
         for (int i = 0; i < 4; i++) world.Step(0.25f);
-        Assert.Equal(1, ads.Mediation!.rewardedRetryAttempt);
+        Assert.Equal(1, ads.Mediation!.RewardedRetryAttempt);
     }
 }

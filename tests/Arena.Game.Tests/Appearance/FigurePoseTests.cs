@@ -4,7 +4,6 @@ using Arena.Engine.Scenes;
 using Arena.Game.Appearance;
 using Arena.Game.Character;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Appearance;
 
@@ -15,7 +14,7 @@ public class FigurePoseTests
     // widest swing of the left leg over some frames
     private static float LegSwing(TestArena a, float seconds)
     {
-        var leg = a.Player.SkinCharacter!.figure!.LeftLeg;
+        var leg = a.Player.SkinCharacter!.Figure!.LeftLeg;
         float max = 0;
         for (int i = 0; i < (int)(seconds * 60); i++)
         {
@@ -93,7 +92,7 @@ public class FigurePoseTests
         var method = typeof(CharacterPoseView).GetMethod("LateUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!;
         var updates = a.Level.Characters.Where(c => c != null).Select(c => (Action)Delegate.CreateDelegate(typeof(Action), c.GetComponent<CharacterPoseView>()!, method)).ToArray();
         foreach (var u in updates) u();
-        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() =>
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
         {
             for (int i = 0; i < 200; i++)
                 foreach (var u in updates) u();
@@ -110,7 +109,7 @@ public class FigurePoseTests
         preview.Init(true);
         Assert.Equal(9, preview.Skin);
         Assert.Equal("Hat3", preview.MeshHat!.Name);
-        var root = preview.figure!.LeftLeg.Parent!;
+        var root = preview.Figure!.LeftLeg.Parent!;
         var heights = new List<float>();
         for (int i = 0; i < 100; i++)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Game.Appearance;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Appearance;
 
@@ -14,8 +13,8 @@ public class OpponentLooksTests
         var a = TestArena.Create(TestArena.Square(40, new[] { ("Sword", opponents + 1) }, positions.ToArray()), seed);
         // the level record as a run of the game would have it, then a fresh bag and a renewal as
         // at the start of that level
-        a.Game.DataLevel.level = level;
-        a.Game.DataLevel.levelType = type;
+        a.Game.DataLevel.Level = level;
+        a.Game.DataLevel.LevelType = type;
         a.Game.PlayerDataManager.ClearListIdSkin();
         foreach (var o in a.Opponents) o.Renew(true);
         a.Step();
@@ -42,7 +41,7 @@ public class OpponentLooksTests
         }
         // the zone takes the skin's own colour
         foreach (var o in a.Opponents)
-            Assert.Equal(SkinPalette.Get(o.SkinCharacter!.Skin), o.SkinCharacter.meshFov!.Material.EmissionColor);
+            Assert.Equal(SkinPalette.Get(o.SkinCharacter!.Skin), o.SkinCharacter.MeshFov!.Material.EmissionColor);
         Assert.Equal(0, a.Player.SkinCharacter!.Skin);
     }
 
@@ -65,7 +64,7 @@ public class OpponentLooksTests
         }
         Assert.Equal(Enumerable.Range(1, 32), worn.OrderBy(s => s));
         Assert.True(hats > 0 && bare > 0, $"{hats} with hats, {bare} without");
-        Assert.All(a.Opponents, o => Assert.True(o.SkinCharacter!.MeshHat == null || o.SkinCharacter.hatParentPosition!.ChildCount == 1));
+        Assert.All(a.Opponents, o => Assert.True(o.SkinCharacter!.MeshHat == null || o.SkinCharacter.HatParentPosition!.ChildCount == 1));
     }
 
     [Fact]
@@ -84,6 +83,6 @@ public class OpponentLooksTests
         }
         Assert.Equal(HatModels.Count, shapes.Count);
         a.Step();
-        Assert.Equal(1, looks.hatParentPosition!.ChildCount);
+        Assert.Equal(1, looks.HatParentPosition!.ChildCount);
     }
 }

@@ -192,11 +192,11 @@ public class SoundManagerTests
         w.Sound.PlayFootStep();
         w.Sound.PlayFxSound(GameSound.Footstep);
         Assert.Equal(1, starts);
-        Assert.True(w.Sound.isPlayFootStep);
+        Assert.True(w.Sound.IsPlayFootStep);
         Assert.InRange(w.Steps.Time, 0.1f, 0.2f); // not restarted
 
         w.Sound.StopSound(GameSound.Footstep);
-        Assert.False(w.Steps.IsPlaying || w.Sound.isPlayFootStep);
+        Assert.False(w.Steps.IsPlaying || w.Sound.IsPlayFootStep);
         w.Step(1f);
         w.Sound.PlayFootStep();
         Assert.Equal(2, starts);

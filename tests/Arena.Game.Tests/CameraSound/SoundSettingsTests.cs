@@ -17,8 +17,8 @@ public class SoundSettingsTests
         var s = w.Sound;
         Assert.Equal((soundOn ? 1f : 0f, !soundOn), (w.Fx.Volume, w.Fx.Mute));
         Assert.Equal((soundOn ? 1f : 0f, !soundOn), (w.Steps.Volume, w.Steps.Mute));
-        Assert.Equal((musicOn ? 1f : 0f, !musicOn), (s.bgVol, w.Music.Mute));
-        Assert.False(s.isPlayFootStep);
+        Assert.Equal((musicOn ? 1f : 0f, !musicOn), (s.BgVol, w.Music.Mute));
+        Assert.False(s.IsPlayFootStep);
     }
 
     [Fact]
@@ -98,6 +98,6 @@ public class SoundSettingsTests
         var s = w.Sound; // created now; its start comes with the next frame
         w.PlayerData.SetMusicSetting(false);
         w.Step(SoundWorld.Frame);
-        Assert.Equal((0f, true), (s.bgVol, w.Music.Mute));
+        Assert.Equal((0f, true), (s.BgVol, w.Music.Mute));
     }
 }

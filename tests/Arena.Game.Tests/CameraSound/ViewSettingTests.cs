@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Game.CameraSound;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.CameraSound;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Arena.Engine.Physics;
 using Arena.Game.Character;
 using Arena.Game.Level.Content;
-using Arena.Game.Tests.Play;
 using GameCharacter = Arena.Game.Character.Character;
 
 namespace Arena.Game.Tests.Characters;
@@ -69,7 +68,7 @@ public class DeathPoseTests
         var bodies = new List<Rigidbody>();
         pose.GameObject.GetComponentsInChildren(bodies);
         Assert.Equal(6, bodies.Count);
-        Assert.Equal(5, pose.joints.Length);
+        Assert.Equal(5, pose.Joints.Length);
         var torso = bodies.Single(b => b.GameObject.Name == "Torso");
         float before = Vector3.Distance(torso.WorldCenterOfMass, killer.Transform.Position);
 
@@ -84,7 +83,7 @@ public class DeathPoseTests
         });
         Assert.True(Vector3.Distance(torso.WorldCenterOfMass, killer.Transform.Position) > before, "the body was not thrown away from the killer");
         // the parts stay linked
-        foreach (var j in pose.joints)
+        foreach (var j in pose.Joints)
             Assert.True(Vector3.Distance(j.Transform.TransformPoint(j.Anchor), j.ConnectedBody!.Transform.TransformPoint(j.ConnectedAnchor)) < 0.1f, $"{j.GameObject.Name} came off");
     }
 
@@ -108,7 +107,7 @@ public class DeathPoseTests
         // killed by no one, so the body drops where it stands
         victim.Die(null);
         var pose = DiePoser.DiePosers(a.World).Single();
-        var pool = pose.bloodControllers[0].blood!.Transform;
+        var pool = pose.BloodControllers[0].Blood!.Transform;
         a.StepSeconds(4f);
         if (floor)
         {

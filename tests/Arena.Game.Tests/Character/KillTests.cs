@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Characters;
 

@@ -3,7 +3,6 @@ using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
 using Arena.Game.Character;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Characters;
 
@@ -57,7 +56,7 @@ public class MoverTests
     public void An_opponent_patrols_then_chases_and_kills_a_standing_player()
     {
         var level = TestArena.Square(36, new[] { ("Sword", 2) }, new Vector3(-14, 0, 14), new Vector3(14, 0, -14));
-        var a = TestArena.Create(level, seed: 5, configure: gm => gm.aiChaseChance = 1f);
+        var a = TestArena.Create(level, seed: 5, configure: gm => gm.AiChaseChance = 1f);
         a.Play();
         var opponent = a.Opponents.Single();
         var fsm = (MoverFSM)opponent.Mover!;
@@ -71,7 +70,7 @@ public class MoverTests
     public void With_no_chase_chance_an_opponent_keeps_patrolling()
     {
         var level = TestArena.Square(36, new[] { ("Sword", 2) }, new Vector3(-14, 0, 14), new Vector3(14, 0, -14));
-        var a = TestArena.Create(level, seed: 5, configure: gm => gm.aiChaseChance = 0f);
+        var a = TestArena.Create(level, seed: 5, configure: gm => gm.AiChaseChance = 0f);
         a.Play();
         var opponent = a.Opponents.Single();
         var start = opponent.Transform.Position;
@@ -112,7 +111,7 @@ public class MoverTests
     public void A_player_facing_a_wall_is_still_reached_from_in_front_and_killed(float wallDistance)
     {
         var level = TestArena.Square(36, new[] { ("Sword", 3) }, new Vector3(0, 0, -18 + wallDistance), new Vector3(-14, 0, 14), new Vector3(14, 0, 14));
-        var a = TestArena.Create(level, seed: 3, configure: gm => gm.aiChaseChance = 1f);
+        var a = TestArena.Create(level, seed: 3, configure: gm => gm.AiChaseChance = 1f);
         a.Play();
         Assert.True(Vector3.Dot(a.Player.Forward, -Vector3.UnitZ) > 0.99f, "placement turns the player toward the wall");
         var chaser = (AIChaser)((MoverFSM)a.Opponents.First().Mover!).MoveBehaviours[1];
@@ -131,34 +130,34 @@ public class MoverTests
     public void A_pinned_patroller_gives_up_its_point_for_another()
     {
         var level = TestArena.Square(40, new[] { ("Sword", 2) }, new Vector3(-15, 0, 15), new Vector3(15, 0, -15));
-        var a = TestArena.Create(level, seed: 4, configure: gm => gm.aiChaseChance = 0f);
+        var a = TestArena.Create(level, seed: 4, configure: gm => gm.AiChaseChance = 0f);
         a.Play();
         var opponent = a.Opponents.Single();
         var patroller = (AIPatroller)((MoverFSM)opponent.Mover!).ActiveMoveBehaviour;
         var agent = opponent.NavigationAgent;
-        a.StepUntil(() => agent.remainingDistance > 6f, 5f, "a walk to a far point");
-        var goal = agent.destination;
+        a.StepUntil(() => agent.RemainingDistance > 6f, 5f, "a walk to a far point");
+        var goal = agent.Destination;
 
         // held where it stands (as by a wall it cannot get round): by the end of the first whole window
         // without progress it picks another point
         var at = opponent.Transform.Position;
         int frames = 0;
-        while (Vector3.Distance(agent.destination, goal) < 0.5f && frames++ < (int)(2.1f * AIMover.ProgressWindow / TestArena.Frame))
+        while (Vector3.Distance(agent.Destination, goal) < 0.5f && frames++ < (int)(2.1f * AIMover.ProgressWindow / TestArena.Frame))
         {
             opponent.Transform.Position = at;
             a.Step();
         }
-        Assert.True(Vector3.Distance(agent.destination, goal) >= 0.5f, "the pinned patroller kept its point");
+        Assert.True(Vector3.Distance(agent.Destination, goal) >= 0.5f, "the pinned patroller kept its point");
         Assert.Equal(1, patroller.StuckWindows);
         Assert.IsType<AIPatroller>(((MoverFSM)opponent.Mover!).ActiveMoveBehaviour);
-        Assert.True(agent.remainingDistance > 1f, "it walks to the new point");
+        Assert.True(agent.RemainingDistance > 1f, "it walks to the new point");
     }
 
     [Fact]
     public void A_pinned_chaser_plans_again_then_steps_aside_and_then_chases_on()
     {
         var level = TestArena.Square(40, new[] { ("Sword", 2) }, new Vector3(-15, 0, 15), new Vector3(15, 0, -15));
-        var a = TestArena.Create(level, seed: 4, configure: gm => gm.aiChaseChance = 1f);
+        var a = TestArena.Create(level, seed: 4, configure: gm => gm.AiChaseChance = 1f);
         a.Play();
         var opponent = a.Opponents.Single();
         var fsm = (MoverFSM)opponent.Mover!;
@@ -179,11 +178,11 @@ public class MoverTests
         // a whole window without progress: a fresh plan to the same point ahead of the player
         HoldUntil(1, 2.1f);
         Assert.False(chaser.IsSteppingAside);
-        Assert.True(Vector3.Distance(opponent.NavigationAgent.destination, chaser.ChasePoint(a.Player)) < 0.5f);
+        Assert.True(Vector3.Distance(opponent.NavigationAgent.Destination, chaser.ChasePoint(a.Player)) < 0.5f);
         // the next one too: a step to the side of the way
         HoldUntil(2, 1.1f);
         Assert.True(chaser.IsSteppingAside);
-        var aside = opponent.NavigationAgent.destination;
+        var aside = opponent.NavigationAgent.Destination;
         Assert.InRange(Vector3.Distance(aside, at), 1.5f, 4.5f);
 
         // let go: it takes the step, then runs at the player and kills it

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Game.Collectibles;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Characters;
 
@@ -12,7 +11,7 @@ public class OverSpeedEffectTests
     {
         var a = TestArena.Create(TestArena.Square(40, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(15, 0, 15)));
         a.Play();
-        var fx = a.Player.overSpeedFX!;
+        var fx = a.Player.OverSpeedFX!;
         var stick = a.World.Input.Joystick(Constants.MainJoystick);
         stick.Vertical = 1;
         var speed = new CollectibleResource(CollectibleType.Speed, 8);

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Arena.Game.Character;
 using Arena.Game.Core;
 using Arena.Game.Level.Content;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Characters;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Arena.Game.Collectibles;
 using Arena.Game.Core;
 using Arena.Game.Services;
-using Arena.Game.Tests.Play;
-using Arena.Game.Tests.Services;
 
 namespace Arena.Game.Tests.Collectibles;
 
@@ -31,8 +29,8 @@ public class KeyPathTests
         Assert.True(LevelKey(a).IsAlive);
 
         WalkOnto(a, LevelKey(a));
-        Assert.True(a.Game.DataLevel.isKeyCollected);
-        Assert.True(a.Game.PlayerDataManager.GetDataLevel().isKeyCollected);
+        Assert.True(a.Game.DataLevel.IsKeyCollected);
+        Assert.True(a.Game.PlayerDataManager.GetDataLevel().IsKeyCollected);
         Assert.Equal(1, a.Game.Profile.GetKey());
         int level = a.Game.CurrentLevel;
         Assert.Equal(new[] { "collect_key_first_lvl_" + level, "collect_key_second_lvl_" + level }, analytics.Events.Where(e => e.StartsWith("collect_", StringComparison.Ordinal)));
@@ -49,7 +47,7 @@ public class KeyPathTests
 
         // a won level clears the flag for the next one
         a.Game.IncreaseLevel();
-        Assert.False(a.Game.DataLevel.isKeyCollected);
+        Assert.False(a.Game.DataLevel.IsKeyCollected);
     }
 
     [Fact]
@@ -58,7 +56,7 @@ public class KeyPathTests
         var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Key", KeyAt)));
         var ui = (Arena.Game.UI.UiController)a.Game.UiController!;
         // the shipped reward list, as the host gives it to the screens
-        ui.dataRewards = Arena.Game.UI.RewardDataLoader.LoadFromContent(TestArena.ContentRoot).EndGame;
+        ui.DataRewards = Arena.Game.UI.RewardDataLoader.LoadFromContent(TestArena.ContentRoot).EndGame;
         var chest = ui.PopupChestKey!;
         a.Game.Profile.AddKey(2, "test");
         a.Play();

@@ -3,7 +3,6 @@ using Arena.Engine.Rendering;
 using Arena.Engine.Tweens;
 using Arena.Game.Collectibles;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Collectibles;
 
@@ -12,7 +11,7 @@ public class ProcessorTimelineTests
     private static readonly CollectibleResource Invisible = new(CollectibleType.Invisible, 1, 6, 0);
     private static readonly CollectibleResource Stealth = new(CollectibleType.Stealth, 4, 25, 1);
 
-    private static MeshRenderer Body(Character.Character c) => c.SkinCharacter!.bodyRenderer!;
+    private static MeshRenderer Body(Character.Character c) => c.SkinCharacter!.BodyRenderer!;
 
     [Theory]
     // who, body drawn while invisible

@@ -2,8 +2,6 @@ using System.Numerics;
 using Arena.Game.Character;
 using Arena.Game.Collectibles;
 using Arena.Game.Services;
-using Arena.Game.Tests.Play;
-using Arena.Game.Tests.Services;
 
 namespace Arena.Game.Tests.Collectibles;
 

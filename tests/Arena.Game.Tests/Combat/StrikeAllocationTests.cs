@@ -26,6 +26,6 @@ public class StrikeAllocationTests
             }
         }
         Strike(6);
-        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() => Strike(8)));
+        Assert.Equal(0, AllocationProbe.Quietest(() => Strike(8)));
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Scenes;
 using Arena.Game.Combat;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Combat;
 

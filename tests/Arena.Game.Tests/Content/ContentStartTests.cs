@@ -100,12 +100,12 @@ public class ContentLimitTests
     public void The_largest_floor_that_validates_also_builds_its_navigation_and_plays()
     {
         float span = LevelValidator.MaxFloorSpan;
-        var level = Play.TestArena.Square(span, new[] { ("Sword", 3) }, new System.Numerics.Vector3(0, 0, 20), new System.Numerics.Vector3(-10, 0, -10), new System.Numerics.Vector3(10, 0, -10));
+        var level = TestArena.Square(span, new[] { ("Sword", 3) }, new System.Numerics.Vector3(0, 0, 20), new System.Numerics.Vector3(-10, 0, -10), new System.Numerics.Vector3(10, 0, -10));
         var problems = new List<string>();
         LevelValidator.Validate(level, (field, problem) => problems.Add($"{field}: {problem}"));
         Assert.Empty(problems);
 
-        var arena = Play.TestArena.Create(level);
+        var arena = TestArena.Create(level);
         arena.Play();
         Assert.Equal(3, arena.Level.Characters.Length);
     }

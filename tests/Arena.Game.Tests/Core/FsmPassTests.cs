@@ -7,9 +7,11 @@ public class FsmPassTests
 {
     public sealed class Probe : FSMAction
     {
-        public readonly string Id;
-        public readonly List<string> Calls;
-        public Action? OnUpdateDo, OnEnterDo, OnExitDo;
+        public string Id { get; }
+        public List<string> Calls { get; }
+        public Action? OnUpdateDo { get; set; }
+        public Action? OnEnterDo { get; set; }
+        public Action? OnExitDo { get; set; }
 
         public Probe(FSMState owner, string id, List<string> calls) : base(owner)
         {
@@ -25,11 +27,13 @@ public class FsmPassTests
 
     public sealed class Rig
     {
-        public readonly EngineLog Log = new();
-        public readonly FSM Fsm;
-        public readonly FSMState S1, S2, S3;
-        public readonly List<string> Calls = new();
-        public readonly Dictionary<string, Probe> Probes = new();
+        public EngineLog Log { get; } = new();
+        public FSM Fsm { get; }
+        public FSMState S1 { get; }
+        public FSMState S2 { get; }
+        public FSMState S3 { get; }
+        public List<string> Calls { get; } = new();
+        public Dictionary<string, Probe> Probes { get; } = new();
 
         public Rig(params string[] actionsOfS1)
         {

@@ -37,8 +37,8 @@ public class GameManagerRoutingTests
     {
         var g = new GameWorld(levelBuilt: (_, _, level) =>
         {
-            level.characterProperty = Enumerable.Range(0, kinds).Select(k => new CharacterProperty((Role)k) { amount = 1 }).ToArray();
-            level.isForcePlayerRole = forced;
+            level.CharacterProperty = Enumerable.Range(0, kinds).Select(k => new CharacterProperty((Role)k) { Amount = 1 }).ToArray();
+            level.IsForcePlayerRole = forced;
         }).Boot();
         if (remote != null) VantorRemoteConfig.For(g.World).SetValue(VantorRemoteConfig.KeyLevelShowRole, remote);
         g.Game.StartCurrentLevel();
@@ -78,7 +78,7 @@ public class GameManagerRoutingTests
     [InlineData(true, LevelResult.Lose, 0, false)]
     public void End_waits_0_or_1_second_then_raises_the_event_and_advances_only_a_win(bool timed, LevelResult result, int framesInPlay, bool advances)
     {
-        var g = new GameWorld(levelBuilt: (_, _, level) => { level.isTimeLevel = timed; level.levelTime = 100; }).Boot();
+        var g = new GameWorld(levelBuilt: (_, _, level) => { level.IsTimeLevel = timed; level.LevelTime = 100; }).Boot();
         g.Game.StartCurrentLevel();
         g.Game.GameStateController.ChangeState(GameState.InGame);
         g.Game.OnKeyCollected();
@@ -96,9 +96,9 @@ public class GameManagerRoutingTests
         Assert.False(g.World.Input.Joystick(Constants.MainJoystick).Enabled);
         if (advances)
         {
-            Assert.Equal(2, g.Game.DataLevel.displayLevel);
-            Assert.Equal(LevelType.NormalLevel, g.Game.DataLevel.levelType);
-            Assert.False(g.Game.DataLevel.isKeyCollected);
+            Assert.Equal(2, g.Game.DataLevel.DisplayLevel);
+            Assert.Equal(LevelType.NormalLevel, g.Game.DataLevel.LevelType);
+            Assert.False(g.Game.DataLevel.IsKeyCollected);
         }
         else Assert.Equal(before, g.Game.DataLevel.ToJson());
         Assert.Equal(g.Game.DataLevel.ToJson(), g.Store.GetString("DataLevel"));
@@ -117,7 +117,7 @@ public class GameManagerRoutingTests
         g.StepSeconds(1.5f);
         g.Game.EndCurrentLevel(); // and once more after the end state was entered
         g.StepSeconds(1.5f);
-        Assert.Equal(2, g.Game.DataLevel.displayLevel);
+        Assert.Equal(2, g.Game.DataLevel.DisplayLevel);
         Assert.Equal(new[] { LevelResult.Win, LevelResult.Win }, heard);
 
         // the level manager keeps its first decision: a win after a loss is ignored
@@ -126,7 +126,7 @@ public class GameManagerRoutingTests
         h.Level.EndGame(LevelResult.Win);
         h.StepSeconds(1.5f);
         Assert.Equal(LevelResult.Lose, h.Level.Result);
-        Assert.Equal(1, h.Game.DataLevel.displayLevel);
+        Assert.Equal(1, h.Game.DataLevel.DisplayLevel);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class GameManagerRoutingTests
         g.Game.Revive();
         Assert.Equal(GameState.Revive, g.State);
         Assert.Equal(LevelResult.NotDecided, g.Level.Result);
-        Assert.Equal(-1, g.Level.playerWeaponIndex);
+        Assert.Equal(-1, g.Level.PlayerWeaponIndex);
         Assert.Equal(1, revived);
         Assert.Equal("Revived", g.Crash.Breadcrumbs[^1]);
         Assert.True(g.World.Input.Joystick(Constants.MainJoystick).Enabled);
@@ -153,18 +153,18 @@ public class GameManagerRoutingTests
     [Fact]
     public void Timer_level_is_won_by_its_timer_and_a_lost_one_stays_lost()
     {
-        var g = new GameWorld(levelBuilt: (_, _, level) => { level.isTimeLevel = true; level.levelTime = 2; }).Boot();
+        var g = new GameWorld(levelBuilt: (_, _, level) => { level.IsTimeLevel = true; level.LevelTime = 2; }).Boot();
         g.Game.GameStateController.ChangeState(GameState.InGame);
         g.StepSeconds(2.25f);
         Assert.Equal(GameState.EndGame, g.State);
         Assert.Equal(LevelResult.Win, g.Level.Result);
 
-        var h = new GameWorld(levelBuilt: (_, _, level) => { level.isTimeLevel = true; level.levelTime = 2; }).Boot();
+        var h = new GameWorld(levelBuilt: (_, _, level) => { level.IsTimeLevel = true; level.LevelTime = 2; }).Boot();
         h.Game.GameStateController.ChangeState(GameState.InGame);
         h.Level.EndGame(LevelResult.Lose);
         h.StepSeconds(4);
         Assert.Equal(LevelResult.Lose, h.Level.Result);
-        Assert.Equal(1, h.Game.DataLevel.displayLevel);
+        Assert.Equal(1, h.Game.DataLevel.DisplayLevel);
     }
 
     // state when resumed | joystick enabled after resume
@@ -236,8 +236,8 @@ public class GameManagerRoutingTests
         var g = new GameWorld().Boot();
         var fsm = g.Game.GameStateController;
         fsm.ChangeState(GameState.EndGame);
-        var counter = new Counter(fsm.endGameState);
-        fsm.endGameState.AddAction(counter);
+        var counter = new Counter(fsm.EndGameState);
+        fsm.EndGameState.AddAction(counter);
         g.Step();
         Assert.Equal((1, 1), (counter.Updates, counter.LateUpdates));
         Assert.True(counter.FixedUpdates > 0);

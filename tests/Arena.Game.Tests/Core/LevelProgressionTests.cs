@@ -11,12 +11,12 @@ public class LevelProgressionTests
 
     private static DataLevel Record(LevelType type, int level, int toBonus, int step, int bonus, int shown, bool key = false) => new()
     {
-        levelType = type, level = level, levelCountToBonus = toBonus, bonusStepInterstitialIndex = step,
-        bonusLevelIndex = bonus, displayLevel = shown, isKeyCollected = key,
+        LevelType = type, Level = level, LevelCountToBonus = toBonus, BonusStepInterstitialIndex = step,
+        BonusLevelIndex = bonus, DisplayLevel = shown, IsKeyCollected = key,
     };
 
     private static string Describe(DataLevel r) =>
-        $"{r.levelType} {r.level} toBonus {r.levelCountToBonus} step {r.bonusStepInterstitialIndex} bonus {r.bonusLevelIndex} shown {r.displayLevel} key {r.isKeyCollected}";
+        $"{r.LevelType} {r.Level} toBonus {r.LevelCountToBonus} step {r.BonusStepInterstitialIndex} bonus {r.BonusLevelIndex} shown {r.DisplayLevel} key {r.IsKeyCollected}";
 
     [Theory]
     // cadence | won record: type, level, to bonus, cadence step, last bonus, shown, key | max reached | next record | scene
@@ -54,9 +54,9 @@ public class LevelProgressionTests
         for (int i = 0; i < 16; i++)
         {
             var next = rules.Advance(record, 20, bag, random);
-            Assert.Equal(next.Record.level, next.DrawnLoopLevel);
-            Assert.Equal(next.Record.level + 3, next.BuildIndex);
-            drawn.Add(next.Record.level);
+            Assert.Equal(next.Record.Level, next.DrawnLoopLevel);
+            Assert.Equal(next.Record.Level + 3, next.BuildIndex);
+            drawn.Add(next.Record.Level);
             record = next.Record;
         }
         Assert.Equal(Enumerable.Range(5, 15), drawn.Take(15).OrderBy(x => x));
@@ -67,7 +67,7 @@ public class LevelProgressionTests
         var replay = Record(LevelType.NormalLevel, 20, 900, 0, 2, 40);
         var replayBag = new LevelLoopBag();
         var replayRandom = new RandomSource(7);
-        for (int i = 0; i < 16; i++) again.Add((replay = rules.Advance(replay, 20, replayBag, replayRandom).Record).level);
+        for (int i = 0; i < 16; i++) again.Add((replay = rules.Advance(replay, 20, replayBag, replayRandom).Record).Level);
         Assert.Equal(drawn, again);
     }
 
@@ -111,7 +111,7 @@ public class LevelProgressionTests
         var completed = Build().Complete(stored);
         Assert.NotSame(stored, completed);
         Assert.Equal(expected, Describe(completed));
-        Assert.Equal(-1, stored.levelCountToBonus);
+        Assert.Equal(-1, stored.LevelCountToBonus);
     }
 
     [Fact]
@@ -148,9 +148,9 @@ public class LevelProgressionTests
     [InlineData(LevelType.Tutorial, 1, 3)]
     [InlineData(LevelType.NormalLevel, 20, 23)]
     public void A_record_names_its_scene(LevelType type, int level, int scene) =>
-        Assert.Equal(scene, Build().BuildIndex(new DataLevel { levelType = type, level = level }));
+        Assert.Equal(scene, Build().BuildIndex(new DataLevel { LevelType = type, Level = level }));
 
     [Fact]
     public void An_unknown_level_type_has_no_scene() =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => Build().BuildIndex(new DataLevel { levelType = (LevelType)5 }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Build().BuildIndex(new DataLevel { LevelType = (LevelType)5 }));
 }

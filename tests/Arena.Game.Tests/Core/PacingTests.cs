@@ -32,7 +32,7 @@ public class PacingTests
     {
         var g = new GameWorld().Boot();
         if (remote != null) VantorRemoteConfig.For(g.World).SetValue(VantorRemoteConfig.KeyInterstitialAds, remote);
-        g.Game.DataLevel.level = level;
+        g.Game.DataLevel.Level = level;
         g.Store.SetInt("NumberPlay", counter);
         g.Game.ShowInterAdsEndGame("end_game_win");
         Assert.Equal(shown ? new[] { "end_game_win" } : Array.Empty<string>(), g.Ads.Interstitials);
@@ -43,7 +43,7 @@ public class PacingTests
     public void Default_pacing_counts_1_2_1_2_and_shows_at_every_finished_level()
     {
         var g = new GameWorld().Boot();
-        g.Game.DataLevel.level = 4;
+        g.Game.DataLevel.Level = 4;
         var counters = new List<int>();
         for (int i = 0; i < 4; i++)
         {

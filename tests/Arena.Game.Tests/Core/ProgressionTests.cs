@@ -8,7 +8,7 @@ public class ProgressionTests
     private static string Describe(GameWorld g)
     {
         var r = g.Game.DataLevel;
-        return $"{r.levelType} {r.level} @{g.LoadedBuildIndex} shown {r.displayLevel} toBonus {r.levelCountToBonus} bonus {r.bonusLevelIndex}";
+        return $"{r.LevelType} {r.Level} @{g.LoadedBuildIndex} shown {r.DisplayLevel} toBonus {r.LevelCountToBonus} bonus {r.BonusLevelIndex}";
     }
 
     [Fact]
@@ -41,10 +41,10 @@ public class ProgressionTests
         // every normal level has been reached: the loop draws from 5..20 at random
         g.WinAndContinue();
         var r = g.Game.DataLevel;
-        Assert.Equal(LevelType.NormalLevel, r.levelType);
-        Assert.InRange(r.level, 5, 20);
-        Assert.Equal(r.level + 3, g.LoadedBuildIndex);
-        Assert.Equal(5, r.levelCountToBonus);
+        Assert.Equal(LevelType.NormalLevel, r.LevelType);
+        Assert.InRange(r.Level, 5, 20);
+        Assert.Equal(r.Level + 3, g.LoadedBuildIndex);
+        Assert.Equal(5, r.LevelCountToBonus);
     }
 
     [Fact]
@@ -53,13 +53,13 @@ public class ProgressionTests
         var store = new MemoryPreferenceStore();
         store.SetString("DataLevel", "{\"level\":20,\"levelType\":2,\"levelCountToBonus\":900,\"bonusStepInterstitialIndex\":0,\"bonusLevelIndex\":2,\"displayLevel\":40,\"isKeyCollected\":false}");
         store.SetInt("DataMaxLevelReached", 20);
-        var g = new GameWorld(store, game => game.bonusStepInterstitial = new[] { 900 }).Boot();
+        var g = new GameWorld(store, game => game.BonusStepInterstitial = new[] { 900 }).Boot();
         var drawn = new List<int>();
         for (int i = 0; i < 16; i++)
         {
             g.WinAndContinue();
-            drawn.Add(g.Game.DataLevel.level);
-            Assert.Equal(g.Game.DataLevel.level + 3, g.LoadedBuildIndex);
+            drawn.Add(g.Game.DataLevel.Level);
+            Assert.Equal(g.Game.DataLevel.Level + 3, g.LoadedBuildIndex);
         }
         // winning level 20 leaves 5..19 in the bag; 20 comes back only after the bag ran dry
         Assert.Equal(Enumerable.Range(5, 15), drawn.Take(15).OrderBy(x => x));
@@ -73,7 +73,7 @@ public class ProgressionTests
         store.SetString("DataLevel", "{\"level\":30,\"levelType\":1,\"displayLevel\":7,\"isKeyCollected\":true}");
         var g = new GameWorld(store).Boot();
         var r = g.Game.DataLevel;
-        Assert.Equal((LevelType.NormalLevel, 20, 5, 0, 7, true), (r.levelType, r.level, r.levelCountToBonus, r.bonusStepInterstitialIndex, r.displayLevel, r.isKeyCollected));
+        Assert.Equal((LevelType.NormalLevel, 20, 5, 0, 7, true), (r.LevelType, r.Level, r.LevelCountToBonus, r.BonusStepInterstitialIndex, r.DisplayLevel, r.IsKeyCollected));
         Assert.Equal(23, g.LoadedBuildIndex);
         Assert.Equal(r.ToJson(), store.GetString("DataLevel"));
     }
@@ -88,18 +88,18 @@ public class ProgressionTests
         g.StepSeconds(1.25f);
         g.Game.LoadLevel();
         g.Step();
-        Assert.True(g.Game.DataLevel.isKeyCollected);
+        Assert.True(g.Game.DataLevel.IsKeyCollected);
         Assert.Equal(3, g.LoadedBuildIndex);
-        Assert.Equal(1, g.Game.DataLevel.displayLevel);
+        Assert.Equal(1, g.Game.DataLevel.DisplayLevel);
         g.WinAndContinue();
-        Assert.False(g.Game.DataLevel.isKeyCollected);
+        Assert.False(g.Game.DataLevel.IsKeyCollected);
     }
 
     [Fact]
     public void Unknown_level_type_is_an_argument_error()
     {
         var g = new GameWorld();
-        var ex = Assert.Throws<ArgumentOutOfRangeException>(() => g.Game.GetCurrentLevelBuildIndex(new DataLevel { levelType = (LevelType)5 }));
+        var ex = Assert.Throws<ArgumentOutOfRangeException>(() => g.Game.GetCurrentLevelBuildIndex(new DataLevel { LevelType = (LevelType)5 }));
         Assert.Equal(5, (int)(LevelType)ex.ActualValue!);
     }
 }

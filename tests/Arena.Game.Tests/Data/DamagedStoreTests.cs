@@ -1,6 +1,5 @@
 using Arena.Engine.Prefs;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Data;
 
@@ -49,7 +48,7 @@ public class DamagedStoreTests
                 ["CurrentRewardEndGame"] = data.GetCurrentIndexRewardEndGame(),
                 ["ProcessReceiveEndGame"] = data.GetProcessReceiveRewardEndGame(),
                 ["DataEquipSkinHAT"] = data.GetIdEquipSkin(TypeEquipment.Hat),
-                ["DataLevel"] = game.DataLevel.level,
+                ["DataLevel"] = game.DataLevel.Level,
             };
             var kept = new Dictionary<string, int>
             {

@@ -3,7 +3,6 @@ using Arena.Engine.Prefs;
 using Arena.Game.Core;
 using Arena.Game.Data;
 using Arena.Game.Level;
-using Arena.Game.Tests.Core;
 
 namespace Arena.Game.Tests.Data;
 
@@ -28,7 +27,7 @@ public class PlayerDataTests
         Assert.Equal((-1, -1, -1, 0), (data.GetIdEquipSkin(TypeEquipment.Hat), data.GetIdEquipSkin(TypeEquipment.Skin), data.GetIdEquipSkin(TypeEquipment.Pet), data.GetIdEquipSkin(TypeEquipment.Skill)));
         Assert.True(data.GetUnlockSkin(TypeEquipment.Skill, 0));
         Assert.Equal((0, 0, 0, 0, 0), (data.GetNumberPlay(), data.GetCurrentIndexRewardEndGame(), data.GetProcessReceiveRewardEndGame(), data.GetNumberWatchVideoSpin(), data.GetNumberWatchVideoSkin(TypeEquipment.Skin, 4)));
-        Assert.Equal(data.numberSpinDaily, data.GetNumberWatchDailyVideo());
+        Assert.Equal(data.NumberSpinDaily, data.GetNumberWatchDailyVideo());
         Assert.Equal(("", ""), (data.GetTimeLoginSpinFreeWheel(), data.GetTimeLoginSpinVideo()));
         Assert.Null(data.GetLastLevelRoles());
 
@@ -45,7 +44,7 @@ public class PlayerDataTests
         var fresh = new DataLevel();
         Assert.Equal("level: 1, levelType: Tutorial, levelCountToBonus: -1, bonusStepInterstitialIndex: -1, bonusLevelIndex: 0, displayLevel: 1, isKeyCollected: False", fresh.ToString());
         Assert.Equal("{\"level\":1,\"levelType\":1,\"levelCountToBonus\":-1,\"bonusStepInterstitialIndex\":-1,\"bonusLevelIndex\":0,\"displayLevel\":1,\"isKeyCollected\":false}", fresh.ToJson());
-        var other = new DataLevel { level = 12, levelType = LevelType.Bonus, levelCountToBonus = 3, bonusStepInterstitialIndex = 2, bonusLevelIndex = 1, displayLevel = 40, isKeyCollected = true };
+        var other = new DataLevel { Level = 12, LevelType = LevelType.Bonus, LevelCountToBonus = 3, BonusStepInterstitialIndex = 2, BonusLevelIndex = 1, DisplayLevel = 40, IsKeyCollected = true };
         Assert.Equal(other.ToJson(), DataLevel.FromJson(other.ToJson())!.ToJson());
         Assert.Equal(fresh.ToJson(), DataLevel.FromJson("{}")!.ToJson());
     }
@@ -70,10 +69,10 @@ public class PlayerDataTests
         data.SetMaxLevelReached(7);
         data.SetMaxLevelReached(3);
         Assert.Equal(7, data.GetMaxLevelReached());
-        record.level = 9;
+        record.Level = 9;
         data.SetDataLevel(record);
         Assert.Equal(9, store.GetInt("DataMaxLevelReached"));
-        record.level = 2;
+        record.Level = 2;
         data.SetDataLevel(record);
         Assert.Equal(9, store.GetInt("DataMaxLevelReached"));
     }
@@ -128,7 +127,7 @@ public class PlayerDataTests
         var (data, store) = NewData();
         var profile = new Profile(data);
         var told = new List<TypeItem>();
-        data.actionUITop += told.Add;
+        data.ActionUITop += told.Add;
         store.SetInt("GOLD", 150);
         profile.AddGold(-200, "shop");
         Assert.Equal(-50, store.GetInt("GOLD"));

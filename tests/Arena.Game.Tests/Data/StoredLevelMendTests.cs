@@ -1,6 +1,5 @@
 using Arena.Engine.Prefs;
 using Arena.Game.Core;
-using Arena.Game.Tests.Core;
 
 namespace Arena.Game.Tests.Data;
 
@@ -18,14 +17,14 @@ public class StoredLevelMendTests
         store.SetInt("DataMaxLevelReached", maxReached);
         var g = new GameWorld(store).Boot();
         Assert.Equal(text, store.GetString("DataLevel"));
-        Assert.Equal((LevelType.NormalLevel, level), (g.Game.DataLevel.levelType, g.Game.DataLevel.level));
+        Assert.Equal((LevelType.NormalLevel, level), (g.Game.DataLevel.LevelType, g.Game.DataLevel.Level));
         Assert.Equal(scene, g.LoadedBuildIndex);
         Assert.Same(g.Game.DataLevel, g.Game.PlayerDataManager.GetDataLevel());
 
         // the key pickup writes the record in use, not a fresh tutorial one
         g.Game.OnKeyCollected();
         var stored = DataLevel.FromJson(store.GetString("DataLevel"))!;
-        Assert.Equal((LevelType.NormalLevel, level, true), (stored.levelType, stored.level, stored.isKeyCollected));
+        Assert.Equal((LevelType.NormalLevel, level, true), (stored.LevelType, stored.Level, stored.IsKeyCollected));
     }
 
     // stored record fields (type, level, last bonus) | record in play (type, level) | scene
@@ -43,9 +42,9 @@ public class StoredLevelMendTests
         store.SetString("DataLevel", $"{{\"level\":{level},\"levelType\":{type},\"levelCountToBonus\":1,\"bonusStepInterstitialIndex\":3,\"bonusLevelIndex\":{lastBonus},\"displayLevel\":30,\"isKeyCollected\":false}}");
         store.SetInt("DataMaxLevelReached", 20);
         var g = new GameWorld(store).Boot();
-        Assert.Equal((playedType, playedLevel), (g.Game.DataLevel.levelType, g.Game.DataLevel.level));
+        Assert.Equal((playedType, playedLevel), (g.Game.DataLevel.LevelType, g.Game.DataLevel.Level));
         Assert.Equal(scene, g.LoadedBuildIndex);
-        Assert.InRange(g.Game.DataLevel.bonusLevelIndex, 0, 2);
+        Assert.InRange(g.Game.DataLevel.BonusLevelIndex, 0, 2);
 
         // and the next win still names a scene of the build
         g.WinAndContinue();
@@ -64,8 +63,8 @@ public class StoredLevelMendTests
         var store = new MemoryPreferenceStore();
         store.SetString("DataLevel", $"{{\"level\":3,\"levelType\":2,\"levelCountToBonus\":4,\"bonusStepInterstitialIndex\":0,\"bonusLevelIndex\":0,\"displayLevel\":{stored},\"isKeyCollected\":false}}");
         var g = new GameWorld(store).Boot();
-        Assert.Equal(shown, g.Game.DataLevel.displayLevel);
+        Assert.Equal(shown, g.Game.DataLevel.DisplayLevel);
         g.WinAndContinue();
-        Assert.Equal(shown + 1, g.Game.DataLevel.displayLevel);
+        Assert.Equal(shown + 1, g.Game.DataLevel.DisplayLevel);
     }
 }

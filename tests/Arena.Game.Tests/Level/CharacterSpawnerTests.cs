@@ -3,7 +3,6 @@ using Arena.Game.Core;
 using Arena.Game.Level;
 using Arena.Game.Level.Content;
 using Arena.Game.Map;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Level;
 
@@ -43,7 +42,7 @@ public class CharacterSpawnerTests
     {
         var a = Arena(withTeaser: true);
         a.Play();
-        var spawners = a.Level.spawnersManager!;
+        var spawners = a.Level.SpawnersManager!;
         Assert.Equal(6, a.Level.CharacterAliveCount);
         Assert.All(spawners.Spawners, s => Assert.NotNull(s));
 

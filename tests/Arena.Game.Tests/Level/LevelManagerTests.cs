@@ -2,7 +2,6 @@ using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Game.Core;
 using Arena.Game.Level;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Level;
 

@@ -19,7 +19,7 @@ public class LevelSettingsTests
     private static string Describe(LevelSettings s) => string.Create(CultureInfo.InvariantCulture,
         $"centre {s.MapCenter.X},{s.MapCenter.Z} size {s.MapSize} min {s.MinDistance} scale {s.MaxScaleSize} timer {s.IsTimeLevel} {s.LevelTime} " +
         $"speed {s.BonusPlayerSpeed}/{s.BonusAISpeed} delay {s.AiDelayAttackTime} ai {s.CanAIAttack} " +
-        $"roles {string.Join(",", s.CharacterProperty.Select(p => $"{p.role}x{p.amount}"))} " +
+        $"roles {string.Join(",", s.CharacterProperty.Select(p => $"{p.Role}x{p.Amount}"))} " +
         $"random {s.IsRandomPlayerRole} force {s.IsForcePlayerRole} {s.PlayerRole} weapon {s.PlayerWeaponIndex} spread {s.IsSpawnRandomly} " +
         $"positions {s.CharacterPositions.Length} choosable {s.IsPlayerRoleChoosable} special {s.IsSpecialLevel}");
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Rendering;
 using Arena.Game.Level;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Level;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arena.Game.Map;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Map;
 

@@ -3,8 +3,6 @@ using Arena.Game.Collectibles;
 using Arena.Game.Core;
 using Arena.Game.Level;
 using Arena.Game.Map;
-using Arena.Game.Tests.Collectibles;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Map;
 
@@ -46,7 +44,7 @@ public class MapObjectAllocationTests
         var near = far.ConnectedHole!;
         far.Teleport(walker, near.HoleCenter);
 
-        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() =>
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
         {
             for (int i = 0; i < 100; i++) far.Teleport(walker, near.HoleCenter);
         }));
@@ -72,7 +70,7 @@ public class MapObjectAllocationTests
             }
         }
         Fly(2);
-        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() => Fly(4)));
+        Assert.Equal(0, AllocationProbe.Quietest(() => Fly(4)));
     }
 
     [Theory]
@@ -91,7 +89,7 @@ public class MapObjectAllocationTests
         collector.AddResource(resource);
         int taken = 2;
 
-        Assert.Equal(0, Arena.Engine.Tests.AllocationProbe.Quietest(() =>
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
         {
             for (int i = 0; i < 20; i++, taken++) collector.AddResource(resource);
         }));

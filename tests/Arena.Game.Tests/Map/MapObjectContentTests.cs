@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arena.Game.Level.Content;
-using Arena.Game.Tests.Play;
 
 namespace Arena.Game.Tests.Map;
 

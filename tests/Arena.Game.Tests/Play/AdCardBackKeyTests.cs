@@ -52,7 +52,7 @@ public class AdCardBackKeyTests
         return store;
     }
 
-    private static UiController Ui(GameRun run) => (UiController)run.Game.uiController!;
+    private static UiController Ui(GameRun run) => (UiController)run.Game.UiController!;
 
     [Theory]
     // the card is closed by → (its button, or the back key once the video has run)
@@ -108,7 +108,7 @@ public class AdCardBackKeyTests
         int deals = ShowRoleEntries(run);
 
         var popup = run.World.FindObjectOfType<PopupChooseRole>()!;
-        var chosen = popup.roleChooserItems[1].Role;
+        var chosen = popup.RoleChooserItems[1].Role;
         run.StepSeconds(2f);   // the ad network has its first video ready
         run.Click(RoleChooserItem.CardName(chosen));
         WatchWithBackPresses(run, closeByBack: false);

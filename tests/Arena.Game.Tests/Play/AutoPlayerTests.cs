@@ -76,7 +76,7 @@ public class AutoPlayerTests
     {
         // a wall right across the arena, thicker than any reach: neither side can reach the other, and nobody strikes the player
         var split = new MapBox { Center = new Vector3(0, 1.5f, 0), Size = new Vector3(32, 3, 9) };
-        var world = GameApp.CreateSingleLevelWorld(Level("Sword", split), seed: 5);
+        var world = TestArena.Build(Level("Sword", split), seed: 5).World;
         world.Start();
         var auto = new AutoPlayer(world, seed: 5);
         var lines = new List<string>();

@@ -24,15 +24,15 @@ public class EquipRefreshTests
         var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, Vector3.Zero, new Vector3(12, 0, 12)));
         var looks = a.Player.SkinCharacter!;
         Assert.Equal(0, looks.Skin);
-        Assert.Equal(0, looks.hatParentPosition!.ChildCount);
+        Assert.Equal(0, looks.HatParentPosition!.ChildCount);
 
         a.Game.PlayerDataManager.SetIdEquipSkin(type, id);
 
         Assert.Equal(skin, looks.Skin);
-        Assert.Equal(SkinPalette.Get(skin), looks.bodyRenderer!.Material.Color);
-        Assert.Equal(SkinPalette.Look(skin).Pattern, looks.figure!.Look.Pattern);
-        Assert.Equal(hat < 0 ? 0 : 1, looks.hatParentPosition.ChildCount);
-        if (hat >= 0) Assert.Equal("Hat" + hat, looks.hatParentPosition.GetChild(0).GameObject.Name);
+        Assert.Equal(SkinPalette.Get(skin), looks.BodyRenderer!.Material.Color);
+        Assert.Equal(SkinPalette.Look(skin).Pattern, looks.Figure!.Look.Pattern);
+        Assert.Equal(hat < 0 ? 0 : 1, looks.HatParentPosition.ChildCount);
+        if (hat >= 0) Assert.Equal("Hat" + hat, looks.HatParentPosition.GetChild(0).GameObject.Name);
         // an unusable skin id is replaced by the starter skin, as when none is stored
         if (type == TypeEquipment.Skin) Assert.Equal(skin, a.Game.PlayerDataManager.GetIdEquipSkin(type));
         if (type == TypeEquipment.Hat) Assert.Equal(hat, a.Game.PlayerDataManager.GetIdEquipSkin(type));
@@ -41,7 +41,7 @@ public class EquipRefreshTests
         a.Player.Renew(true);
         a.Step();
         Assert.Equal(skin, looks.Skin);
-        Assert.Equal(hat < 0 ? 0 : 1, looks.hatParentPosition.ChildCount);
+        Assert.Equal(hat < 0 ? 0 : 1, looks.HatParentPosition.ChildCount);
     }
 
     [Theory]

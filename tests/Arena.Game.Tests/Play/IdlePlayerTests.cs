@@ -57,7 +57,7 @@ public class IdlePlayerTests
             d.Y = 0;
             float angle = d.LengthSquared() < 1e-6f ? 0 : MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(d), a.Player.Forward), -1f, 1f)) * 180f / MathF.PI;
             var behaviour = ((MoverFSM)o.Mover!).ActiveMoveBehaviour.GetType().Name;
-            sb.Append($"; {o.Role} {behaviour} {d.Length():0.0} away at {angle:0} deg, path {o.NavigationAgent.pathStatus}");
+            sb.Append($"; {o.Role} {behaviour} {d.Length():0.0} away at {angle:0} deg, path {o.NavigationAgent.PathStatus}");
         }
         return sb.ToString();
     }

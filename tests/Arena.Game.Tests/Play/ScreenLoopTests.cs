@@ -33,8 +33,8 @@ public class ScreenLoopTests
         run.Click("btnCollect");
         run.StepUntil(() => run.State == GameState.Lobby && !run.Game.IsLevelLoading, 5f, "the next lobby");
         Assert.Equal(gold + Constants.GoldWin, run.Game.Profile.GetGold());
-        Assert.Equal(2, run.Game.DataLevel.displayLevel);
-        Assert.Equal(LevelType.NormalLevel, run.Game.DataLevel.levelType);
+        Assert.Equal(2, run.Game.DataLevel.DisplayLevel);
+        Assert.Equal(LevelType.NormalLevel, run.Game.DataLevel.LevelType);
     }
 
     [Theory]
@@ -51,8 +51,8 @@ public class ScreenLoopTests
         var level = run.Game.CurrentLevelManagerOrNull!;
         level.EndGame(LevelResult.Win);
         run.StepUntil(() => run.State == GameState.EndGame, 3f, "the win screen");
-        var win = run.Game.uiController as UiController;
-        Assert.Equal(bonus, win!.UiWin!.txtCoinBonus.Text);
+        var win = run.Game.UiController as UiController;
+        Assert.Equal(bonus, win!.UiWin!.TxtCoinBonus.Text);
         run.Click("btnClaimX3");
         run.StepSeconds(5.5f);
         run.Click(SimulatedAdNetwork.CloseButtonName, 3f);
@@ -68,8 +68,8 @@ public class ScreenLoopTests
         run.StepUntil(() => run.State == GameState.EndGame, 3f, "the lose screen");
         run.Click("btnRetry");
         run.StepUntil(() => run.State == GameState.Lobby && !run.Game.IsLevelLoading, 5f, "the lobby again");
-        Assert.Equal(1, run.Game.DataLevel.displayLevel);
-        Assert.Equal(LevelType.Tutorial, run.Game.DataLevel.levelType);
+        Assert.Equal(1, run.Game.DataLevel.DisplayLevel);
+        Assert.Equal(LevelType.Tutorial, run.Game.DataLevel.LevelType);
     }
 
     [Fact]
@@ -86,8 +86,8 @@ public class ScreenLoopTests
         Assert.True(run.Game.CurrentLevelManagerOrNull!.Player!.IsAlive);
         var sound = Arena.Game.CameraSound.SoundManager.For(run.World)!;
         var playing = new List<Arena.Engine.Audio.AudioClip>();
-        sound.fxSound!.GetPlayingClips(playing);
-        Assert.Contains(sound.soundData!.AudioRevive, playing);
+        sound.FxSound!.GetPlayingClips(playing);
+        Assert.Contains(sound.SoundData!.AudioRevive, playing);
         run.StepUntil(() => run.State == GameState.InGame, 5f, "play again");
     }
 
@@ -101,7 +101,7 @@ public class ScreenLoopTests
         run.StepUntil(() => run.State == GameState.EndGame, 3f, "the lose screen");
         run.Click("btnRevive");
         run.StepUntil(() => PopupDialogCanvas.For(run.World) is { IsShow: true }, 3f, "the message box");
-        Assert.Equal(message, PopupDialogCanvas.For(run.World)!.text!.Text);
+        Assert.Equal(message, PopupDialogCanvas.For(run.World)!.Text!.Text);
         Assert.Equal(GameState.EndGame, run.State);
     }
 

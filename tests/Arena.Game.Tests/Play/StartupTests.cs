@@ -19,7 +19,7 @@ public class StartupTests
         Assert.False(run.Game.IsLevelLoading);
         Assert.Null(run.World.Find("Loading"));
         // a fresh install starts with the tutorial scene
-        Assert.Equal(run.Game.tutorialStartIndex, run.World.Scenes.GetSceneAt(1).BuildIndex);
+        Assert.Equal(run.Game.TutorialStartIndex, run.World.Scenes.GetSceneAt(1).BuildIndex);
         Assert.Empty(run.App.Report.Errors);
     }
 }

@@ -35,10 +35,10 @@ public class StoredProgressTests
         store.SetInt("DataMaxLevelReached", reached);
         var run = WinOnce(store);
         var record = run.Game.DataLevel;
-        Assert.Equal(LevelType.NormalLevel, record.levelType);
-        Assert.InRange(record.level, lowest, highest);
-        Assert.Equal($"Level_{record.level:00}", run.World.Scenes.GetSceneAt(1).Name);
-        Assert.InRange(store.GetInt("DataMaxLevelReached"), record.level, int.MaxValue);
+        Assert.Equal(LevelType.NormalLevel, record.LevelType);
+        Assert.InRange(record.Level, lowest, highest);
+        Assert.Equal($"Level_{record.Level:00}", run.World.Scenes.GetSceneAt(1).Name);
+        Assert.InRange(store.GetInt("DataMaxLevelReached"), record.Level, int.MaxValue);
     }
 
     [Theory]
@@ -55,8 +55,8 @@ public class StoredProgressTests
         var run = WinOnce(store);
         var wallet = run.Game.Profile;
         Assert.Equal(goldAfter, wallet.GetGold());
-        Assert.Equal(displayAfter, run.Game.DataLevel.displayLevel);
-        Assert.Equal(displayAfter, DataLevel.FromJson(store.GetString("DataLevel"))!.displayLevel);
+        Assert.Equal(displayAfter, run.Game.DataLevel.DisplayLevel);
+        Assert.Equal(displayAfter, DataLevel.FromJson(store.GetString("DataLevel"))!.DisplayLevel);
         wallet.AddKey(int.MaxValue, "test");
         Assert.Equal(int.MaxValue, wallet.GetKey());
         wallet.AddKey(1, "test");

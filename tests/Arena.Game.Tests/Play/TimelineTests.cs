@@ -68,6 +68,6 @@ public class TimelineTests
         a.StepSeconds(1.5f);
         Assert.Equal(LevelResult.Lose, a.Level.Result);
         Assert.Equal(1, ends);
-        Assert.Equal(1, a.Game.DataLevel.displayLevel);
+        Assert.Equal(1, a.Game.DataLevel.DisplayLevel);
     }
 }

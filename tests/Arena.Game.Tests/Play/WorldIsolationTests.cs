@@ -17,11 +17,13 @@ public class WorldIsolationTests
             case Component c: return c.World;
         }
         if (depth == 2) return null;
-        foreach (var f in target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
-            if (WorldOf(f.GetValue(target), depth + 1) is { } w) return w;
-        }
+        // every level of the hierarchy: a base class's private fields (auto-properties among them) are its own
+        for (var type = target.GetType(); type != null; type = type.BaseType)
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
+                if (WorldOf(f.GetValue(target), depth + 1) is { } w) return w;
+            }
         return null;
     }
 

@@ -66,16 +66,16 @@ public class MoreGamesTests
     {
         var lobby = game.World.FindObjectOfType<UiController>()!.UiMainLobby!;
         Assert.True(game.StepUntil(() => lobby.IsShow));
-        Assert.True(lobby.btnMoreGames.ActiveSelf);
+        Assert.True(lobby.BtnMoreGames.ActiveSelf);
         lobby.OnClickMoreGames();
         var panel = game.World.FindObjectOfType<UiController>()!.MoreGamePanel!;
-        Assert.True(game.StepUntil(() => panel.IsLoaded && panel.listGames.All(s => s.nowState != AppInfoItem.State.Loading)));
+        Assert.True(game.StepUntil(() => panel.IsLoaded && panel.ListGames.All(s => s.NowState != AppInfoItem.State.Loading)));
         game.Step(2);
         return panel;
     }
 
     private static List<string> Shown(MoreGamePanel panel) =>
-        panel.listGames.Where(s => s.Slot.ActiveSelf && s.nowState == AppInfoItem.State.Playing).Select(s => s.config!.PackageName).OrderBy(n => n).ToList();
+        panel.ListGames.Where(s => s.Slot.ActiveSelf && s.NowState == AppInfoItem.State.Playing).Select(s => s.Config!.PackageName).OrderBy(n => n).ToList();
 
     private static string ImageFolder(TempFolder f) => Path.Combine(f.Path, "AppPromotion", "Image");
 
@@ -99,7 +99,7 @@ public class MoreGamesTests
         // only the partner package and the platform go to the server
         Assert.Equal($"{ListPath}?PackageName=com.tarnwell.partner&Platform=0", server.Http.Requests.First());
 
-        var slot = panel.listGames.First(s => s.config!.PackageName == "com.tarnwell.appb");
+        var slot = panel.ListGames.First(s => s.Config!.PackageName == "com.tarnwell.appb");
         Assert.True(UiRuntimeImages.For(game.World).TryGet(slot.Icon.Sprite!, out var image, out _));
         Assert.Equal((8, 8, 60), (image.Width, image.Height, (int)image.Rgba[1]));
         slot.OnOpenButtonClick();
@@ -138,7 +138,7 @@ public class MoreGamesTests
         var panel = OpenPanel(game);
 
         Assert.Empty(Shown(panel));
-        Assert.DoesNotContain(panel.listGames, s => s.Slot.ActiveSelf);
+        Assert.DoesNotContain(panel.ListGames, s => s.Slot.ActiveSelf);
         Assert.Equal(earlier, store.GetString(PromoClient.JsonCacheKey));
         Assert.Empty(CachedImages(folder));
     }
@@ -198,8 +198,8 @@ public class MoreGamesTests
         using var game = Run(folder, store, server);
         var panel = OpenPanel(game);
 
-        var slot = Assert.Single(panel.listGames, s => s.Slot.ActiveSelf);
-        Assert.Equal(AppInfoItem.State.None, slot.nowState);
+        var slot = Assert.Single(panel.ListGames, s => s.Slot.ActiveSelf);
+        Assert.Equal(AppInfoItem.State.None, slot.NowState);
         Assert.False(slot.Icon.ActiveSelf);
         Assert.Empty(CachedImages(folder));
         Assert.False(store.HasKey("VantorPromoVersion_com.bad.creative"));
@@ -229,7 +229,7 @@ public class MoreGamesTests
         Assert.NotEqual(v1, File.ReadAllBytes(file));
         Assert.Equal(server.Images["/img/0.png"], File.ReadAllBytes(file));
         Assert.Equal(2, store.GetInt("VantorPromoVersion_com.tarnwell.appa", 0));
-        var slot = panel.listGames.First(s => s.config!.PackageName == "com.tarnwell.appa");
+        var slot = panel.ListGames.First(s => s.Config!.PackageName == "com.tarnwell.appa");
         Assert.True(UiRuntimeImages.For(third.World).TryGet(slot.Icon.Sprite!, out var image, out _));
         Assert.Equal(40, image.Rgba[0]);
         Assert.Empty(Directory.GetFiles(ImageFolder(folder), "*.tmp"));
@@ -259,7 +259,7 @@ public class MoreGamesTests
         using var game = new ServiceGame(folder.Path, new MemoryPreferenceStore());
         var lobby = game.World.FindObjectOfType<UiController>()!.UiMainLobby!;
         Assert.True(game.StepUntil(() => lobby.IsShow));
-        Assert.False(lobby.btnMoreGames.ActiveSelf);
+        Assert.False(lobby.BtnMoreGames.ActiveSelf);
         Assert.False(game.World.FindObjectOfType<UiController>()!.MoreGamePanel!.IsAvailable);
     }
 
@@ -315,8 +315,8 @@ public class MoreGamesTests
         Assert.Equal(new[] { "com.tarnwell.clip" }, Shown(panel));
         Assert.Equal(server.Images["/video/clip.mp4"], File.ReadAllBytes(Path.Combine(folder.Path, "AppPromotion", "Video", "com.tarnwell.clip.mp4")));
         Assert.Equal(4, store.GetInt("VantorPromoVersion_com.tarnwell.clip", 0));
-        var gif = panel.listGames.Single(s => s.config?.PackageName == "com.tarnwell.gif");
-        Assert.Equal((AppInfoItem.State.None, false, 0f), (gif.nowState, gif.Icon.ActiveSelf, gif.Slot.Color.A));
+        var gif = panel.ListGames.Single(s => s.Config?.PackageName == "com.tarnwell.gif");
+        Assert.Equal((AppInfoItem.State.None, false, 0f), (gif.NowState, gif.Icon.ActiveSelf, gif.Slot.Color.A));
     }
 
     [Fact]
@@ -335,7 +335,7 @@ public class MoreGamesTests
             using var game = Run(folder, new MemoryPreferenceStore(), server);
             var panel = OpenPanel(game);
             Assert.Equal(new[] { "com.tarnwell.appa", "com.tarnwell.appc" }, Shown(panel));
-            Assert.Equal(2, panel.listGames.Count(s => s.Slot.ActiveSelf));
+            Assert.Equal(2, panel.ListGames.Count(s => s.Slot.ActiveSelf));
         }
         finally
         {

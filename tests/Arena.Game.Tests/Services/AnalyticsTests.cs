@@ -23,7 +23,7 @@ public sealed class AnalyticsTests : IDisposable
         var clock = new ManualClock(new DateTimeOffset(2027, 2, 1, 10, 0, 0, TimeSpan.Zero));
         var writer = new JsonlAnalyticsWriter(folder, clock, "s1");
         var w = new AnalyticsWorld(writer);
-        w.Store.SetString("DataLevel", new DataLevel { level = 7, levelType = LevelType.NormalLevel }.ToJson());
+        w.Store.SetString("DataLevel", new DataLevel { Level = 7, LevelType = LevelType.NormalLevel }.ToJson());
 
         // before the start-up has run: lost, and the once-only flag stays unset
         w.Analytics.LogEndGameWin(3);
@@ -91,7 +91,7 @@ public sealed class AnalyticsTests : IDisposable
         var w = new AnalyticsWorld(backend, check: check);
         w.Step(3);
         w.Analytics.LogEndGameWin(3);
-        Assert.Equal(VerifyService.Verifying, w.Service.serviceReady);
+        Assert.Equal(VerifyService.Verifying, w.Service.ServiceReady);
 
         await Task.Run(() => check.Answer(true));
         w.Analytics.LogEndGameWin(3); // the answer is in, but the start-up has not run yet

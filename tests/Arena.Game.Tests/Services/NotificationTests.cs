@@ -1,6 +1,5 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
 using Arena.Game.Services;
 using Arena.Game.UI;
 
@@ -40,7 +39,7 @@ public class NotificationTests
         game.World.Input.HasFocus = false;
         game.Step(2);
         Assert.True(Notice(game).IsShown);
-        Assert.Contains(Notice(game).Title, Manager(game).data.DictDataNoti[TypeNoti.Spin].ListTitles);
+        Assert.Contains(Notice(game).Title, Manager(game).Data.DictDataNoti[TypeNoti.Spin].ListTitles);
         Assert.Equal(new[] { Notice(game).Title }, desktop.Shown);
 
         // the spin reminder comes later, while the player is in the window: the notice only
@@ -62,7 +61,7 @@ public class NotificationTests
         using (var first = new ServiceGame(folder.Path, store, clock))
         {
             first.Step(3);
-            firstId = Manager(first).identifierOpenApp;
+            firstId = Manager(first).IdentifierOpenApp;
             Assert.False(Notice(first).IsShown);
         }
         // a second start within the day moves the same reminder instead of adding one
@@ -98,12 +97,12 @@ public class NotificationTests
     {
         var problems = new List<string>();
         var data = DataNotification.Parse(texts, problems);
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         world.SetService<IPreferenceStore>(new MemoryPreferenceStore());
         var service = new LocalNotificationService(null, new ManualClock(Noon));
         world.SetService(service);
         world.Start();
-        var manager = world.CreateObject("NotificationManager").AddComponent(new NotificationManager { data = data });
+        var manager = world.CreateObject("NotificationManager").AddComponent(new NotificationManager { Data = data });
         world.Step(0.1f);
         manager.SendNotiLuckyWheel();
         Assert.Equal(scheduled ? 2 : 0, service.Items.Count);
@@ -113,12 +112,12 @@ public class NotificationTests
     public void A_spin_reminder_moves_while_scheduled_and_a_delivered_one_is_cleared_without_a_new_one()
     {
         var clock = new ManualClock(Noon);
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        var world = BareWorld.Create();
         var service = new LocalNotificationService(null, clock);
         world.SetService(service);
         world.Start();
         var data = DataNotification.Parse("""{"Spin":{"ListTitles":["T"],"ListContents":["C"]}}""", new List<string>());
-        var manager = world.CreateObject("NotificationManager").AddComponent(new NotificationManager { data = data });
+        var manager = world.CreateObject("NotificationManager").AddComponent(new NotificationManager { Data = data });
         world.Step(0.1f);
 
         manager.SendNotiLuckyWheel();

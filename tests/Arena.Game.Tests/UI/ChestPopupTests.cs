@@ -15,14 +15,14 @@ public class ChestPopupTests
         return w;
     }
 
-    private static int KeysShown(ScreenWorld w) => w.Ui.PopupChestKey!.listObjKeys.Count(k => k.ActiveSelf);
+    private static int KeysShown(ScreenWorld w) => w.Ui.PopupChestKey!.ListObjKeys.Count(k => k.ActiveSelf);
 
     [Fact]
     public void Keys_open_chests_for_gold_videos_refill_them_and_the_next_chest_holds_the_prize()
     {
         var w = WithKeys(3);
         var popup = w.Ui.PopupChestKey!;
-        Assert.Equal(UiIcons.Skin, popup.imgIconReward.Sprite);
+        Assert.Equal(UiIcons.Skin, popup.ImgIconReward.Sprite);
         for (int i = 1; i <= 3; i++) w.Click("btnChest" + i);
         int gold = w.Wallet.GetGold();
         Assert.InRange(gold, 300, 3 * 249);
@@ -31,7 +31,7 @@ public class ChestPopupTests
         Assert.Null(w.UiSystem.FindButton("btnDone"));
 
         w.Click("btnChest4");                         // no key
-        Assert.Equal("Not Enough Key", PopupDialogCanvas.For(w.World)!.text!.Text);
+        Assert.Equal("Not Enough Key", PopupDialogCanvas.For(w.World)!.Text!.Text);
         w.Click("btnDialogClose");
 
         w.Click("btnKeysVideo");
@@ -66,16 +66,16 @@ public class ChestPopupTests
     public void An_owned_prize_pays_its_gold()
     {
         var w = WithKeys(3, ownPrize: true);
-        Assert.Equal(UiIcons.Coin, w.Ui.PopupChestKey!.imgIconReward.Sprite);
+        Assert.Equal(UiIcons.Coin, w.Ui.PopupChestKey!.ImgIconReward.Sprite);
         for (int i = 1; i <= 3; i++) w.Click("btnChest" + i);
         int gold = w.Wallet.GetGold();
         w.Click("btnKeysVideo");
         w.Video.Pay();
         w.Click("btnChest9");
         Assert.Equal(gold + 400, w.Wallet.GetGold());
-        var chest = w.Ui.PopupChestKey.listChest[8];
-        Assert.Equal(UiIcons.Coin, chest.imgIconReward.Sprite);
-        Assert.Equal("+400", chest.txtAmountCoin.Text);
+        var chest = w.Ui.PopupChestKey.ListChest[8];
+        Assert.Equal(UiIcons.Coin, chest.ImgIconReward.Sprite);
+        Assert.Equal("+400", chest.TxtAmountCoin.Text);
     }
 
     [Fact]
@@ -133,6 +133,6 @@ public class ChestPopupTests
         w.Data.SetKey(3);
         w.Data.SetCurrentIndexRewardEndGame(7);
         Assert.True(w.Ui.ShowChestKeyIfEnoughKeys());
-        Assert.Equal(TypeEquipment.Pet, w.Ui.PopupChestKey!.reward!.Type);
+        Assert.Equal(TypeEquipment.Pet, w.Ui.PopupChestKey!.Reward!.Type);
     }
 }

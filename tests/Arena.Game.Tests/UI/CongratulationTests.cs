@@ -1,5 +1,4 @@
 using Arena.Game.Core;
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI.Trackers;
 
 namespace Arena.Game.Tests.UI;
@@ -10,7 +9,7 @@ public class CongratulationTests
     private static HudArena Playing()
     {
         var h = HudArena.Create(HudArena.Ring(6, radius: 5));
-        h.Arena.Level.canAIAttack = false;
+        h.Arena.Level.CanAIAttack = false;
         h.Arena.Play();
         return h;
     }
@@ -30,7 +29,7 @@ public class CongratulationTests
         Assert.Equal(expected, praise.LastPraise);
         Assert.True(praise.IsBannerRunning);
         Assert.Equal(new[] { "DOUBLE KILL!", "MULTI KILL!", "ULTRA KILL!" }[(int)expected], h.Text("txtCongratulation"));
-        Assert.Equal(praise.multiKillSprites[(int)expected], praise.CurrentSprite);
+        Assert.Equal(praise.MultiKillSprites[(int)expected], praise.CurrentSprite);
     }
 
     [Fact]
@@ -47,11 +46,11 @@ public class CongratulationTests
         Assert.IsType<Congratulation.SingleKill>(praise.LastPraise);
         h.DuringNextPlayFrame(() => h.Arena.Player.Kill(opponents[3]));
         Assert.IsType<Congratulation.SingleKill>(praise.LastPraise);
-        Assert.True(praise.imageHolder!.ActiveSelf);
+        Assert.True(praise.ImageHolder!.ActiveSelf);
 
         h.Arena.StepSeconds(1.3f); // pops, holds, shrinks away
         Assert.False(praise.IsBannerRunning);
-        Assert.False(praise.imageHolder.ActiveSelf);
+        Assert.False(praise.ImageHolder.ActiveSelf);
     }
 
     [Fact]
@@ -65,7 +64,7 @@ public class CongratulationTests
 
         h.Arena.Game.GameStateController.ChangeState(GameState.EndGame);
         Assert.False(praise.IsBannerRunning);
-        Assert.False(praise.imageHolder!.ActiveSelf);
-        Assert.Equal(0f, praise.image!.Scale.X);
+        Assert.False(praise.ImageHolder!.ActiveSelf);
+        Assert.Equal(0f, praise.Image!.Scale.X);
     }
 }

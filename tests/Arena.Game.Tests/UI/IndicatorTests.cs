@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI.Trackers;
 
 namespace Arena.Game.Tests.UI;

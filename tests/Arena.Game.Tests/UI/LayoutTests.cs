@@ -30,7 +30,7 @@ public class LayoutTests
             case "lose": w.EndLevel(LevelResult.Lose); canvas = w.Ui.UiLose!.Rect; break;
             case "reward":
             case "wheel prize":
-                w.Ui.OpenPopupReward(w.Ui.dataRewards!.Datas[0], screen == "reward" ? TypeDialogReward.EndGame : TypeDialogReward.LuckyWheel);
+                w.Ui.OpenPopupReward(w.Ui.DataRewards!.Datas[0], screen == "reward" ? TypeDialogReward.EndGame : TypeDialogReward.LuckyWheel);
                 canvas = w.Ui.PopupRewardEndGame!.Rect;
                 break;
             case "chest":

@@ -1,4 +1,3 @@
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI.Hud;
 
 namespace Arena.Game.Tests.UI;
@@ -22,15 +21,15 @@ public class LeaderboardTests
 
         board.SetLayout(list);
 
-        Assert.Equal(shown, board.ListElementLeaderboards.Count(r => r.row.ActiveSelf));
-        Assert.Equal(extra, board.myElementLeaderboard!.row.ActiveSelf);
+        Assert.Equal(shown, board.ListElementLeaderboards.Count(r => r.Row.ActiveSelf));
+        Assert.Equal(extra, board.MyElementLeaderboard!.Row.ActiveSelf);
         if (entries >= 3)
         {
-            Assert.Equal(new[] { "#1", "#2", "#3" }, board.ListElementLeaderboards.Select(r => r.txtRank.PlainText));
-            Assert.Equal(new[] { "x1.5", "x2", "x1.25" }, board.ListElementLeaderboards.Select(r => r.txtScale.PlainText));
+            Assert.Equal(new[] { "#1", "#2", "#3" }, board.ListElementLeaderboards.Select(r => r.TxtRank.PlainText));
+            Assert.Equal(new[] { "x1.5", "x2", "x1.25" }, board.ListElementLeaderboards.Select(r => r.TxtScale.PlainText));
         }
-        if (extra) Assert.Equal("Bot3", board.myElementLeaderboard.txtName.PlainText);
+        if (extra) Assert.Equal("Bot3", board.MyElementLeaderboard.TxtName.PlainText);
         board.SetLayout(null);
-        Assert.DoesNotContain(board.ListElementLeaderboards, r => r.row.ActiveSelf);
+        Assert.DoesNotContain(board.ListElementLeaderboards, r => r.Row.ActiveSelf);
     }
 }

@@ -1,6 +1,5 @@
 using Arena.Engine.UI;
 using Arena.Game.Core;
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI.Hud;
 
 namespace Arena.Game.Tests.UI;
@@ -8,18 +7,18 @@ namespace Arena.Game.Tests.UI;
 /// <summary>The level bar during play: the count of opponents left, the time left on a timed level, the countdown above it.</summary>
 public class LevelInfoTests
 {
-    private static UiImage Bar(HudArena h) => h.Screens.KillCounter.Fill!.image;
+    private static UiImage Bar(HudArena h) => h.Screens.KillCounter.Fill!.Image;
 
     [Fact]
     public void The_kill_counter_counts_opponent_deaths_only_and_the_bar_eases_to_the_part_killed()
     {
         var h = HudArena.Create(HudArena.Ring(9));
-        h.Arena.Level.canAIAttack = false;
+        h.Arena.Level.CanAIAttack = false;
         h.Arena.Play();
         Assert.Equal("9 PLAYERS LEFT", h.Text("txtPercentage"));
         Assert.Equal(0f, Bar(h).FillAmount);
-        Assert.Equal(h.Arena.Game.DataLevel.displayLevel.ToString(), h.Text("currentLevelText"));
-        Assert.Equal((h.Arena.Game.DataLevel.displayLevel + 1).ToString(), h.Text("nextLevelText"));
+        Assert.Equal(h.Arena.Game.DataLevel.DisplayLevel.ToString(), h.Text("currentLevelText"));
+        Assert.Equal((h.Arena.Game.DataLevel.DisplayLevel + 1).ToString(), h.Text("nextLevelText"));
 
         foreach (var victim in h.Arena.Opponents.Take(3).ToList()) victim.Die(null);
         var text = h.Ui.Find<UiLabel>("txtPercentage")!;
@@ -40,7 +39,7 @@ public class LevelInfoTests
     public void A_timed_level_shows_the_time_left_and_fills_the_bar_as_it_runs_out()
     {
         var h = HudArena.Create(HudArena.Ring(2) with { IsTimeLevel = true, LevelTime = 90 });
-        h.Arena.Level.canAIAttack = false; // the player survives to the end of the clock
+        h.Arena.Level.CanAIAttack = false; // the player survives to the end of the clock
         h.Arena.Play();
         Assert.Equal("01:30", h.Text("txtPercentage"));
         Assert.True(h.Ui.Find<UiElement>("BonusTimeBanner")!.ActiveSelf);
@@ -53,7 +52,7 @@ public class LevelInfoTests
 
         h.Arena.StepUntil(() => h.Arena.State == GameState.EndGame, 50, "the timed win");
         // the end screen hides the counter; its text has still run down to zero
-        Assert.Equal("00:00", h.Screens.KillCounter.percentageText!.Text);
+        Assert.Equal("00:00", h.Screens.KillCounter.PercentageText!.Text);
         Assert.Equal(1f, Bar(h).FillAmount, 2);
     }
 
@@ -74,7 +73,7 @@ public class LevelInfoTests
         }
         var distinct = seen.Distinct().ToArray();
         Assert.Equal(new[] { "3", "2", "1" }, distinct);
-        Assert.InRange(seen.Count * Play.TestArena.Frame, 3f, 3.1f);
+        Assert.InRange(seen.Count * TestArena.Frame, 3f, 3.1f);
     }
 
     [Fact]
@@ -84,18 +83,18 @@ public class LevelInfoTests
         var counter = h.Screens.KillCounter;
         var bar = Bar(h);
 
-        counter.totalCharacter = 0;
-        counter.aliveCharacterCount = 2; // spawners may add characters beyond the total
+        counter.TotalCharacter = 0;
+        counter.AliveCharacterCount = 2; // spawners may add characters beyond the total
         counter.OnCharacterCountChange();
         h.Arena.StepSeconds(0.6f);
         Assert.Equal(0f, bar.FillAmount);
 
-        var time = counter.timeLevelAction;
-        time.maxTime = 0;
-        time.elapsedTime = 5;
+        var time = counter.TimeLevelAction;
+        time.MaxTime = 0;
+        time.ElapsedTime = 5;
         time.UpdateUI();
         Assert.Equal(0f, bar.FillAmount);
-        Assert.Equal("00:00", counter.percentageText!.PlainText);
+        Assert.Equal("00:00", counter.PercentageText!.PlainText);
     }
 
     [Theory]
@@ -113,8 +112,8 @@ public class LevelInfoTests
         fill.SetValue(0.6f, 0);
         fill.SetValue(percent, seconds);
         h.Arena.StepSeconds(seconds + 0.1f);
-        Assert.False(float.IsNaN(fill.image.FillAmount));
-        Assert.Equal(expected, fill.image.FillAmount, 3);
+        Assert.False(float.IsNaN(fill.Image.FillAmount));
+        Assert.Equal(expected, fill.Image.FillAmount, 3);
     }
 
     [Theory]
@@ -130,10 +129,10 @@ public class LevelInfoTests
         var clock = h.Screens.RemainTime;
         clock.ActiveUI(true);
         clock.SetLayout(seconds);
-        Assert.Equal(text, clock.txtTime!.PlainText);
-        Assert.Equal(warns, clock.txtTime.Color != UiColor.White);
-        Assert.False(float.IsNaN(clock.timeRemain));
+        Assert.Equal(text, clock.TxtTime!.PlainText);
+        Assert.Equal(warns, clock.TxtTime.Color != UiColor.White);
+        Assert.False(float.IsNaN(clock.TimeRemain));
         h.Arena.StepSeconds(0.3f);
-        Assert.Equal(1f, clock.txtTime.Scale.X, 3); // the jolt settles
+        Assert.Equal(1f, clock.TxtTime.Scale.X, 3); // the jolt settles
     }
 }

@@ -15,15 +15,15 @@ public class LobbyAndTopBarTests
     {
         var w = new ScreenWorld();
         var record = w.Data.GetDataLevel();
-        record.levelType = type;
-        record.displayLevel = display;
+        record.LevelType = type;
+        record.DisplayLevel = display;
         w.Ui.ActiveMainLobby();
         Assert.Equal(title, w.Find<UiLabel>("txtCurentLevel").Text);
 
         w.Ui.LevelInfoDisplay!.GameObject.SetActive(true);
         w.Ui.LevelInfoDisplay.Init();
-        Assert.Equal(display.ToString(), w.Ui.LevelInfoDisplay.currentLevelText.Text);
-        Assert.Equal((display + 1).ToString(), w.Ui.LevelInfoDisplay.nextLevelText.Text);
+        Assert.Equal(display.ToString(), w.Ui.LevelInfoDisplay.CurrentLevelText.Text);
+        Assert.Equal((display + 1).ToString(), w.Ui.LevelInfoDisplay.NextLevelText.Text);
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public class LobbyAndTopBarTests
         w.Data.SetKey(keys);
         w.Ui.ActiveMainLobby();
         w.Ui.UiTop!.UpdateLayoutKey(false);
-        foreach (var row in new[] { w.Ui.UiMainLobby!.listImgKeys, w.Ui.UiTop.listImgKeys })
+        foreach (var row in new[] { w.Ui.UiMainLobby!.ListImgKeys, w.Ui.UiTop.ListImgKeys })
         {
             Assert.Equal(3, row.Count);
             Assert.Equal(full, row.Count(i => i.Sprite == UiIcons.Key));
@@ -51,13 +51,13 @@ public class LobbyAndTopBarTests
         var w = new ScreenWorld();
         Assert.Equal(GameState.Lobby, w.State);
         w.Ui.ActiveMainLobby();
-        Assert.False(w.Ui.UiTop!.btnSetting.ActiveSelf);   // the lobby's own settings button stands there
+        Assert.False(w.Ui.UiTop!.BtnSetting.ActiveSelf);   // the lobby's own settings button stands there
 
         w.Click("btnPlay");
         Assert.Equal(GameState.ShowRole, w.State);
         Assert.False(w.Ui.UiMainLobby!.IsShow);
         Assert.False(w.Ui.UiMainLobby.BtnPlay.ActiveSelf);
-        Assert.True(w.Ui.UiTop.btnSetting.ActiveSelf);
+        Assert.True(w.Ui.UiTop.BtnSetting.ActiveSelf);
         Assert.Equal(1, w.ButtonSounds);
 
         // reopened outside the lobby state (no new level yet): no play button
@@ -90,26 +90,26 @@ public class LobbyAndTopBarTests
         w.Data.SetGold(500);
         var top = w.Ui.UiTop!;
         top.UpdateUiGold(0);
-        Assert.Equal("500", top.txtGold.Text);
+        Assert.Equal("500", top.TxtGold.Text);
 
         w.Wallet.AddGold(100, "test");
         float biggest = 0;
         for (int i = 0; i < 3; i++)
         {
             w.Step();
-            biggest = MathF.Max(biggest, top.transCoin.Scale.X);
+            biggest = MathF.Max(biggest, top.TransCoin.Scale.X);
         }
-        Assert.InRange(int.Parse(top.txtGold.Text), 501, 599);
+        Assert.InRange(int.Parse(top.TxtGold.Text), 501, 599);
         Assert.True(biggest > 1.2f, $"coin pulse peaked at {biggest}");
         w.StepSeconds(0.4f);
-        Assert.Equal("600", top.txtGold.Text);
-        Assert.Equal(1f, top.transCoin.Scale.X, 3);
+        Assert.Equal("600", top.TxtGold.Text);
+        Assert.Equal(1f, top.TransCoin.Scale.X, 3);
 
         w.Wallet.AddGold(50, "test");
         w.Step(2);
-        Assert.InRange(int.Parse(top.txtGold.Text), 601, 649);
+        Assert.InRange(int.Parse(top.TxtGold.Text), 601, 649);
         w.StepSeconds(0.4f);
-        Assert.Equal("650", top.txtGold.Text);
+        Assert.Equal("650", top.TxtGold.Text);
     }
 
     [Fact]
@@ -119,15 +119,15 @@ public class LobbyAndTopBarTests
         var top = w.Ui.UiTop!;
         w.Wallet.AddKey(3, "test");
         w.StepSeconds(0.5f);
-        Assert.Equal(UiTop.KeyHiddenY, top.objKey.AnchoredPosition.Y);
-        Assert.Equal(0, top.listImgKeys.Count(i => i.Sprite == UiIcons.Key));   // not refreshed
+        Assert.Equal(UiTop.KeyHiddenY, top.ObjKey.AnchoredPosition.Y);
+        Assert.Equal(0, top.ListImgKeys.Count(i => i.Sprite == UiIcons.Key));   // not refreshed
 
         w.Data.SetKey(0);
         w.Wallet.AddKey(1, "test");
-        Assert.Equal(1, top.listImgKeys.Count(i => i.Sprite == UiIcons.Key));
+        Assert.Equal(1, top.ListImgKeys.Count(i => i.Sprite == UiIcons.Key));
         w.StepSeconds(1.05f);
-        Assert.Equal(UiTop.KeyShownY, top.objKey.AnchoredPosition.Y, 1);
+        Assert.Equal(UiTop.KeyShownY, top.ObjKey.AnchoredPosition.Y, 1);
         w.StepSeconds(2.1f);
-        Assert.Equal(UiTop.KeyHiddenY, top.objKey.AnchoredPosition.Y, 1);
+        Assert.Equal(UiTop.KeyHiddenY, top.ObjKey.AnchoredPosition.Y, 1);
     }
 }

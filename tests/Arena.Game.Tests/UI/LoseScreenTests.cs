@@ -21,7 +21,7 @@ public class LoseScreenTests
     {
         var w = Lost();
         w.StepSeconds(5f);
-        Assert.InRange(w.Ui.UiLose!.imgSkipLevelBg.FillAmount, 0.45f, 0.55f);
+        Assert.InRange(w.Ui.UiLose!.ImgSkipLevelBg.FillAmount, 0.45f, 0.55f);
         Assert.True(w.IsClickable("btnRevive"));
         w.StepSeconds(5.1f);
         Assert.Null(w.UiSystem.FindButton("btnRevive"));
@@ -65,7 +65,7 @@ public class LoseScreenTests
     public void A_level_load_that_did_not_come_from_retry_closes_the_screen()
     {
         // the world as the game wires it: the end screens open through the game's flow screens
-        var a = Tests.Play.TestArena.Create(Tests.Play.TestArena.Square(30, new[] { ("Sword", 2) }, new System.Numerics.Vector3(0, 0, 0), new System.Numerics.Vector3(12, 0, 12)));
+        var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, new System.Numerics.Vector3(0, 0, 0), new System.Numerics.Vector3(12, 0, 12)));
         a.Play();
         a.Level.EndGame(LevelResult.Lose);
         a.StepUntil(() => a.State == GameState.EndGame, 2f, "the end state");
@@ -88,7 +88,7 @@ public class LoseScreenTests
         w.Video.Next = answer;
         w.Click("btnRevive");
         Assert.True(PopupDialogCanvas.For(w.World)!.IsShow);
-        Assert.Equal(message, PopupDialogCanvas.For(w.World)!.text!.Text);
+        Assert.Equal(message, PopupDialogCanvas.For(w.World)!.Text!.Text);
         w.Click("btnDialogClose");
         Assert.True(w.IsClickable("btnRevive"));
     }

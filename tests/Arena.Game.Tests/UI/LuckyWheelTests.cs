@@ -59,13 +59,13 @@ public class LuckyWheelTests
     public void Free_spin_pays_once_stores_an_invariant_time_and_returns_after_seven_hours()
     {
         var (w, wheel, clock, paid) = Open();
-        Assert.True(w.Ui.UiMainLobby!.badgeLuckySpin.ActiveSelf);
+        Assert.True(w.Ui.UiMainLobby!.BadgeLuckySpin.ActiveSelf);
         Assert.True(w.IsClickable("btnFreeSpin"));
         w.Click("btnFreeSpin");
         Assert.True(wheel.IsSpinning);
         Assert.False(wheel.StartRotateWheel(false));   // no second spin while one turns
         w.StepSeconds(1.5f);
-        Assert.NotEqual(0f, wheel.wheel.Rotation);     // mid-spin: turning, not yet paid
+        Assert.NotEqual(0f, wheel.Wheel.Rotation);     // mid-spin: turning, not yet paid
         Assert.Empty(paid);
         clock.Now = Noon.AddSeconds(3);
         w.StepSeconds(2f);
@@ -73,16 +73,16 @@ public class LuckyWheelTests
         Assert.Equal(100, w.Wallet.GetGold());
         Assert.Equal(1, w.Data.GetNumberWatchVideoSpin());
         Assert.True(DateTime.TryParseExact(w.Data.GetTimeLoginSpinFreeWheel(), "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _));
-        Assert.Equal("06H 59M", wheel.txtClockFreeSpin.Text);
-        Assert.False(wheel.btnFreeSpin.Interactable);
+        Assert.Equal("06H 59M", wheel.TxtClockFreeSpin.Text);
+        Assert.False(wheel.BtnFreeSpin.Interactable);
         // the wheel lands with the chosen slice under the pointer
-        Assert.Equal(((360 - 45 * wheel.SlotWheel) % 360 + 360) % 360, ((int)MathF.Round(wheel.wheel.Rotation) % 360 + 360) % 360);
+        Assert.Equal(((360 - 45 * wheel.SlotWheel) % 360 + 360) % 360, ((int)MathF.Round(wheel.Wheel.Rotation) % 360 + 360) % 360);
 
         w.Click("btnCloseWheel");
         clock.Now = Noon.AddSeconds(FreeSpinClock.WaitSeconds + 1);
         w.Click("btnLuckySpin");
-        Assert.True(wheel.btnFreeSpin.Interactable);
-        Assert.False(wheel.objClockFreeSpin.ActiveSelf);
+        Assert.True(wheel.BtnFreeSpin.Interactable);
+        Assert.False(wheel.ObjClockFreeSpin.ActiveSelf);
     }
 
     [Fact]
@@ -93,13 +93,13 @@ public class LuckyWheelTests
             d.SetFreeSpin(false);
             d.SetTimeLoginSpinFreeWheel(Noon.AddSeconds(-FreeSpinClock.WaitSeconds + 1));
         });
-        Assert.False(wheel.btnFreeSpin.Interactable);
+        Assert.False(wheel.BtnFreeSpin.Interactable);
         w.Click("btnVideoSpin");
         Assert.Equal(new[] { Helper.VideoRewardLuckyWheel }, w.Video.Placements);
         w.Video.Pay();
         Assert.True(wheel.IsSpinning);
         w.StepSeconds(1.2f);                            // the clock runs out mid-spin
-        Assert.False(wheel.btnFreeSpin.Interactable);
+        Assert.False(wheel.BtnFreeSpin.Interactable);
         wheel.OnClickBtnFreeSpin();
         Assert.Empty(paid);
         clock.Now = Noon.AddSeconds(4);
@@ -107,7 +107,7 @@ public class LuckyWheelTests
         Assert.Single(paid);
         Assert.Equal(100, w.Wallet.GetGold());
         Assert.Equal(2, w.Data.GetNumberWatchDailyVideo());
-        Assert.True(wheel.btnFreeSpin.Interactable);   // the free spin is still there after the paid video spin
+        Assert.True(wheel.BtnFreeSpin.Interactable);   // the free spin is still there after the paid video spin
         w.Click("btnFreeSpin");
         w.StepSeconds(3.5f);
         Assert.Equal(2, paid.Count);

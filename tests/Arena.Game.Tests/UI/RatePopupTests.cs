@@ -18,10 +18,10 @@ public class RatePopupTests
         var popup = Shown(w);
         Assert.False(w.IsClickable("btnConfirm"));   // no rating yet
         w.Click("btnStar3");
-        Assert.Equal(new[] { UiIcons.Star, UiIcons.Star, UiIcons.Star, UiIcons.StarOff, UiIcons.StarOff }, popup.listImgStar.Select(i => i.Sprite));
+        Assert.Equal(new[] { UiIcons.Star, UiIcons.Star, UiIcons.Star, UiIcons.StarOff, UiIcons.StarOff }, popup.ListImgStar.Select(i => i.Sprite));
         w.Click("btnStar1");
-        Assert.Equal(new[] { UiIcons.Star, UiIcons.StarOff, UiIcons.StarOff, UiIcons.StarOff, UiIcons.StarOff }, popup.listImgStar.Select(i => i.Sprite));
-        popup.star = 0;
+        Assert.Equal(new[] { UiIcons.Star, UiIcons.StarOff, UiIcons.StarOff, UiIcons.StarOff, UiIcons.StarOff }, popup.ListImgStar.Select(i => i.Sprite));
+        popup.Star = 0;
         popup.Hide();
         Assert.True(popup.IsOpen);                   // cannot be confirmed without a star
     }
@@ -66,12 +66,12 @@ public class RewardProgressPopupTests
     public void Steps_the_bar_and_only_marks_the_rate_offer_from_its_own_threshold(int display, int stored)
     {
         var w = new ScreenWorld(ScreenWorld.Rewards((Arena.Game.Core.TypeEquipment.Pet, 1, 4, 100)));
-        w.Data.GetDataLevel().displayLevel = display;
+        w.Data.GetDataLevel().DisplayLevel = display;
         w.Ui.PopupShowRewards!.Show(true, true);
         w.Ui.PopupShowRewards.Show(true, true);        // shown again: no second step
         w.StepSeconds(1.2f);
         Assert.Equal(1, w.Data.GetProcessReceiveRewardEndGame());
-        Assert.Equal("25%", w.Ui.PopupShowRewards.card.txtProcessReward.Text);
+        Assert.Equal("25%", w.Ui.PopupShowRewards.Card.TxtProcessReward.Text);
         Assert.Equal(stored, w.Store.GetInt(RewardCycle.ShowRateKey, 0));
         Assert.False(PopupRateGame.IsInstantiated(w.World) && PopupRateGame.For(w.World)!.IsOpen);
         w.Click("btnRewardsClose");

@@ -38,9 +38,9 @@ public class RewardPopupTests
         if (owned) w.Data.SetUnlockSkin(TypeEquipment.Hat, 5);
         w.Ui.OpenPopupReward(Hat, TypeDialogReward.EndGame);
         var popup = w.Ui.PopupRewardEndGame!;
-        Assert.Equal(owned ? UiIcons.Coin : UiIcons.Hat, popup.imgIcon.Sprite);
-        Assert.Equal(owned, popup.txtCoinReplace.ActiveSelf);
-        if (owned) Assert.Equal("+350", popup.txtCoinReplace.Text);
+        Assert.Equal(owned ? UiIcons.Coin : UiIcons.Hat, popup.ImgIcon.Sprite);
+        Assert.Equal(owned, popup.TxtCoinReplace.ActiveSelf);
+        if (owned) Assert.Equal("+350", popup.TxtCoinReplace.Text);
 
         w.Click("btnRewardVideo");
         Assert.Equal("video_reward_end_game", w.Video.Placements.Single());
@@ -62,10 +62,10 @@ public class RewardPopupTests
         w.Ui.OpenPopupReward(Hat, TypeDialogReward.LuckyWheel);
         w.Ui.OpenPopupReward(other, TypeDialogReward.EndGame);
         var popup = w.Ui.PopupRewardEndGame!;
-        Assert.Same(Hat, popup._reward);
+        Assert.Same(Hat, popup.Reward);
         Assert.Equal(TypeDialogReward.LuckyWheel, popup.Type);
         Assert.Null(w.UiSystem.FindButton("btnRewardVideo"));
-        Assert.False(popup.txtCoinReplace.ActiveSelf);
+        Assert.False(popup.TxtCoinReplace.ActiveSelf);
         w.Click("btnClaim");
         Assert.False(popup.IsShow);
         Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());

@@ -2,7 +2,6 @@ using Arena.Engine.UI;
 using Arena.Game.Ads;
 using Arena.Game.Core;
 using Arena.Game.Services;
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI;
 using Arena.Game.UI.RoleChoice;
 
@@ -20,7 +19,7 @@ public class RoleChoiceTests
         return h;
     }
 
-    private static Role[] Offered(HudArena h) => h.Screens.PopupChooseRole.roleChooserItems.Select(c => c.Role).ToArray();
+    private static Role[] Offered(HudArena h) => h.Screens.PopupChooseRole.RoleChooserItems.Select(c => c.Role).ToArray();
 
     [Fact]
     public void Cards_offer_distinct_roles_in_their_colours_and_the_next_popup_offers_none_of_them()
@@ -29,14 +28,14 @@ public class RoleChoiceTests
         var first = Offered(h);
         Assert.Equal(3, first.Distinct().Count());
         Assert.Equal(first, h.Arena.Game.PlayerDataManager.GetLastLevelRoles());
-        foreach (var card in h.Screens.PopupChooseRole.roleChooserItems)
+        foreach (var card in h.Screens.PopupChooseRole.RoleChooserItems)
         {
-            var data = h.Arena.Game.roleDatas[(int)card.Role];
-            Assert.Equal(card.Role.ToString(), card.roleNameLabel.PlainText);
-            Assert.Equal(data.Color.R, card.button.Color.R, 3);
+            var data = h.Arena.Game.RoleDatas[(int)card.Role];
+            Assert.Equal(card.Role.ToString(), card.RoleNameLabel.PlainText);
+            Assert.Equal(data.Color.R, card.Button.Color.R, 3);
             Assert.Equal(data.Weapons[card.WeaponIndex], card.Weapon);
-            Assert.Equal("icon_weapon_" + card.Weapon, card.imageRole.Sprite);
-            Assert.Same(card.button, h.Ui.FindButton(RoleChooserItem.CardName(card.Role)));
+            Assert.Equal("icon_weapon_" + card.Weapon, card.ImageRole.Sprite);
+            Assert.Same(card.Button, h.Ui.FindButton(RoleChooserItem.CardName(card.Role)));
         }
 
         for (int round = 0; round < 4; round++)
@@ -57,14 +56,14 @@ public class RoleChoiceTests
     {
         var h = Open();
         var level = h.Arena.Level;
-        level.isForcePlayerRole = true; // left over from the level file: declining must clear it
-        level.playerRole = Role.Trapper;
+        level.IsForcePlayerRole = true; // left over from the level file: declining must clear it
+        level.PlayerRole = Role.Trapper;
         if (backKey) Assert.Equal("PopupChooseRole", h.Arena.World.FindObjectOfType<UiBackStack>()!.Back());
         else h.Ui.Click(PopupChooseRole.NoThanksButton);
         h.Arena.Step();
 
         Assert.Equal(GameState.ShowRole, h.Arena.State);
-        Assert.False(level.isForcePlayerRole);
+        Assert.False(level.IsForcePlayerRole);
         Assert.False(h.Screens.PopupChooseRole.IsShow);
         Assert.True(h.Screens.UiShowRole.IsShow);
         Assert.Equal(Role.Sword, h.Arena.Player.Role); // the level's own dealing: every character is a Sword
@@ -83,7 +82,7 @@ public class RoleChoiceTests
         h.Arena.StepSeconds(3); // the SDK comes up, the video loads
         Open(h);
 
-        var card = h.Screens.PopupChooseRole.roleChooserItems.First(c => c.Role != Role.Sword);
+        var card = h.Screens.PopupChooseRole.RoleChooserItems.First(c => c.Role != Role.Sword);
         h.Ui.Click(RoleChooserItem.CardName(card.Role));
         h.Arena.Step();
         Assert.Equal(GameState.ChooseRole, h.Arena.State); // nothing moves while the video plays
@@ -93,16 +92,16 @@ public class RoleChoiceTests
 
         var level = h.Arena.Level;
         Assert.Equal(GameState.ShowRole, h.Arena.State);
-        Assert.True(level.isForcePlayerRole);
-        Assert.Equal(card.Role, level.playerRole);
-        Assert.Equal(card.WeaponIndex, level.playerWeaponIndex);
+        Assert.True(level.IsForcePlayerRole);
+        Assert.Equal(card.Role, level.PlayerRole);
+        Assert.Equal(card.WeaponIndex, level.PlayerWeaponIndex);
         Assert.Equal(card.Role, h.Arena.Player.Role);
         Assert.False(h.Screens.PopupChooseRole.IsShow);
         Assert.Equal(card.Role.ToString(), h.Text("txtRole"));
-        var data = h.Arena.Game.roleDatas[(int)card.Role];
-        Assert.Equal(data.Color.G, h.Screens.UiShowRole.imgBackground!.Color.G, 3);
+        var data = h.Arena.Game.RoleDatas[(int)card.Role];
+        Assert.Equal(data.Color.G, h.Screens.UiShowRole.ImgBackground!.Color.G, 3);
         Assert.Equal(card.Weapon, h.Arena.Player.SkinCharacter!.WeaponTypeEquipped);
-        Assert.Equal("icon_weapon_" + card.Weapon, h.Screens.UiShowRole.imgWeapon!.Sprite);
+        Assert.Equal("icon_weapon_" + card.Weapon, h.Screens.UiShowRole.ImgWeapon!.Sprite);
     }
 
     [Fact]
@@ -114,11 +113,11 @@ public class RoleChoiceTests
         h.Arena.StepSeconds(3);
         Open(h);
 
-        h.Ui.Click(RoleChooserItem.CardName(h.Screens.PopupChooseRole.roleChooserItems[0].Role));
+        h.Ui.Click(RoleChooserItem.CardName(h.Screens.PopupChooseRole.RoleChooserItems[0].Role));
         h.Arena.Step();
         Assert.Equal(GameState.ChooseRole, h.Arena.State);
         Assert.True(h.Screens.PopupChooseRole.IsShow);
         Assert.True(PopupDialogCanvas.For(h.Arena.World)!.IsShow);
-        Assert.Equal(RewardAdFeedback.NoVideo, PopupDialogCanvas.For(h.Arena.World)!.text!.PlainText);
+        Assert.Equal(RewardAdFeedback.NoVideo, PopupDialogCanvas.For(h.Arena.World)!.Text!.PlainText);
     }
 }

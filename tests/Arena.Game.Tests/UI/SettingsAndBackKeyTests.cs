@@ -14,23 +14,23 @@ public class SettingsAndBackKeyTests
         w.Click("btnSettings");
         Assert.True(w.Ui.UISetting!.IsOpen);
         Assert.Equal(0f, w.World.Time.TimeScale);
-        Assert.Equal("Music: ON", w.Ui.UISetting.txtMusic.Text);
-        Assert.False(w.Ui.UISetting.bgMusic.ActiveSelf);
+        Assert.Equal("Music: ON", w.Ui.UISetting.TxtMusic.Text);
+        Assert.False(w.Ui.UISetting.BgMusic.ActiveSelf);
         Assert.False(w.IsClickable("btnPlay"));   // the panel covers the lobby
 
         w.Click("btnMusic");
-        Assert.Equal("Music: OFF", w.Ui.UISetting.txtMusic.Text);
-        Assert.True(w.Ui.UISetting.bgMusic.ActiveSelf);
+        Assert.Equal("Music: OFF", w.Ui.UISetting.TxtMusic.Text);
+        Assert.True(w.Ui.UISetting.BgMusic.ActiveSelf);
         Assert.Equal(0, w.Store.GetInt("MusicSetting", -1));
         Assert.False(w.MusicSettings[^1]);
 
         w.Click("btnSound");
-        Assert.Equal("Sound: OFF", w.Ui.UISetting.txtSound.Text);
+        Assert.Equal("Sound: OFF", w.Ui.UISetting.TxtSound.Text);
         Assert.Equal(0, w.Store.GetInt("SoundSetting", -1));
 
         w.Click("btnMusic");
-        Assert.Equal("Music: ON", w.Ui.UISetting.txtMusic.Text);
-        Assert.False(w.Ui.UISetting.bgMusic.ActiveSelf);
+        Assert.Equal("Music: ON", w.Ui.UISetting.TxtMusic.Text);
+        Assert.False(w.Ui.UISetting.BgMusic.ActiveSelf);
         Assert.Equal(1, w.Store.GetInt("MusicSetting", -1));
         Assert.True(w.MusicSettings[^1]);
 
@@ -48,8 +48,8 @@ public class SettingsAndBackKeyTests
         store.SetInt("MusicSetting", 0);
         var w = new ScreenWorld(store: store);
         w.Ui.OpenSettings();
-        Assert.Equal("Music: OFF", w.Ui.UISetting!.txtMusic.Text);
-        Assert.Equal("Sound: ON", w.Ui.UISetting.txtSound.Text);
+        Assert.Equal("Music: OFF", w.Ui.UISetting!.TxtMusic.Text);
+        Assert.Equal("Sound: ON", w.Ui.UISetting.TxtSound.Text);
         Assert.False(w.MusicSettings[^1]);
     }
 
@@ -82,7 +82,7 @@ public class SettingsAndBackKeyTests
         Assert.False(w.Ui.UISetting!.IsOpen);
         Assert.True(w.Ui.UiMainLobby!.IsShow);
 
-        w.Ui.OpenPopupReward(w.Ui.dataRewards!.Datas[0], TypeDialogReward.EndGame);
+        w.Ui.OpenPopupReward(w.Ui.DataRewards!.Datas[0], TypeDialogReward.EndGame);
         PopupDialogCanvas.For(w.World)!.Show("No Video!");
         w.PressEscape();
         Assert.False(PopupDialogCanvas.For(w.World)!.IsShow);

@@ -10,10 +10,10 @@ public class ShopDataTests
     public void The_shipped_file_loads_cleanly_and_every_tab_has_cards()
     {
         var report = new ContentReport();
-        var data = ShopDataLoader.Load(Play.TestArena.ContentRoot, report);
+        var data = ShopDataLoader.Load(TestArena.ContentRoot, report);
         Assert.True(report.IsClean, string.Join("; ", report.Errors));
         foreach (var type in ShopRules.Kinds) Assert.NotEmpty(data.For(type));
-        var both = data.listDataShopSkins.First(e => e.typeUnlock == (TypeUnlockSkin.Coin | TypeUnlockSkin.Video));
+        var both = data.ListDataShopSkins.First(e => e.typeUnlock == (TypeUnlockSkin.Coin | TypeUnlockSkin.Video));
         Assert.True(both.numberCoinUnlock > 0 && both.numberVideoUnlock > 0);
     }
 
@@ -39,7 +39,7 @@ public class ShopDataTests
             var error = Assert.Single(report.Errors);
             Assert.Equal(ShopDataLoader.FileName, error.File);
             Assert.Equal(field, error.Field);
-            Assert.Equal(DataShopSkin.CreateDefault().listDataShopHats, data.listDataShopHats);
+            Assert.Equal(DataShopSkin.CreateDefault().ListDataShopHats, data.ListDataShopHats);
         }
         finally
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arena.Engine.UI;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 using Arena.Game.UI;
 
 namespace Arena.Game.Tests.UI;
@@ -23,7 +22,7 @@ public class ShopTests
             Ui.SetWindowSize(1080, 1920);
             var controller = (UiController)Arena.Game.UiController!;
             Screen = (ShopCharacter)controller.ShopCharacter!;
-            if (entries != null) Screen.dataShopSkin = entries;
+            if (entries != null) Screen.DataShopSkin = entries;
             Arena.StepSeconds(1.5f);
         }
 
@@ -89,7 +88,7 @@ public class ShopTests
         Assert.Equal(unlocked, s.Data.GetUnlockSkin(type, id));
         Assert.Equal(goldLeft, s.Data.GetGold());
         Assert.Equal(buttonsAfter, string.Join(",", s.Buttons(0)));
-        if (videoText != null) Assert.Equal(videoText, s.Screen.FindCard(type, id)!.txtVideo.Text);
+        if (videoText != null) Assert.Equal(videoText, s.Screen.FindCard(type, id)!.TxtVideo.Text);
         // unlocking never equips; a short purchase shows the notice
         Assert.NotEqual(id, s.Data.GetIdEquipSkin(type));
         Assert.Equal(press == "Coin" && !unlocked, s.Ui.Find<UiElement>("txtNotEnoughGold") is { ActiveInHierarchy: true });
@@ -100,16 +99,16 @@ public class ShopTests
     public void Use_dresses_the_player_at_once_and_remove_and_closing_put_the_stored_look_back()
     {
         var d = new DataShopSkin();
-        d.listDataShopHats.Add(new DataShop(3, TypeUnlockSkin.Coin, 0, 100));
-        d.listDataShopSkins.Add(new DataShop(7, TypeUnlockSkin.Coin, 0, 100));
-        d.listDataShopSkins.Add(new DataShop(9, TypeUnlockSkin.Coin, 0, 100));
-        d.listDataShopSkills.Add(new DataShop(2, TypeUnlockSkin.Coin, 0, 100));
+        d.ListDataShopHats.Add(new DataShop(3, TypeUnlockSkin.Coin, 0, 100));
+        d.ListDataShopSkins.Add(new DataShop(7, TypeUnlockSkin.Coin, 0, 100));
+        d.ListDataShopSkins.Add(new DataShop(9, TypeUnlockSkin.Coin, 0, 100));
+        d.ListDataShopSkills.Add(new DataShop(2, TypeUnlockSkin.Coin, 0, 100));
         var s = new Shop(d);
         var lobby = ((UiController)s.Arena.Game.UiController!).UiMainLobby!;
-        Assert.False(lobby.badgeShop.ActiveInHierarchy);
+        Assert.False(lobby.BadgeShop.ActiveInHierarchy);
         s.Data.SetGold(400);
         lobby.ActiveMainLobby();
-        Assert.True(lobby.badgeShop.ActiveInHierarchy);
+        Assert.True(lobby.BadgeShop.ActiveInHierarchy);
         var player = s.Arena.Player.SkinCharacter!;
         s.Click("btnShop");
 
@@ -149,10 +148,10 @@ public class ShopTests
         Assert.False(s.Screen.IsShow);
         Assert.True(s.Ui.FindButton("btnPlay")!.ActiveInHierarchy);
         Assert.Equal(100, s.Data.GetGold());
-        Assert.True(lobby.badgeShop.ActiveInHierarchy);    // skin 9 is still for sale at 100
+        Assert.True(lobby.BadgeShop.ActiveInHierarchy);    // skin 9 is still for sale at 100
         s.Data.SetGold(99);
         lobby.ActiveMainLobby();
-        Assert.False(lobby.badgeShop.ActiveInHierarchy);
+        Assert.False(lobby.BadgeShop.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arena.Game.Core;
-using Arena.Game.Tests.Ads;
 using Arena.Game.UI.Trackers;
 
 namespace Arena.Game.Tests.UI;
@@ -40,9 +39,9 @@ public class TrackerTests
     [Fact]
     public void In_play_a_far_opponent_has_an_arrow_on_its_side_and_loses_it_when_dead()
     {
-        var h = HudArena.Create(Play.TestArena.Square(160, new[] { ("Sword", 3) },
+        var h = HudArena.Create(TestArena.Square(160, new[] { ("Sword", 3) },
             Vector3.Zero, new Vector3(70, 0, 0), new Vector3(2, 0, 2)));
-        h.Arena.Level.canAIAttack = false;
+        h.Arena.Level.CanAIAttack = false;
         h.Arena.Play();
         h.Arena.StepSeconds(2); // the camera settles into its play shot
 
@@ -58,9 +57,9 @@ public class TrackerTests
         bool onRight = cam.WorldToViewportPoint(level.Characters[far].Transform.Position).X > 0.5f;
         Assert.True(arrow.IsShown);
         // on the side the camera projects it to (the host draws the same projection), turned that way
-        Assert.Equal(onRight, arrow.arrowRect.AnchoredPosition.X > Size.X / 2);
-        Assert.Equal(onRight, arrow.arrowRect.Rotation > 0);
-        Assert.InRange(MathF.Abs(arrow.arrowRect.Rotation), 45f, 135f);
+        Assert.Equal(onRight, arrow.ArrowRect.AnchoredPosition.X > Size.X / 2);
+        Assert.Equal(onRight, arrow.ArrowRect.Rotation > 0);
+        Assert.InRange(MathF.Abs(arrow.ArrowRect.Rotation), 45f, 135f);
         // an opponent a few steps ahead of the player is in the shot: no arrow
         level.Characters[near].SetPosition(h.Arena.Player.Transform.Position + h.Arena.Player.Forward * 8);
         h.Arena.Step();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arena.Game.Core;
-using Arena.Game.Tests.Play;
 using Arena.Game.UI;
 
 namespace Arena.Game.Tests.UI;
@@ -16,9 +15,9 @@ public class TutorialOverlayTests
         Assert.False(hand.ActiveSelf);
         w.Ui.ActiveTutHand(true);
         w.Step();
-        var first = tut.transHands.AnchoredPosition;
+        var first = tut.TransHands.AnchoredPosition;
         w.StepSeconds(0.5f);
-        Assert.NotEqual(first, tut.transHands.AnchoredPosition);
+        Assert.NotEqual(first, tut.TransHands.AnchoredPosition);
 
         var stick = w.World.Input.Joystick(Constants.MainJoystick);
         stick.Enabled = true;                            // as the start countdown has it
@@ -27,7 +26,7 @@ public class TutorialOverlayTests
         Assert.False(hand.ActiveSelf);
         w.World.Input.Joystick(Constants.MainJoystick).Horizontal = 0;
         w.Ui.ActiveTutHand(true);
-        Assert.Equal(tut.paths[0], tut.transHands.AnchoredPosition);
+        Assert.Equal(tut.Paths[0], tut.TransHands.AnchoredPosition);
     }
 
     [Theory]
@@ -50,24 +49,24 @@ public class TutorialOverlayTests
         var arena = TestArena.Create(file);
         arena.Play();
         arena.Step();
-        var hint = arena.World.FindObjectOfType<Tutorial_HowToKill>()!;
+        var hint = arena.World.FindObjectOfType<TutorialHowToKill>()!;
         Assert.NotNull(hint);
-        Assert.False(arena.Game.uiController is UiController ui && ui.ObjTutHand!.ActiveSelf);
-        Assert.True(hint.text.ActiveSelf);
-        Assert.True(hint.action!.IsSwiping);
+        Assert.False(arena.Game.UiController is UiController ui && ui.ObjTutHand!.ActiveSelf);
+        Assert.True(hint.Text.ActiveSelf);
+        Assert.True(hint.Action!.IsSwiping);
         arena.StepSeconds(1.5f);                          // mid-swipe: moving right, visible
-        Assert.InRange(hint.handImg.AnchoredPosition.X, -199f, 199f);
-        Assert.Equal(1f, hint.handImg.Color.A);
+        Assert.InRange(hint.HandImg.AnchoredPosition.X, -199f, 199f);
+        Assert.Equal(1f, hint.HandImg.Color.A);
         arena.StepSeconds(1.5f);
-        Assert.False(hint.action.IsSwiping);              // the 2 s pause
+        Assert.False(hint.Action.IsSwiping);              // the 2 s pause
         arena.StepSeconds(1.8f);
-        Assert.True(hint.action.IsSwiping);               // the next pass, 4.7 s after the first
+        Assert.True(hint.Action.IsSwiping);               // the next pass, 4.7 s after the first
 
         arena.StepSeconds(0.8f);
         arena.Game.GameStateController.ChangeState(GameState.EndGame);
-        Assert.False(hint.text.ActiveSelf);
-        Assert.Equal(-200f, hint.handImg.AnchoredPosition.X);
-        Assert.Equal(new Vector2(3, 3), hint.handImg.Scale);
-        Assert.Equal(0f, hint.handImg.Color.A);
+        Assert.False(hint.Text.ActiveSelf);
+        Assert.Equal(-200f, hint.HandImg.AnchoredPosition.X);
+        Assert.Equal(new Vector2(3, 3), hint.HandImg.Scale);
+        Assert.Equal(0f, hint.HandImg.Color.A);
     }
 }

@@ -13,7 +13,7 @@ public class WinScreenTests
         var w = new ScreenWorld(rewards);
         w.Data.SetGold(0);
         // a special level is one with a single character position
-        if (special) w.Game.CurrentLevelManager!.characterPositions = new[] { new CharacterPosition() };
+        if (special) w.Game.CurrentLevelManager!.CharacterPositions = new[] { new CharacterPosition() };
         w.EndLevel(LevelResult.Win);
         Assert.True(w.Ui.UiWin!.IsShow);
         return w;
@@ -27,8 +27,8 @@ public class WinScreenTests
     public void Pays_the_plain_or_the_multiplied_gold_then_loads_the_next_level(bool special, string payBy, int paid, string bonus)
     {
         var w = Won(special);
-        Assert.Equal("COLLECT 100", w.Ui.UiWin!.txtCoin.Text);
-        Assert.Equal(bonus, w.Ui.UiWin.txtCoinBonus.Text);
+        Assert.Equal("COLLECT 100", w.Ui.UiWin!.TxtCoin.Text);
+        Assert.Equal(bonus, w.Ui.UiWin.TxtCoinBonus.Text);
         int builds = w.LevelBuilds;
         if (payBy == "collect") w.Click("btnCollect");
         else
@@ -36,10 +36,10 @@ public class WinScreenTests
             w.Click("btnClaimX3");
             Assert.Equal(new[] { "video_x3_gold_end_game" }, w.Video.Placements);
             w.Video.Pay();
-            Assert.False(w.Ui.UiWin.btnX3Coin.ActiveSelf);
+            Assert.False(w.Ui.UiWin.BtnX3Coin.ActiveSelf);
         }
         Assert.Equal(paid, w.Wallet.GetGold());
-        Assert.False(w.Ui.UiWin.btnCollectGold.Interactable);
+        Assert.False(w.Ui.UiWin.BtnCollectGold.Interactable);
 
         w.StepSeconds(0.6f);
         Assert.False(w.Ui.UiWin.IsShow);
@@ -91,10 +91,10 @@ public class WinScreenTests
             w.StepSeconds(0.5f);
             Assert.False(w.Ui.PopupRewardEndGame!.IsShow);
             w.StepSeconds(0.6f);
-            var card = w.Ui.UiWin!.card;
-            Assert.Equal(percents[win], card.txtProcessReward.Text);
-            Assert.Equal((win + 1) / 3f, card.imgProcessReward.FillAmount, 2);
-            Assert.Equal(UiIcons.Hat, card.iconReward.Sprite);
+            var card = w.Ui.UiWin!.Card;
+            Assert.Equal(percents[win], card.TxtProcessReward.Text);
+            Assert.Equal((win + 1) / 3f, card.ImgProcessReward.FillAmount, 2);
+            Assert.Equal(UiIcons.Hat, card.IconReward.Sprite);
             Assert.Equal(win == 2, w.Ui.PopupRewardEndGame.IsShow);
             Assert.Equal(win == 2 ? 0 : win + 1, w.Data.GetProcessReceiveRewardEndGame());
             if (win < 2)
@@ -122,10 +122,10 @@ public class WinScreenTests
         var rewards = kind == "no entries" ? new Arena.Game.UI.DataRewardEndGame() : ScreenWorld.Rewards((TypeEquipment.Pet, 1, 0, 100));
         var w = Won(rewards: rewards);
         w.StepSeconds(1.2f);
-        var card = w.Ui.UiWin!.card;
-        foreach (var fill in new[] { card.imgProcessReward.FillAmount, card.iconReward.FillAmount })
+        var card = w.Ui.UiWin!.Card;
+        foreach (var fill in new[] { card.ImgProcessReward.FillAmount, card.IconReward.FillAmount })
             Assert.Equal(0f, fill);
-        Assert.Equal("0%", card.txtProcessReward.Text);
+        Assert.Equal("0%", card.TxtProcessReward.Text);
         w.Ui.UiWin.OnClickBtnNoThank();
         Assert.Equal(100, w.Wallet.GetGold());
     }
@@ -134,15 +134,15 @@ public class WinScreenTests
     public void Image_fill_clamps_and_never_takes_NaN()
     {
         var w = new ScreenWorld();
-        var fill = w.Ui.LevelInfoDisplay!.killFill;
+        var fill = w.Ui.LevelInfoDisplay!.KillFill;
         fill.SetValue(0.2f, 1f);
         Assert.NotNull(fill.Tween);
         fill.SetValue(1.5f, 0);
-        Assert.Equal(1f, fill.image.FillAmount);
+        Assert.Equal(1f, fill.Image.FillAmount);
         Assert.False(fill.Tween?.IsActive ?? false);
         fill.SetValue(float.NaN, 0.5f);
         w.StepSeconds(0.6f);
-        Assert.Equal(0f, fill.image.FillAmount);
+        Assert.Equal(0f, fill.Image.FillAmount);
         Assert.Equal(0f, UiProgress.Fraction(3, 0));
         Assert.Equal(0, UiProgress.Percent(float.NaN));
     }
@@ -157,7 +157,7 @@ public class WinScreenTests
     {
         var w = new ScreenWorld(ScreenWorld.Rewards((TypeEquipment.Skin, 2, fills ? 1 : 5, 100)));
         if (remote != null) VantorRemoteConfig.For(w.World).SetValue(VantorRemoteConfig.KeyShowRateGame, remote);
-        w.Data.GetDataLevel().displayLevel = display;
+        w.Data.GetDataLevel().DisplayLevel = display;
         w.EndLevel(LevelResult.Win);
         Assert.Equal(offered ? 1 : 0, w.Store.GetInt(RewardCycle.ShowRateKey, 0));
         w.StepSeconds(0.6f);
@@ -189,9 +189,9 @@ public class VideoThroughTheAdFacadeTests
         w.EndLevel(LevelResult.Win);
         w.Network.Ready.Clear();
         w.Click("btnClaimX3");
-        Assert.Equal("No Video!", PopupDialogCanvas.For(w.World)!.text!.Text);
+        Assert.Equal("No Video!", PopupDialogCanvas.For(w.World)!.Text!.Text);
         Assert.True(PopupDialogCanvas.For(w.World)!.IsShow);
         Assert.Equal(0, w.Wallet.GetGold());
-        Assert.True(w.Ui.UiWin!.btnX3Coin.ActiveSelf);
+        Assert.True(w.Ui.UiWin!.BtnX3Coin.ActiveSelf);
     }
 }

@@ -7,11 +7,11 @@ namespace Arena.Game.CameraSound.Synth;
 /// </summary>
 public readonly struct Envelope : IEquatable<Envelope>
 {
-    public readonly float Attack;
-    public readonly float Decay;
-    public readonly float Sustain;
-    public readonly float Release;
-    public readonly bool IsHit;
+    public float Attack { get; }
+    public float Decay { get; }
+    public float Sustain { get; }
+    public float Release { get; }
+    public bool IsHit { get; }
 
     private Envelope(float attack, float decay, float sustain, float release, bool hit)
     {

@@ -11,8 +11,8 @@ public sealed class SampleBuffer
 {
     public const int Rate = AudioClip.LowSampleRate;
 
-    public readonly float[] Data;
-    public readonly bool Loop;
+    public float[] Data { get; }
+    public bool Loop { get; }
 
     public SampleBuffer(double seconds, bool loop = false)
     {

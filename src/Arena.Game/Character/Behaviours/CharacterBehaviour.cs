@@ -3,12 +3,11 @@ namespace Arena.Game.Character;
 /// <summary>One node of a character's behaviour graph; its outgoing edges are checked in order.</summary>
 public abstract class CharacterBehaviour
 {
-    protected readonly Character character;
     private List<Transition> transitions = new();
 
-    protected CharacterBehaviour(Character character) => this.character = character;
+    protected CharacterBehaviour(Character character) => this.Character = character;
 
-    public Character Character => character;
+    public Character Character { get; }
     public List<Transition> Transitions { get => transitions; set => transitions = value; }
 
     /// <summary>The end of the first transition that fires, or this behaviour; later conditions are not evaluated.</summary>

@@ -7,11 +7,10 @@ namespace Arena.Game.Character;
 /// <summary>A behaviour that moves its character; raises standing and moving once per step.</summary>
 public abstract class MoveBehaviour : CharacterBehaviour, IMovable
 {
-    protected readonly Engine.Physics.CharacterController capsuleController;
-    protected float lastProducedSmokeTime = float.MinValue;
-    protected Vector3 previousPosition;
+    protected Engine.Physics.CharacterController CapsuleController { get; }
+    protected Vector3 PreviousPosition { get; set; }
 
-    protected MoveBehaviour(Character character) : base(character) => capsuleController = character.CapsuleController;
+    protected MoveBehaviour(Character character) : base(character) => CapsuleController = character.CapsuleController;
 
     public event Action<Character>? OnStandingStill;
     public event Action<Character>? OnMoving;
@@ -21,21 +20,21 @@ public abstract class MoveBehaviour : CharacterBehaviour, IMovable
     public abstract Vector3 GetNextPosition();
 
     /// <summary>The base step every mover runs first.</summary>
-    public virtual void Move() => previousPosition = character.Transform.Position;
+    public virtual void Move() => PreviousPosition = Character.Transform.Position;
 
     public void SetMovingState(bool isMoving)
     {
-        var anim = character.AliveAnimation;
+        var anim = Character.AliveAnimation;
         if (isMoving)
         {
-            OnMoving?.Invoke(character);
-            SpawnSmoke(previousPosition);
-            anim?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), character.Speed > 0);
+            OnMoving?.Invoke(Character);
+            SpawnSmoke(PreviousPosition);
+            anim?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), Character.Speed > 0);
         }
         else
         {
-            OnStandingStill?.Invoke(character);
-            lastProducedSmokeTime = float.MinValue;
+            OnStandingStill?.Invoke(Character);
+            LastProducedSmokeTime = float.MinValue;
             anim?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), false);
         }
     }
@@ -43,11 +42,11 @@ public abstract class MoveBehaviour : CharacterBehaviour, IMovable
     /// <summary>A puff when the character starts moving, then at most one every two seconds.</summary>
     public void SpawnSmoke(Vector3 position)
     {
-        float now = (float)character.World.Time.Time;
-        if (now - lastProducedSmokeTime <= Constants.TimeProduceSmokeWhenMoving) return;
-        if (character.SmokeMovementFX != null)
-            SimplePool.Spawn(character.World, character.SmokeMovementFX, new Vector3(position.X, position.Y + 1.5f, position.Z), Quaternion.Identity, true);
-        lastProducedSmokeTime = now;
+        float now = (float)Character.World.Time.Time;
+        if (now - LastProducedSmokeTime <= Constants.TimeProduceSmokeWhenMoving) return;
+        if (Character.SmokeMovementFX != null)
+            SimplePool.Spawn(Character.World, Character.SmokeMovementFX, new Vector3(position.X, position.Y + 1.5f, position.Z), Quaternion.Identity, true);
+        LastProducedSmokeTime = now;
     }
 
     /// <summary>Turns the character toward a ground direction by at most its turning speed this frame.</summary>
@@ -56,12 +55,12 @@ public abstract class MoveBehaviour : CharacterBehaviour, IMovable
         direction.Y = 0;
         if (direction.LengthSquared() < 1e-8f) return;
         var target = Engine.Scenes.EulerMath.LookRotation(direction, Vector3.UnitY);
-        float maxStep = character.RotationSpeed * character.World.Time.DeltaTime;
-        character.FacingRotation = Engine.Scenes.EulerMath.RotateTowards(character.FacingRotation, target, maxStep);
+        float maxStep = Character.RotationSpeed * Character.World.Time.DeltaTime;
+        Character.FacingRotation = Engine.Scenes.EulerMath.RotateTowards(Character.FacingRotation, target, maxStep);
     }
 
-    public Vector3 GetMoveDistance(Vector3 nextMovePosition) => nextMovePosition - character.Transform.Position;
+    public Vector3 GetMoveDistance(Vector3 nextMovePosition) => nextMovePosition - Character.Transform.Position;
 
     /// <summary>Time of the last smoke puff, for tests.</summary>
-    internal float LastProducedSmokeTime => lastProducedSmokeTime;
+    internal float LastProducedSmokeTime { get; set; } = float.MinValue;
 }

@@ -7,7 +7,7 @@ namespace Arena.Game.Character;
 /// <summary>Stops, turns to the player, and strikes once the attack delay has passed.</summary>
 public sealed class AIAttack : AIMover
 {
-    public float timeEnter;
+    public float TimeEnter { get; set; }
 
     public AIAttack(Character character) : base(character) { }
 
@@ -15,22 +15,22 @@ public sealed class AIAttack : AIMover
     {
         base.Move();
         GetNextPosition();
-        float now = (float)character.World.Time.Time;
+        float now = (float)Character.World.Time.Time;
         float delay = Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.AIDelayAttackTime ?? Constants.AiDelayAttackTime;
-        if (now - timeEnter > delay + 0.5f)
+        if (now - TimeEnter > delay + 0.5f)
         {
             SetMovingState(false);
-            character.Attack();
+            Character.Attack();
             return;
         }
         var player = LevelPlayer();
         if (player == null) return;
-        var d = Flat(player.Transform.Position - character.Transform.Position);
-        if (d.LengthSquared() < 1e-8f || SameRotation(EulerMath.LookRotation(d, Vector3.UnitY), character.FacingRotation))
+        var d = Flat(player.Transform.Position - Character.Transform.Position);
+        if (d.LengthSquared() < 1e-8f || SameRotation(EulerMath.LookRotation(d, Vector3.UnitY), Character.FacingRotation))
             SetMovingState(false);
         else
         {
-            navigationAgent.updateRotation = false;
+            NavigationAgent.UpdateRotation = false;
             RotateFacing(d);
             SetMovingState(true);
         }
@@ -38,7 +38,7 @@ public sealed class AIAttack : AIMover
 
     public override Vector3 GetNextPosition()
     {
-        navigationAgent.SetDestination(character.Transform.Position);
-        return character.Transform.Position;
+        NavigationAgent.SetDestination(Character.Transform.Position);
+        return Character.Transform.Position;
     }
 }

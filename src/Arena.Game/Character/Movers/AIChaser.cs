@@ -34,15 +34,15 @@ public sealed class AIChaser : AIMover
 
     public override Vector3 GetNextPosition()
     {
-        if (Target == null || !Target.GameObject.ActiveInHierarchy) return character.Transform.Position;
-        character.AliveAnimation?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), true);
-        if (IsSteppingAside) return navigationAgent.nextPosition;
-        navigationAgent.Pursue(ChasePoint(Target));
-        return navigationAgent.nextPosition;
+        if (Target == null || !Target.GameObject.ActiveInHierarchy) return Character.Transform.Position;
+        Character.AliveAnimation?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), true);
+        if (IsSteppingAside) return NavigationAgent.NextPosition;
+        NavigationAgent.Pursue(ChasePoint(Target));
+        return NavigationAgent.NextPosition;
     }
 
     /// <summary>True while a chaser that was pinned walks to a point beside its way.</summary>
-    public bool IsSteppingAside => (float)character.World.Time.Time < stepAsideUntil && navigationAgent.remainingDistance > 0.2f;
+    public bool IsSteppingAside => (float)Character.World.Time.Time < stepAsideUntil && NavigationAgent.RemainingDistance > 0.2f;
 
     /// <summary>
     /// Pinned once: plan again. Pinned again right after a fresh plan (another character in a narrow
@@ -50,25 +50,25 @@ public sealed class AIChaser : AIMover
     /// </summary>
     protected override void OnNoProgress(int windows)
     {
-        var surface = character.World.GetService<NavigationSystem>()?.Surface;
+        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
         if (windows < 2 || surface == null)
         {
             base.OnNoProgress(windows);
             return;
         }
-        var position = character.Transform.Position;
-        var way = Flat(navigationAgent.destination - position);
-        way = way.LengthSquared() < 1e-6f ? Flat(character.Forward) : Vector3.Normalize(way);
-        float side = character.World.Random.Range(0, 2) == 0 ? -1f : 1f;
+        var position = Character.Transform.Position;
+        var way = Flat(NavigationAgent.Destination - position);
+        way = way.LengthSquared() < 1e-6f ? Flat(Character.Forward) : Vector3.Normalize(way);
+        float side = Character.World.Random.Range(0, 2) == 0 ? -1f : 1f;
         var spot = position + new Vector3(way.Z, 0, -way.X) * (side * StepAsideDistance) - way;
         if (!surface.SamplePosition(spot, StepAsideDistance, out var hit))
         {
             base.OnNoProgress(windows);
             return;
         }
-        navigationAgent.ResetPath();
-        navigationAgent.SetDestination(hit.Position);
-        stepAsideUntil = (float)character.World.Time.Time + StepAsideTime;
+        NavigationAgent.ResetPath();
+        NavigationAgent.SetDestination(hit.Position);
+        stepAsideUntil = (float)Character.World.Time.Time + StepAsideTime;
     }
 
     /// <summary>
@@ -83,7 +83,7 @@ public sealed class AIChaser : AIMover
         if (forward.LengthSquared() < 1e-8f) forward = Vector3.UnitZ;
         else forward = Vector3.Normalize(forward);
         var ahead = p + forward * AheadDistance;
-        var surface = character.World.GetService<NavigationSystem>()?.Surface;
+        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
         if (surface == null || surface.IsWalkable(ahead)) return ahead;
         foreach (float distance in StandInDistances)
         {

@@ -20,18 +20,18 @@ public sealed class AIDodger : AIMover
 
     public override Vector3 GetNextPosition()
     {
-        if (navigationAgent.remainingDistance > 0.5f || Target == null) return navigationAgent.nextPosition;
-        character.AliveAnimation?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), true);
-        var surface = character.World.GetService<NavigationSystem>()?.Surface;
-        _ = character.World.Random.Range(0, 1);
+        if (NavigationAgent.RemainingDistance > 0.5f || Target == null) return NavigationAgent.NextPosition;
+        Character.AliveAnimation?.SetBool(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Run), true);
+        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
+        _ = Character.World.Random.Range(0, 1);
         var right = Target.Right;
-        var spot = character.Transform.Position + right * -3f;
+        var spot = Character.Transform.Position + right * -3f;
         Vector3 point = spot;
         if (surface != null && surface.SamplePosition(spot, 5f, out var hit)) point = hit.Position;
-        else if (surface != null && surface.SamplePosition(character.Transform.Position + right * 3f, 20f, out var other)) point = other.Position;
-        navigationAgent.SetDestination(point);
+        else if (surface != null && surface.SamplePosition(Character.Transform.Position + right * 3f, 20f, out var other)) point = other.Position;
+        NavigationAgent.SetDestination(point);
         IsCalculatedPath = true;
         Target = null;
-        return navigationAgent.nextPosition;
+        return NavigationAgent.NextPosition;
     }
 }

@@ -7,5 +7,5 @@ public sealed class AIFinishPath : AIMover
 {
     public AIFinishPath(Character character) : base(character) { }
 
-    public override Vector3 GetNextPosition() => navigationAgent.nextPosition;
+    public override Vector3 GetNextPosition() => NavigationAgent.NextPosition;
 }

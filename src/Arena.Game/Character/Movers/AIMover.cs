@@ -14,8 +14,7 @@ public abstract class AIMover : MoveBehaviour
     /// <summary>Ground a travelling mover covers at the least in one window; the slowest runner covers several times this.</summary>
     public const float ProgressDistance = 0.5f;
 
-    protected readonly NavMeshAgent navigationAgent;
-    protected Vector3 destination;
+    protected Vector3 Destination { get; set; }
 
     private Vector3 progressFrom;
     private float progressSince;
@@ -24,34 +23,34 @@ public abstract class AIMover : MoveBehaviour
 
     protected AIMover(Character character) : base(character)
     {
-        navigationAgent = character.NavigationAgent;
+        NavigationAgent = character.NavigationAgent;
         CharacterEvents.For(character.World).OnDie += StopMoving;
         var gm = Character.World.GetService<GameManager>();
         if (gm != null) gm.OnLevelEnd += StopMoving;
     }
 
-    public NavMeshAgent NavigationAgent => navigationAgent;
+    public NavMeshAgent NavigationAgent { get; }
 
     public override void Move()
     {
-        if (navigationAgent.isStopped) navigationAgent.isStopped = false;
-        navigationAgent.speed = character.Speed;
+        if (NavigationAgent.IsStopped) NavigationAgent.IsStopped = false;
+        NavigationAgent.Speed = Character.Speed;
         base.Move();
         WatchProgress();
         // near the player the character turns to face it (the agent would keep it facing its path),
         // and stands once it does, so its weapon zone can reach the player
-        if (character.FacesPlayerWhenClose && CloseEnough() && !character.IsAttacking && character.Speed > 0)
+        if (Character.FacesPlayerWhenClose && CloseEnough() && !Character.IsAttacking && Character.Speed > 0)
         {
             var player = LevelPlayer();
-            var d = player == null ? Vector3.Zero : Flat(player.Transform.Position - character.Transform.Position);
+            var d = player == null ? Vector3.Zero : Flat(player.Transform.Position - Character.Transform.Position);
             if (d.LengthSquared() > 1e-8f)
             {
-                navigationAgent.updateRotation = false;
-                if (SameRotation(EulerMath.LookRotation(d, Vector3.UnitY), character.FacingRotation)) SetMovingState(false);
+                NavigationAgent.UpdateRotation = false;
+                if (SameRotation(EulerMath.LookRotation(d, Vector3.UnitY), Character.FacingRotation)) SetMovingState(false);
                 else RotateFacing(d);
             }
         }
-        else navigationAgent.updateRotation = true;
+        else NavigationAgent.UpdateRotation = true;
     }
 
     /// <summary>Windows in a row in which this mover had ground to cover and hardly moved.</summary>
@@ -65,11 +64,11 @@ public abstract class AIMover : MoveBehaviour
     /// </summary>
     private void WatchProgress()
     {
-        float now = (float)character.World.Time.Time;
-        var position = character.Transform.Position;
+        float now = (float)Character.World.Time.Time;
+        var position = Character.Transform.Position;
         bool continuous = now - lastStepTime <= 0.25f;
         lastStepTime = now;
-        bool travelling = navigationAgent.hasPath && character.Speed > 0 && navigationAgent.remainingDistance > 1f;
+        bool travelling = NavigationAgent.HasPath && Character.Speed > 0 && NavigationAgent.RemainingDistance > 1f;
         if (!continuous || !travelling)
         {
             stuckWindows = 0;
@@ -96,9 +95,9 @@ public abstract class AIMover : MoveBehaviour
     /// </summary>
     protected virtual void OnNoProgress(int windows)
     {
-        var goal = navigationAgent.destination;
-        navigationAgent.ResetPath();
-        navigationAgent.SetDestination(goal);
+        var goal = NavigationAgent.Destination;
+        NavigationAgent.ResetPath();
+        NavigationAgent.SetDestination(goal);
     }
 
     /// <summary>Within about 7 units of the player on the ground plane.</summary>
@@ -107,7 +106,7 @@ public abstract class AIMover : MoveBehaviour
         var player = LevelPlayer();
         if (player == null) return false;
         var p = player.Transform.Position;
-        var c = character.Transform.Position;
+        var c = Character.Transform.Position;
         p.Y = c.Y;
         return Vector3.DistanceSquared(p, c) <= 50f;
     }
@@ -116,23 +115,23 @@ public abstract class AIMover : MoveBehaviour
 
     private void StopMoving(Character c)
     {
-        if (!navigationAgent.Exists)
+        if (!NavigationAgent.Exists)
         {
-            CharacterEvents.For(character.World).OnDie -= StopMoving;
+            CharacterEvents.For(Character.World).OnDie -= StopMoving;
             return;
         }
-        if (c == character && navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
+        if (c == Character && NavigationAgent.IsOnNavMesh) NavigationAgent.IsStopped = true;
     }
 
     private void StopMoving(LevelResult result)
     {
-        if (!navigationAgent.Exists)
+        if (!NavigationAgent.Exists)
         {
             var gm = Character.World.GetService<GameManager>();
             if (gm != null) gm.OnLevelEnd -= StopMoving;
             return;
         }
-        if (navigationAgent.isOnNavMesh) navigationAgent.isStopped = true;
+        if (NavigationAgent.IsOnNavMesh) NavigationAgent.IsStopped = true;
     }
 
     protected Character? LevelPlayer() => Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;

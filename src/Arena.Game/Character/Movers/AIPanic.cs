@@ -8,7 +8,7 @@ namespace Arena.Game.Character;
 /// <summary>Flees from a threat along a free direction close to straight away from it.</summary>
 public sealed class AIPanic : AIMover
 {
-    public float timeCount;
+    public float TimeCount { get; set; }
     private readonly List<int> offsets = new(120);
 
     public AIPanic(Character character) : base(character) { }
@@ -25,36 +25,36 @@ public sealed class AIPanic : AIMover
 
     public override Vector3 GetNextPosition()
     {
-        if (Chaser == null) return character.Transform.Position;
+        if (Chaser == null) return Character.Transform.Position;
         var d = GetDirectionRun();
-        var surface = character.World.GetService<NavigationSystem>()?.Surface;
+        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
         if (d != Vector3.Zero)
         {
-            if (surface != null && surface.SamplePosition(character.Transform.Position + d * 3f, 3f, out var hit))
-                navigationAgent.SetDestination(hit.Position);
+            if (surface != null && surface.SamplePosition(Character.Transform.Position + d * 3f, 3f, out var hit))
+                NavigationAgent.SetDestination(hit.Position);
             Chaser = null;
-            return navigationAgent.nextPosition;
+            return NavigationAgent.NextPosition;
         }
-        if (navigationAgent.isOnNavMesh) navigationAgent.SetDestination(character.Transform.Position);
-        var toChaser = Flat(Chaser.Transform.Position - character.Transform.Position);
-        if (toChaser.LengthSquared() > 1e-8f) character.FacingRotation = Engine.Scenes.EulerMath.LookRotation(toChaser, Vector3.UnitY);
-        character.AliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Tremble));
-        return character.Transform.Position;
+        if (NavigationAgent.IsOnNavMesh) NavigationAgent.SetDestination(Character.Transform.Position);
+        var toChaser = Flat(Chaser.Transform.Position - Character.Transform.Position);
+        if (toChaser.LengthSquared() > 1e-8f) Character.FacingRotation = Engine.Scenes.EulerMath.LookRotation(toChaser, Vector3.UnitY);
+        Character.AliveAnimation?.SetTrigger(CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Tremble));
+        return Character.Transform.Position;
     }
 
     public Vector3 GetDirectionRun()
     {
         if (Chaser == null) return Vector3.Zero;
-        var surface = character.World.GetService<NavigationSystem>()?.Surface;
-        float a = VectorUtil.GetAngleFromVector(character.Transform.Position - Chaser.Transform.Position);
+        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
+        float a = VectorUtil.GetAngleFromVector(Character.Transform.Position - Chaser.Transform.Position);
         offsets.Clear();
         for (int k = 0; k < 60; k++)
         {
             offsets.Add(k);
             offsets.Add(-k);
         }
-        var origin = character.Transform.Position;
-        var random = character.World.Random;
+        var origin = Character.Transform.Position;
+        var random = Character.World.Random;
         while (offsets.Count > 0)
         {
             int i = random.Range(0, offsets.Count);

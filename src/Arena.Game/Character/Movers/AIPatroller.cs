@@ -12,7 +12,7 @@ public sealed class AIPatroller : AIMover
 
     public AIPatroller(Character character) : base(character) { }
 
-    private float Now => (float)character.World.Time.Time;
+    private float Now => (float)Character.World.Time.Time;
 
     public override void Move()
     {
@@ -24,23 +24,23 @@ public sealed class AIPatroller : AIMover
 
     public override Vector3 GetNextPosition()
     {
-        if (navigationAgent.remainingDistance > 0.5f) return navigationAgent.nextPosition;
+        if (NavigationAgent.RemainingDistance > 0.5f) return NavigationAgent.NextPosition;
         if (reachDestinationTimeStamp == -1)
         {
             reachDestinationTimeStamp = Now;
-            navigationAgent.SetDestination(character.Transform.Position);
-            return character.Transform.Position;
+            NavigationAgent.SetDestination(Character.Transform.Position);
+            return Character.Transform.Position;
         }
         if (Now - reachDestinationTimeStamp > DestinationRestTime)
         {
             // a failed sample leaves the patroller resting and trying again next step,
             // rather than walking to an undefined point
-            if (!TryGetRandomPosition(out var point)) return character.Transform.Position;
-            navigationAgent.SetDestination(point);
+            if (!TryGetRandomPosition(out var point)) return Character.Transform.Position;
+            NavigationAgent.SetDestination(point);
             reachDestinationTimeStamp = -1;
-            return navigationAgent.nextPosition;
+            return NavigationAgent.NextPosition;
         }
-        return character.Transform.Position;
+        return Character.Transform.Position;
     }
 
     /// <summary>A patroller that cannot get on toward its point gives it up and picks another.</summary>
@@ -51,7 +51,7 @@ public sealed class AIPatroller : AIMover
             base.OnNoProgress(windows);
             return;
         }
-        navigationAgent.SetDestination(point);
+        NavigationAgent.SetDestination(point);
         reachDestinationTimeStamp = -1;
     }
 
@@ -62,20 +62,20 @@ public sealed class AIPatroller : AIMover
     {
         var level = Character.World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
         float mapSize = level?.MapSize ?? 48.62f;
-        var surface = character.World.GetService<NavigationSystem>()?.Surface;
-        var random = character.World.Random;
+        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
+        var random = Character.World.Random;
         for (int attempt = 0; attempt < 4; attempt++)
         {
             float m = random.Range(10f, MathF.Max(mapSize * 0.5f, 50f));
             var c = random.InsideUnitCircle() * m;
-            var spot = character.Transform.Position + new Vector3(c.X, 0, c.Y);
+            var spot = Character.Transform.Position + new Vector3(c.X, 0, c.Y);
             if (surface != null && surface.SamplePosition(spot, m, out var hit))
             {
                 point = hit.Position;
                 return true;
             }
         }
-        point = character.Transform.Position;
+        point = Character.Transform.Position;
         return false;
     }
 }

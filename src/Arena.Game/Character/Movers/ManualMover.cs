@@ -20,13 +20,13 @@ public sealed class ManualMover : MoveBehaviour
 
     public override Vector3 GetNextPosition()
     {
-        var stick = character.World.Input.Joystick(Constants.MainJoystick);
+        var stick = Character.World.Input.Joystick(Constants.MainJoystick);
         float h = stick.Horizontal, v = stick.Vertical;
-        bool still = (h == 0 && v == 0) || !character.CanMove;
-        if (still) character.World.GetService<IGameAudio>()?.StopFootStep();
-        else character.World.GetService<IGameAudio>()?.PlayFootStep();
+        bool still = (h == 0 && v == 0) || !Character.CanMove;
+        if (still) Character.World.GetService<IGameAudio>()?.StopFootStep();
+        else Character.World.GetService<IGameAudio>()?.PlayFootStep();
         if (h == 0 && v == 0) return Vector3.Zero;
-        return Vector3.Normalize(new Vector3(-h, 0, -v)) * character.Speed;
+        return Vector3.Normalize(new Vector3(-h, 0, -v)) * Character.Speed;
     }
 
     public override void Move()
@@ -34,13 +34,13 @@ public sealed class ManualMover : MoveBehaviour
         base.Move();
         if (StrikeRequested())
         {
-            character.Attack();
-            capsuleController.SimpleMove(Vector3.Zero);
+            Character.Attack();
+            CapsuleController.SimpleMove(Vector3.Zero);
             SetMovingState(false);
             return;
         }
         var velocity = GetNextPosition();
-        capsuleController.SimpleMove(velocity);
+        CapsuleController.SimpleMove(velocity);
         RotateFacing(velocity);
         SetMovingState(velocity != Vector3.Zero);
     }
@@ -51,10 +51,10 @@ public sealed class ManualMover : MoveBehaviour
     /// </summary>
     private bool StrikeRequested()
     {
-        var input = character.World.Input;
+        var input = Character.World.Input;
         if (input.WasKeyPressed(Key.Space)) return true;
         if (!input.PointerReleasedThisFrame) return false;
-        var ui = character.World.GetService<UiSystem>();
+        var ui = Character.World.GetService<UiSystem>();
         return ui == null || (ui.PressedButton == null && !ui.IsOverUi(input.PointerPosition));
     }
 

@@ -10,6 +10,6 @@ public sealed class AIDestinationReachedTransision : Transition
     public override bool IsConditionFullfilled()
     {
         var agent = ((AIMover)Start).NavigationAgent;
-        return agent.remainingDistance < 0.2f || agent.pathStatus != NavPathStatus.Complete;
+        return agent.RemainingDistance < 0.2f || agent.PathStatus != NavPathStatus.Complete;
     }
 }

@@ -8,6 +8,6 @@ public sealed class AttackOverTransition : Transition
     public override bool IsConditionFullfilled()
     {
         var c = Start.Character;
-        return !c.IsAttacking && (float)c.World.Time.Time - ((AIAttack)Start).timeEnter > 1.2f;
+        return !c.IsAttacking && (float)c.World.Time.Time - ((AIAttack)Start).TimeEnter > 1.2f;
     }
 }

@@ -29,7 +29,7 @@ public sealed class AttackTransition : Transition
         var d = c.Transform.Position - p;
         if (d.LengthSquared() > MaxSquaredDistance) return false;
         if (AngleBetween(d, player.Forward) > MaxAngle) return false;
-        ((AIAttack)End).timeEnter = (float)c.World.Time.Time;
+        ((AIAttack)End).TimeEnter = (float)c.World.Time.Time;
         return true;
     }
 

@@ -15,7 +15,7 @@ public sealed class ChaseOverTransition : Transition
         var target = chaser.Target;
         if (target == null || !target.IsAlive) return true;
         var gm = Start.Character.World.GetService<GameManager>();
-        if (gm != null && (float)self.World.Time.Time - chaser.StartTime >= gm.aiChaseTime) return true;
+        if (gm != null && (float)self.World.Time.Time - chaser.StartTime >= gm.AiChaseTime) return true;
         return Vector3.Distance(target.Transform.Position, self.Transform.Position) > self.HearingRadius || !target.CanDie;
     }
 }

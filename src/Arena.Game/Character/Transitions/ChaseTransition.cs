@@ -14,8 +14,8 @@ public sealed class ChaseTransition : Transition
         var player = gm?.CurrentLevelManagerOrNull?.Player;
         if (gm == null || player == null || !player.CanDie) return false;
         var c = Start.Character;
-        if (c.World.Random.Range(0f, 1f) > gm.aiChaseChance) return false;
-        float range = gm.aiDetectToChaseRange;
+        if (c.World.Random.Range(0f, 1f) > gm.AiChaseChance) return false;
+        float range = gm.AiDetectToChaseRange;
         if (Vector3.DistanceSquared(player.Transform.Position, c.Transform.Position) <= range * range) return false;
         var chaser = (AIChaser)End;
         chaser.Target = player;

@@ -8,6 +8,6 @@ public sealed class DodgeEndTransition : Transition
     public override bool IsConditionFullfilled()
     {
         var dodger = (AIDodger)Start;
-        return dodger.IsCalculatedPath && dodger.NavigationAgent.remainingDistance <= 0.5f;
+        return dodger.IsCalculatedPath && dodger.NavigationAgent.RemainingDistance <= 0.5f;
     }
 }

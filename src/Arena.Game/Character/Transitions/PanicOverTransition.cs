@@ -8,6 +8,6 @@ public sealed class PanicOverTransition : Transition
     public override bool IsConditionFullfilled()
     {
         var panic = (AIPanic)Start;
-        return panic.Chaser == null || panic.NavigationAgent.remainingDistance < 0.4f;
+        return panic.Chaser == null || panic.NavigationAgent.RemainingDistance < 0.4f;
     }
 }

@@ -11,7 +11,7 @@ public abstract class CollectibleSpawnerBase : Component, ICollectibleSpawner
     /// <summary>The nearest walkable point is searched without a practical limit.</summary>
     public const float AnyDistance = 10000f;
 
-    public CollectibleParameter? collectibleParameter;
+    public CollectibleParameter? CollectibleParameter { get; set; }
 
     public abstract void Spawn();
     public abstract Collectible[] GetCollectible();
@@ -23,12 +23,12 @@ public abstract class CollectibleSpawnerBase : Component, ICollectibleSpawner
     {
         var pool = Pool;
         var surface = World.GetService<NavigationSystem>()?.Surface;
-        if (pool == null || collectibleParameter == null || surface == null || !surface.SamplePosition(point, AnyDistance, out var hit))
+        if (pool == null || CollectibleParameter == null || surface == null || !surface.SamplePosition(point, AnyDistance, out var hit))
         {
             World.Log.Info(Name + " " + point);
             return null;
         }
-        var c = pool.GetCollectible(collectibleParameter, true);
+        var c = pool.GetCollectible(CollectibleParameter, true);
         c.Transform.Position = hit.Position;
         return c;
     }

@@ -37,8 +37,8 @@ internal static class GameActionSteps
         {
             if (c == null || !c.Exists || !c.IsAlive || c.IsOutsider) continue;
             c.CanDie = !(protectPlayer && c.IsPlayer);
-            if (c.protectionBarrier != null)
-                c.protectionBarrier.SetActive(!hideBarrier && !c.CanDie);
+            if (c.ProtectionBarrier != null)
+                c.ProtectionBarrier.SetActive(!hideBarrier && !c.CanDie);
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class IngameAction : FSMAction
     public override void OnEnter()
     {
         var level = gameManager.CurrentLevelManager;
-        if (level != null && level.isTimeLevel) level.StartTask(level.EndGameAfter(level.levelTime));
+        if (level != null && level.IsTimeLevel) level.StartTask(level.EndGameAfter(level.LevelTime));
         GameActionSteps.SetMortality(gameManager, protectPlayer: false, hideBarrier: true);
         GameActionSteps.NormalLook(gameManager);
         gameManager.LoadBannerAds();

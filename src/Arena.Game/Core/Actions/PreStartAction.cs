@@ -9,7 +9,7 @@ namespace Arena.Game.Core.Actions;
 /// </summary>
 public sealed class PreStartAction : FSMAction
 {
-    public const float timeCountDown = 3.0f;
+    public const float TimeCountDown = 3.0f;
 
     private readonly GameManager gameManager;
     private float timeCountDownLeft;
@@ -20,14 +20,14 @@ public sealed class PreStartAction : FSMAction
 
     public override void OnEnter()
     {
-        timeCountDownLeft = timeCountDown;
+        timeCountDownLeft = TimeCountDown;
         gameManager.MainCamera?.RunAnimationWhenPlay();
         gameManager.FlowScreens?.ActiveTutHand(true);
         gameManager.FlowScreens?.ShowCountdownScreens();
         GameActionSteps.SetPlayerZoneVisible(gameManager, true);
         var level = gameManager.CurrentLevelManagerOrNull;
         bool special = level != null && level.IsSpecialLevel;
-        gameManager.Audio?.PlayGameMusic(special, level is { isFireFighterLevel: true });
+        gameManager.Audio?.PlayGameMusic(special, level is { IsFireFighterLevel: true });
         gameManager.SetJoystickEnabled(true);
         GameActionSteps.SetMortality(gameManager, protectPlayer: true, hideBarrier: false);
         GameActionSteps.CountdownLook(gameManager);

@@ -6,7 +6,7 @@ namespace Arena.Game.Core.Actions;
 /// <summary>The countdown after a revive; the normal music comes back when it ends.</summary>
 public sealed class ReviveAction : FSMAction
 {
-    public const float timeCountDown = 3.0f;
+    public const float TimeCountDown = 3.0f;
 
     private readonly GameManager gameManager;
     private float timeCountDownLeft;
@@ -18,7 +18,7 @@ public sealed class ReviveAction : FSMAction
     public override void OnEnter()
     {
         gameManager.Audio?.StopGameMusic();
-        timeCountDownLeft = timeCountDown;
+        timeCountDownLeft = TimeCountDown;
         gameManager.MainCamera?.RunAnimationWhenPlay();
         gameManager.FlowScreens?.ActiveTutHand(true);
         gameManager.FlowScreens?.ShowCountdownScreens();

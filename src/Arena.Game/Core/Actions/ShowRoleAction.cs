@@ -2,10 +2,10 @@ using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.Core.Actions;
 
-/// <summary>Deals the roles and presents the player's for just over <see cref="timeShowRole"/> seconds.</summary>
+/// <summary>Deals the roles and presents the player's for just over <see cref="TimeShowRole"/> seconds.</summary>
 public sealed class ShowRoleAction : FSMAction
 {
-    public const float timeShowRole = 2.0f;
+    public const float TimeShowRole = 2.0f;
 
     private readonly GameManager gameManager;
     private float time;
@@ -24,7 +24,7 @@ public sealed class ShowRoleAction : FSMAction
     public override void OnUpdate()
     {
         time += gameManager.World.Time.DeltaTime;
-        if (time > timeShowRole)
+        if (time > TimeShowRole)
         {
             time = 0;
             gameManager.GameStateController.ChangeState(GameState.PreStartGame);

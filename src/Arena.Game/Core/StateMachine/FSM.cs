@@ -20,40 +20,38 @@ public class FSM
     private static readonly StateActionProcessor LateUpdateProcessor = a => a.OnLateUpdate();
     private static readonly StateActionProcessor FixedUpdateProcessor = a => a.OnFixedUpdate();
 
-    protected readonly string name;
-    protected FSMState? currentState;
-    protected readonly Dictionary<int, FSMState> stateMap = new();
+    protected Dictionary<int, FSMState> StateMap { get; } = new();
     private readonly EngineLog? log;
     private FSMState? exitingState;
 
     /// <param name="log">Where warnings go; without one the machine stays silent.</param>
     public FSM(string name, EngineLog? log = null)
     {
-        this.name = name;
+        this.Name = name;
         this.log = log;
     }
 
-    public string Name => name;
+    public string Name { get; }
     public EngineLog? Log => log;
-    public FSMState? CurrentState => currentState;
+    public FSMState? CurrentState { get; protected set; }
 
     public FSMState? AddState(int id)
     {
-        if (stateMap.ContainsKey(id))
+        if (StateMap.ContainsKey(id))
         {
             Log?.Warning("The FSM already contains: " + id);
             return null;
         }
         var state = new FSMState(id, this);
-        stateMap.Add(id, state);
+        StateMap.Add(id, state);
         return state;
     }
 
-    public FSMState? GetState(int id) => stateMap.TryGetValue(id, out var s) ? s : null;
+    public FSMState? GetState(int id) => StateMap.TryGetValue(id, out var s) ? s : null;
 
     public void Start(int stateId)
     {
-        if (!stateMap.TryGetValue(stateId, out var state))
+        if (!StateMap.TryGetValue(stateId, out var state))
         {
             Log?.Warning("The FSM doesn't contain: " + stateId);
             return;
@@ -66,9 +64,9 @@ public class FSM
     public void ChangeToState(FSMState state)
     {
         // a state change requested from an exit action must not exit the same state again
-        if (currentState != null && currentState != exitingState)
+        if (CurrentState != null && CurrentState != exitingState)
         {
-            var leaving = currentState;
+            var leaving = CurrentState;
             var outer = exitingState;
             exitingState = leaving;
             try
@@ -76,7 +74,7 @@ public class FSM
                 // every exit action runs, so each can undo its set-up even after a misbehaving one
                 leaving.Process(a =>
                 {
-                    if (currentState != leaving) Log?.Error("State cannont be changed on exit of the specified state");
+                    if (CurrentState != leaving) Log?.Error("State cannont be changed on exit of the specified state");
                     a.OnExit();
                 }, leaving, stopOnStateChange: false);
             }
@@ -85,7 +83,7 @@ public class FSM
                 exitingState = outer;
             }
         }
-        currentState = state;
+        CurrentState = state;
         state.Process(EnterProcessor, state, stopOnStateChange: true);
     }
 
@@ -94,32 +92,32 @@ public class FSM
         var destination = ResolveTransition(eventId);
         if (destination == null)
         {
-            Log?.Warning(string.Format("The current state {0} of FSM {1} has no transition for event ", currentState?.GetId(), name) + eventId);
+            Log?.Warning(string.Format("The current state {0} of FSM {1} has no transition for event ", CurrentState?.GetId(), Name) + eventId);
             return;
         }
         ChangeToState(destination);
     }
 
-    internal FSMState? ResolveTransition(int eventId) => currentState?.GetTransition(eventId);
+    internal FSMState? ResolveTransition(int eventId) => CurrentState?.GetTransition(eventId);
 
     /// <summary>The current state's id; ask only after the machine was started.</summary>
     public int GetCurrentState() =>
-        currentState?.GetId() ?? throw new InvalidOperationException($"The FSM {name} has not been started.");
+        CurrentState?.GetId() ?? throw new InvalidOperationException($"The FSM {Name} has not been started.");
 
-    public bool HasCurrentState => currentState != null;
+    public bool HasCurrentState => CurrentState != null;
 
     public void Tick()
     {
-        if (currentState != null) currentState.Process(UpdateProcessor, currentState, stopOnStateChange: true);
+        if (CurrentState != null) CurrentState.Process(UpdateProcessor, CurrentState, stopOnStateChange: true);
     }
 
     public void LateTick()
     {
-        if (currentState != null) currentState.Process(LateUpdateProcessor, currentState, stopOnStateChange: true);
+        if (CurrentState != null) CurrentState.Process(LateUpdateProcessor, CurrentState, stopOnStateChange: true);
     }
 
     public void FixedTick()
     {
-        if (currentState != null) currentState.Process(FixedUpdateProcessor, currentState, stopOnStateChange: true);
+        if (CurrentState != null) CurrentState.Process(FixedUpdateProcessor, CurrentState, stopOnStateChange: true);
     }
 }

@@ -6,11 +6,11 @@ namespace Arena.Game.Core.StateMachine;
 /// </summary>
 public abstract class FSMAction
 {
-    protected readonly FSMState owner;
+    protected FSMState Owner { get; }
 
-    protected FSMAction(FSMState owner) => this.owner = owner;
+    protected FSMAction(FSMState owner) => this.Owner = owner;
 
-    public FSMState GetOwner() => owner;
+    public FSMState GetOwner() => Owner;
 
     public virtual void OnEnter() { }
     public virtual void OnUpdate() { }

@@ -7,14 +7,14 @@ namespace Arena.Game.UI;
 /// <summary>A fill bar: sets an image's fill at once or eases it there (in-out cubic).</summary>
 public sealed class UIImageFill
 {
-    public readonly UiImage image;
+    public UiImage Image { get; }
     private readonly GameObject owner;
     private FloatTween? tween;
 
     /// <param name="owner">The object whose lifetime bounds the fill tween.</param>
     public UIImageFill(UiImage image, GameObject owner)
     {
-        this.image = image;
+        this.Image = image;
         this.owner = owner;
     }
 
@@ -27,12 +27,12 @@ public sealed class UIImageFill
         tween = null;
         if (!(valueChangeTime > 0f))
         {
-            image.FillAmount = percent;
+            Image.FillAmount = percent;
             return;
         }
-        if (float.IsNaN(image.FillAmount)) image.FillAmount = percent;
+        if (float.IsNaN(Image.FillAmount)) Image.FillAmount = percent;
         tween = owner.World.GetRequiredService<TweenRunner>()
-            .To(() => image.FillAmount, v => image.FillAmount = v, percent, valueChangeTime)
+            .To(() => Image.FillAmount, v => Image.FillAmount = v, percent, valueChangeTime)
             .SetEase(Ease.InOutCubic).SetLink(owner);
     }
 }

@@ -7,13 +7,14 @@ namespace Arena.Game.UI;
 
 /// <summary>
 /// The in-level bar: the current and the next level number with a bar between them that the
-/// HUD's kill counter fills (<see cref="killFill"/>, <see cref="killCounter"/>).
+/// HUD's kill counter fills (<see cref="KillFill"/>, <see cref="KillCounter"/>).
 /// </summary>
 public sealed class UILevelInfo : Component
 {
-    public UiLabel currentLevelText = null!, nextLevelText = null!;
-    public UIImageFill killFill = null!;
-    public IUiKillCounter? killCounter;
+    public UiLabel CurrentLevelText { get; set; } = null!;
+    public UiLabel NextLevelText { get; set; } = null!;
+    public UIImageFill KillFill { get; set; } = null!;
+    public IUiKillCounter? KillCounter { get; set; }
 
     protected override void Awake()
     {
@@ -21,9 +22,9 @@ public sealed class UILevelInfo : Component
         canvas.SortingOrder = UiLayers.Hud;
         var bar = UiBuild.Group(canvas.Root, "levelBar", UiBuild.TopCenter, new Vector2(0, 180), new Vector2(640, 110));
         var fill = UiBuild.Bar(bar, "imgKills", UiBuild.Center, Vector2.Zero, new Vector2(420, 44), UiStyle.Green);
-        killFill = new UIImageFill(fill, GameObject);
-        currentLevelText = Badge(bar, "currentLevelText", UiBuild.LeftCenter, UiStyle.Green);
-        nextLevelText = Badge(bar, "nextLevelText", UiBuild.RightCenter, UiStyle.Grey);
+        KillFill = new UIImageFill(fill, GameObject);
+        CurrentLevelText = Badge(bar, "currentLevelText", UiBuild.LeftCenter, UiStyle.Green);
+        NextLevelText = Badge(bar, "nextLevelText", UiBuild.RightCenter, UiStyle.Grey);
         // shown by the countdown actions
         GameObject.SetActive(false);
     }
@@ -39,10 +40,10 @@ public sealed class UILevelInfo : Component
 
     public void Init()
     {
-        killCounter?.Init();
+        KillCounter?.Init();
         var record = UiController.DataIn(World)?.GetDataLevel();
-        int level = record?.displayLevel ?? 1;
-        currentLevelText.Text = level.ToString();
-        nextLevelText.Text = Helper.AddClamped(level, 1).ToString();
+        int level = record?.DisplayLevel ?? 1;
+        CurrentLevelText.Text = level.ToString();
+        NextLevelText.Text = Helper.AddClamped(level, 1).ToString();
     }
 }

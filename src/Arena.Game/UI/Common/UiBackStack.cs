@@ -15,7 +15,7 @@ namespace Arena.Game.UI;
 public sealed class UiBackStack : Component
 {
     private readonly List<UiSurface> canvases = new();
-    public UiController? controller;
+    public UiController? Controller { get; set; }
 
     protected override void Update()
     {
@@ -28,7 +28,7 @@ public sealed class UiBackStack : Component
     /// <summary>Acts as the menu key: closes the open settings, or opens them in the lobby and in play. Returns whether it did either.</summary>
     public bool Menu()
     {
-        var settings = controller?.UISetting;
+        var settings = Controller?.UISetting;
         if (settings == null) return false;
         if (settings.IsOpen)
         {
@@ -43,7 +43,7 @@ public sealed class UiBackStack : Component
     /// <summary>The window lost focus: in play the settings open and pause the game. Returns whether they opened.</summary>
     public bool FocusLost()
     {
-        var settings = controller?.UISetting;
+        var settings = Controller?.UISetting;
         if (settings == null || settings.IsOpen || !InPlay()) return false;
         settings.Open();
         return true;
@@ -74,9 +74,9 @@ public sealed class UiBackStack : Component
         {
             canvases.Clear();
         }
-        if (controller?.UISetting != null && InPlay())
+        if (Controller?.UISetting != null && InPlay())
         {
-            controller.UISetting.Open();
+            Controller.UISetting.Open();
             return "settings";
         }
         return null;

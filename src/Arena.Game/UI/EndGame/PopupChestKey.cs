@@ -15,13 +15,15 @@ public sealed class PopupChestKey : UICanvas
 {
     public const int ChestCount = 9;
 
-    public readonly List<UiImage> listObjKeys = new();
-    public readonly List<ItemChest> listChest = new();
-    public UiImage imgIconReward = null!;
-    public UiButton btnVideo = null!, btnClose = null!, btnDone = null!;
-    public RewardEndGame? reward;
-    public int NumberWatchVideo;
-    public bool IsOpenPrize;
+    public List<UiImage> ListObjKeys { get; } = new();
+    public List<ItemChest> ListChest { get; } = new();
+    public UiImage ImgIconReward { get; set; } = null!;
+    public UiButton BtnVideo { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public UiButton BtnDone { get; set; } = null!;
+    public RewardEndGame? Reward { get; set; }
+    public int NumberWatchVideo { get; set; }
+    public bool IsOpenPrize { get; set; }
     private bool closing;
     private bool videoPending;
 
@@ -35,41 +37,41 @@ public sealed class PopupChestKey : UICanvas
         UiBuild.Dim(root);
         var card = UiBuild.Card(root, "card", new Vector2(0, 40), new Vector2(980, 1560));
         UiBuild.Label(card, "title", "OPEN CHESTS", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 40), new Vector2(700, 110));
-        btnClose = UiBuild.IconButton(card, "btnClose", UiIcons.Close, UiBuild.TopRight, new Vector2(-24, 24), 110, UiStyle.Red);
+        BtnClose = UiBuild.IconButton(card, "btnClose", UiIcons.Close, UiBuild.TopRight, new Vector2(-24, 24), 110, UiStyle.Red);
 
         var prize = UiBuild.Panel(card, "prize", UiBuild.TopCenter, new Vector2(-200, 170), new Vector2(240, 200), UiStyle.CardLight, 40);
         prize.RaycastTarget = false;
         UiBuild.Label(prize, "caption", "PRIZE", UiStyle.SmallSize, UiBuild.TopCenter, new Vector2(0, 8), new Vector2(220, 44), UiStyle.TextSoft);
-        imgIconReward = UiBuild.Icon(prize, "imgIconReward", UiIcons.Hat, UiBuild.Center, new Vector2(0, 20), new Vector2(130, 130));
+        ImgIconReward = UiBuild.Icon(prize, "imgIconReward", UiIcons.Hat, UiBuild.Center, new Vector2(0, 20), new Vector2(130, 130));
 
         var keys = UiBuild.Panel(card, "keys", UiBuild.TopCenter, new Vector2(150, 200), new Vector2(400, 140), UiStyle.Pill, 70);
         keys.RaycastTarget = false;
         for (int i = 0; i < 3; i++)
-            listObjKeys.Add(UiBuild.Icon(keys, "key" + (i + 1), UiIcons.Key, UiBuild.Center, new Vector2((i - 1) * 120, 0), new Vector2(100, 100)));
+            ListObjKeys.Add(UiBuild.Icon(keys, "key" + (i + 1), UiIcons.Key, UiBuild.Center, new Vector2((i - 1) * 120, 0), new Vector2(100, 100)));
 
         const float size = 250, gap = 30;
         for (int i = 0; i < ChestCount; i++)
         {
             int col = i % 3, row = i / 3;
-            listChest.Add(new ItemChest(card, "btnChest" + (i + 1), new Vector2((col - 1) * (size + gap), 420 + row * (size + gap)), size));
+            ListChest.Add(new ItemChest(card, "btnChest" + (i + 1), new Vector2((col - 1) * (size + gap), 420 + row * (size + gap)), size));
         }
 
-        btnVideo = UiBuild.Button(card, "btnKeysVideo", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(620, 160), UiStyle.Green, "+3 KEYS");
-        UiBuild.Caption(btnVideo).Stretch(160, 8, 30, 8);
-        UiBuild.Icon(btnVideo, "video", UiIcons.Video, UiBuild.LeftCenter, new Vector2(50, 0), new Vector2(110, 110));
-        btnDone = UiBuild.Button(card, "btnDone", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(620, 160), UiStyle.Blue, "DONE");
+        BtnVideo = UiBuild.Button(card, "btnKeysVideo", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(620, 160), UiStyle.Green, "+3 KEYS");
+        UiBuild.Caption(BtnVideo).Stretch(160, 8, 30, 8);
+        UiBuild.Icon(BtnVideo, "video", UiIcons.Video, UiBuild.LeftCenter, new Vector2(50, 0), new Vector2(110, 110));
+        BtnDone = UiBuild.Button(card, "btnDone", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(620, 160), UiStyle.Blue, "DONE");
 
-        btnClose.OnClick.Add(OnClickBtnClose);
-        btnVideo.OnClick.Add(OnClickBtnVideo);
-        btnDone.OnClick.Add(OnClickBtnDone);
+        BtnClose.OnClick.Add(OnClickBtnClose);
+        BtnVideo.OnClick.Add(OnClickBtnVideo);
+        BtnDone.OnClick.Add(OnClickBtnDone);
         HideUnlessShown();
     }
 
-    public override void Show(bool _isShown, bool isHideMain)
+    public override void Show(bool isShown, bool isHideMain)
     {
-        bool wasShown = isShow;
-        base.Show(_isShown, isHideMain);
-        if (wasShown && !isShow) controller?.UiMainLobby?.ActiveMainLobby();
+        bool wasShown = IsShow;
+        base.Show(isShown, isHideMain);
+        if (wasShown && !IsShow) Controller?.UiMainLobby?.ActiveMainLobby();
     }
 
     public void Init(RewardEndGame reward)
@@ -78,13 +80,13 @@ public sealed class PopupChestKey : UICanvas
         closing = false;
         videoPending = false;
         IsOpenPrize = false;
-        btnDone.SetActive(false);
-        btnVideo.SetActive(false);
-        this.reward = reward;
+        BtnDone.SetActive(false);
+        BtnVideo.SetActive(false);
+        this.Reward = reward;
         NumberWatchVideo = 0;
         var data = UiController.DataIn(World);
-        imgIconReward.Sprite = data != null && RewardCycle.IsOwned(data, reward) ? UiIcons.Coin : UiIcons.GetIconItem(reward.Type, reward.Id);
-        foreach (var chest in listChest) chest.Init(this, reward);
+        ImgIconReward.Sprite = data != null && RewardCycle.IsOwned(data, reward) ? UiIcons.Coin : UiIcons.GetIconItem(reward.Type, reward.Id);
+        foreach (var chest in ListChest) chest.Init(this, reward);
         SetLayoutKey();
     }
 
@@ -92,21 +94,21 @@ public sealed class PopupChestKey : UICanvas
     public void SetLayoutKey()
     {
         int keys = UiController.WalletIn(World)?.GetKey() ?? 0;
-        int shown = Math.Clamp(keys, 0, listObjKeys.Count);
-        for (int i = 0; i < listObjKeys.Count; i++) listObjKeys[i].SetActive(i < shown);
-        if (keys <= 0) btnVideo.SetActive(true);
+        int shown = Math.Clamp(keys, 0, ListObjKeys.Count);
+        for (int i = 0; i < ListObjKeys.Count; i++) ListObjKeys[i].SetActive(i < shown);
+        if (keys <= 0) BtnVideo.SetActive(true);
         if (NumberWatchVideo > 1 || AllChestsOpened)
         {
-            btnDone.SetActive(true);
-            btnVideo.SetActive(false);
+            BtnDone.SetActive(true);
+            BtnVideo.SetActive(false);
         }
     }
 
-    public bool AllChestsOpened => listChest.TrueForAll(c => c.IsOpened);
+    public bool AllChestsOpened => ListChest.TrueForAll(c => c.IsOpened);
 
     public void OnClickBtnVideo()
     {
-        if (closing || !isShow) return;
+        if (closing || !IsShow) return;
         videoPending = true;
         UiRewardedVideo.Request(World, Helper.VideoRewardChestKey, _ => OnRewardedVideo(1));
         World.GetService<IGameAudio>()?.PlaySoundButton();
@@ -115,19 +117,19 @@ public sealed class PopupChestKey : UICanvas
     /// <summary>A key video paid out: three keys, once per request, never after closing.</summary>
     public void OnRewardedVideo(int x)
     {
-        if (x <= 0 || closing || !isShow || !videoPending) return;
+        if (x <= 0 || closing || !IsShow || !videoPending) return;
         videoPending = false;
         UiController.WalletIn(World)?.AddKey(3, "video_reward_chest_key");
         int keys = UiController.WalletIn(World)?.GetKey() ?? 0;
-        for (int i = 0; i < listObjKeys.Count; i++) listObjKeys[i].SetActive(i < keys);
+        for (int i = 0; i < ListObjKeys.Count; i++) ListObjKeys[i].SetActive(i < keys);
         NumberWatchVideo++;
-        btnVideo.SetActive(false);
+        BtnVideo.SetActive(false);
     }
 
     /// <summary>Gives up: the remaining keys are lost.</summary>
     public void OnClickBtnClose()
     {
-        if (closing || !isShow) return;
+        if (closing || !IsShow) return;
         closing = true;
         var wallet = UiController.WalletIn(World);
         if (wallet != null) wallet.AddKey(-wallet.GetKey(), "video_reward_chest_key");
@@ -138,7 +140,7 @@ public sealed class PopupChestKey : UICanvas
     /// <summary>Finished: the remaining keys stay in the wallet.</summary>
     public void OnClickBtnDone()
     {
-        if (closing || !isShow) return;
+        if (closing || !IsShow) return;
         closing = true;
         OnBackPressed();
         World.GetService<IGameAudio>()?.PlaySoundButton();
@@ -146,8 +148,8 @@ public sealed class PopupChestKey : UICanvas
 
     public override bool HandleBack()
     {
-        if (!isShow) return false;
-        if (btnDone.ActiveSelf) OnClickBtnDone();
+        if (!IsShow) return false;
+        if (BtnDone.ActiveSelf) OnClickBtnDone();
         else OnClickBtnClose();
         return true;
     }

@@ -13,11 +13,13 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class PopupRewardEndGame : UICanvas
 {
-    public UiImage imgIcon = null!;
-    public UiButton btnVideo = null!, btnClose = null!, btnClaim = null!;
-    public UiLabel txtCoinReplace = null!;
-    public UiElement objParentRewards = null!;
-    public RewardEndGame? _reward;
+    public UiImage ImgIcon { get; set; } = null!;
+    public UiButton BtnVideo { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public UiButton BtnClaim { get; set; } = null!;
+    public UiLabel TxtCoinReplace { get; set; } = null!;
+    public UiElement ObjParentRewards { get; set; } = null!;
+    public RewardEndGame? Reward { get; set; }
     private bool settled;
 
     public TypeDialogReward Type { get; private set; }
@@ -28,48 +30,48 @@ public sealed class PopupRewardEndGame : UICanvas
         var root = Root;
         UiBuild.Dim(root);
         var card = UiBuild.Card(root, "card", Vector2.Zero, new Vector2(840, 1060));
-        objParentRewards = UiBuild.Group(card, "objParentRewards", UiBuild.TopCenter, new Vector2(0, 170), new Vector2(700, 420));
+        ObjParentRewards = UiBuild.Group(card, "objParentRewards", UiBuild.TopCenter, new Vector2(0, 170), new Vector2(700, 420));
         // four stars at the corners of the item
         Vector2[] corners = { new(-300, -170), new(300, -170), new(-260, 170), new(260, 170) };
         for (int i = 0; i < corners.Length; i++)
-            UiBuild.Icon(objParentRewards, "star" + i, UiIcons.Star, UiBuild.Center, corners[i], new Vector2(80, 80)).Color = UiStyle.Gold;
+            UiBuild.Icon(ObjParentRewards, "star" + i, UiIcons.Star, UiBuild.Center, corners[i], new Vector2(80, 80)).Color = UiStyle.Gold;
         UiBuild.Label(card, "title", "NEW REWARD!", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 50), new Vector2(720, 110), UiStyle.Gold);
         var well = UiBuild.Panel(card, "iconWell", UiBuild.TopCenter, new Vector2(0, 190), new Vector2(380, 380), UiStyle.CardLight, 190);
         well.RaycastTarget = false;
-        imgIcon = UiBuild.Icon(well, "imgIcon", UiIcons.Hat, UiBuild.Center, Vector2.Zero, new Vector2(300, 300));
-        txtCoinReplace = UiBuild.Label(card, "txtCoinReplace", "", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 590), new Vector2(600, 100), UiStyle.Gold);
+        ImgIcon = UiBuild.Icon(well, "imgIcon", UiIcons.Hat, UiBuild.Center, Vector2.Zero, new Vector2(300, 300));
+        TxtCoinReplace = UiBuild.Label(card, "txtCoinReplace", "", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 590), new Vector2(600, 100), UiStyle.Gold);
 
-        btnVideo = UiBuild.Button(card, "btnRewardVideo", UiBuild.BottomCenter, new Vector2(0, -200), new Vector2(660, 170), UiStyle.Green, "GET IT");
-        UiBuild.Caption(btnVideo).Stretch(160, 8, 30, 8);
-        UiBuild.Icon(btnVideo, "video", UiIcons.Video, UiBuild.LeftCenter, new Vector2(50, 0), new Vector2(110, 110));
-        btnClose = UiBuild.Button(card, "btnNoThanks", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(440, 110), UiStyle.Grey, "No thanks", UiStyle.BodySize);
-        btnClaim = UiBuild.Button(card, "btnClaim", UiBuild.BottomCenter, new Vector2(0, -120), new Vector2(600, 170), UiStyle.Green, "CLAIM");
+        BtnVideo = UiBuild.Button(card, "btnRewardVideo", UiBuild.BottomCenter, new Vector2(0, -200), new Vector2(660, 170), UiStyle.Green, "GET IT");
+        UiBuild.Caption(BtnVideo).Stretch(160, 8, 30, 8);
+        UiBuild.Icon(BtnVideo, "video", UiIcons.Video, UiBuild.LeftCenter, new Vector2(50, 0), new Vector2(110, 110));
+        BtnClose = UiBuild.Button(card, "btnNoThanks", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(440, 110), UiStyle.Grey, "No thanks", UiStyle.BodySize);
+        BtnClaim = UiBuild.Button(card, "btnClaim", UiBuild.BottomCenter, new Vector2(0, -120), new Vector2(600, 170), UiStyle.Green, "CLAIM");
 
-        btnClose.OnClick.Add(OnClickBtnClose);
-        btnVideo.OnClick.Add(OnClickBtnVideo);
-        btnClaim.OnClick.Add(OnClickBtnClose);
+        BtnClose.OnClick.Add(OnClickBtnClose);
+        BtnVideo.OnClick.Add(OnClickBtnVideo);
+        BtnClaim.OnClick.Add(OnClickBtnClose);
         HideUnlessShown();
     }
 
     public void Init(RewardEndGame reward, TypeDialogReward type)
     {
         settled = false;
-        _reward = reward;
+        Reward = reward;
         Type = type;
-        objParentRewards.SetActive(false);
-        txtCoinReplace.SetActive(false);
+        ObjParentRewards.SetActive(false);
+        TxtCoinReplace.SetActive(false);
         var data = UiController.DataIn(World);
-        if (data != null) RewardItemDisplay.Apply(data, reward, imgIcon, txtCoinReplace);
+        if (data != null) RewardItemDisplay.Apply(data, reward, ImgIcon, TxtCoinReplace);
         bool endGame = type == TypeDialogReward.EndGame;
-        btnVideo.SetActive(endGame);
-        btnClose.SetActive(endGame);
-        btnClaim.SetActive(!endGame);
-        if (!endGame) txtCoinReplace.SetActive(false);
+        BtnVideo.SetActive(endGame);
+        BtnClose.SetActive(endGame);
+        BtnClaim.SetActive(!endGame);
+        if (!endGame) TxtCoinReplace.SetActive(false);
     }
 
     public void OnClickBtnVideo()
     {
-        if (settled || !isShow) return;
+        if (settled || !IsShow) return;
         UiRewardedVideo.Request(World, Helper.VideoRewardEndGame, _ => OnRewardedVideo(1));
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
@@ -77,16 +79,16 @@ public sealed class PopupRewardEndGame : UICanvas
     /// <summary>The video paid out: the item (or its gold when owned), then the next reward. Once per opening.</summary>
     public void OnRewardedVideo(int x)
     {
-        if (x <= 0 || settled || !isShow || _reward == null) return;
+        if (x <= 0 || settled || !IsShow || Reward == null) return;
         settled = true;
         var data = UiController.DataIn(World);
         if (data != null)
         {
-            if (RewardCycle.IsOwned(data, _reward)) UiController.WalletIn(World)?.AddGold(_reward.NumberCoinReplace, "video_reward_end_game");
+            if (RewardCycle.IsOwned(data, Reward)) UiController.WalletIn(World)?.AddGold(Reward.NumberCoinReplace, "video_reward_end_game");
             else
             {
-                data.SetUnlockSkin(_reward.Type, _reward.Id);
-                data.SetIdEquipSkin(_reward.Type, _reward.Id);
+                data.SetUnlockSkin(Reward.Type, Reward.Id);
+                data.SetIdEquipSkin(Reward.Type, Reward.Id);
             }
             RewardCycle.SetupNextReward(data);
         }
@@ -96,7 +98,7 @@ public sealed class PopupRewardEndGame : UICanvas
     /// <summary>Declined (or claimed): the reward is lost when the remote switch says so.</summary>
     public void OnClickBtnClose()
     {
-        if (settled || !isShow) return;
+        if (settled || !IsShow) return;
         settled = true;
         var data = UiController.DataIn(World);
         if (data != null && VantorRemoteConfig.For(World).GetBoolConfig(VantorRemoteConfig.KeyNextRewardEndGameUserLoseIt, VantorRemoteConfig.DefaultNextRewardEndGameUserLoseIt))
@@ -108,13 +110,13 @@ public sealed class PopupRewardEndGame : UICanvas
     /// <summary>The decoration and the reward jingle; nothing calls it yet.</summary>
     public void ActiveReward()
     {
-        objParentRewards.SetActive(true);
+        ObjParentRewards.SetActive(true);
         World.GetService<IGameAudio>()?.PlaySoundReward();
     }
 
     public override bool HandleBack()
     {
-        if (!isShow) return false;
+        if (!IsShow) return false;
         OnClickBtnClose();
         return true;
     }

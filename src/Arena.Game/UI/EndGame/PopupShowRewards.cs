@@ -14,18 +14,18 @@ public sealed class PopupShowRewards : UICanvas
     /// <summary>The rate threshold this popup falls back to, far above any real level.</summary>
     public const int DefaultRateThreshold = 1000;
 
-    public RewardCard card = null!;
-    public UiButton btnClose = null!;
-    public DataRewardEndGame? dataRewards;
+    public RewardCard Card { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public DataRewardEndGame? DataRewards { get; set; }
 
     protected override void Awake()
     {
         Rect.SortingOrder = UiLayers.Popup;
         var root = Root;
         UiBuild.Dim(root);
-        card = new RewardCard(root, GameObject, new Vector2(0, -60));
-        btnClose = UiBuild.Button(root, "btnRewardsClose", UiBuild.Center, new Vector2(0, 400), new Vector2(520, UiStyle.ButtonHeight), UiStyle.Blue, "OK");
-        btnClose.OnClick.Add(() =>
+        Card = new RewardCard(root, GameObject, new Vector2(0, -60));
+        BtnClose = UiBuild.Button(root, "btnRewardsClose", UiBuild.Center, new Vector2(0, 400), new Vector2(520, UiStyle.ButtonHeight), UiStyle.Blue, "OK");
+        BtnClose.OnClick.Add(() =>
         {
             OnBackPressed();
             World.GetService<IGameAudio>()?.PlaySoundButton();
@@ -33,20 +33,20 @@ public sealed class PopupShowRewards : UICanvas
         HideUnlessShown();
     }
 
-    public override void Show(bool _isShown, bool isHideMain)
+    public override void Show(bool isShown, bool isHideMain)
     {
-        bool wasShown = isShow;
-        base.Show(_isShown, isHideMain);
-        if (!isShow || wasShown) return;
+        bool wasShown = IsShow;
+        base.Show(isShown, isHideMain);
+        if (!IsShow || wasShown) return;
         var data = UiController.DataIn(World);
         if (data == null) return;
-        card.Step(controller, data, dataRewards ?? controller?.dataRewards, data.GetDataLevel().displayLevel,
+        Card.Step(Controller, data, DataRewards ?? Controller?.DataRewards, data.GetDataLevel().DisplayLevel,
             VantorRemoteConfig.For(World).GetIntConfig(VantorRemoteConfig.KeyShowRateGame, DefaultRateThreshold), openRate: false);
     }
 
     public override bool HandleBack()
     {
-        if (!isShow) return false;
+        if (!IsShow) return false;
         OnBackPressed();
         return true;
     }

@@ -14,14 +14,17 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class RewardCard
 {
-    public readonly UiImage iconReward, iconRewardBg, imgProcessReward;
-    public readonly UiLabel txtProcessReward, txtCoinReward;
+    public UiImage IconReward { get; }
+    public UiImage IconRewardBg { get; }
+    public UiImage ImgProcessReward { get; }
+    public UiLabel TxtProcessReward { get; }
+    public UiLabel TxtCoinReward { get; }
     private readonly GameObject owner;
     private IntTween? tweenCoin;
     private FloatTween? fillIcon, fillBar;
     private int tmpPercent;
 
-    public int percentReward;
+    public int PercentReward { get; set; }
 
     public RewardCard(UiElement parent, GameObject owner, Vector2 position)
     {
@@ -30,16 +33,16 @@ public sealed class RewardCard
         UiBuild.Label(card, "caption", "NEXT REWARD", UiStyle.BodySize, UiBuild.TopCenter, new Vector2(0, 36), new Vector2(600, 60), UiStyle.TextSoft);
         var well = UiBuild.Panel(card, "iconWell", UiBuild.TopCenter, new Vector2(0, 120), new Vector2(300, 300), UiStyle.CardLight, 150);
         well.RaycastTarget = false;
-        iconRewardBg = UiBuild.Icon(well, "iconRewardBg", UiIcons.Hat, UiBuild.Center, Vector2.Zero, new Vector2(240, 240));
-        iconRewardBg.Color = new UiColor(0.3f, 0.34f, 0.45f, 0.6f);
-        iconReward = UiBuild.Icon(well, "iconReward", UiIcons.Hat, UiBuild.Center, Vector2.Zero, new Vector2(240, 240));
-        iconReward.FillMethod = UiFillMethod.Vertical;
-        iconReward.FillOrigin = UiFillOrigin.Bottom;
-        iconReward.FillAmount = 0;
-        txtCoinReward = UiBuild.Label(well, "txtCoinReward", "", UiStyle.HeadingSize, UiBuild.BottomCenter, new Vector2(0, 10), new Vector2(300, 70), UiStyle.Gold);
-        txtCoinReward.SetActive(false);
-        imgProcessReward = UiBuild.Bar(card, "imgProcessReward", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(620, 70), UiStyle.Gold);
-        txtProcessReward = UiBuild.Label(imgProcessReward.Parent!, "txtProcessReward", "0%", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(600, 64));
+        IconRewardBg = UiBuild.Icon(well, "iconRewardBg", UiIcons.Hat, UiBuild.Center, Vector2.Zero, new Vector2(240, 240));
+        IconRewardBg.Color = new UiColor(0.3f, 0.34f, 0.45f, 0.6f);
+        IconReward = UiBuild.Icon(well, "iconReward", UiIcons.Hat, UiBuild.Center, Vector2.Zero, new Vector2(240, 240));
+        IconReward.FillMethod = UiFillMethod.Vertical;
+        IconReward.FillOrigin = UiFillOrigin.Bottom;
+        IconReward.FillAmount = 0;
+        TxtCoinReward = UiBuild.Label(well, "txtCoinReward", "", UiStyle.HeadingSize, UiBuild.BottomCenter, new Vector2(0, 10), new Vector2(300, 70), UiStyle.Gold);
+        TxtCoinReward.SetActive(false);
+        ImgProcessReward = UiBuild.Bar(card, "imgProcessReward", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(620, 70), UiStyle.Gold);
+        TxtProcessReward = UiBuild.Label(ImgProcessReward.Parent!, "txtProcessReward", "0%", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(600, 64));
     }
 
     /// <summary>
@@ -49,31 +52,31 @@ public sealed class RewardCard
     /// </summary>
     public RewardStep? Step(UiController? controller, PlayerDataManager data, DataRewardEndGame? rewards, int displayLevel, int rateThreshold, bool openRate)
     {
-        txtCoinReward.SetActive(false);
+        TxtCoinReward.SetActive(false);
         var step = RewardCycle.StepWin(rewards, data, displayLevel, rateThreshold, openRate);
         if (step is not { } s)
         {
             // no reward list: an empty bar, never a NaN
-            imgProcessReward.FillAmount = 0;
-            iconReward.FillAmount = 0;
-            percentReward = 0;
-            txtProcessReward.Text = "0%";
+            ImgProcessReward.FillAmount = 0;
+            IconReward.FillAmount = 0;
+            PercentReward = 0;
+            TxtProcessReward.Text = "0%";
             return null;
         }
-        RewardItemDisplay.Apply(data, s.Reward, iconReward, txtCoinReward);
-        iconRewardBg.Sprite = iconReward.Sprite;
+        RewardItemDisplay.Apply(data, s.Reward, IconReward, TxtCoinReward);
+        IconRewardBg.Sprite = IconReward.Sprite;
         if (s.IsFull) controller?.Later(1f, () => controller.OpenPopupReward(s.Reward, TypeDialogReward.EndGame));
         else if (s.OfferRate) controller?.Later(0.5f, () => PopupRateGame.For(owner.World)?.Show());
 
         var runner = owner.World.GetRequiredService<TweenRunner>();
         fillIcon?.Kill();
         fillBar?.Kill();
-        iconReward.FillAmount = 0;
-        imgProcessReward.FillAmount = 0;
-        fillIcon = runner.To(() => iconReward.FillAmount, v => iconReward.FillAmount = v, s.Fraction, 1f).SetUnscaled().SetLink(owner);
-        fillBar = runner.To(() => imgProcessReward.FillAmount, v => imgProcessReward.FillAmount = v, s.Fraction, 1f).SetUnscaled().SetLink(owner);
-        percentReward = s.Percent;
-        SetPercentReward(percentReward);
+        IconReward.FillAmount = 0;
+        ImgProcessReward.FillAmount = 0;
+        fillIcon = runner.To(() => IconReward.FillAmount, v => IconReward.FillAmount = v, s.Fraction, 1f).SetUnscaled().SetLink(owner);
+        fillBar = runner.To(() => ImgProcessReward.FillAmount, v => ImgProcessReward.FillAmount = v, s.Fraction, 1f).SetUnscaled().SetLink(owner);
+        PercentReward = s.Percent;
+        SetPercentReward(PercentReward);
         return s;
     }
 
@@ -85,7 +88,7 @@ public sealed class RewardCard
             tweenCoin = owner.World.GetRequiredService<TweenRunner>()
                 .To(() => tmpPercent, WritePercent, percent, 1f)
                 .SetAutoKill(false).SetUnscaled().SetLink(owner)
-                .OnComplete(() => WritePercent(percentReward));
+                .OnComplete(() => WritePercent(PercentReward));
         }
         tweenCoin.ChangeValues(tmpPercent, percent, 1f);
         tweenCoin.Restart();
@@ -94,6 +97,6 @@ public sealed class RewardCard
     private void WritePercent(int value)
     {
         tmpPercent = value;
-        txtProcessReward.Text = value + "%";
+        TxtProcessReward.Text = value + "%";
     }
 }

@@ -16,9 +16,10 @@ public sealed class UiLose : UICanvas
 {
     public const float ReviveWait = 0.2f;
 
-    public UiButton btnRetry = null!, btnSkipLevel = null!;
-    public UiImage imgSkipLevelBg = null!;
-    public FloatTween? tween;
+    public UiButton BtnRetry { get; set; } = null!;
+    public UiButton BtnSkipLevel { get; set; } = null!;
+    public UiImage ImgSkipLevelBg { get; set; } = null!;
+    public FloatTween? Tween { get; set; }
     private bool resolved;
     private TaskHandle? reviving;
 
@@ -29,52 +30,52 @@ public sealed class UiLose : UICanvas
         UiBuild.Dim(root);
         UiBuild.Label(root, "title", "DEFEATED", 110, UiBuild.TopCenter, new Vector2(0, 300), new Vector2(900, 150), UiStyle.Red);
 
-        btnSkipLevel = root.AddChild(new UiButton("btnRevive") { Color = UiStyle.BarBack, CornerRadius = 220 });
-        btnSkipLevel.Place(UiBuild.Center, new Vector2(0, -60), new Vector2(440, 440));
-        imgSkipLevelBg = btnSkipLevel.AddChild(new UiImage("imgSkipLevelBg") { Color = UiStyle.Gold, CornerRadius = 220, FillMethod = UiFillMethod.Radial360, FillOrigin = UiFillOrigin.Top, RaycastTarget = false });
-        imgSkipLevelBg.Stretch();
-        var disc = btnSkipLevel.AddChild(new UiPanel("disc") { Color = UiStyle.Green, CornerRadius = 190, RaycastTarget = false });
+        BtnSkipLevel = root.AddChild(new UiButton("btnRevive") { Color = UiStyle.BarBack, CornerRadius = 220 });
+        BtnSkipLevel.Place(UiBuild.Center, new Vector2(0, -60), new Vector2(440, 440));
+        ImgSkipLevelBg = BtnSkipLevel.AddChild(new UiImage("imgSkipLevelBg") { Color = UiStyle.Gold, CornerRadius = 220, FillMethod = UiFillMethod.Radial360, FillOrigin = UiFillOrigin.Top, RaycastTarget = false });
+        ImgSkipLevelBg.Stretch();
+        var disc = BtnSkipLevel.AddChild(new UiPanel("disc") { Color = UiStyle.Green, CornerRadius = 190, RaycastTarget = false });
         disc.Stretch(30, 30, 30, 30);
         UiBuild.Icon(disc, "video", UiIcons.Video, UiBuild.Center, new Vector2(0, -50), new Vector2(140, 140));
         UiBuild.Label(disc, "caption", "REVIVE", UiStyle.HeadingSize, UiBuild.Center, new Vector2(0, 80), new Vector2(320, 80));
 
-        btnRetry = UiBuild.Button(root, "btnRetry", UiBuild.Center, new Vector2(0, 460), new Vector2(560, UiStyle.ButtonHeight), UiStyle.Blue, "RETRY");
+        BtnRetry = UiBuild.Button(root, "btnRetry", UiBuild.Center, new Vector2(0, 460), new Vector2(560, UiStyle.ButtonHeight), UiStyle.Blue, "RETRY");
 
-        btnRetry.OnClick.Add(OnClickBtnRetry);
-        btnSkipLevel.OnClick.Add(OnClickBtnRevive);
+        BtnRetry.OnClick.Add(OnClickBtnRetry);
+        BtnSkipLevel.OnClick.Add(OnClickBtnRevive);
         HideUnlessShown();
     }
 
-    public override void Show(bool _isShown, bool isHideMain)
+    public override void Show(bool isShown, bool isHideMain)
     {
-        bool wasShown = isShow;
-        base.Show(_isShown, false);
-        if (!isShow)
+        bool wasShown = IsShow;
+        base.Show(isShown, false);
+        if (!IsShow)
         {
             // hidden by a level load: a revive still waiting must not reach the next level
             StopTask(reviving);
             reviving = null;
-            tween?.Kill();
+            Tween?.Kill();
             return;
         }
         if (wasShown) return;
         resolved = false;
         StopTask(reviving);
         reviving = null;
-        tween?.Kill();
-        btnSkipLevel.SetActive(true);
-        imgSkipLevelBg.FillAmount = 0;
-        tween = World.GetRequiredService<TweenRunner>()
-            .To(() => imgSkipLevelBg.FillAmount, v => imgSkipLevelBg.FillAmount = v, 1f, Constants.ReviveChoosingTime)
+        Tween?.Kill();
+        BtnSkipLevel.SetActive(true);
+        ImgSkipLevelBg.FillAmount = 0;
+        Tween = World.GetRequiredService<TweenRunner>()
+            .To(() => ImgSkipLevelBg.FillAmount, v => ImgSkipLevelBg.FillAmount = v, 1f, Constants.ReviveChoosingTime)
             .SetEase(Ease.Linear).SetLink(GameObject)
-            .OnComplete(() => btnSkipLevel.SetActive(false));
+            .OnComplete(() => BtnSkipLevel.SetActive(false));
     }
 
     public void OnClickBtnRetry()
     {
-        if (resolved || !isShow) return;
+        if (resolved || !IsShow) return;
         resolved = true;
-        tween?.Kill();
+        Tween?.Kill();
         OnBackPressed();
         var game = World.GetService<GameManager>();
         game?.ShowInterAdsEndGame("end_game_lose");
@@ -84,7 +85,7 @@ public sealed class UiLose : UICanvas
 
     public void OnClickBtnRevive()
     {
-        if (resolved || !isShow || imgSkipLevelBg.FillAmount >= 1f) return;
+        if (resolved || !IsShow || ImgSkipLevelBg.FillAmount >= 1f) return;
         UiRewardedVideo.Request(World, Helper.VideoRewardRevive, OnReviveRewarded);
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
@@ -92,9 +93,9 @@ public sealed class UiLose : UICanvas
     /// <summary>The revive video paid out: revive shortly after, once, and only while this screen still offers it.</summary>
     public void OnReviveRewarded(int x)
     {
-        if (x <= 0 || resolved || !isShow) return;
+        if (x <= 0 || resolved || !IsShow) return;
         resolved = true;
-        tween?.Kill();
+        Tween?.Kill();
         reviving = StartTask(Revive());
     }
 

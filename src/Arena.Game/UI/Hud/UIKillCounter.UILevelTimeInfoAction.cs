@@ -9,30 +9,30 @@ public sealed partial class UIKillCounter
     public sealed class UILevelTimeInfoAction : FSMAction
     {
         /// <summary>The kill counter it writes into (the base's <c>owner</c> is the state).</summary>
-        public readonly UIKillCounter counter;
-        public float maxTime;
-        public float elapsedTime;
+        public UIKillCounter Counter { get; }
+        public float MaxTime { get; set; }
+        public float ElapsedTime { get; set; }
 
         // an action needs an owning state; before the game manager exists it belongs to a placeholder
         internal UILevelTimeInfoAction(UIKillCounter owner, FSMState? state) : base(state ?? new FSMState(-1, new FSM("UIKillCounter", owner.World.Log)))
         {
-            counter = owner;
+            Counter = owner;
             UpdateUI();
         }
 
         public override void OnEnter()
         {
-            maxTime = counter.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.levelTime ?? 0f;
-            elapsedTime = 0;
+            MaxTime = Counter.World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.LevelTime ?? 0f;
+            ElapsedTime = 0;
             UpdateUI();
         }
 
         public override void OnUpdate()
         {
-            elapsedTime += counter.World.Time.DeltaTime;
+            ElapsedTime += Counter.World.Time.DeltaTime;
             UpdateUI();
         }
 
-        public void UpdateUI() => counter.ShowTime(maxTime, elapsedTime);
+        public void UpdateUI() => Counter.ShowTime(MaxTime, ElapsedTime);
     }
 }

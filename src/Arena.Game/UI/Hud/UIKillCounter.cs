@@ -20,29 +20,29 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     public const float CountChangeTime = 0.5f;
 
     /// <summary>The level bar it belongs to; its fill is the progress bar.</summary>
-    public UILevelInfo? levelInfo;
-    public UIImageFill? percentageDisplay;
+    public UILevelInfo? LevelInfo { get; set; }
+    public UIImageFill? PercentageDisplay { get; set; }
     /// <summary>Everything this counter draws; shown and hidden with the level bar.</summary>
-    public UiElement? content;
-    public UiLabel? percentageText;
-    public UiElement? bonusTimeImage;
+    public UiElement? Content { get; set; }
+    public UiLabel? PercentageText { get; set; }
+    public UiElement? BonusTimeImage { get; set; }
     /// <summary>Skull on a kill level, clock on a timed one.</summary>
-    public UiImage? icon;
+    public UiImage? Icon { get; set; }
     /// <summary>When set, the big clock shows on timed levels too and warns in the last seconds.</summary>
-    public UiRemainTimeToPlay? remainTimeDisplay;
+    public UiRemainTimeToPlay? RemainTimeDisplay { get; set; }
     private UILevelTimeInfoAction? _timeLevelAction;
-    public int totalCharacter;
-    public int aliveCharacterCount;
+    public int TotalCharacter { get; set; }
+    public int AliveCharacterCount { get; set; }
     private bool subscribed;
 
     /// <summary>The progress bar: the one set here, else the level bar's fill (made when the bar wakes).</summary>
-    public UIImageFill? Fill => percentageDisplay ??= levelInfo?.killFill;
+    public UIImageFill? Fill => PercentageDisplay ??= LevelInfo?.KillFill;
 
-    public bool IsShown => content?.ActiveSelf ?? false;
+    public bool IsShown => Content?.ActiveSelf ?? false;
 
-    public void SetShown(bool shown) => content?.SetActive(shown);
+    public void SetShown(bool shown) => Content?.SetActive(shown);
 
-    public UILevelTimeInfoAction timeLevelAction => _timeLevelAction ??= new UILevelTimeInfoAction(this, InGameState());
+    public UILevelTimeInfoAction TimeLevelAction => _timeLevelAction ??= new UILevelTimeInfoAction(this, InGameState());
 
     protected override void Awake()
     {
@@ -57,14 +57,14 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         if (_timeLevelAction != null) InGameState()?.RemoveAction(_timeLevelAction);
     }
 
-    private Core.StateMachine.FSMState? InGameState() => World.GetService<GameManager>()?.GameStateController?.inGameState;
+    private Core.StateMachine.FSMState? InGameState() => World.GetService<GameManager>()?.GameStateController?.InGameState;
 
     public void Init()
     {
         Fill?.SetValue(0, 0);
-        bonusTimeImage?.SetActive(false);
+        BonusTimeImage?.SetActive(false);
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
-        if (level != null && level.isTimeLevel) InitTimeLevel();
+        if (level != null && level.IsTimeLevel) InitTimeLevel();
         else InitKillLevel();
     }
 
@@ -72,30 +72,30 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     {
         var state = InGameState();
         // the state refuses the action a second time; asking first keeps the log quiet
-        if (state != null && !state.GetActions().Contains(timeLevelAction)) state.AddAction(timeLevelAction);
-        bonusTimeImage?.SetActive(true);
+        if (state != null && !state.GetActions().Contains(TimeLevelAction)) state.AddAction(TimeLevelAction);
+        BonusTimeImage?.SetActive(true);
         // every second's text is made now, so the clock ticking down in play allocates nothing
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
-        int seconds = level == null || !(level.levelTime > 0) ? 0 : (int)MathF.Min(level.levelTime, 3600f) + 1;
+        int seconds = level == null || !(level.LevelTime > 0) ? 0 : (int)MathF.Min(level.LevelTime, 3600f) + 1;
         if (timeTexts.Length < seconds)
         {
             timeTexts = new string[seconds];
             for (int i = 0; i < seconds; i++) timeTexts[i] = FormatRemaining(i);
         }
-        if (icon != null) icon.Sprite = HudStyle.ClockSprite;
-        remainTimeDisplay?.ActiveUI(true);
+        if (Icon != null) Icon.Sprite = HudStyle.ClockSprite;
+        RemainTimeDisplay?.ActiveUI(true);
     }
 
     public void InitKillLevel()
     {
         if (_timeLevelAction != null) InGameState()?.RemoveAction(_timeLevelAction);
-        if (icon != null) icon.Sprite = HudStyle.SkullSprite;
-        remainTimeDisplay?.ActiveUI(false);
+        if (Icon != null) Icon.Sprite = HudStyle.SkullSprite;
+        RemainTimeDisplay?.ActiveUI(false);
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
-        totalCharacter = level == null ? 0 : level.TotalCharacter - 1;
-        aliveCharacterCount = level?.CharacterAliveCount ?? 0;
+        TotalCharacter = level == null ? 0 : level.TotalCharacter - 1;
+        AliveCharacterCount = level?.CharacterAliveCount ?? 0;
         // one text per count the level can show, made now rather than at each death in play
-        int counts = Math.Max(Math.Max(totalCharacter, aliveCharacterCount), 0) + 1;
+        int counts = Math.Max(Math.Max(TotalCharacter, AliveCharacterCount), 0) + 1;
         if (countTexts.Length < counts)
         {
             countTexts = new string[counts];
@@ -108,19 +108,19 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     {
         if (character.IsPlayer || character.IsOutsider) return;
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
-        if (level == null || level.isTimeLevel) return;
-        aliveCharacterCount--;
+        if (level == null || level.IsTimeLevel) return;
+        AliveCharacterCount--;
         OnCharacterCountChange();
     }
 
     public void OnCharacterCountChange()
     {
         // with no opponents there is nothing to fill: an empty bar, never a NaN
-        float value = totalCharacter > 0 ? (totalCharacter - aliveCharacterCount) / (float)totalCharacter : 0f;
+        float value = TotalCharacter > 0 ? (TotalCharacter - AliveCharacterCount) / (float)TotalCharacter : 0f;
         Fill?.SetValue(value, CountChangeTime);
         shownSeconds = -1;
-        if (percentageText != null)
-            percentageText.Text = (uint)aliveCharacterCount < (uint)countTexts.Length ? countTexts[aliveCharacterCount] : PlayersLeftText(aliveCharacterCount);
+        if (PercentageText != null)
+            PercentageText.Text = (uint)AliveCharacterCount < (uint)countTexts.Length ? countTexts[AliveCharacterCount] : PlayersLeftText(AliveCharacterCount);
     }
 
     private string[] countTexts = [];
@@ -133,15 +133,15 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     {
         float value = maxTime > 0 ? elapsedTime / maxTime : 0f;
         Fill?.SetValue(value, 0);
-        remainTimeDisplay?.SetLayout(maxTime - elapsedTime);
-        if (percentageText == null) return;
+        RemainTimeDisplay?.SetLayout(maxTime - elapsedTime);
+        if (PercentageText == null) return;
         // the text changes once a second: format only then, not every frame
         float left = maxTime - elapsedTime;
         int whole = float.IsNaN(left) || left < 0 ? 0 : (int)left;
-        if (whole == shownSeconds && percentageText.Text.Length > 0) return;
+        if (whole == shownSeconds && PercentageText.Text.Length > 0) return;
         shownSeconds = whole;
         // the whole seconds left read the same as the time itself ("mm:ss" drops the fraction)
-        percentageText.Text = whole < timeTexts.Length ? timeTexts[whole] : FormatRemaining(left);
+        PercentageText.Text = whole < timeTexts.Length ? timeTexts[whole] : FormatRemaining(left);
     }
 
     private int shownSeconds = -1;
@@ -176,13 +176,13 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         root.SetActive(false);
         var counter = go.AddComponent(new UIKillCounter
         {
-            levelInfo = levelInfo,
-            content = root,
-            percentageText = text,
-            bonusTimeImage = bonus,
-            icon = icon,
+            LevelInfo = levelInfo,
+            Content = root,
+            PercentageText = text,
+            BonusTimeImage = bonus,
+            Icon = icon,
         });
-        if (levelInfo != null) levelInfo.killCounter = counter;
+        if (levelInfo != null) levelInfo.KillCounter = counter;
         return counter;
     }
 }

@@ -10,8 +10,8 @@ namespace Arena.Game.UI.Hud;
 /// </summary>
 public sealed class UiLeaderBoardIngame : UICanvas
 {
-    public List<ElementLeaderboard> ListElementLeaderboards = new();
-    public ElementLeaderboard? myElementLeaderboard;
+    public List<ElementLeaderboard> ListElementLeaderboards { get; set; } = new();
+    public ElementLeaderboard? MyElementLeaderboard { get; set; }
 
     /// <summary>Fills the rows in order; a row without an entry is hidden instead of reading past the list.</summary>
     public void SetLayout(IReadOnlyList<InfoElementLeaderboard>? list)
@@ -24,10 +24,10 @@ public sealed class UiLeaderBoardIngame : UICanvas
             row.SetActive(has);
             if (has) row.SetLayout(list![i]);
         }
-        if (myElementLeaderboard == null) return;
+        if (MyElementLeaderboard == null) return;
         bool extra = count >= 4 && list![3] != null;
-        myElementLeaderboard.SetActive(extra);
-        if (extra) myElementLeaderboard.SetLayout(list![3]);
+        MyElementLeaderboard.SetActive(extra);
+        if (extra) MyElementLeaderboard.SetLayout(list![3]);
     }
 
 
@@ -43,8 +43,8 @@ public sealed class UiLeaderBoardIngame : UICanvas
         var screen = go.AddComponent<UiLeaderBoardIngame>();
         for (int i = 0; i < RowCount; i++)
             screen.ListElementLeaderboards.Add(Row(board, "LeaderboardRow" + i, 15 + i * 75, i == 0 ? HudStyle.Accent : HudStyle.Text));
-        screen.myElementLeaderboard = Row(board, "LeaderboardRowMine", 15 + RowCount * 75 + 20, HudStyle.Good);
-        screen.myElementLeaderboard.SetActive(false);
+        screen.MyElementLeaderboard = Row(board, "LeaderboardRowMine", 15 + RowCount * 75 + 20, HudStyle.Good);
+        screen.MyElementLeaderboard.SetActive(false);
         go.SetActive(false);
         return screen;
     }

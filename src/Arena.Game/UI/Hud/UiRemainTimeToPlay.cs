@@ -12,37 +12,37 @@ namespace Arena.Game.UI.Hud;
 /// <summary>
 /// A big clock of the time left, which turns red and jolts with a warning sound each second of
 /// the last five. Built hidden; the level bar already shows the time, so nothing drives it unless
-/// <see cref="UIKillCounter.remainTimeDisplay"/> is set.
+/// <see cref="UIKillCounter.RemainTimeDisplay"/> is set.
 /// </summary>
 public sealed class UiRemainTimeToPlay : Component
 {
     public const float WarningSeconds = 5f;
 
-    public UiLabel? txtTime;
-    public float timeRemain;
+    public UiLabel? TxtTime { get; set; }
+    public float TimeRemain { get; set; }
     private Tween? punch;
 
     public void ActiveUI(bool isActive)
     {
         GameObject.SetActive(isActive);
-        if (txtTime != null) txtTime.Color = UiColor.White;
+        if (TxtTime != null) TxtTime.Color = UiColor.White;
     }
 
     public void SetLayout(float time)
     {
         if (float.IsNaN(time)) time = 0;
         time = MathF.Max(time, 0);
-        timeRemain = time;
+        TimeRemain = time;
         int whole = (int)MathF.Round(time);
         string text = Helper.FormatTime(whole / 60, whole % 60, false);
-        if (txtTime == null) return;
-        if (timeRemain < WarningSeconds && text != txtTime.Text) RunFxOverTime();
-        txtTime.Text = text;
+        if (TxtTime == null) return;
+        if (TimeRemain < WarningSeconds && text != TxtTime.Text) RunFxOverTime();
+        TxtTime.Text = text;
     }
 
     public void RunFxOverTime()
     {
-        var label = txtTime;
+        var label = TxtTime;
         if (label == null) return;
         label.Color = HudStyle.Danger;
         World.GetService<IGameAudio>()?.PlaySoundOverTime();
@@ -68,7 +68,7 @@ public sealed class UiRemainTimeToPlay : Component
         var badge = HudStyle.Panel(canvas.Root, "RemainTimeBadge", HudStyle.PanelDark, 40, new Vector2(0.5f, 0f), new Vector2(0, 550), new Vector2(360, 120));
         HudStyle.Icon(badge, "RemainTimeIcon", HudStyle.ClockSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(72, 72));
         var text = HudStyle.Label(badge, "txtRemainTime", "", 80, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(230, 100));
-        var widget = go.AddComponent(new UiRemainTimeToPlay { txtTime = text });
+        var widget = go.AddComponent(new UiRemainTimeToPlay { TxtTime = text });
         go.SetActive(false);
         return widget;
     }

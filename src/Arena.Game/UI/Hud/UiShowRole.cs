@@ -12,15 +12,15 @@ public sealed class UiShowRole : UICanvas
 {
     public const string FiremanText = "Fireman";
 
-    public List<UiElement> listObjDecorations = new();
-    public UiImage? imgBackground;
-    public UiLabel? txtRole;
-    public UiImage? imgWeapon;
+    public List<UiElement> ListObjDecorations { get; set; } = new();
+    public UiImage? ImgBackground { get; set; }
+    public UiLabel? TxtRole { get; set; }
+    public UiImage? ImgWeapon { get; set; }
 
-    public override void Show(bool _isShown, bool isHideMain)
+    public override void Show(bool isShown, bool isHideMain)
     {
-        base.Show(_isShown, false);
-        if (isShow) Init();
+        base.Show(isShown, false);
+        if (IsShow) Init();
     }
 
     public void Init()
@@ -29,21 +29,21 @@ public sealed class UiShowRole : UICanvas
         var level = gm?.CurrentLevelManagerOrNull;
         var player = level?.Player;
         if (gm == null || level == null || player == null) return;
-        var data = player.DataRole ?? (gm.roleDatas.Length > (int)player.Role ? gm.roleDatas[(int)player.Role] : null);
+        var data = player.DataRole ?? (gm.RoleDatas.Length > (int)player.Role ? gm.RoleDatas[(int)player.Role] : null);
         if (data != null)
         {
             var colour = HudStyle.ToUi(data.Color).WithAlpha(1f);
-            if (imgBackground != null) imgBackground.Color = colour;
-            if (txtRole != null) txtRole.Color = colour;
+            if (ImgBackground != null) ImgBackground.Color = colour;
+            if (TxtRole != null) TxtRole.Color = colour;
         }
-        if (txtRole != null) txtRole.Text = level.isFireFighterLevel ? FiremanText : player.Role.ToString();
-        foreach (var decoration in listObjDecorations) decoration.SetActive(true);
-        if (imgWeapon != null)
+        if (TxtRole != null) TxtRole.Text = level.IsFireFighterLevel ? FiremanText : player.Role.ToString();
+        foreach (var decoration in ListObjDecorations) decoration.SetActive(true);
+        if (ImgWeapon != null)
         {
             var weapon = player.SkinCharacter?.WeaponTypeEquipped ?? WeaponType.None;
             if (weapon == WeaponType.None && data != null && data.Weapons.Length > 0) weapon = data.Weapons[0];
-            imgWeapon.Sprite = HudStyle.WeaponSprite(weapon);
-            imgWeapon.SetNativeSize();
+            ImgWeapon.Sprite = HudStyle.WeaponSprite(weapon);
+            ImgWeapon.SetNativeSize();
         }
         World.GetService<IGameAudio>()?.PlaySoundRoleStart();
     }
@@ -69,9 +69,9 @@ public sealed class UiShowRole : UICanvas
         card.OutlineColor = UiColor.White;
         var weapon = HudStyle.Icon(card, "imgWeapon", HudStyle.WeaponSprite(WeaponType.None), UiColor.White, mid, Vector2.Zero, new Vector2(280, 280));
         var name = HudStyle.Label(canvas.Root, "txtRole", "", 130, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000, 160));
-        var screen = go.AddComponent(new UiShowRole { imgBackground = card, txtRole = name, imgWeapon = weapon });
-        screen.listObjDecorations.Add(stripeTop);
-        screen.listObjDecorations.Add(stripeBottom);
+        var screen = go.AddComponent(new UiShowRole { ImgBackground = card, TxtRole = name, ImgWeapon = weapon });
+        screen.ListObjDecorations.Add(stripeTop);
+        screen.ListObjDecorations.Add(stripeBottom);
         go.SetActive(false);
         return screen;
     }

@@ -15,31 +15,31 @@ public sealed class UiTimeCountdown : Component
 {
     public const string Title = "Starting in";
 
-    public int timeCountdown = 3;
-    public float time;
-    public int indexTime;
-    public UiLabel? txtTime;
-    public UiLabel? txtTitle;
+    public int TimeCountdown { get; set; } = 3;
+    public float Time { get; set; }
+    public int IndexTime { get; set; }
+    public UiLabel? TxtTime { get; set; }
+    public UiLabel? TxtTitle { get; set; }
     private Tween? pulse;
 
     public void Setup()
     {
-        time = 0;
-        indexTime = timeCountdown;
-        if (txtTime != null) txtTime.Text = timeCountdown.ToString(CultureInfo.InvariantCulture);
+        Time = 0;
+        IndexTime = TimeCountdown;
+        if (TxtTime != null) TxtTime.Text = TimeCountdown.ToString(CultureInfo.InvariantCulture);
         GameObject.SetActive(true);
-        if (txtTitle != null) txtTitle.Text = Title;
+        if (TxtTitle != null) TxtTitle.Text = Title;
         Pulse();
     }
 
     protected override void Update()
     {
-        time += World.Time.DeltaTime;
-        if (time <= 1f) return;
-        time = 0;
-        indexTime = Math.Max(indexTime - 1, 0);
-        if (txtTime != null) txtTime.Text = indexTime.ToString(CultureInfo.InvariantCulture);
-        if (indexTime <= 0)
+        Time += World.Time.DeltaTime;
+        if (Time <= 1f) return;
+        Time = 0;
+        IndexTime = Math.Max(IndexTime - 1, 0);
+        if (TxtTime != null) TxtTime.Text = IndexTime.ToString(CultureInfo.InvariantCulture);
+        if (IndexTime <= 0)
         {
             pulse?.Kill();
             GameObject.SetActive(false);
@@ -51,7 +51,7 @@ public sealed class UiTimeCountdown : Component
     /// <summary>The number jumps big and settles, so each second reads as a beat.</summary>
     private void Pulse()
     {
-        var label = txtTime;
+        var label = TxtTime;
         var runner = World.GetService<TweenRunner>();
         if (label == null || runner == null) return;
         pulse?.Kill();
@@ -74,7 +74,7 @@ public sealed class UiTimeCountdown : Component
         badge.OutlineColor = HudStyle.Accent;
         var number = HudStyle.Label(badge, "txtCountdownTime", "3", 220, mid, Vector2.Zero, new Vector2(280, 260));
         number.Color = HudStyle.Accent;
-        var countdown = go.AddComponent(new UiTimeCountdown { txtTime = number, txtTitle = title });
+        var countdown = go.AddComponent(new UiTimeCountdown { TxtTime = number, TxtTitle = title });
         go.SetActive(false);
         return countdown;
     }

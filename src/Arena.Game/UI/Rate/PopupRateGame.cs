@@ -15,12 +15,12 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
 {
     public const int StarCount = 5;
 
-    public UiButton btnConfirm = null!;
-    public readonly List<UiButton> listBtnStar = new();
+    public UiButton BtnConfirm { get; set; } = null!;
+    public List<UiButton> ListBtnStar { get; } = new();
     /// <summary>Element 0 the empty star, element 1 the full star.</summary>
-    public readonly string[] listSprStar = { UiIcons.StarOff, UiIcons.Star };
-    public readonly List<UiImage> listImgStar = new();
-    public int star;
+    public string[] ListSprStar { get; } = { UiIcons.StarOff, UiIcons.Star };
+    public List<UiImage> ListImgStar { get; } = new();
+    public int Star { get; set; }
     private bool isShow;
 
     /// <summary>The popup has been shown (it stays set after confirming).</summary>
@@ -41,17 +41,17 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
         {
             var b = card.AddChild(new UiButton("btnStar" + (i + 1)) { Color = UiColor.Clear });
             b.Place(UiBuild.TopCenter, new Vector2((i - 2) * 160, 300), new Vector2(150, 150));
-            var img = b.AddChild(new UiImage("star") { Sprite = listSprStar[0], PreserveAspect = true, RaycastTarget = false, Color = UiStyle.Gold });
+            var img = b.AddChild(new UiImage("star") { Sprite = ListSprStar[0], PreserveAspect = true, RaycastTarget = false, Color = UiStyle.Gold });
             img.Stretch(10, 10, 10, 10);
             int index = i + 1;
             b.OnClick.Add(() => OnClickStar(index));
-            listBtnStar.Add(b);
-            listImgStar.Add(img);
+            ListBtnStar.Add(b);
+            ListImgStar.Add(img);
         }
-        btnConfirm = UiBuild.Button(card, "btnConfirm", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(560, UiStyle.ButtonHeight), UiStyle.Green, "SUBMIT");
-        btnConfirm.OnClick.Add(Hide);
-        star = 0;
-        btnConfirm.Interactable = false;
+        BtnConfirm = UiBuild.Button(card, "btnConfirm", UiBuild.BottomCenter, new Vector2(0, -50), new Vector2(560, UiStyle.ButtonHeight), UiStyle.Green, "SUBMIT");
+        BtnConfirm.OnClick.Add(Hide);
+        Star = 0;
+        BtnConfirm.Interactable = false;
         if (!isShow) GameObject.SetActive(false);
     }
 
@@ -64,17 +64,17 @@ public sealed class PopupRateGame : Singleton<PopupRateGame>, IUiBackHandler
 
     public void OnClickStar(int index)
     {
-        star = Math.Clamp(index, 0, listImgStar.Count);
-        for (int i = 0; i < listImgStar.Count; i++) listImgStar[i].Sprite = listSprStar[i < star ? 1 : 0];
-        btnConfirm.Interactable = star > 0;
+        Star = Math.Clamp(index, 0, ListImgStar.Count);
+        for (int i = 0; i < ListImgStar.Count; i++) ListImgStar[i].Sprite = ListSprStar[i < Star ? 1 : 0];
+        BtnConfirm.Interactable = Star > 0;
         World.GetService<IGameAudio>()?.PlaySoundButton();
     }
 
     /// <summary>Confirms the rating: nothing without a star; five stars open the store page.</summary>
     public void Hide()
     {
-        if (star <= 0) return;
-        if (star == StarCount) StoreLink.Open(World);
+        if (Star <= 0) return;
+        if (Star == StarCount) StoreLink.Open(World);
         if (!Exists) return;
         World.GetService<IGameAudio>()?.PlaySoundButton();
         GameObject.SetActive(false);

@@ -19,30 +19,30 @@ public sealed class PopupChooseRole : UICanvas
     public const string NoThanksText = "No thanks";
     public const string NoThanksButton = "btnRoleNoThanks";
 
-    public RoleChooserItem[] roleChooserItems = Array.Empty<RoleChooserItem>();
-    public UiButton? btNoThanks;
-    public RoleChooserItem? roleChosenItem;
+    public RoleChooserItem[] RoleChooserItems { get; set; } = Array.Empty<RoleChooserItem>();
+    public UiButton? BtNoThanks { get; set; }
+    public RoleChooserItem? RoleChosenItem { get; set; }
     private bool listening;
 
     protected override void Awake() => Listen();
 
     private void Listen()
     {
-        if (listening || btNoThanks == null) return;
-        btNoThanks.OnClick.Add(OnClickBtnNoThanks);
+        if (listening || BtNoThanks == null) return;
+        BtNoThanks.OnClick.Add(OnClickBtnNoThanks);
         listening = true;
     }
 
-    public override void Show(bool _isShown, bool isHideMain)
+    public override void Show(bool isShown, bool isHideMain)
     {
-        base.Show(_isShown, isHideMain);
-        if (_isShown) DealCards();
+        base.Show(isShown, isHideMain);
+        if (isShown) DealCards();
     }
 
     /// <summary>The back key declines: only closing the popup would leave the game waiting in the role choice.</summary>
     public override bool HandleBack()
     {
-        if (!isShow) return false;
+        if (!IsShow) return false;
         OnClickBtnNoThanks();
         return true;
     }
@@ -56,7 +56,7 @@ public sealed class PopupChooseRole : UICanvas
 
     public void OnRoleChosen(RoleChooserItem item)
     {
-        roleChosenItem = item;
+        RoleChosenItem = item;
         ShowAd();
     }
 
@@ -64,17 +64,17 @@ public sealed class PopupChooseRole : UICanvas
     /// that arrives after the choice was settled (declined, or already paid) deals nothing again.</summary>
     public void OnVideoReward(int x)
     {
-        bool open = isShow;
+        bool open = IsShow;
         OnBackPressed();
         var gm = World.GetService<GameManager>();
         if (gm == null || gm.IsLevelLoading) return;
         if (!open || gm.GameStateController.CurrentGameState != GameState.ChooseRole) return;
         var level = gm.CurrentLevelManagerOrNull;
-        var chosen = roleChosenItem;
+        var chosen = RoleChosenItem;
         if (level == null || chosen == null) return;
-        level.isForcePlayerRole = true;
-        level.playerRole = chosen.Role;
-        level.playerWeaponIndex = chosen.WeaponIndex;
+        level.IsForcePlayerRole = true;
+        level.PlayerRole = chosen.Role;
+        level.PlayerWeaponIndex = chosen.WeaponIndex;
         gm.GameStateController.ChangeState(GameState.ShowRole);
     }
 
@@ -82,9 +82,9 @@ public sealed class PopupChooseRole : UICanvas
     {
         var gm = World.GetService<GameManager>();
         if (gm == null || gm.IsLevelLoading) return;
-        if (!isShow || gm.GameStateController.CurrentGameState != GameState.ChooseRole) return;
+        if (!IsShow || gm.GameStateController.CurrentGameState != GameState.ChooseRole) return;
         var level = gm.CurrentLevelManagerOrNull;
-        if (level != null) level.isForcePlayerRole = false;
+        if (level != null) level.IsForcePlayerRole = false;
         gm.GameStateController.ChangeState(GameState.ShowRole);
         OnBackPressed();
     }
@@ -103,9 +103,9 @@ public sealed class PopupChooseRole : UICanvas
         var candidates = new List<Role>(all);
         for (int r = 0; r < all; r++)
             if (last == null || Array.IndexOf(last, (Role)r) < 0) candidates.Add((Role)r);
-        var offered = last != null && last.Length == roleChooserItems.Length ? last : new Role[roleChooserItems.Length];
+        var offered = last != null && last.Length == RoleChooserItems.Length ? last : new Role[RoleChooserItems.Length];
         int dealt = 0;
-        for (int i = 0; i < roleChooserItems.Length; i++)
+        for (int i = 0; i < RoleChooserItems.Length; i++)
         {
             if (candidates.Count == 0)
                 for (int r = 0; r < all; r++)
@@ -113,7 +113,7 @@ public sealed class PopupChooseRole : UICanvas
             if (candidates.Count == 0) break;
             int k = random.Range(0, candidates.Count);
             var role = candidates[k];
-            roleChooserItems[i].Init(role);
+            RoleChooserItems[i].Init(role);
             candidates[k] = candidates[^1];
             candidates.RemoveAt(candidates.Count - 1);
             offered[i] = role;
@@ -158,12 +158,12 @@ public sealed class PopupChooseRole : UICanvas
             HudStyle.Label(watch, "txtRoleCardWatch" + i, "VIDEO", 44, new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(120, 70));
             cards[i] = new RoleChooserItem(popup, button, weapon, name);
         }
-        popup.roleChooserItems = cards;
+        popup.RoleChooserItems = cards;
 
         var noThanks = box.AddChild(new UiButton(NoThanksButton) { Color = new UiColor(1, 1, 1, 0.12f), CornerRadius = 40 });
         noThanks.Place(new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(440, 110));
         HudStyle.Label(noThanks, "txtNoThanks", NoThanksText, 56, mid, Vector2.Zero, new Vector2(420, 90), bold: false);
-        popup.btNoThanks = noThanks;
+        popup.BtNoThanks = noThanks;
         popup.Listen();
         go.SetActive(false);
         return popup;

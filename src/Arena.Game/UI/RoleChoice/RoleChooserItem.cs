@@ -7,17 +7,17 @@ namespace Arena.Game.UI.RoleChoice;
 /// <summary>One role card of the choice popup: the role's name and weapon on the role's colour. Pressing it asks for the video.</summary>
 public sealed class RoleChooserItem
 {
-    public readonly UiButton button;
-    public readonly UiImage imageRole;
-    public readonly UiLabel roleNameLabel;
-    public readonly PopupChooseRole popupChooseRole;
+    public UiButton Button { get; }
+    public UiImage ImageRole { get; }
+    public UiLabel RoleNameLabel { get; }
+    public PopupChooseRole PopupChooseRole { get; }
 
     public RoleChooserItem(PopupChooseRole popup, UiButton button, UiImage imageRole, UiLabel roleNameLabel)
     {
-        popupChooseRole = popup;
-        this.button = button;
-        this.imageRole = imageRole;
-        this.roleNameLabel = roleNameLabel;
+        PopupChooseRole = popup;
+        this.Button = button;
+        this.ImageRole = imageRole;
+        this.RoleNameLabel = roleNameLabel;
         button.OnClick.Add(OnButtonClicked);
     }
 
@@ -29,30 +29,30 @@ public sealed class RoleChooserItem
     {
         Role = role;
         // named after the role, so a card can be pressed by what it offers
-        button.Name = CardName(role);
-        roleNameLabel.Text = role.ToString();
-        var gm = popupChooseRole.World.GetService<GameManager>();
-        var data = gm != null && (int)role < gm.roleDatas.Length ? gm.roleDatas[(int)role] : null;
+        Button.Name = CardName(role);
+        RoleNameLabel.Text = role.ToString();
+        var gm = PopupChooseRole.World.GetService<GameManager>();
+        var data = gm != null && (int)role < gm.RoleDatas.Length ? gm.RoleDatas[(int)role] : null;
         if (data == null)
         {
             WeaponIndex = -1;
             Weapon = WeaponType.None;
-            imageRole.Sprite = HudStyle.WeaponSprite(WeaponType.None);
+            ImageRole.Sprite = HudStyle.WeaponSprite(WeaponType.None);
             return;
         }
-        button.Color = HudStyle.ToUi(data.Color).WithAlpha(1f);
+        Button.Color = HudStyle.ToUi(data.Color).WithAlpha(1f);
         int w = data.Weapons.Length > 0 ? data.GetIdWeaponRandom(gm!.World.Random) : -1;
         WeaponIndex = w;
         Weapon = w >= 0 && w < data.Weapons.Length ? data.Weapons[w] : WeaponType.None;
-        imageRole.Sprite = HudStyle.WeaponSprite(Weapon);
+        ImageRole.Sprite = HudStyle.WeaponSprite(Weapon);
     }
 
     public static string CardName(Role role) => "btnRole" + role;
 
     public void OnButtonClicked()
     {
-        popupChooseRole.World.GetService<IGameAudio>()?.PlaySoundButton();
-        popupChooseRole.roleChosenItem = this;
-        popupChooseRole.ShowAd();
+        PopupChooseRole.World.GetService<IGameAudio>()?.PlaySoundButton();
+        PopupChooseRole.RoleChosenItem = this;
+        PopupChooseRole.ShowAd();
     }
 }

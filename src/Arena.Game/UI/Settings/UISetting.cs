@@ -13,9 +13,16 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class UISetting : UICanvas
 {
-    public UiButton btnMusic = null!, btnSound = null!, btnView = null!, btnRateUs = null!, btnClose = null!;
-    public UiPanel bgMusic = null!, bgSound = null!;
-    public UiLabel txtMusic = null!, txtSound = null!, txtView = null!;
+    public UiButton BtnMusic { get; set; } = null!;
+    public UiButton BtnSound { get; set; } = null!;
+    public UiButton BtnView { get; set; } = null!;
+    public UiButton BtnRateUs { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public UiPanel BgMusic { get; set; } = null!;
+    public UiPanel BgSound { get; set; } = null!;
+    public UiLabel TxtMusic { get; set; } = null!;
+    public UiLabel TxtSound { get; set; } = null!;
+    public UiLabel TxtView { get; set; } = null!;
     private bool restored;
 
     public bool IsOpen => GameObject.ActiveSelf;
@@ -27,21 +34,21 @@ public sealed class UISetting : UICanvas
         UiBuild.Dim(root);
         var card = UiBuild.Card(root, "card", Vector2.Zero, new Vector2(860, 1100));
         UiBuild.Label(card, "title", "SETTINGS", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 50), new Vector2(600, 110));
-        btnClose = UiBuild.IconButton(card, "btnSettingsClose", UiIcons.Close, UiBuild.TopRight, new Vector2(-30, 30), 110, UiStyle.Red);
-        (btnMusic, bgMusic, txtMusic) = Switch(card, "btnMusic", UiIcons.Music, 210);
-        (btnSound, bgSound, txtSound) = Switch(card, "btnSound", UiIcons.Sound, 400);
+        BtnClose = UiBuild.IconButton(card, "btnSettingsClose", UiIcons.Close, UiBuild.TopRight, new Vector2(-30, 30), 110, UiStyle.Red);
+        (BtnMusic, BgMusic, TxtMusic) = Switch(card, "btnMusic", UiIcons.Music, 210);
+        (BtnSound, BgSound, TxtSound) = Switch(card, "btnSound", UiIcons.Sound, 400);
         // the view is a choice of two, not on/off, so it has no off shade
-        (btnView, var viewShade, txtView) = Switch(card, "btnView", UiIcons.View, 590);
+        (BtnView, var viewShade, TxtView) = Switch(card, "btnView", UiIcons.View, 590);
         viewShade.SetActive(false);
-        btnRateUs = UiBuild.Button(card, "btnRateUs", UiBuild.TopCenter, new Vector2(0, 840), new Vector2(700, UiStyle.ButtonHeight), UiStyle.Orange, "RATE US");
-        UiBuild.Caption(btnRateUs).Stretch(150, 8, 30, 8);
-        UiBuild.Icon(btnRateUs, "icon", UiIcons.Star, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(90, 90));
+        BtnRateUs = UiBuild.Button(card, "btnRateUs", UiBuild.TopCenter, new Vector2(0, 840), new Vector2(700, UiStyle.ButtonHeight), UiStyle.Orange, "RATE US");
+        UiBuild.Caption(BtnRateUs).Stretch(150, 8, 30, 8);
+        UiBuild.Icon(BtnRateUs, "icon", UiIcons.Star, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(90, 90));
 
-        btnMusic.OnClick.Add(ToggleMusic);
-        btnSound.OnClick.Add(ToggleSound);
-        btnView.OnClick.Add(ToggleView);
-        btnRateUs.OnClick.Add(Rate);
-        btnClose.OnClick.Add(Close);
+        BtnMusic.OnClick.Add(ToggleMusic);
+        BtnSound.OnClick.Add(ToggleSound);
+        BtnView.OnClick.Add(ToggleView);
+        BtnRateUs.OnClick.Add(Rate);
+        BtnClose.OnClick.Add(Close);
         HideUnlessShown();
     }
 
@@ -84,7 +91,7 @@ public sealed class UISetting : UICanvas
     public void ToggleView() =>
         SetView((UiController.DataIn(World)?.GetViewSetting() ?? CameraView.Close) == CameraView.Close ? CameraView.Raised : CameraView.Close);
 
-    private void ShowView(CameraView view) => txtView.Text = view == CameraView.Raised ? "View: RAISED" : "View: CLOSE";
+    private void ShowView(CameraView view) => TxtView.Text = view == CameraView.Raised ? "View: RAISED" : "View: CLOSE";
 
     public void SetMusic(bool isOn) => Apply(music: true, isOn, click: true);
 
@@ -95,14 +102,14 @@ public sealed class UISetting : UICanvas
         var game = World.GetService<GameManager>();
         if (music)
         {
-            txtMusic.Text = isOn ? "Music: ON" : "Music: OFF";
-            bgMusic.SetActive(!isOn);
+            TxtMusic.Text = isOn ? "Music: ON" : "Music: OFF";
+            BgMusic.SetActive(!isOn);
             game?.ToggleMusic(isOn);
         }
         else
         {
-            txtSound.Text = isOn ? "Sound: ON" : "Sound: OFF";
-            bgSound.SetActive(!isOn);
+            TxtSound.Text = isOn ? "Sound: ON" : "Sound: OFF";
+            BgSound.SetActive(!isOn);
             game?.ToggleSound(isOn);
         }
         if (click) World.GetService<IGameAudio>()?.PlaySoundButton();

@@ -9,27 +9,27 @@ namespace Arena.Game.UI;
 /// </summary>
 public sealed class DataShopSkin
 {
-    public List<DataShop> listDataShopHats { get; } = new();
-    public List<DataShop> listDataShopSkins { get; } = new();
-    public List<DataShop> listDataShopPets { get; } = new();
-    public List<DataShop> listDataShopSkills { get; } = new();
+    public List<DataShop> ListDataShopHats { get; } = new();
+    public List<DataShop> ListDataShopSkins { get; } = new();
+    public List<DataShop> ListDataShopPets { get; } = new();
+    public List<DataShop> ListDataShopSkills { get; } = new();
 
     public List<DataShop> For(TypeEquipment type) => type switch
     {
-        TypeEquipment.Hat => listDataShopHats,
-        TypeEquipment.Skin => listDataShopSkins,
-        TypeEquipment.Pet => listDataShopPets,
-        _ => listDataShopSkills,
+        TypeEquipment.Hat => ListDataShopHats,
+        TypeEquipment.Skin => ListDataShopSkins,
+        TypeEquipment.Pet => ListDataShopPets,
+        _ => ListDataShopSkills,
     };
 
     public static DataShopSkin CreateDefault()
     {
         var data = new DataShopSkin();
-        Fill(data.listDataShopHats, HatModels.Count, 0, 300);
+        Fill(data.ListDataShopHats, HatModels.Count, 0, 300);
         // skin 0 is the starter look and the zombie is the opponents' own
-        Fill(data.listDataShopSkins, SkinPalette.Zombie, 1, 400);
-        Fill(data.listDataShopPets, EquipmentCatalog.PetCount, 0, 500);
-        Fill(data.listDataShopSkills, EquipmentCatalog.Count(TypeEquipment.Skill), 1, 800);
+        Fill(data.ListDataShopSkins, SkinPalette.Zombie, 1, 400);
+        Fill(data.ListDataShopPets, EquipmentCatalog.PetCount, 0, 500);
+        Fill(data.ListDataShopSkills, EquipmentCatalog.Count(TypeEquipment.Skill), 1, 800);
         return data;
     }
 

@@ -56,7 +56,7 @@ public static class ItemIconPainter
                 return skin.GameObject;
             case TypeEquipment.Skill:
                 var body = CharacterFigureBuilder.Build(stage);
-                return id < body.listMeshRenderSkills.Count ? body.listMeshRenderSkills[id] : null;
+                return id < body.ListMeshRenderSkills.Count ? body.ListMeshRenderSkills[id] : null;
             default:
                 return null;
         }

@@ -14,9 +14,9 @@ public sealed class ShopCard
     public ShopCard(UiElement parent, int slot, Vector2 position, Vector2 size)
     {
         Slot = slot;
-        btnView = UiBuild.Button(parent, "btnShopCard" + slot, UiBuild.TopLeft, position, size, UiStyle.CardLight);
-        icon = UiBuild.Icon(btnView, "icon", UiIcons.Skin, UiBuild.TopCenter, new Vector2(0, 18), new Vector2(size.X * 0.5f, size.X * 0.5f));
-        txtState = UiBuild.Label(btnView, "txtState", "", UiStyle.SmallSize, UiBuild.TopCenter, new Vector2(0, size.X * 0.5f + 22), new Vector2(size.X - 20, 40), UiStyle.TextSoft);
+        BtnView = UiBuild.Button(parent, "btnShopCard" + slot, UiBuild.TopLeft, position, size, UiStyle.CardLight);
+        Icon = UiBuild.Icon(BtnView, "icon", UiIcons.Skin, UiBuild.TopCenter, new Vector2(0, 18), new Vector2(size.X * 0.5f, size.X * 0.5f));
+        TxtState = UiBuild.Label(BtnView, "txtState", "", UiStyle.SmallSize, UiBuild.TopCenter, new Vector2(0, size.X * 0.5f + 22), new Vector2(size.X - 20, 40), UiStyle.TextSoft);
         var bsize = new Vector2(size.X - 24, 78);
         var at = new Vector2(0, -16);
         Add(TypeButtonBehavior.Spin, "Spin", UiStyle.Orange, "WHEEL", at, bsize);
@@ -24,31 +24,31 @@ public sealed class ShopCard
         Add(TypeButtonBehavior.UnlockByVideo, "Video", UiStyle.Blue, "0/0", at, bsize);
         Add(TypeButtonBehavior.Remove, "Remove", UiStyle.Red, "REMOVE", at, bsize);
         Add(TypeButtonBehavior.Use, "Use", UiStyle.Green, "USE", at, bsize);
-        txtCoin = UiBuild.Caption(listBtnBehavior[(int)TypeButtonBehavior.UnlockByCoin]);
-        txtVideo = UiBuild.Caption(listBtnBehavior[(int)TypeButtonBehavior.UnlockByVideo]);
-        txtCoin.Stretch(70, 8, 16, 8);
-        txtVideo.Stretch(70, 8, 16, 8);
-        UiBuild.Icon(listBtnBehavior[(int)TypeButtonBehavior.UnlockByCoin], "icon", UiIcons.Coin, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(56, 56));
-        UiBuild.Icon(listBtnBehavior[(int)TypeButtonBehavior.UnlockByVideo], "icon", UiIcons.Video, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(56, 56));
+        TxtCoin = UiBuild.Caption(ListBtnBehavior[(int)TypeButtonBehavior.UnlockByCoin]);
+        TxtVideo = UiBuild.Caption(ListBtnBehavior[(int)TypeButtonBehavior.UnlockByVideo]);
+        TxtCoin.Stretch(70, 8, 16, 8);
+        TxtVideo.Stretch(70, 8, 16, 8);
+        UiBuild.Icon(ListBtnBehavior[(int)TypeButtonBehavior.UnlockByCoin], "icon", UiIcons.Coin, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(56, 56));
+        UiBuild.Icon(ListBtnBehavior[(int)TypeButtonBehavior.UnlockByVideo], "icon", UiIcons.Video, UiBuild.LeftCenter, new Vector2(40, 0), new Vector2(56, 56));
         this.size = size;
     }
 
     private readonly Vector2 size;
     public int Slot { get; }
-    public UiButton btnView { get; }
-    public UiImage icon { get; }
-    public UiLabel txtState { get; }
-    public UiLabel txtCoin { get; }
-    public UiLabel txtVideo { get; }
-    public List<UiButton> listBtnBehavior { get; } = new();
-    public DataShop? dataShop { get; private set; }
+    public UiButton BtnView { get; }
+    public UiImage Icon { get; }
+    public UiLabel TxtState { get; }
+    public UiLabel TxtCoin { get; }
+    public UiLabel TxtVideo { get; }
+    public List<UiButton> ListBtnBehavior { get; } = new();
+    public DataShop? DataShop { get; private set; }
     public TypeEquipment Type { get; private set; }
 
     private void Add(TypeButtonBehavior kind, string name, UiColor color, string caption, Vector2 at, Vector2 bsize)
     {
-        var b = UiBuild.Button(btnView, "btnShopCard" + Slot + name, UiBuild.BottomCenter, at, bsize, color, caption, UiStyle.BodySize);
+        var b = UiBuild.Button(BtnView, "btnShopCard" + Slot + name, UiBuild.BottomCenter, at, bsize, color, caption, UiStyle.BodySize);
         b.SetActive(false);
-        listBtnBehavior.Add(b);
+        ListBtnBehavior.Add(b);
         _ = kind;
     }
 
@@ -56,18 +56,18 @@ public sealed class ShopCard
     public void Show(TypeEquipment type, DataShop? entry, string? sprite, IReadOnlyList<TypeButtonBehavior> buttons, string state)
     {
         Type = type;
-        dataShop = entry;
-        btnView.SetActive(entry != null);
-        foreach (var b in listBtnBehavior) b.SetActive(false);
+        DataShop = entry;
+        BtnView.SetActive(entry != null);
+        foreach (var b in ListBtnBehavior) b.SetActive(false);
         if (entry == null) return;
-        icon.Sprite = sprite;
-        txtState.Text = state;
+        Icon.Sprite = sprite;
+        TxtState.Text = state;
         // two stacked buttons take the state line's place
-        txtState.SetActive(buttons.Count < 2);
-        txtCoin.Text = entry.numberCoinUnlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TxtState.SetActive(buttons.Count < 2);
+        TxtCoin.Text = entry.numberCoinUnlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int i = 0; i < buttons.Count; i++)
         {
-            var b = listBtnBehavior[(int)buttons[i]];
+            var b = ListBtnBehavior[(int)buttons[i]];
             b.SetActive(true);
             b.Place(UiBuild.BottomCenter, new Vector2(0, -16 - (buttons.Count - 1 - i) * 88), new Vector2(size.X - 24, 78));
         }

@@ -21,7 +21,7 @@ public sealed class ShopCharacter : UICanvas
     private const float NoticeSeconds = 1.5f;
 
     /// <summary>The entries: the content's (a world service set by the app) or the built-in ones.</summary>
-    public DataShopSkin dataShopSkin { get; set; } = null!;
+    public DataShopSkin DataShopSkin { get; set; } = null!;
     private readonly List<ShopCard> cards = new();
     private readonly List<UiButton> listTabsTop = new();
     private readonly List<UiImage> listObjTabBottom = new();
@@ -37,12 +37,12 @@ public sealed class ShopCharacter : UICanvas
     public ShopCard? LastCard { get; private set; }
 
     public TypeEquipment CurrentType => (TypeEquipment)(int)CurrentTab;
-    public int PageCount => Math.Max(1, (dataShopSkin.For(CurrentType).Count + CardsPerPage - 1) / CardsPerPage);
+    public int PageCount => Math.Max(1, (DataShopSkin.For(CurrentType).Count + CardsPerPage - 1) / CardsPerPage);
 
     protected override void Awake()
     {
         Rect.SortingOrder = UiLayers.Screen;
-        dataShopSkin ??= World.GetService<DataShopSkin>() ?? DataShopSkin.CreateDefault();
+        DataShopSkin ??= World.GetService<DataShopSkin>() ?? DataShopSkin.CreateDefault();
         var root = Root;
         var title = UiBuild.Panel(root, "titleShop", UiBuild.TopCenter, new Vector2(0, 150), new Vector2(420, 120), UiStyle.Pill, 60);
         title.RaycastTarget = false;
@@ -66,11 +66,11 @@ public sealed class ShopCharacter : UICanvas
         for (int i = 0; i < CardsPerPage; i++)
         {
             var card = new ShopCard(panel, i, new Vector2(40 + (i % 3) * 340, 164 + (i / 3) * 396), size);
-            card.btnView.OnClick.Add(() => OnClickBtnView(card));
-            for (int b = 0; b < card.listBtnBehavior.Count; b++)
+            card.BtnView.OnClick.Add(() => OnClickBtnView(card));
+            for (int b = 0; b < card.ListBtnBehavior.Count; b++)
             {
                 int behaviour = b;
-                card.listBtnBehavior[b].OnClick.Add(() => OnClickBtnBehaviour(card, behaviour));
+                card.ListBtnBehavior[b].OnClick.Add(() => OnClickBtnBehaviour(card, behaviour));
             }
             cards.Add(card);
         }
@@ -85,14 +85,14 @@ public sealed class ShopCharacter : UICanvas
         HideUnlessShown();
     }
 
-    public override void Show(bool _isShown, bool isHideMain)
+    public override void Show(bool isShown, bool isHideMain)
     {
-        bool was = isShow;
-        base.Show(_isShown, isHideMain);
-        if (was == isShow) return;
-        if (isShow)
+        bool was = IsShow;
+        base.Show(isShown, isHideMain);
+        if (was == IsShow) return;
+        if (IsShow)
         {
-            controller?.UiMainLobby?.Show(false, false);
+            Controller?.UiMainLobby?.Show(false, false);
             Init();
             return;
         }
@@ -103,7 +103,7 @@ public sealed class ShopCharacter : UICanvas
         player?.SkinCharacter?.Init(true);
         player?.SkinCharacter?.DisableAllWeapon();
         var game = World.GetService<GameManager>();
-        if (game == null || game.GameStateController.CurrentGameState == GameState.Lobby) controller?.ActiveMainLobby();
+        if (game == null || game.GameStateController.CurrentGameState == GameState.Lobby) Controller?.ActiveMainLobby();
     }
 
     public override bool HandleBack()
@@ -141,7 +141,7 @@ public sealed class ShopCharacter : UICanvas
     public void LayOut()
     {
         var data = World.GetService<GameManager>()?.PlayerDataManager;
-        var list = dataShopSkin.For(CurrentType);
+        var list = DataShopSkin.For(CurrentType);
         for (int i = 0; i < cards.Count; i++)
         {
             int at = CurrentPage * CardsPerPage + i;
@@ -151,18 +151,18 @@ public sealed class ShopCharacter : UICanvas
             if (CurrentType == TypeEquipment.Pet)
             {
                 cards[i].Show(CurrentType, entry, sprite, Array.Empty<TypeButtonBehavior>(), "COMING SOON");
-                cards[i].icon.Color = new UiColor(0.6f, 0.6f, 0.66f, 0.8f);
+                cards[i].Icon.Color = new UiColor(0.6f, 0.6f, 0.66f, 0.8f);
                 continue;
             }
-            cards[i].icon.Color = UiColor.White;
+            cards[i].Icon.Color = UiColor.White;
             var buttons = ShopRules.Buttons(data, CurrentType, entry);
             string state = data.GetUnlockSkin(CurrentType, entry.idSkin)
                 ? (data.GetIdEquipSkin(CurrentType) == entry.idSkin ? "EQUIPPED" : "OWNED")
                 : entry.typeUnlock == TypeUnlockSkin.Spin ? "WHEEL PRIZE" : "LOCKED";
             cards[i].Show(CurrentType, entry, sprite, buttons, state);
-            cards[i].txtVideo.Text = ShopRules.VideoText(data, CurrentType, entry);
+            cards[i].TxtVideo.Text = ShopRules.VideoText(data, CurrentType, entry);
             // the wheel button leads nowhere while the wheel is not in this build
-            cards[i].listBtnBehavior[(int)TypeButtonBehavior.Spin].Interactable = controller?.LuckeyWheel != null;
+            cards[i].ListBtnBehavior[(int)TypeButtonBehavior.Spin].Interactable = Controller?.LuckeyWheel != null;
         }
         btnPrev.Interactable = CurrentPage > 0;
         btnNext.Interactable = CurrentPage < PageCount - 1;
@@ -184,14 +184,14 @@ public sealed class ShopCharacter : UICanvas
     {
         if (type != CurrentType) return null;
         foreach (var c in cards)
-            if (c.btnView.ActiveSelf && c.dataShop?.idSkin == id) return c;
+            if (c.BtnView.ActiveSelf && c.DataShop?.idSkin == id) return c;
         return null;
     }
 
     /// <summary>The page of the current tab that holds the item, or -1.</summary>
     public int PageOf(TypeEquipment type, int id)
     {
-        int at = dataShopSkin.For(type).FindIndex(e => e.idSkin == id);
+        int at = DataShopSkin.For(type).FindIndex(e => e.idSkin == id);
         return at < 0 ? -1 : at / CardsPerPage;
     }
 
@@ -199,8 +199,8 @@ public sealed class ShopCharacter : UICanvas
     {
         Sound();
         LastCard = card;
-        if (card.dataShop == null || preview == null) return;
-        int id = card.dataShop.idSkin;
+        if (card.DataShop == null || preview == null) return;
+        int id = card.DataShop.idSkin;
         switch (card.Type)
         {
             case TypeEquipment.Hat: preview.ChangeHat(id); break;
@@ -214,16 +214,16 @@ public sealed class ShopCharacter : UICanvas
         Sound();
         LastCard = card;
         var game = World.GetService<GameManager>();
-        var entry = card.dataShop;
+        var entry = card.DataShop;
         if (game == null || entry == null) return;
         var data = game.PlayerDataManager;
         var type = card.Type;
         switch ((TypeButtonBehavior)idBehaviour)
         {
             case TypeButtonBehavior.Spin:
-                if (controller?.LuckeyWheel == null) return;
+                if (Controller?.LuckeyWheel == null) return;
                 OnBackPressed();
-                controller.OpenLuckyWheel();
+                Controller.OpenLuckyWheel();
                 return;
             case TypeButtonBehavior.UnlockByCoin:
                 if (!ShopRules.TryBuy(data, game.Profile, type, entry)) { ShowNotEnoughGold(card); return; }
@@ -234,7 +234,7 @@ public sealed class ShopCharacter : UICanvas
                 {
                     World.Log.Info("Watch Video Done");
                     ShopRules.OnVideoWatched(data, type, entry);
-                    if (isShow) LayOut();
+                    if (IsShow) LayOut();
                 });
                 break;
             case TypeButtonBehavior.Remove:
@@ -254,7 +254,7 @@ public sealed class ShopCharacter : UICanvas
 
     private void ShowNotEnoughGold(ShopCard card)
     {
-        var at = card.btnView.DrawnCenter;
+        var at = card.BtnView.DrawnCenter;
         objNotEnoughtGold.Place(UiBuild.TopLeft, new Vector2(at.X - 160, at.Y - 40), new Vector2(320, 80));
         objNotEnoughtGold.SetActive(true);
         noticeTimer?.Dispose();
@@ -264,7 +264,7 @@ public sealed class ShopCharacter : UICanvas
     private void ShowSkillGear(int id)
     {
         if (preview == null) return;
-        for (int i = 0; i < preview.listMeshRenderSkills.Count; i++) preview.listMeshRenderSkills[i].SetActive(i == id);
+        for (int i = 0; i < preview.ListMeshRenderSkills.Count; i++) preview.ListMeshRenderSkills[i].SetActive(i == id);
     }
 
     /// <summary>Puts the preview figure in the upper part of the main camera's view, facing it.</summary>
@@ -293,7 +293,7 @@ public sealed class ShopCharacter : UICanvas
     public bool CanBuySomething()
     {
         var game = World.GetService<GameManager>();
-        return game != null && ShopRules.CheapestAffordable(dataShopSkin, game.PlayerDataManager, game.Profile.GetGold()) != null;
+        return game != null && ShopRules.CheapestAffordable(DataShopSkin, game.PlayerDataManager, game.Profile.GetGold()) != null;
     }
 
 }

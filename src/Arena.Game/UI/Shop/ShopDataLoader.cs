@@ -47,10 +47,10 @@ public static class ShopDataLoader
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new ShopDataProblem("", "must be a JSON object");
         var data = new DataShopSkin();
-        Read(root, "hats", TypeEquipment.Hat, data.listDataShopHats);
-        Read(root, "skins", TypeEquipment.Skin, data.listDataShopSkins);
-        Read(root, "pets", TypeEquipment.Pet, data.listDataShopPets);
-        Read(root, "skills", TypeEquipment.Skill, data.listDataShopSkills);
+        Read(root, "hats", TypeEquipment.Hat, data.ListDataShopHats);
+        Read(root, "skins", TypeEquipment.Skin, data.ListDataShopSkins);
+        Read(root, "pets", TypeEquipment.Pet, data.ListDataShopPets);
+        Read(root, "skills", TypeEquipment.Skill, data.ListDataShopSkills);
         return data;
     }
 

@@ -19,18 +19,18 @@ public sealed class UiTop : Component
     public const float KeyHiddenY = -135f;
     public const float CountDuration = 0.3f;
 
-    public UiLabel txtGold = null!;
-    public UiButton btnSetting = null!;
-    public UiImage transCoin = null!;
-    public readonly List<UiImage> listImgKeys = new();
-    public UiPanel objKey = null!;
+    public UiLabel TxtGold { get; set; } = null!;
+    public UiButton BtnSetting { get; set; } = null!;
+    public UiImage TransCoin { get; set; } = null!;
+    public List<UiImage> ListImgKeys { get; } = new();
+    public UiPanel ObjKey { get; set; } = null!;
     private IntTween? tweenCoin;
     private Sequence? keySlide;
     private Sequence? coinPulse;
     private int tmpCoin;
     private PlayerDataManager? listening;
 
-    public UiController? controller;
+    public UiController? Controller { get; set; }
 
     public int ShownGold => tmpCoin;
 
@@ -42,94 +42,94 @@ public sealed class UiTop : Component
         var root = Root;
         var goldPill = UiBuild.Panel(root, "goldPill", UiBuild.TopLeft, new Vector2(30, 40), new Vector2(340, 110), UiStyle.Pill, 55);
         goldPill.RaycastTarget = false;
-        transCoin = UiBuild.Icon(goldPill, "coin", UiIcons.Coin, UiBuild.LeftCenter, new Vector2(12, 0), new Vector2(86, 86));
-        txtGold = UiBuild.Label(goldPill, "txtGold", "0", UiStyle.HeadingSize, UiBuild.RightCenter, new Vector2(-26, 0), new Vector2(210, 90), UiStyle.Gold);
-        txtGold.AlignH = UiTextAlignH.Right;
+        TransCoin = UiBuild.Icon(goldPill, "coin", UiIcons.Coin, UiBuild.LeftCenter, new Vector2(12, 0), new Vector2(86, 86));
+        TxtGold = UiBuild.Label(goldPill, "txtGold", "0", UiStyle.HeadingSize, UiBuild.RightCenter, new Vector2(-26, 0), new Vector2(210, 90), UiStyle.Gold);
+        TxtGold.AlignH = UiTextAlignH.Right;
 
-        btnSetting = UiBuild.IconButton(root, "btnTopSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
-        btnSetting.OnClick.Add(OnClickBtnSetting);
+        BtnSetting = UiBuild.IconButton(root, "btnTopSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
+        BtnSetting.OnClick.Add(OnClickBtnSetting);
 
-        objKey = UiBuild.Panel(root, "objKey", UiBuild.TopCenter, new Vector2(0, KeyHiddenY), new Vector2(380, 120), UiStyle.Pill, 60);
-        objKey.RaycastTarget = false;
+        ObjKey = UiBuild.Panel(root, "objKey", UiBuild.TopCenter, new Vector2(0, KeyHiddenY), new Vector2(380, 120), UiStyle.Pill, 60);
+        ObjKey.RaycastTarget = false;
         for (int i = 0; i < 3; i++)
-            listImgKeys.Add(UiBuild.Icon(objKey, "key" + (i + 1), UiIcons.KeyOff, UiBuild.Center, new Vector2((i - 1) * 115, 0), new Vector2(96, 96)));
+            ListImgKeys.Add(UiBuild.Icon(ObjKey, "key" + (i + 1), UiIcons.KeyOff, UiBuild.Center, new Vector2((i - 1) * 115, 0), new Vector2(96, 96)));
     }
 
     protected override void Start()
     {
         listening = UiController.DataIn(World);
-        if (listening != null) listening.actionUITop += UpdateUIHaveAnim;
+        if (listening != null) listening.ActionUITop += UpdateUIHaveAnim;
         UpdateUiGold(0);
         UpdateLayoutKey(false);
     }
 
     protected override void OnDestroy()
     {
-        if (listening != null) listening.actionUITop -= UpdateUIHaveAnim;
+        if (listening != null) listening.ActionUITop -= UpdateUIHaveAnim;
         listening = null;
     }
 
     /// <summary>The settings panel, from anywhere (in play it pauses the game).</summary>
-    public void OnClickBtnSetting() => controller?.OpenSettings();
+    public void OnClickBtnSetting() => Controller?.OpenSettings();
 
     /// <summary>The lobby has a settings button of its own in the same corner; the bar's steps aside meanwhile.</summary>
-    public void SetSettingsVisible(bool visible) => btnSetting.SetActive(visible);
+    public void SetSettingsVisible(bool visible) => BtnSetting.SetActive(visible);
 
     /// <summary>Writes the balance without animation (type 0; other types do nothing).</summary>
-    public void UpdateUiGold(int _type)
+    public void UpdateUiGold(int type)
     {
-        if (_type != 0) return;
+        if (type != 0) return;
         int gold = UiController.WalletIn(World)?.GetGold() ?? 0;
         // the next count starts from what is shown, not from 0
         tmpCoin = gold;
-        txtGold.Text = gold.ToString();
+        TxtGold.Text = gold.ToString();
     }
 
     /// <summary>The wallet callback: a single key slides the key row in, any gold change counts and pulses.</summary>
-    public void UpdateUIHaveAnim(TypeItem _type)
+    public void UpdateUIHaveAnim(TypeItem type)
     {
         if (!Exists) return;
-        if (_type == TypeItem.Key) UpdateLayoutKey(true);
-        else if (_type == TypeItem.Coin)
+        if (type == TypeItem.Key) UpdateLayoutKey(true);
+        else if (type == TypeItem.Coin)
         {
             SetTextCoin(UiController.WalletIn(World)?.GetGold() ?? 0);
-            PlayAnimationScale(transCoin);
+            PlayAnimationScale(TransCoin);
         }
     }
 
     public void UpdateLayoutKey(bool isAni)
     {
-        UiKeyRow.Apply(listImgKeys, UiController.WalletIn(World)?.GetKey() ?? 0);
+        UiKeyRow.Apply(ListImgKeys, UiController.WalletIn(World)?.GetKey() ?? 0);
         if (!isAni) return;
         var runner = World.GetRequiredService<TweenRunner>();
         keySlide?.Kill();
         keySlide = runner.Sequence()
-            .Append(runner.To(() => objKey.AnchoredPosition.Y, SetKeyY, KeyShownY, 1f))
+            .Append(runner.To(() => ObjKey.AnchoredPosition.Y, SetKeyY, KeyShownY, 1f))
             .AppendInterval(1f)
-            .Append(runner.To(() => objKey.AnchoredPosition.Y, SetKeyY, KeyHiddenY, 1f))
+            .Append(runner.To(() => ObjKey.AnchoredPosition.Y, SetKeyY, KeyHiddenY, 1f))
             .SetUnscaled().SetLink(GameObject);
     }
 
-    private void SetKeyY(float y) => objKey.AnchoredPosition = new Vector2(objKey.AnchoredPosition.X, y);
+    private void SetKeyY(float y) => ObjKey.AnchoredPosition = new Vector2(ObjKey.AnchoredPosition.X, y);
 
-    /// <summary>Counts the label from the last shown value to <paramref name="_coin"/>; at the end it shows the stored balance.</summary>
-    public void SetTextCoin(int _coin)
+    /// <summary>Counts the label from the last shown value to <paramref name="coin"/>; at the end it shows the stored balance.</summary>
+    public void SetTextCoin(int coin)
     {
         if (tweenCoin == null || !tweenCoin.IsActive)
         {
             tweenCoin = World.GetRequiredService<TweenRunner>()
-                .To(() => tmpCoin, WriteCoin, _coin, CountDuration)
+                .To(() => tmpCoin, WriteCoin, coin, CountDuration)
                 .SetAutoKill(false).SetUnscaled().SetLink(GameObject)
                 .OnComplete(() => WriteCoin(UiController.WalletIn(World)?.GetGold() ?? tmpCoin));
         }
-        tweenCoin.ChangeValues(tmpCoin, _coin, CountDuration);
+        tweenCoin.ChangeValues(tmpCoin, coin, CountDuration);
         tweenCoin.Restart();
     }
 
     private void WriteCoin(int value)
     {
         tmpCoin = value;
-        txtGold.Text = value.ToString();
+        TxtGold.Text = value.ToString();
     }
 
     /// <summary>A quick pulse: up to 1.4 in 0.1 s, back to 1 in 0.05 s.</summary>

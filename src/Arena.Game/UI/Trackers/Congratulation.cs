@@ -15,14 +15,14 @@ namespace Arena.Game.UI.Trackers;
 /// </summary>
 public sealed partial class Congratulation : Component
 {
-    public string[] singleKillSprites = { "praise_good", "praise_great", "praise_perfect" };
-    public string[] multiKillSprites = { "praise_double_kill", "praise_multi_kill", "praise_ultra_kill" };
+    public string[] SingleKillSprites { get; set; } = { "praise_good", "praise_great", "praise_perfect" };
+    public string[] MultiKillSprites { get; set; } = { "praise_double_kill", "praise_multi_kill", "praise_ultra_kill" };
     /// <summary>The words written on the banner, parallel to the sprites, so it reads without the art.</summary>
-    public string[] singleKillWords = { "GOOD!", "GREAT!", "PERFECT!" };
-    public string[] multiKillWords = { "DOUBLE KILL!", "MULTI KILL!", "ULTRA KILL!" };
-    public UiElement? imageHolder;
-    public UiImage? image;
-    public UiLabel? word;
+    public string[] SingleKillWords { get; set; } = { "GOOD!", "GREAT!", "PERFECT!" };
+    public string[] MultiKillWords { get; set; } = { "DOUBLE KILL!", "MULTI KILL!", "ULTRA KILL!" };
+    public UiElement? ImageHolder { get; set; }
+    public UiImage? Image { get; set; }
+    public UiLabel? word { get; set; }
 
     private CongratulationAction? inGameAction;
     private CongratulationAction? preStartAction;
@@ -42,37 +42,37 @@ public sealed partial class Congratulation : Component
     {
         var fsm = World.GetService<GameManager>()?.GameStateController;
         if (fsm == null || inGameAction != null) return;
-        inGameAction = new CongratulationAction(this, fsm.inGameState);
-        preStartAction = new CongratulationAction(this, fsm.prepareStartGameState);
-        fsm.inGameState.AddAction(inGameAction);
-        fsm.prepareStartGameState.AddAction(preStartAction);
+        inGameAction = new CongratulationAction(this, fsm.InGameState);
+        preStartAction = new CongratulationAction(this, fsm.PrepareStartGameState);
+        fsm.InGameState.AddAction(inGameAction);
+        fsm.PrepareStartGameState.AddAction(preStartAction);
     }
 
     protected override void OnDestroy()
     {
         var fsm = World.GetService<GameManager>()?.GameStateController;
-        if (inGameAction != null) { inGameAction.Unsubscribe(); fsm?.inGameState.RemoveAction(inGameAction); }
-        if (preStartAction != null) { preStartAction.Unsubscribe(); fsm?.prepareStartGameState.RemoveAction(preStartAction); }
+        if (inGameAction != null) { inGameAction.Unsubscribe(); fsm?.InGameState.RemoveAction(inGameAction); }
+        if (preStartAction != null) { preStartAction.Unsubscribe(); fsm?.PrepareStartGameState.RemoveAction(preStartAction); }
         inGameAction = preStartAction = null;
     }
 
     public void CongratsForSingleKill()
     {
         StopBanner();
-        int k = World.Random.Range(0, singleKillSprites.Length);
+        int k = World.Random.Range(0, SingleKillSprites.Length);
         World.GetService<IGameAudio>()?.PlaySoundSingleKill(k);
         LastPraise = (SingleKill)k;
-        Pop(singleKillSprites[k], Word(singleKillWords, k), from: 0f, position: Vector2.Zero, rotation: 0f, frameScale: 0.5f, peak: 1.5f);
+        Pop(SingleKillSprites[k], Word(SingleKillWords, k), from: 0f, position: Vector2.Zero, rotation: 0f, frameScale: 0.5f, peak: 1.5f);
     }
 
     public void CongratsForMultiKill(int kills)
     {
         StopBanner();
-        int k = Math.Clamp(kills - 2, 0, multiKillSprites.Length - 1);
+        int k = Math.Clamp(kills - 2, 0, MultiKillSprites.Length - 1);
         World.GetService<IGameAudio>()?.PlaySoundMultiKill(k);
         LastPraise = (MultiKill)k;
         // tilted and thrown in big: a multi kill should feel louder than a single one
-        Pop(multiKillSprites[k], Word(multiKillWords, k), from: 5f, position: new Vector2(100, 0), rotation: -20f, frameScale: 0.8f, peak: 1.2f);
+        Pop(MultiKillSprites[k], Word(MultiKillWords, k), from: 5f, position: new Vector2(100, 0), rotation: -20f, frameScale: 0.8f, peak: 1.2f);
     }
 
     /// <summary>Ends a running banner at once (it jumps to its hidden end state).</summary>
@@ -92,8 +92,8 @@ public sealed partial class Congratulation : Component
 
     private void Pop(string sprite, string text, float from, Vector2 position, float rotation, float frameScale, float peak)
     {
-        var holder = imageHolder;
-        var picture = image;
+        var holder = ImageHolder;
+        var picture = Image;
         if (holder == null || picture == null) return;
         // the picture takes the sprite only when the host has it; otherwise the ribbon is drawn
         // as a panel with the word on it, which reads just as well
@@ -137,6 +137,6 @@ public sealed partial class Congratulation : Component
         var word = HudStyle.Label(picture, "txtCongratulation", "", 150, mid, Vector2.Zero, new Vector2(860, 220));
         word.Color = HudStyle.TextDark;
         holder.SetActive(false);
-        return go.AddComponent(new Congratulation { imageHolder = holder, image = picture, word = word });
+        return go.AddComponent(new Congratulation { ImageHolder = holder, Image = picture, word = word });
     }
 }

@@ -9,7 +9,7 @@ namespace Arena.Game.UI.Trackers;
 
 /// <summary>
 /// A marker in the world that faces the camera and pops in ("appear") whenever it is enabled,
-/// then hides itself after <see cref="duration"/> seconds. Whatever enables it decides where it
+/// then hides itself after <see cref="Duration"/> seconds. Whatever enables it decides where it
 /// is; the appearance is a scale pop of its object.
 /// </summary>
 public sealed class Indicator : Component
@@ -19,10 +19,10 @@ public sealed class Indicator : Component
     public const float AppearLength = 1.167f;
     public const float PopSeconds = 0.35f;
 
-    public float duration = 2f;
-    public CameraComponent? mainCamera;
+    public float Duration { get; set; } = 2f;
+    public CameraComponent? MainCamera { get; set; }
     /// <summary>When it was enabled; −1 while <see cref="ShowFor"/> runs (no automatic hiding).</summary>
-    public float timeStart = -1;
+    public float TimeStart { get; set; } = -1;
 
     private Vector3 baseScale = Vector3.One;
     private TaskHandle? showTask;
@@ -33,23 +33,23 @@ public sealed class Indicator : Component
 
     protected override void Awake() => baseScale = Transform.LocalScale;
 
-    protected override void Start() => mainCamera ??= World.GetService<GameManager>()?.MainCamera?.Camera;
+    protected override void Start() => MainCamera ??= World.GetService<GameManager>()?.MainCamera?.Camera;
 
     protected override void OnEnable()
     {
         RunAnimation();
-        timeStart = (float)World.Time.Time;
+        TimeStart = (float)World.Time.Time;
     }
 
     protected override void Update()
     {
-        mainCamera ??= World.GetService<GameManager>()?.MainCamera?.Camera;
-        if (mainCamera != null)
+        MainCamera ??= World.GetService<GameManager>()?.MainCamera?.Camera;
+        if (MainCamera != null)
         {
-            var toCamera = mainCamera.Transform.Position - Transform.Position;
+            var toCamera = MainCamera.Transform.Position - Transform.Position;
             if (toCamera.LengthSquared() > 1e-8f) Transform.Rotation = EulerMath.LookRotation(toCamera, Vector3.UnitY);
         }
-        if (timeStart >= 0 && World.Time.Time - timeStart >= duration) GameObject.SetActive(false);
+        if (TimeStart >= 0 && World.Time.Time - TimeStart >= Duration) GameObject.SetActive(false);
     }
 
     public void RunAnimation()
@@ -64,7 +64,7 @@ public sealed class Indicator : Component
     {
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
         GameObject.SetActive(true);
-        timeStart = -1;
+        TimeStart = -1;
         showTask = StartTask(ShowThrice());
     }
 

@@ -14,47 +14,47 @@ public sealed class Tracker
     /// <summary>How far outside the viewport (in viewport units) a target must be before its arrow shows.</summary>
     public const float ViewMargin = 0.1f;
 
-    public CameraComponent? mainCamera;
-    public readonly UiElement displayRect;
-    public readonly UiImage arrowRect;
+    public CameraComponent? MainCamera { get; set; }
+    public UiElement DisplayRect { get; }
+    public UiImage ArrowRect { get; }
 
     public Tracker(UiElement displayRect, UiImage arrowRect)
     {
-        this.displayRect = displayRect;
-        this.arrowRect = arrowRect;
+        this.DisplayRect = displayRect;
+        this.ArrowRect = arrowRect;
     }
 
     public GameObject? CenterObject { get; set; }
     public GameObject? TrackingTarget { get; set; }
 
     /// <summary>Half the arrow's own size: how far the arrow stays in from the edges.</summary>
-    public Vector2 PositionOffset => arrowRect.Rect.Size * 0.5f;
+    public Vector2 PositionOffset => ArrowRect.Rect.Size * 0.5f;
 
-    public Vector2 DisplaySize => displayRect.Rect.Size;
+    public Vector2 DisplaySize => DisplayRect.Rect.Size;
 
     /// <summary>The point arrows point away from: the middle of the display area.</summary>
     public Vector2 CenterAnchorPosition => DisplaySize * 0.5f;
 
-    public void SetActive(bool active) => arrowRect.SetActive(active);
+    public void SetActive(bool active) => ArrowRect.SetActive(active);
 
-    public bool IsShown => arrowRect.ActiveSelf;
+    public bool IsShown => ArrowRect.ActiveSelf;
 
     public void OnUpdate()
     {
-        if (TrackingTarget is not { Exists: true } || CenterObject is not { Exists: true } || mainCamera == null) return;
+        if (TrackingTarget is not { Exists: true } || CenterObject is not { Exists: true } || MainCamera == null) return;
         var v = GetViewportPosition(TrackingTarget.Transform.Position);
         if (!IsOutOfView(v))
         {
-            arrowRect.SetActive(false);
+            ArrowRect.SetActive(false);
             return;
         }
-        arrowRect.SetActive(true);
+        ArrowRect.SetActive(true);
         var e = GetCloseEdgePosition(GetAnchoredPosition(v), CenterAnchorPosition, DisplaySize, PositionOffset);
         SetPosition(e, GetAngle(CenterAnchorPosition, e));
     }
 
     /// <summary>The camera's viewport point (x right, y up, 0..1 on screen).</summary>
-    public Vector3 GetViewportPosition(Vector3 world) => FromCamera(mainCamera!.WorldToViewportPoint(world));
+    public Vector3 GetViewportPosition(Vector3 world) => FromCamera(MainCamera!.WorldToViewportPoint(world));
 
     /// <summary>
     /// A point behind the camera projects mirrored through the screen centre; mirror it back so the
@@ -102,7 +102,7 @@ public sealed class Tracker
 
     public void SetPosition(Vector2 position, float angle)
     {
-        arrowRect.AnchoredPosition = position;
-        arrowRect.Rotation = angle;
+        ArrowRect.AnchoredPosition = position;
+        ArrowRect.Rotation = angle;
     }
 }

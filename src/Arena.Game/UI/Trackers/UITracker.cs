@@ -17,34 +17,34 @@ public sealed partial class UITracker : Component
     public static readonly Vector2 ArrowSize = new(96, 96);
 
     /// <summary>The area arrows are placed in; the canvas root unless set.</summary>
-    public UiElement? displayArea;
-    public UITrackerAction? trackerAction;
+    public UiElement? DisplayArea { get; set; }
+    public UITrackerAction? TrackerAction { get; set; }
 
-    public IReadOnlyList<Tracker> Trackers => trackerAction?.trackers ?? (IReadOnlyList<Tracker>)Array.Empty<Tracker>();
+    public IReadOnlyList<Tracker> Trackers => TrackerAction?.Trackers ?? (IReadOnlyList<Tracker>)Array.Empty<Tracker>();
 
     protected override void Start() => Attach();
 
     // the game manager may come after this screen in the main scene: attach once it is there
-    protected override void Update() { if (trackerAction == null) Attach(); }
+    protected override void Update() { if (TrackerAction == null) Attach(); }
 
     private void Attach()
     {
         var gm = World.GetService<GameManager>();
-        if (gm?.GameStateController == null || trackerAction != null) return;
-        trackerAction = new UITrackerAction(this, gm.GameStateController.inGameState);
-        gm.GameStateController.inGameState.AddAction(trackerAction);
+        if (gm?.GameStateController == null || TrackerAction != null) return;
+        TrackerAction = new UITrackerAction(this, gm.GameStateController.InGameState);
+        gm.GameStateController.InGameState.AddAction(TrackerAction);
     }
 
     protected override void OnDestroy()
     {
-        if (trackerAction != null) World.GetService<GameManager>()?.GameStateController?.inGameState.RemoveAction(trackerAction);
-        trackerAction = null;
+        if (TrackerAction != null) World.GetService<GameManager>()?.GameStateController?.InGameState.RemoveAction(TrackerAction);
+        TrackerAction = null;
     }
 
     /// <summary>Makes one hidden arrow (the template): a bright arrow that breathes so it catches the eye.</summary>
     internal Tracker CreateTracker(int index)
     {
-        var area = displayArea ?? GetComponent<UiSurface>()!.Root;
+        var area = DisplayArea ?? GetComponent<UiSurface>()!.Root;
         var arrow = area.AddChild(new UiImage("TrackerArrow" + index)
         {
             Sprite = HudStyle.ArrowSprite,
@@ -60,7 +60,7 @@ public sealed partial class UITracker : Component
         var runner = World.GetService<TweenRunner>();
         runner?.To(() => arrow.Scale.X, v => arrow.Scale = new Vector2(v, v), 1.2f, 0.45f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
-        return new Tracker(area, arrow) { mainCamera = World.GetService<GameManager>()?.MainCamera?.Camera };
+        return new Tracker(area, arrow) { MainCamera = World.GetService<GameManager>()?.MainCamera?.Camera };
     }
 
 
@@ -72,6 +72,6 @@ public sealed partial class UITracker : Component
         canvas.SortingOrder = UiLayers.Hud - 5;
         var area = canvas.Root.AddChild(new UiElement("TrackerArea"));
         area.Stretch();
-        return go.AddComponent(new UITracker { displayArea = area });
+        return go.AddComponent(new UITracker { DisplayArea = area });
     }
 }

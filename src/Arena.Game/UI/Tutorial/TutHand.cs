@@ -15,12 +15,12 @@ public sealed class TutHand : Component
     public const float LoopSeconds = 2f;
 
     /// <summary>The path's points in canvas units, from the bottom centre of the screen.</summary>
-    public readonly List<Vector2> paths = new()
+    public List<Vector2> Paths { get; } = new()
     {
         new(-220, -420), new(0, -560), new(220, -420), new(0, -300), new(-220, -420),
     };
 
-    public UiImage transHands = null!;
+    public UiImage TransHands { get; set; } = null!;
     private float elapsed;
 
     protected override void Awake()
@@ -30,8 +30,8 @@ public sealed class TutHand : Component
         var root = canvas.Root;
         var label = UiBuild.Label(root, "txtTutHand", "SWIPE TO MOVE", UiStyle.HeadingSize, UiBuild.BottomCenter, new Vector2(0, -700), new Vector2(900, 100));
         label.RaycastTarget = false;
-        transHands = UiBuild.Icon(root, "tutHand", UiIcons.Hand, UiBuild.BottomCenter, paths[0], new Vector2(200, 200));
-        transHands.Pivot = new Vector2(0.3f, 0.1f);
+        TransHands = UiBuild.Icon(root, "tutHand", UiIcons.Hand, UiBuild.BottomCenter, Paths[0], new Vector2(200, 200));
+        TransHands.Pivot = new Vector2(0.3f, 0.1f);
         GameObject.SetActive(false);
     }
 
@@ -63,6 +63,6 @@ public sealed class TutHand : Component
 
     private void Place(float t)
     {
-        if (transHands != null) transHands.AnchoredPosition = PointAt(paths, t);
+        if (TransHands != null) TransHands.AnchoredPosition = PointAt(Paths, t);
     }
 }

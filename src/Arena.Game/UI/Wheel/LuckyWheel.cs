@@ -21,17 +21,17 @@ public sealed class LuckyWheel : UICanvas
     public const float WidthBar = 700;
     private const float WheelRadius = 400;
 
-    public DataLuckyWheel? data;
-    public UiElement wheel = null!;
-    public UiButton btnFreeSpin = null!;
-    public UiButton btnVideoSpin = null!;
-    public UiButton btnClose = null!;
-    public UiLabel txtNumberDaily = null!;
-    public UiLabel txtNumberWatchVideo = null!;
-    public UiImage imgBarProcessWatchVideo = null!;
-    public UiElement rectPointNumberWatchVideoSpin = null!;
-    public UiElement objClockFreeSpin = null!;
-    public UiLabel txtClockFreeSpin = null!;
+    public DataLuckyWheel? Data { get; set; }
+    public UiElement Wheel { get; set; } = null!;
+    public UiButton BtnFreeSpin { get; set; } = null!;
+    public UiButton BtnVideoSpin { get; set; } = null!;
+    public UiButton BtnClose { get; set; } = null!;
+    public UiLabel TxtNumberDaily { get; set; } = null!;
+    public UiLabel TxtNumberWatchVideo { get; set; } = null!;
+    public UiImage ImgBarProcessWatchVideo { get; set; } = null!;
+    public UiElement RectPointNumberWatchVideoSpin { get; set; } = null!;
+    public UiElement ObjClockFreeSpin { get; set; } = null!;
+    public UiLabel TxtClockFreeSpin { get; set; } = null!;
     private readonly List<RewardLuckyWheel> listItemRewards = new();
     private readonly List<ItemFreeReward> listItemFreeSpin = new();
 
@@ -60,21 +60,21 @@ public sealed class LuckyWheel : UICanvas
         var back = UiBuild.Dim(root, "back");
         back.Color = UiStyle.Card;
         UiBuild.Label(root, "title", "LUCKY WHEEL", UiStyle.TitleSize, UiBuild.TopCenter, new Vector2(0, 160), new Vector2(900, 140), UiStyle.Gold);
-        btnClose = UiBuild.Button(root, "btnCloseWheel", UiBuild.TopRight, new Vector2(-30, 170), new Vector2(110, 110), UiStyle.Red, "X");
-        btnClose.OnClick.Add(OnBackPressed);
+        BtnClose = UiBuild.Button(root, "btnCloseWheel", UiBuild.TopRight, new Vector2(-30, 170), new Vector2(110, 110), UiStyle.Red, "X");
+        BtnClose.OnClick.Add(OnBackPressed);
 
         var rim = UiBuild.Panel(root, "rim", UiBuild.Center, new Vector2(0, -180), new Vector2(WheelRadius * 2 + 40, WheelRadius * 2 + 40), UiStyle.Gold, WheelRadius + 20);
         rim.RaycastTarget = false;
-        wheel = UiBuild.Group(rim, "wheel", UiBuild.Center, Vector2.Zero, new Vector2(WheelRadius * 2, WheelRadius * 2));
+        Wheel = UiBuild.Group(rim, "wheel", UiBuild.Center, Vector2.Zero, new Vector2(WheelRadius * 2, WheelRadius * 2));
         // the face's colour sectors start on a slice edge; half a slice puts slice 0 under the pointer
-        var face = UiBuild.Icon(wheel, "face", UiIcons.WheelFace, UiBuild.Center, Vector2.Zero, new Vector2(WheelRadius * 2, WheelRadius * 2));
+        var face = UiBuild.Icon(Wheel, "face", UiIcons.WheelFace, UiBuild.Center, Vector2.Zero, new Vector2(WheelRadius * 2, WheelRadius * 2));
         face.Rotation = -90 - 22.5f;
         for (int i = 0; i < NumberPieceOfWheel; i++)
         {
             float a = i * 360f / NumberPieceOfWheel * MathF.PI / 180f;
             var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * WheelRadius * 0.66f;
-            var icon = UiBuild.Icon(wheel, "slice" + i, UiIcons.Coin, UiBuild.Center, at, new Vector2(120, 120));
-            var coin = UiBuild.Label(wheel, "sliceCoin" + i, "", UiStyle.BodySize, UiBuild.Center, at + new Vector2(0, 80), new Vector2(200, 60));
+            var icon = UiBuild.Icon(Wheel, "slice" + i, UiIcons.Coin, UiBuild.Center, at, new Vector2(120, 120));
+            var coin = UiBuild.Label(Wheel, "sliceCoin" + i, "", UiStyle.BodySize, UiBuild.Center, at + new Vector2(0, 80), new Vector2(200, 60));
             listItemRewards.Add(new RewardLuckyWheel(icon, coin));
         }
         var hub = UiBuild.Panel(rim, "hub", UiBuild.Center, Vector2.Zero, new Vector2(120, 120), UiStyle.Card, 60);
@@ -83,21 +83,21 @@ public sealed class LuckyWheel : UICanvas
         pointer.Rotation = 45;
         pointer.RaycastTarget = false;
 
-        btnFreeSpin = UiBuild.Button(root, "btnFreeSpin", UiBuild.BottomCenter, new Vector2(-230, -470), new Vector2(420, 160), UiStyle.Green, "FREE SPIN");
-        btnFreeSpin.OnClick.Add(OnClickBtnFreeSpin);
-        objClockFreeSpin = UiBuild.Panel(btnFreeSpin, "clock", UiBuild.BottomCenter, new Vector2(0, 70), new Vector2(300, 64), UiStyle.Pill, 32);
-        txtClockFreeSpin = UiBuild.Label(objClockFreeSpin, "txtClockFreeSpin", "", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(280, 60));
-        btnVideoSpin = UiBuild.Button(root, "btnVideoSpin", UiBuild.BottomCenter, new Vector2(230, -470), new Vector2(420, 160), UiStyle.Orange, "VIDEO SPIN");
-        btnVideoSpin.OnClick.Add(OnClickBtnVideoSpin);
-        var daily = UiBuild.Panel(btnVideoSpin, "daily", UiBuild.BottomCenter, new Vector2(0, 70), new Vector2(300, 64), UiStyle.Pill, 32);
-        txtNumberDaily = UiBuild.Label(daily, "txtNumberDaily", "", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(280, 60));
+        BtnFreeSpin = UiBuild.Button(root, "btnFreeSpin", UiBuild.BottomCenter, new Vector2(-230, -470), new Vector2(420, 160), UiStyle.Green, "FREE SPIN");
+        BtnFreeSpin.OnClick.Add(OnClickBtnFreeSpin);
+        ObjClockFreeSpin = UiBuild.Panel(BtnFreeSpin, "clock", UiBuild.BottomCenter, new Vector2(0, 70), new Vector2(300, 64), UiStyle.Pill, 32);
+        TxtClockFreeSpin = UiBuild.Label(ObjClockFreeSpin, "txtClockFreeSpin", "", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(280, 60));
+        BtnVideoSpin = UiBuild.Button(root, "btnVideoSpin", UiBuild.BottomCenter, new Vector2(230, -470), new Vector2(420, 160), UiStyle.Orange, "VIDEO SPIN");
+        BtnVideoSpin.OnClick.Add(OnClickBtnVideoSpin);
+        var daily = UiBuild.Panel(BtnVideoSpin, "daily", UiBuild.BottomCenter, new Vector2(0, 70), new Vector2(300, 64), UiStyle.Pill, 32);
+        TxtNumberDaily = UiBuild.Label(daily, "txtNumberDaily", "", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(280, 60));
 
-        imgBarProcessWatchVideo = UiBuild.Bar(root, "track", UiBuild.BottomCenter, new Vector2(0, -200), new Vector2(WidthBar, 44), UiStyle.Gold);
-        var track = imgBarProcessWatchVideo.Parent!;
-        rectPointNumberWatchVideoSpin = UiBuild.Panel(track, "marker", UiBuild.LeftCenter, Vector2.Zero, new Vector2(64, 64), UiStyle.Blue, 32);
-        rectPointNumberWatchVideoSpin.Pivot = new Vector2(0.5f, 0.5f);
-        txtNumberWatchVideo = UiBuild.Label(rectPointNumberWatchVideoSpin, "txtNumberWatchVideo", "0", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(64, 60));
-        for (int i = 0; i < (data?.ListDataReceiveFrees.Count ?? 0); i++)
+        ImgBarProcessWatchVideo = UiBuild.Bar(root, "track", UiBuild.BottomCenter, new Vector2(0, -200), new Vector2(WidthBar, 44), UiStyle.Gold);
+        var track = ImgBarProcessWatchVideo.Parent!;
+        RectPointNumberWatchVideoSpin = UiBuild.Panel(track, "marker", UiBuild.LeftCenter, Vector2.Zero, new Vector2(64, 64), UiStyle.Blue, 32);
+        RectPointNumberWatchVideoSpin.Pivot = new Vector2(0.5f, 0.5f);
+        TxtNumberWatchVideo = UiBuild.Label(RectPointNumberWatchVideoSpin, "txtNumberWatchVideo", "0", UiStyle.BodySize, UiBuild.Center, Vector2.Zero, new Vector2(64, 60));
+        for (int i = 0; i < (Data?.ListDataReceiveFrees.Count ?? 0); i++)
         {
             var bg = UiBuild.Panel(track, "free" + i, UiBuild.LeftCenter, Vector2.Zero, new Vector2(110, 110), UiStyle.CardLight, 20);
             bg.Pivot = new Vector2(0.5f, 1f);
@@ -108,11 +108,11 @@ public sealed class LuckyWheel : UICanvas
         HideUnlessShown();
     }
 
-    public override void Show(bool _isShown, bool isHideMain)
+    public override void Show(bool isShown, bool isHideMain)
     {
-        base.Show(_isShown, isHideMain);
-        if (isShow) Init();
-        else if (controller?.UiMainLobby is { IsShow: true } lobby) lobby.RefreshBadges();
+        base.Show(isShown, isHideMain);
+        if (IsShow) Init();
+        else if (Controller?.UiMainLobby is { IsShow: true } lobby) lobby.RefreshBadges();
     }
 
     public override void OnBackPressed()
@@ -124,42 +124,42 @@ public sealed class LuckyWheel : UICanvas
     public void Init()
     {
         var store = Store;
-        if (store == null || data == null) return;
+        if (store == null || Data == null) return;
         isCoutdown = false;
-        for (int i = 0; i < listItemRewards.Count && i < data.ListDataRewrds.Count; i++) listItemRewards[i].Init(store, data.ListDataRewrds[i]);
+        for (int i = 0; i < listItemRewards.Count && i < Data.ListDataRewrds.Count; i++) listItemRewards[i].Init(store, Data.ListDataRewrds[i]);
 
         int spins = store.GetNumberWatchVideoSpin();
         for (int i = 0; i < listItemFreeSpin.Count; i++)
-            if (listItemFreeSpin[i].Init(store, data.ListDataReceiveFrees[i], spins))
+            if (listItemFreeSpin[i].Init(store, Data.ListDataReceiveFrees[i], spins))
             {
-                controller?.OpenPopupReward(data.ListDataReceiveFrees[i], TypeDialogReward.LuckyWheel);
-                store.SetUnlockSkin(data.ListDataReceiveFrees[i].Type, data.ListDataReceiveFrees[i].Id);
-                listItemFreeSpin[i].Init(store, data.ListDataReceiveFrees[i], spins);
+                Controller?.OpenPopupReward(Data.ListDataReceiveFrees[i], TypeDialogReward.LuckyWheel);
+                store.SetUnlockSkin(Data.ListDataReceiveFrees[i].Type, Data.ListDataReceiveFrees[i].Id);
+                listItemFreeSpin[i].Init(store, Data.ListDataReceiveFrees[i], spins);
             }
-        txtNumberWatchVideo.Text = spins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TxtNumberWatchVideo.Text = spins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         float f = Math.Min(spins / (float)LuckyWheelDataLoader.TrackLength, 1f);
-        rectPointNumberWatchVideoSpin.AnchoredPosition = new Vector2(WidthBar * f, 0);
-        imgBarProcessWatchVideo.FillAmount = f;
+        RectPointNumberWatchVideoSpin.AnchoredPosition = new Vector2(WidthBar * f, 0);
+        ImgBarProcessWatchVideo.FillAmount = f;
 
         var now = Now;
         bool free = store.GetFreeSpin();
         int left = FreeSpinClock.SecondsLeft(free, store.GetTimeLoginSpinFreeWheel(), now, out bool restamp);
         if (restamp) store.SetTimeLoginSpinFreeWheel(now);
         totalTimeReset = left;
-        objClockFreeSpin.SetActive(left > 0);
+        ObjClockFreeSpin.SetActive(left > 0);
         if (left > 0)
         {
             isCoutdown = true;
-            txtClockFreeSpin.Text = FreeSpinClock.Format(left);
+            TxtClockFreeSpin.Text = FreeSpinClock.Format(left);
         }
 
         if (Helper.CheckNewDay(store.GetTimeLoginSpinVideo(), now))
         {
-            store.SetNumberWatchDailyVideo(data.NumberSpinDaily);
+            store.SetNumberWatchDailyVideo(Data.NumberSpinDaily);
             store.SetTimeLoginSpinVideo(now);
         }
         int videos = store.GetNumberWatchDailyVideo();
-        txtNumberDaily.Text = videos + " LEFT";
+        TxtNumberDaily.Text = videos + " LEFT";
         RefreshButtons();
     }
 
@@ -167,10 +167,10 @@ public sealed class LuckyWheel : UICanvas
     public bool HasSpinReady()
     {
         var store = Store;
-        if (store == null || data == null) return false;
+        if (store == null || Data == null) return false;
         var now = Now;
         if (IsFreeSpinDue()) return true;
-        int videos = Helper.CheckNewDay(store.GetTimeLoginSpinVideo(), now) ? data.NumberSpinDaily : store.GetNumberWatchDailyVideo();
+        int videos = Helper.CheckNewDay(store.GetTimeLoginSpinVideo(), now) ? Data.NumberSpinDaily : store.GetNumberWatchDailyVideo();
         return videos > 0;
     }
 
@@ -186,8 +186,8 @@ public sealed class LuckyWheel : UICanvas
 
     private void RefreshButtons()
     {
-        btnFreeSpin.Interactable = FreeSpinReady;
-        btnVideoSpin.Interactable = !IsSpinning && (Store?.GetNumberWatchDailyVideo() ?? 0) > 0;
+        BtnFreeSpin.Interactable = FreeSpinReady;
+        BtnVideoSpin.Interactable = !IsSpinning && (Store?.GetNumberWatchDailyVideo() ?? 0) > 0;
     }
 
     // after the spin's tween has turned the wheel this frame
@@ -206,11 +206,11 @@ public sealed class LuckyWheel : UICanvas
         if (totalTimeReset <= 0)
         {
             isCoutdown = false;
-            objClockFreeSpin.SetActive(false);
+            ObjClockFreeSpin.SetActive(false);
             // a clock that ends while a spin turns leaves the button to that spin's refresh
             RefreshButtons();
         }
-        txtClockFreeSpin.Text = FreeSpinClock.Format((int)totalTimeReset);
+        TxtClockFreeSpin.Text = FreeSpinClock.Format((int)totalTimeReset);
     }
 
     public void OnClickBtnFreeSpin()
@@ -235,7 +235,7 @@ public sealed class LuckyWheel : UICanvas
 
     public void OnRewardVideo(int x)
     {
-        if (x <= 0 && !isShow) return;
+        if (x <= 0 && !IsShow) return;
         // a reward that lands while the wheel turns is spun once that spin is paid
         if (IsSpinning) pendingVideoSpins++;
         else StartRotateWheel(false);
@@ -245,14 +245,14 @@ public sealed class LuckyWheel : UICanvas
     public bool StartRotateWheel(bool isFree)
     {
         var store = Store;
-        if (IsSpinning || store == null || data == null) return false;
+        if (IsSpinning || store == null || Data == null) return false;
         IsSpinning = true;
         World.GetService<IGameAudio>()?.PlaySoundSpin();
-        slotWheel = data.GetIdLuckyWheel(World.Random);
+        slotWheel = Data.GetIdLuckyWheel(World.Random);
         RefreshButtons();
-        float target = LuckyWheelPayout.TargetRotation(wheel.Rotation, slotWheel, NumberRotateAround);
+        float target = LuckyWheelPayout.TargetRotation(Wheel.Rotation, slotWheel, NumberRotateAround);
         spin = World.GetRequiredService<TweenRunner>()
-            .To(() => wheel.Rotation, v => wheel.Rotation = v, target, TimeRotate)
+            .To(() => Wheel.Rotation, v => Wheel.Rotation = v, target, TimeRotate)
             .SetEase(Ease.InOutCubic).SetUnscaled().SetLink(GameObject)
             .OnComplete(OnCompleteRotate);
         if (!isFree) store.SetNumberWatchDailyVideo(Math.Max(0, store.GetNumberWatchDailyVideo() - 1));
@@ -265,9 +265,9 @@ public sealed class LuckyWheel : UICanvas
         spin = null;
         IsSpinning = false;
         var store = Store;
-        if (store != null && data != null && slotWheel >= 0 && slotWheel < data.ListDataRewrds.Count)
+        if (store != null && Data != null && slotWheel >= 0 && slotWheel < Data.ListDataRewrds.Count)
         {
-            var slice = data.ListDataRewrds[slotWheel];
+            var slice = Data.ListDataRewrds[slotWheel];
             int gold = LuckyWheelPayout.Gold(store, slice);
             if (gold > 0)
             {
@@ -277,7 +277,7 @@ public sealed class LuckyWheel : UICanvas
             else if (LuckyWheelPayout.IsItem(slice.Type))
             {
                 var kind = LuckyWheelPayout.KindOf(slice.Type);
-                controller?.OpenPopupReward(new RewardEndGame { Type = kind, Id = slice.IdType, NumberWin = 1, NumberCoinReplace = slice.NumberCoinReplace }, TypeDialogReward.LuckyWheel);
+                Controller?.OpenPopupReward(new RewardEndGame { Type = kind, Id = slice.IdType, NumberWin = 1, NumberCoinReplace = slice.NumberCoinReplace }, TypeDialogReward.LuckyWheel);
                 store.SetUnlockSkin(kind, slice.IdType);
             }
         }

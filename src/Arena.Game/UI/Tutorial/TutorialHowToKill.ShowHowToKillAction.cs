@@ -5,20 +5,20 @@ using Arena.Game.Core.StateMachine;
 
 namespace Arena.Game.UI;
 
-public sealed partial class Tutorial_HowToKill
+public sealed partial class TutorialHowToKill
 {
     /// <summary>Runs the swipe while the in-game state lasts: one 2.7 s pass, then 2 s apart, until a release at a repetition's start.</summary>
     public sealed class ShowHowToKillAction : FSMAction
     {
         public const float PassSeconds = 2.7f;
-        public const float delayEachTime = 2.0f;
+        public const float DelayEachTime = 2.0f;
 
-        public readonly Tutorial_HowToKill tutorialHowToKill;
+        public TutorialHowToKill TutorialHowToKill { get; }
         private float passTime = -1;
         private float untilNext;
         private bool repeating;
 
-        public ShowHowToKillAction(Tutorial_HowToKill owner, FSMState state) : base(state) => tutorialHowToKill = owner;
+        public ShowHowToKillAction(TutorialHowToKill owner, FSMState state) : base(state) => TutorialHowToKill = owner;
 
         /// <summary>True while a swipe pass plays.</summary>
         public bool IsSwiping => passTime >= 0;
@@ -26,9 +26,9 @@ public sealed partial class Tutorial_HowToKill
 
         public override void OnEnter()
         {
-            tutorialHowToKill.Reset();
-            tutorialHowToKill.World.GetService<GameManager>()?.FlowScreens?.ActiveTutHand(false);
-            tutorialHowToKill.text.SetActive(true);
+            TutorialHowToKill.Reset();
+            TutorialHowToKill.World.GetService<GameManager>()?.FlowScreens?.ActiveTutHand(false);
+            TutorialHowToKill.Text.SetActive(true);
             repeating = true;
             untilNext = 0;
             passTime = -1;
@@ -36,7 +36,7 @@ public sealed partial class Tutorial_HowToKill
 
         public override void OnUpdate()
         {
-            float dt = tutorialHowToKill.World.Time.DeltaTime;
+            float dt = TutorialHowToKill.World.Time.DeltaTime;
             if (passTime >= 0)
             {
                 passTime += dt;
@@ -46,28 +46,28 @@ public sealed partial class Tutorial_HowToKill
             if (!repeating) return;
             untilNext -= dt;
             if (untilNext > 0) return;
-            if (tutorialHowToKill.World.Input.PointerReleasedThisFrame)
+            if (TutorialHowToKill.World.Input.PointerReleasedThisFrame)
             {
                 repeating = false;
                 return;
             }
             passTime = 0;
             Pose(0);
-            untilNext = PassSeconds + delayEachTime;
+            untilNext = PassSeconds + DelayEachTime;
         }
 
         public override void OnExit()
         {
             repeating = false;
             passTime = -1;
-            tutorialHowToKill.text.SetActive(false);
-            tutorialHowToKill.Reset();
+            TutorialHowToKill.Text.SetActive(false);
+            TutorialHowToKill.Reset();
         }
 
         /// <summary>The hand at <paramref name="t"/> seconds into a pass: grow in and fade in, wait, swipe right, shrink out and fade out, jump back.</summary>
         private void Pose(float t)
         {
-            var hand = tutorialHowToKill.handImg;
+            var hand = TutorialHowToKill.HandImg;
             float x = -200, scale, alpha;
             if (t < 0.7f)
             {

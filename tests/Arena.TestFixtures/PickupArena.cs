@@ -1,12 +1,11 @@
 using System.Numerics;
 using Arena.Game.Collectibles;
 using Arena.Game.Level.Content;
-using Arena.Game.Tests.Play;
 
-namespace Arena.Game.Tests.Collectibles;
+namespace Arena.TestFixtures;
 
 /// <summary>A test arena with the shipped pickup kinds: the player at (0, 0, -10), one still opponent far away.</summary>
-internal static class PickupArena
+public static class PickupArena
 {
     public static readonly Vector3 PlayerAt = new(0, 0, -10);
     public static readonly Vector3 OpponentAt = new(0, 0, 12);

@@ -3,7 +3,7 @@ using Arena.Engine.Prefs;
 using Arena.Game.Core;
 using Arena.Game.Services;
 
-namespace Arena.Game.Tests.Services;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// One run of the real game (<see cref="GameApp"/>) on a data folder whose settings.json holds
@@ -11,7 +11,7 @@ namespace Arena.Game.Tests.Services;
 /// sees what the first left. Frames are stepped until a condition holds, bounded in wall time
 /// for replies that come from another thread.
 /// </summary>
-internal sealed class ServiceGame : IDisposable
+public sealed class ServiceGame : IDisposable
 {
     public const float Frame = 1f / 30;
 

@@ -1,10 +1,10 @@
 using Arena.Engine.Core;
 using Arena.Game.Core;
 
-namespace Arena.Game.Tests.Play;
+namespace Arena.TestFixtures;
 
 /// <summary>A whole game built from the shipped content, stepped headlessly at 60 frames a second.</summary>
-internal sealed class GameRun
+public sealed class GameRun
 {
     public const float Frame = 1f / 60f;
 
@@ -47,14 +47,6 @@ internal sealed class GameRun
     }
 
     /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
-    public void StepUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        int frames = (int)(maxSeconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail($"{what} did not happen within {maxSeconds} s (state {State}, {App.DebugLine})");
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds, string what) =>
+        StepWait.Until(condition, () => Step(), Frame, maxSeconds, () => $"{what} did not happen within {maxSeconds} s (state {State}, {App.DebugLine})");
 }

@@ -1,20 +1,19 @@
 using Arena.Engine.Audio;
 using Arena.Engine.Core;
-using Arena.Engine.Scenes;
 
-namespace Arena.Engine.Tests.Audio;
+namespace Arena.TestFixtures;
 
 /// <summary>A bare world with its audio system, and clips whose samples are easy to predict.</summary>
-internal sealed class AudioFixture
+public sealed class AudioFixture
 {
     public const int Rate = AudioClip.LowSampleRate;
 
-    public readonly World World;
-    public readonly AudioSystem Audio;
+    public World World { get; }
+    public AudioSystem Audio { get; }
 
     public AudioFixture()
     {
-        World = new World(new List<SceneDefinition> { new("Main", (_, _) => { }) });
+        World = BareWorld.Create();
         World.Start();
         Audio = AudioSystem.For(World);
     }

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Arena.Game.Level.Content;
-using Arena.Game.Tests.Play;
 
-namespace Arena.Game.Tests.Map;
+namespace Arena.TestFixtures;
 
 /// <summary>Square test levels with map objects of the shipped kinds.</summary>
-internal static class MapArena
+public static class MapArena
 {
     public static LevelFile Level(string role, IReadOnlyList<Vector3> characters, params MapObjectEntry[] objects) =>
         TestArena.Square(40, [(role, characters.Count)], characters.ToArray()) with { CanAIAttack = false, MapObjects = objects.ToList() };

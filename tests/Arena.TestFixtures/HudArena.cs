@@ -3,13 +3,12 @@ using Arena.Engine.UI;
 using Arena.Game.Core;
 using Arena.Game.Core.StateMachine;
 using Arena.Game.Level.Content;
-using Arena.Game.Tests.Play;
 using Arena.Game.UI.Hud;
 
-namespace Arena.Game.Tests.UI;
+namespace Arena.TestFixtures;
 
 /// <summary>A test arena whose game flow reaches the in-game screens through <see cref="HudFlowScreens"/>.</summary>
-internal sealed class HudArena
+public sealed class HudArena
 {
     public TestArena Arena { get; }
     public HudScreens Screens { get; }
@@ -27,7 +26,7 @@ internal sealed class HudArena
         var arena = TestArena.Create(level, seed, gm =>
         {
             // as the main scene will wire it: the in-game part of the game's flow screens
-            var ui = (Arena.Game.UI.UiController)gm.uiController!;
+            var ui = (Arena.Game.UI.UiController)gm.UiController!;
             screens = HudScreens.Create(gm.World, ui.Transform, ui.LevelInfoDisplay);
             ((Arena.Game.UI.GameFlowScreens)gm.FlowScreens!).InGame = new HudFlowScreens(screens);
         });
@@ -51,7 +50,7 @@ internal sealed class HudArena
     /// <summary>Runs <paramref name="work"/> once, inside the next frame of the play state (before the frame's late update).</summary>
     public void DuringNextPlayFrame(Action work)
     {
-        var state = Arena.Game.GameStateController.inGameState;
+        var state = Arena.Game.GameStateController.InGameState;
         var once = new OnceAction(state, work);
         state.AddAction(once);
         Arena.Step();

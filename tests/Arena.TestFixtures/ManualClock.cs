@@ -1,9 +1,9 @@
-namespace Arena.Game.Tests.Services;
+namespace Arena.TestFixtures;
 
 /// <summary>A wall clock the test sets; local time is UTC.</summary>
-internal sealed class ManualClock : TimeProvider
+public sealed class ManualClock : TimeProvider
 {
-    public DateTimeOffset Now;
+    public DateTimeOffset Now { get; set; }
 
     public ManualClock(DateTimeOffset now) => Now = now;
 

@@ -1,29 +1,29 @@
 using Arena.Engine.UI;
 using Arena.Game.Ads;
 
-namespace Arena.Game.Tests.Ads;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// A scripted ad SDK: records every call with the world time, answers loads as <see cref="Answer"/>
 /// says (null: the load stays pending until the test completes it), and counts loads asked for
 /// while one of the same format was still pending.
 /// </summary>
-internal sealed class FakeAdNetwork : IAdNetwork
+public sealed class FakeAdNetwork : IAdNetwork
 {
-    public bool AutoInitialize = true;
-    public Func<double> Clock = () => 0;
+    public bool AutoInitialize { get; set; } = true;
+    public Func<double> Clock { get; set; } = () => 0;
     /// <summary>The answer to each load: true fills, false fails with 204, null leaves it pending.</summary>
-    public Func<AdFormat, bool?> Answer = _ => true;
+    public Func<AdFormat, bool?> Answer { get; set; } = _ => true;
 
-    public readonly List<(AdFormat Format, double Time)> Loads = new();
-    public readonly List<(AdFormat Format, string? Placement)> Shows = new();
-    public readonly List<(AdFormat Format, bool Show)> BannerCalls = new();
-    public readonly List<AdFormat> CreatedBanners = new();
-    public readonly HashSet<AdFormat> Ready = new();
+    public List<(AdFormat Format, double Time)> Loads { get; } = new();
+    public List<(AdFormat Format, string? Placement)> Shows { get; } = new();
+    public List<(AdFormat Format, bool Show)> BannerCalls { get; } = new();
+    public List<AdFormat> CreatedBanners { get; } = new();
+    public HashSet<AdFormat> Ready { get; } = new();
     private readonly HashSet<AdFormat> pending = new();
-    public int Overlaps;
-    public int InitializeCalls;
-    public string? LastSdkKey;
+    public int Overlaps { get; set; }
+    public int InitializeCalls { get; set; }
+    public string? LastSdkKey { get; set; }
 
     public bool IsInitialized { get; private set; }
 

@@ -1,4 +1,4 @@
-namespace Arena.Engine.Tests;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// Counts what a stretch of work allocates on the test's thread. The counter can now and then take in

@@ -6,26 +6,26 @@ using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Services;
 
-namespace Arena.Game.Tests.Core;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// A headless game: a build of 24 scenes (the main scene with the game manager, then 23 small
 /// level scenes that each hold a level manager: bonus 1-2, tutorial 3, normal 4-23, so N = 20),
-/// a memory store, a fresh crash log and default remote values.
+/// the engine installed as the host installs it, a memory store, a fresh crash log and default remote values.
 /// </summary>
-internal sealed class GameWorld
+public sealed class GameWorld
 {
-    public const int BuildSize = 24;
+    public const int BuildSize = StubLevelScenes.BuildSize;
     public const float Frame = 0.125f;
 
-    public readonly World World;
-    public readonly MemoryPreferenceStore Store;
-    public readonly BoundedCrashLog Crash = new(512);
-    public readonly GameManager Game;
-    public readonly FakeAds Ads = new();
+    public World World { get; }
+    public MemoryPreferenceStore Store { get; }
+    public BoundedCrashLog Crash { get; } = new(512);
+    public GameManager Game { get; }
+    public FakeAds Ads { get; } = new();
 
     /// <summary>Called for every level scene built: build index, the scene, its level manager (before it wakes).</summary>
-    public Action<int, Scene, LevelManager>? LevelBuilt;
+    public Action<int, Scene, LevelManager>? LevelBuilt { get; set; }
 
     public GameWorld(MemoryPreferenceStore? store = null, Action<GameManager>? configureGame = null,
         Action<int, Scene, LevelManager>? levelBuilt = null, int seed = 1)
@@ -38,23 +38,14 @@ internal sealed class GameWorld
             {
                 var go = world.CreateObject("GameManager", scene);
                 var data = go.AddComponent<PlayerDataManager>();
-                var game = new GameManager { playerDataManager = data, keepEngineLog = true, interstitialPresenter = Ads, bannerPresenter = Ads };
+                var game = new GameManager { playerDataManager = data, KeepEngineLog = true, InterstitialPresenter = Ads, BannerPresenter = Ads };
                 configureGame?.Invoke(game);
                 go.AddComponent(game);
             }),
         };
-        for (int i = 1; i < BuildSize; i++)
-        {
-            int index = i;
-            build.Add(new SceneDefinition("Level" + i, (scene, world) =>
-            {
-                var level = new LevelManager();
-                LevelBuilt?.Invoke(index, scene, level);
-                world.CreateObject("LevelManager", scene).AddComponent(level);
-            }));
-        }
+        StubLevelScenes.AddTo(build, (index, scene, level) => LevelBuilt?.Invoke(index, scene, level));
         World = new World(build, seed);
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(Crash);
         World.Start();
         Game = World.GetRequiredService<GameManager>();
@@ -89,10 +80,10 @@ internal sealed class GameWorld
         Assert.Equal(GameState.Lobby, State);
     }
 
-    internal sealed class FakeAds : IInterstitialPresenter, IBannerPresenter
+    public sealed class FakeAds : IInterstitialPresenter, IBannerPresenter
     {
-        public readonly List<string> Interstitials = new();
-        public int Banners;
+        public List<string> Interstitials { get; } = new();
+        public int Banners { get; set; }
         public void ShowInterstitial(string placement) => Interstitials.Add(placement);
         public void ShowBanner() => Banners++;
     }

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Arena.Game.Tests.Architecture;
+namespace Arena.TestFixtures;
 
 /// <summary>
 /// Lists the process-wide mutable state an assembly declares: static fields that are not

@@ -3,23 +3,24 @@ using Arena.Engine.Core;
 using Arena.Engine.Prefs;
 using Arena.Engine.Scenes;
 using Arena.Game.CameraSound;
+using Arena.Game.Core;
 using Arena.Game.Data;
 using Arena.Game.Level;
 
-namespace Arena.Game.Tests.CameraSound;
+namespace Arena.TestFixtures;
 
 /// <summary>
-/// A main scene with the template storage and the player data, a memory store holding the sound
-/// and music settings, the sound manager's template registered under its path, and an empty
-/// level scene to load.
+/// The engine installed as the host installs it, a main scene with the template storage and the
+/// player data, a memory store holding the sound and music settings, the sound manager's template
+/// registered under its path, and an empty level scene to load.
 /// </summary>
-internal sealed class SoundWorld
+public sealed class SoundWorld
 {
     public const float Frame = 0.05f;
 
-    public readonly World World;
-    public readonly MemoryPreferenceStore Store = new();
-    public readonly AudioSystem Audio;
+    public World World { get; }
+    public MemoryPreferenceStore Store { get; } = new();
+    public AudioSystem Audio { get; }
     private readonly List<AudioClip> playing = new();
 
     public SoundWorld(bool soundOn = true, bool musicOn = true, int seed = 1)
@@ -33,7 +34,7 @@ internal sealed class SoundWorld
             }),
             new("Level", (_, _) => { }),
         }, seed);
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         Store.SetInt(Helper.SoundSetting, soundOn ? 1 : 0);
         Store.SetInt(Helper.MusicSetting, musicOn ? 1 : 0);
         World.Start();
@@ -42,10 +43,10 @@ internal sealed class SoundWorld
     }
 
     public SoundManager Sound => SoundManager.For(World)!;
-    public SoundData Data => Sound.soundData!;
-    public AudioSource Music => Sound.bgMusic!;
-    public AudioSource Fx => Sound.fxSound!;
-    public AudioSource Steps => Sound.fxSoundFootStep!;
+    public SoundData Data => Sound.SoundData!;
+    public AudioSource Music => Sound.BgMusic!;
+    public AudioSource Fx => Sound.FxSound!;
+    public AudioSource Steps => Sound.FxSoundFootStep!;
 
     public PlayerDataManager PlayerData => World.FindObjectOfType<PlayerDataManager>()!;
 

@@ -1,7 +1,6 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
 using Arena.Engine.Scenes;
-using Arena.Engine.Tweens;
 using Arena.Engine.UI;
 using Arena.Game.Core;
 using Arena.Game.Data;
@@ -9,28 +8,28 @@ using Arena.Game.Level;
 using Arena.Game.Services;
 using Arena.Game.UI;
 
-namespace Arena.Game.Tests.UI;
+namespace Arena.TestFixtures;
 
 /// <summary>
-/// A headless game with every screen built: the main scene holds the template storage, the game
-/// manager and the UI (UiSystem and tweens installed), then 23 small level scenes (bonus 1-2,
+/// A headless game with every screen built: the engine installed as the host installs it, the main
+/// scene holding the template storage, the game manager and the UI, then 23 small level scenes (bonus 1-2,
 /// tutorial 3, normal 4-23). The end of a level opens the win or lose screen as the end-game action
 /// does. Rewarded videos go to <see cref="Video"/>, store links to <see cref="Urls"/>, sounds are counted.
 /// </summary>
-internal sealed class ScreenWorld
+public sealed class ScreenWorld
 {
     public const float Frame = 0.05f;
 
-    public readonly World World;
-    public readonly MemoryPreferenceStore Store;
-    public readonly GameManager Game;
-    public readonly UiController Ui;
-    public readonly UiSystem UiSystem;
-    public readonly FakeVideo Video = new();
-    public readonly FakeUrls Urls = new();
-    public Tests.Ads.FakeAdNetwork? Network;
-    public int LevelBuilds;
-    public readonly CountingAudio Audio = new();
+    public World World { get; }
+    public MemoryPreferenceStore Store { get; }
+    public GameManager Game { get; }
+    public UiController Ui { get; }
+    public UiSystem UiSystem { get; }
+    public FakeVideo Video { get; } = new();
+    public FakeUrls Urls { get; } = new();
+    public FakeAdNetwork? Network { get; set; }
+    public int LevelBuilds { get; set; }
+    public CountingAudio Audio { get; } = new();
     public int ButtonSounds => Audio.ButtonSounds;
     public int RewardSounds => Audio.RewardSounds;
     public List<bool> MusicSettings => Audio.MusicSettings;
@@ -56,40 +55,34 @@ internal sealed class ScreenWorld
                 world.CreateObject("TemplateStorage", scene).AddComponent<TemplateStorage>();
                 var go = world.CreateObject("GameManager", scene);
                 var data = go.AddComponent<PlayerDataManager>();
-                game = go.AddComponent(new GameManager { playerDataManager = data, keepEngineLog = true });
+                game = go.AddComponent(new GameManager { playerDataManager = data, KeepEngineLog = true });
                 ui = UiFactory.Build(world, scene, rewards);
-                game.uiController = ui;
+                game.UiController = ui;
                 if (realAds)
                 {
                     var ads = world.CreateObject("Ads", scene);
-                    Network = new Tests.Ads.FakeAdNetwork { Clock = () => world.Time.Time };
+                    Network = new FakeAdNetwork { Clock = () => world.Time.Time };
                     var mediation = ads.AddComponent(new Arena.Game.Ads.MediationController
                     {
                         network = Network,
                         TypeAdsUse = Arena.Game.Ads.TypeAdsMediation.Inter | Arena.Game.Ads.TypeAdsMediation.Reward,
-                        profile = new Profile(data),
+                        Profile = new Profile(data),
                     });
                     ads.AddComponent(new Arena.Game.Ads.AdManager { Mediation = mediation, reachability = new FixedNetworkReachability(true) });
                 }
             }),
         };
-        for (int i = 1; i < 24; i++)
-            build.Add(new SceneDefinition("Level" + i, (scene, world) =>
-            {
-                LevelBuilds++;
-                world.CreateObject("LevelManager", scene).AddComponent(new LevelManager());
-            }));
+        StubLevelScenes.AddTo(build, (_, _, _) => LevelBuilds++);
         World = new World(build, seed: 3);
-        World.SetService<IPreferenceStore>(Store);
+        GameApp.InstallEngine(World, Store);
         World.SetService<ICrashReporter>(new BoundedCrashLog(256));
         World.SetService<IGameAudio>(Audio);
         if (wheel != null) World.SetService(wheel);
         if (clock != null) World.SetService(clock);
         if (!realAds) World.SetService<IRewardedVideo>(Video);
         World.SetService<IUrlOpener>(Urls);
-        UiSystem = UiSystem.Install(World);
+        UiSystem = World.GetRequiredService<UiSystem>();
         UiSystem.SetWindowSize(1080, 1920);
-        TweenRunner.Install(World);
         World.Start();
         Game = game!;
         Ui = ui!;
@@ -149,11 +142,11 @@ internal sealed class ScreenWorld
         World.Input.KeyUp(Engine.Input.Key.Escape);
     }
 
-    internal sealed class FakeVideo : IRewardedVideo
+    public sealed class FakeVideo : IRewardedVideo
     {
-        public RewardedVideoStart Next = RewardedVideoStart.Showing;
-        public readonly List<string> Placements = new();
-        public Action<int>? Pending;
+        public RewardedVideoStart Next { get; set; } = RewardedVideoStart.Showing;
+        public List<string> Placements { get; } = new();
+        public Action<int>? Pending { get; set; }
 
         public RewardedVideoStart Show(Action<int> onRewarded, string placement)
         {
@@ -166,9 +159,9 @@ internal sealed class ScreenWorld
         public void Pay() => (Pending ?? throw new InvalidOperationException("No video is showing."))(1);
     }
 
-    internal sealed class FakeUrls : IUrlOpener
+    public sealed class FakeUrls : IUrlOpener
     {
-        public readonly List<string> Opened = new();
+        public List<string> Opened { get; } = new();
         public bool Open(string url)
         {
             Opened.Add(url);

@@ -1,12 +1,13 @@
 using Arena.Game.Core;
 
-namespace Arena.Game.Tests.UI;
+namespace Arena.TestFixtures;
 
 /// <summary>A silent world audio that counts the screens' cues and records the music settings.</summary>
-internal sealed class CountingAudio : IGameAudio
+public sealed class CountingAudio : IGameAudio
 {
-    public int ButtonSounds, RewardSounds;
-    public readonly List<bool> MusicSettings = new();
+    public int ButtonSounds { get; set; }
+    public int RewardSounds { get; set; }
+    public List<bool> MusicSettings { get; } = new();
 
     public void PlaySoundButton() => ButtonSounds++;
     public void PlaySoundReward() => RewardSounds++;

@@ -3,27 +3,24 @@ using Arena.Engine.Physics;
 using Arena.Engine.Scenes;
 using System.Numerics;
 
-namespace Arena.Engine.Tests.Physics;
+namespace Arena.TestFixtures;
 
 /// <summary>A started world with a physics world installed, and small builders for test objects.</summary>
-internal sealed class PhysicsTestWorld
+public sealed class PhysicsTestWorld
 {
     public World World { get; }
     public PhysicsWorld Physics { get; }
 
     public PhysicsTestWorld()
     {
-        World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        World = BareWorld.Create();
         Physics = PhysicsWorld.Install(World);
         World.Start();
     }
 
     public BoxCollider Box(Vector3 position, Vector3 size, int layer = 0, bool trigger = false, string name = "box")
     {
-        var go = World.CreateObject(name);
-        go.Layer = layer;
-        go.Transform.Position = position;
-        var c = go.AddComponent<BoxCollider>();
+        var c = Place<BoxCollider>(position, layer, name);
         c.Size = size;
         c.IsTrigger = trigger;
         return c;
@@ -31,10 +28,7 @@ internal sealed class PhysicsTestWorld
 
     public SphereCollider Sphere(Vector3 position, float radius, int layer = 0, bool trigger = false, string name = "sphere")
     {
-        var go = World.CreateObject(name);
-        go.Layer = layer;
-        go.Transform.Position = position;
-        var c = go.AddComponent<SphereCollider>();
+        var c = Place<SphereCollider>(position, layer, name);
         c.Radius = radius;
         c.IsTrigger = trigger;
         return c;
@@ -42,13 +36,18 @@ internal sealed class PhysicsTestWorld
 
     public CapsuleCollider Capsule(Vector3 position, float radius, float height, int layer = 0, string name = "capsule")
     {
-        var go = World.CreateObject(name);
-        go.Layer = layer;
-        go.Transform.Position = position;
-        var c = go.AddComponent<CapsuleCollider>();
+        var c = Place<CapsuleCollider>(position, layer, name);
         c.Radius = radius;
         c.Height = height;
         return c;
+    }
+
+    private T Place<T>(Vector3 position, int layer, string name) where T : Component, new()
+    {
+        var go = World.CreateObject(name);
+        go.Layer = layer;
+        go.Transform.Position = position;
+        return go.AddComponent<T>();
     }
 
     /// <summary>Steps whole fixed steps (one per frame).</summary>

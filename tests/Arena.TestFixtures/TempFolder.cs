@@ -1,11 +1,9 @@
-namespace Arena.Engine.Tests.Prefs;
+namespace Arena.TestFixtures;
 
-/// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
+/// <summary>A fresh folder under the system's temporary folder, deleted with everything in it.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "arena-prefs-" + Guid.NewGuid().ToString("N"));
-
-    public TempFolder() => Directory.CreateDirectory(Path);
+    public string Path { get; } = Directory.CreateTempSubdirectory("arena-test-").FullName;
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
@@ -19,7 +17,6 @@ public sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(Path, recursive: true); }
-        catch (IOException) { }
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }

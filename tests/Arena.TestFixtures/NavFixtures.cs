@@ -1,12 +1,11 @@
 using System.Numerics;
 using Arena.Engine.Core;
 using Arena.Engine.Navigation;
-using Arena.Engine.Scenes;
 
-namespace Arena.Engine.Tests.Navigation;
+namespace Arena.TestFixtures;
 
-/// <summary>Small levels for the navigation tests.</summary>
-internal static class NavFixtures
+/// <summary>Small levels, worlds and agents for the navigation tests and the navigation bench.</summary>
+public static class NavFixtures
 {
     /// <summary>A 30 x 30 floor round the origin.</summary>
     public static NavSurfaceBuilder OpenFloor(float cell = 0.5f) =>
@@ -27,9 +26,10 @@ internal static class NavFixtures
         return b.Build();
     }
 
+    /// <summary>A started world whose navigation system walks <paramref name="surface"/>.</summary>
     public static (World world, NavigationSystem nav) NewWorld(NavSurface? surface)
     {
-        var world = new World(new[] { new SceneDefinition("Main", (_, _) => { }), new SceneDefinition("Level", (_, _) => { }) });
+        var world = BareWorld.WithLevelScene();
         var nav = new NavigationSystem(world);
         world.AddSystem(nav);
         world.SetService(nav);
@@ -43,11 +43,11 @@ internal static class NavFixtures
         var go = world.CreateObject("agent");
         go.Transform.Position = at;
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.speed = speed;
-        agent.acceleration = 180f;
-        agent.angularSpeed = 150f;
-        agent.radius = 1f;
-        agent.obstacleAvoidanceType = ObstacleAvoidanceType.None;
+        agent.Speed = speed;
+        agent.Acceleration = 180f;
+        agent.AngularSpeed = 150f;
+        agent.Radius = 1f;
+        agent.ObstacleAvoidanceType = ObstacleAvoidanceType.None;
         return agent;
     }
 

@@ -3,10 +3,10 @@ using Arena.Engine.Core;
 using Arena.Engine.Scenes;
 using Arena.Engine.UI;
 
-namespace Arena.Engine.Tests.UI;
+namespace Arena.TestFixtures;
 
 /// <summary>A started world with the UI installed, a parent object for screens, and pointer helpers that step one frame each.</summary>
-internal sealed class UiFixture
+public sealed class UiFixture
 {
     public const float Frame = 1f / 60f;
 
@@ -16,7 +16,7 @@ internal sealed class UiFixture
 
     public UiFixture(int windowWidth = 1080, int windowHeight = 1920)
     {
-        World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
+        World = BareWorld.Create();
         Ui = UiSystem.Install(World);
         Ui.SetWindowSize(windowWidth, windowHeight);
         World.Start();

@@ -1,15 +1,15 @@
 using Arena.Game.Services;
 
-namespace Arena.Game.Tests.Services;
+namespace Arena.TestFixtures;
 
 /// <summary>An analytics backend that keeps what it was sent, in order.</summary>
-internal sealed class MemoryAnalytics : IAnalyticsBackend
+public sealed class MemoryAnalytics : IAnalyticsBackend
 {
-    public readonly List<string> Events = new();
-    public readonly List<(string Name, string Parameter, object Value)> WithParameter = new();
-    public readonly Dictionary<string, string> UserProperties = new();
-    public bool CollectionEnabled;
-    public TimeSpan? SessionTimeout;
+    public List<string> Events { get; } = new();
+    public List<(string Name, string Parameter, object Value)> WithParameter { get; } = new();
+    public Dictionary<string, string> UserProperties { get; } = new();
+    public bool CollectionEnabled { get; set; }
+    public TimeSpan? SessionTimeout { get; set; }
 
     public void LogEvent(string name) => Events.Add(name);
 

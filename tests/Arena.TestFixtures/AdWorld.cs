@@ -1,44 +1,43 @@
 using Arena.Engine.Core;
 using Arena.Engine.Prefs;
-using Arena.Engine.Scenes;
 using Arena.Engine.UI;
 using Arena.Game.Ads;
+using Arena.Game.Core;
 using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Services;
-using Arena.Game.Tests.Services;
 using Arena.Game.UI;
 
-namespace Arena.Game.Tests.Ads;
+namespace Arena.TestFixtures;
 
 /// <summary>
-/// A main scene with the ad object (facade, mediation controller, player data for the play
-/// counter), either a scripted SDK or the simulated one, a switchable network, the analytics
-/// service started on a memory backend, and, with <c>ui</c>, the UI system with the message box
-/// registered as a template.
+/// The engine installed as the host installs it, a main scene with the ad object (facade, mediation
+/// controller, player data for the play counter), either a scripted SDK or the simulated one, a
+/// switchable network, the analytics service started on a memory backend, and, with <c>ui</c>, the
+/// UI sized to a phone screen with the message box registered as a template.
 /// </summary>
-internal sealed class AdWorld
+public sealed class AdWorld
 {
     public const float Frame = 0.25f;
 
-    public readonly World World;
-    public readonly MemoryPreferenceStore Store = new();
-    public readonly FixedNetworkReachability Net = new(true);
-    public readonly MemoryAnalytics Analytics = new();
-    public readonly AdManager Ads;
-    public readonly MediationController Mediation;
-    public readonly FakeAdNetwork? Fake;
-    public readonly SimulatedAdNetwork? Simulated;
-    public readonly UiSystem? Ui;
+    public World World { get; }
+    public MemoryPreferenceStore Store { get; } = new();
+    public FixedNetworkReachability Net { get; } = new(true);
+    public MemoryAnalytics Analytics { get; } = new();
+    public AdManager Ads { get; }
+    public MediationController Mediation { get; }
+    public FakeAdNetwork? Fake { get; }
+    public SimulatedAdNetwork? Simulated { get; }
+    public UiSystem? Ui { get; }
 
     public AdWorld(TypeAdsMediation formats = TypeAdsMediation.Inter | TypeAdsMediation.Reward | TypeAdsMediation.Banner,
         bool simulated = false, AdFillMode? fill = null, bool ui = false, bool init = true, Func<AdFormat, bool?>? answer = null)
     {
-        World = new World(new[] { new SceneDefinition("Main", (_, _) => { }) });
-        World.SetService<IPreferenceStore>(Store);
+        World = BareWorld.Create();
+        GameApp.InstallEngine(World, Store);
         if (ui || simulated)
         {
-            Ui = UiSystem.Install(World);
+            Ui = World.GetRequiredService<UiSystem>();
             Ui.SetWindowSize(1080, 1920);
         }
         World.Start();
@@ -63,7 +62,7 @@ internal sealed class AdWorld
             Fake = new FakeAdNetwork { Clock = () => World.Time.Time };
             if (answer != null) Fake.Answer = answer;
         }
-        Mediation = new MediationController { network = Fake, TypeAdsUse = formats, profile = new Profile(data) };
+        Mediation = new MediationController { network = Fake, TypeAdsUse = formats, Profile = new Profile(data) };
         go.AddComponent(Mediation);
         Ads = go.AddComponent(new AdManager { Mediation = Mediation, reachability = Net });
         Step(); // the analytics service starts
