@@ -36,13 +36,14 @@ public sealed class PickupDropper : IPickupDropper
         var level = gm?.CurrentLevelManagerOrNull;
         if (gm == null || level == null || gm.IsLevelLoading) return;
         CollectibleParameter? parameter = null;
-        foreach (var t in gm.CollectibleTemplates)
-            if (t.Parameter.Name == kind) { parameter = t.Parameter; break; }
+        var templates = gm.CollectibleTemplates;
+        for (int i = 0; i < templates.Count && parameter == null; i++)
+            if (templates[i].Parameter.Name == kind) parameter = templates[i].Parameter;
         if (parameter == null) return;
         if (parameter.IsKeyCollectible() && gm.DataLevel.IsKeyCollected) return;
         var pickup = gm.CollectiblePool.GetCollectible(parameter, true);
         pickup.Transform.Position = from;
-        world.GetService<TweenRunner>()?.Jump(pickup.Transform, landing, JumpPower, 1, JumpTime).SetEase(Ease.InQuad);
+        world.GetService<TweenRunner>()?.JumpAndForget(pickup.Transform, landing, JumpPower, 1, JumpTime, Ease.InQuad);
         pickup.Respawn();
         if (!level.Collectibles.Contains(pickup)) level.Collectibles.Add(pickup);
     }

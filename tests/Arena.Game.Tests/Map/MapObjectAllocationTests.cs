@@ -73,6 +73,33 @@ public class MapObjectAllocationTests
         Assert.Equal(0, AllocationProbe.Quietest(() => Fly(4)));
     }
 
+    [Fact]
+    public void Props_broken_in_play_throw_their_pickups_and_shrink_away_without_allocating()
+    {
+        var crates = Enumerable.Range(0, 4).Select(i => MapArena.At("crate", -12 + i * 8, 0, pickups: ["Gold", "Speed"])).ToArray();
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 14), new(0, 0, -14)], crates));
+        arena.Play();
+        // nobody comes near the thrown pickups, so none is taken
+        foreach (var o in arena.Opponents) o.CanMove = false;
+        var props = arena.Level.BreakableObjects;
+        int before = arena.Level.Collectibles.Count;
+        // the first break makes the jumps the pickups fly on, kept for the next ones
+        props[0].Break(new Vector3(0, 0, 14));
+        arena.StepSeconds(1.5f);
+
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int i = 1; i < props.Count; i++)
+            {
+                props[i].Break(new Vector3(0, 0, 14));
+                arena.StepSeconds(1.5f);
+            }
+            arena.StepSeconds(BreakableObject.ShrinkDelay + BreakableObject.ShrinkTime);
+        }, attempts: 1));
+        Assert.Equal(before + 2 * props.Count, arena.Level.Collectibles.Count);
+        Assert.All(props, p => Assert.All(p.Pieces, piece => Assert.True(piece.IsKinematic && piece.Transform.LocalScale.X < 0.01f)));
+    }
+
     [Theory]
     // a pickup's resource taken again and again by an opponent after two copies: kind, seconds it lasts, most copies held
     [InlineData(CollectibleType.Gold, 30f, 1)]
