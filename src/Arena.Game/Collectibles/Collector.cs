@@ -18,6 +18,8 @@ public sealed class Collector
     // cleared copies of the kinds that hold no state of their own, taken again by the next pickup
     private readonly Stack<CollectibleResourceProcessor> spareWallet = new();
     private readonly Stack<CollectibleResourceProcessor> sparePlain = new();
+    private readonly Stack<CollectibleResourceProcessor> spareInvisible = new();
+    private int timers;
 
     public Collector(Character.Character character) => this.character = character;
 
@@ -88,13 +90,17 @@ public sealed class Collector
     private const int MaxSpares = 64;
     private const int StackRoom = 64;
 
-    /// <summary>Only the kinds whose copies are a resource and a time are reused: the wallet's and the plain one.</summary>
+    /// <summary>The kinds whose copies are reused: the wallet's, the plain one and invisibility (which takes its look on again when reused).</summary>
     private Stack<CollectibleResourceProcessor>? SparesFor(CollectibleType type) => type switch
     {
         CollectibleType.Gold or CollectibleType.Key => spareWallet,
-        CollectibleType.Invisible or CollectibleType.Stealth or CollectibleType.ScaleUp => null,
+        CollectibleType.Invisible => spareInvisible,
+        CollectibleType.Stealth or CollectibleType.ScaleUp => null,
         _ => sparePlain,
     };
+
+    /// <summary>A number no other timer of this collector's copies has, to name a delayed call of one.</summary>
+    internal int NextTimerId() => ++timers;
 
     public Stack<CollectibleResourceProcessor> GetProcessors(CollectibleResource resource)
     {

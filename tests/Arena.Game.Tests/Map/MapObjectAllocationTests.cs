@@ -122,4 +122,33 @@ public class MapObjectAllocationTests
         }));
         Assert.Equal(2f * (most > 0 ? Math.Min(taken, most) : taken), collector.GetResource(type));
     }
+
+    [Theory]
+    // who turns invisible again and again: the player shows as a ghost, an opponent is hidden
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Turning_invisible_again_and_again_in_play_allocates_nothing(bool player)
+    {
+        var a = TestArena.Create(PickupArena.File());
+        a.Play();
+        var who = player ? a.Player : a.Opponents.First();
+        var invisible = new CollectibleResource(CollectibleType.Invisible, 1, 0.5f, 1);
+        void TakeAndWearOff(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                // a copy taken over the one still running, then left to run out
+                who.Collector.AddResource(invisible);
+                a.Step(5);
+                who.Collector.AddResource(invisible);
+                a.StepSeconds(0.6f);
+            }
+        }
+        TakeAndWearOff(2);
+        Assert.Equal(0, AllocationProbe.Quietest(() => TakeAndWearOff(4)));
+        Assert.Equal(0f, who.Collector.GetResource(CollectibleType.Invisible));
+        var body = who.SkinCharacter!.Figure!.Body;
+        Assert.True(body.Visible);
+        Assert.False(body.Material.Transparent);
+    }
 }
