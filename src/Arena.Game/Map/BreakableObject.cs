@@ -114,18 +114,22 @@ public class BreakableObject : Component
         }
     }
 
-    /// <summary>Breaks after a delay (a mine in flight reaching it).</summary>
+    private const string BreakCall = "Break";
+    private Vector3 pendingImpact;
+    private Action? breakLater;
+
+    /// <summary>Breaks after a delay (a mine in flight reaching it), on a pooled delayed call rather than a task.</summary>
     public void DelayedBreak(Vector3 impactPosition, float time)
     {
         if (!GameObject.ActiveInHierarchy) return;
-        StartTask(BreakLater(impactPosition, time));
+        pendingImpact = impactPosition;
+        Invoke(BreakCall, time, breakLater ??= BreakLater);
     }
 
-    private IEnumerator<object?> BreakLater(Vector3 impactPosition, float time)
-    {
-        yield return Engine.Tasks.Wait.Seconds(time);
-        Break(impactPosition);
-    }
+    private void BreakLater() => Break(pendingImpact);
+
+    // switched off, it is whole again when it comes back: a blow on its way is called off
+    protected override void OnDisable() => CancelInvoke(BreakCall);
 
     /// <summary>Breaks with the blow at the point of the prop nearest to the attacker, taken low.</summary>
     public virtual void Break(Vector3 impactPosition)

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Arena.Game.Tests.Play;
+using Arena.Engine.Scenes;
+using Arena.Game.Combat;
+using Arena.Game.Map;
 
 namespace Arena.Game.Tests.Combat;
 
@@ -27,5 +29,34 @@ public class StrikeAllocationTests
         }
         Strike(6);
         Assert.Equal(0, AllocationProbe.Quietest(() => Strike(8)));
+    }
+
+    [Fact]
+    public void A_trapper_tossing_mines_into_a_prop_again_and_again_allocates_nothing()
+    {
+        var a = TestArena.Create(MapArena.Level("Trapper", [Vector3.Zero, new(14, 0, 14)], MapArena.At("crate", 0, -4, pickups: [])));
+        a.Play();
+        foreach (var o in a.Opponents) o.CanMove = false;
+        var crate = MapArena.Find<BreakableObject>(a);
+        var weapon = Assert.IsType<TrapWeapon>(a.Player.Weapon);
+        int blasts = 0, tosses = 0;
+        void Toss(int times)
+        {
+            for (int i = 0; i < times; i++, tosses++)
+            {
+                // the prop (holding nothing, so it throws nothing out) whole again, square in the way of the ring
+                crate.GameObject.SetActive(false);
+                crate.GameObject.SetActive(true);
+                a.Player.FacingRotation = EulerMath.FromEuler(0, 180, 0);
+                a.Player.Attack();
+                a.StepSeconds(0.8f);
+                if (crate.IsBroken) blasts++;
+            }
+        }
+        Toss(3);
+        Assert.Equal(0, AllocationProbe.Quietest(() => Toss(5)));
+        // every toss broke the prop, and the mines that hit it went off rather than staying planted
+        Assert.Equal(tosses, blasts);
+        Assert.True(weapon.Controller.PlannedTraps.Count < 4 * tosses);
     }
 }
