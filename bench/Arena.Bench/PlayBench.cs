@@ -41,8 +41,8 @@ public static class PlayBench
             var shipped = TestArena.LoadShipped(file);
             if (shipped.IsSpecialLevel)
             {
-                // the special managers are not built yet: the file plays as it loads, the player alone
-                // against its timer, so the run stays inside the timer
+                // a special level is the player alone against its timer (the gallery's targets, the
+                // warehouse's fires): it plays as it loads, and the run stays inside the timer
                 int total = Math.Min(frames + warmup, (int)((shipped.LevelTime - 2) * 60));
                 var r = Play(new PlayScenario($"{kind}_as_shipped", shipped, total * 2 / 3, total / 3));
                 Print(output, r);

@@ -10,7 +10,7 @@ namespace Arena.Bench;
 /// </summary>
 internal static class ShippedLevels
 {
-    /// <summary>Kind, file. Counter-strike and firefighter are the bonus files as they load today.</summary>
+    /// <summary>Kind, file. Counter-strike and firefighter are the bonus files as they load, with their own managers.</summary>
     public static readonly IReadOnlyList<(string Kind, string File)> Kinds =
     [
         ("open", "levels/level_01.json"),

@@ -22,8 +22,8 @@ if (store.IsReadOnly)
 string filler = new string('x', 1024 * 1024);
 int counter = store.GetInt("counter");
 // bounded, so a test run that dies before killing it leaves no writer behind for long
-long stopAt = Environment.TickCount64 + 30_000;
-while (Environment.TickCount64 < stopAt)
+var running = System.Diagnostics.Stopwatch.StartNew();
+while (running.Elapsed < TimeSpan.FromSeconds(30))
 {
     counter++;
     store.SetInt("counter", counter);

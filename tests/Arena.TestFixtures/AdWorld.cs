@@ -62,9 +62,9 @@ public sealed class AdWorld
             Fake = new FakeAdNetwork { Clock = () => World.Time.Time };
             if (answer != null) Fake.Answer = answer;
         }
-        Mediation = new MediationController { network = Fake, TypeAdsUse = formats, Profile = new Profile(data) };
+        Mediation = new MediationController { NetworkOverride = Fake, TypeAdsUse = formats, Profile = new Profile(data) };
         go.AddComponent(Mediation);
-        Ads = go.AddComponent(new AdManager { Mediation = Mediation, reachability = Net });
+        Ads = go.AddComponent(new AdManager { Mediation = Mediation, ReachabilityOverride = Net });
         Step(); // the analytics service starts
         if (init) Ads.Init();
     }

@@ -38,7 +38,7 @@ public sealed class GameWorld
             {
                 var go = world.CreateObject("GameManager", scene);
                 var data = go.AddComponent<PlayerDataManager>();
-                var game = new GameManager { playerDataManager = data, KeepEngineLog = true, InterstitialPresenter = Ads, BannerPresenter = Ads };
+                var game = new GameManager { PlayerDataManagerOverride = data, KeepEngineLog = true, InterstitialPresenter = Ads, BannerPresenter = Ads };
                 configureGame?.Invoke(game);
                 go.AddComponent(game);
             }),

@@ -55,7 +55,7 @@ public sealed class ScreenWorld
                 world.CreateObject("TemplateStorage", scene).AddComponent<TemplateStorage>();
                 var go = world.CreateObject("GameManager", scene);
                 var data = go.AddComponent<PlayerDataManager>();
-                game = go.AddComponent(new GameManager { playerDataManager = data, KeepEngineLog = true });
+                game = go.AddComponent(new GameManager { PlayerDataManagerOverride = data, KeepEngineLog = true });
                 ui = UiFactory.Build(world, scene, rewards);
                 game.UiController = ui;
                 if (realAds)
@@ -64,11 +64,11 @@ public sealed class ScreenWorld
                     Network = new FakeAdNetwork { Clock = () => world.Time.Time };
                     var mediation = ads.AddComponent(new Arena.Game.Ads.MediationController
                     {
-                        network = Network,
+                        NetworkOverride = Network,
                         TypeAdsUse = Arena.Game.Ads.TypeAdsMediation.Inter | Arena.Game.Ads.TypeAdsMediation.Reward,
                         Profile = new Profile(data),
                     });
-                    ads.AddComponent(new Arena.Game.Ads.AdManager { Mediation = mediation, reachability = new FixedNetworkReachability(true) });
+                    ads.AddComponent(new Arena.Game.Ads.AdManager { Mediation = mediation, ReachabilityOverride = new FixedNetworkReachability(true) });
                 }
             }),
         };

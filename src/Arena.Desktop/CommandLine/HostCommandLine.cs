@@ -33,11 +33,12 @@ public static class HostCommandLine
         var preview = new Option<string>("--preview") { Description = "Draw a level from above with spawns, pickups, objects and NPCs marked; needs --screenshot; saves it and exits.", HelpName = "NAME" };
         var recordAudio = new Option<string>("--record-audio") { Description = "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", HelpName = "PATH" };
         var renderScale = new Option<string>("--render-scale") { Description = "Draw the 3D scene at this share of the window's size, 0.25 to 1 (the UI stays at full size); by default large windows draw it at most 540x960 pixels.", HelpName = "F" };
+        var open = new Option<string>("--open") { Description = "Open a screen when the first lobby shows: " + Arena.Game.Core.StartScreen.Names + ".", HelpName = "SCREEN" };
         var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", HelpName = "WxH" };
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio, level, preview,
+            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio, level, preview, open,
         };
 
         var result = root.Parse(args);
@@ -100,6 +101,7 @@ public static class HostCommandLine
             RecordAudioPath = result.GetValue(recordAudio),
             Level = result.GetValue(level),
             Preview = result.GetValue(preview),
+            Open = result.GetValue(open),
         };
         // a preview is a short run that ends with its picture
         if (options.Preview != null && options.Frames == null) options = options with { Frames = PreviewFrames };
@@ -156,6 +158,8 @@ public static class HostCommandLine
             if (o.Autoplay) return "--preview cannot be used with --autoplay.";
         }
         if (o.Level is { } l && string.IsNullOrWhiteSpace(l)) return "--level needs a level name.";
+        if (o.Open is { } screen && !Arena.Game.Core.StartScreen.TryParse(screen, out _, out _, out _, out _))
+            return $"--open needs one of {Arena.Game.Core.StartScreen.Names} (got \"{screen}\").";
         return null;
     }
 

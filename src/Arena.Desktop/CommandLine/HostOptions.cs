@@ -35,6 +35,8 @@ public sealed record HostOptions
     public string? Level { get; init; }
     /// <summary>Draw this level from above with its spawns, pickups, objects and NPCs marked, save --screenshot and exit.</summary>
     public string? Preview { get; init; }
+    /// <summary>A screen to open when the first lobby shows (shop, shop:TAB or wheel).</summary>
+    public string? Open { get; init; }
     /// <summary>The window's size at start; the default portrait size when absent.</summary>
     public WindowSize? Window { get; init; }
     /// <summary>Share of the window's size the 3D scene is drawn at (0.25 to 1); automatic when absent.</summary>

@@ -39,13 +39,13 @@ public static class Program
         // exceptions on other threads end the process; they still leave a report behind
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            if (e.ExceptionObject is Exception ex) CrashReportWriter.Report(paths.DataDir, ex, game?.CrashLog, DateTime.UtcNow, Console.Error);
+            if (e.ExceptionObject is Exception ex) CrashReportWriter.Report(paths.DataDir, ex, game?.CrashLog, HostClock.Real.GetUtcNow().UtcDateTime, Console.Error);
         };
 
         if (options.ValidateContent)
         {
             try { return ContentValidator.Run(paths.ContentDir, Console.Out, Console.Error); }
-            catch (Exception e) { return CrashReportWriter.Report(paths.DataDir, e, null, DateTime.UtcNow, Console.Error); }
+            catch (Exception e) { return CrashReportWriter.Report(paths.DataDir, e, null, HostClock.Real.GetUtcNow().UtcDateTime, Console.Error); }
         }
 
         if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
@@ -56,7 +56,7 @@ public static class Program
 
         try
         {
-            int seed = options.Seed ?? Environment.TickCount;
+            int seed = options.Seed ?? HostSeed.Next();
             // the clips are synthesised on other cores while the game starts; the sound manager, made on the
             // first frame, then finds them ready (or waits for the rest)
             _ = Task.Run(() =>
@@ -107,7 +107,7 @@ public static class Program
                 try { game = pending.GetAwaiter().GetResult().Game; }
                 catch (Exception) { /* the building failed too; the report below is about the first fault */ }
             }
-            int code = CrashReportWriter.Report(paths.DataDir, e, game?.CrashLog, DateTime.UtcNow, Console.Error);
+            int code = CrashReportWriter.Report(paths.DataDir, e, game?.CrashLog, HostClock.Real.GetUtcNow().UtcDateTime, Console.Error);
             // keep what the player had earned: the store writes atomically, so saving after a crash is safe
             try { game?.Stop(); }
             catch (Exception) { /* the report above already says what went wrong */ }

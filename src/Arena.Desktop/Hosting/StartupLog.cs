@@ -18,7 +18,7 @@ public sealed class StartupLog
         this.output = output;
         if (output == null) return;
         using var process = Process.GetCurrentProcess();
-        beforeMain = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        beforeMain = (HostClock.Real.GetLocalNow().LocalDateTime - process.StartTime).TotalMilliseconds;
         Mark("main");
     }
 

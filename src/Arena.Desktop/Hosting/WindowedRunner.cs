@@ -107,7 +107,7 @@ public sealed class WindowedRunner
 
             if (screenshotKey)
             {
-                var path = HostPaths.UniqueStampedPath(paths.DataDir, "screenshot", ".png", DateTime.Now);
+                var path = HostPaths.UniqueStampedPath(paths.DataDir, "screenshot", ".png", HostClock.Real.GetLocalNow().LocalDateTime);
                 output.WriteLine(TrySave(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
             }
             bool lastFrame = options.Frames != null && frame >= options.Frames;

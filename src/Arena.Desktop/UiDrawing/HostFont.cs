@@ -53,13 +53,15 @@ public sealed class HostFont : IDisposable
 
     public float Spacing(float size) => size * SpacingPerPixel;
 
+    private static readonly int[] Marks = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192 };
+
     /// <summary>ASCII, Latin-1 and Latin Extended-A (names with accents) and the usual typographic marks.</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192 });
+        list.AddRange(Marks);
         return list.ToArray();
     }
 

@@ -40,7 +40,7 @@ public sealed class AudioSystem : IWorldSystem
 
     public AudioSystem(World world, int maxVoices = DefaultMaxVoices)
     {
-        if (maxVoices < 1) throw new ArgumentOutOfRangeException(nameof(maxVoices));
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxVoices, 1);
         this.world = world;
         voices = new AudioVoice[maxVoices];
         tails = new AudioVoice[maxVoices];

@@ -29,7 +29,7 @@ public sealed class WavRecorder : IDisposable
     public WavRecorder(Stream stream, int sampleRate, bool ownsStream = false)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (!stream.CanSeek || !stream.CanWrite) throw new ArgumentException("The recording needs a writable, seekable stream.", nameof(stream));
         this.stream = stream;
         this.ownsStream = ownsStream;

@@ -19,6 +19,8 @@ public sealed class World
 
     public GameTime Time { get; } = new();
     public RandomSource Random { get; }
+    /// <summary>The seed the world was made with; side streams of random numbers start from it so play's numbers stay untouched.</summary>
+    public int Seed { get; }
     public InputState Input { get; } = new();
     public EngineLog Log { get; } = new();
     public SceneManager Scenes { get; }
@@ -30,6 +32,7 @@ public sealed class World
 
     public World(IReadOnlyList<SceneDefinition> buildList, int seed = 0)
     {
+        Seed = seed;
         Random = new RandomSource(seed);
         Scenes = new SceneManager(this);
         Tasks = new TaskRunner(this);

@@ -18,8 +18,8 @@ public sealed class NavSurface
     private readonly bool[] walk;
     private readonly int[] region;
     private readonly int[] floodStack;
+    // the regions follow the walkable cells alone: an obstacle that moves within the same cells keeps them
     private bool regionsDirty = true;
-    private int regionVersion;
     private readonly NavGridSearch? search;
     private readonly float invCell;
     private readonly float inset;
@@ -382,9 +382,13 @@ public sealed class NavSurface
     public void MoveCarve(int id, NavBox box)
     {
         if ((uint)id >= (uint)carveUsed.Length || !carveUsed[id]) throw new ArgumentException($"No carved obstacle has id {id}.", nameof(id));
-        ApplyCarve(carves[id], -1);
+        var old = carves[id];
+        CountCarve(old, -1);
         carves[id] = box;
-        ApplyCarve(box, +1);
+        CountCarve(box, +1);
+        // the counts first, then the cells: a cell under both boxes stays shut and changes nothing
+        OpenOrShut(old);
+        OpenOrShut(box);
         Changed();
     }
 
@@ -401,10 +405,13 @@ public sealed class NavSurface
 
     private void ApplyCarve(NavBox box, int delta)
     {
-        if (search == null || !BoxFootprint.ReachesAgentSpace(box, FloorY, AgentHeight)) return;
-        var fp = new BoxFootprint(box, AgentRadius);
-        int x0 = Math.Max(0, CellX(fp.MinX)), x1 = Math.Min(Width - 1, CellX(fp.MaxX));
-        int z0 = Math.Max(0, CellZ(fp.MinZ)), z1 = Math.Min(Depth - 1, CellZ(fp.MaxZ));
+        CountCarve(box, delta);
+        OpenOrShut(box);
+    }
+
+    private void CountCarve(NavBox box, int delta)
+    {
+        if (!CarvedCells(box, out var fp, out int x0, out int x1, out int z0, out int z1)) return;
         for (int z = z0; z <= z1; z++)
         {
             float pz = MinZ + (z + 0.5f) * CellSize;
@@ -413,9 +420,40 @@ public sealed class NavSurface
                 if (!fp.Contains(MinX + (x + 0.5f) * CellSize, pz)) continue;
                 int i = z * Width + x;
                 carveCount[i] = (ushort)(carveCount[i] + delta);
-                walk[i] = baseWalk[i] && carveCount[i] == 0;
             }
         }
+    }
+
+    /// <summary>Brings the walkable cells under the box in line with their counts; the regions are redone only if one changed.</summary>
+    private void OpenOrShut(NavBox box)
+    {
+        if (!CarvedCells(box, out var fp, out int x0, out int x1, out int z0, out int z1)) return;
+        for (int z = z0; z <= z1; z++)
+        {
+            float pz = MinZ + (z + 0.5f) * CellSize;
+            for (int x = x0; x <= x1; x++)
+            {
+                if (!fp.Contains(MinX + (x + 0.5f) * CellSize, pz)) continue;
+                int i = z * Width + x;
+                bool open = baseWalk[i] && carveCount[i] == 0;
+                if (walk[i] == open) continue;
+                walk[i] = open;
+                regionsDirty = true;
+            }
+        }
+    }
+
+    private bool CarvedCells(NavBox box, out BoxFootprint fp, out int x0, out int x1, out int z0, out int z1)
+    {
+        fp = default;
+        x0 = x1 = z0 = z1 = 0;
+        if (search == null || !BoxFootprint.ReachesAgentSpace(box, FloorY, AgentHeight)) return false;
+        fp = new BoxFootprint(box, AgentRadius);
+        x0 = Math.Max(0, CellX(fp.MinX));
+        x1 = Math.Min(Width - 1, CellX(fp.MaxX));
+        z0 = Math.Max(0, CellZ(fp.MinZ));
+        z1 = Math.Min(Depth - 1, CellZ(fp.MaxZ));
+        return true;
     }
 
     // ---------------------------------------------------------------- regions
@@ -429,9 +467,8 @@ public sealed class NavSurface
     /// </summary>
     private void EnsureRegions()
     {
-        if (!regionsDirty && regionVersion == Version) return;
+        if (!regionsDirty) return;
         regionsDirty = false;
-        regionVersion = Version;
         Array.Fill(region, -1);
         int label = 0;
         // the outer ring is never walkable, so neighbours need no bounds checks

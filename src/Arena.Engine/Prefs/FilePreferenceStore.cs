@@ -70,7 +70,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         this.log = log;
-        this.wallClock = wallClock ?? (() => DateTime.Now);
+        this.wallClock = wallClock ?? (() => TimeProvider.System.GetLocalNow().LocalDateTime);
         Folder = folder;
         FilePath = Path.Combine(folder, fileName);
         storeLock = new StoreLock(Path.Combine(folder, Path.GetFileNameWithoutExtension(fileName) + ".lock"));

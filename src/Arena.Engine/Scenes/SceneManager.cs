@@ -82,7 +82,7 @@ public sealed class SceneManager
         scene.AddRoot(go);
     }
 
-    internal void SetSceneRecursive(GameObject go, Scene scene)
+    internal static void SetSceneRecursive(GameObject go, Scene scene)
     {
         go.Scene = scene;
         var t = go.Transform;

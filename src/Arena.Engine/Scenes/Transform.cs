@@ -144,7 +144,7 @@ public sealed class Transform
         {
             parent.children.Add(this);
             world.Scenes.HierarchyChanged();
-            world.Scenes.SetSceneRecursive(GameObject, parent.GameObject.Scene);
+            SceneManager.SetSceneRecursive(GameObject, parent.GameObject.Scene);
         }
         else GameObject.Scene.AddRoot(GameObject);
 

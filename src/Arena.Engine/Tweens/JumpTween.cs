@@ -12,7 +12,7 @@ namespace Arena.Engine.Tweens;
 public sealed class JumpTween : Tween
 {
     private Transform transform;
-    private bool local;
+    private bool inLocalSpace;
     private Vector3 start;
 
     public Vector3 EndValue { get; private set; }
@@ -29,7 +29,7 @@ public sealed class JumpTween : Tween
     internal void Set(Transform transform, Vector3 end, float jumpPower, int jumpCount, float duration, bool local)
     {
         this.transform = transform;
-        this.local = local;
+        inLocalSpace = local;
         EndValue = end;
         JumpPower = jumpPower;
         JumpCount = Math.Max(1, jumpCount);
@@ -38,12 +38,12 @@ public sealed class JumpTween : Tween
         Link = transform.GameObject;
     }
 
-    protected override void Startup() => start = local ? transform.LocalPosition : transform.Position;
+    protected override void Startup() => start = inLocalSpace ? transform.LocalPosition : transform.Position;
 
-    protected override void Apply(float localTime, int loop)
+    protected override void Apply(float local, int loop)
     {
-        var p = Sample(start, EndValue, JumpPower, JumpCount, Eased(localTime));
-        if (local) transform.LocalPosition = p;
+        var p = Sample(start, EndValue, JumpPower, JumpCount, Eased(local));
+        if (inLocalSpace) transform.LocalPosition = p;
         else transform.Position = p;
     }
 

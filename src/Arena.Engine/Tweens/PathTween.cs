@@ -10,7 +10,7 @@ namespace Arena.Engine.Tweens;
 public sealed class PathTween : Tween
 {
     private readonly Transform transform;
-    private readonly bool local;
+    private readonly bool inLocalSpace;
     private readonly Vector3[] points;   // [0] is the start, read when the tween starts
     private readonly float[] distances;  // path length up to each point
     private float length;
@@ -18,7 +18,7 @@ public sealed class PathTween : Tween
     public PathTween(Transform transform, ReadOnlySpan<Vector3> waypoints, float duration, bool local = false)
     {
         this.transform = transform;
-        this.local = local;
+        inLocalSpace = local;
         points = new Vector3[waypoints.Length + 1];
         waypoints.CopyTo(points.AsSpan(1));
         distances = new float[points.Length];
@@ -29,7 +29,7 @@ public sealed class PathTween : Tween
 
     protected override void Startup()
     {
-        points[0] = local ? transform.LocalPosition : transform.Position;
+        points[0] = inLocalSpace ? transform.LocalPosition : transform.Position;
         length = 0f;
         for (int i = 1; i < points.Length; i++)
         {
@@ -38,10 +38,10 @@ public sealed class PathTween : Tween
         }
     }
 
-    protected override void Apply(float localTime, int loop)
+    protected override void Apply(float local, int loop)
     {
-        var p = PointAt(Eased(localTime) * length);
-        if (local) transform.LocalPosition = p;
+        var p = PointAt(Eased(local) * length);
+        if (inLocalSpace) transform.LocalPosition = p;
         else transform.Position = p;
     }
 

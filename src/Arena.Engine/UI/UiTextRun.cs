@@ -27,5 +27,7 @@ public readonly struct UiTextRun : IEquatable<UiTextRun>
         Text == o.Text && Start == o.Start && HasColor == o.HasColor && (!HasColor || Color == o.Color) && Bold == o.Bold && Italic == o.Italic;
     public override bool Equals(object? obj) => obj is UiTextRun r && Equals(r);
     public override int GetHashCode() => HashCode.Combine(Text, Start, HasColor, Bold, Italic);
+    public static bool operator ==(UiTextRun a, UiTextRun b) => a.Equals(b);
+    public static bool operator !=(UiTextRun a, UiTextRun b) => !a.Equals(b);
     public override string ToString() => $"[{Start}] '{Text}'{(HasColor ? " " + Color : "")}{(Bold ? " b" : "")}{(Italic ? " i" : "")}";
 }

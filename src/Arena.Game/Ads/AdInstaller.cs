@@ -22,9 +22,9 @@ public static class AdInstaller
         var network = go.AddComponent<SimulatedAdNetwork>();
         network.Apply(settings);
         network.Reachability = reachability;
-        var mediation = new MediationController { network = network, Settings = settings };
+        var mediation = new MediationController { NetworkOverride = network, Settings = settings };
         if (formats != null) mediation.TypeAdsUse = formats.Value;
         go.AddComponent(mediation);
-        return go.AddComponent(new AdManager { Mediation = mediation, reachability = reachability });
+        return go.AddComponent(new AdManager { Mediation = mediation, ReachabilityOverride = reachability });
     }
 }

@@ -12,13 +12,13 @@ namespace Arena.Game.Ads;
 /// Lifecycle: at creation the first instance of its world registers itself as the advertisement
 /// service and as the world's <see cref="AdManager"/> (it lives on a main-scene object, which is never unloaded); a
 /// later one destroys its own object. <see cref="Init"/> starts the mediation SDK, once.
-/// Network reachability is <see cref="reachability"/>, else the world's
+/// Network reachability is <see cref="ReachabilityOverride"/>, else the world's
 /// <see cref="INetworkReachability"/> service, else the operating system's (registered with the world on first use).
 /// </summary>
 public sealed class AdManager : Component, IAdsManager
 {
     public MediationController? Mediation { get; set; }
-    public INetworkReachability? reachability { get; set; }
+    public INetworkReachability? ReachabilityOverride { get; set; }
 
     public Action? OnLoaded { get; set; }
     public Action<string>? OnFailedToLoad { get; set; }
@@ -32,7 +32,7 @@ public sealed class AdManager : Component, IAdsManager
     public bool IsInitialised => initialised;
 
     public INetworkReachability Reachability =>
-        reachability ?? SystemNetworkReachability.For(World);
+        ReachabilityOverride ?? SystemNetworkReachability.For(World);
 
     protected override void Awake()
     {

@@ -12,14 +12,14 @@ namespace Arena.Game.Ads;
 /// exponential back-off), holds the banner, and turns reward events into the facade's
 /// <see cref="AdManager.OnGetReward"/>.
 ///
-/// The SDK is <see cref="network"/> or, when unset, an <see cref="IAdNetwork"/> component beside it or the world's service.
+/// The SDK is <see cref="NetworkOverride"/> or, when unset, an <see cref="IAdNetwork"/> component beside it or the world's service.
 /// The SDK key and unit ids come from <see cref="Settings"/> (deployment settings, never logged).
 /// Until the SDK is initialised every readiness query answers false and every show does nothing.
 /// </summary>
 public sealed class MediationController : Component
 {
     public AdManager? AdsManager { get; set; }
-    public IAdNetwork? network { get; set; }
+    public IAdNetwork? NetworkOverride { get; set; }
     public AdSettings Settings { get; set; } = new();
     /// <summary>The wallet that stores the play counter; the game manager's when unset.</summary>
     public Profile? Profile { get; set; }
@@ -43,7 +43,7 @@ public sealed class MediationController : Component
         rewardedInterstitial = new AdUnitLoader(this, AdFormat.RewardedInterstitial, nameof(LoadRewardedInterstitialAd));
     }
 
-    public IAdNetwork? Network => network ??= GameObject == null ? null : GetComponent<IAdNetwork>() ?? World.GetService<IAdNetwork>();
+    public IAdNetwork? Network => NetworkOverride ??= GameObject == null ? null : GetComponent<IAdNetwork>() ?? World.GetService<IAdNetwork>();
 
     public int InterstitialRetryAttempt => interstitial.RetryAttempt;
     public int RewardedRetryAttempt => rewarded.RetryAttempt;

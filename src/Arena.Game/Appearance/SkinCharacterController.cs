@@ -148,6 +148,21 @@ public sealed class SkinCharacterController : Component
         if (ghost) ApplyLook(weapon.GameObject);
     }
 
+    /// <summary>
+    /// Puts a model the role does not hold itself in the hand (the firefighter's extinguisher): the
+    /// current model goes, the new one is built on the current skill's mount. None without a mount.
+    /// </summary>
+    public WeaponUser? ChangeWeapon(Func<Transform, WeaponUser> build)
+    {
+        if (RoleWeaponParent.Count == 0) return null;
+        if (weapon != null) { weapon.GameObject.Destroy(); weapon = null; }
+        int index = Math.Clamp((int)Skill, 0, RoleWeaponParent.Count - 1);
+        weapon = build(RoleWeaponParent[index]);
+        weaponTypeEquipped = weapon.WeaponType;
+        if (ghost) ApplyLook(weapon.GameObject);
+        return weapon;
+    }
+
     public void DisableAllWeapon()
     {
         foreach (var g in ListMeshRenderSkills) g.SetActive(false);

@@ -12,13 +12,13 @@ public static class SkinPalette
     public const int SkinCount = 33;
     public const int Zombie = 32;
 
-    private static readonly Color[] tones =
+    private static readonly Color[] Tones =
     {
         new(1f, 0.86f, 0.72f), new(0.93f, 0.74f, 0.58f), new(0.72f, 0.52f, 0.36f), new(0.5f, 0.34f, 0.22f),
     };
 
     // built after the tones it reads
-    private static readonly SkinLook[] looks = Build();
+    private static readonly SkinLook[] Looks = Build();
 
     /// <summary>Whether <paramref name="skin"/> names a skin.</summary>
     public static bool IsValid(int skin) => skin >= 0 && skin < SkinCount;
@@ -27,12 +27,12 @@ public static class SkinPalette
     public static Color Get(int skin) => Look(skin).Shirt;
 
     /// <summary>The whole look; an unknown id shows the starter look.</summary>
-    public static SkinLook Look(int skin) => looks[IsValid(skin) ? skin : 0];
+    public static SkinLook Look(int skin) => Looks[IsValid(skin) ? skin : 0];
 
     private static SkinLook[] Build()
     {
         var l = new SkinLook[SkinCount];
-        l[0] = new SkinLook(new Color(0.2f, 0.55f, 0.95f), new Color(0.16f, 0.2f, 0.32f), new Color(1f, 1f, 1f), tones[0], SkinPattern.Plain);
+        l[0] = new SkinLook(new Color(0.2f, 0.55f, 0.95f), new Color(0.16f, 0.2f, 0.32f), new Color(1f, 1f, 1f), Tones[0], SkinPattern.Plain);
         for (int i = 1; i < Zombie; i++)
         {
             // golden-angle steps keep neighbouring skins far apart on the wheel
@@ -46,7 +46,7 @@ public static class SkinPalette
                 _ => new Color(0.12f, 0.12f, 0.14f),
             };
             var pattern = (SkinPattern)(1 + (i - 1) % 7);
-            l[i] = new SkinLook(shirt, trousers, accent, tones[(i * 3) % tones.Length], pattern);
+            l[i] = new SkinLook(shirt, trousers, accent, Tones[(i * 3) % Tones.Length], pattern);
         }
         // grey-green rotting skin in torn, faded clothes
         l[Zombie] = new SkinLook(new Color(0.42f, 0.46f, 0.5f), new Color(0.3f, 0.24f, 0.2f), new Color(0.24f, 0.3f, 0.2f), new Color(0.52f, 0.72f, 0.4f), SkinPattern.Zombie);

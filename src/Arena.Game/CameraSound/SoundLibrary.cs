@@ -16,9 +16,9 @@ namespace Arena.Game.CameraSound;
 /// </summary>
 public sealed class SoundLibrary
 {
-    private static readonly Lazy<SoundLibrary> shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundLibrary> SharedBuild = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static SoundLibrary Shared => shared.Value;
+    public static SoundLibrary Shared => SharedBuild.Value;
 
     public required AudioClip AudioClickBtn { get; init; }
     public required AudioClip AudioFootStep { get; init; }

@@ -110,7 +110,7 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
         {
             if (PlayerDataManager != null) return PlayerDataManager;
             var game = World.GetService<GameManager>();
-            return PlayerDataManager = game?.playerDataManager
+            return PlayerDataManager = game?.PlayerDataManagerOverride
                 ?? World.FindObjectOfType<PlayerDataManager>();
         }
     }

@@ -9,7 +9,7 @@ namespace Arena.Game.Character;
 /// </summary>
 public static class CharacterAnimatorHashedKey
 {
-    private static readonly int[] actionHashedKeys = CreateTable();
+    private static readonly int[] ActionHashedKeys = CreateTable();
 
     private static int[] CreateTable()
     {
@@ -19,5 +19,5 @@ public static class CharacterAnimatorHashedKey
         return keys;
     }
 
-    public static int ToAnimatorHashedKey(CharacterAction action) => actionHashedKeys[(int)action];
+    public static int ToAnimatorHashedKey(CharacterAction action) => ActionHashedKeys[(int)action];
 }

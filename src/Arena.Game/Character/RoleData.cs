@@ -11,7 +11,7 @@ namespace Arena.Game.Character;
 /// </summary>
 public class RoleData
 {
-    protected float attackRangeScale { get; set; } = 1f;
+    private float attackRangeScale = 1f;
     private List<int>? listIdWeaponRandom;
 
     public Role Role { get; init; }

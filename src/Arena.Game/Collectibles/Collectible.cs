@@ -5,7 +5,7 @@ using Arena.Game.Level;
 namespace Arena.Game.Collectibles;
 
 /// <summary>
-/// A pickup lying in a level. It is available while its model shows and <see cref="isAlive"/> is
+/// A pickup lying in a level. It is available while its model shows and <c>isAlive</c> is
 /// set; collecting hides the model and, for kinds that respawn, brings it back later.
 /// </summary>
 public class Collectible : Component
@@ -16,7 +16,7 @@ public class Collectible : Component
     public TypeSoundIngame CollectSFX { get; set; } = TypeSoundIngame.None;
     public Template? CollectFX { get; set; }
     /// <summary>Cleared only while something carries the pickup and it must not be taken.</summary>
-    public bool isAlive { get; set; } = true;
+    private bool isAlive = true;
     // made once: every collect schedules the same call
     private Action? respawn;
 

@@ -18,6 +18,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     private static readonly int SprayId = Engine.Animation.Animator.StringToHash(SprayParameter);
 
     private FireDetector? fireDetector;
+    private SprayCloud? cloud;
     private TaskHandle? updateTask;
     private bool spraying;
 
@@ -27,7 +28,9 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
     {
         get
         {
-            if (fireDetector == null || !fireDetector.Exists) fireDetector = FireDetector.Create(Character.FovMesh!.Transform);
+            // the holder is pooled: a detector of an earlier extinguisher is taken over, not piled up
+            if (fireDetector == null || !fireDetector.Exists)
+                fireDetector = Character.FovMesh!.GetComponentInChildren<FireDetector>(true) ?? FireDetector.Create(Character.FovMesh!.Transform);
             return fireDetector;
         }
         set => fireDetector = value;
@@ -55,6 +58,17 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         d.BoxSize = new Vector3(w, 0, l);
         d.SphereCenter = new Vector3(0, 0, l);
         d.SphereRadius = w / 2;
+        Cloud.Shape(w, l);
+    }
+
+    /// <summary>The spray as it shows, under the zone holder so it points where the zone does.</summary>
+    public SprayCloud Cloud
+    {
+        get
+        {
+            if (cloud == null || !cloud.Exists) cloud = SprayCloud.Under(Character.FovMesh!.Transform);
+            return cloud;
+        }
     }
 
     public override bool CanAttack() => !spraying;
@@ -65,6 +79,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         if (spraying) return;
         spraying = true;
         Character.AliveAnimation?.SetBool(SprayId, true);
+        Cloud.GameObject.SetActive(true);
     }
 
     public override void Renew()
@@ -83,6 +98,7 @@ public class FireExtinguisherWeapon : RectangleFOVWeapon
         base.CleanUp();
         spraying = false;
         if (Character.AliveAnimation is { } animator && animator.Exists) animator.SetBool(SprayId, false);
+        if (cloud != null && cloud.Exists) cloud.GameObject.SetActive(false);
         if (updateTask != null)
         {
             Character.StopTask(updateTask);

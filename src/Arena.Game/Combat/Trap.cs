@@ -12,7 +12,7 @@ public sealed class Trap : Component
 {
     public Template? ExplosionFX { get; set; }
     public GameObject? Model { get; set; }
-    public float radius { get; set; } = 0.6f;
+    public float BaseRadius { get; set; } = 0.6f;
     public Arena.Engine.Rendering.MeshRenderer? Outline { get; set; }
     private Character.Character? owner;
 
@@ -26,7 +26,7 @@ public sealed class Trap : Component
         }
     }
 
-    public float Radius => radius * Transform.LocalScale.X;
+    public float Radius => BaseRadius * Transform.LocalScale.X;
 
     public void Detonate(Character.Character? victim)
     {

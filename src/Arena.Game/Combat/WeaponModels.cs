@@ -42,6 +42,43 @@ public static class WeaponModels
         return user;
     }
 
+    /// <summary>The name level files give the extinguisher model.</summary>
+    public const string FireExtinguisherName = "FireExtinguisher";
+
+    /// <summary>The held models level files may name beside the roles' own weapons.</summary>
+    public static readonly IReadOnlyList<string> HeldModelNames = [FireExtinguisherName];
+
+    /// <summary>A held model by its level-file name; none for a name it does not know.</summary>
+    public static Func<Transform, WeaponUser>? Named(string name) => name == FireExtinguisherName ? CreateFireExtinguisher : null;
+
+    /// <summary>A red bottle with a black hose and a nozzle pointing ahead, and a mist at the nozzle while it sprays.</summary>
+    public static WeaponUser CreateFireExtinguisher(Transform mount)
+    {
+        var world = mount.GameObject.World;
+        var go = world.CreateObject(FireExtinguisherName, mount);
+        var user = go.AddComponent<FireExtinguisherUser>();
+        user.WeaponType = WeaponType.None;
+        var bottle = CharacterTemplate.Part(go, "Bottle", PrimitiveShape.Cylinder, new Vector3(0, -0.05f, 0.1f), new Vector3(0.26f, 0.24f, 0.26f), new Color(0.86f, 0.12f, 0.1f));
+        bottle.Material.Outline = true;
+        CharacterTemplate.Part(go, "Label", PrimitiveShape.Cylinder, new Vector3(0, -0.08f, 0.1f), new Vector3(0.27f, 0.06f, 0.27f), new Color(0.95f, 0.95f, 0.9f));
+        CharacterTemplate.Part(go, "Valve", PrimitiveShape.Box, new Vector3(0, 0.22f, 0.1f), new Vector3(0.1f, 0.08f, 0.14f), Dark);
+        var hose = CharacterTemplate.Part(go, "Nozzle", PrimitiveShape.Cylinder, new Vector3(0, 0.2f, 0.32f), new Vector3(0.06f, 0.14f, 0.06f), Dark);
+        hose.GameObject.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var mist = world.CreateObject("Mist", go.Transform);
+        mist.Transform.LocalPosition = new Vector3(0, 0.2f, 0.5f);
+        var fx = mist.AddComponent<ParticleEffect>();
+        fx.Color = new Color(0.92f, 0.97f, 1f, 0.8f);
+        fx.Count = 16;
+        fx.Lifetime = 0.35f;
+        fx.Speed = 1.2f;
+        fx.Size = 0.1f;
+        fx.Gravity = -1f;
+        fx.Looping = true;
+        fx.Reserve();
+        user.Spray = fx;
+        return user;
+    }
+
     private static (PrimitiveShape Shape, Vector3 Size, Color Color, float Length) Look(WeaponType type) => type switch
     {
         WeaponType.Axe or WeaponType.Axe1Luoi or WeaponType.Axe2Luoi or WeaponType.Pickaxe or WeaponType.Cuoc or WeaponType.Xeng

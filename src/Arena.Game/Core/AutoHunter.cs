@@ -49,7 +49,15 @@ public sealed class AutoHunter
     {
         this.world = world;
         pickups = new AutoPickups(world);
+        fireFighter = new AutoFireFighter(world);
     }
+
+    private readonly AutoFireFighter fireFighter;
+    private readonly NavPath idlePath = new();
+    private readonly List<Character.Character> teasers = new();
+    private LevelManager? teasersOf;
+    private float idleReplanIn;
+    private int idleCorner;
 
     /// <summary>The opponent it is after, if any.</summary>
     public Character.Character? Target => target;
@@ -67,6 +75,9 @@ public sealed class AutoHunter
         sinceThrow = ThrowPause;
         retreating = false;
         pickups.Reset();
+        fireFighter.Reset();
+        idlePath.Clear();
+        idleReplanIn = 0;
     }
 
     /// <summary>Forgets the pickups of the last level.</summary>
@@ -80,6 +91,8 @@ public sealed class AutoHunter
         var player = level.Player;
         sinceThrow += dt;
         if (player == null) { stick.Release(); return; }
+        // the extinguisher kills nobody: on the firefighter level the fires are the work
+        if (player.Weapon is FireExtinguisherWeapon) { fireFighter.Tick(level, player, stick, dt); return; }
         avoidLeft -= dt;
         if (avoidLeft <= 0) avoided = null;
         var pos = player.Transform.Position;
@@ -92,7 +105,7 @@ public sealed class AutoHunter
             if (next != target) { target = next; replanIn = 0; }
             retargetIn = RetargetSeconds;
         }
-        if (target == null) { stick.Release(); windowTime = 0; return; }
+        if (target == null) { Idle(level, player, stick, dt); windowTime = 0; return; }
 
         TryStrike(level, player);
 
@@ -146,6 +159,55 @@ public sealed class AutoHunter
         Steer(stick, dir);
         CheckProgress(player, pos, dt);
     }
+
+    /// <summary>
+    /// Nobody to fight right now (a gallery's targets are all down in their holes): take the gold
+    /// lying near, else wait a few units in front of the nearest teaser's hole, facing it. Ambushers
+    /// are left alone: their holes are where they strike from.
+    /// </summary>
+    private void Idle(LevelManager level, Character.Character player, VirtualJoystick stick, float dt)
+    {
+        if (teasersOf != level)
+        {
+            teasersOf = level;
+            teasers.Clear();
+            foreach (var t in world.FindObjectsOfType<Map.Teaser>())
+                if (t.Character is { } c && t.GameObject.Scene == level.GameObject.Scene) teasers.Add(c);
+            idlePath.Clear();
+        }
+        var pos = player.Transform.Position;
+        Vector3? goal = null;
+        float hold = 0;
+        if (level.FindNearestCollectible(pos) is { } p && Ground(p.Transform.Position - pos) < IdlePickupRange) goal = p.Transform.Position;
+        else
+        {
+            float best = float.MaxValue;
+            for (int i = 0; i < teasers.Count; i++)
+            {
+                var c = teasers[i];
+                if (!c.Exists || !c.IsAlive || c.GameObject.Scene != level.GameObject.Scene) continue;
+                float d = Ground(c.Transform.Position - pos);
+                if (d < best) { best = d; goal = c.Transform.Position; }
+            }
+            hold = TeaserHold;
+        }
+        if (goal is not { } g || Ground(g - pos) <= hold) { stick.Release(); return; }
+        idleReplanIn -= dt;
+        if (idleReplanIn <= 0 || idlePath.CornerCount == 0)
+        {
+            idleReplanIn = ReplanSeconds;
+            var nav = world.GetService<NavigationSystem>();
+            if (nav == null || !nav.CalculatePath(pos, g, idlePath)) idlePath.Clear();
+            idleCorner = 1;
+        }
+        if (idlePath.CornerCount < 2) { Steer(stick, Flat(g - pos)); return; }
+        while (idleCorner < idlePath.CornerCount - 1 && Ground(idlePath.GetCorner(idleCorner) - pos) < CornerReach) idleCorner++;
+        Steer(stick, Flat(idlePath.GetCorner(Math.Min(idleCorner, idlePath.CornerCount - 1)) - pos));
+    }
+
+    private const float IdlePickupRange = 14f;
+    // inside the gunner's reach, outside the hole's mouth
+    private const float TeaserHold = 6f;
 
     /// <summary>
     /// Where to run to reach <paramref name="c"/>: straight at it while the camera shows it or it is
@@ -330,7 +392,7 @@ public sealed class AutoHunter
     private static bool IsOpponent(Character.Character c, Character.Character player) =>
         c != player && c.Exists && c.IsAlive && c.CanDie;
 
-    private static void Steer(VirtualJoystick stick, Vector3 dir)
+    internal static void Steer(VirtualJoystick stick, Vector3 dir)
     {
         if (dir == Vector3.Zero) { stick.Release(); return; }
         // the player's mover negates the axes
@@ -339,12 +401,12 @@ public sealed class AutoHunter
         stick.IsHeld = true;
     }
 
-    private static Vector3 Flat(Vector3 v)
+    internal static Vector3 Flat(Vector3 v)
     {
         v.Y = 0;
         float l = v.Length();
         return l < 1e-5f ? Vector3.Zero : v / l;
     }
 
-    private static float Ground(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+    internal static float Ground(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 }

@@ -251,12 +251,31 @@ public sealed class AutoPlayer
         current?.AddPlay(result, stalled, playSeconds);
         var level = gm.CurrentLevelManagerOrNull;
         int opponents = level == null ? 0 : Math.Max(level.TotalCharacter - 1, 0);
+        // the player alone: the gallery's targets are the level's hidden characters
+        string targets = level is { IsSpecialLevel: true } && level.Characters.Length > 1 ? $", {level.Characters.Length - 1} targets" : "";
         string view = levelFramesWithOpponent == 0 ? "" : $", {100 * levelFramesInView / levelFramesWithOpponent} % in view";
         string taken = (levelKey ? ", key" : "") + (levelRainbow ? ", rainbow" : "");
-        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents, {kills} kills{view}{taken}{(stalled ? ", stalled" : "")})");
+        LevelFinished?.Invoke($"{key}: {result} ({opponents} opponents{targets}, {kills} kills{view}{taken}{Fires(level)}{(stalled ? ", stalled" : "")})");
         kills = 0;
         levelKey = levelRainbow = false;
         levelFramesInView = levelFramesWithOpponent = 0;
+    }
+
+    /// <summary>", 9 of 14 fires out, 1 prop blown up" on a level with fires; empty elsewhere.</summary>
+    private string Fires(LevelManager? level)
+    {
+        if (level == null) return "";
+        int fires = 0, putOut = 0, blown = 0;
+        foreach (var f in world.FindObjectsOfType<Map.Fire>())
+        {
+            if (f.GameObject.Scene != level.GameObject.Scene) continue;
+            fires++;
+            // put out by spraying, not by its prop blowing up
+            if (f.IsExtinguished && f.TimeToExtinguish <= 0) putOut++;
+        }
+        foreach (var b in world.FindObjectsOfType<Map.BurnableObject>())
+            if (b.GameObject.Scene == level.GameObject.Scene && b.HasExploded) blown++;
+        return fires == 0 ? "" : $", {putOut} of {fires} fires out, {blown} props blown up";
     }
 
     private AutoplayLevelStats StatsFor(string scene)

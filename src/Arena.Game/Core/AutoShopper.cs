@@ -39,7 +39,7 @@ public sealed class AutoShopper
             if (visited) return false;
             var best = ShopRules.CheapestAffordable(shop.DataShopSkin, gm.PlayerDataManager, gm.Profile.GetGold());
             if (best == null) { visited = true; return false; }
-            target = (best.Value.Type, best.Value.Entry.idSkin);
+            target = (best.Value.Type, best.Value.Entry.IdSkin);
             if (click("btnShop")) { visited = true; time = 0; }
             return true;
         }

@@ -16,10 +16,10 @@ public sealed class DataLevel
     public int LevelCountToBonus { get; set; } = -1;
     public int BonusStepInterstitialIndex { get; set; } = -1;
     /// <summary>Number of the bonus level played last (0 = none yet).</summary>
-    public int BonusLevelIndex { get; set; } = 0;
+    public int BonusLevelIndex { get; set; }
     /// <summary>The level number shown to the player; counts every won level of any kind.</summary>
     public int DisplayLevel { get; set; } = 1;
-    public bool IsKeyCollected { get; set; } = false;
+    public bool IsKeyCollected { get; set; }
 
     public DataLevel Clone() => (DataLevel)MemberwiseClone();
 

@@ -20,9 +20,12 @@ namespace Arena.Game.Core;
 /// build list of scenes (the main scene, then one scene per level file), and hands the world to
 /// whoever steps it (the desktop host, the headless runner, a test).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Shutdown() ends the app and disposes what it owns; the host calls it on every way out")]
 public sealed class GameApp
 {
     private readonly GameAppOptions options;
+    // the clock source the host hands over; builders that pass none get the system clock
+    private TimeProvider Clock => options.Clock ?? TimeProvider.System;
     private readonly JsonlAnalyticsWriter? analytics;
     private readonly BoundedFetcher fetcher;
     private readonly LocalNotificationService notifications;
@@ -62,7 +65,7 @@ public sealed class GameApp
             NotificationTexts = DataNotification.LoadFromContent(Content.Root, problems),
             ReminderDelay = serviceSettings.ReminderDelay,
         };
-        notifications = new LocalNotificationService(options.DataFolder, options.Clock ?? TimeProvider.System, problems);
+        notifications = new LocalNotificationService(options.DataFolder, Clock, problems);
         foreach (var p in problems) options.Output?.Invoke("settings: " + p);
 
         StartSceneIndex = options.StartLevel is { } start ? FindScene(Content, start) : -1;
@@ -96,7 +99,7 @@ public sealed class GameApp
         World.SetService(shop);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
         World.SetService<ICrashReporter>(CrashLog);
-        World.SetService(options.Clock ?? TimeProvider.System);
+        World.SetService(Clock);
         if (LoadLuckyWheel(Content.Root, Report) is { } wheel) World.SetService(wheel);
         World.SetService(reachability);
         World.SetService(serviceSettings);
@@ -107,10 +110,11 @@ public sealed class GameApp
         World.SetService(new Arena.Game.Promo.PromoClient(World, serviceSettings.PromoServer, fetcher, promoCache, Arena.Game.Promo.InstalledApps.FromEnvironment()));
         if (options.DataFolder != null)
         {
-            analytics = new JsonlAnalyticsWriter(options.DataFolder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(World.Random));
+            analytics = new JsonlAnalyticsWriter(options.DataFolder, Clock, JsonlAnalyticsWriter.NewSessionId(World.Random));
             Analytics.For(World).Backend = analytics;
         }
         if (options.Autoplay) AutoPlayer = new AutoPlayer(World, options.Seed);
+        startScreen = StartScreen.Create(World, options.OpenScreen);
         if (options.Preview && StartSceneIndex > 0) preview = new LevelPreview(World, Content.GetLevel(StartSceneIndex), Content.MapObjects);
         if (AutoPlayer != null && options.Output != null) AutoPlayer.LevelFinished += options.Output;
         foreach (var e in Report.Errors) options.Output?.Invoke("content: " + e);
@@ -119,6 +123,7 @@ public sealed class GameApp
     public static GameApp Create(GameAppOptions options) => new(options);
 
     private readonly LevelPreview? preview;
+    private readonly StartScreen? startScreen;
 
     /// <summary>The build index <see cref="GameAppOptions.StartLevel"/> names; -1 when none was asked for or none matches.</summary>
     public int StartSceneIndex { get; }
@@ -214,6 +219,7 @@ public sealed class GameApp
     {
         AutoPlayer?.BeforeFrame(dt);
         preview?.BeforeFrame();
+        startScreen?.BeforeFrame(dt);
     }
 
     /// <summary>Saves the player's data and lets every component know the run ends.</summary>
@@ -222,7 +228,7 @@ public sealed class GameApp
         var gm = World.GetService<GameManager>();
         if (AutoPlayer != null && gm != null)
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Hat)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skin)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skill)}"));
+                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Hat)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skin)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skill)} pet {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Pet)}"));
         World.Quit();
         fetcher.Dispose();
         // the world is done: its handlers go with it

@@ -22,7 +22,7 @@ namespace Arena.Game.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public PlayerDataManager? playerDataManager { get; set; }
+    public PlayerDataManager? PlayerDataManagerOverride { get; set; }
     public IInterstitialPresenter? InterstitialPresenter { get; set; }
     public IBannerPresenter? BannerPresenter { get; set; }
 
@@ -38,9 +38,9 @@ public sealed class GameManager : Component
     /// <summary>The role table, indexed by <see cref="Role"/>.</summary>
     public RoleData[] RoleDatas { get; set; } = Array.Empty<RoleData>();
     /// <summary>Entry 0 is the template of every character, the player's and the opponents'.</summary>
-    public Template[] characterTemplates { get; set; } = Array.Empty<Template>();
+    public Template[] CharacterTemplateArray { get; set; } = Array.Empty<Template>();
     /// <summary>One template per pickup kind; the pool finds a kind's template by the kind's data.</summary>
-    public CollectibleTemplate[] collectibleTemplates { get; set; } = Array.Empty<CollectibleTemplate>();
+    public CollectibleTemplate[] CollectibleTemplateArray { get; set; } = Array.Empty<CollectibleTemplate>();
     public IGameFlowScreens? FlowScreens { get; set; }
     public IGameAnalytics? Analytics { get; set; }
 
@@ -76,13 +76,13 @@ public sealed class GameManager : Component
     public int CurrentLevel => DataLevel.Level;
     public GameFSM GameStateController { get; private set; } = null!;
     public Profile Profile { get; private set; } = null!;
-    public PlayerDataManager PlayerDataManager => playerDataManager!;
+    public PlayerDataManager PlayerDataManager => PlayerDataManagerOverride!;
     // ---- set in the main scene ----
     public IGameScreens? UiController { get; set; }
     public CharactersContainer CharacterPool { get; private set; } = null!;
-    public IReadOnlyList<Template> CharacterTemplates => characterTemplates;
+    public IReadOnlyList<Template> CharacterTemplates => CharacterTemplateArray;
     public CollectibleContainer CollectiblePool { get; private set; } = null!;
-    public IReadOnlyList<CollectibleTemplate> CollectibleTemplates => collectibleTemplates;
+    public IReadOnlyList<CollectibleTemplate> CollectibleTemplates => CollectibleTemplateArray;
     public CameraController? MainCamera { get; set; }
 
     /// <summary>The level manager without the crash-log line, for code that asks "is a level current?".</summary>
@@ -107,12 +107,12 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         World.SetService(this);
-        playerDataManager ??= GetComponent<PlayerDataManager>() ?? GameObject.AddComponent<PlayerDataManager>();
-        if (characterTemplates.Length > 0) CharacterPool = new CharactersContainer(World, characterTemplates[0]);
+        PlayerDataManagerOverride ??= GetComponent<PlayerDataManager>() ?? GameObject.AddComponent<PlayerDataManager>();
+        if (CharacterTemplateArray.Length > 0) CharacterPool = new CharactersContainer(World, CharacterTemplateArray[0]);
         CollectiblePool = new CollectibleContainer(World);
         GameStateController = new GameFSM(this);
-        Profile = new Profile(playerDataManager);
-        playerDataManager.EquipChanged += RefreshPlayerEquipment;
+        Profile = new Profile(PlayerDataManagerOverride);
+        PlayerDataManagerOverride.EquipChanged += RefreshPlayerEquipment;
         if (!KeepEngineLog) World.Log.Enabled = false;
         DataLevel = ReadDataLevel();
     }
@@ -140,7 +140,7 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (playerDataManager != null) playerDataManager.EquipChanged -= RefreshPlayerEquipment;
+        if (PlayerDataManagerOverride != null) PlayerDataManagerOverride.EquipChanged -= RefreshPlayerEquipment;
         World.RemoveService(this);
     }
 
@@ -162,11 +162,13 @@ public sealed class GameManager : Component
     /// <summary>An item just equipped (reward popup, shop) shows on the pooled player at once, in the lobby as in play.</summary>
     private void RefreshPlayerEquipment(TypeEquipment type, int id)
     {
-        var looks = CharacterPool?.Player.SkinCharacter;
-        if (looks == null) return;
-        // pets are not part of this build yet; a skill shows with the next role
+        var player = CharacterPool?.Player;
+        var looks = player?.SkinCharacter;
+        if (player == null || looks == null) return;
+        // a skill shows with the next role; a player waiting in the pool gets its pet when renewed
         if (type == TypeEquipment.Hat) looks.InitHat();
         else if (type == TypeEquipment.Skin) looks.InitSkin();
+        else if (type == TypeEquipment.Pet && player.GameObject.ActiveInHierarchy) player.InitPet(id);
     }
 
     // ---- level loading ----

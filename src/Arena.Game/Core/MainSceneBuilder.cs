@@ -46,6 +46,7 @@ public static class MainSceneBuilder
         storage.DiePosers["Body"] = EffectTemplates.LyingBody;
         storage.Trap = EffectTemplates.Mine;
         storage.Hats = HatModels.CreateAll();
+        storage.Pets = PetModels.CreateAll();
         storage.Skyboxes = Skies;
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
         storage.CooldownSprite = StealthTemplates.CooldownSprite;
@@ -65,8 +66,8 @@ public static class MainSceneBuilder
         gmObject.AddComponent<PlayerDataManager>();
         var gm = gmObject.AddComponent<GameManager>();
         gm.RoleDatas = roles;
-        gm.characterTemplates = new[] { CharacterTemplate.Create(animator) };
-        gm.collectibleTemplates = pickups.Kinds.Select(PickupTemplates.Create).ToArray();
+        gm.CharacterTemplateArray = new[] { CharacterTemplate.Create(animator) };
+        gm.CollectibleTemplateArray = pickups.Kinds.Select(PickupTemplates.Create).ToArray();
         gm.MainCamera = cameraController;
         gm.UiController = ui;
         var flow = new GameFlowScreens(ui);

@@ -36,7 +36,7 @@ public static class EffectTemplates
         light.Material.EnableKeyword(Material.EmissionKeyword);
         var trap = go.AddComponent<Trap>();
         trap.Model = body.GameObject;
-        trap.radius = 0.6f;
+        trap.BaseRadius = 0.6f;
         trap.Outline = body;
         trap.ExplosionFX = Explosion;
     });

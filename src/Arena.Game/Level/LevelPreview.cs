@@ -88,8 +88,9 @@ public sealed class LevelPreview
     private void Mark(GameObject parent)
     {
         if (level == null) return;
+        int start = level.PlayerStartIndex;
         for (int i = 0; i < level.CharacterPositions.Count; i++)
-            Marker(parent, level.CharacterPositions[i].Position, i == 0 ? new Color(0.2f, 0.9f, 0.3f) : new Color(0.95f, 0.25f, 0.2f), i == 0 ? "player" : i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.9f);
+            Marker(parent, level.CharacterPositions[i].Position, i == start ? new Color(0.2f, 0.9f, 0.3f) : new Color(0.95f, 0.25f, 0.2f), i == start ? "player" : i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.9f);
         if (level.FireFighter?.Character is { } partner) Marker(parent, partner.Position, new Color(0.3f, 0.6f, 1f), "partner", 0.8f);
         foreach (var e in level.MapObjects)
         {

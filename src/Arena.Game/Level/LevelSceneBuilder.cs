@@ -46,7 +46,7 @@ public static class LevelSceneBuilder
 
         AddHidingCharacters(world, map, file);
         var managerObject = world.CreateObject("LevelManager", scene);
-        var manager = managerObject.AddComponent<LevelManager>();
+        var manager = AddManager(managerObject, file);
         Configure(manager, file);
         manager.CollectibleSpawnerManager = AddPickupSpawners(world, managerObject, file);
         manager.SpawnersManager = AddCharacterSpawners(world, managerObject, file);
@@ -60,7 +60,29 @@ public static class LevelSceneBuilder
         }
     }
 
-    public static void Configure(LevelManager m, LevelFile f) => m.Settings = LevelSettings.FromFile(f);
+    public static void Configure(LevelManager m, LevelFile f)
+    {
+        m.Settings = LevelSettings.FromFile(f);
+        switch (m)
+        {
+            case LevelCounterStrikeManager cs when f.CounterStrike is { } c:
+                cs.Drops = new CounterStrikeDrops(c.MinGoldDrop, c.GoldParameter, c.RainbowParameter, c.ChanceRainbowSpawn);
+                break;
+            case LevelFireFighterManager ff when f.FireFighter is { } s:
+                ff.FireExtinguisher = s.FireExtinguisher;
+                ff.PartnerPosition = s.Character?.Position;
+                break;
+        }
+    }
+
+    /// <summary>The level manager the file names: a plain one, or one of the special levels' own.</summary>
+    private static LevelManager AddManager(GameObject holder, LevelFile file) => file.Manager switch
+    {
+        ContentNames.CounterStrikeManager => holder.AddComponent<LevelCounterStrikeManager>(),
+        ContentNames.FireFighterManager => holder.AddComponent<LevelFireFighterManager>(),
+        ContentNames.TutorialManager => holder.AddComponent<LevelTutorialManager>(),
+        _ => holder.AddComponent<LevelManager>(),
+    };
 
     /// <summary>The level's character spawners under one manager; none when the file has none. Empty entries are skipped.</summary>
     private static SpawnersManager? AddCharacterSpawners(World world, GameObject parent, LevelFile file)

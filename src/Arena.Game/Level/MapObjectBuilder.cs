@@ -119,6 +119,8 @@ public static class MapObjectBuilder
         fx.Speed = 8f;
         fx.Size = 0.4f;
         fx.Gravity = 3f;
+        // its particles are made with the prop, not when it blows up
+        fx.Reserve();
         burnable.ExplosionEffect = fx;
 
         var fires = new List<Fire>();
@@ -132,20 +134,21 @@ public static class MapObjectBuilder
         go.Transform.LocalPosition = spot.Offset;
         var flames = go.AddComponent<ParticleEffect>();
         flames.Color = new Color(1f, 0.55f, 0.12f, 0.9f);
-        flames.Count = 26;
-        flames.Lifetime = 0.55f;
-        flames.Speed = 0.9f;
-        flames.Size = 0.2f;
+        flames.Count = 36;
+        flames.Lifetime = 0.6f;
+        flames.Speed = 1.1f;
+        flames.Size = 0.26f;
         flames.Gravity = -6f;
         flames.Looping = true;
         flames.Reserve();
 
         var look = root.World.CreateObject("Flame", go.Transform);
-        var outer = Part(look, "Outer", PrimitiveShape.Sphere, new Vector3(0, 0.35f, 0), new Vector3(0.55f, 0.8f, 0.55f), new Color(1f, 0.4f, 0.05f, 0.85f));
+        // big enough to read from the play camera across the room
+        var outer = Part(look, "Outer", PrimitiveShape.Sphere, new Vector3(0, 0.6f, 0), new Vector3(0.95f, 1.45f, 0.95f), new Color(1f, 0.4f, 0.05f, 0.85f));
         outer.Material.Transparent = true;
         Glow(outer, new Color(1f, 0.35f, 0.05f));
         outer.GameObject.AddComponent<Flicker>();
-        var inner = Part(look, "Inner", PrimitiveShape.Sphere, new Vector3(0, 0.28f, 0), new Vector3(0.3f, 0.5f, 0.3f), new Color(1f, 0.9f, 0.35f));
+        var inner = Part(look, "Inner", PrimitiveShape.Sphere, new Vector3(0, 0.48f, 0), new Vector3(0.52f, 0.9f, 0.52f), new Color(1f, 0.9f, 0.35f));
         Glow(inner, new Color(1f, 0.85f, 0.3f));
         inner.GameObject.AddComponent<Flicker>().Amount = 0.35f;
 

@@ -127,8 +127,8 @@ public sealed class GameService : Singleton<GameService>
     private int StoredLevel()
     {
         var game = World.GetService<GameManager>();
-        if (game is { Exists: true } && game.playerDataManager != null && World.GetService<IPreferenceStore>() != null)
-            return game.playerDataManager.GetDataLevel().Level;
+        if (game is { Exists: true } && game.PlayerDataManagerOverride != null && World.GetService<IPreferenceStore>() != null)
+            return game.PlayerDataManagerOverride.GetDataLevel().Level;
         var text = World.GetService<IPreferenceStore>()?.GetString(Helper.DataLevel, "") ?? "";
         return (text.Length > 0 ? DataLevel.FromJson(text) : null)?.Level ?? new DataLevel().Level;
     }

@@ -114,7 +114,7 @@ public sealed class LocalNotificationService
         Save();
     }
 
-    private sealed class StoredSchedule
+    internal sealed class StoredSchedule
     {
         public int NextId { get; set; } = 1;
         public Dictionary<string, int> LastIds { get; set; } = new();
@@ -126,7 +126,7 @@ public sealed class LocalNotificationService
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<StoredSchedule>(File.ReadAllText(path));
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(path), NotificationJsonContext.Default.StoredSchedule);
             if (stored == null) return;
             foreach (var item in stored.Items)
                 if (item.Id > 0 && item.Channel.Length > 0) items.Add(item);
@@ -164,7 +164,7 @@ public sealed class LocalNotificationService
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(stored, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(stored, NotificationJsonContext.Default.StoredSchedule));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using Arena.Engine.Core;
 using Arena.Engine.Scenes;
 
 namespace Arena.Game.Services;
@@ -19,6 +20,9 @@ public sealed class NotificationManager : Component
     public static readonly NotificationChannel LuckyChanel = new(ChannelLucky, "Spin Channel", "Spin notifications");
     public static readonly NotificationChannel OpenAppChanel = new(ChannelOpenApp, "Open App Channel", "Open App notifications");
 
+    // the reminder words come from a stream of their own, started from the world's seed
+    private const int WordSeedSalt = 0x5EED_0B0E;
+    private RandomSource? wordRandom;
     private readonly List<ScheduledNotification> due = new();
 
     public int IdentifierSpin { get; set; }
@@ -80,8 +84,9 @@ public sealed class NotificationManager : Component
             World.Log.Warning("No notification texts: no reminder is scheduled.");
             return id;
         }
-        string title = texts.ListTitles[Random.Shared.Next(texts.ListTitles.Count)];
-        string text = texts.ListContents[Random.Shared.Next(texts.ListContents.Count)];
+        wordRandom ??= new RandomSource(World.Seed ^ WordSeedSalt);
+        string title = texts.ListTitles[wordRandom.Range(0, texts.ListTitles.Count)];
+        string text = texts.ListContents[wordRandom.Range(0, texts.ListContents.Count)];
         var fireTime = service.Clock.GetUtcNow() + ReminderDelay;
         switch (service.Status(id))
         {

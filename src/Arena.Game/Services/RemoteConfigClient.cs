@@ -102,7 +102,7 @@ public sealed class RemoteConfigClient
             world.Log.Info("Fetch completed successfully!");
             Activate(values);
             Store?.SetString(CacheKey, JsonSerializer.Serialize(values));
-            LastFetchTime = DateTimeOffset.UtcNow;
+            LastFetchTime = (world.GetService<TimeProvider>() ?? TimeProvider.System).GetUtcNow();
             world.Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", LastFetchTime.Value.ToString("u", CultureInfo.InvariantCulture)));
         }
         finished?.Invoke();

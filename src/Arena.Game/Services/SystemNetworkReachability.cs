@@ -27,8 +27,8 @@ public sealed class SystemNetworkReachability : INetworkReachability
     {
         get
         {
-            long now = Environment.TickCount64;
-            if (answered && now - answeredAt < AnswerMilliseconds) return reachable;
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (answered && System.Diagnostics.Stopwatch.GetElapsedTime(answeredAt, now).TotalMilliseconds < AnswerMilliseconds) return reachable;
             reachable = Ask();
             answered = true;
             answeredAt = now;

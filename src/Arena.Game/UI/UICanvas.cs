@@ -15,12 +15,12 @@ public abstract class UICanvas : Component, IUiBackHandler
     public bool IsDestroyWhenClosed { get; set; }
     public bool IsDisableWhenClosed { get; set; } = true;
     public bool IsAutoSetSortingLayer { get; set; } = true;
-    private UiSurface? _rect;
+    private UiSurface? rect;
 
     public bool IsShow { get; protected set; }
 
     /// <summary>The screen's own canvas (its rectangle), looked up on first use.</summary>
-    public UiSurface Rect => _rect ??= GetComponent<UiSurface>() ?? throw new InvalidOperationException($"{Name} has no canvas.");
+    public UiSurface Rect => rect ??= GetComponent<UiSurface>() ?? throw new InvalidOperationException($"{Name} has no canvas.");
 
     public UiRoot Root => Rect.Root;
 

@@ -23,6 +23,8 @@ public class HostCommandLineTests
 
         Assert.Equal(0.5f, HostCommandLine.Parse(new[] { "--render-scale", "0.5" }).Options!.RenderScale);
 
+        Assert.Equal("shop:pets", HostCommandLine.Parse(new[] { "--open", "shop:pets" }).Options!.Open);
+
         Assert.Equal("/tmp/mix.WAV", HostCommandLine.Parse(new[] { "--headless", "--record-audio", "/tmp/mix.WAV" }).Options!.RecordAudioPath);
 
         var none = HostCommandLine.Parse(Array.Empty<string>()).Options!;
@@ -60,6 +62,8 @@ public class HostCommandLineTests
     [InlineData("--report r.csv", "--report needs --autoplay")]
     [InlineData("--autoplay --report r.txt", "ending in .csv")]
     [InlineData("--autoplay --report /no/such/folder/anywhere/r.csv", "does not exist")]
+    [InlineData("--open garage", "--open needs one of shop, shop:hats")]
+    [InlineData("--open shop:boots", "--open needs one of")]
     public void Bad_arguments_exit_2_with_a_message_naming_the_problem(string args, string fragment)
     {
         var r = HostCommandLine.Parse(args.Split(' '));

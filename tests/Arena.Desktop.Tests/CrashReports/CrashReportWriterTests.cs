@@ -46,7 +46,7 @@ public sealed class CrashReportWriterTests : IDisposable
         Directory.CreateDirectory(dir);
         var notAFolder = Path.Combine(dir, "file");
         File.WriteAllText(notAFolder, "");
-        var path = CrashReportWriter.Write(notAFolder, Thrown(), null, DateTime.UtcNow);
+        var path = CrashReportWriter.Write(notAFolder, Thrown(), null, new DateTime(2027, 3, 1, 12, 0, 0, DateTimeKind.Utc));
         Assert.NotNull(path);
         try { Assert.StartsWith(Path.GetTempPath(), path); }
         finally { File.Delete(path!); }

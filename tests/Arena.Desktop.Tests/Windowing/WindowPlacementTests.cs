@@ -9,7 +9,11 @@ public class WindowPlacementTests : IDisposable
 
     public WindowPlacementTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
     [Fact]
     public void A_saved_placement_reads_back_as_it_was_and_no_file_means_no_placement()

@@ -223,6 +223,39 @@ public class NavSurfaceTests
     }
 
     [Fact]
+    public void Carves_that_cut_the_floor_in_two_and_open_it_again_are_followed_by_the_paths()
+    {
+        var s = WallAcross();
+        var path = new NavPath();
+        var from = new Vector3(8, 0, -5);
+        var to = new Vector3(8, 0, 5);
+        int east = s.AddCarve(new NavBox(new Vector3(12.5f, 1, 0), new Vector3(5, 2, 1), 0));
+        int west = s.AddCarve(new NavBox(new Vector3(-12.5f, 1, 0), new Vector3(5, 2, 1), 0));
+        s.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+
+        // nudged within the cells it covers: still cut
+        s.MoveCarve(west, new NavBox(new Vector3(-12.45f, 1, 0), new Vector3(5, 2, 1), 0));
+        s.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+
+        // moved off the gap: the way round the west end is open again
+        s.MoveCarve(west, new NavBox(new Vector3(-12.5f, 1, 8), new Vector3(5, 2, 1), 0));
+        s.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.GetCorner(1).X < 0, "round the west end");
+
+        // and cut again where it was
+        s.MoveCarve(west, new NavBox(new Vector3(-12.5f, 1, 0), new Vector3(5, 2, 1), 0));
+        s.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        s.RemoveCarve(east);
+        s.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        AssertPathWalkable(s, path);
+    }
+
+    [Fact]
     public void Floorless_surface_answers_nothing()
     {
         var s = new NavSurfaceBuilder().Build();

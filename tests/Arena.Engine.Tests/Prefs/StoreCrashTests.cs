@@ -18,11 +18,11 @@ public class StoreCrashTests
     /// <summary>Waits until the writer has saved once after <paramref name="since"/>.</summary>
     private static void WaitForSave(Process writer, string file, DateTime since)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
         while (!File.Exists(file) || File.GetLastWriteTimeUtc(file) <= since)
         {
             Assert.False(writer.HasExited, $"the writer stopped with code {(writer.HasExited ? writer.ExitCode : 0)}");
-            Assert.True(DateTime.UtcNow < deadline, "the writer did not save");
+            Assert.True(waiting.Elapsed < TimeSpan.FromSeconds(30), "the writer did not save");
             Thread.Sleep(10);
         }
     }

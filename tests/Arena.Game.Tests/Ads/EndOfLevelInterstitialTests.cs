@@ -14,8 +14,8 @@ public class EndOfLevelInterstitialTests
         g.Game.BannerPresenter = presenter;
         var fake = new FakeAdNetwork { Clock = () => g.World.Time.Time };
         var go = g.World.CreateObject("Ads");
-        var mediation = go.AddComponent(new MediationController { network = fake });
-        var ads = go.AddComponent(new AdManager { Mediation = mediation, reachability = new Arena.Game.Services.FixedNetworkReachability(true) });
+        var mediation = go.AddComponent(new MediationController { NetworkOverride = fake });
+        var ads = go.AddComponent(new AdManager { Mediation = mediation, ReachabilityOverride = new Arena.Game.Services.FixedNetworkReachability(true) });
         g.Boot();
         return (g, fake, ads);
     }

@@ -15,6 +15,7 @@ public class NoMutableStaticsTests
     {
         ["Arena.Game.Level.Content.JsonShapeChecker.Members (static collection)"] = "the JSON members of a content type: fixed by the type",
         ["Arena.Game.Level.Content.ContentJsonContext.Default (shared mutable object)"] = "generated JSON metadata, filled once per content type",
+        ["Arena.Game.Services.NotificationJsonContext.Default (shared mutable object)"] = "generated JSON metadata of notifications.json, filled once",
     };
 
     [Fact]

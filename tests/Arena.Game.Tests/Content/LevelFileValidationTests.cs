@@ -10,6 +10,17 @@ public class LevelFileValidationTests
 
     private static JsonNode Pos(float x, float y, float z) => new JsonObject { ["position"] = new JsonArray(x, y, z) };
 
+    /// <summary>The valid level as a counter-strike gallery: the player alone on a timer, one target.</summary>
+    private static void Gallery(JsonObject l)
+    {
+        l["manager"] = "LevelCounterStrikeManager";
+        l["isTimeLevel"] = true;
+        l["levelTime"] = 30;
+        l["characterPositions"]!.AsArray().RemoveAt(2);
+        l["characterPositions"]!.AsArray().RemoveAt(1);
+        l["teasers"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(-10, 0, -10) });
+    }
+
     private static readonly Dictionary<string, (Action<JsonObject> Break, string Field, string Problem)> Cases = new()
     {
         // case name: how the valid level is broken, the field reported, a part of the problem text
@@ -63,6 +74,14 @@ public class LevelFileValidationTests
             l["characterPositions"]!.AsArray().RemoveAt(2);
             l["characterPositions"]!.AsArray().RemoveAt(1);
         }, "fireFighter.character", "partner"),
+        ["drop of an unknown kind"] = (l =>
+        {
+            Gallery(l);
+            l["counterStrike"] = new JsonObject { ["goldParameter"] = "Diamond" };
+        }, "counterStrike.goldParameter", "unknown pickup kind \"Diamond\""),
+        ["gallery without targets"] = (l => { Gallery(l); l.Remove("teasers"); }, "teasers", "needs teasers or ambushers to shoot at"),
+        ["unknown extinguisher"] = (l => l["fireFighter"] = new JsonObject { ["fireExtinguisher"] = "Hose" }, "fireFighter.fireExtinguisher", "unknown model \"Hose\""),
+        ["tutorial start facing a wall"] = (l => l["manager"] = "LevelTutorialManager", "characterPositions[1].position", "play view: the play camera at the player's spawn (-10, 0, -10)"),
         ["partner in a wall"] = (l => l["fireFighter"] = new JsonObject { ["character"] = Pos(0, 0, 0) }, "fireFighter.character.position", "crate box"),
         ["empty spawner entry"] = (l => l["spawners"] = new JsonArray((JsonNode?)null), "spawners[0]", "expected an object, found null"),
         ["teaser chance above 1"] = (l => l["teasers"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(-10, 0, 0), ["chanceToShowUp"] = 1.5 }), "teasers[0].chanceToShowUp", "between 0 and 1"),

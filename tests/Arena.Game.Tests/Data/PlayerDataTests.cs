@@ -96,7 +96,7 @@ public class PlayerDataTests
     public void Equipping_stores_the_id_even_when_the_refresh_fails()
     {
         var (data, store) = NewData();
-        data.EquipChanged += (_, _) => throw new NullReferenceException("no player yet");
+        data.EquipChanged += (_, _) => throw new InvalidOperationException("no player yet");
         data.SetIdEquipSkin(TypeEquipment.Skill, 2);
         Assert.Equal(2, store.GetInt("DataEquipSkinSKILL"));
     }

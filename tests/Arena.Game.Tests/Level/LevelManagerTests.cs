@@ -18,7 +18,7 @@ public class LevelManagerTests
         // the first four draws follow the amounts; the rest draw from the level's list
         Assert.All(a.Level.Characters, c => Assert.NotNull(c.Weapon));
         Assert.All(roles, r => Assert.Contains(r, new[] { Role.Hunter, Role.Ripper }));
-        Assert.True(roles.Count(r => r == Role.Hunter) >= 1);
+        Assert.Contains(Role.Hunter, roles);
         Assert.True(roles.Count(r => r == Role.Ripper) >= 3);
     }
 

@@ -16,6 +16,8 @@ public class FireTimelineTests
     {
         var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 12), new(0, 0, -16)], MapArena.At("fuelDrum", 0, 0)));
         var drum = MapArena.Find<BurnableObject>(arena);
+        // the timeline of the table, whatever the shipped drum is tuned to
+        drum.FireResistanceTime = 10;
         for (int i = 0; i < drum.InternalFires.Count; i++)
         {
             drum.InternalFires[i].ChanceToBurstIntoFlames = i < lit ? 1 : 0;

@@ -71,6 +71,20 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_game_writes_its_analytics_with_the_clock_it_was_handed()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2027, 5, 3, 8, 30, 0, TimeSpan.Zero));
+        var app = GameApp.Create(new GameAppOptions { Seed = 7, DataFolder = folder, Store = new MemoryPreferenceStore(), Clock = clock });
+        app.Start();
+        // the analytics service starts a few frames in, once its dependency check has answered
+        for (int i = 0; i < 300; i++) app.World.Step(1f / 60);
+        app.Shutdown();
+        var lines = ReadLines(Path.Combine(folder, "analytics.jsonl"));
+        Assert.NotEmpty(lines);
+        Assert.All(lines, l => Assert.Equal("2027-05-03T08:30:00.000Z", l.GetProperty("time").GetString()));
+    }
+
+    [Fact]
     public void Quitting_puts_the_queued_records_on_the_disk()
     {
         using var writer = new JsonlAnalyticsWriter(folder, TimeProvider.System, JsonlAnalyticsWriter.NewSessionId(new Arena.Engine.Core.RandomSource(7)));

@@ -13,8 +13,8 @@ public class ShopDataTests
         var data = ShopDataLoader.Load(TestArena.ContentRoot, report);
         Assert.True(report.IsClean, string.Join("; ", report.Errors));
         foreach (var type in ShopRules.Kinds) Assert.NotEmpty(data.For(type));
-        var both = data.ListDataShopSkins.First(e => e.typeUnlock == (TypeUnlockSkin.Coin | TypeUnlockSkin.Video));
-        Assert.True(both.numberCoinUnlock > 0 && both.numberVideoUnlock > 0);
+        var both = data.ListDataShopSkins.First(e => e.TypeUnlock == (TypeUnlockSkin.Coin | TypeUnlockSkin.Video));
+        Assert.True(both.NumberCoinUnlock > 0 && both.NumberVideoUnlock > 0);
     }
 
     [Theory]

@@ -58,4 +58,6 @@ public readonly struct Envelope : IEquatable<Envelope>
     public override bool Equals(object? obj) => obj is Envelope e && Equals(e);
 
     public override int GetHashCode() => HashCode.Combine(Attack, Decay, Sustain, Release, IsHit);
+    public static bool operator ==(Envelope a, Envelope b) => a.Equals(b);
+    public static bool operator !=(Envelope a, Envelope b) => !a.Equals(b);
 }

@@ -75,6 +75,13 @@ public sealed record LevelFile
     [JsonIgnore]
     public bool IsSpecialLevel => CharacterPositions.Count == 1;
 
+    /// <summary>
+    /// The position the player really starts on: the tutorial's manager swaps the player with the
+    /// character of the second position, so there the player starts on entry 1.
+    /// </summary>
+    [JsonIgnore]
+    public int PlayerStartIndex => Manager == ContentNames.TutorialManager && CharacterPositions.Count >= 2 ? 1 : 0;
+
     /// <summary>At least two roles and no forced role: the role popup may be offered.</summary>
     [JsonIgnore]
     public bool IsPlayerRoleChoosable => CharacterProperty.Count >= 2 && !IsForcePlayerRole;

@@ -61,7 +61,7 @@ public static class LevelValidator
         CheckSettings(level, Report);
         CheckRoles(level, Report);
         CheckCharacterCount(level, Report);
-        CheckSpecialSettings(level, Report);
+        CheckSpecialSettings(level, Report, pickups, mapObjects);
         NpcRules.CheckEntries(level, Report);
         PickupSpawnerRules.CheckEntries(level, pickups, Report);
         MapObjectRules.CheckEntries(level, mapObjects, pickups, Report);
@@ -167,25 +167,42 @@ public static class LevelValidator
             report("isTimeLevel", "a level with the player alone and no teasers or ambushers can only be won by a timer");
     }
 
-    private static void CheckSpecialSettings(LevelFile level, Action<string, string> report)
+    private static void CheckSpecialSettings(LevelFile level, Action<string, string> report, Collectibles.PickupCatalog? pickups, MapObjectCatalog? mapObjects)
     {
         if (level.CounterStrike is { } cs)
         {
             if (level.Manager != ContentNames.CounterStrikeManager)
                 report("counterStrike", $"only used by {ContentNames.CounterStrikeManager} levels");
             if (cs.MinGoldDrop < 0 || cs.MinGoldDrop > MaxGoldDrop) report("counterStrike.minGoldDrop", $"must be between 0 and {MaxGoldDrop}, is {cs.MinGoldDrop}");
-            if (cs.ChanceRainbowSpawn is < 0 or > 1) report("counterStrike.chanceRainbowSpawn", $"must be between 0 and 1, is {F(cs.ChanceRainbowSpawn)}");
-            if (string.IsNullOrWhiteSpace(cs.GoldParameter)) report("counterStrike.goldParameter", "must name a pickup kind");
-            if (string.IsNullOrWhiteSpace(cs.RainbowParameter)) report("counterStrike.rainbowParameter", "must name a pickup kind");
+            if (!(cs.ChanceRainbowSpawn >= 0 && cs.ChanceRainbowSpawn <= 1)) report("counterStrike.chanceRainbowSpawn", $"must be between 0 and 1, is {F(cs.ChanceRainbowSpawn)}");
+            CheckDropKind(cs.GoldParameter, "counterStrike.goldParameter", pickups, report);
+            CheckDropKind(cs.RainbowParameter, "counterStrike.rainbowParameter", pickups, report);
         }
+        // the gallery's targets are the level's hidden characters: without them nobody is there to shoot
+        if (level.Manager == ContentNames.CounterStrikeManager && level.Teasers.Count == 0 && level.Ambushers.Count == 0)
+            report("teasers", $"a {ContentNames.CounterStrikeManager} level needs teasers or ambushers to shoot at, has none");
         if (level.FireFighter is { } ff)
         {
             if (level.Manager != ContentNames.FireFighterManager)
                 report("fireFighter", $"only used by {ContentNames.FireFighterManager} levels");
-            if (string.IsNullOrWhiteSpace(ff.FireExtinguisher)) report("fireFighter.fireExtinguisher", "must name the extinguisher model");
+            if (!Combat.WeaponModels.HeldModelNames.Contains(ff.FireExtinguisher))
+                report("fireFighter.fireExtinguisher", $"unknown model \"{ff.FireExtinguisher}\" (expected one of {string.Join(", ", Combat.WeaponModels.HeldModelNames)})");
         }
-        if (level.Manager == ContentNames.FireFighterManager && level.FireFighter?.Character is null)
-            report("fireFighter.character", $"a {ContentNames.FireFighterManager} level needs its partner character's position");
+        if (level.Manager == ContentNames.FireFighterManager)
+        {
+            if (level.FireFighter?.Character is null)
+                report("fireFighter.character", $"a {ContentNames.FireFighterManager} level needs its partner character's position");
+            // only known kinds can be told apart; an unusable catalog is reported once elsewhere
+            if (mapObjects is { IsUsable: true } && !level.MapObjects.Any(o => o != null && mapObjects.Find(o.Kind)?.Type == MapObjectNames.Burnable))
+                report("mapObjects", $"a {ContentNames.FireFighterManager} level needs at least one burnable prop to put out, has none");
+        }
+    }
+
+    private static void CheckDropKind(string name, string field, Collectibles.PickupCatalog? pickups, Action<string, string> report)
+    {
+        if (string.IsNullOrWhiteSpace(name)) report(field, "must name a pickup kind");
+        else if (pickups != null && !pickups.Contains(name))
+            report(field, $"unknown pickup kind \"{name}\" ({(pickups.Kinds.Count == 0 ? "none are loaded" : "expected one of " + string.Join(", ", pickups.Names))})");
     }
 
     private static void CheckMap(MapData map, Action<string, string> report)
@@ -356,9 +373,11 @@ public static class LevelValidator
     /// <summary>Fixed spawns keep every opponent at least minDistance from the player, so nobody is struck at the start.</summary>
     private static void CheckOpponentDistance(LevelFile level, Action<string, string> report)
     {
-        var player = level.CharacterPositions[0].Position;
-        for (var i = 1; i < level.CharacterPositions.Count; i++)
+        var start = level.PlayerStartIndex;
+        var player = level.CharacterPositions[start].Position;
+        for (var i = 0; i < level.CharacterPositions.Count; i++)
         {
+            if (i == start) continue;
             var p = level.CharacterPositions[i].Position;
             var d = MathF.Sqrt((p.X - player.X) * (p.X - player.X) + (p.Z - player.Z) * (p.Z - player.Z));
             if (d < level.MinDistance)
@@ -373,20 +392,23 @@ public static class LevelValidator
     private static void CheckPlayView(LevelFile level, Action<string, string> report)
     {
         var view = new PlayCameraView();
-        var spawn = level.CharacterPositions[0].Position;
+        var start = level.PlayerStartIndex;
+        var spawn = level.CharacterPositions[start].Position;
         view.Place(new Vector3(spawn.X, 0, spawn.Z), LevelManager.PlayerStartYaw, LevelManager.PlayerStartScale);
-        const string field = "characterPositions[0].position";
+        var field = $"characterPositions[{start}].position";
         if (!view.Shows(level.MapCenter))
             report(field, $"play view: the play camera at the player's spawn {P(spawn)}, facing yaw {F(LevelManager.PlayerStartYaw)} (-z), does not show the map centre {P(level.MapCenter)}; put the player on the +z side of the arena");
         var opponents = level.CharacterPositions.Count - 1;
         var shown = 0;
-        for (var i = 1; i < level.CharacterPositions.Count; i++)
-            if (view.Shows(level.CharacterPositions[i].Position)) shown++;
+        for (var i = 0; i < level.CharacterPositions.Count; i++)
+            if (i != start && view.Shows(level.CharacterPositions[i].Position)) shown++;
         if (2 * shown < opponents)
             report(field, $"play view: the play camera at the player's spawn {P(spawn)} shows {shown} of {opponents} opponents' spawns; at least half must be in front of the player");
     }
 
-    private static bool IsHexColour(string s) => s.Length == 7 && s[0] == '#' && s.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF") == false;
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
+    private static bool IsHexColour(string s) => s.Length == 7 && s[0] == '#' && !s.AsSpan(1).ContainsAnyExcept(HexDigits);
 
     private static string UnknownRole(string role) => $"unknown role \"{role}\" (expected one of {string.Join(", ", ContentNames.Roles)})";
 

@@ -118,6 +118,8 @@ public static class MapObjectCatalogValidator
 
     private static class Color
     {
-        public static bool IsHex(string s) => s.Length == 7 && s[0] == '#' && !s.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF");
+        private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
+        public static bool IsHex(string s) => s.Length == 7 && s[0] == '#' && !s.AsSpan(1).ContainsAnyExcept(HexDigits);
     }
 }

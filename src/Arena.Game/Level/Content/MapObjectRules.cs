@@ -99,7 +99,7 @@ public static class MapObjectRules
         var objects = level.MapObjects;
         if (objects.Count == 0 || catalog is { IsUsable: false }) return;
         var map = level.Map;
-        int playerArea = level.CharacterPositions.Count > 0 ? grid.Nearest(level.CharacterPositions[0].Position).Area : -1;
+        int playerArea = level.CharacterPositions.Count > 0 ? grid.Nearest(level.CharacterPositions[level.PlayerStartIndex].Position).Area : -1;
         for (int i = 0; i < objects.Count; i++)
         {
             var e = objects[i];

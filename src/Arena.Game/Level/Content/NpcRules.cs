@@ -11,12 +11,15 @@ internal static class NpcRules
 {
     public const int MaxSpawners = 8;
     public const int MaxHidingCharacters = 6;
+    /// <summary>The counter-strike level's hidden characters are its targets: a gallery holds more of them.</summary>
+    public const int MaxGalleryTargets = 16;
 
     public static void CheckEntries(LevelFile level, Action<string, string> report)
     {
+        int hiding = level.Manager == ContentNames.CounterStrikeManager ? MaxGalleryTargets : MaxHidingCharacters;
         CheckList("spawners", level.Spawners, MaxSpawners, report);
-        CheckList("teasers", level.Teasers, MaxHidingCharacters, report);
-        CheckList("ambushers", level.Ambushers, MaxHidingCharacters, report);
+        CheckList("teasers", level.Teasers, hiding, report);
+        CheckList("ambushers", level.Ambushers, hiding, report);
         if (level.Spawners.Count > 0 && level.CharacterPositions.Count < 2)
             report("spawners", "character spawners answer opponents' deaths; a level with the player alone has none");
         for (int i = 0; i < level.Teasers.Count; i++)
@@ -52,7 +55,7 @@ internal static class NpcRules
     public static void CheckPlacement(LevelFile level, WalkableGrid grid, Action<string, string> report)
     {
         if (level.CharacterPositions.Count == 0) return;
-        var player = level.CharacterPositions[0].Position;
+        var player = level.CharacterPositions[level.PlayerStartIndex].Position;
         var (_, playerArea) = grid.Nearest(player);
         for (int i = 0; i < level.Spawners.Count; i++)
         {

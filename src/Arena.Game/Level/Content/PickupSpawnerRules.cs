@@ -51,7 +51,7 @@ internal static class PickupSpawnerRules
     {
         var spawners = level.CollectibleSpawnerManager?.Spawners;
         if (spawners == null || level.CharacterPositions.Count == 0) return;
-        var (_, playerArea) = grid.Nearest(level.CharacterPositions[0].Position);
+        var (_, playerArea) = grid.Nearest(level.CharacterPositions[level.PlayerStartIndex].Position);
         for (int i = 0; i < spawners.Count; i++)
         {
             var s = spawners[i];

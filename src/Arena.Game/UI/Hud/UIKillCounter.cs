@@ -30,7 +30,7 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     public UiImage? Icon { get; set; }
     /// <summary>When set, the big clock shows on timed levels too and warns in the last seconds.</summary>
     public UiRemainTimeToPlay? RemainTimeDisplay { get; set; }
-    private UILevelTimeInfoAction? _timeLevelAction;
+    private UILevelTimeInfoAction? timeLevelAction;
     public int TotalCharacter { get; set; }
     public int AliveCharacterCount { get; set; }
     private bool subscribed;
@@ -42,7 +42,7 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
 
     public void SetShown(bool shown) => Content?.SetActive(shown);
 
-    public UILevelTimeInfoAction TimeLevelAction => _timeLevelAction ??= new UILevelTimeInfoAction(this, InGameState());
+    public UILevelTimeInfoAction TimeLevelAction => timeLevelAction ??= new UILevelTimeInfoAction(this, InGameState());
 
     protected override void Awake()
     {
@@ -54,7 +54,7 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     {
         if (subscribed) Character.CharacterEvents.For(World).OnDie -= OnCharacterDie;
         subscribed = false;
-        if (_timeLevelAction != null) InGameState()?.RemoveAction(_timeLevelAction);
+        if (timeLevelAction != null) InGameState()?.RemoveAction(timeLevelAction);
     }
 
     private Core.StateMachine.FSMState? InGameState() => World.GetService<GameManager>()?.GameStateController?.InGameState;
@@ -88,7 +88,7 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
 
     public void InitKillLevel()
     {
-        if (_timeLevelAction != null) InGameState()?.RemoveAction(_timeLevelAction);
+        if (timeLevelAction != null) InGameState()?.RemoveAction(timeLevelAction);
         if (Icon != null) Icon.Sprite = HudStyle.SkullSprite;
         RemainTimeDisplay?.ActiveUI(false);
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
@@ -126,7 +126,9 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
     private string[] countTexts = [];
     private string[] timeTexts = [];
 
-    private static string PlayersLeftText(int count) => string.Format(CultureInfo.InvariantCulture, PlayersLeftFormat, count);
+    private static readonly System.Text.CompositeFormat PlayersLeft = System.Text.CompositeFormat.Parse(PlayersLeftFormat);
+
+    private static string PlayersLeftText(int count) => string.Format(CultureInfo.InvariantCulture, PlayersLeft, count);
 
     /// <summary>Writes the time left of a timed level; the bar shows the part already played.</summary>
     internal void ShowTime(float maxTime, float elapsedTime)

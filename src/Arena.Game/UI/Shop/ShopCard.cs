@@ -64,7 +64,7 @@ public sealed class ShopCard
         TxtState.Text = state;
         // two stacked buttons take the state line's place
         TxtState.SetActive(buttons.Count < 2);
-        TxtCoin.Text = entry.numberCoinUnlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TxtCoin.Text = entry.NumberCoinUnlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = ListBtnBehavior[(int)buttons[i]];

@@ -26,7 +26,7 @@ public static class ShopDataLoader
         {
             return Parse(File.ReadAllText(path));
         }
-        catch (ShopDataProblem p)
+        catch (ShopDataException p)
         {
             report.Add(FileName, p.Field, p.Message);
         }
@@ -45,7 +45,7 @@ public static class ShopDataLoader
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new ShopDataProblem("", "must be a JSON object");
+        if (root.ValueKind != JsonValueKind.Object) throw new ShopDataException("", "must be a JSON object");
         var data = new DataShopSkin();
         Read(root, "hats", TypeEquipment.Hat, data.ListDataShopHats);
         Read(root, "skins", TypeEquipment.Skin, data.ListDataShopSkins);
@@ -57,18 +57,18 @@ public static class ShopDataLoader
     private static void Read(JsonElement root, string name, TypeEquipment type, List<DataShop> into)
     {
         if (!root.TryGetProperty(name, out var list)) return;
-        if (list.ValueKind != JsonValueKind.Array) throw new ShopDataProblem(name, "must be an array of entries");
+        if (list.ValueKind != JsonValueKind.Array) throw new ShopDataException(name, "must be an array of entries");
         int i = 0;
         foreach (var e in list.EnumerateArray())
         {
             string at = $"{name}[{i++}]";
-            if (e.ValueKind != JsonValueKind.Object) throw new ShopDataProblem(at, "must be an object");
+            if (e.ValueKind != JsonValueKind.Object) throw new ShopDataException(at, "must be an object");
             int id = Int(e, "id", at, -1);
-            if (!EquipmentCatalog.IsValid(type, id)) throw new ShopDataProblem(at + ".id", $"{id} names no {StoredNames.Equipment.Of(type)} (0 to {EquipmentCatalog.Count(type) - 1})");
-            if (into.Exists(x => x.idSkin == id)) throw new ShopDataProblem(at + ".id", $"{id} is listed twice");
+            if (!EquipmentCatalog.IsValid(type, id)) throw new ShopDataException(at + ".id", $"{id} names no {StoredNames.Equipment.Of(type)} (0 to {EquipmentCatalog.Count(type) - 1})");
+            if (into.Exists(x => x.IdSkin == id)) throw new ShopDataException(at + ".id", $"{id} is listed twice");
             var how = TypeUnlockSkin.None;
             if (!e.TryGetProperty("unlock", out var flags) || flags.ValueKind != JsonValueKind.Array)
-                throw new ShopDataProblem(at + ".unlock", "must be a list of SPIN, COIN, VIDEO");
+                throw new ShopDataException(at + ".unlock", "must be a list of SPIN, COIN, VIDEO");
             foreach (var f in flags.EnumerateArray())
             {
                 var text = f.ValueKind == JsonValueKind.String ? f.GetString() : null;
@@ -77,14 +77,14 @@ public static class ShopDataLoader
                     "SPIN" => TypeUnlockSkin.Spin,
                     "COIN" => TypeUnlockSkin.Coin,
                     "VIDEO" => TypeUnlockSkin.Video,
-                    _ => throw new ShopDataProblem(at + ".unlock", $"'{f}' is not one of SPIN, COIN, VIDEO"),
+                    _ => throw new ShopDataException(at + ".unlock", $"'{f}' is not one of SPIN, COIN, VIDEO"),
                 };
             }
-            if (how == TypeUnlockSkin.None) throw new ShopDataProblem(at + ".unlock", "needs at least one way to unlock");
+            if (how == TypeUnlockSkin.None) throw new ShopDataException(at + ".unlock", "needs at least one way to unlock");
             int coins = Int(e, "coins", at, how.HasFlag(TypeUnlockSkin.Coin) ? -1 : 0);
             int videos = Int(e, "videos", at, how.HasFlag(TypeUnlockSkin.Video) ? -1 : 0);
-            if (how.HasFlag(TypeUnlockSkin.Coin) && coins < 1) throw new ShopDataProblem(at + ".coins", "needs a price of at least 1 for a COIN entry");
-            if (how.HasFlag(TypeUnlockSkin.Video) && videos < 1) throw new ShopDataProblem(at + ".videos", "needs at least 1 for a VIDEO entry");
+            if (how.HasFlag(TypeUnlockSkin.Coin) && coins < 1) throw new ShopDataException(at + ".coins", "needs a price of at least 1 for a COIN entry");
+            if (how.HasFlag(TypeUnlockSkin.Video) && videos < 1) throw new ShopDataException(at + ".videos", "needs at least 1 for a VIDEO entry");
             into.Add(new DataShop(id, how, videos, coins));
         }
     }
@@ -94,10 +94,10 @@ public static class ShopDataLoader
     {
         if (!e.TryGetProperty(name, out var v))
         {
-            if (fallback < 0) throw new ShopDataProblem(at + "." + name, "is missing");
+            if (fallback < 0) throw new ShopDataException(at + "." + name, "is missing");
             return fallback;
         }
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n) || n < 0) throw new ShopDataProblem(at + "." + name, "must be a whole number of 0 or more");
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n) || n < 0) throw new ShopDataException(at + "." + name, "must be a whole number of 0 or more");
         return n;
     }
 }

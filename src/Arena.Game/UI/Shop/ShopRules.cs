@@ -30,12 +30,12 @@ public static class ShopRules
     /// <summary>The buttons a card shows, in button order.</summary>
     public static IReadOnlyList<TypeButtonBehavior> Buttons(PlayerDataManager data, TypeEquipment type, DataShop entry)
     {
-        if (data.GetUnlockSkin(type, entry.idSkin))
-            return data.GetIdEquipSkin(type) == entry.idSkin ? OnlyRemove : OnlyUse;
+        if (data.GetUnlockSkin(type, entry.IdSkin))
+            return data.GetIdEquipSkin(type) == entry.IdSkin ? OnlyRemove : OnlyUse;
         var list = new List<TypeButtonBehavior>(3);
-        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.Spin)) list.Add(TypeButtonBehavior.Spin);
-        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.Coin)) list.Add(TypeButtonBehavior.UnlockByCoin);
-        if (entry.typeUnlock.HasFlag(TypeUnlockSkin.Video)) list.Add(TypeButtonBehavior.UnlockByVideo);
+        if (entry.TypeUnlock.HasFlag(TypeUnlockSkin.Spin)) list.Add(TypeButtonBehavior.Spin);
+        if (entry.TypeUnlock.HasFlag(TypeUnlockSkin.Coin)) list.Add(TypeButtonBehavior.UnlockByCoin);
+        if (entry.TypeUnlock.HasFlag(TypeUnlockSkin.Video)) list.Add(TypeButtonBehavior.UnlockByVideo);
         return list;
     }
 
@@ -44,33 +44,33 @@ public static class ShopRules
 
     /// <summary>"watched/needed" for the video button.</summary>
     public static string VideoText(PlayerDataManager data, TypeEquipment type, DataShop entry) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", data.GetNumberWatchVideoSkin(type, entry.idSkin), entry.numberVideoUnlock);
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", data.GetNumberWatchVideoSkin(type, entry.IdSkin), entry.NumberVideoUnlock);
 
     /// <summary>Buys with gold when the balance covers the price; false (nothing bought) otherwise.</summary>
     public static bool TryBuy(PlayerDataManager data, Profile wallet, TypeEquipment type, DataShop entry)
     {
-        if (!entry.typeUnlock.HasFlag(TypeUnlockSkin.Coin) || data.GetUnlockSkin(type, entry.idSkin)) return false;
-        if (wallet.GetGold() < entry.numberCoinUnlock) return false;
-        data.SetUnlockSkin(type, entry.idSkin);
-        wallet.AddGold(-entry.numberCoinUnlock, GoldSource(type));
+        if (!entry.TypeUnlock.HasFlag(TypeUnlockSkin.Coin) || data.GetUnlockSkin(type, entry.IdSkin)) return false;
+        if (wallet.GetGold() < entry.NumberCoinUnlock) return false;
+        data.SetUnlockSkin(type, entry.IdSkin);
+        wallet.AddGold(-entry.NumberCoinUnlock, GoldSource(type));
         return true;
     }
 
     /// <summary>A video paid out for this item: counts it and unlocks on the last one needed. True when it unlocked.</summary>
     public static bool OnVideoWatched(PlayerDataManager data, TypeEquipment type, DataShop entry)
     {
-        int n = data.GetNumberWatchVideoSkin(type, entry.idSkin) + 1;
-        bool unlocked = n >= entry.numberVideoUnlock;
-        if (unlocked) data.SetUnlockSkin(type, entry.idSkin);
-        data.SetNumberWatchVideoSkin(type, entry.idSkin, n);
+        int n = data.GetNumberWatchVideoSkin(type, entry.IdSkin) + 1;
+        bool unlocked = n >= entry.NumberVideoUnlock;
+        if (unlocked) data.SetUnlockSkin(type, entry.IdSkin);
+        data.SetNumberWatchVideoSkin(type, entry.IdSkin, n);
         return unlocked;
     }
 
     /// <summary>Equips an owned item; an item not owned stays as it is (false).</summary>
     public static bool Use(PlayerDataManager data, TypeEquipment type, DataShop entry)
     {
-        if (!data.GetUnlockSkin(type, entry.idSkin)) return false;
-        data.SetIdEquipSkin(type, entry.idSkin);
+        if (!data.GetUnlockSkin(type, entry.IdSkin)) return false;
+        data.SetIdEquipSkin(type, entry.IdSkin);
         return true;
     }
 
@@ -84,11 +84,9 @@ public static class ShopRules
         (TypeEquipment, DataShop)? best = null;
         foreach (var type in Kinds)
         {
-            // pets are shown as coming and not sold until they exist
-            if (type == TypeEquipment.Pet) continue;
             foreach (var e in shop.For(type))
-                if (e.typeUnlock.HasFlag(TypeUnlockSkin.Coin) && e.numberCoinUnlock <= gold && !data.GetUnlockSkin(type, e.idSkin)
-                    && (best == null || e.numberCoinUnlock < best.Value.Item2.numberCoinUnlock))
+                if (e.TypeUnlock.HasFlag(TypeUnlockSkin.Coin) && e.NumberCoinUnlock <= gold && !data.GetUnlockSkin(type, e.IdSkin)
+                    && (best == null || e.NumberCoinUnlock < best.Value.Item2.NumberCoinUnlock))
                     best = (type, e);
         }
         return best;

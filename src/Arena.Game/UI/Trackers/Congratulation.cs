@@ -22,7 +22,7 @@ public sealed partial class Congratulation : Component
     public string[] MultiKillWords { get; set; } = { "DOUBLE KILL!", "MULTI KILL!", "ULTRA KILL!" };
     public UiElement? ImageHolder { get; set; }
     public UiImage? Image { get; set; }
-    public UiLabel? word { get; set; }
+    private UiLabel? word;
 
     private CongratulationAction? inGameAction;
     private CongratulationAction? preStartAction;

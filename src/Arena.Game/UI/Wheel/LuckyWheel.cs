@@ -38,7 +38,7 @@ public sealed class LuckyWheel : UICanvas
     private int slotWheel = -1;
     private float totalTimeReset;
     private bool isCoutdown;
-    private float _time;
+    private float time;
     private FloatTween? spin;
     private int pendingVideoSpins;
 
@@ -75,7 +75,7 @@ public sealed class LuckyWheel : UICanvas
             var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * WheelRadius * 0.66f;
             var icon = UiBuild.Icon(Wheel, "slice" + i, UiIcons.Coin, UiBuild.Center, at, new Vector2(120, 120));
             var coin = UiBuild.Label(Wheel, "sliceCoin" + i, "", UiStyle.BodySize, UiBuild.Center, at + new Vector2(0, 80), new Vector2(200, 60));
-            listItemRewards.Add(new RewardLuckyWheel(icon, coin));
+            listItemRewards.Add(new RewardLuckyWheel(World, icon, coin));
         }
         var hub = UiBuild.Panel(rim, "hub", UiBuild.Center, Vector2.Zero, new Vector2(120, 120), UiStyle.Card, 60);
         hub.RaycastTarget = false;
@@ -103,7 +103,7 @@ public sealed class LuckyWheel : UICanvas
             bg.Pivot = new Vector2(0.5f, 1f);
             var icon = UiBuild.Icon(bg, "icon", UiIcons.Coin, UiBuild.Center, Vector2.Zero, new Vector2(84, 84));
             var count = UiBuild.Label(bg, "txtNumberSpin", "", UiStyle.BodySize, UiBuild.BottomCenter, new Vector2(0, 50), new Vector2(110, 50));
-            listItemFreeSpin.Add(new ItemFreeReward(bg, icon, count, WidthBar));
+            listItemFreeSpin.Add(new ItemFreeReward(World, bg, icon, count, WidthBar));
         }
         HideUnlessShown();
     }
@@ -199,9 +199,9 @@ public sealed class LuckyWheel : UICanvas
     protected override void Update()
     {
         if (!isCoutdown) return;
-        _time += World.Time.UnscaledDeltaTime;
-        if (_time < 1f) return;
-        _time = 0;
+        time += World.Time.UnscaledDeltaTime;
+        if (time < 1f) return;
+        time = 0;
         totalTimeReset = Math.Max(0, totalTimeReset - 1);
         if (totalTimeReset <= 0)
         {
