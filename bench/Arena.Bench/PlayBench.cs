@@ -42,9 +42,10 @@ public static class PlayBench
             if (shipped.IsSpecialLevel)
             {
                 // a special level is the player alone against its timer (the gallery's targets, the
-                // warehouse's fires): it plays as it loads, and the run stays inside the timer
+                // warehouse's fires): it plays as it loads, and the run stays inside the timer. In the
+                // warehouse the player stands: the scripted one puts the fires out and wins inside the run
                 int total = Math.Min(frames + warmup, (int)((shipped.LevelTime - 2) * 60));
-                var r = Play(new PlayScenario($"{kind}_as_shipped", shipped, total * 2 / 3, total / 3));
+                var r = Play(new PlayScenario($"{kind}_as_shipped", shipped, total * 2 / 3, total / 3, Driven: kind != "firefighter"));
                 Print(output, r);
                 results.Add(r);
                 continue;
@@ -128,7 +129,7 @@ public static class PlayBench
             // the player survives and spares everyone, so the fight goes on for the whole run
             player.CanDie = true;
             player.CanKill = false;
-            auto.BeforeFrame(Dt);
+            if (scenario.Driven) auto.BeforeFrame(Dt);
             if (f == 0)
             {
                 GC.Collect();
