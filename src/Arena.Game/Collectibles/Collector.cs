@@ -99,6 +99,27 @@ public sealed class Collector
         _ => sparePlain,
     };
 
+    /// <summary>
+    /// Readies the collector for a resource the level hands out: its stack exists and, for the kinds whose
+    /// copies are reused and cost nothing to make ahead, a spare waits, so the first pickup of it in play
+    /// makes nothing. Call after the character was renewed for the level.
+    /// </summary>
+    public void Prepare(CollectibleResource resource)
+    {
+        if (collectibles.ContainsKey(resource)) return;
+        GetProcessors(resource);
+        var spares = SparesFor(resource.CollectibleType);
+        if (spares == null || spares == spareWallet) return;
+        // one spare for each resource readied since the last reset: speed and detection share the plain spares
+        int readied = spares == spareInvisible ? ++invisibleReadied : ++plainReadied;
+        if (spares.Count >= readied) return;
+        spares.Push(resource.CollectibleType == CollectibleType.Invisible
+            ? InvisibleResourceProcessor.Spare(resource, this)
+            : new CollectibleResourceProcessor(resource, this));
+    }
+
+    private int plainReadied, invisibleReadied;
+
     /// <summary>A number no other timer of this collector's copies has, to name a delayed call of one.</summary>
     internal int NextTimerId() => ++timers;
 
@@ -158,6 +179,7 @@ public sealed class Collector
         for (int i = 0; i < keys.Count; i++) RemoveResource(keys[i]);
         collectibles.Clear();
         keys.Clear();
+        plainReadied = invisibleReadied = 0;
     }
 
     /// <summary>

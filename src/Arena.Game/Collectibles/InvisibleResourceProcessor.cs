@@ -22,13 +22,20 @@ public sealed class InvisibleResourceProcessor : CollectibleResourceProcessor
     private readonly Action turnVisibleLater;
     private bool timerPending;
 
-    public InvisibleResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
+    public InvisibleResourceProcessor(CollectibleResource resource, Collector collector) : this(resource, collector, begin: true) { }
+
+    private InvisibleResourceProcessor(CollectibleResource resource, Collector collector, bool begin) : base(resource, collector)
     {
         originalLooks = ownLooks;
         timerName = "TurnVisible" + collector.NextTimerId();
         turnVisibleLater = TurnVisibleLater;
-        Begin();
+        if (begin) Begin();
+        // a copy made ahead sizes its lists on the body it will hide, so its first use grows none
+        else RecordLook(collector.Character);
     }
+
+    /// <summary>A copy made ahead for the collector's spares (at a level load): nothing is hidden until it is taken.</summary>
+    internal static InvisibleResourceProcessor Spare(CollectibleResource resource, Collector collector) => new(resource, collector, begin: false);
 
     internal override void Renew(CollectibleResource resource)
     {

@@ -160,6 +160,23 @@ public class LevelManager : Component
             thrown += held;
         }
         Collectibles.EnsureCapacity(Collectibles.Count + thrown);
+        PrepareCollectors(gm);
+    }
+
+    /// <summary>Every character is readied for every resource the level's pickups (placed or held by props) hand out.</summary>
+    private void PrepareCollectors(GameManager gm)
+    {
+        var resources = new HashSet<CollectibleResource>();
+        foreach (var c in Collectibles) resources.UnionWith(c.Parameters.Resources);
+        foreach (var template in gm.CollectibleTemplates)
+            foreach (var prop in BreakableObjects)
+                if (prop.CollectibleParameters.Contains(template.Parameter.Name)) resources.UnionWith(template.Parameter.Resources);
+        if (resources.Count == 0) return;
+        foreach (var character in Characters)
+        {
+            if (character == null || !character.Exists) continue;
+            foreach (var r in resources) character.Collector.Prepare(r);
+        }
     }
 
     /// <summary>The prints the level's puddles can have out at once, for the wettest of them.</summary>

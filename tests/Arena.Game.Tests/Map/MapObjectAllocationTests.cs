@@ -151,4 +151,20 @@ public class MapObjectAllocationTests
         Assert.True(body.Visible);
         Assert.False(body.Material.Transparent);
     }
+
+    [Fact]
+    public void The_first_pickup_a_character_takes_in_a_level_finds_its_copy_made_at_the_load()
+    {
+        // the level hands out invisibility and speed: everyone is readied for both when it loads
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Invisible", new Vector3(8, 0, 0)), PickupArena.Direct("Speed", new Vector3(-8, 0, 0))));
+        a.Play();
+        var opponent = a.Opponents.First();
+        var resources = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).ToArray();
+        Assert.Contains(resources, r => r.CollectibleType == CollectibleType.Invisible);
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            foreach (var r in resources) opponent.Collector.AddResource(r);
+        }, attempts: 1));
+        Assert.False(opponent.SkinCharacter!.Figure!.Body.Visible);
+    }
 }
