@@ -12,9 +12,9 @@ public sealed class GameRun
     public World World => App.World;
     public List<string> Output { get; } = new();
 
-    public GameRun(int seed = 7, bool autoplay = false, Arena.Game.Ads.AdFillMode? fill = null, bool offline = false, Arena.Engine.Prefs.IPreferenceStore? store = null)
+    public GameRun(int seed = 7, bool autoplay = false, Arena.Game.Ads.AdFillMode? fill = null, bool offline = false, Arena.Engine.Prefs.IPreferenceStore? store = null, string? open = null)
     {
-        App = GameApp.Create(new GameAppOptions { Seed = seed, Autoplay = autoplay, AdFill = fill, Offline = offline, Output = Output.Add, Store = store });
+        App = GameApp.Create(new GameAppOptions { Seed = seed, Autoplay = autoplay, AdFill = fill, Offline = offline, Output = Output.Add, Store = store, OpenScreen = open });
         App.Start();
     }
 

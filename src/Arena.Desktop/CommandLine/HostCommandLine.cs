@@ -21,6 +21,7 @@ public static class HostCommandLine
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "PATH" };
         var headless = new Option<bool>("--headless") { Description = "No window: step the world with a fixed frame time of 1/60 s, as fast as it goes." };
         var realtime = new Option<bool>("--realtime") { Description = "With --headless: pace the frames to the wall clock." };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "In a window: step the world by 1/60 s every frame, whatever the real time, so a run with --seed and --frames shows the same moment every time." };
         var validate = new Option<bool>("--validate-content") { Description = "Load every content file, report problems and exit (1 on any problem)." };
         var debug = new Option<bool>("--debug") { Description = "Show a state line at the top left." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame rate cap." };
@@ -33,11 +34,12 @@ public static class HostCommandLine
         var preview = new Option<string>("--preview") { Description = "Draw a level from above with spawns, pickups, objects and NPCs marked; needs --screenshot; saves it and exits.", HelpName = "NAME" };
         var recordAudio = new Option<string>("--record-audio") { Description = "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", HelpName = "PATH" };
         var renderScale = new Option<string>("--render-scale") { Description = "Draw the 3D scene at this share of the window's size, 0.25 to 1 (the UI stays at full size); by default large windows draw it at most 540x960 pixels.", HelpName = "F" };
+        var open = new Option<string>("--open") { Description = "Open a screen when the first lobby shows: " + Arena.Game.Core.StartScreen.Names + ".", HelpName = "SCREEN" };
         var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", HelpName = "WxH" };
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio, level, preview,
+            dataDir, contentDir, seed, frames, screenshot, headless, realtime, fixedStep, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio, level, preview, open,
         };
 
         var result = root.Parse(args);
@@ -87,6 +89,7 @@ public static class HostCommandLine
             ScreenshotPath = result.GetValue(screenshot),
             Headless = result.GetValue(headless),
             Realtime = result.GetValue(realtime),
+            FixedStep = result.GetValue(fixedStep),
             ValidateContent = result.GetValue(validate),
             Debug = result.GetValue(debug),
             Uncapped = result.GetValue(uncapped),
@@ -100,6 +103,7 @@ public static class HostCommandLine
             RecordAudioPath = result.GetValue(recordAudio),
             Level = result.GetValue(level),
             Preview = result.GetValue(preview),
+            Open = result.GetValue(open),
         };
         // a preview is a short run that ends with its picture
         if (options.Preview != null && options.Frames == null) options = options with { Frames = PreviewFrames };
@@ -147,6 +151,7 @@ public static class HostCommandLine
         if (o.RecordAudioPath is { } wav && RecordPathProblem(wav) is { } recordProblem) return recordProblem;
         if (o.Realtime && !o.Headless) return "--realtime needs --headless (a window is always paced to the display).";
         if (o.Window != null && o.Headless) return "--window cannot be used with --headless.";
+        if (o.FixedStep && o.Headless) return "--fixed-step is for a window; --headless always steps 1/60 s a frame.";
         if (o.RenderScale != null && o.Headless) return "--render-scale needs a window; it cannot be used with --headless.";
         if (o.Preview is { } p)
         {
@@ -156,6 +161,8 @@ public static class HostCommandLine
             if (o.Autoplay) return "--preview cannot be used with --autoplay.";
         }
         if (o.Level is { } l && string.IsNullOrWhiteSpace(l)) return "--level needs a level name.";
+        if (o.Open is { } screen && !Arena.Game.Core.StartScreen.TryParse(screen, out _, out _, out _, out _))
+            return $"--open needs one of {Arena.Game.Core.StartScreen.Names} (got \"{screen}\").";
         return null;
     }
 

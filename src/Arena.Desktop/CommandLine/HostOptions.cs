@@ -16,6 +16,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     /// <summary>With --headless: pace frames to the wall clock instead of stepping as fast as possible.</summary>
     public bool Realtime { get; init; }
+    /// <summary>In a window: every frame steps the world by the headless frame time, so scripted runs repeat exactly.</summary>
+    public bool FixedStep { get; init; }
     public bool ValidateContent { get; init; }
     public bool Debug { get; init; }
     public bool Uncapped { get; init; }
@@ -35,6 +37,8 @@ public sealed record HostOptions
     public string? Level { get; init; }
     /// <summary>Draw this level from above with its spawns, pickups, objects and NPCs marked, save --screenshot and exit.</summary>
     public string? Preview { get; init; }
+    /// <summary>A screen to open when the first lobby shows (shop, shop:TAB or wheel).</summary>
+    public string? Open { get; init; }
     /// <summary>The window's size at start; the default portrait size when absent.</summary>
     public WindowSize? Window { get; init; }
     /// <summary>Share of the window's size the 3D scene is drawn at (0.25 to 1); automatic when absent.</summary>

@@ -33,6 +33,7 @@ public static class HostedGameFactory
             Output = Console.WriteLine,
             StartLevel = options.Preview ?? options.Level,
             Preview = options.Preview != null,
+            OpenScreen = options.Open,
         });
         // the headless runs (CI, autoplay) must never start a browser; they log the link instead
         if (!options.Headless && !options.Autoplay) app.World.SetService<IUrlOpener>(new DesktopUrlOpener());

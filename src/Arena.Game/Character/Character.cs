@@ -30,6 +30,7 @@ public sealed class Character : Component, IControllerHitListener
     public TextLabel3D? TxtName { get; set; }
     public Arena.Engine.Audio.AudioSource? SoundSource { get; set; }
     public GameObject? OverSpeedFX { get; set; }
+    private PetController? petController;
 
     public float BaseSpeed { get; set; } = 7;
     public float BaseHearingRadius { get; set; } = 5;
@@ -69,6 +70,8 @@ public sealed class Character : Component, IControllerHitListener
     public Weapon? Weapon => weapon;
     public GameObject ScaleObject { get; set; } = null!;
     public GameObject? FovMesh { get; set; }
+    /// <summary>The pet trotting behind the character, or null.</summary>
+    public PetController? Pet => petController;
 
     /// <summary>
     /// The way the character faces. The player's root keeps its placement (the play camera hangs
@@ -201,6 +204,9 @@ public sealed class Character : Component, IControllerHitListener
 
     protected override void OnDisable()
     {
+        // the pet goes with its owner; it is forgotten too, so the next renewal gives a fresh one
+        // instead of reviving one that no longer exists
+        RemovePet();
         if (navigationAgent != null) navigationAgent.Enabled = false;
     }
 
@@ -243,7 +249,12 @@ public sealed class Character : Component, IControllerHitListener
         isAttacking = false;
         CanMoveWhileAttack = false;
         SetSkin();
-        if (!isPlayer && navigationAgent != null) navigationAgent.Enabled = true;
+        if (isPlayer) InitPet(World.GetService<GameManager>()?.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Pet) ?? -1);
+        else
+        {
+            InitPetForAI();
+            if (navigationAgent != null) navigationAgent.Enabled = true;
+        }
         weapon?.Renew();
         OnRenew?.Invoke();
     }
@@ -380,6 +391,14 @@ public sealed class Character : Component, IControllerHitListener
         var level = gm?.CurrentLevelManagerOrNull;
         if (gm != null && !gm.IsLevelLoading && level != null)
             scale = CharacterStats.LimitScale(scale, level.MaxScaleSize);
+        ApplyScale(scale);
+    }
+
+    /// <summary>Gives a level's own character (an ambusher) the size its level asks for; the player grows through <see cref="SetScale"/>.</summary>
+    public void SetFixedScale(float scale) => ApplyScale(scale);
+
+    private void ApplyScale(float scale)
+    {
         ScaleRatio = scale;
         World.GetService<TweenRunner>()?.Kill(ScaleObject.Transform);
         ScaleObject.Transform.LocalScale = Vector3.One * ScaleRatio;
@@ -406,6 +425,42 @@ public sealed class Character : Component, IControllerHitListener
         if (SkinCharacter == null) return;
         SkinCharacter.Init(isPlayer);
         SkinCharacter.DisableAllWeapon();
+    }
+
+    /// <summary>
+    /// Gives the character pet <paramref name="id"/> (a pet template's index); -1 takes the pet away.
+    /// The pet it has already is only put next to it again.
+    /// </summary>
+    public void InitPet(int id)
+    {
+        if (petController != null && petController.Exists && petController.Id == id)
+        {
+            petController.Init(this);
+            return;
+        }
+        RemovePet();
+        if (id == -1) return;
+        var pets = World.GetService<TemplateStorage>()?.Pets;
+        if (pets == null || id < 0 || id >= pets.Length) return;
+        var go = World.Instantiate(pets[id], GameObject.Scene);
+        petController = go.GetComponent<PetController>();
+        if (petController == null) return;
+        petController.Id = id;
+        petController.Init(this);
+    }
+
+    /// <summary>A computer-driven character gets a random pet 40 % of the time; otherwise it keeps what it had.</summary>
+    public void InitPetForAI()
+    {
+        var random = PetRandom.For(World);
+        if (random.Range(0, 100) < 60) return;
+        InitPet(random.Range(0, EquipmentCatalog.PetCount));
+    }
+
+    private void RemovePet()
+    {
+        if (petController != null) petController.GameObject.Destroy();
+        petController = null;
     }
 
     public void SetName()

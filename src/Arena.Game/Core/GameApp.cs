@@ -114,6 +114,7 @@ public sealed class GameApp
             Analytics.For(World).Backend = analytics;
         }
         if (options.Autoplay) AutoPlayer = new AutoPlayer(World, options.Seed);
+        startScreen = StartScreen.Create(World, options.OpenScreen);
         if (options.Preview && StartSceneIndex > 0) preview = new LevelPreview(World, Content.GetLevel(StartSceneIndex), Content.MapObjects);
         if (AutoPlayer != null && options.Output != null) AutoPlayer.LevelFinished += options.Output;
         foreach (var e in Report.Errors) options.Output?.Invoke("content: " + e);
@@ -122,6 +123,7 @@ public sealed class GameApp
     public static GameApp Create(GameAppOptions options) => new(options);
 
     private readonly LevelPreview? preview;
+    private readonly StartScreen? startScreen;
 
     /// <summary>The build index <see cref="GameAppOptions.StartLevel"/> names; -1 when none was asked for or none matches.</summary>
     public int StartSceneIndex { get; }
@@ -217,6 +219,7 @@ public sealed class GameApp
     {
         AutoPlayer?.BeforeFrame(dt);
         preview?.BeforeFrame();
+        startScreen?.BeforeFrame(dt);
     }
 
     /// <summary>Saves the player's data and lets every component know the run ends.</summary>
@@ -225,7 +228,7 @@ public sealed class GameApp
         var gm = World.GetService<GameManager>();
         if (AutoPlayer != null && gm != null)
             options.Output?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Hat)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skin)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skill)}"));
+                $"autoplay: {AutoPlayer.LevelsFinished} levels ({AutoPlayer.Wins} won, {AutoPlayer.Losses} lost); stalls: {AutoPlayer.Stalls}; opponents_in_view_pct: {AutoPlayer.OpponentsInViewPercent:0.0}; keys taken {AutoPlayer.KeysTaken}, rainbows caught {AutoPlayer.RainbowsCaught}, chest popups {AutoPlayer.ChestPopups}; reached {gm.DataLevel}; gold {gm.Profile.GetGold()}, keys {gm.Profile.GetKey()}; shop purchases {AutoPlayer.ShopPurchases}, equipped hat {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Hat)} skin {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skin)} skill {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Skill)} pet {gm.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Pet)}"));
         World.Quit();
         fetcher.Dispose();
         // the world is done: its handlers go with it

@@ -31,6 +31,9 @@ public sealed class GameAppOptions
     /// <summary>With <see cref="StartLevel"/>: show the level from above with its spawns, pickups, objects and NPCs marked.</summary>
     public bool Preview { get; init; }
 
+    /// <summary>A screen to open when the first lobby shows (see <see cref="StartScreen.Names"/>); none when absent.</summary>
+    public string? OpenScreen { get; init; }
+
     /// <summary>The wall clock of reminders and start-up; the system's when absent.</summary>
     public TimeProvider? Clock { get; init; }
 

@@ -162,11 +162,13 @@ public sealed class GameManager : Component
     /// <summary>An item just equipped (reward popup, shop) shows on the pooled player at once, in the lobby as in play.</summary>
     private void RefreshPlayerEquipment(TypeEquipment type, int id)
     {
-        var looks = CharacterPool?.Player.SkinCharacter;
-        if (looks == null) return;
-        // pets are not part of this build yet; a skill shows with the next role
+        var player = CharacterPool?.Player;
+        var looks = player?.SkinCharacter;
+        if (player == null || looks == null) return;
+        // a skill shows with the next role; a player waiting in the pool gets its pet when renewed
         if (type == TypeEquipment.Hat) looks.InitHat();
         else if (type == TypeEquipment.Skin) looks.InitSkin();
+        else if (type == TypeEquipment.Pet && player.GameObject.ActiveInHierarchy) player.InitPet(id);
     }
 
     // ---- level loading ----

@@ -46,10 +46,11 @@ public static class MainSceneBuilder
         storage.DiePosers["Body"] = EffectTemplates.LyingBody;
         storage.Trap = EffectTemplates.Mine;
         storage.Hats = HatModels.CreateAll();
+        storage.Pets = PetModels.CreateAll();
         storage.Skyboxes = Skies;
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
         storage.CooldownSprite = StealthTemplates.CooldownSprite;
-        storage.RegisterResource(StealthResourseProcessor.CooldownSpritePath, StealthTemplates.CooldownSprite);
+        storage.RegisterResource(StealthResourceProcessor.CooldownSpritePath, StealthTemplates.CooldownSprite);
         storage.RegisterResource(StealthBox.TemplatePath, StealthTemplates.StealthBox);
 
         var cameraObject = world.CreateObject("Main Camera", scene);

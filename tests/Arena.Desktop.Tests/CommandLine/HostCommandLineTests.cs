@@ -23,6 +23,10 @@ public class HostCommandLineTests
 
         Assert.Equal(0.5f, HostCommandLine.Parse(new[] { "--render-scale", "0.5" }).Options!.RenderScale);
 
+        Assert.True(HostCommandLine.Parse(new[] { "--fixed-step" }).Options!.FixedStep);
+
+        Assert.Equal("shop:pets", HostCommandLine.Parse(new[] { "--open", "shop:pets" }).Options!.Open);
+
         Assert.Equal("/tmp/mix.WAV", HostCommandLine.Parse(new[] { "--headless", "--record-audio", "/tmp/mix.WAV" }).Options!.RecordAudioPath);
 
         var none = HostCommandLine.Parse(Array.Empty<string>()).Options!;
@@ -31,6 +35,7 @@ public class HostCommandLineTests
         Assert.Null(none.RenderScale);
         Assert.Null(none.Frames);
         Assert.Null(none.Seed);
+        Assert.False(none.FixedStep);
     }
 
     [Theory]
@@ -49,6 +54,7 @@ public class HostCommandLineTests
     [InlineData("--window 100x200", "between 270x480")]
     [InlineData("--window 540x99999", "between 270x480")]
     [InlineData("--headless --window 540x960", "cannot be used with --headless")]
+    [InlineData("--headless --fixed-step", "--fixed-step is for a window")]
     [InlineData("--render-scale 0.2", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--render-scale 1.5", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--render-scale NaN", "--render-scale needs a number from 0.25 to 1")]
@@ -60,6 +66,8 @@ public class HostCommandLineTests
     [InlineData("--report r.csv", "--report needs --autoplay")]
     [InlineData("--autoplay --report r.txt", "ending in .csv")]
     [InlineData("--autoplay --report /no/such/folder/anywhere/r.csv", "does not exist")]
+    [InlineData("--open garage", "--open needs one of shop, shop:hats")]
+    [InlineData("--open shop:boots", "--open needs one of")]
     public void Bad_arguments_exit_2_with_a_message_naming_the_problem(string args, string fragment)
     {
         var r = HostCommandLine.Parse(args.Split(' '));

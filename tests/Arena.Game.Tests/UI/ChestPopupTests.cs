@@ -22,7 +22,9 @@ public class ChestPopupTests
     {
         var w = WithKeys(3);
         var popup = w.Ui.PopupChestKey!;
-        Assert.Equal(UiIcons.Skin, popup.ImgIconReward.Sprite);
+        // the prize shows its own icon, not its kind's
+        Assert.Equal(ItemIconPainter.Get(w.World, TypeEquipment.Skin, 9), popup.ImgIconReward.Sprite);
+        Assert.StartsWith(Arena.Engine.UI.UiRuntimeImages.Prefix, popup.ImgIconReward.Sprite);
         for (int i = 1; i <= 3; i++) w.Click("btnChest" + i);
         int gold = w.Wallet.GetGold();
         Assert.InRange(gold, 300, 3 * 249);

@@ -1,6 +1,7 @@
 using Arena.Game.Core;
 using Arena.Game.Services;
 using Arena.Game.UI;
+using Arena.TestFixtures;
 
 namespace Arena.Game.Tests.UI;
 
@@ -69,5 +70,29 @@ public class RewardPopupTests
         w.Click("btnClaim");
         Assert.False(popup.IsShow);
         Assert.Equal(1, w.Data.GetCurrentIndexRewardEndGame());
+    }
+}
+
+public class RewardIconTests
+{
+    [Theory]
+    // kind, id of the reward → shown as the item's own picture (both ends of the pets' list)
+    [InlineData(TypeEquipment.Hat, 5)]
+    [InlineData(TypeEquipment.Skin, 31)]
+    [InlineData(TypeEquipment.Pet, 0)]
+    [InlineData(TypeEquipment.Pet, 15)]
+    [InlineData(TypeEquipment.Skill, 2)]
+    public void The_reward_popup_shows_the_items_own_icon(TypeEquipment type, int id)
+    {
+        var a = TestArena.Create(TestArena.Square(30, new[] { ("Sword", 2) }, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(12, 0, 12)));
+        var own = ItemIconPainter.Get(a.World, type, id);
+        Assert.StartsWith(Arena.Engine.UI.UiRuntimeImages.Prefix, own);
+        // one picture per item: its neighbour in the list looks different
+        Assert.NotEqual(own, ItemIconPainter.Get(a.World, type, id == 0 ? 1 : id - 1));
+
+        var ui = (UiController)a.Game.UiController!;
+        ui.OpenPopupReward(new RewardEndGame { Type = type, Id = id, NumberWin = 3, NumberCoinReplace = 300 }, TypeDialogReward.EndGame);
+        a.Step();
+        Assert.Equal(own, a.World.GetRequiredService<Arena.Engine.UI.UiSystem>().Find<Arena.Engine.UI.UiImage>("imgIcon")!.Sprite);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Arena.Engine.UI;
 using Arena.Game.Core;
 using Arena.Game.UI;
+using Arena.TestFixtures;
 
 namespace Arena.Game.Tests.UI;
 
@@ -57,6 +58,11 @@ public class ShopTests
     [InlineData(TypeEquipment.Skill, TypeUnlockSkin.Video, 0, 1, 0, "Video", 1, true, 0, "Use", null)]
     [InlineData(TypeEquipment.Skill, TypeUnlockSkin.Coin, 800, 0, 5000, "Coin", 0, true, 4200, "Use", null)]
     [InlineData(TypeEquipment.Hat, TypeUnlockSkin.Spin, 0, 0, 9999, "Spin", 0, false, 9999, "Spin", null)]
+    [InlineData(TypeEquipment.Pet, TypeUnlockSkin.Coin, 500, 0, 500, "Coin", 0, true, 0, "Use", null)]
+    [InlineData(TypeEquipment.Pet, TypeUnlockSkin.Coin | TypeUnlockSkin.Video, 600, 4, 599, "Coin", 0, false, 599, "Coin,Video", "0/4")]
+    [InlineData(TypeEquipment.Pet, TypeUnlockSkin.Coin | TypeUnlockSkin.Video, 600, 4, 0, "Video", 3, false, 0, "Coin,Video", "3/4")]
+    [InlineData(TypeEquipment.Pet, TypeUnlockSkin.Coin | TypeUnlockSkin.Video, 600, 4, 0, "Video", 4, true, 0, "Use", null)]
+    [InlineData(TypeEquipment.Pet, TypeUnlockSkin.Spin, 0, 0, 9999, "Spin", 0, false, 9999, "Spin", null)]
     public void Unlock_paths_per_tab(TypeEquipment type, TypeUnlockSkin how, int price, int videos, int gold, string? press, int paid,
         bool unlocked, int goldLeft, string buttonsAfter, string? videoText)
     {
@@ -155,10 +161,64 @@ public class ShopTests
     }
 
     [Fact]
-    public void Every_hat_skin_and_skill_has_its_own_icon()
+    public void A_pet_shows_beside_the_preview_does_its_trick_and_reaches_the_player_only_when_used()
+    {
+        var d = new DataShopSkin();
+        d.ListDataShopPets.Add(new DataShop(5, TypeUnlockSkin.Coin, 0, 200));
+        d.ListDataShopPets.Add(new DataShop(11, TypeUnlockSkin.Coin, 0, 900));
+        var s = new Shop(d);
+        var lobby = ((UiController)s.Arena.Game.UiController!).UiMainLobby!;
+        s.Data.SetGold(250);
+        lobby.ActiveMainLobby();
+        // a pet the gold buys lights the shop's badge and is what the cheapest purchase finds
+        Assert.True(lobby.BadgeShop.ActiveInHierarchy);
+        Assert.Equal((TypeEquipment.Pet, 5), ShopRules.CheapestAffordable(d, s.Data, 250) is { } best ? (best.Type, best.Entry.IdSkin) : default);
+        s.Click("btnShop");
+        Assert.Null(s.Screen.CurrentPet);
+        s.Click("btnShopTabPET");
+        s.Click("btnShopCard0Coin");
+        s.Click("btnShopCard0Use");
+        Assert.Equal(5, s.Data.GetIdEquipSkin(TypeEquipment.Pet));
+        Assert.Equal(5, s.Arena.Player.Pet?.Id);
+        var shown = s.Screen.CurrentPet!;
+        Assert.Equal(5, shown.Id);
+        Assert.Null(shown.Owner);                      // a preview pet follows nobody
+
+        // a card only previews: the preview shows it, the player keeps the equipped pet
+        s.Click("btnShopCard1");
+        Assert.Equal(11, s.Screen.CurrentPet!.Id);
+        Assert.False(shown.GameObject.ActiveSelf);
+        Assert.Equal(5, s.Arena.Player.Pet?.Id);
+
+        // the trick comes ten seconds after the pet appears, then every five
+        var animator = s.Screen.CurrentPet.Animator!;
+        var tricks = new List<float>();
+        bool was = false;
+        for (int i = 0; i < 60 * 21; i++)
+        {
+            s.Arena.Step();
+            bool now = animator.GetCurrentAnimatorStateInfo().IsName("Action");
+            if (now && !was) tricks.Add(i / 60f);
+            was = now;
+        }
+        Assert.Equal(3, tricks.Count);
+        Assert.InRange(tricks[0], 9.9f, 10.2f);
+        Assert.InRange(tricks[1] - tricks[0], 4.9f, 5.1f);
+
+        s.Click("btnShopCard0");
+        s.Click("btnShopCard0Remove");
+        Assert.Equal(-1, s.Data.GetIdEquipSkin(TypeEquipment.Pet));
+        Assert.Null(s.Arena.Player.Pet);
+        Assert.Null(s.Screen.CurrentPet);
+        s.Click("btnShopClose");
+        Assert.Null(s.Arena.Player.Pet);
+    }
+
+    [Fact]
+    public void Every_hat_skin_pet_and_skill_has_its_own_icon()
     {
         var s = new Shop();
-        foreach (var type in new[] { TypeEquipment.Hat, TypeEquipment.Skin, TypeEquipment.Skill })
+        foreach (var type in new[] { TypeEquipment.Hat, TypeEquipment.Skin, TypeEquipment.Pet, TypeEquipment.Skill })
         {
             int count = Arena.Game.Appearance.EquipmentCatalog.Count(type);
             var sprites = Enumerable.Range(0, count).Select(i => ItemIconPainter.Get(s.Arena.World, type, i)).ToList();

@@ -33,8 +33,9 @@ public static class UiIcons
     public static string GetIconKey(bool full) => full ? Key : KeyOff;
 
     /// <summary>
-    /// The icon of an equipment item, or null for an id that names no item (below 0 or past the
-    /// last). Until item art exists every item of a kind shares its kind's icon.
+    /// The icon of an equipment item's kind, or null for an id that names no item (below 0 or past
+    /// the last). The screens show the item's own icon (<see cref="ItemIconPainter"/>), which falls
+    /// back to this where no model can be painted.
     /// </summary>
     public static string? GetIconItem(TypeEquipment type, int id)
     {

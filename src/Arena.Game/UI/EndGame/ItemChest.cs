@@ -89,7 +89,7 @@ public sealed class ItemChest
             else
             {
                 TxtAmountCoin.SetActive(false);
-                ImgIconReward.Sprite = UiIcons.GetIconItem(Reward.Type, Reward.Id);
+                ImgIconReward.Sprite = ItemIconPainter.Get(popup.World, Reward.Type, Reward.Id);
                 data.SetUnlockSkin(Reward.Type, Reward.Id);
             }
             ImgIconReward.SetActive(true);

@@ -85,7 +85,7 @@ public sealed class PopupChestKey : UICanvas
         this.Reward = reward;
         NumberWatchVideo = 0;
         var data = UiController.DataIn(World);
-        ImgIconReward.Sprite = data != null && RewardCycle.IsOwned(data, reward) ? UiIcons.Coin : UiIcons.GetIconItem(reward.Type, reward.Id);
+        ImgIconReward.Sprite = data != null && RewardCycle.IsOwned(data, reward) ? UiIcons.Coin : ItemIconPainter.Get(World, reward.Type, reward.Id);
         foreach (var chest in ListChest) chest.Init(this, reward);
         SetLayoutKey();
     }

@@ -61,7 +61,7 @@ public sealed class PopupRewardEndGame : UICanvas
         ObjParentRewards.SetActive(false);
         TxtCoinReplace.SetActive(false);
         var data = UiController.DataIn(World);
-        if (data != null) RewardItemDisplay.Apply(data, reward, ImgIcon, TxtCoinReplace);
+        if (data != null) RewardItemDisplay.Apply(World, data, reward, ImgIcon, TxtCoinReplace);
         bool endGame = type == TypeDialogReward.EndGame;
         BtnVideo.SetActive(endGame);
         BtnClose.SetActive(endGame);

@@ -63,7 +63,7 @@ public sealed class RewardCard
             TxtProcessReward.Text = "0%";
             return null;
         }
-        RewardItemDisplay.Apply(data, s.Reward, IconReward, TxtCoinReward);
+        RewardItemDisplay.Apply(owner.World, data, s.Reward, IconReward, TxtCoinReward);
         IconRewardBg.Sprite = IconReward.Sprite;
         if (s.IsFull) controller?.Later(1f, () => controller.OpenPopupReward(s.Reward, TypeDialogReward.EndGame));
         else if (s.OfferRate) controller?.Later(0.5f, () => PopupRateGame.For(owner.World)?.Show());

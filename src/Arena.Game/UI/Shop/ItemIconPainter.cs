@@ -12,18 +12,19 @@ namespace Arena.Game.UI;
 /// <summary>
 /// One icon per item, painted from the item's own model: the hat template, a figure dressed in the
 /// skin, a skill's gear, built once on a hidden stage and drawn flat from the front (each part's
-/// box, ball, cone as its outline fills). Icons are run-time pictures (<see cref="UiRuntimeImages"/>)
-/// made on first use and kept. Pets have no models yet and keep their kind's icon.
+/// box, ball, cone as its outline fills; a pet from its side, turned a little towards the viewer).
+/// Icons are run-time pictures (<see cref="UiRuntimeImages"/>) made on first use and kept.
 /// </summary>
 public static class ItemIconPainter
 {
     private const int Size = 96;
+    /// <summary>How far a pet is turned from facing the viewer: mostly side on, so its shape reads.</summary>
+    private const float PetYaw = 65f;
 
     /// <summary>The sprite of an item's icon, or null for an id that names no item.</summary>
     public static string? Get(World world, TypeEquipment type, int id)
     {
         if (!EquipmentCatalog.IsValid(type, id)) return null;
-        if (type == TypeEquipment.Pet) return UiIcons.Pet;
         var images = UiRuntimeImages.For(world);
         string name = "item_" + type + "_" + id;
         string sprite = UiRuntimeImages.Prefix + name;
@@ -54,6 +55,13 @@ public static class ItemIconPainter
                 var skin = CharacterFigureBuilder.Build(stage);
                 skin.ChangeSkin(id);
                 return skin.GameObject;
+            case TypeEquipment.Pet:
+                var pets = world.GetService<TemplateStorage>()?.Pets;
+                if (pets == null || id >= pets.Length) return null;
+                var view = world.CreateObject("PetView", stage.Transform);
+                var pet = world.Instantiate(pets[id], view.Transform);
+                pet.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(PetYaw * MathF.PI / 180f, 0, 0);
+                return view;
             case TypeEquipment.Skill:
                 var body = CharacterFigureBuilder.Build(stage);
                 return id < body.ListMeshRenderSkills.Count ? body.ListMeshRenderSkills[id] : null;

@@ -4,6 +4,7 @@ using Arena.Engine.Tasks;
 using Arena.Engine.UI;
 using Arena.Game.Appearance;
 using Arena.Game.Core;
+using Arena.Game.Level;
 
 namespace Arena.Game.UI;
 
@@ -12,8 +13,8 @@ namespace Arena.Game.UI;
 /// figure in the 3D scene, placed in the upper part of the lobby camera's view, dressed as the
 /// player and as the last card pressed. Buying and videos unlock without equipping; "USE" equips
 /// at once (the player is dressed through the store's equip event) and closing dresses the player
-/// again, so a previewed item never reaches play. Pets have no models yet: their tab shows the
-/// cards locked as coming.
+/// again, so a previewed item never reaches play. The equipped (or last previewed) pet stands
+/// beside the figure and does its trick ten seconds after it appears and every five seconds after.
 /// </summary>
 public sealed class ShopCharacter : UICanvas
 {
@@ -30,11 +31,17 @@ public sealed class ShopCharacter : UICanvas
     private TimerHandle? noticeTimer;
     private GameObject? previewRoot;
     private SkinCharacterController? preview;
+    private Transform? transPets;
+    private readonly Dictionary<int, PetController> dictObjPets = new();
+    private PetController? currentPet;
+    private TimerHandle? petActionDelay, petActionRepeat;
 
     public TypeTabShopCharacter CurrentTab { get; private set; }
     public int CurrentPage { get; private set; }
     public SkinCharacterController? SkinCharacterController => preview;
     public ShopCard? LastCard { get; private set; }
+    /// <summary>The pet shown beside the preview figure, or null.</summary>
+    public PetController? CurrentPet => currentPet is { Exists: true } ? currentPet : null;
 
     public TypeEquipment CurrentType => (TypeEquipment)(int)CurrentTab;
     public int PageCount => Math.Max(1, (DataShopSkin.For(CurrentType).Count + CardsPerPage - 1) / CardsPerPage);
@@ -97,6 +104,7 @@ public sealed class ShopCharacter : UICanvas
             return;
         }
         previewRoot?.SetActive(false);
+        CancelPetAction();
         objNotEnoughtGold.SetActive(false);
         // a previewed but not equipped item never reaches play
         var player = World.GetService<GameManager>()?.CharacterPool?.Player;
@@ -117,7 +125,64 @@ public sealed class ShopCharacter : UICanvas
         PlacePreview();
         preview?.Init(true);
         ActiveContentTab(0);
+        InitPet();
     }
+
+    /// <summary>Shows the equipped pet beside the preview figure, or none.</summary>
+    public void InitPet()
+    {
+        HidePets();
+        int id = World.GetService<GameManager>()?.PlayerDataManager.GetIdEquipSkin(TypeEquipment.Pet) ?? -1;
+        if (id == -1) return;
+        ChangePet(id);
+    }
+
+    /// <summary>Shows pet <paramref name="id"/> beside the preview figure, made on first use and kept for the run.</summary>
+    public void ChangePet(int id)
+    {
+        HidePets();
+        if (transPets == null) return;
+        if (!dictObjPets.TryGetValue(id, out var pet) || !pet.Exists)
+        {
+            var pets = World.GetService<TemplateStorage>()?.Pets;
+            if (pets == null || id < 0 || id >= pets.Length) return;
+            pet = World.Instantiate(pets[id], transPets).GetComponent<PetController>()!;
+            // a preview pet follows nobody
+            pet.Release();
+            dictObjPets[id] = pet;
+        }
+        pet.GameObject.SetActive(true);
+        currentPet = pet;
+        MakePetDoActionRepeating();
+    }
+
+    private void HidePets()
+    {
+        foreach (var pet in dictObjPets.Values)
+            if (pet.Exists) pet.GameObject.SetActive(false);
+        currentPet = null;
+    }
+
+    /// <summary>The pet's trick after 10 seconds, then every 5 seconds, while it is shown.</summary>
+    private void MakePetDoActionRepeating()
+    {
+        CancelPetAction();
+        petActionDelay = World.Tasks.Once(GameObject, 10f, () =>
+        {
+            MakePetDoAction();
+            petActionRepeat = World.Tasks.Every(GameObject, 5f, MakePetDoAction);
+        });
+    }
+
+    private void CancelPetAction()
+    {
+        petActionDelay?.Dispose();
+        petActionRepeat?.Dispose();
+        petActionDelay = petActionRepeat = null;
+    }
+
+    private void MakePetDoAction() =>
+        CurrentPet?.Animator?.SetTrigger(Arena.Game.Character.CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Action));
 
     public void ActiveContentTab(int idTab)
     {
@@ -148,13 +213,6 @@ public sealed class ShopCharacter : UICanvas
             var entry = at < list.Count ? list[at] : null;
             if (entry == null || data == null) { cards[i].Show(CurrentType, null, null, Array.Empty<TypeButtonBehavior>(), ""); continue; }
             var sprite = ItemIconPainter.Get(World, CurrentType, entry.IdSkin);
-            if (CurrentType == TypeEquipment.Pet)
-            {
-                cards[i].Show(CurrentType, entry, sprite, Array.Empty<TypeButtonBehavior>(), "COMING SOON");
-                cards[i].Icon.Color = new UiColor(0.6f, 0.6f, 0.66f, 0.8f);
-                continue;
-            }
-            cards[i].Icon.Color = UiColor.White;
             var buttons = ShopRules.Buttons(data, CurrentType, entry);
             string state = data.GetUnlockSkin(CurrentType, entry.IdSkin)
                 ? (data.GetIdEquipSkin(CurrentType) == entry.IdSkin ? "EQUIPPED" : "OWNED")
@@ -205,6 +263,7 @@ public sealed class ShopCharacter : UICanvas
         {
             case TypeEquipment.Hat: preview.ChangeHat(id); break;
             case TypeEquipment.Skin: preview.ChangeSkin(id); break;
+            case TypeEquipment.Pet: ChangePet(id); break;
             case TypeEquipment.Skill: ShowSkillGear(id); break;
         }
     }
@@ -241,6 +300,7 @@ public sealed class ShopCharacter : UICanvas
                 ShopRules.Remove(data, type);
                 preview?.Init(true);
                 if (type == TypeEquipment.Skill) ShowSkillGear(0);
+                if (type == TypeEquipment.Pet) InitPet();
                 break;
             case TypeButtonBehavior.Use:
                 if (!ShopRules.Use(data, type, entry)) return;
@@ -276,6 +336,10 @@ public sealed class ShopCharacter : UICanvas
             var turn = World.CreateObject("Turn", previewRoot.Transform);
             turn.AddComponent<ShopPreviewTurn>();
             preview = CharacterFigureBuilder.BuildPreview(turn);
+            // the pet stands at the figure's side and a little ahead, turned partly towards the viewer
+            transPets = World.CreateObject("Pets", previewRoot.Transform).Transform;
+            transPets.LocalPosition = new Vector3(-1.35f, 0, 0.5f);
+            transPets.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0, 0);
         }
         previewRoot.SetActive(true);
         var cam = World.GetService<GameManager>()?.MainCamera;

@@ -84,8 +84,6 @@ public static class ShopRules
         (TypeEquipment, DataShop)? best = null;
         foreach (var type in Kinds)
         {
-            // pets are shown as coming and not sold until they exist
-            if (type == TypeEquipment.Pet) continue;
             foreach (var e in shop.For(type))
                 if (e.TypeUnlock.HasFlag(TypeUnlockSkin.Coin) && e.NumberCoinUnlock <= gold && !data.GetUnlockSkin(type, e.IdSkin)
                     && (best == null || e.NumberCoinUnlock < best.Value.Item2.NumberCoinUnlock))

@@ -11,9 +11,11 @@ public sealed class ItemFreeReward
     private readonly UiImage icon;
     private readonly UiLabel txtNumberSpin;
     private readonly float widthBar;
+    private readonly Arena.Engine.Core.World world;
 
-    public ItemFreeReward(UiPanel bg, UiImage icon, UiLabel count, float widthBar)
+    public ItemFreeReward(Arena.Engine.Core.World world, UiPanel bg, UiImage icon, UiLabel count, float widthBar)
     {
+        this.world = world;
         imgBg = bg;
         this.icon = icon;
         txtNumberSpin = count;
@@ -26,7 +28,7 @@ public sealed class ItemFreeReward
         txtNumberSpin.Text = data.NumberWin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bool owned = store.GetUnlockSkin(data.Type, data.Id);
         imgBg.Color = owned ? UiStyle.Green : UiStyle.CardLight;
-        icon.Sprite = UiIcons.GetIconItem(data.Type, data.Id) ?? UiIcons.Coin;
+        icon.Sprite = ItemIconPainter.Get(world, data.Type, data.Id) ?? UiIcons.Coin;
         imgBg.AnchoredPosition = new Vector2(widthBar * data.NumberWin / LuckyWheelDataLoader.TrackLength, -40);
         return !owned && spins >= data.NumberWin;
     }

@@ -75,7 +75,7 @@ public sealed class LuckyWheel : UICanvas
             var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * WheelRadius * 0.66f;
             var icon = UiBuild.Icon(Wheel, "slice" + i, UiIcons.Coin, UiBuild.Center, at, new Vector2(120, 120));
             var coin = UiBuild.Label(Wheel, "sliceCoin" + i, "", UiStyle.BodySize, UiBuild.Center, at + new Vector2(0, 80), new Vector2(200, 60));
-            listItemRewards.Add(new RewardLuckyWheel(icon, coin));
+            listItemRewards.Add(new RewardLuckyWheel(World, icon, coin));
         }
         var hub = UiBuild.Panel(rim, "hub", UiBuild.Center, Vector2.Zero, new Vector2(120, 120), UiStyle.Card, 60);
         hub.RaycastTarget = false;
@@ -103,7 +103,7 @@ public sealed class LuckyWheel : UICanvas
             bg.Pivot = new Vector2(0.5f, 1f);
             var icon = UiBuild.Icon(bg, "icon", UiIcons.Coin, UiBuild.Center, Vector2.Zero, new Vector2(84, 84));
             var count = UiBuild.Label(bg, "txtNumberSpin", "", UiStyle.BodySize, UiBuild.BottomCenter, new Vector2(0, 50), new Vector2(110, 50));
-            listItemFreeSpin.Add(new ItemFreeReward(bg, icon, count, WidthBar));
+            listItemFreeSpin.Add(new ItemFreeReward(World, bg, icon, count, WidthBar));
         }
         HideUnlessShown();
     }
@@ -126,7 +126,7 @@ public sealed class LuckyWheel : UICanvas
         var store = Store;
         if (store == null || Data == null) return;
         isCoutdown = false;
-        for (int i = 0; i < listItemRewards.Count && i < Data.ListDataRewrds.Count; i++) listItemRewards[i].Init(store, Data.ListDataRewrds[i]);
+        for (int i = 0; i < listItemRewards.Count && i < Data.ListDataRewards.Count; i++) listItemRewards[i].Init(store, Data.ListDataRewards[i]);
 
         int spins = store.GetNumberWatchVideoSpin();
         for (int i = 0; i < listItemFreeSpin.Count; i++)
@@ -265,9 +265,9 @@ public sealed class LuckyWheel : UICanvas
         spin = null;
         IsSpinning = false;
         var store = Store;
-        if (store != null && Data != null && slotWheel >= 0 && slotWheel < Data.ListDataRewrds.Count)
+        if (store != null && Data != null && slotWheel >= 0 && slotWheel < Data.ListDataRewards.Count)
         {
-            var slice = Data.ListDataRewrds[slotWheel];
+            var slice = Data.ListDataRewards[slotWheel];
             int gold = LuckyWheelPayout.Gold(store, slice);
             if (gold > 0)
             {

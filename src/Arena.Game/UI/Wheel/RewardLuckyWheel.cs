@@ -8,9 +8,11 @@ public sealed class RewardLuckyWheel
 {
     private readonly UiImage iconReward;
     private readonly UiLabel txtNumberCoin;
+    private readonly Arena.Engine.Core.World world;
 
-    public RewardLuckyWheel(UiImage icon, UiLabel coin)
+    public RewardLuckyWheel(Arena.Engine.Core.World world, UiImage icon, UiLabel coin)
     {
+        this.world = world;
         iconReward = icon;
         txtNumberCoin = coin;
     }
@@ -19,7 +21,7 @@ public sealed class RewardLuckyWheel
     {
         int gold = LuckyWheelPayout.Gold(store, slice);
         bool item = LuckyWheelPayout.IsItem(slice.Type) && gold == 0;
-        iconReward.Sprite = item ? UiIcons.GetIconItem(LuckyWheelPayout.KindOf(slice.Type), slice.IdType) ?? UiIcons.Coin : UiIcons.Coin;
+        iconReward.Sprite = item ? ItemIconPainter.Get(world, LuckyWheelPayout.KindOf(slice.Type), slice.IdType) ?? UiIcons.Coin : UiIcons.Coin;
         txtNumberCoin.SetActive(!item);
         txtNumberCoin.Text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
