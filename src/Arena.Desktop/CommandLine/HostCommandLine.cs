@@ -21,6 +21,7 @@ public static class HostCommandLine
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "PATH" };
         var headless = new Option<bool>("--headless") { Description = "No window: step the world with a fixed frame time of 1/60 s, as fast as it goes." };
         var realtime = new Option<bool>("--realtime") { Description = "With --headless: pace the frames to the wall clock." };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "In a window: step the world by 1/60 s every frame, whatever the real time, so a run with --seed and --frames shows the same moment every time." };
         var validate = new Option<bool>("--validate-content") { Description = "Load every content file, report problems and exit (1 on any problem)." };
         var debug = new Option<bool>("--debug") { Description = "Show a state line at the top left." };
         var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame rate cap." };
@@ -38,7 +39,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("Arena, a 3D arena game.")
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, realtime, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio, level, preview, open,
+            dataDir, contentDir, seed, frames, screenshot, headless, realtime, fixedStep, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio, level, preview, open,
         };
 
         var result = root.Parse(args);
@@ -88,6 +89,7 @@ public static class HostCommandLine
             ScreenshotPath = result.GetValue(screenshot),
             Headless = result.GetValue(headless),
             Realtime = result.GetValue(realtime),
+            FixedStep = result.GetValue(fixedStep),
             ValidateContent = result.GetValue(validate),
             Debug = result.GetValue(debug),
             Uncapped = result.GetValue(uncapped),
@@ -149,6 +151,7 @@ public static class HostCommandLine
         if (o.RecordAudioPath is { } wav && RecordPathProblem(wav) is { } recordProblem) return recordProblem;
         if (o.Realtime && !o.Headless) return "--realtime needs --headless (a window is always paced to the display).";
         if (o.Window != null && o.Headless) return "--window cannot be used with --headless.";
+        if (o.FixedStep && o.Headless) return "--fixed-step is for a window; --headless always steps 1/60 s a frame.";
         if (o.RenderScale != null && o.Headless) return "--render-scale needs a window; it cannot be used with --headless.";
         if (o.Preview is { } p)
         {

@@ -16,6 +16,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     /// <summary>With --headless: pace frames to the wall clock instead of stepping as fast as possible.</summary>
     public bool Realtime { get; init; }
+    /// <summary>In a window: every frame steps the world by the headless frame time, so scripted runs repeat exactly.</summary>
+    public bool FixedStep { get; init; }
     public bool ValidateContent { get; init; }
     public bool Debug { get; init; }
     public bool Uncapped { get; init; }

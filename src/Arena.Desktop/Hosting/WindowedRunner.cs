@@ -88,7 +88,7 @@ public sealed class WindowedRunner
             bool screenshotKey = world.Input.WasKeyPressed(Key.F12);
 
             // the first frame has no elapsed time yet
-            float dt = frame == 0 ? 0f : (float)real;
+            float dt = frame == 0 ? 0f : options.FixedStep ? HeadlessRunner.FrameTime : (float)real;
             game.BeforeFrame(dt);
             world.Step(dt);
             audio.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>(), dt);

@@ -391,6 +391,14 @@ public sealed class Character : Component, IControllerHitListener
         var level = gm?.CurrentLevelManagerOrNull;
         if (gm != null && !gm.IsLevelLoading && level != null)
             scale = CharacterStats.LimitScale(scale, level.MaxScaleSize);
+        ApplyScale(scale);
+    }
+
+    /// <summary>Gives a level's own character (an ambusher) the size its level asks for; the player grows through <see cref="SetScale"/>.</summary>
+    public void SetFixedScale(float scale) => ApplyScale(scale);
+
+    private void ApplyScale(float scale)
+    {
         ScaleRatio = scale;
         World.GetService<TweenRunner>()?.Kill(ScaleObject.Transform);
         ScaleObject.Transform.LocalScale = Vector3.One * ScaleRatio;

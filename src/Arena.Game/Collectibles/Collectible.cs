@@ -60,6 +60,12 @@ public class Collectible : Component
         Model?.SetActive(true);
     }
 
+    /// <summary>A thrown pickup has landed: it may be taken from now on.</summary>
+    public void Land() => isAlive = true;
+
+    /// <summary>Something carries the pickup through the air: nobody can take it until it <see cref="Land"/>s.</summary>
+    public void Launch() => isAlive = false;
+
     /// <summary>Per physics step while the level plays, for pickups that move.</summary>
     public virtual void OnUpdate() { }
 

@@ -113,7 +113,7 @@ public class LevelManager : Component
         {
             // a box shrinking away and a new one can be out at once
             SimplePool.Init(World, storage.LoadResource(StealthBox.TemplatePath), stealth + 1);
-            SimplePool.Init(World, storage.LoadResource(StealthResourseProcessor.CooldownSpritePath), stealth);
+            SimplePool.Init(World, storage.LoadResource(StealthResourceProcessor.CooldownSpritePath), stealth);
         }
     }
 

@@ -117,6 +117,7 @@ public static class LevelSceneBuilder
                 {
                     CheckRadius = e.CheckRadius, CheckMinTime = e.CheckMinTime, AmbushRadius = e.AmbushRadius,
                     AmbushMaxTime = e.AmbushMaxTime, AttackDelayTime = e.AttackDelayTime, AttackTime = e.AttackTime,
+                    CheckHeight = e.CheckHeight, CharacterScaleRatio = e.CharacterScaleRatio,
                 },
             });
         }
@@ -125,11 +126,13 @@ public static class LevelSceneBuilder
             if (file.Teasers[i] is not { } e) continue;
             var go = world.CreateObject($"Teaser {i}", map.Transform);
             go.Transform.Position = e.Position with { Y = 0 };
-            go.AddComponent(new Teaser
+            var teaser = new Teaser
             {
                 CoinAmount = e.CoinAmount,
                 Rules = new TeaserRules { TimeStayOnGround = e.TimeStayOnGround, ChanceToShowUp = e.ChanceToShowUp, TimeSleep = e.TimeSleep },
-            });
+            };
+            if (e.Pickups is { } pickups) teaser.CollectibleParameters.AddRange(pickups);
+            go.AddComponent(teaser);
         }
     }
 
@@ -169,9 +172,9 @@ public static class LevelSceneBuilder
         {
             float r = floor.Radius ?? 10f;
             float inner = floor.InnerRadius ?? 0f;
-            var disc = Solid(world, map, "Floor", PrimitiveShape.Cylinder, floor.Center + new Vector3(0, -0.25f, 0), new Vector3(2 * r, 0.25f, 2 * r), 0, color);
+            var disc = Visual(world, map, "Floor", PrimitiveShape.Cylinder, floor.Center + new Vector3(0, -0.25f, 0), new Vector3(2 * r, 0.25f, 2 * r), 0, color);
             SetGroundPattern(disc, floor.Material);
-            disc.GetComponent<BoxCollider>()!.Enabled = false; // a disc is walked on, not bumped into
+            AddRoundFloorCollider(world, map, floor.Center + new Vector3(0, -0.25f, 0), 0.25f, r, inner);
             nav.AddFloorPolygon(Circle(floor.Center, r));
             if (inner > 0)
             {
@@ -184,6 +187,44 @@ public static class LevelSceneBuilder
         var slab = Solid(world, map, "Floor", PrimitiveShape.Box, floor.Center + new Vector3(0, -0.5f, 0), new Vector3(size.X, 1f, size.Y), floor.Yaw, color);
         SetGroundPattern(slab, floor.Material);
         nav.AddFloor(new NavBox(floor.Center, new Vector3(size.X, 0.1f, size.Y), floor.Yaw));
+    }
+
+    /// <summary>The width of the strips a round floor is made solid with.</summary>
+    public const float RoundFloorStrip = 1f;
+
+    /// <summary>
+    /// A round floor is solid as strips of boxes side by side along x, each as long as the disc is
+    /// deep at its middle and broken round the pit. So whatever rays down for the floor (blood
+    /// pools, thrown things) finds it on the disc, within half a strip of its rim, and never over
+    /// its pit. Narrow axis-aligned strips keep every physics query round them as cheap as before.
+    /// </summary>
+    private static void AddRoundFloorCollider(World world, GameObject map, Vector3 center, float height, float radius, float innerRadius)
+    {
+        var holder = world.CreateObject("FloorCollider", map.Transform);
+        holder.Transform.LocalPosition = center;
+        int strips = Math.Max(1, (int)MathF.Ceiling(2 * radius / RoundFloorStrip));
+        float width = 2 * radius / strips;
+        for (int i = 0; i < strips; i++)
+        {
+            float x0 = -radius + i * width, x1 = x0 + width, mid = (x0 + x1) / 2;
+            float outer = MathF.Sqrt(MathF.Max(0, radius * radius - mid * mid));
+            // the pit as wide as it gets within the strip, so no box reaches into it
+            float near = x0 <= 0 && x1 >= 0 ? 0 : MathF.Min(MathF.Abs(x0), MathF.Abs(x1));
+            float pit = innerRadius > near ? MathF.Sqrt(innerRadius * innerRadius - near * near) : 0;
+            if (pit <= 0) Strip(world, holder, mid, -outer, outer, width, height);
+            else if (pit < outer)
+            {
+                Strip(world, holder, mid, -outer, -pit, width, height);
+                Strip(world, holder, mid, pit, outer, width, height);
+            }
+        }
+    }
+
+    private static void Strip(World world, GameObject holder, float x, float z0, float z1, float width, float height)
+    {
+        var piece = world.CreateObject("Floor", holder.Transform);
+        piece.Transform.LocalPosition = new Vector3(x, 0, (z0 + z1) / 2);
+        piece.AddComponent<BoxCollider>().Size = new Vector3(width, height, z1 - z0);
     }
 
     /// <summary>Each floor material reads as its own ground: paving, tiles, boards, lawn, sand.</summary>

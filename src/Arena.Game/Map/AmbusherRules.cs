@@ -20,8 +20,9 @@ public sealed class AmbusherRules
     public const float PeekRise = 1f;
     public const float DuckTime = 0.4f;
 
-    /// <summary>A peeking ambusher shows its head and shoulders over the hole's rim.</summary>
-    public const float PeekHeight = -1.1f;
+    /// <summary>A peeking ambusher of scale 1 shows its head and shoulders over the hole's rim.</summary>
+    public const float DefaultCheckHeight = -1.1f;
+    public const float DefaultCharacterScaleRatio = 1f;
 
     public float CheckRadius { get; init; } = DefaultCheckRadius;
     public float CheckMinTime { get; init; } = DefaultCheckMinTime;
@@ -30,12 +31,21 @@ public sealed class AmbusherRules
     public float AttackDelayTime { get; init; } = DefaultAttackDelayTime;
     public float AttackTime { get; init; } = DefaultAttackTime;
 
+    /// <summary>The height over the ground the body rises to while peeking.</summary>
+    public float CheckHeight { get; init; } = DefaultCheckHeight;
+
+    /// <summary>The scale of the ambusher's character; its hole is as much deeper.</summary>
+    public float CharacterScaleRatio { get; init; } = DefaultCharacterScaleRatio;
+
+    /// <summary>How far below the ground the hidden body sits.</summary>
+    public float HideDepth => HoleMotion.HideDepth * CharacterScaleRatio;
+
     public AmbusherState State { get; private set; } = AmbusherState.Ambushing;
     public float StateStart { get; private set; }
 
     private bool foundTarget;
     private bool hasAttacked;
-    private float fromHeight = -HoleMotion.HideDepth;
+    private float fromHeight = float.NaN;
 
     /// <summary>Only an ambusher that has landed after jumping out can be killed.</summary>
     public bool CanDie(float now) => State == AmbusherState.Attacking && now - StateStart >= HoleMotion.JumpOutTime;
@@ -95,11 +105,14 @@ public sealed class AmbusherRules
         float t = now - StateStart;
         return State switch
         {
-            AmbusherState.Checking => HoleMotion.Lerp(fromHeight, PeekHeight, HoleMotion.InSine(Math.Clamp(t / PeekRise, 0, 1))),
-            AmbusherState.Ambushing => HoleMotion.Lerp(fromHeight, -HoleMotion.HideDepth, HoleMotion.InSine(Math.Clamp(t / DuckTime, 0, 1))),
-            _ => HoleMotion.JumpOut(t, fromHeight),
+            // every peek starts down in the hole
+            AmbusherState.Checking => HoleMotion.Lerp(-HideDepth, CheckHeight, HoleMotion.InSine(Math.Clamp(t / PeekRise, 0, 1))),
+            AmbusherState.Ambushing => HoleMotion.Lerp(From, -HideDepth, HoleMotion.InSine(Math.Clamp(t / DuckTime, 0, 1))),
+            _ => HoleMotion.JumpOut(t, From),
         };
     }
+
+    private float From => float.IsNaN(fromHeight) ? -HideDepth : fromHeight;
 
     private void Begin(AmbusherState state, float now)
     {

@@ -13,8 +13,6 @@ namespace Arena.Game.Map;
 /// </summary>
 public abstract class HoleCharacter : Component
 {
-    private GameObject? portal;
-    private float portalOpen;
     private bool playing;
 
     /// <summary>The borrowed character; none once it went back to the pool.</summary>
@@ -60,9 +58,7 @@ public abstract class HoleCharacter : Component
             c!.Transform.Position = Transform.Position;
             c.ScaleObject.Transform.LocalPosition = new Vector3(0, BodyHeight(now), 0);
         }
-        float target = alive && PortalOpen(now) ? 1f : 0f;
-        portalOpen = HoleMotion.Lerp(portalOpen, target, World.Time.DeltaTime * 10f);
-        if (portal != null) portal.Transform.LocalScale = new Vector3(0.3f + 2.7f * portalOpen, 0.02f, 0.3f + 2.7f * portalOpen);
+        UpdateEntrance(alive, now);
     }
 
     /// <summary>Play runs in this object's level: the in-game state of the level that is loaded now.</summary>
@@ -77,23 +73,38 @@ public abstract class HoleCharacter : Component
     protected virtual void OnPlayStop(float now) { }
     protected abstract void Tick(Character.Character c, float now);
     protected abstract float BodyHeight(float now);
-    protected abstract bool PortalOpen(float now);
-    protected abstract Color PortalColor { get; }
 
-    /// <summary>A dark hole in the ground and the glowing ring that opens over it.</summary>
+    /// <summary>How wide the hole is: a bigger character needs a bigger hole.</summary>
+    protected virtual float HoleScale => 1f;
+
+    /// <summary>Builds what covers or marks the hole's mouth.</summary>
+    protected abstract void BuildEntrance();
+
+    /// <summary>Once a frame, after the body is placed; <paramref name="alive"/>: its character lives in this level.</summary>
+    protected virtual void UpdateEntrance(bool alive, float now) { }
+
+    /// <summary>A dark hole in the ground, then its entrance.</summary>
     private void BuildHole()
     {
         var hole = World.CreateObject("Hole", Transform);
         hole.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        hole.Transform.LocalScale = new Vector3(2.4f, 0.02f, 2.4f);
+        hole.Transform.LocalScale = new Vector3(2.4f * HoleScale, 0.02f, 2.4f * HoleScale);
         var r = hole.AddComponent<MeshRenderer>();
         r.Shape = PrimitiveShape.Cylinder;
         r.Material = new Material("Hole") { Color = new Color(0.05f, 0.05f, 0.07f) };
-        portal = World.CreateObject("Portal", Transform);
-        portal.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
-        var p = portal.AddComponent<MeshRenderer>();
-        p.Shape = PrimitiveShape.Cylinder;
-        p.Material = new Material("Portal") { Color = PortalColor };
+        BuildEntrance();
+    }
+
+    /// <summary>A flat disc of the hole's entrance, <paramref name="width"/> across, a hair over the ground.</summary>
+    protected MeshRenderer Disc(GameObject parent, string name, float width, float height, Color color)
+    {
+        var go = World.CreateObject(name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(0, height, 0);
+        go.Transform.LocalScale = new Vector3(width, 0.01f, width);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = PrimitiveShape.Cylinder;
+        r.Material = new Material(name) { Color = color };
+        return r;
     }
 
     protected override void OnDestroy()

@@ -10,4 +10,7 @@ namespace Arena.Game.Map;
 public interface IPickupDropper
 {
     void Drop(string kind, Vector3 from, Vector3 landing);
+
+    /// <summary>As <see cref="Drop(string, Vector3, Vector3)"/>; <paramref name="untouchableInFlight"/>: nobody can take it before it lands.</summary>
+    void Drop(string kind, Vector3 from, Vector3 landing, bool untouchableInFlight) => Drop(kind, from, landing);
 }

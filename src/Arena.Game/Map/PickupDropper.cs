@@ -30,7 +30,9 @@ public sealed class PickupDropper : IPickupDropper
         return dropper;
     }
 
-    public void Drop(string kind, Vector3 from, Vector3 landing)
+    public void Drop(string kind, Vector3 from, Vector3 landing) => Drop(kind, from, landing, false);
+
+    public void Drop(string kind, Vector3 from, Vector3 landing, bool untouchableInFlight)
     {
         var gm = world.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
@@ -43,8 +45,19 @@ public sealed class PickupDropper : IPickupDropper
         if (parameter.IsKeyCollectible() && gm.DataLevel.IsKeyCollected) return;
         var pickup = gm.CollectiblePool.GetCollectible(parameter, true);
         pickup.Transform.Position = from;
-        world.GetService<TweenRunner>()?.JumpAndForget(pickup.Transform, landing, JumpPower, 1, JumpTime, Ease.InQuad);
+        var tweens = world.GetService<TweenRunner>();
+        // only a throw that must land before it can be taken needs its own tween and callback;
+        // the rest reuse pooled jumps so drops cost nothing per frame
+        var jump = untouchableInFlight
+            ? tweens?.Jump(pickup.Transform, landing, JumpPower, 1, JumpTime).SetEase(Ease.InQuad).SetLink(pickup.GameObject)
+            : null;
+        if (!untouchableInFlight) tweens?.JumpAndForget(pickup.Transform, landing, JumpPower, 1, JumpTime, Ease.InQuad);
         pickup.Respawn();
+        if (untouchableInFlight && jump != null)
+        {
+            pickup.Launch();
+            jump.OnComplete(pickup.Land);
+        }
         if (!level.Collectibles.Contains(pickup)) level.Collectibles.Add(pickup);
     }
 }

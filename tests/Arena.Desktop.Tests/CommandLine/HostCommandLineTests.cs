@@ -23,6 +23,8 @@ public class HostCommandLineTests
 
         Assert.Equal(0.5f, HostCommandLine.Parse(new[] { "--render-scale", "0.5" }).Options!.RenderScale);
 
+        Assert.True(HostCommandLine.Parse(new[] { "--fixed-step" }).Options!.FixedStep);
+
         Assert.Equal("shop:pets", HostCommandLine.Parse(new[] { "--open", "shop:pets" }).Options!.Open);
 
         Assert.Equal("/tmp/mix.WAV", HostCommandLine.Parse(new[] { "--headless", "--record-audio", "/tmp/mix.WAV" }).Options!.RecordAudioPath);
@@ -33,6 +35,7 @@ public class HostCommandLineTests
         Assert.Null(none.RenderScale);
         Assert.Null(none.Frames);
         Assert.Null(none.Seed);
+        Assert.False(none.FixedStep);
     }
 
     [Theory]
@@ -51,6 +54,7 @@ public class HostCommandLineTests
     [InlineData("--window 100x200", "between 270x480")]
     [InlineData("--window 540x99999", "between 270x480")]
     [InlineData("--headless --window 540x960", "cannot be used with --headless")]
+    [InlineData("--headless --fixed-step", "--fixed-step is for a window")]
     [InlineData("--render-scale 0.2", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--render-scale 1.5", "--render-scale needs a number from 0.25 to 1")]
     [InlineData("--render-scale NaN", "--render-scale needs a number from 0.25 to 1")]

@@ -121,4 +121,43 @@ public class DeathPoseTests
             Assert.Contains("no", lines);
         }
     }
+    [Theory]
+    // pit radius of the round floor (0: a full disc) | where the victim lies | whether the disc is under it
+    [InlineData(0f, 13f, 0f, true)]    // on the disc
+    [InlineData(0f, 9f, 0f, true)]     // its centre
+    [InlineData(2f, 13f, 0f, true)]    // on a ring
+    [InlineData(2f, 9f, 0f, false)]    // over the ring's pit
+    [InlineData(0f, 9f, 7.5f, false)]  // beyond the rim
+    public void Blood_pours_on_round_floors_but_not_over_their_pit_or_past_their_rim(float pit, float x, float z, bool floor)
+    {
+        // a slab on the left for the others, a round floor of radius 6 round (9, 0, 0) on the right
+        var a = Arena(level =>
+        {
+            level.Map.Floors.Clear();
+            level.Map.Floors.Add(new FloorShape { Shape = ContentNames.RectShape, Center = new Vector3(-6, 0, 0), Size = new Vector2(18, Size) });
+            level.Map.Floors.Add(new FloorShape { Shape = ContentNames.DiscShape, Center = new Vector3(9, 0, 0), Radius = 6, InnerRadius = pit > 0 ? pit : null });
+            level.CharacterPositions[2] = new CharacterPositionEntry { Position = new Vector3(-10, 0, -8) };
+            level.CharacterPositions[4] = new CharacterPositionEntry { Position = new Vector3(-4, 0, 10) };
+        });
+        var lines = new List<string>();
+        a.World.Log.Enabled = true;
+        a.World.Log.Written += (_, line) => lines.Add(line);
+        var victim = a.Opponents.First();
+        victim.Transform.Position = new Vector3(x, 0, z);
+        victim.Die(null);
+        var pool = DiePoser.DiePosers(a.World).Single().BloodControllers[0].Blood!.Transform;
+        a.StepSeconds(4f);
+        if (floor)
+        {
+            Assert.Equal(new Vector3(1.5f, 1f, 1.5f), pool.LocalScale);
+            // on the disc's top, which lies a little under the slabs so bridges show over it
+            Assert.InRange(pool.Position.Y, -0.125f, -0.05f);
+            Assert.Contains("Floor 0", lines);
+        }
+        else
+        {
+            Assert.Equal(Vector3.Zero, pool.LocalScale);
+            Assert.Contains("no", lines);
+        }
+    }
 }

@@ -16,6 +16,9 @@ public sealed record HidingCharacterEntry
     public float TimeSleep { get; set; } = Map.TeaserRules.DefaultTimeSleep;
     public int CoinAmount { get; set; } = Map.TeaserRules.DefaultCoinAmount;
 
+    /// <summary>Pickup kinds thrown round the hole, one each, when the teaser dies.</summary>
+    public List<string> Pickups { get; set; } = [];
+
     // ambusher
     public float CheckRadius { get; set; } = Map.AmbusherRules.DefaultCheckRadius;
     public float CheckMinTime { get; set; } = Map.AmbusherRules.DefaultCheckMinTime;
@@ -23,4 +26,10 @@ public sealed record HidingCharacterEntry
     public float AmbushMaxTime { get; set; } = Map.AmbusherRules.DefaultAmbushMaxTime;
     public float AttackDelayTime { get; set; } = Map.AmbusherRules.DefaultAttackDelayTime;
     public float AttackTime { get; set; } = Map.AmbusherRules.DefaultAttackTime;
+
+    /// <summary>The height over the ground (negative: below it) the peeking body rises to.</summary>
+    public float CheckHeight { get; set; } = Map.AmbusherRules.DefaultCheckHeight;
+
+    /// <summary>The ambusher's size; its hole grows with it.</summary>
+    public float CharacterScaleRatio { get; set; } = Map.AmbusherRules.DefaultCharacterScaleRatio;
 }

@@ -11,6 +11,9 @@ internal static class NpcRules
 {
     public const int MaxSpawners = 8;
     public const int MaxHidingCharacters = 6;
+    public const float MinAmbusherScale = 0.5f;
+    public const float MaxAmbusherScale = 3f;
+    public const float MaxCheckHeight = 1.5f;
     /// <summary>The counter-strike level's hidden characters are its targets: a gallery holds more of them.</summary>
     public const int MaxGalleryTargets = 16;
 
@@ -30,6 +33,7 @@ internal static class NpcRules
             Positive(t.TimeStayOnGround, $"{at}.timeStayOnGround", report);
             Positive(t.TimeSleep, $"{at}.timeSleep", report);
             if (t.CoinAmount < 0) report($"{at}.coinAmount", $"must be at least 0, is {t.CoinAmount}");
+            if (t.Pickups is { } pickups) MapObjectCatalogValidator.CheckPickups(pickups, $"{at}.pickups", report);
         }
         for (int i = 0; i < level.Ambushers.Count; i++)
         {
@@ -41,6 +45,14 @@ internal static class NpcRules
             Positive(a.AmbushMaxTime, $"{at}.ambushMaxTime", report);
             if (!(a.AttackDelayTime >= 0 && a.AttackDelayTime < a.AttackTime))
                 report($"{at}.attackDelayTime", $"must be at least 0 and less than attackTime {F(a.AttackTime)}, is {F(a.AttackDelayTime)}");
+            if (!(a.CharacterScaleRatio >= MinAmbusherScale && a.CharacterScaleRatio <= MaxAmbusherScale))
+                report($"{at}.characterScaleRatio", $"must be between {F(MinAmbusherScale)} and {F(MaxAmbusherScale)}, is {F(a.CharacterScaleRatio)}");
+            else
+            {
+                float depth = Map.HoleMotion.HideDepth * a.CharacterScaleRatio;
+                if (!(a.CheckHeight > -depth && a.CheckHeight <= MaxCheckHeight))
+                    report($"{at}.checkHeight", $"must be above the hole's bottom {F(-depth)} and at most {F(MaxCheckHeight)}, is {F(a.CheckHeight)}");
+            }
         }
         for (int i = 0; i < level.Spawners.Count; i++)
         {
