@@ -44,7 +44,7 @@ internal sealed class NavGridSearch
     private readonly int[] goalLandmarkIndex = new int[MaxLandmarks];
     private int goalLandmarks;
 
-    public NavGridSearch(int w, int d, bool[] walk)
+    public NavGridSearch(int w, int d, bool[] walk, NavLandmarkCache? landmarks = null)
     {
         this.w = w;
         this.walk = walk;
@@ -56,7 +56,14 @@ internal sealed class NavGridSearch
         heapNode = new int[Math.Max(n, 256)];
         heapKey = new float[Math.Max(n, 256)];
         for (int i = 0; i < 8; i++) offsets[i] = Dz[i] * w + Dx[i];
+        if (landmarks != null && landmarks.TryGet(w, d, walk, out var known, out int count))
+        {
+            landmarkDistance = known;
+            landmarkCount = count;
+            return;
+        }
         PlaceLandmarks();
+        if (landmarks != null && landmarkDistance.Length > 0) landmarks.Add(w, d, walk, landmarkDistance, landmarkCount);
     }
 
     /// <summary>Landmarks placed on the ground as it is now (before any carving).</summary>

@@ -28,7 +28,7 @@ public sealed class NavSurface
     private bool[] carveUsed = new bool[8];
 
     internal NavSurface(int width, int depth, float minX, float minZ, float cellSize, float floorY,
-        float agentRadius, float agentHeight, bool[] walkable)
+        float agentRadius, float agentHeight, bool[] walkable, NavLandmarkCache? landmarks = null)
     {
         Width = width;
         Depth = depth;
@@ -56,7 +56,7 @@ public sealed class NavSurface
         carveCount = new ushort[walkable.Length];
         region = new int[walkable.Length];
         floodStack = new int[walkable.Length];
-        if (walkable.Length > 0) search = new NavGridSearch(width, depth, walk);
+        if (walkable.Length > 0) search = new NavGridSearch(width, depth, walk, landmarks);
         StartSearchDistance = MathF.Max(6f, agentRadius * 4f);
         DestinationSnapDistance = agentRadius + 2f * cellSize;
     }

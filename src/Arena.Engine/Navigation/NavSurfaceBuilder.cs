@@ -29,6 +29,9 @@ public sealed class NavSurfaceBuilder
 
     public float FloorY { get; set; }
 
+    /// <summary>Where the landmark distances of grounds built before are kept; each build works them out when absent.</summary>
+    public NavLandmarkCache? Landmarks { get; set; }
+
     public NavSurfaceBuilder AddFloor(NavBox rect)
     {
         floorRects.Add(rect);
@@ -105,7 +108,7 @@ public sealed class NavSurfaceBuilder
             float edge = (MathF.Sqrt(dist2[i]) - 0.5f) * cs;
             walkable[i] = edge >= AgentRadius - 1e-4f;
         }
-        return new NavSurface(w, d, minX, minZ, cs, FloorY, AgentRadius, AgentHeight, walkable);
+        return new NavSurface(w, d, minX, minZ, cs, FloorY, AgentRadius, AgentHeight, walkable, Landmarks);
     }
 
     private bool FloorBounds(out float minX, out float minZ, out float maxX, out float maxZ)

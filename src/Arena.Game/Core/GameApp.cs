@@ -205,6 +205,8 @@ public sealed class GameApp
         var nav = new NavigationSystem(world);
         world.AddSystem(nav);
         world.SetService(nav);
+        // a level played again reuses its ground's landmark distances
+        world.SetService(new NavLandmarkCache());
         UiSystem.Install(world);
         Arena.Engine.Audio.AudioSystem.For(world);
         world.SetService(store);
