@@ -152,19 +152,29 @@ public class MapObjectAllocationTests
         Assert.False(body.Material.Transparent);
     }
 
-    [Fact]
-    public void The_first_pickup_a_character_takes_in_a_level_finds_its_copy_made_at_the_load()
+    [Theory]
+    // the two kinds the level hands out
+    [InlineData("Invisible", "Speed")]
+    [InlineData("Gold", "Speed")]
+    public void The_first_pickup_a_character_takes_in_a_level_finds_its_copy_made_at_the_load(string first, string second)
     {
-        // the level hands out invisibility and speed: everyone is readied for both when it loads
-        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Invisible", new Vector3(8, 0, 0)), PickupArena.Direct("Speed", new Vector3(-8, 0, 0))));
+        // everyone is readied for both kinds when the level loads
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct(first, new Vector3(8, 0, 0)), PickupArena.Direct(second, new Vector3(-8, 0, 0))));
         a.Play();
         var opponent = a.Opponents.First();
         var resources = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).ToArray();
-        Assert.Contains(resources, r => r.CollectibleType == CollectibleType.Invisible);
+        Assert.Contains(resources, r => r.CollectibleType.ToString() == first);
+        int gold = a.Game.Profile.GetGold();
         Assert.Equal(0, AllocationProbe.Quietest(() =>
         {
             foreach (var r in resources) opponent.Collector.AddResource(r);
         }, attempts: 1));
-        Assert.False(opponent.SkinCharacter!.Figure!.Body.Visible);
+        if (first == "Invisible") Assert.False(opponent.SkinCharacter!.Figure!.Body.Visible);
+        // a copy made ahead is paid when taken, once, and only into the player's wallet
+        float paid = resources.Where(r => r.CollectibleType == CollectibleType.Gold).Sum(r => MathF.Round(r.Amount, MidpointRounding.ToEven));
+        Assert.Equal(paid, opponent.Collector.GetResource(CollectibleType.Gold));
+        Assert.Equal(gold, a.Game.Profile.GetGold());
+        foreach (var r in resources) a.Player.Collector.AddResource(r);
+        Assert.Equal(gold + (int)paid, a.Game.Profile.GetGold());
     }
 }
