@@ -165,9 +165,10 @@ public sealed class SceneRenderer : IDisposable
                 shader.SetColor(new Raylib_cs.Color(0, 0, 0, (int)(255 * alpha)));
                 any = true;
             }
+            // grown per axis, so the rim is the same width on every side: one factor for all axes
+            // would push a black cap far past the ends of a long wall
             var s = r.Transform.LossyScale;
-            float minScale = MathF.Max(0.01f, MathF.Min(MathF.Abs(s.X), MathF.Min(MathF.Abs(s.Y), MathF.Abs(s.Z))));
-            float k = 1f + 2f * m.OutlineWidth / minScale;
+            var k = new Vector3(Grow(m.OutlineWidth, s.X), Grow(m.OutlineWidth, s.Y), Grow(m.OutlineWidth, s.Z));
             var world = offset * Matrix4x4.CreateScale(k) * r.Transform.LocalToWorldMatrix;
             var c = m.OutlineColor;
             shader.SetEmission(new Vector4(c.R, c.G, c.B, 1));
@@ -180,6 +181,8 @@ public sealed class SceneRenderer : IDisposable
             shader.SetLit(true);
         }
     }
+
+    private static float Grow(float width, float scale) => 1f + 2f * width / MathF.Max(0.01f, MathF.Abs(scale));
 
     private void DrawParticles(List<ParticleEffect> effects)
     {
