@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Arena.Engine.Rendering;
+using Arena.Game.Character;
 using Arena.Game.Core;
 using Arena.Game.Level;
 using Arena.TestFixtures;
@@ -8,44 +9,59 @@ namespace Arena.Bench;
 
 /// <summary>
 /// The busiest play there is: a level of many characters, every opponent chasing and striking at a
-/// player who cannot die and whose strikes kill nobody, so the fight never ends. Frames at 60 a
-/// second with the fixed step, each timed as the host spends it on the world: the step plus the
-/// render descriptors. A warm-up first lets the pools and buffers reach their working size. The level
-/// load is timed once the game is warm; the first load, with the runtime compiling everything it
-/// meets, is printed beside it.
+/// player who shrugs off every blow and whose strikes kill nobody, so the fight never ends. Frames at
+/// 60 a second with the fixed step, each timed as the host spends it on the world: the step plus the
+/// render descriptors. A warm-up first lets the pools and buffers reach their working size, and the
+/// heap is collected before the measured frames, so a collection of the set-up's garbage does not
+/// land among them. The level load is timed once the game is warm; the first load, with the runtime
+/// compiling everything it meets, is printed beside it.
 /// </summary>
 public static class PlayBench
 {
     private const float Dt = 1f / 60f;
     private static readonly int[] CharacterCounts = [20, 50, 100];
 
-    /// <summary>The open arena first (the long-standing figures), then every shipped kind at each count.</summary>
-    public static void Run(TextWriter output, int frames = 3000, int warmup = 1500)
+    /// <summary>
+    /// The open arena first (the long-standing figures), then every shipped kind at each count; with
+    /// <paramref name="only"/> given, the scenarios whose name starts with one of them. The worst of each
+    /// figure is taken over the scenarios run.
+    /// </summary>
+    public static void Run(TextWriter output, IReadOnlyList<string>? only = null, int frames = 6000, int warmup = 3000)
     {
-        var results = new List<PlayResult>
+        bool Wanted(string name) => only == null || only.Count == 0 || only.Any(name.StartsWith);
+        var results = new List<PlayResult>();
+        if (Wanted("open_arena"))
         {
-            Play(new PlayScenario("open_arena", TestArena.Busy(24), 10_000, 6000)),
-        };
-        Print(output, results[0]);
+            results.Add(Play(new PlayScenario("open_arena", TestArena.Busy(24), 10_000, 6000)));
+            Print(output, results[0]);
+        }
         foreach (var (kind, file) in ShippedLevels.Kinds)
         {
+            if (!Wanted($"{kind}_as_shipped") && !CharacterCounts.Any(n => Wanted($"{kind}_{n}"))) continue;
             var shipped = TestArena.LoadShipped(file);
             if (shipped.IsSpecialLevel)
             {
                 // a special level is the player alone against its timer (the gallery's targets, the
-                // warehouse's fires): it plays as it loads, and the run stays inside the timer
+                // warehouse's fires): it plays as it loads, and the run stays inside the timer. In the
+                // warehouse the player stands: the scripted one puts the fires out and wins inside the run
                 int total = Math.Min(frames + warmup, (int)((shipped.LevelTime - 2) * 60));
-                var r = Play(new PlayScenario($"{kind}_as_shipped", shipped, total * 2 / 3, total / 3));
+                var r = Play(new PlayScenario($"{kind}_as_shipped", shipped, total * 2 / 3, total / 3, Driven: kind != "firefighter"));
                 Print(output, r);
                 results.Add(r);
                 continue;
             }
             foreach (int n in CharacterCounts)
             {
+                if (!Wanted($"{kind}_{n}")) continue;
                 var r = Play(new PlayScenario($"{kind}_{n}", ShippedLevels.WithCharacters(shipped, n, file), frames, warmup));
                 Print(output, r);
                 results.Add(r);
             }
+        }
+        if (results.Count == 0)
+        {
+            output.WriteLine("no scenario matched");
+            return;
         }
         Worst(output, "frame_mean_ms", results, r => r.FrameMeanMs, "0.0000");
         Worst(output, "frame_p99_ms", results, r => r.FrameP99Ms, "0.0000");
@@ -94,6 +110,14 @@ public static class PlayBench
         var player = level.Player!;
         int characters = level.Characters.Length;
 
+        // the player looks mortal, so opponents chase it and strike at it (nobody chases a player that
+        // cannot die), but a blow that lands finds it protected: a kill is announced before the victim
+        // dies, and a victim that cannot die shrugs it off; it is made mortal-looking again every frame
+        CharacterEvents.For(arena.World).OnKill += (_, victim) =>
+        {
+            if (victim == player) player.CanDie = false;
+        };
+
         // pooled objects made from here on were made in play, warm-up included
         int pooledAtStart = arena.World.GetService<SimplePoolRegistry>()?.CreatedCount ?? 0;
         var render = new RenderScene();
@@ -103,10 +127,15 @@ public static class PlayBench
         for (int f = -warmup; f < frames; f++)
         {
             // the player survives and spares everyone, so the fight goes on for the whole run
-            player.CanDie = false;
+            player.CanDie = true;
             player.CanKill = false;
-            auto.BeforeFrame(Dt);
-            if (f == 0) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            if (scenario.Driven) auto.BeforeFrame(Dt);
+            if (f == 0)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+            }
             long t0 = Stopwatch.GetTimestamp();
             arena.World.Step(Dt);
             render.Collect(arena.World);

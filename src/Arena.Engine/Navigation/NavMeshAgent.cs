@@ -48,6 +48,9 @@ public sealed class NavMeshAgent : Component
     private bool followTransform = true;
     private bool planPending;
     private bool spliced;
+    // a path a carve blocked keeps its clear head: the search then plans only from the head's end on
+    private bool keepsHead;
+    private readonly NavPath tail = new();
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -136,6 +139,7 @@ public sealed class NavMeshAgent : Component
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Z)) return false;
         var goal = new Vector3(point.X, surface.FloorY, point.Z);
         planPending = false;
+        keepsHead = false;
 
         // standing orders: a path of one step, without a search
         if (NavMath.GroundDistanceSquared(simPosition, goal) < 1e-6f)
@@ -204,8 +208,15 @@ public sealed class NavMeshAgent : Component
         return true;
     }
 
-    /// <summary>How far a pursued goal may drift from where its path was planned to: a quarter of the way to it, 1 to 4 units.</summary>
-    public float RepathDistance(Vector3 goal) => Math.Clamp(0.25f * NavMath.GroundDistance(simPosition, goal), 1f, 4f);
+    /// <summary>
+    /// How far a pursued goal may drift from where its path was planned to: a quarter of the way to it, 1 to
+    /// 8 units. The way is the longer of the straight line and the path left: round a spiral's turns the
+    /// goal is near as the crow flies but far along the ground, and a small drift there changes little.
+    /// </summary>
+    public float RepathDistance(Vector3 goal) =>
+        Math.Clamp(0.25f * MathF.Max(NavMath.GroundDistance(simPosition, goal), RemainingDistance), 1f, MaxRepathDistance);
+
+    private const float MaxRepathDistance = 8f;
 
     /// <summary>Within this of its end a complete path is spent when the goal is elsewhere.</summary>
     private const float SpentDistance = 0.5f;
@@ -263,6 +274,8 @@ public sealed class NavMeshAgent : Component
 
     private void RequestPlan()
     {
+        // a pursuer's own request plans the whole way
+        keepsHead = false;
         if (system == null)
         {
             Repath();
@@ -284,7 +297,8 @@ public sealed class NavMeshAgent : Component
         if (!planPending) return -1;
         planPending = false;
         if (!IsOnNavMesh || surface == null) return -1;
-        Repath();
+        if (keepsHead) RepathTail();
+        else Repath();
         return surface.LastSearchExpanded;
     }
 
@@ -457,6 +471,9 @@ public sealed class NavMeshAgent : Component
                     return;
                 }
                 route.Truncate(i);
+                // the corners before the block are still clear; with one ahead of the agent the search can
+                // start there, usually close to the block and the goal, instead of at the agent
+                keepsHead = i > nextCorner;
                 if (i == nextCorner) route.Add(from);
                 planPending = true;
                 system.Planner.EnqueueFirst(this);
@@ -477,8 +494,28 @@ public sealed class NavMeshAgent : Component
         return true;
     }
 
+    /// <summary>
+    /// Plans from the end of the clear head of a blocked path to the goal and joins the two; a head that
+    /// leads nowhere (no way on from its end) is dropped for a whole new path.
+    /// </summary>
+    private bool RepathTail()
+    {
+        keepsHead = false;
+        var head = route.GetCorner(route.CornerCount - 1);
+        if (!surface!.CalculatePath(head, target, tail) || tail.Status == NavPathStatus.Invalid) return Repath();
+        var corners = tail.Corners;
+        for (int i = 1; i < corners.Length; i++) route.Add(corners[i]);
+        route.Status = tail.Status;
+        status = tail.Status;
+        plannedTarget = target;
+        routeVersion = surface.Version;
+        spliced = false;
+        return true;
+    }
+
     private bool Repath()
     {
+        keepsHead = false;
         spliced = false;
         surface!.CalculatePath(simPosition, target, route);
         plannedTarget = target;
@@ -499,6 +536,7 @@ public sealed class NavMeshAgent : Component
 
     private void SetTrivialPath(Vector3 goal)
     {
+        keepsHead = false;
         route.Clear();
         route.Add(simPosition);
         route.Add(goal);
@@ -513,6 +551,7 @@ public sealed class NavMeshAgent : Component
     private void ClearRoute()
     {
         planPending = false;
+        keepsHead = false;
         route.Clear();
         status = NavPathStatus.Complete;
         nextCorner = 0;

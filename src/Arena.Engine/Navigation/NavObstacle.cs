@@ -18,6 +18,8 @@ public sealed class NavObstacle : Component
     private NavBox carved;
     private Vector3 carvedSize;
     private Vector3 carvedCenter;
+    // the transform version the box was last compared at; a changed version may mean a move
+    private int checkedVersion = int.MinValue;
 
     private Vector3 boxSize = Vector3.One;
     private Vector3 boxCenter;
@@ -96,6 +98,10 @@ public sealed class NavObstacle : Component
             carvedInto = surface;
             return;
         }
+        // an object that has not moved since the last look (most props) needs no look at its box
+        int version = Transform.Version;
+        if (version == checkedVersion && Size == carvedSize && Center == carvedCenter) return;
+        checkedVersion = version;
         var box = WorldBox;
         bool moved = NavMath.GroundDistanceSquared(box.Center, carved.Center) > MoveThreshold * MoveThreshold
             || MathF.Abs(box.Center.Y - carved.Center.Y) > MoveThreshold

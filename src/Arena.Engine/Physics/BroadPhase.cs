@@ -14,6 +14,11 @@ internal sealed class BroadPhase
 
     public int Count => count;
 
+    public void Reserve(int capacity)
+    {
+        if (capacity > sorted.Length) Array.Resize(ref sorted, capacity);
+    }
+
     public void Add(Collider c)
     {
         if (count == sorted.Length) Array.Resize(ref sorted, sorted.Length * 2);

@@ -88,6 +88,14 @@ public sealed class PhysicsWorld : IWorldSystem
 
     // ---- membership ----
 
+    /// <summary>Room for this many colliders and bodies, so the ones enabled in play (a prop's pieces when it breaks) grow nothing.</summary>
+    internal void Reserve(int colliderCount, int bodyCount)
+    {
+        colliders.EnsureCapacity(colliderCount);
+        bodies.EnsureCapacity(bodyCount);
+        broad.Reserve(colliderCount);
+    }
+
     internal void Register(Collider c)
     {
         if (c.Slot >= 0) return;

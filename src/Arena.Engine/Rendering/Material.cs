@@ -42,6 +42,25 @@ public sealed class Material
 
     public bool EmissionEnabled => keywords.Contains(EmissionKeyword);
 
+    /// <summary>Takes on every setting and keyword of <paramref name="source"/>: a per-object copy made once and refreshed when reused.</summary>
+    public void CopyFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (ReferenceEquals(source, this)) return;
+        Name = source.Name;
+        Color = source.Color;
+        EmissionColor = source.EmissionColor;
+        Outline = source.Outline;
+        OutlineColor = source.OutlineColor;
+        OutlineWidth = source.OutlineWidth;
+        Transparent = source.Transparent;
+        DoubleSided = source.DoubleSided;
+        Pattern = source.Pattern;
+        PatternScale = source.PatternScale;
+        keywords.Clear();
+        foreach (var k in source.keywords) keywords.Add(k);
+    }
+
     /// <summary>A copy with its own keywords, for per-object tweaks that must not touch the shared asset.</summary>
     public Material Clone()
     {

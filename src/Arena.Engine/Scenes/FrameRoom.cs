@@ -1,10 +1,11 @@
 using Arena.Engine.Core;
+using Arena.Engine.Physics;
 using Arena.Engine.Rendering;
 
 namespace Arena.Engine.Scenes;
 
 /// <summary>
-/// Sizes the lists a frame fills, the per-hook component lists and the drawable lists, for every
+/// Sizes the lists a frame fills, the per-hook component lists, the drawable and the physics lists, for every
 /// component that exists in the loaded scenes, enabled or not. Pooled objects switching on together
 /// in play (a crowd kicking up smoke) then never grow a list in the middle of a frame.
 /// </summary>
@@ -14,6 +15,7 @@ internal static class FrameRoom
     {
         public int Components, Update, LateUpdate, FixedUpdate;
         public int Renderers, Labels, Bars, Particles, Shadows;
+        public int Colliders, Bodies;
     }
 
     public static void Reserve(World world)
@@ -34,6 +36,7 @@ internal static class FrameRoom
         drawables.Bars.EnsureCapacity(counts.Bars);
         drawables.Particles.EnsureCapacity(counts.Particles);
         drawables.Shadows.EnsureCapacity(counts.Shadows);
+        world.GetService<PhysicsWorld>()?.Reserve(counts.Colliders, counts.Bodies);
     }
 
     private static void Count(Transform t, ref Counts counts)
@@ -53,6 +56,8 @@ internal static class FrameRoom
                 case ProgressBar3D: counts.Bars++; break;
                 case ParticleEffect: counts.Particles++; break;
                 case BlobShadow: counts.Shadows++; break;
+                case Collider: counts.Colliders++; break;
+                case Rigidbody: counts.Bodies++; break;
             }
         }
         for (int i = 0; i < t.ChildCount; i++) Count(t.GetChild(i), ref counts);

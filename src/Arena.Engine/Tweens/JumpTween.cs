@@ -11,15 +11,22 @@ namespace Arena.Engine.Tweens;
 /// </summary>
 public sealed class JumpTween : Tween
 {
-    private readonly Transform transform;
-    private readonly bool inLocalSpace;
+    private Transform transform;
+    private bool inLocalSpace;
     private Vector3 start;
 
-    public Vector3 EndValue { get; }
-    public float JumpPower { get; }
-    public int JumpCount { get; }
+    public Vector3 EndValue { get; private set; }
+    public float JumpPower { get; private set; }
+    public int JumpCount { get; private set; }
 
     public JumpTween(Transform transform, Vector3 end, float jumpPower, int jumpCount, float duration, bool local = false)
+    {
+        this.transform = transform;
+        Set(transform, end, jumpPower, jumpCount, duration, local);
+    }
+
+    /// <summary>A reused tween takes on a new jump (see <see cref="TweenRunner"/>'s recycled jumps).</summary>
+    internal void Set(Transform transform, Vector3 end, float jumpPower, int jumpCount, float duration, bool local)
     {
         this.transform = transform;
         inLocalSpace = local;

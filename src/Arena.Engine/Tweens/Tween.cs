@@ -196,6 +196,36 @@ public abstract class Tween
         if (started && LinksAlive()) RewindValues();
     }
 
+    /// <summary>Set on tweens the runner hands out without a handle and takes back once they are dead.</summary>
+    internal bool Recycled;
+
+    /// <summary>Back to the state of a newly made tween, for a runner that reuses it.</summary>
+    internal void ResetForReuse()
+    {
+        started = false;
+        currentLoop = 0;
+        Runner = null;
+        Parent = null;
+        CreatedFrame = 0;
+        Killed = false;
+        EaseSet = false;
+        OnStartCallback = null;
+        OnUpdateCallback = null;
+        OnCompleteCallback = null;
+        Target = null;
+        Link = null;
+        Duration = 0f;
+        Delay = 0f;
+        Ease = Ease.Linear;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IgnoreTimeScale = false;
+        AutoKill = true;
+        Elapsed = 0f;
+        IsPlaying = true;
+        IsComplete = false;
+    }
+
     /// <summary>Reads the start values from the target; called once, when the delay is over.</summary>
     protected virtual void Startup() { }
 

@@ -16,6 +16,8 @@ public sealed class TweenRunner : IWorldSystem
     private readonly World world;
     private readonly List<Tween> tweens = new();
     private readonly List<Tween> added = new();
+    // jumps handed out without a handle, taken back when they end: a mine tossed at every strike makes none
+    private readonly Stack<JumpTween> spareJumps = new();
 
     public TweenRunner(World world) => this.world = world;
 
@@ -75,6 +77,31 @@ public sealed class TweenRunner : IWorldSystem
         Add(new ColorTween(getter, setter, end, duration));
 
     public Sequence Sequence() => Add(new Tweens.Sequence());
+
+    /// <summary>
+    /// A jump to a world point with the default ease, or <paramref name="ease"/>, that nobody holds on to:
+    /// no handle is given, so the runner reuses the tween once it ends (completed, killed, or its object
+    /// gone). Stop it by killing its transform's tweens. For jumps made often in play.
+    /// </summary>
+    public void JumpAndForget(Transform t, Vector3 to, float jumpPower, int jumps, float duration, Ease? ease = null)
+    {
+        JumpTween jump;
+        if (spareJumps.Count > 0)
+        {
+            jump = spareJumps.Pop();
+            jump.Set(t, to, jumpPower, jumps, duration, local: false);
+        }
+        else jump = new JumpTween(t, to, jumpPower, jumps, duration) { Recycled = true };
+        if (ease is { } e)
+        {
+            jump.Ease = e;
+            jump.EaseSet = true;
+        }
+        Add(jump);
+    }
+
+    /// <summary>Jumps kept for reuse by <see cref="JumpAndForget"/>.</summary>
+    public int SpareJumpCount => spareJumps.Count;
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (scaled unless set otherwise).</summary>
     public Sequence DelayedCall(float delay, Action callback) => Sequence().AppendInterval(delay).AppendCallback(callback);
@@ -152,7 +179,14 @@ public sealed class TweenRunner : IWorldSystem
             if (!t.IsPlaying || t.CreatedFrame >= frame) continue;
             t.MoveTo(t.Elapsed + (t.IgnoreTimeScale ? unscaled : scaled));
         }
-        tweens.RemoveAll(static t => !IsLive(t));
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (IsLive(t)) tweens[kept++] = t;
+            else Retire(t);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
         MergeAdded();
     }
 
@@ -160,7 +194,19 @@ public sealed class TweenRunner : IWorldSystem
     {
         if (added.Count == 0) return;
         for (int i = 0; i < added.Count; i++)
+        {
             if (IsLive(added[i])) tweens.Add(added[i]);
+            else Retire(added[i]);
+        }
         added.Clear();
+    }
+
+    /// <summary>A dead tween leaves the runner; one handed out without a handle is kept for reuse.</summary>
+    private void Retire(Tween t)
+    {
+        if (t is not JumpTween { Recycled: true } jump || t.Parent != null) return;
+        jump.ResetForReuse();
+        jump.Recycled = true;
+        spareJumps.Push(jump);
     }
 }

@@ -44,6 +44,12 @@ public sealed class CollectibleContainer
         throw new InvalidOperationException("Collectible prefab not found! " + parameter);
     }
 
+    /// <summary>Makes pickups of a kind until <paramref name="idle"/> of them wait, so the ones handed out in play are not made then.</summary>
+    public void Prewarm(CollectibleParameter parameter, int idle)
+    {
+        for (int i = IdleCount(parameter); i < idle; i++) ReturnCollectible(SpawnCollectible(parameter));
+    }
+
     public void ReturnCollectible(Collectible? c)
     {
         if (c == null || !c.Exists) return;

@@ -20,7 +20,7 @@ public class CollectibleResourceProcessor
     public float TimeCollected { get; private set; }
 
     /// <summary>A cleared copy taken again: the same as a new one made now for <paramref name="resource"/>.</summary>
-    internal void Renew(CollectibleResource resource)
+    internal virtual void Renew(CollectibleResource resource)
     {
         Resource = resource;
         TimeCollected = Now;

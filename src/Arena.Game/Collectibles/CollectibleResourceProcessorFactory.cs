@@ -9,7 +9,7 @@ public static class CollectibleResourceProcessorFactory
     {
         CollectibleType.Gold or CollectibleType.Key => new PlayerResourceProcessor(resource, collector),
         CollectibleType.Invisible => new InvisibleResourceProcessor(resource, collector),
-        CollectibleType.Stealth => new StealthResourseProcessor(resource, collector),
+        CollectibleType.Stealth => new StealthResourceProcessor(resource, collector),
         CollectibleType.ScaleUp => new ScaleUpResourceProcessor(resource, collector),
         _ => new CollectibleResourceProcessor(resource, collector),
     };

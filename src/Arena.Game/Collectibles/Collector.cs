@@ -18,6 +18,8 @@ public sealed class Collector
     // cleared copies of the kinds that hold no state of their own, taken again by the next pickup
     private readonly Stack<CollectibleResourceProcessor> spareWallet = new();
     private readonly Stack<CollectibleResourceProcessor> sparePlain = new();
+    private readonly Stack<CollectibleResourceProcessor> spareInvisible = new();
+    private int timers;
 
     public Collector(Character.Character character) => this.character = character;
 
@@ -88,13 +90,38 @@ public sealed class Collector
     private const int MaxSpares = 64;
     private const int StackRoom = 64;
 
-    /// <summary>Only the kinds whose copies are a resource and a time are reused: the wallet's and the plain one.</summary>
+    /// <summary>The kinds whose copies are reused: the wallet's, the plain one and invisibility (which takes its look on again when reused).</summary>
     private Stack<CollectibleResourceProcessor>? SparesFor(CollectibleType type) => type switch
     {
         CollectibleType.Gold or CollectibleType.Key => spareWallet,
-        CollectibleType.Invisible or CollectibleType.Stealth or CollectibleType.ScaleUp => null,
+        CollectibleType.Invisible => spareInvisible,
+        CollectibleType.Stealth or CollectibleType.ScaleUp => null,
         _ => sparePlain,
     };
+
+    /// <summary>
+    /// Readies the collector for a resource the level hands out: its stack exists and, for the kinds whose
+    /// copies are reused and cost nothing to make ahead, a spare waits, so the first pickup of it in play
+    /// makes nothing. Call after the character was renewed for the level.
+    /// </summary>
+    public void Prepare(CollectibleResource resource)
+    {
+        if (collectibles.ContainsKey(resource)) return;
+        GetProcessors(resource);
+        var spares = SparesFor(resource.CollectibleType);
+        if (spares == null || spares == spareWallet) return;
+        // one spare for each resource readied since the last reset: speed and detection share the plain spares
+        int readied = spares == spareInvisible ? ++invisibleReadied : ++plainReadied;
+        if (spares.Count >= readied) return;
+        spares.Push(resource.CollectibleType == CollectibleType.Invisible
+            ? InvisibleResourceProcessor.Spare(resource, this)
+            : new CollectibleResourceProcessor(resource, this));
+    }
+
+    private int plainReadied, invisibleReadied;
+
+    /// <summary>A number no other timer of this collector's copies has, to name a delayed call of one.</summary>
+    internal int NextTimerId() => ++timers;
 
     public Stack<CollectibleResourceProcessor> GetProcessors(CollectibleResource resource)
     {
@@ -152,6 +179,7 @@ public sealed class Collector
         for (int i = 0; i < keys.Count; i++) RemoveResource(keys[i]);
         collectibles.Clear();
         keys.Clear();
+        plainReadied = invisibleReadied = 0;
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using Arena.Engine.Rendering;
-using Arena.Engine.Tasks;
 using Arena.Game.Core;
 
 namespace Arena.Game.Collectibles;
@@ -11,24 +10,61 @@ namespace Arena.Game.Collectibles;
 /// </summary>
 public sealed class InvisibleResourceProcessor : CollectibleResourceProcessor
 {
-    private readonly List<RecordedLook> originalLooks;
-    private TaskHandle? delayedTurnVisibleTask;
     private static readonly Color GhostColor = new(0.85f, 0.95f, 1f, 0.22f);
 
-    public InvisibleResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
+    // a copy is kept by its collector and taken again by the next pickup: what it records and the
+    // ghosts it shows are refilled in place, and its timer is a delayed call of its own
+    private readonly List<RecordedLook> ownLooks = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Material> ghosts = new();
+    private List<RecordedLook> originalLooks;
+    private readonly string timerName;
+    private readonly Action turnVisibleLater;
+    private bool timerPending;
+
+    public InvisibleResourceProcessor(CollectibleResource resource, Collector collector) : this(resource, collector, begin: true) { }
+
+    private InvisibleResourceProcessor(CollectibleResource resource, Collector collector, bool begin) : base(resource, collector)
+    {
+        originalLooks = ownLooks;
+        timerName = "TurnVisible" + collector.NextTimerId();
+        turnVisibleLater = TurnVisibleLater;
+        if (begin) Begin();
+        // a copy made ahead sizes its lists on the body it will hide, so its first use grows none
+        else RecordLook(collector.Character);
+    }
+
+    /// <summary>A copy made ahead for the collector's spares (at a level load): nothing is hidden until it is taken.</summary>
+    internal static InvisibleResourceProcessor Spare(CollectibleResource resource, Collector collector) => new(resource, collector, begin: false);
+
+    internal override void Renew(CollectibleResource resource)
+    {
+        base.Renew(resource);
+        Begin();
+    }
+
+    /// <summary>Takes the look on (shared with an equal copy below, else recorded now), hides it and starts the timer.</summary>
+    private void Begin()
     {
         CanTurnVisible = true;
-        var stack = collector.GetProcessors(resource);
-        if (stack.Count > 0 && stack.Peek() is InvisibleResourceProcessor top)
+        var stack = Collector.GetProcessors(Resource);
+        if (stack.Count > 0 && stack.Peek() is InvisibleResourceProcessor top && top != this)
         {
             originalLooks = top.originalLooks;
             foreach (var p in stack)
                 if (p is InvisibleResourceProcessor older) older.CanTurnVisible = false;
         }
-        else originalLooks = RecordLook(collector.Character);
+        else
+        {
+            RecordLook(Character);
+            originalLooks = ownLooks;
+        }
         TurnInvisible();
-        var gm = Character.World.GetService<GameManager>();
-        if (gm != null && resource.TimeEffective >= 0) delayedTurnVisibleTask = gm.StartTask(TurnVisibleAfter(resource.TimeEffective));
+        if (Character.World.GetService<GameManager>() != null && Resource.TimeEffective >= 0)
+        {
+            Character.World.Tasks.Invoke(Character, timerName, Resource.TimeEffective, turnVisibleLater);
+            timerPending = true;
+        }
     }
 
     /// <summary>Whether this copy is the one that restores the look.</summary>
@@ -40,12 +76,15 @@ public sealed class InvisibleResourceProcessor : CollectibleResourceProcessor
     public void TurnInvisible()
     {
         bool player = Character.IsPlayer;
-        foreach (var look in originalLooks)
+        for (int i = 0; i < originalLooks.Count; i++)
         {
+            var look = originalLooks[i];
             if (!look.Renderer.Exists) continue;
             if (player)
             {
-                var ghost = look.Material.Clone();
+                if (ghosts.Count <= i) ghosts.Add(look.Material.Clone());
+                var ghost = ghosts[i];
+                ghost.CopyFrom(look.Material);
                 ghost.Color = GhostColor;
                 ghost.Transparent = true;
                 ghost.Outline = true;
@@ -73,25 +112,24 @@ public sealed class InvisibleResourceProcessor : CollectibleResourceProcessor
     {
         base.Clear();
         TurnVisible();
-        if (delayedTurnVisibleTask != null) Character.World.Tasks.Stop(delayedTurnVisibleTask);
-        delayedTurnVisibleTask = null;
+        if (timerPending) Character.World.Tasks.CancelInvoke(Character, timerName);
+        timerPending = false;
     }
 
-    private IEnumerator<object?> TurnVisibleAfter(float seconds)
+    private void TurnVisibleLater()
     {
-        yield return Wait.Seconds(seconds);
-        delayedTurnVisibleTask = null;
+        if (!timerPending) return;
+        timerPending = false;
         // a dead or pooled character is put back by the collector's clear, not by a late timer
         if (CharacterState.IsLivingInCurrentLevel(Character)) TurnVisible();
     }
 
-    private static List<RecordedLook> RecordLook(Character.Character character)
+    private void RecordLook(Character.Character character)
     {
-        var renderers = new List<MeshRenderer>();
+        renderers.Clear();
         character.AliveMovingPart.GetComponentsInChildren(renderers, includeInactive: true);
-        var looks = new List<RecordedLook>(renderers.Count);
-        foreach (var r in renderers) looks.Add(new RecordedLook(r, r.Material, r.Visible));
-        return looks;
+        ownLooks.Clear();
+        foreach (var r in renderers) ownLooks.Add(new RecordedLook(r, r.Material, r.Visible));
     }
 
     /// <summary>A renderer with the material and visibility it had before the character turned invisible.</summary>

@@ -23,6 +23,8 @@ public sealed class ConeFOVWeapon : Weapon
     {
         base.OnAttackFrame();
         KillAllInRange();
+        // only a strike reads what the cone covers, so it is gathered here, where the strike is
+        fieldOfView.UpdateFieldOfView();
         var list = fieldOfView.BreakableObjectsInView;
         for (int i = 0; i < list.Count; i++) list[i].Break(Character.Transform.Position);
     }
@@ -31,7 +33,6 @@ public sealed class ConeFOVWeapon : Weapon
     {
         if (Character.CanKill) fieldOfView.DrawFieldOfView();
         else fieldOfView.DeleteFieldOfView();
-        fieldOfView.UpdateFieldOfView();
     }
 
     public override bool IsInRange(Vector3 position, float size) => fieldOfView.IsInRange(position, size);

@@ -23,6 +23,8 @@ public sealed class FieldOfView
     private ConeFOVData parameter = new();
     private readonly Dictionary<object, object> objectsInView = new();
     private readonly List<BreakableObject> breakableObjectsInView = new();
+    // the reach the mesh was last drawn for; NaN while it shows nothing
+    private float drawnReach = float.NaN;
 
     public FieldOfView(Character.Character? character, GameObject meshFilter)
     {
@@ -38,6 +40,7 @@ public sealed class FieldOfView
         set
         {
             parameter = value;
+            drawnReach = float.NaN;
             vertices = new Vector3[value.RayCount + 1];
             uv = new Vector2[value.RayCount + 1];
             triangles = new int[3 * value.RayCount];
@@ -61,12 +64,18 @@ public sealed class FieldOfView
         }
     }
 
+    /// <summary>
+    /// Shapes the fan mesh for the current reach. The shape changes only with the reach and the
+    /// parameters, so a fan already drawn for them is left as it is (a changed mesh is uploaded again).
+    /// </summary>
     public void DrawFieldOfView()
     {
         objectsInView.Clear();
         int rays = parameter.RayCount;
         if (rays < 2) { DeleteFieldOfView(); return; }
         float reach = ViewDistance;
+        if (reach == drawnReach && !mesh.IsEmpty) return;
+        drawnReach = reach;
         vertices[0] = Vector3.Zero;
         uv[0] = Vector2.Zero;
         float step = parameter.Fov / (rays - 1);
@@ -88,9 +97,14 @@ public sealed class FieldOfView
         mesh.RecalculateBounds();
     }
 
-    public void DeleteFieldOfView() => mesh.Clear();
+    public void DeleteFieldOfView()
+    {
+        if (float.IsNaN(drawnReach) && mesh.IsEmpty) return;
+        drawnReach = float.NaN;
+        mesh.Clear();
+    }
 
-    /// <summary>Per-tick refresh of the breakable objects in view.</summary>
+    /// <summary>Refreshes <see cref="BreakableObjectsInView"/> for the cone as it stands now.</summary>
     public void UpdateFieldOfView() => FindBreakableObjectsInView();
 
     public bool IsInRange(Vector3 a, float size)

@@ -1,7 +1,6 @@
 using Arena.Game.Core;
 using System.Numerics;
 using Arena.Engine.Scenes;
-using Arena.Engine.Tasks;
 using Arena.Engine.Tweens;
 using Arena.Game.CameraSound;
 using Arena.Game.Level;
@@ -43,15 +42,30 @@ public sealed class Trap : Component
         if (victim != null) killer?.Kill(victim);
     }
 
+    private const string DetonateCall = "Detonate";
+    private Character.Character? pendingVictim;
+    // made once per mine: a mine thrown into a prop goes off on a pooled delayed call, not a task
+    private Action? detonateLater;
+
     public void DelayedDetonate(Character.Character? victim, float time)
     {
-        if (GameObject.ActiveInHierarchy) StartTask(DetonateLater(victim, time));
+        if (!GameObject.ActiveInHierarchy) return;
+        pendingVictim = victim;
+        Invoke(DetonateCall, time, detonateLater ??= DetonateLater);
     }
 
-    private IEnumerator<object?> DetonateLater(Character.Character? victim, float time)
+    private void DetonateLater()
     {
-        yield return Wait.Seconds(time);
+        var victim = pendingVictim;
+        pendingVictim = null;
         Detonate(victim);
+    }
+
+    // back in the pool (or gone): a pending blast is called off, as the mine's tasks stop
+    protected override void OnDisable()
+    {
+        CancelInvoke(DetonateCall);
+        pendingVictim = null;
     }
 
     public void SetVisible(bool isVisible) => Model?.SetActive(true);

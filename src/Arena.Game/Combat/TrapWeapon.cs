@@ -127,7 +127,7 @@ public sealed class TrapWeapon : Weapon
             trap.Transform.LocalScale = Vector3.One * (s * a);
             trap.Transform.Position = hand;
             tweens?.Kill(trap.Transform);
-            tweens?.Jump(trap.Transform, p, 2f, 1, 0.3f);
+            tweens?.JumpAndForget(trap.Transform, p, 2f, 1, 0.3f);
             if (IsBlocked(p, out float hitDistance, out var breakable, out var hitPoint))
             {
                 float distance = Vector3.Distance(Character.Transform.Position, p);

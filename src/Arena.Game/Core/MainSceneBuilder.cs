@@ -50,7 +50,7 @@ public static class MainSceneBuilder
         storage.Skyboxes = Skies;
         storage.RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
         storage.CooldownSprite = StealthTemplates.CooldownSprite;
-        storage.RegisterResource(StealthResourseProcessor.CooldownSpritePath, StealthTemplates.CooldownSprite);
+        storage.RegisterResource(StealthResourceProcessor.CooldownSpritePath, StealthTemplates.CooldownSprite);
         storage.RegisterResource(StealthBox.TemplatePath, StealthTemplates.StealthBox);
 
         var cameraObject = world.CreateObject("Main Camera", scene);

@@ -59,7 +59,7 @@ public static class Helper
         Pair(minute, second, isSpaceSpecial, "M", "S");
 
     /// <summary>07:30, or 07H 30M with <paramref name="isSpaceSpecial"/>.</summary>
-    public static string FormatTimeIgnorSecond(int hour, int minute, bool isSpaceSpecial) =>
+    public static string FormatTimeIgnoreSecond(int hour, int minute, bool isSpaceSpecial) =>
         Pair(hour, minute, isSpaceSpecial, "H", "M");
 
     private static string Pair(int a, int b, bool isSpaceSpecial, string first, string second)

@@ -80,8 +80,8 @@ public class LevelManager : Component
         SpawnCollectibles();
         SpawnCharacters();
         AddHiddenCharacters();
-        FillPools();
         breakableObjects = World.FindObjectsOfType<BreakableObject>();
+        FillPools();
         World.GetRequiredService<GameManager>().OnLevelFinishedLoading(this);
         var skies = World.GetService<TemplateStorage>()?.Skyboxes;
         var camera = World.GetRequiredService<GameManager>().MainCamera;
@@ -113,7 +113,7 @@ public class LevelManager : Component
         {
             // a box shrinking away and a new one can be out at once
             SimplePool.Init(World, storage.LoadResource(StealthBox.TemplatePath), stealth + 1);
-            SimplePool.Init(World, storage.LoadResource(StealthResourseProcessor.CooldownSpritePath), stealth);
+            SimplePool.Init(World, storage.LoadResource(StealthResourceProcessor.CooldownSpritePath), stealth);
         }
     }
 
@@ -136,7 +136,47 @@ public class LevelManager : Component
         SimplePool.Init(World, World.GetService<TemplateStorage>()?.Trap ?? EffectTemplates.Mine, needs.Mines);
         SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
         SimplePool.Init(World, MapEffectTemplates.Footprint, FootprintsNeeded());
+        FillThrownPickups(gm);
         World.ReserveFrameRoom();
+    }
+
+    /// <summary>
+    /// The pickups the level's breakable props hold wait in the pickup pool, each kind as many as all the
+    /// props hold together, and the level's list has room for them: a prop broken in play throws them out
+    /// without making any.
+    /// </summary>
+    private void FillThrownPickups(GameManager? gm)
+    {
+        if (gm == null) return;
+        int thrown = 0;
+        foreach (var template in gm.CollectibleTemplates)
+        {
+            int held = 0;
+            foreach (var prop in BreakableObjects)
+                foreach (var kind in prop.CollectibleParameters)
+                    if (kind == template.Parameter.Name) held++;
+            if (held == 0) continue;
+            gm.CollectiblePool.Prewarm(template.Parameter, held);
+            thrown += held;
+        }
+        Collectibles.EnsureCapacity(Collectibles.Count + thrown);
+        PrepareCollectors(gm);
+    }
+
+    /// <summary>Every character is readied for every resource the level's pickups (placed or held by props) hand out.</summary>
+    private void PrepareCollectors(GameManager gm)
+    {
+        var resources = new HashSet<CollectibleResource>();
+        foreach (var c in Collectibles) resources.UnionWith(c.Parameters.Resources);
+        foreach (var template in gm.CollectibleTemplates)
+            foreach (var prop in BreakableObjects)
+                if (prop.CollectibleParameters.Contains(template.Parameter.Name)) resources.UnionWith(template.Parameter.Resources);
+        if (resources.Count == 0) return;
+        foreach (var character in Characters)
+        {
+            if (character == null || !character.Exists) continue;
+            foreach (var r in resources) character.Collector.Prepare(r);
+        }
     }
 
     /// <summary>The prints the level's puddles can have out at once, for the wettest of them.</summary>

@@ -26,9 +26,25 @@ public class BreakableObject : Component
     private readonly List<Vector3> positions = new();
     private readonly List<Quaternion> rotations = new();
     private readonly List<Vector3> localScales = new();
+    private readonly List<Vector3> shrinkFrom = new();
     private readonly List<string> collectibleParameters = new();
+    // game time of the break while the pieces are still to shrink away; NaN otherwise
+    private double shrinkSince = double.NaN;
+    private bool shrinkStarted;
 
-    public BreakableObjectSound BreakSound { get; set; } = BreakableObjectSound.Wood;
+    public BreakableObjectSound BreakSound
+    {
+        get => breakSound;
+        set
+        {
+            breakSound = value;
+            // the audio takes the sound as an Enum: boxed once here, not at every break
+            boxedBreakSound = value;
+        }
+    }
+
+    private BreakableObjectSound breakSound = BreakableObjectSound.Wood;
+    private Enum boxedBreakSound = BreakableObjectSound.Wood;
     public float Force { get; set; } = 300;
     public float Radius { get; set; } = 20;
     public AudioSource? SoundSource { get; set; }
@@ -71,12 +87,14 @@ public class BreakableObject : Component
             rotations.Add(p.Transform.LocalRotation);
             localScales.Add(p.Transform.LocalScale);
         }
+        shrinkFrom.EnsureCapacity(pieces.Count);
         Reset();
     }
 
     /// <summary>Intact again: collider on, every piece still and back in place.</summary>
     public void Reset()
     {
+        shrinkSince = double.NaN;
         if (box != null) box.Enabled = true;
         if (obstacle != null) obstacle.Enabled = true;
         var tweens = World.GetService<TweenRunner>();
@@ -96,18 +114,22 @@ public class BreakableObject : Component
         }
     }
 
-    /// <summary>Breaks after a delay (a mine in flight reaching it).</summary>
+    private const string BreakCall = "Break";
+    private Vector3 pendingImpact;
+    private Action? breakLater;
+
+    /// <summary>Breaks after a delay (a mine in flight reaching it), on a pooled delayed call rather than a task.</summary>
     public void DelayedBreak(Vector3 impactPosition, float time)
     {
         if (!GameObject.ActiveInHierarchy) return;
-        StartTask(BreakLater(impactPosition, time));
+        pendingImpact = impactPosition;
+        Invoke(BreakCall, time, breakLater ??= BreakLater);
     }
 
-    private IEnumerator<object?> BreakLater(Vector3 impactPosition, float time)
-    {
-        yield return Engine.Tasks.Wait.Seconds(time);
-        Break(impactPosition);
-    }
+    private void BreakLater() => Break(pendingImpact);
+
+    // switched off, it is whole again when it comes back: a blow on its way is called off
+    protected override void OnDisable() => CancelInvoke(BreakCall);
 
     /// <summary>Breaks with the blow at the point of the prop nearest to the attacker, taken low.</summary>
     public virtual void Break(Vector3 impactPosition)
@@ -122,7 +144,6 @@ public class BreakableObject : Component
         if (IsBroken) return;
         box!.Enabled = false;
         if (obstacle != null) obstacle.Enabled = false;
-        var tweens = World.GetService<TweenRunner>();
         foreach (var p in pieces)
         {
             if (p == null || !p.Exists) continue;
@@ -133,13 +154,36 @@ public class BreakableObject : Component
             p.Velocity = Vector3.Zero;
             p.WakeUp();
             p.AddExplosionForce(Force, BreakingPosition, Radius);
-            if (tweens == null) continue;
-            var body = p;
-            tweens.Scale(p.Transform, 0f, ShrinkTime).SetDelay(ShrinkDelay).SetEase(Ease.InOutQuart)
-                .OnComplete(() => { if (body.Exists) body.IsKinematic = true; });
         }
-        if (SoundSource != null) World.GetService<IGameAudio>()?.PlayOn(BreakSound, SoundSource);
+        // the pieces shrink away after a while and then lie still (see Update): no tween per piece
+        shrinkSince = World.Time.Time;
+        shrinkStarted = false;
+        if (SoundSource != null) World.GetService<IGameAudio>()?.PlayOn(boxedBreakSound, SoundSource);
         SpawnCollectibles();
+    }
+
+    /// <summary>Shrinks the pieces of a break away, from their size when the shrinking starts to nothing, then stills them.</summary>
+    protected override void Update()
+    {
+        if (double.IsNaN(shrinkSince)) return;
+        float t = (float)(World.Time.Time - shrinkSince) - ShrinkDelay;
+        if (t < 0) return;
+        if (!shrinkStarted)
+        {
+            shrinkStarted = true;
+            shrinkFrom.Clear();
+            for (int i = 0; i < pieces.Count; i++) shrinkFrom.Add(pieces[i] is { Exists: true } p ? p.Transform.LocalScale : Vector3.Zero);
+        }
+        float k = MathF.Min(t / ShrinkTime, 1f);
+        float left = 1f - Easing.Evaluate(Ease.InOutQuart, k);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p == null || !p.Exists) continue;
+            p.Transform.LocalScale = shrinkFrom[i] * left;
+            if (k >= 1f) p.IsKinematic = true;
+        }
+        if (k >= 1f) shrinkSince = double.NaN;
     }
 
     /// <summary>Throws the pickups out on a ring, the first behind the prop.</summary>

@@ -38,13 +38,20 @@ public sealed class PickupDropper : IPickupDropper
         var level = gm?.CurrentLevelManagerOrNull;
         if (gm == null || level == null || gm.IsLevelLoading) return;
         CollectibleParameter? parameter = null;
-        foreach (var t in gm.CollectibleTemplates)
-            if (t.Parameter.Name == kind) { parameter = t.Parameter; break; }
+        var templates = gm.CollectibleTemplates;
+        for (int i = 0; i < templates.Count && parameter == null; i++)
+            if (templates[i].Parameter.Name == kind) parameter = templates[i].Parameter;
         if (parameter == null) return;
         if (parameter.IsKeyCollectible() && gm.DataLevel.IsKeyCollected) return;
         var pickup = gm.CollectiblePool.GetCollectible(parameter, true);
         pickup.Transform.Position = from;
-        var jump = world.GetService<TweenRunner>()?.Jump(pickup.Transform, landing, JumpPower, 1, JumpTime).SetEase(Ease.InQuad).SetLink(pickup.GameObject);
+        var tweens = world.GetService<TweenRunner>();
+        // only a throw that must land before it can be taken needs its own tween and callback;
+        // the rest reuse pooled jumps so drops cost nothing per frame
+        var jump = untouchableInFlight
+            ? tweens?.Jump(pickup.Transform, landing, JumpPower, 1, JumpTime).SetEase(Ease.InQuad).SetLink(pickup.GameObject)
+            : null;
+        if (!untouchableInFlight) tweens?.JumpAndForget(pickup.Transform, landing, JumpPower, 1, JumpTime, Ease.InQuad);
         pickup.Respawn();
         if (untouchableInFlight && jump != null)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Arena.Engine.Scenes;
-using Arena.Engine.Tweens;
 using Arena.Game.Core;
 
 namespace Arena.Game.Map;
@@ -20,9 +19,10 @@ public class TeleportationHole : Component
     public const float ArriveJumpPower = 5f;
     public const float ArriveTime = 0.3f;
     // a scale of exactly 0 leaves no inverse for the body's world moves under it
-    private const float HiddenScale = 0.01f;
+    internal const float HiddenScale = 0.01f;
 
-    private readonly List<(Sequence Flight, Character.Character Who)> flights = new();
+    private readonly List<TeleportFlight> flights = new();
+    private readonly Stack<TeleportFlight> spareFlights = new();
 
     /// <summary>Where characters come out; a hole without one swallows nobody.</summary>
     public TeleportationHole? ConnectedHole { get; set; }
@@ -53,6 +53,7 @@ public class TeleportationHole : Component
     protected override void Update()
     {
         DropDeadFlights();
+        AdvanceFlights();
         if (ConnectedHole == null || !ConnectedHole.Exists || !IsPassable) return;
         var gm = World.GetService<GameManager>();
         var level = gm?.CurrentLevelManagerOrNull;
@@ -78,33 +79,43 @@ public class TeleportationHole : Component
 
     private void StartFlight(Character.Character teleporter, Vector3 teleportedFrom)
     {
-        var tweens = World.GetRequiredService<TweenRunner>();
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
-        var target = PositionAfterTeleportation;
-        float s = teleporter.ScaleRatio;
-        var root = teleporter.Transform;
-        var body = teleporter.ScaleObject.Transform;
-        var mouth = HoleCenter;
-
         teleporter.BeginReTransform();
         teleporter.CapsuleController.Enabled = false;
-        Sequence? flight = null;
-        flight = tweens.Sequence()
-            .Append(tweens.Jump(body, teleportedFrom - new Vector3(0, SinkDepth * s, 0), SinkJumpPower * s, 1, SinkTime))
-            .Join(tweens.Scale(root, HiddenScale, ShrinkTime).SetEase(Ease.InCubic))
-            .InsertCallback(ShrinkTime, () => { if (teleporter.IsAlive) teleporter.CanDie = false; })
-            .AppendInterval(PauseTime)
-            .Append(tweens.Move(root, target, TravelTime).SetEase(Ease.InOutSine))
-            .Append(tweens.Jump(body, target, ArriveJumpPower, 1, ArriveTime).OnStart(() => body.Position = mouth))
-            .Join(tweens.Scale(root, 1f, ArriveTime).SetEase(Ease.OutCubic))
-            .OnComplete(() => Arrive(flight!, teleporter, level, target));
-        flights.Add((flight, teleporter));
+        var flight = spareFlights.Count > 0 ? spareFlights.Pop() : new TeleportFlight();
+        flight.Begin(teleporter, level, teleportedFrom, HoleCenter, PositionAfterTeleportation, World.Time.FrameCount);
+        flights.Add(flight);
+    }
+
+    /// <summary>Plays the flights on; one that ends lands its character (taken off the list first, walking from the end).</summary>
+    private void AdvanceFlights()
+    {
+        float dt = World.Time.DeltaTime;
+        long frame = World.Time.FrameCount;
+        for (int i = flights.Count - 1; i >= 0; i--)
+        {
+            var flight = flights[i];
+            // a character gone from the world stops its flight without a landing
+            if (!flight.Who.Exists)
+            {
+                Retire(i);
+                continue;
+            }
+            if (!flight.Advance(dt, frame)) continue;
+            Retire(i);
+            Arrive(flight.Who, flight.Level, flight.Target);
+        }
+    }
+
+    private void Retire(int index)
+    {
+        spareFlights.Push(flights[index]);
+        flights.RemoveAt(index);
     }
 
     /// <summary>Lands the character, but only one that is alive and still in the level it left from.</summary>
-    private void Arrive(Sequence flight, Character.Character c, Level.LevelManager? level, Vector3 target)
+    private void Arrive(Character.Character c, Level.LevelManager? level, Vector3 target)
     {
-        Forget(flight);
         TeleportingCharacters.For(World).Remove(c);
         if (!c.Exists) return;
         var current = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;
@@ -125,19 +136,12 @@ public class TeleportationHole : Component
     {
         for (int i = flights.Count - 1; i >= 0; i--)
         {
-            var (flight, who) = flights[i];
+            var who = flights[i].Who;
             if (who.Exists && who.IsAlive) continue;
-            flights.RemoveAt(i);
-            flight.Kill();
+            Retire(i);
             TeleportingCharacters.For(World).Remove(who);
             if (who.Exists) RestoreLook(who);
         }
-    }
-
-    private void Forget(Sequence flight)
-    {
-        for (int i = flights.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(flights[i].Flight, flight)) flights.RemoveAt(i);
     }
 
     /// <summary>The body back at its normal size and place, without moving or arming the character.</summary>
@@ -151,11 +155,10 @@ public class TeleportationHole : Component
     protected override void OnDestroy()
     {
         var inFlight = World.GetService<TeleportingCharacters>();
-        foreach (var (flight, who) in flights)
+        foreach (var flight in flights)
         {
-            flight.Kill();
-            inFlight?.Remove(who);
-            if (who.Exists) RestoreLook(who);
+            inFlight?.Remove(flight.Who);
+            if (flight.Who.Exists) RestoreLook(flight.Who);
         }
         flights.Clear();
     }

@@ -27,7 +27,7 @@ public sealed class GameService : Singleton<GameService>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>Set when the first remote-configuration fetch has finished, whatever its outcome.</summary>
-    public bool IsLoadRemoteConfigSucces { get; set; }
+    public bool IsLoadRemoteConfigSuccess { get; set; }
 
     private TaskHandle? initTask;
     private ISocialSdk? social;
@@ -114,7 +114,7 @@ public sealed class GameService : Singleton<GameService>
         if (remote != null)
         {
             remote.RemoteConfigServiceInit();
-            remote.FetchData(() => IsLoadRemoteConfigSucces = true);
+            remote.FetchData(() => IsLoadRemoteConfigSuccess = true);
         }
         analytics.SetCollectionEnabled(true);
         analytics.SetUserProperty("last_login", Clock.GetLocalNow().DayOfYear.ToString(CultureInfo.InvariantCulture));

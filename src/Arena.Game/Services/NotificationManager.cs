@@ -17,8 +17,8 @@ public sealed class NotificationManager : Component
     public const string ChannelLucky = "channel_lucky";
     public const string ChannelOpenApp = "channel_open_app";
 
-    public static readonly NotificationChannel LuckyChanel = new(ChannelLucky, "Spin Channel", "Spin notifications");
-    public static readonly NotificationChannel OpenAppChanel = new(ChannelOpenApp, "Open App Channel", "Open App notifications");
+    public static readonly NotificationChannel LuckyChannel = new(ChannelLucky, "Spin Channel", "Spin notifications");
+    public static readonly NotificationChannel OpenAppChannel = new(ChannelOpenApp, "Open App Channel", "Open App notifications");
 
     // the reminder words come from a stream of their own, started from the world's seed
     private const int WordSeedSalt = 0x5EED_0B0E;
@@ -40,7 +40,7 @@ public sealed class NotificationManager : Component
 
     protected override void Start()
     {
-        InitNotiChanel();
+        InitNotiChannel();
         SendNotiOpenApp();
     }
 
@@ -58,12 +58,12 @@ public sealed class NotificationManager : Component
         due.Clear();
     }
 
-    public void InitNotiChanel()
+    public void InitNotiChannel()
     {
         var service = Service;
         if (service == null) return;
-        service.RegisterChannel(LuckyChanel);
-        service.RegisterChannel(OpenAppChanel);
+        service.RegisterChannel(LuckyChannel);
+        service.RegisterChannel(OpenAppChannel);
         // the ids of earlier runs, so a reminder is moved rather than doubled
         IdentifierSpin = service.LastId(ChannelLucky);
         IdentifierOpenApp = service.LastId(ChannelOpenApp);

@@ -92,6 +92,60 @@ public class NavObstacleTests
     }
 
     [Fact]
+    public void A_blocked_path_keeps_its_clear_head_and_is_planned_on_from_its_end()
+    {
+        var (world, nav) = NewWorld(WallAcross());
+        var s = nav.Surface!;
+        var goal = new Vector3(4, 0, 8);
+        var agent = SpawnAgent(world, new Vector3(-4, 0, -8), speed: 2f);
+        agent.SetDestination(goal);
+        world.Step(0.02f);
+        // round an end of the wall: two corners there, then the long last leg to the goal
+        var before = agent.Path.Corners.ToArray();
+        Assert.Equal(4, before.Length);
+
+        // a crate drops on the middle of the last leg
+        var go = world.CreateObject("crate");
+        go.Transform.Position = (before[2] + goal) * 0.5f;
+        go.AddComponent<NavObstacle>().Size = new Vector3(3, 2, 3);
+        for (int i = 0; i < 30 && (agent.Path.CornerCount == 4 || agent.PathPending); i++) world.Step(0.02f);
+
+        Assert.False(agent.PathPending);
+        var corners = agent.Path.Corners;
+        Assert.True(corners.Length > 4, "the last leg was replaced by a way round the crate");
+        for (int i = 0; i < 3; i++) Assert.Equal(before[i], corners[i]);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        Near(goal, corners[^1], 1e-3f);
+        for (int i = 1; i < corners.Length; i++)
+            Assert.True(s.IsStraightWalkable(corners[i - 1], corners[i]), $"leg {i} crosses blocked ground");
+        for (int i = 0; i < 1200 && agent.RemainingDistance > 0; i++)
+        {
+            world.Step(0.02f);
+            Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into the crate at {agent.Transform.Position}");
+        }
+        Near(goal, agent.Transform.Position, 1e-3f);
+    }
+
+    [Theory]
+    // goal (x, z) across a wall whose both ends are plugged by carves; where the path ends; whether it is complete
+    [InlineData(0f, 0.4f, -1.5f, true)]    // in the wall, nearer its cut-off north face: snapped to the near south face
+    [InlineData(0f, 3f, -1.5f, false)]     // beyond the snapping distance: as near as the south ground allows
+    public void A_goal_a_carve_cuts_off_snaps_to_the_start_side_within_reach_or_the_path_is_partial(float x, float z, float endZ, bool complete)
+    {
+        var (world, nav) = NewWorld(WallAcross());
+        for (int i = 0; i < 2; i++)
+        {
+            var go = world.CreateObject("crate");
+            go.Transform.Position = new Vector3(i == 0 ? -12.5f : 12.5f, 1, 0);
+            go.AddComponent<NavObstacle>().Size = new Vector3(5, 2, 1);
+        }
+        var agent = SpawnAgent(world, new Vector3(0, 0, -8));
+        Assert.True(agent.SetDestination(new Vector3(x, 0, z)));
+        Assert.Equal(complete ? NavPathStatus.Complete : NavPathStatus.Partial, agent.PathStatus);
+        Near(new Vector3(x, 0, endZ), agent.Path.GetCorner(agent.Path.CornerCount - 1), 0.3f);
+    }
+
+    [Fact]
     public void Goal_cut_off_by_carving_gives_a_partial_path_to_the_nearest_reachable_point_until_a_gap_opens()
     {
         var (world, nav) = NewWorld(WallAcross());

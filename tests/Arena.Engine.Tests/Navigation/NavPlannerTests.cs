@@ -96,6 +96,35 @@ public class NavPlannerTests
     }
 
     [Fact]
+    public void The_way_left_not_the_straight_line_sets_how_far_a_pursued_goal_may_drift()
+    {
+        // just across the wall from the agent: 4 units as the crow flies, over 20 round the wall's end
+        var (world, nav) = NewWorld(WallAcross());
+        var agent = SpawnAgent(world, new Vector3(0, 0, -2), speed: 0.5f);
+        var goal = new Vector3(0, 0, 2);
+        agent.Pursue(goal);
+        world.Step(0.02f);
+        Assert.Equal(1, nav.Planner.TotalSearches);
+        Assert.True(agent.RepathDistance(goal) > 4f);
+
+        // a drift of three units is small beside the way there: the path is kept, its end following the
+        // goal only for the first unit (while the corner before it sees it)
+        for (int i = 1; i <= 30; i++)
+        {
+            agent.Pursue(goal + new Vector3(0.1f * i, 0, 0));
+            world.Step(0.02f);
+        }
+        Assert.Equal(1, nav.Planner.TotalSearches);
+        Near(goal, agent.Path.GetCorner(agent.Path.CornerCount - 1), 1f);
+
+        // past it, the goal is planned to where it is now
+        var moved = new Vector3(9, 0, 6);
+        agent.Pursue(moved);
+        for (int i = 0; i < 3; i++) world.Step(0.02f);
+        Near(moved, agent.Path.GetCorner(agent.Path.CornerCount - 1), 0.5f);
+    }
+
+    [Fact]
     public void A_queued_request_plans_to_the_latest_goal_and_an_order_calls_it_off()
     {
         var (world, nav, agents) = Crowd(3);

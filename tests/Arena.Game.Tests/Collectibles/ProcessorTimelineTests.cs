@@ -45,25 +45,25 @@ public class ProcessorTimelineTests
         a.Play();
         var p = a.Player;
         p.Collector.AddResource(Stealth);
-        var stealth = (StealthResourseProcessor)p.Collector.GetProcessors(Stealth).Peek();
+        var stealth = (StealthResourceProcessor)p.Collector.GetProcessors(Stealth).Peek();
         a.Step(2);
         // standing still: hidden, untouchable, unheard
         Assert.True(stealth.IsInStealthMode);
         Assert.False(p.CanDie);
         Assert.False(p.CanKill);
-        Assert.True(p.Collector.GetResource(CollectibleType.ReduceDetectRange) >= StealthResourseProcessor.HiddenDetectReduction);
+        Assert.True(p.Collector.GetResource(CollectibleType.ReduceDetectRange) >= StealthResourceProcessor.HiddenDetectReduction);
         a.StepSeconds(4.1f);
         // the charge ran dry: out of the box although still standing, the bar red
         Assert.False(stealth.IsInStealthMode);
         Assert.True(stealth.IsOnCooldown);
         Assert.True(p.CanDie);
         Assert.True(p.CanKill);
-        Assert.Equal(StealthResourseProcessor.EmptyColor, stealth.Bar!.CooldownBar!.Material.Color);
+        Assert.Equal(StealthResourceProcessor.EmptyColor, stealth.Bar!.CooldownBar!.Material.Color);
         a.StepSeconds(2.5f);
         Assert.True(stealth.IsOnCooldown);
         a.StepSeconds(0.7f);
         // full again after about 3 s: green, and hidden on the next frames
-        Assert.Equal(StealthResourseProcessor.FullColor, stealth.Bar!.CooldownBar!.Material.Color);
+        Assert.Equal(StealthResourceProcessor.FullColor, stealth.Bar!.CooldownBar!.Material.Color);
         Assert.True(stealth.IsInStealthMode);
     }
 
@@ -76,7 +76,7 @@ public class ProcessorTimelineTests
         // a player that may not kill yet (as in a countdown) gets exactly that back
         p.CanKill = false;
         p.Collector.AddResource(Stealth);
-        var stealth = (StealthResourseProcessor)p.Collector.GetProcessors(Stealth).Peek();
+        var stealth = (StealthResourceProcessor)p.Collector.GetProcessors(Stealth).Peek();
         a.Step(2);
         Assert.True(stealth.IsInStealthMode);
         stealth.DisableStealthMode(p);
@@ -107,7 +107,7 @@ public class ProcessorTimelineTests
         p.Collector.AddResource(Stealth);
         a.Step(2);
         p.Collector.AddResource(Stealth);
-        var second = (StealthResourseProcessor)p.Collector.GetProcessors(Stealth).Peek();
+        var second = (StealthResourceProcessor)p.Collector.GetProcessors(Stealth).Peek();
         a.StepSeconds(1);
         var box = second.StealthBox;
         Assert.NotNull(box);

@@ -88,4 +88,35 @@ public class ZoneTests
         Assert.True(cone.IsInRange(ahead, 0f));
         Assert.False(cone.IsInRange(holder.Position + p.Forward * (drawn + 0.05f), 0f));
     }
+
+    [Fact]
+    public void The_cone_mesh_is_shaped_again_only_when_its_reach_changes_or_it_was_hidden()
+    {
+        var a = Arena("Sword");
+        a.Play();
+        var p = a.Player;
+        a.Step();
+        var cone = (ConeFOVWeapon)p.Weapon!;
+        var mesh = cone.FieldOfView.Mesh;
+        var holder = p.FovMesh!.Transform;
+        float Reach() => mesh.Vertices.Skip(1).Max(v => Vector3.Distance(holder.TransformPoint(v), holder.Position));
+
+        // a standing reach leaves the mesh as it is, so the host has nothing to upload again
+        int version = mesh.Version;
+        a.Step(10);
+        Assert.Equal(version, mesh.Version);
+
+        p.SetScale(1.5f);
+        a.Step();
+        Assert.NotEqual(version, mesh.Version);
+        Assert.Equal(cone.FieldOfView.ViewDistance, Reach(), 3);
+
+        p.CanKill = false;
+        a.Step();
+        Assert.True(mesh.IsEmpty);
+        p.CanKill = true;
+        a.Step();
+        Assert.False(mesh.IsEmpty);
+        Assert.Equal(cone.FieldOfView.ViewDistance, Reach(), 3);
+    }
 }

@@ -189,7 +189,7 @@ public class PlayerDataTests
     public void Times_format_with_leading_zeros(int a, int b, bool special, string time, string ignoringSeconds)
     {
         Assert.Equal(time, Helper.FormatTime(a, b, special));
-        Assert.Equal(ignoringSeconds, Helper.FormatTimeIgnorSecond(a, b, special));
+        Assert.Equal(ignoringSeconds, Helper.FormatTimeIgnoreSecond(a, b, special));
     }
 
     // stored text | now | new day

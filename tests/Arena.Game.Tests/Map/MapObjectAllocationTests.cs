@@ -50,6 +50,56 @@ public class MapObjectAllocationTests
         }));
     }
 
+    [Fact]
+    public void Flights_through_a_pair_of_holes_from_swallow_to_landing_allocate_nothing_after_the_first()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16)],
+            MapArena.At("hole", -10, 0, "a", "b"), MapArena.At("hole", 10, 0, "b", "a")));
+        var walker = arena.Level.Characters[1];
+        walker.CanMove = false;
+        var holes = arena.World.FindObjectsOfType<TeleportationHole>();
+        var inFlight = TeleportingCharacters.For(arena.World);
+        void Fly(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                var exit = holes[i % 2];
+                exit.Teleport(walker, exit.ConnectedHole!.HoleCenter);
+                for (int f = 0; f < 120 && inFlight.Contains(walker); f++) arena.Step();
+                Assert.False(inFlight.Contains(walker));
+            }
+        }
+        Fly(2);
+        Assert.Equal(0, AllocationProbe.Quietest(() => Fly(4)));
+    }
+
+    [Fact]
+    public void Props_broken_in_play_throw_their_pickups_and_shrink_away_without_allocating()
+    {
+        var crates = Enumerable.Range(0, 4).Select(i => MapArena.At("crate", -12 + i * 8, 0, pickups: ["Gold", "Speed"])).ToArray();
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 14), new(0, 0, -14)], crates));
+        arena.Play();
+        // nobody comes near the thrown pickups, so none is taken
+        foreach (var o in arena.Opponents) o.CanMove = false;
+        var props = arena.Level.BreakableObjects;
+        int before = arena.Level.Collectibles.Count;
+        // the first break makes the jumps the pickups fly on, kept for the next ones
+        props[0].Break(new Vector3(0, 0, 14));
+        arena.StepSeconds(1.5f);
+
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int i = 1; i < props.Count; i++)
+            {
+                props[i].Break(new Vector3(0, 0, 14));
+                arena.StepSeconds(1.5f);
+            }
+            arena.StepSeconds(BreakableObject.ShrinkDelay + BreakableObject.ShrinkTime);
+        }, attempts: 1));
+        Assert.Equal(before + 2 * props.Count, arena.Level.Collectibles.Count);
+        Assert.All(props, p => Assert.All(p.Pieces, piece => Assert.True(piece.IsKinematic && piece.Transform.LocalScale.X < 0.01f)));
+    }
+
     [Theory]
     // a pickup's resource taken again and again by an opponent after two copies: kind, seconds it lasts, most copies held
     [InlineData(CollectibleType.Gold, 30f, 1)]
@@ -71,5 +121,50 @@ public class MapObjectAllocationTests
             for (int i = 0; i < 20; i++, taken++) collector.AddResource(resource);
         }));
         Assert.Equal(2f * (most > 0 ? Math.Min(taken, most) : taken), collector.GetResource(type));
+    }
+
+    [Theory]
+    // who turns invisible again and again: the player shows as a ghost, an opponent is hidden
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Turning_invisible_again_and_again_in_play_allocates_nothing(bool player)
+    {
+        var a = TestArena.Create(PickupArena.File());
+        a.Play();
+        var who = player ? a.Player : a.Opponents.First();
+        var invisible = new CollectibleResource(CollectibleType.Invisible, 1, 0.5f, 1);
+        void TakeAndWearOff(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                // a copy taken over the one still running, then left to run out
+                who.Collector.AddResource(invisible);
+                a.Step(5);
+                who.Collector.AddResource(invisible);
+                a.StepSeconds(0.6f);
+            }
+        }
+        TakeAndWearOff(2);
+        Assert.Equal(0, AllocationProbe.Quietest(() => TakeAndWearOff(4)));
+        Assert.Equal(0f, who.Collector.GetResource(CollectibleType.Invisible));
+        var body = who.SkinCharacter!.Figure!.Body;
+        Assert.True(body.Visible);
+        Assert.False(body.Material.Transparent);
+    }
+
+    [Fact]
+    public void The_first_pickup_a_character_takes_in_a_level_finds_its_copy_made_at_the_load()
+    {
+        // the level hands out invisibility and speed: everyone is readied for both when it loads
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Invisible", new Vector3(8, 0, 0)), PickupArena.Direct("Speed", new Vector3(-8, 0, 0))));
+        a.Play();
+        var opponent = a.Opponents.First();
+        var resources = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).ToArray();
+        Assert.Contains(resources, r => r.CollectibleType == CollectibleType.Invisible);
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            foreach (var r in resources) opponent.Collector.AddResource(r);
+        }, attempts: 1));
+        Assert.False(opponent.SkinCharacter!.Figure!.Body.Visible);
     }
 }

@@ -39,6 +39,43 @@ public class PassageTests
     }
 
     [Fact]
+    public void A_flight_sinks_and_shrinks_travels_hidden_then_hops_out_of_the_far_hole_and_grows()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16)],
+            MapArena.At("hole", -10, 0, "a", "b"), MapArena.At("hole", 10, 0, "b", "a")));
+        var walker = arena.Level.Characters[1];
+        var inFlight = TeleportingCharacters.For(arena.World);
+        arena.StepUntil(() => inFlight.Contains(walker), 1f, "the swallow");
+        var body = walker.ScaleObject.Transform;
+        var from = walker.Transform.Position;
+        var exit = new Vector3(10, 0, 3);
+
+        // into the mouth, shrunk to nothing and out of reach of any blow
+        arena.StepSeconds(0.5f);
+        Assert.True(body.Position.Y < -1f, $"body at {body.Position}");
+        Assert.Equal(TeleportationHole.HiddenScale, walker.Transform.LocalScale.X, 4);
+        Assert.False(walker.CanDie || walker.CanMove || walker.CapsuleController.Enabled);
+
+        // hidden on the way across
+        arena.StepSeconds(0.6f);
+        var way = walker.Transform.Position;
+        Assert.True(way.X > from.X + 1f && way.X < exit.X - 1f, $"travelling at {way}");
+        Assert.Equal(TeleportationHole.HiddenScale, walker.Transform.LocalScale.X, 4);
+
+        // out of the far mouth, growing back, then landed and armed
+        arena.StepSeconds(0.35f);
+        Assert.True(Vector3.Distance(walker.Transform.Position, exit) < 0.1f, $"root at {walker.Transform.Position}");
+        float growing = walker.Transform.LocalScale.X;
+        Assert.True(growing > TeleportationHole.HiddenScale && growing < 1f, $"scale {growing}");
+        Assert.True(body.Position.Y > 0.5f, $"body at {body.Position}");
+        arena.StepSeconds(0.25f);
+        Assert.False(inFlight.Contains(walker));
+        Assert.Equal(1f, walker.Transform.LocalScale.X, 3);
+        Assert.Equal(Vector3.Zero, body.LocalPosition);
+        Assert.True(walker.CanDie && walker.CanMove && walker.CapsuleController.Enabled);
+    }
+
+    [Fact]
     public void A_portal_that_has_opened_closes_when_told()
     {
         var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(14, 0, -16)],

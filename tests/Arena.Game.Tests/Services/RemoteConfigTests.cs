@@ -51,7 +51,7 @@ public class RemoteConfigTests
 
         var remote = game.Service<RemoteConfigClient>();
         Assert.True(game.StepUntil(() => remote.FetchFinished));
-        Assert.True(game.World.FindObjectOfType<GameService>()!.IsLoadRemoteConfigSucces);
+        Assert.True(game.World.FindObjectOfType<GameService>()!.IsLoadRemoteConfigSuccess);
 
         Assert.Equal(used ? (false, 3, 9, false) : (true, 1, 6, true), Read(game));
         Assert.Equal(used, store.HasKey(RemoteConfigClient.CacheKey));

@@ -21,7 +21,7 @@ public class LuckyWheelTests
     private static DataLuckyWheel GoldWheel(int daily = 3)
     {
         var d = new DataLuckyWheel { NumberSpinDaily = daily };
-        for (int i = 0; i < 8; i++) d.ListDataRewrds.Add(new DataRewardLuckyWheel { Type = TypeGift.Gold, Amount = 100 });
+        for (int i = 0; i < 8; i++) d.ListDataRewards.Add(new DataRewardLuckyWheel { Type = TypeGift.Gold, Amount = 100 });
         return d;
     }
 
@@ -133,7 +133,7 @@ public class LuckyWheelTests
     public void Prize_weights_hold_over_many_spins(int[] weights)
     {
         var d = new DataLuckyWheel();
-        foreach (int wt in weights) d.ListDataRewrds.Add(new DataRewardLuckyWheel { Type = TypeGift.Gold, Amount = 1, Weight = wt });
+        foreach (int wt in weights) d.ListDataRewards.Add(new DataRewardLuckyWheel { Type = TypeGift.Gold, Amount = 1, Weight = wt });
         var random = new RandomSource(11);
         var counts = new int[8];
         const int spins = 80000;
@@ -162,7 +162,7 @@ public class LuckyWheelTests
     {
         var root = Arena.Game.Level.Content.ContentLoader.FindContentRoot()!;
         var d = LuckyWheelDataLoader.LoadFromContent(root);
-        Assert.Equal(8, d.ListDataRewrds.Count);
+        Assert.Equal(8, d.ListDataRewards.Count);
         Assert.NotEmpty(d.ListDataReceiveFrees);
     }
 }

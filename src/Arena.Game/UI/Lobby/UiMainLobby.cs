@@ -21,7 +21,7 @@ public sealed class UiMainLobby : UICanvas
     /// <summary>The red dot on the shop button: some locked item can be bought with the gold at hand.</summary>
     public UiPanel BadgeShop { get; set; } = null!;
     public List<UiImage> ListImgKeys { get; } = new();
-    public UiLabel TxtCurentLevel { get; set; } = null!;
+    public UiLabel TxtCurrentLevel { get; set; } = null!;
     /// <summary>The wheel button's dot: a spin is waiting.</summary>
     public UiPanel BadgeLuckySpin { get; set; } = null!;
     private FloatTween? playPulse;
@@ -34,7 +34,7 @@ public sealed class UiMainLobby : UICanvas
         var root = Root;
         var titlePill = UiBuild.Panel(root, "titlePill", UiBuild.TopCenter, new Vector2(0, 230), new Vector2(680, 160), UiStyle.Pill, 80);
         titlePill.RaycastTarget = false;
-        TxtCurentLevel = UiBuild.Label(titlePill, "txtCurentLevel", "", UiStyle.TitleSize, UiBuild.Center, Vector2.Zero, new Vector2(620, 140));
+        TxtCurrentLevel = UiBuild.Label(titlePill, "txtCurentLevel", "", UiStyle.TitleSize, UiBuild.Center, Vector2.Zero, new Vector2(620, 140));
 
         var keys = UiBuild.Panel(root, "keyRow", UiBuild.TopCenter, new Vector2(0, 420), new Vector2(400, 130), UiStyle.Pill, 65);
         keys.RaycastTarget = false;
@@ -69,7 +69,7 @@ public sealed class UiMainLobby : UICanvas
         SetLayoutKey();
         var record = UiController.DataIn(World)?.GetDataLevel();
         if (record == null) return;
-        TxtCurentLevel.Text = record.LevelType == LevelType.Bonus ? "BONUS TIME!" : string.Format("Level {0}", record.DisplayLevel);
+        TxtCurrentLevel.Text = record.LevelType == LevelType.Bonus ? "BONUS TIME!" : string.Format("Level {0}", record.DisplayLevel);
     }
 
     public void SetLayoutKey() => UiKeyRow.Apply(ListImgKeys, UiController.WalletIn(World)?.GetKey() ?? 0);

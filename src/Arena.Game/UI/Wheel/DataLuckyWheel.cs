@@ -8,21 +8,21 @@ public sealed class DataLuckyWheel
     public const int NumberPieceOfWheel = 8;
 
     public int NumberSpinDaily { get; init; } = 3;
-    public List<DataRewardLuckyWheel> ListDataRewrds { get; } = new();
+    public List<DataRewardLuckyWheel> ListDataRewards { get; } = new();
     public List<RewardEndGame> ListDataReceiveFrees { get; } = new();
 
     /// <summary>A slot drawn by the slices' weights from <paramref name="random"/>.</summary>
     public int GetIdLuckyWheel(RandomSource random)
     {
         int total = 0;
-        foreach (var slice in ListDataRewrds) total += slice.Weight;
+        foreach (var slice in ListDataRewards) total += slice.Weight;
         if (total <= 0) return 0;
         int pick = random.Range(0, total);
-        for (int i = 0; i < ListDataRewrds.Count; i++)
+        for (int i = 0; i < ListDataRewards.Count; i++)
         {
-            pick -= ListDataRewrds[i].Weight;
+            pick -= ListDataRewards[i].Weight;
             if (pick < 0) return i;
         }
-        return ListDataRewrds.Count - 1;
+        return ListDataRewards.Count - 1;
     }
 }

@@ -29,5 +29,5 @@ public static class FreeSpinClock
     }
 
     /// <summary>The clock's text, hours and minutes: 06H 59M.</summary>
-    public static string Format(int seconds) => Helper.FormatTimeIgnorSecond(seconds / 3600, seconds % 3600 / 60, true);
+    public static string Format(int seconds) => Helper.FormatTimeIgnoreSecond(seconds / 3600, seconds % 3600 / 60, true);
 }

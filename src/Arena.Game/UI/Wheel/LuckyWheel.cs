@@ -126,7 +126,7 @@ public sealed class LuckyWheel : UICanvas
         var store = Store;
         if (store == null || Data == null) return;
         isCoutdown = false;
-        for (int i = 0; i < listItemRewards.Count && i < Data.ListDataRewrds.Count; i++) listItemRewards[i].Init(store, Data.ListDataRewrds[i]);
+        for (int i = 0; i < listItemRewards.Count && i < Data.ListDataRewards.Count; i++) listItemRewards[i].Init(store, Data.ListDataRewards[i]);
 
         int spins = store.GetNumberWatchVideoSpin();
         for (int i = 0; i < listItemFreeSpin.Count; i++)
@@ -265,9 +265,9 @@ public sealed class LuckyWheel : UICanvas
         spin = null;
         IsSpinning = false;
         var store = Store;
-        if (store != null && Data != null && slotWheel >= 0 && slotWheel < Data.ListDataRewrds.Count)
+        if (store != null && Data != null && slotWheel >= 0 && slotWheel < Data.ListDataRewards.Count)
         {
-            var slice = Data.ListDataRewrds[slotWheel];
+            var slice = Data.ListDataRewards[slotWheel];
             int gold = LuckyWheelPayout.Gold(store, slice);
             if (gold > 0)
             {

@@ -48,10 +48,10 @@ public static class LuckyWheelDataLoader
                 };
                 if (type != TypeGift.Gold && !Appearance.EquipmentCatalog.IsValid(LuckyWheelPayout.KindOf(type), slice.IdType))
                     throw new RewardDataException(file, at + ".id", $"{slice.IdType} names no {StoredNames.Gift.Of(type)}");
-                data.ListDataRewrds.Add(slice);
+                data.ListDataRewards.Add(slice);
             }
-            if (data.ListDataRewrds.Count != DataLuckyWheel.NumberPieceOfWheel)
-                throw new RewardDataException(file, "slices", $"must hold exactly {DataLuckyWheel.NumberPieceOfWheel} slices (holds {data.ListDataRewrds.Count})");
+            if (data.ListDataRewards.Count != DataLuckyWheel.NumberPieceOfWheel)
+                throw new RewardDataException(file, "slices", $"must hold exactly {DataLuckyWheel.NumberPieceOfWheel} slices (holds {data.ListDataRewards.Count})");
 
             i = 0;
             int lastWin = 0;

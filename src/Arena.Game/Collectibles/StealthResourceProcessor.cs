@@ -11,7 +11,7 @@ namespace Arena.Game.Collectibles;
 /// dry must refill completely (3 s from empty) before the character can hide again. A bar above the
 /// character shows the charge.
 /// </summary>
-public sealed class StealthResourseProcessor : CollectibleResourceProcessor
+public sealed class StealthResourceProcessor : CollectibleResourceProcessor
 {
     public const string CooldownSpritePath = "Stealth/Cooldown";
     public const float BarHeight = 5f;
@@ -36,7 +36,7 @@ public sealed class StealthResourseProcessor : CollectibleResourceProcessor
     private bool savedCanDie;
     private bool unequipped;
 
-    public StealthResourseProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
+    public StealthResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
     {
         availableUseTime = resource.Amount;
         invisibleResource = new CollectibleResource(CollectibleType.ReduceDetectRange, HiddenDetectReduction, resource.Amount, 1);

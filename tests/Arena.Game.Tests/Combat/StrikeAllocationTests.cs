@@ -1,0 +1,62 @@
+using System.Numerics;
+using Arena.Engine.Scenes;
+using Arena.Game.Combat;
+using Arena.Game.Map;
+
+namespace Arena.Game.Tests.Combat;
+
+/// <summary>A strike is made many times a minute by every character, so after the first few it costs nothing.</summary>
+[Collection(AllocationChecks.Name)]
+public class StrikeAllocationTests
+{
+    [Theory]
+    // role of the striking player: the cone (and the breakables it covers), the mines tossed in a ring, the gun's zone
+    [InlineData("Sword")]
+    [InlineData("Trapper")]
+    [InlineData("Gunner")]
+    public void Striking_again_and_again_allocates_nothing(string role)
+    {
+        var a = TestArena.Create(TestArena.Square(40, new[] { (role, 2) }, Vector3.Zero, new Vector3(14, 0, 14)));
+        a.Play();
+        foreach (var o in a.Opponents) o.CanMove = false;
+        void Strike(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                a.Player.Attack();
+                a.StepSeconds(0.8f);
+            }
+        }
+        Strike(6);
+        Assert.Equal(0, AllocationProbe.Quietest(() => Strike(8)));
+    }
+
+    [Fact]
+    public void A_trapper_tossing_mines_into_a_prop_again_and_again_allocates_nothing()
+    {
+        var a = TestArena.Create(MapArena.Level("Trapper", [Vector3.Zero, new(14, 0, 14)], MapArena.At("crate", 0, -4, pickups: [])));
+        a.Play();
+        foreach (var o in a.Opponents) o.CanMove = false;
+        var crate = MapArena.Find<BreakableObject>(a);
+        var weapon = Assert.IsType<TrapWeapon>(a.Player.Weapon);
+        int blasts = 0, tosses = 0;
+        void Toss(int times)
+        {
+            for (int i = 0; i < times; i++, tosses++)
+            {
+                // the prop (holding nothing, so it throws nothing out) whole again, square in the way of the ring
+                crate.GameObject.SetActive(false);
+                crate.GameObject.SetActive(true);
+                a.Player.FacingRotation = EulerMath.FromEuler(0, 180, 0);
+                a.Player.Attack();
+                a.StepSeconds(0.8f);
+                if (crate.IsBroken) blasts++;
+            }
+        }
+        Toss(3);
+        Assert.Equal(0, AllocationProbe.Quietest(() => Toss(5)));
+        // every toss broke the prop, and the mines that hit it went off rather than staying planted
+        Assert.Equal(tosses, blasts);
+        Assert.True(weapon.Controller.PlannedTraps.Count < 4 * tosses);
+    }
+}
