@@ -21,9 +21,10 @@ public sealed class NavPlanner
     /// <summary>
     /// Cells the searches of one step may expand together before the rest wait for the next step (the first
     /// search of a step always runs): on a spiral a search round a carve can expand a couple of thousand,
-    /// and two of those in one step were the slowest frames of play.
+    /// and two of those in one step were the slowest frames of play; a second search after one of a few
+    /// hundred cells still fits, a second big one waits a step.
     /// </summary>
-    public const int DefaultMaxCellsPerStep = 2000;
+    public const int DefaultMaxCellsPerStep = 800;
 
     public int MaxCellsPerStep { get; set; } = DefaultMaxCellsPerStep;
 
