@@ -27,6 +27,11 @@ public sealed class World
     public TaskRunner Tasks { get; }
     internal ComponentRegistry Registry { get; } = new();
 
+    /// <summary>Bumped whenever an object's own activity, construction or destruction changes; objects keep their ActiveInHierarchy until it (or the hierarchy) moves.</summary>
+    internal int ActivityVersion { get; private set; }
+
+    internal void ActivityChanged() => ActivityVersion++;
+
     /// <summary>True after <see cref="Quit"/>.</summary>
     public bool HasQuit { get; private set; }
 

@@ -21,10 +21,27 @@ public sealed class GameObject
     /// <summary>The template this object was instantiated from, if any.</summary>
     public Template? Template { get; internal set; }
 
-    internal bool Destroyed;
+    internal bool Destroyed
+    {
+        get => destroyed;
+        set { destroyed = value; World.ActivityChanged(); }
+    }
+
     internal bool DestroyQueued;
+
     /// <summary>True while a template builds the object, so components wait for the activation that follows.</summary>
-    internal bool UnderConstruction;
+    internal bool UnderConstruction
+    {
+        get => underConstruction;
+        set { underConstruction = value; World.ActivityChanged(); }
+    }
+
+    private bool destroyed;
+    private bool underConstruction;
+    // the answer of ActiveInHierarchy, good while no activity and nothing in the hierarchy changed
+    private bool activeInHierarchy;
+    private int activeSeenActivity = -1;
+    private int activeSeenHierarchy = -1;
 
     internal GameObject(World world, string name, Scene scene)
     {
@@ -43,11 +60,21 @@ public sealed class GameObject
     {
         get
         {
-            if (UnderConstruction || Destroyed) return false;
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf || t.GameObject.UnderConstruction) return false;
-            return true;
+            int activity = World.ActivityVersion, hierarchy = World.Scenes.HierarchyVersion;
+            if (activity == activeSeenActivity && hierarchy == activeSeenHierarchy) return activeInHierarchy;
+            activeInHierarchy = WalkActive();
+            activeSeenActivity = activity;
+            activeSeenHierarchy = hierarchy;
+            return activeInHierarchy;
         }
+    }
+
+    private bool WalkActive()
+    {
+        if (underConstruction || destroyed) return false;
+        for (var t = Transform; t != null; t = t.Parent)
+            if (!t.GameObject.activeSelf || t.GameObject.underConstruction) return false;
+        return true;
     }
 
     public IReadOnlyList<Component> Components => components;
@@ -59,11 +86,16 @@ public sealed class GameObject
         if (activeSelf == value || Destroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        World.ActivityChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) World.OnActivityChanged(this, isActive);
     }
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        World.ActivityChanged();
+    }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 

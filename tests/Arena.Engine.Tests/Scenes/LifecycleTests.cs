@@ -63,6 +63,42 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Activity_in_the_hierarchy_follows_every_ancestor_read_or_not()
+    {
+        var w = NewWorld();
+        var root = w.CreateObject("root");
+        var mid = w.CreateObject("mid", root.Transform);
+        var leaf = w.CreateObject("leaf", mid.Transform);
+        var other = w.CreateObject("other");
+        Assert.True(leaf.ActiveInHierarchy);
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        // moved out from under the switched-off root, then back under it
+        mid.Transform.SetParent(other.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+        mid.Transform.SetParent(root.Transform);
+        Assert.False(leaf.ActiveInHierarchy);
+        root.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        // built from a template under the leaf: inactive while it builds, its parent untouched
+        bool whileBuilding = true, parentWhileBuilding = false;
+        var built = w.Instantiate(new Template("built", go =>
+        {
+            whileBuilding = go.ActiveInHierarchy;
+            parentWhileBuilding = leaf.ActiveInHierarchy;
+        }), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, leaf.Transform);
+        Assert.False(whileBuilding);
+        Assert.True(parentWhileBuilding);
+        Assert.True(built.ActiveInHierarchy);
+
+        w.DestroyImmediate(mid);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.False(built.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Scene_load_completes_next_frame_with_every_awake_before_any_start()
     {
         var calls = new List<string>();

@@ -17,6 +17,7 @@ public sealed class UiTop : Component
     /// <summary>Key panel positions (top edge below the canvas top): shown, and hidden above the screen.</summary>
     public const float KeyShownY = 50f;
     public const float KeyHiddenY = -135f;
+    private const float KeyX = 25f;
     public const float CountDuration = 0.3f;
 
     public UiLabel TxtGold { get; set; } = null!;
@@ -52,7 +53,8 @@ public sealed class UiTop : Component
         BtnSetting = UiBuild.IconButton(root, "btnTopSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
         BtnSetting.OnClick.Add(OnClickBtnSetting);
 
-        ObjKey = UiBuild.Panel(root, "objKey", UiBuild.TopCenter, new Vector2(0, KeyHiddenY), new Vector2(380, 120), UiStyle.Pill, 60);
+        // a little right of centre and trimmed to the keys, so it clears the gold pill
+        ObjKey = UiBuild.Panel(root, "objKey", UiBuild.TopCenter, new Vector2(KeyX, KeyHiddenY), new Vector2(350, 120), UiStyle.Pill, 60);
         ObjKey.RaycastTarget = false;
         for (int i = 0; i < 3; i++)
             ListImgKeys.Add(UiBuild.Icon(ObjKey, "key" + (i + 1), UiIcons.KeyOff, UiBuild.Center, new Vector2((i - 1) * 115, 0), new Vector2(96, 96)));
