@@ -138,6 +138,8 @@ public class LevelManager : Component
         SimplePool.Init(World, World.GetService<TemplateStorage>()?.Trap ?? EffectTemplates.Mine, needs.Mines);
         SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
         SimplePool.Init(World, MapEffectTemplates.Footprint, FootprintsNeeded());
+        // everyone may crowd through one hole of a pair
+        foreach (var hole in World.FindObjectsOfType<TeleportationHole>()) hole.Reserve(Characters.Length);
         int thrown = FillThrownPickups(gm);
         // in the air at once: a throw of mines from every trapper, and every pickup the props hold
         World.GetService<TweenRunner>()?.ReserveJumps(trappers * Math.Max(0, trap?.TrapsPerPlant ?? 0) + thrown);

@@ -51,6 +51,24 @@ public class MapObjectAllocationTests
     }
 
     [Fact]
+    public void Everyone_going_through_one_hole_at_once_the_first_time_finds_the_flights_made_at_the_load()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16), new(0, 0, -16), new(-14, 0, 16)],
+            MapArena.At("hole", -10, 0, "a", "b"), MapArena.At("hole", 10, 0, "b", "a")));
+        var crowd = arena.Level.Characters.Where(c => c != null).ToList();
+        foreach (var c in crowd) c.CanMove = false;
+        var exit = arena.World.FindObjectsOfType<TeleportationHole>().First(h => h.ConnectedHole != null);
+        var inFlight = TeleportingCharacters.For(arena.World);
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            foreach (var c in crowd) exit.Teleport(c, exit.ConnectedHole!.HoleCenter);
+            arena.Step();
+        }, attempts: 1));
+        Assert.Equal(crowd.Count, inFlight.Count);
+        arena.StepUntil(() => inFlight.Count == 0, 3f, "every landing");
+    }
+
+    [Fact]
     public void Flights_through_a_pair_of_holes_from_swallow_to_landing_allocate_nothing_after_the_first()
     {
         var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16)],
