@@ -134,6 +134,26 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The corners of a renderer's mesh after its offset: primitives are one unit across (cylinder and capsule two high).</summary>
+    private static (Vector3 Min, Vector3 Max) LocalBounds(MeshRenderer r)
+    {
+        switch (r.Shape)
+        {
+            // a mesh whose bounds were never worked out is taken as one unit across
+            case PrimitiveShape.Mesh when r.Mesh!.BoundsMin != r.Mesh.BoundsMax:
+                return (r.Mesh.BoundsMin, r.Mesh.BoundsMax);
+            case PrimitiveShape.Capsule:
+            case PrimitiveShape.Cylinder:
+                return (new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
+            case PrimitiveShape.Cone:
+                return (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f));
+            case PrimitiveShape.Plane:
+                return (new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f));
+            default:
+                return (new Vector3(-0.5f), new Vector3(0.5f));
+        }
+    }
+
     private void DrawRenderer(MeshRenderer r, float alpha = 1f)
     {
         if (!TryMesh(r, out var mesh, out var offset)) return;
@@ -165,10 +185,8 @@ public sealed class SceneRenderer : IDisposable
                 shader.SetColor(new Raylib_cs.Color(0, 0, 0, (int)(255 * alpha)));
                 any = true;
             }
-            var s = r.Transform.LossyScale;
-            float minScale = MathF.Max(0.01f, MathF.Min(MathF.Abs(s.X), MathF.Min(MathF.Abs(s.Y), MathF.Abs(s.Z))));
-            float k = 1f + 2f * m.OutlineWidth / minScale;
-            var world = offset * Matrix4x4.CreateScale(k) * r.Transform.LocalToWorldMatrix;
+            var (min, max) = LocalBounds(r);
+            var world = offset * OutlineShell.Grow(min, max, r.Transform.LossyScale, m.OutlineWidth) * r.Transform.LocalToWorldMatrix;
             var c = m.OutlineColor;
             shader.SetEmission(new Vector4(c.R, c.G, c.B, 1));
             Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(world));

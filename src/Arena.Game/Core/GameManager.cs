@@ -192,6 +192,13 @@ public sealed class GameManager : Component
         endLevelTask = null;
         if (DataLevel.Level != 0) UnloadLevelScenes();
         currentLevelManager = null;
+        if (FirstSceneOverride > 0)
+        {
+            // the level asked for by name is the current level in memory, so every screen and log names
+            // the scene played; it is stored only when the usual rules store (a win, a key taken)
+            DataLevel = Progression.ForScene(DataLevel, FirstSceneOverride);
+            PlayerDataManager.UseDataLevel(DataLevel);
+        }
         CrashReport.For(World).SetCustomKey("level", DataLevel.ToString());
         int buildIndex = FirstSceneOverride > 0 ? FirstSceneOverride : GetCurrentLevelBuildIndex(DataLevel);
         FirstSceneOverride = -1;

@@ -166,4 +166,22 @@ public sealed class LevelProgression
         r.BonusStepInterstitialIndex = Math.Clamp(r.BonusStepInterstitialIndex, 0, bonusStepInterstitial.Length - 1);
         return r;
     }
+
+    /// <summary>
+    /// A copy of <paramref name="record"/> naming the scene at <paramref name="buildIndex"/> (a level
+    /// started by name rather than from the progress): its kind and number, the shown level matching a
+    /// tutorial or normal level's number, and the key not yet taken unless it is the record's own level.
+    /// The rest of the record is kept, so a win advances from the scene played by the usual rules.
+    /// </summary>
+    public DataLevel ForScene(DataLevel record, int buildIndex)
+    {
+        var r = record.Clone();
+        if (buildIndex >= LevelStartIndex) { r.LevelType = LevelType.NormalLevel; r.Level = buildIndex - LevelStartIndex + 1; }
+        else if (buildIndex >= TutorialStartIndex) { r.LevelType = LevelType.Tutorial; r.Level = buildIndex - TutorialStartIndex + 1; }
+        else if (buildIndex >= BonusStartIndex) { r.LevelType = LevelType.Bonus; r.Level = buildIndex - BonusStartIndex + 1; }
+        else return r;
+        if (r.LevelType != LevelType.Bonus) r.DisplayLevel = r.Level;
+        if (r.LevelType != record.LevelType || r.Level != record.Level) r.IsKeyCollected = false;
+        return r;
+    }
 }

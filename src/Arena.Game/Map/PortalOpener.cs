@@ -9,6 +9,10 @@ namespace Arena.Game.Map;
 public class PortalOpener : Component
 {
     public const string CloseCall = "Close";
+    public const string OpenCall = "OpenGate";
+
+    // made once: a gallery's holes open and close all through play
+    private Action? close, openGate;
 
     public GameObject? Gate { get; set; }
     public GameObject? Wall { get; set; }
@@ -31,18 +35,17 @@ public class PortalOpener : Component
         FireEffect?.SetActive(false);
         if (Gate == null || Gate.ActiveSelf || IsOpenning()) return;
         LastOpenTime = Now;
-        StartTask(OpenLater());
+        Invoke(OpenCall, OpenTime, openGate ??= OpenGate);
     }
 
-    private IEnumerator<object?> OpenLater()
+    private void OpenGate()
     {
-        yield return Engine.Tasks.Wait.Seconds(OpenTime);
         Wall?.SetActive(false);
         Gate?.SetActive(true);
         FireEffect?.SetActive(false);
     }
 
-    public void Close(float time) => Invoke(CloseCall, time, Close);
+    public void Close(float time) => Invoke(CloseCall, time, close ??= Close);
 
     public void Close()
     {
@@ -54,4 +57,7 @@ public class PortalOpener : Component
     public bool IsOpenning() => Now - LastOpenTime <= OpenTime;
 
     public bool IsOpen => Gate != null && Gate.ActiveSelf;
+
+    // an opening under way ends with its object, as a task bound to it would
+    protected override void OnDisable() => CancelInvoke(OpenCall);
 }

@@ -153,4 +153,20 @@ public class LevelProgressionTests
     [Fact]
     public void An_unknown_level_type_has_no_scene() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Build().BuildIndex(new DataLevel { LevelType = (LevelType)5 }));
+
+    [Theory]
+    // stored record: type, level, shown, key | scene started by name | record played
+    [InlineData(LevelType.Tutorial, 1, 1, false, 6, "NormalLevel 3 toBonus 4 step 0 bonus 1 shown 3 key False")]
+    [InlineData(LevelType.NormalLevel, 7, 9, true, 3, "Tutorial 1 toBonus 4 step 0 bonus 1 shown 1 key False")]
+    [InlineData(LevelType.NormalLevel, 7, 9, false, 2, "Bonus 2 toBonus 4 step 0 bonus 1 shown 9 key False")] // a bonus level shows no number of its own
+    [InlineData(LevelType.NormalLevel, 7, 9, true, 10, "NormalLevel 7 toBonus 4 step 0 bonus 1 shown 7 key True")] // its own level keeps the key taken
+    public void A_level_started_by_name_is_the_record_played(LevelType type, int level, int shown, bool key, int scene, string expected)
+    {
+        var stored = Record(type, level, 4, 0, 1, shown, key);
+        var before = Describe(stored);
+        var played = Build().ForScene(stored, scene);
+        Assert.Equal(expected, Describe(played));
+        Assert.Equal(scene, Build().BuildIndex(played));
+        Assert.Equal(before, Describe(stored));
+    }
 }

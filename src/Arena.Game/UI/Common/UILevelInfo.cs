@@ -35,7 +35,8 @@ public sealed class UILevelInfo : Component
         disc.OutlineWidth = 6;
         disc.OutlineColor = UiColor.White;
         disc.RaycastTarget = false;
-        return UiBuild.Label(disc, name, "1", UiStyle.HeadingSize, UiBuild.Center, Vector2.Zero, new Vector2(100, 90));
+        // narrower than the disc, so long numbers shrink inside the white rim instead of touching it
+        return UiBuild.Label(disc, name, "1", UiStyle.HeadingSize, UiBuild.Center, Vector2.Zero, new Vector2(80, 90));
     }
 
     public void Init()

@@ -171,9 +171,10 @@ public sealed partial class UIKillCounter : Component, IUiKillCounter
         var icon = HudStyle.Icon(plate, "LevelInfoIcon", HudStyle.SkullSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(60, 60));
         var text = HudStyle.Label(plate, "txtPercentage", "", 54, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(460, 72));
         text.RichText = true;
-        var bonus = HudStyle.Panel(root, "BonusTimeBanner", HudStyle.Danger, 36, top, new Vector2(0, 400), new Vector2(420, 90));
+        var bonus = HudStyle.Panel(root, "BonusTimeBanner", HudStyle.Danger, 36, top, new Vector2(0, 400), new Vector2(460, 90));
         HudStyle.Icon(bonus, "BonusTimeIcon", HudStyle.ClockSprite, UiColor.White, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(64, 64));
-        HudStyle.Label(bonus, "txtBonusTime", "BONUS TIME", 52, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(320, 70));
+        // the caption starts clear of the clock
+        HudStyle.Label(bonus, "txtBonusTime", "BONUS TIME", 52, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(330, 70));
         bonus.SetActive(false);
         root.SetActive(false);
         var counter = go.AddComponent(new UIKillCounter

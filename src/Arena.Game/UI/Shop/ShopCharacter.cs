@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
 using Arena.Engine.UI;
@@ -340,6 +341,7 @@ public sealed class ShopCharacter : UICanvas
             transPets = World.CreateObject("Pets", previewRoot.Transform).Transform;
             transPets.LocalPosition = new Vector3(-1.35f, 0, 0.5f);
             transPets.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0, 0);
+            AddStand(previewRoot);
         }
         previewRoot.SetActive(true);
         var cam = World.GetService<GameManager>()?.MainCamera;
@@ -349,6 +351,18 @@ public sealed class ShopCharacter : UICanvas
         var dir = Vector3.Normalize(new Vector3(0, -MathF.Sin(11.6f * MathF.PI / 180f), MathF.Cos(11.6f * MathF.PI / 180f)));
         previewRoot.Transform.Position = camPos + dir * 12f - new Vector3(0, 1.1f, 0);
         previewRoot.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
+    }
+
+    /// <summary>A low round stand under the figure and its pet, so they do not hang in the air over the lobby.</summary>
+    private static void AddStand(GameObject root)
+    {
+        var stand = root.World.CreateObject("Stand", root.Transform);
+        stand.Transform.LocalPosition = new Vector3(-0.6f, -0.08f, 0.2f);
+        // cylinders are two units tall at scale 1
+        stand.Transform.LocalScale = new Vector3(3.4f, 0.08f, 3.4f);
+        var r = stand.AddComponent<MeshRenderer>();
+        r.Shape = PrimitiveShape.Cylinder;
+        r.Material = new Material("ShopStand") { Color = new Color(0.16f, 0.2f, 0.34f), Outline = true };
     }
 
     private void Sound() => World.GetService<IGameAudio>()?.PlaySoundButton();

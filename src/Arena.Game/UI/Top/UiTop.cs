@@ -17,6 +17,7 @@ public sealed class UiTop : Component
     /// <summary>Key panel positions (top edge below the canvas top): shown, and hidden above the screen.</summary>
     public const float KeyShownY = 50f;
     public const float KeyHiddenY = -135f;
+    private const float KeyX = 25f;
     public const float CountDuration = 0.3f;
 
     public UiLabel TxtGold { get; set; } = null!;
@@ -27,6 +28,9 @@ public sealed class UiTop : Component
     private IntTween? tweenCoin;
     private Sequence? keySlide;
     private Sequence? coinPulse;
+    private UiElement? pulsed;
+    // the balance the label shows, so a count that stays on a value writes no new text
+    private int? shownCoin;
     private int tmpCoin;
     private PlayerDataManager? listening;
 
@@ -49,7 +53,8 @@ public sealed class UiTop : Component
         BtnSetting = UiBuild.IconButton(root, "btnTopSettings", UiIcons.Settings, UiBuild.TopRight, new Vector2(-30, 40), 110, UiStyle.CardLight);
         BtnSetting.OnClick.Add(OnClickBtnSetting);
 
-        ObjKey = UiBuild.Panel(root, "objKey", UiBuild.TopCenter, new Vector2(0, KeyHiddenY), new Vector2(380, 120), UiStyle.Pill, 60);
+        // a little right of centre and trimmed to the keys, so it clears the gold pill
+        ObjKey = UiBuild.Panel(root, "objKey", UiBuild.TopCenter, new Vector2(KeyX, KeyHiddenY), new Vector2(350, 120), UiStyle.Pill, 60);
         ObjKey.RaycastTarget = false;
         for (int i = 0; i < 3; i++)
             ListImgKeys.Add(UiBuild.Icon(ObjKey, "key" + (i + 1), UiIcons.KeyOff, UiBuild.Center, new Vector2((i - 1) * 115, 0), new Vector2(96, 96)));
@@ -82,6 +87,7 @@ public sealed class UiTop : Component
         int gold = UiController.WalletIn(World)?.GetGold() ?? 0;
         // the next count starts from what is shown, not from 0
         tmpCoin = gold;
+        shownCoin = gold;
         TxtGold.Text = gold.ToString();
     }
 
@@ -129,18 +135,27 @@ public sealed class UiTop : Component
     private void WriteCoin(int value)
     {
         tmpCoin = value;
+        if (shownCoin == value) return;
+        shownCoin = value;
         TxtGold.Text = value.ToString();
     }
 
     /// <summary>A quick pulse: up to 1.4 in 0.1 s, back to 1 in 0.05 s.</summary>
     public void PlayAnimationScale(UiElement t)
     {
+        t.Scale = Vector2.One;
+        // every coin taken pulses: the pulse is made once and played again from the start
+        if (pulsed == t && coinPulse is { IsActive: true })
+        {
+            coinPulse.Restart();
+            return;
+        }
         var runner = World.GetRequiredService<TweenRunner>();
         coinPulse?.Kill();
-        t.Scale = Vector2.One;
+        pulsed = t;
         coinPulse = runner.Sequence()
             .Append(runner.To(() => t.Scale.X, v => t.Scale = new Vector2(v), 1.4f, 0.1f))
             .Append(runner.To(() => t.Scale.X, v => t.Scale = new Vector2(v), 1f, 0.05f))
-            .SetUnscaled().SetLink(GameObject);
+            .SetAutoKill(false).SetUnscaled().SetLink(GameObject);
     }
 }

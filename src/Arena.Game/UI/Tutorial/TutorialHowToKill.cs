@@ -25,7 +25,8 @@ public sealed partial class TutorialHowToKill : Component
         var canvas = GetComponent<UiSurface>() ?? GameObject.AddComponent<UiSurface>();
         canvas.SortingOrder = UiLayers.Hud + 1;
         var root = canvas.Root;
-        Text = UiBuild.Label(root, "txtHowToKill", HintText, UiStyle.HeadingSize, UiBuild.Center, new Vector2(0, -260), new Vector2(940, 160));
+        // below the kill praise, which would cover it, and above the swiping hand
+        Text = UiBuild.Label(root, "txtHowToKill", HintText, UiStyle.HeadingSize, UiBuild.Center, new Vector2(0, -150), new Vector2(940, 160));
         Text.RaycastTarget = false;
         HandImg = UiBuild.Icon(root, "howToKillHand", UiIcons.Hand, UiBuild.Center, new Vector2(-200, 80), new Vector2(200, 200));
         Text.SetActive(false);
