@@ -3,8 +3,9 @@ namespace Arena.Desktop.Rendering;
 /// <summary>
 /// How large the 3D pass is drawn. Software GL fills pixels slowly, so on a large window the scene is
 /// drawn smaller and stretched (the UI stays sharp at the window's own size). Without a scale asked
-/// for, the scene is drawn at most <see cref="AutoMaxPixels"/> pixels: the default portrait window's
-/// worth, which software GL fills at 60 frames a second.
+/// for, a window up to <see cref="AutoMaxPixels"/> (the default portrait window) is drawn at full
+/// size; past it the scene's pixels shrink as the window grows, since the stretch, the full-size UI
+/// and the copy to the screen grow with the window, down to <see cref="LargeWindowPixels"/>.
 /// </summary>
 public static class SceneResolution
 {
@@ -13,13 +14,18 @@ public static class SceneResolution
     /// <summary>540 x 960.</summary>
     public const int AutoMaxPixels = 540 * 960;
 
+    /// <summary>360 x 640: a 1080 x 1920 window's scene, a third of its side.</summary>
+    public const int LargeWindowPixels = 360 * 640;
+
     /// <summary>The scale for a window of <paramref name="width"/> x <paramref name="height"/>: the one asked for, else automatic.</summary>
     public static float Scale(float? asked, int width, int height)
     {
         if (asked is { } s) return Math.Clamp(s, MinScale, MaxScale);
         long pixels = (long)Math.Max(width, 1) * Math.Max(height, 1);
         if (pixels <= AutoMaxPixels) return 1f;
-        return Math.Clamp(MathF.Sqrt(AutoMaxPixels / (float)pixels), MinScale, MaxScale);
+        // the default window's pixels times the share it is of this window: continuous at the default size
+        float budget = MathF.Max(LargeWindowPixels, AutoMaxPixels * (AutoMaxPixels / (float)pixels));
+        return Math.Clamp(MathF.Sqrt(budget / pixels), MinScale, MaxScale);
     }
 
     /// <summary>The scene's size in pixels at <paramref name="scale"/>, never below one pixel.</summary>
