@@ -272,6 +272,8 @@ public sealed class Character : Component, IControllerHitListener
         isAttacking = false;
         SkinCharacter?.DisableAllWeapon();
         SetWeapon(Weapon.GetWeapon(this));
+        // a pet that vanished with its owner comes back beside it
+        petController?.Init(this);
         OnRenew?.Invoke();
     }
 

@@ -192,6 +192,31 @@ public class PetTests
     }
 
     [Fact]
+    public void A_pet_that_vanished_with_the_player_comes_back_when_the_player_is_revived()
+    {
+        var a = Arena(1);
+        a.Game.PlayerDataManager.SetIdEquipSkin(TypeEquipment.Pet, 5);
+        a.Play();
+        var pet = a.Player.Pet!;
+        // the pet stays six times in ten: die until it has vanished, as a played level would
+        for (int tries = 0; pet.IsBodyShown && tries < 40; tries++)
+        {
+            a.Player.Die(null);
+            a.Step();
+            if (pet.IsBodyShown) a.Player.Revive();
+        }
+        Assert.False(pet.IsBodyShown);
+        a.StepUntil(() => a.State == GameState.EndGame, 4f, "the lost level");
+
+        a.Game.Revive();
+        a.StepUntil(() => a.State == GameState.InGame, 8f, "play after the revive");
+        Assert.Same(pet, a.Player.Pet);
+        Assert.True(pet.Exists && pet.IsBodyShown);
+        Assert.Same(a.Player, pet.Owner);
+        Assert.InRange(Vector3.Distance(pet.Transform.Position, a.Player.Transform.Position), 0, pet.RadiusBehindOwner + 1.5f);
+    }
+
+    [Fact]
     public void The_sixteen_pets_are_all_different_animals()
     {
         var a = Arena(1);
