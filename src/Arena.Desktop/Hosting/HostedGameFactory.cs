@@ -26,6 +26,8 @@ public static class HostedGameFactory
             Store = store,
             Seed = seed,
             Clock = HostClock.Real,
+            // headless frames pass many times faster than real ones: the store's delay counts in real time
+            StoreFlushClock = options.Headless ? HostClock.Real : null,
             DataFolder = paths.DataDir,
             Autoplay = options.Autoplay,
             AdFill = options.AdFill,

@@ -25,6 +25,11 @@ public sealed class JumpTween : Tween
         Set(transform, end, jumpPower, jumpCount, duration, local);
     }
 
+    // a spare made ahead for the runner's reuse: it holds no jump until Set gives it one
+    private JumpTween() => transform = null!;
+
+    internal static JumpTween Spare() => new() { Recycled = true };
+
     /// <summary>A reused tween takes on a new jump (see <see cref="TweenRunner"/>'s recycled jumps).</summary>
     internal void Set(Transform transform, Vector3 end, float jumpPower, int jumpCount, float duration, bool local)
     {

@@ -100,6 +100,18 @@ public sealed class TweenRunner : IWorldSystem
         Add(jump);
     }
 
+    /// <summary>
+    /// Makes spares until <paramref name="count"/> jumps wait for <see cref="JumpAndForget"/>, and room in
+    /// the running lists for them all at once: a level calls it at load with the most jumps it can have
+    /// in the air, so none is made mid-fight.
+    /// </summary>
+    public void ReserveJumps(int count)
+    {
+        while (spareJumps.Count < count) spareJumps.Push(JumpTween.Spare());
+        tweens.EnsureCapacity(tweens.Count + count);
+        added.EnsureCapacity(added.Count + count);
+    }
+
     /// <summary>Jumps kept for reuse by <see cref="JumpAndForget"/>.</summary>
     public int SpareJumpCount => spareJumps.Count;
 

@@ -109,16 +109,20 @@ public sealed class Collector
         if (collectibles.ContainsKey(resource)) return;
         GetProcessors(resource);
         var spares = SparesFor(resource.CollectibleType);
-        if (spares == null || spares == spareWallet) return;
-        // one spare for each resource readied since the last reset: speed and detection share the plain spares
-        int readied = spares == spareInvisible ? ++invisibleReadied : ++plainReadied;
+        if (spares == null) return;
+        // one spare for each resource readied since the last reset: speed and detection share the plain
+        // spares, gold and keys the wallet's (a wallet copy that never runs out is then kept on its stack)
+        int readied = spares == spareInvisible ? ++invisibleReadied : spares == spareWallet ? ++walletReadied : ++plainReadied;
         if (spares.Count >= readied) return;
-        spares.Push(resource.CollectibleType == CollectibleType.Invisible
-            ? InvisibleResourceProcessor.Spare(resource, this)
-            : new CollectibleResourceProcessor(resource, this));
+        spares.Push(resource.CollectibleType switch
+        {
+            CollectibleType.Invisible => InvisibleResourceProcessor.Spare(resource, this),
+            CollectibleType.Gold or CollectibleType.Key => PlayerResourceProcessor.Spare(resource, this),
+            _ => new CollectibleResourceProcessor(resource, this),
+        });
     }
 
-    private int plainReadied, invisibleReadied;
+    private int plainReadied, invisibleReadied, walletReadied;
 
     /// <summary>A number no other timer of this collector's copies has, to name a delayed call of one.</summary>
     internal int NextTimerId() => ++timers;
@@ -179,7 +183,7 @@ public sealed class Collector
         for (int i = 0; i < keys.Count; i++) RemoveResource(keys[i]);
         collectibles.Clear();
         keys.Clear();
-        plainReadied = invisibleReadied = 0;
+        plainReadied = invisibleReadied = walletReadied = 0;
     }
 
     /// <summary>

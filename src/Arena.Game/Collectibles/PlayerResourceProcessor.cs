@@ -9,6 +9,12 @@ public sealed class PlayerResourceProcessor : CollectibleResourceProcessor
 
     public PlayerResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector) => Pay();
 
+    // a copy made ahead pays nothing: it pays when a pickup takes it
+    private PlayerResourceProcessor(CollectibleResource resource, Collector collector, bool spare) : base(resource, collector) => _ = spare;
+
+    /// <summary>A copy made ahead for the collector's spares, not paid until it is taken.</summary>
+    internal static PlayerResourceProcessor Spare(CollectibleResource resource, Collector collector) => new(resource, collector, true);
+
     /// <summary>Pays the resource into the wallet; done once for every copy taken.</summary>
     internal void Pay()
     {

@@ -22,7 +22,8 @@ public sealed class FieldOfView
     private int[] triangles = Array.Empty<int>();
     private ConeFOVData parameter = new();
     private readonly Dictionary<object, object> objectsInView = new();
-    private readonly List<BreakableObject> breakableObjectsInView = new();
+    // room for a strike that covers a cluster of props, so the first one in play grows nothing
+    private readonly List<BreakableObject> breakableObjectsInView = new(16);
     // the reach the mesh was last drawn for; NaN while it shows nothing
     private float drawnReach = float.NaN;
 

@@ -11,9 +11,15 @@ namespace Arena.Game.Combat;
 public sealed class TrapController : FSMAction
 {
     private readonly TrapWeapon trapWeapon;
-    private readonly List<Trap> plannedTrap = new();
+    private readonly List<Trap> plannedTrap;
 
-    public TrapController(FSMState owner, TrapWeapon trapWeapon) : base(owner) => this.trapWeapon = trapWeapon;
+    public TrapController(FSMState owner, TrapWeapon trapWeapon) : base(owner)
+    {
+        this.trapWeapon = trapWeapon;
+        // room for the most mines kept out and one more throw, so laying them grows nothing in play
+        var data = trapWeapon.TrapData;
+        plannedTrap = new List<Trap>((int)MathF.Ceiling(Math.Clamp(data.MaxTrap, 0, 100)) + Math.Clamp(data.TrapsPerPlant, 0, 16));
+    }
 
     public IReadOnlyList<Trap> PlannedTraps => plannedTrap;
 

@@ -97,7 +97,7 @@ public sealed class GameApp
         InstallEngine(World, Store);
         // the shop reads its entries from the world when its screen is built
         World.SetService(shop);
-        if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file));
+        if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file, options.StoreFlushClock));
         World.SetService<ICrashReporter>(CrashLog);
         World.SetService(Clock);
         if (LoadLuckyWheel(Content.Root, Report) is { } wheel) World.SetService(wheel);

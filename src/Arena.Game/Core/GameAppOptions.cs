@@ -37,6 +37,12 @@ public sealed class GameAppOptions
     /// <summary>The wall clock of reminders and start-up; the system's when absent.</summary>
     public TimeProvider? Clock { get; init; }
 
+    /// <summary>
+    /// When set, the store's write delay counts in this clock's time instead of the game's: a run
+    /// stepped as fast as it goes (headless) then writes about twice a second of real time.
+    /// </summary>
+    public TimeProvider? StoreFlushClock { get; init; }
+
     /// <summary>Lines the game reports for the person running it (autoplay results, content problems).</summary>
     public Action<string>? Output { get; init; }
 }

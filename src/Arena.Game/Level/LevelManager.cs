@@ -2,6 +2,7 @@ using System.Numerics;
 using Arena.Engine.Navigation;
 using Arena.Engine.Scenes;
 using Arena.Engine.Tasks;
+using Arena.Engine.Tweens;
 using Arena.Game.Collectibles;
 using Arena.Game.Core;
 using Arena.Game.Map;
@@ -129,14 +130,19 @@ public class LevelManager : Component
         foreach (var p in CharacterProperty)
             if (p.Role == Role.Trapper) trappers += p.Amount;
         trappers = Math.Min(trappers, Characters.Length);
-        float maxTrap = gm != null && gm.RoleDatas.Length > (int)Role.Trapper && gm.RoleDatas[(int)Role.Trapper] is Character.TrapData trap ? trap.MaxTrap : 0;
+        var trap = gm != null && gm.RoleDatas.Length > (int)Role.Trapper ? gm.RoleDatas[(int)Role.Trapper] as Character.TrapData : null;
+        float maxTrap = trap?.MaxTrap ?? 0;
         var needs = LevelPoolNeeds.For(Characters.Length, trappers, maxTrap);
         SimplePool.Init(World, EffectTemplates.Smoke, needs.Smoke);
         SimplePool.Init(World, EffectTemplates.HitSpark, needs.HitSparks);
         SimplePool.Init(World, World.GetService<TemplateStorage>()?.Trap ?? EffectTemplates.Mine, needs.Mines);
         SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
         SimplePool.Init(World, MapEffectTemplates.Footprint, FootprintsNeeded());
-        FillThrownPickups(gm);
+        // everyone may crowd through one hole of a pair
+        foreach (var hole in World.FindObjectsOfType<TeleportationHole>()) hole.Reserve(Characters.Length);
+        int thrown = FillThrownPickups(gm);
+        // in the air at once: a throw of mines from every trapper, and every pickup the props hold
+        World.GetService<TweenRunner>()?.ReserveJumps(trappers * Math.Max(0, trap?.TrapsPerPlant ?? 0) + thrown);
         World.ReserveFrameRoom();
     }
 
@@ -145,9 +151,9 @@ public class LevelManager : Component
     /// props hold together, and the level's list has room for them: a prop broken in play throws them out
     /// without making any.
     /// </summary>
-    private void FillThrownPickups(GameManager? gm)
+    private int FillThrownPickups(GameManager? gm)
     {
-        if (gm == null) return;
+        if (gm == null) return 0;
         int thrown = 0;
         foreach (var template in gm.CollectibleTemplates)
         {
@@ -161,6 +167,7 @@ public class LevelManager : Component
         }
         Collectibles.EnsureCapacity(Collectibles.Count + thrown);
         PrepareCollectors(gm);
+        return thrown;
     }
 
     /// <summary>Every character is readied for every resource the level's pickups (placed or held by props) hand out.</summary>

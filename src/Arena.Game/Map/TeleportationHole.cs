@@ -77,6 +77,18 @@ public class TeleportationHole : Component
         StartFlight(teleporter, teleportedFrom);
     }
 
+    /// <summary>
+    /// Makes flights ahead until <paramref name="characters"/> can be on their way out of this hole at once,
+    /// with room in its lists and in the world's set of characters in flight: called at the level load with
+    /// everyone placed, so a crowd going through makes nothing.
+    /// </summary>
+    public void Reserve(int characters)
+    {
+        flights.EnsureCapacity(characters);
+        while (spareFlights.Count + flights.Count < characters) spareFlights.Push(new TeleportFlight());
+        TeleportingCharacters.For(World).Reserve(characters);
+    }
+
     private void StartFlight(Character.Character teleporter, Vector3 teleportedFrom)
     {
         var level = World.GetService<GameManager>()?.CurrentLevelManagerOrNull;

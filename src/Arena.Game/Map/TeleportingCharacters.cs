@@ -20,4 +20,7 @@ public sealed class TeleportingCharacters
     public bool Add(Character.Character c) => inFlight.Add(c);
     public bool Remove(Character.Character c) => inFlight.Remove(c);
     public int Count => inFlight.Count;
+
+    /// <summary>Room for <paramref name="characters"/> in flight at once, so a crowd going through grows nothing.</summary>
+    public void Reserve(int characters) => inFlight.EnsureCapacity(characters);
 }

@@ -41,6 +41,7 @@ public sealed class JsonlAnalyticsWriter : IAnalyticsBackend, IDisposable
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private readonly object problemLock = new();
     private readonly Queue<string> problems = new();
+    private int problemCount;
     private bool reportedWriteError, reportedFull, reportedAfterDispose;
     private long sequence;
     private long enqueued;
@@ -111,7 +112,14 @@ public sealed class JsonlAnalyticsWriter : IAnalyticsBackend, IDisposable
 
     public string? TakeProblem()
     {
-        lock (problemLock) return problems.Count > 0 ? problems.Dequeue() : null;
+        // asked every frame: nothing reported is the usual answer and needs no lock
+        if (Volatile.Read(ref problemCount) == 0) return null;
+        lock (problemLock)
+        {
+            if (problems.Count == 0) return null;
+            Volatile.Write(ref problemCount, problems.Count - 1);
+            return problems.Dequeue();
+        }
     }
 
     private void Record(string name, string? parameter, string? text, int number, bool isNumber)
@@ -166,7 +174,11 @@ public sealed class JsonlAnalyticsWriter : IAnalyticsBackend, IDisposable
 
     private void Report(string problem)
     {
-        lock (problemLock) problems.Enqueue(problem);
+        lock (problemLock)
+        {
+            problems.Enqueue(problem);
+            Volatile.Write(ref problemCount, problems.Count);
+        }
     }
 
     // ---- the background writer ----

@@ -378,4 +378,37 @@ public class FilePreferenceStoreTests
         using var again = Open(tmp.Path);
         Assert.Equal(4, again.GetInt("GOLD"));
     }
+
+    /// <summary>A stopwatch the test moves by hand.</summary>
+    private sealed class HandStopwatch : TimeProvider
+    {
+        public long Ticks { get; set; }
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+        public override long GetTimestamp() => Ticks;
+    }
+
+    [Fact]
+    public void With_a_wall_clock_the_flush_system_waits_for_real_time_however_fast_frames_pass()
+    {
+        using var tmp = new TempFolder();
+        var world = BareWorld.Create();
+        world.Start();
+        var wall = new HandStopwatch();
+        var store = Open(tmp.Path);
+        world.AddSystem(new PreferenceFlushSystem(world, store, wall));
+
+        store.SetInt("GOLD", 3);
+        // two seconds of frames inside one real instant: nothing is written yet
+        for (int i = 0; i < 100; i++) world.Step(0.02f);
+        Assert.True(store.HasUnsavedChanges);
+
+        wall.Ticks += TimeSpan.FromSeconds(store.FlushDelay + 0.01).Ticks;
+        world.Step(0.02f);
+        Assert.False(store.HasUnsavedChanges);
+        // on the disk while the game still runs: a second copy reads it (read-only, the lock is held)
+        using var reader = Open(tmp.Path);
+        Assert.True(reader.IsReadOnly);
+        Assert.Equal(3, reader.GetInt("GOLD"));
+        store.Dispose();
+    }
 }

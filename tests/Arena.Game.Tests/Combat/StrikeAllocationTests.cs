@@ -32,6 +32,25 @@ public class StrikeAllocationTests
     }
 
     [Fact]
+    public void A_trappers_first_throws_find_their_mines_jumps_and_list_made_at_the_load()
+    {
+        var a = TestArena.Create(TestArena.Square(40, new[] { ("Trapper", 2) }, Vector3.Zero, new Vector3(14, 0, 14)));
+        a.Play();
+        foreach (var o in a.Opponents) o.CanMove = false;
+        var weapon = Assert.IsType<TrapWeapon>(a.Player.Weapon);
+        // three throws, one more than the mines kept out leave room for without the list making room
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                a.Player.Attack();
+                a.StepSeconds(0.8f);
+            }
+        }, attempts: 1));
+        Assert.InRange(weapon.Controller.PlannedTraps.Count, 9, 10);
+    }
+
+    [Fact]
     public void A_trapper_tossing_mines_into_a_prop_again_and_again_allocates_nothing()
     {
         var a = TestArena.Create(MapArena.Level("Trapper", [Vector3.Zero, new(14, 0, 14)], MapArena.At("crate", 0, -4, pickups: [])));

@@ -51,6 +51,24 @@ public class MapObjectAllocationTests
     }
 
     [Fact]
+    public void Everyone_going_through_one_hole_at_once_the_first_time_finds_the_flights_made_at_the_load()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16), new(0, 0, -16), new(-14, 0, 16)],
+            MapArena.At("hole", -10, 0, "a", "b"), MapArena.At("hole", 10, 0, "b", "a")));
+        var crowd = arena.Level.Characters.Where(c => c != null).ToList();
+        foreach (var c in crowd) c.CanMove = false;
+        var exit = arena.World.FindObjectsOfType<TeleportationHole>().First(h => h.ConnectedHole != null);
+        var inFlight = TeleportingCharacters.For(arena.World);
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            foreach (var c in crowd) exit.Teleport(c, exit.ConnectedHole!.HoleCenter);
+            arena.Step();
+        }, attempts: 1));
+        Assert.Equal(crowd.Count, inFlight.Count);
+        arena.StepUntil(() => inFlight.Count == 0, 3f, "every landing");
+    }
+
+    [Fact]
     public void Flights_through_a_pair_of_holes_from_swallow_to_landing_allocate_nothing_after_the_first()
     {
         var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16)],
@@ -152,19 +170,29 @@ public class MapObjectAllocationTests
         Assert.False(body.Material.Transparent);
     }
 
-    [Fact]
-    public void The_first_pickup_a_character_takes_in_a_level_finds_its_copy_made_at_the_load()
+    [Theory]
+    // the two kinds the level hands out
+    [InlineData("Invisible", "Speed")]
+    [InlineData("Gold", "Speed")]
+    public void The_first_pickup_a_character_takes_in_a_level_finds_its_copy_made_at_the_load(string first, string second)
     {
-        // the level hands out invisibility and speed: everyone is readied for both when it loads
-        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Invisible", new Vector3(8, 0, 0)), PickupArena.Direct("Speed", new Vector3(-8, 0, 0))));
+        // everyone is readied for both kinds when the level loads
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct(first, new Vector3(8, 0, 0)), PickupArena.Direct(second, new Vector3(-8, 0, 0))));
         a.Play();
         var opponent = a.Opponents.First();
         var resources = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).ToArray();
-        Assert.Contains(resources, r => r.CollectibleType == CollectibleType.Invisible);
+        Assert.Contains(resources, r => r.CollectibleType.ToString() == first);
+        int gold = a.Game.Profile.GetGold();
         Assert.Equal(0, AllocationProbe.Quietest(() =>
         {
             foreach (var r in resources) opponent.Collector.AddResource(r);
         }, attempts: 1));
-        Assert.False(opponent.SkinCharacter!.Figure!.Body.Visible);
+        if (first == "Invisible") Assert.False(opponent.SkinCharacter!.Figure!.Body.Visible);
+        // a copy made ahead is paid when taken, once, and only into the player's wallet
+        float paid = resources.Where(r => r.CollectibleType == CollectibleType.Gold).Sum(r => MathF.Round(r.Amount, MidpointRounding.ToEven));
+        Assert.Equal(paid, opponent.Collector.GetResource(CollectibleType.Gold));
+        Assert.Equal(gold, a.Game.Profile.GetGold());
+        foreach (var r in resources) a.Player.Collector.AddResource(r);
+        Assert.Equal(gold + (int)paid, a.Game.Profile.GetGold());
     }
 }

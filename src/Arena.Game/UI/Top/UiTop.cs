@@ -28,6 +28,9 @@ public sealed class UiTop : Component
     private IntTween? tweenCoin;
     private Sequence? keySlide;
     private Sequence? coinPulse;
+    private UiElement? pulsed;
+    // the balance the label shows, so a count that stays on a value writes no new text
+    private int? shownCoin;
     private int tmpCoin;
     private PlayerDataManager? listening;
 
@@ -84,6 +87,7 @@ public sealed class UiTop : Component
         int gold = UiController.WalletIn(World)?.GetGold() ?? 0;
         // the next count starts from what is shown, not from 0
         tmpCoin = gold;
+        shownCoin = gold;
         TxtGold.Text = gold.ToString();
     }
 
@@ -131,18 +135,27 @@ public sealed class UiTop : Component
     private void WriteCoin(int value)
     {
         tmpCoin = value;
+        if (shownCoin == value) return;
+        shownCoin = value;
         TxtGold.Text = value.ToString();
     }
 
     /// <summary>A quick pulse: up to 1.4 in 0.1 s, back to 1 in 0.05 s.</summary>
     public void PlayAnimationScale(UiElement t)
     {
+        t.Scale = Vector2.One;
+        // every coin taken pulses: the pulse is made once and played again from the start
+        if (pulsed == t && coinPulse is { IsActive: true })
+        {
+            coinPulse.Restart();
+            return;
+        }
         var runner = World.GetRequiredService<TweenRunner>();
         coinPulse?.Kill();
-        t.Scale = Vector2.One;
+        pulsed = t;
         coinPulse = runner.Sequence()
             .Append(runner.To(() => t.Scale.X, v => t.Scale = new Vector2(v), 1.4f, 0.1f))
             .Append(runner.To(() => t.Scale.X, v => t.Scale = new Vector2(v), 1f, 0.05f))
-            .SetUnscaled().SetLink(GameObject);
+            .SetAutoKill(false).SetUnscaled().SetLink(GameObject);
     }
 }
