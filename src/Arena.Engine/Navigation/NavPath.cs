@@ -5,12 +5,13 @@ namespace Arena.Engine.Navigation;
 /// <summary>
 /// A computed path: corners from the start to the end, on the floor. Reused between queries, so
 /// keep one per caller; it only grows its buffer when a path has more corners than ever before.
-/// The first buffer holds the longest paths of the shipped mazes and spirals (about 30 corners), so an
-/// agent that meets its first long path in the middle of play does not grow it then.
+/// The first buffer holds the longest paths of the shipped mazes and spirals (a path wound round a spiral's
+/// carves can pass 64 corners), so an agent that meets its first long path in the middle of play does not
+/// grow it then.
 /// </summary>
 public sealed class NavPath
 {
-    private const int InitialCorners = 64;
+    private const int InitialCorners = 128;
     private Vector3[] corners = new Vector3[InitialCorners];
 
     public int CornerCount { get; private set; }

@@ -37,6 +37,8 @@ internal static class FrameRoom
         drawables.Particles.EnsureCapacity(counts.Particles);
         drawables.Shadows.EnsureCapacity(counts.Shadows);
         world.GetService<PhysicsWorld>()?.Reserve(counts.Colliders, counts.Bodies);
+        // the components that run each frame are the ones that schedule delayed calls, each about one at a time
+        world.Tasks.Reserve(counts.Update + counts.LateUpdate + counts.FixedUpdate);
     }
 
     private static void Count(Transform t, ref Counts counts)

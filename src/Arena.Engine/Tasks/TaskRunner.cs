@@ -62,6 +62,20 @@ public sealed class TaskRunner : IWorldSystem
             if (tasks[i].Owner == owner) tasks[i].IsRunning = false;
     }
 
+    /// <summary>
+    /// Room for <paramref name="calls"/> delayed calls pending at once, with the calls themselves made ahead:
+    /// the world calls it when a level and its pools are built, so a busy fight neither grows the lists
+    /// nor makes a call.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        calls = Math.Max(0, calls);
+        invokes.EnsureCapacity(calls);
+        invokeBatch.EnsureCapacity(calls);
+        spareCalls.EnsureCapacity(calls);
+        while (spareCalls.Count + invokes.Count < calls) spareCalls.Push(new DelayedCall());
+    }
+
     public void Invoke(Component owner, string name, float delay, Action action)
     {
         var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();

@@ -15,6 +15,8 @@ public class Fire : Component
 {
     private bool isBeingExtinguished;
     private readonly List<string> goldKinds = new(1);
+    // the audio takes the sound as an Enum: boxed once with the fire, not at every fire put out
+    private readonly Enum extinguishedSound = Other.FireExtinguished;
 
     public float ChanceToBurstIntoFlames { get; set; } = 0.3f;
     public float TimeBetweenCheck { get; set; } = 2f;
@@ -78,7 +80,7 @@ public class Fire : Component
 
     public void StopFire()
     {
-        if (SoundSource != null) World.GetService<IGameAudio>()?.PlayOn(Other.FireExtinguished, SoundSource);
+        if (SoundSource != null) World.GetService<IGameAudio>()?.PlayOn(extinguishedSound, SoundSource);
         FlameEffect?.Stop();
         FlameLook?.SetActive(false);
         IsExtinguished = true;

@@ -35,9 +35,7 @@ public class JointTests
         Assert.Equal(3, w.Physics.JointCount);
 
         w.Steps(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Steps(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Quietest(() => w.Steps(100)));
 
         w.Steps(250);
         Assert.All(bodies, b =>

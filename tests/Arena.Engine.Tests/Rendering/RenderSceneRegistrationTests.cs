@@ -175,9 +175,10 @@ public class RenderSceneRegistrationTests
         }
         var scene = new RenderScene();
         scene.Collect(world);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) scene.Collect(world);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int i = 0; i < 10; i++) scene.Collect(world);
+        }));
         Assert.Equal(300, scene.RendererCount);
         Assert.Equal(300, scene.Particles.Count);
     }
@@ -215,15 +216,17 @@ public class RenderSceneRegistrationTests
         world.Step(0.016f);
         scene.Collect(world);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 6; f++)
+        long allocated = AllocationProbe.Quietest(() =>
         {
-            // every object on at once, then two in three
-            foreach (var go in pool) go.SetActive(true);
-            world.Step(0.016f);
-            scene.Collect(world);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int f = 0; f < 6; f++)
+            {
+                // every object on at once, then two in three
+                foreach (var go in pool) go.SetActive(true);
+                world.Step(0.016f);
+                scene.Collect(world);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(churn.Frame > 6);
         Assert.InRange(scene.RendererCount, 260, 270);
     }

@@ -195,4 +195,23 @@ public class MapObjectAllocationTests
         foreach (var r in resources) a.Player.Collector.AddResource(r);
         Assert.Equal(gold + (int)paid, a.Game.Profile.GetGold());
     }
+
+    [Fact]
+    public void Fires_put_out_one_after_another_with_their_sound_allocate_nothing()
+    {
+        var arena = TestArena.Create(MapArena.Level("Gunner", [new(0, 0, 8), new(14, 0, -16)], MapArena.At("fuelDrum", 0, 0)));
+        var fires = MapArena.Find<BurnableObject>(arena).InternalFires;
+        foreach (var f in fires) { f.ChanceToBurstIntoFlames = 1; f.TimeBetweenCheck = 1000; }
+        arena.Play();
+        arena.Step(3);
+        Assert.True(fires.Count > 1);
+        Assert.All(fires, f => Assert.True(f.IsBurning() && f.SoundSource != null));
+        // the first one pays for what the sound path meets the first time
+        fires[0].StopFire();
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int i = 1; i < fires.Count; i++) fires[i].StopFire();
+        }, attempts: 1));
+        Assert.All(fires, f => Assert.False(f.IsBurning()));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Arena.Engine.UI;
 using Arena.Game.Core;
 using Arena.Game.UI.Trackers;
 
@@ -66,5 +68,37 @@ public class CongratulationTests
         Assert.False(praise.IsBannerRunning);
         Assert.False(praise.ImageHolder!.ActiveSelf);
         Assert.Equal(0f, praise.Image!.Scale.X);
+    }
+
+    [Theory]
+    // kills in one frame (1: a single kill's praise, 2: a tilted multi kill)
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Praise_never_covers_the_timer_or_the_timed_level_banner(int kills)
+    {
+        var h = HudArena.Create(HudArena.Ring(6, radius: 5) with { IsTimeLevel = true, LevelTime = 90 });
+        h.Arena.Level.CanAIAttack = false;
+        h.Arena.Play();
+        var banner = h.Ui.Find<UiElement>("BonusTimeBanner")!;
+        var timer = h.Ui.Find<UiElement>("KillCounterPlate")!;
+        Assert.True(banner.ActiveInHierarchy);
+        float clear = MathF.Max(banner.DrawnRect.Bottom, timer.DrawnRect.Bottom);
+        var victims = h.Arena.Opponents.Take(kills).ToList();
+        h.DuringNextPlayFrame(() => { foreach (var v in victims) h.Arena.Player.Kill(v); });
+        var praise = h.Screens.Congratulation;
+        var picture = praise.Image!;
+        int frames = 0;
+        // every frame of the pop, from the throw-in through the elastic overshoot to the end
+        for (; praise.IsBannerRunning && frames < 120; frames++)
+        {
+            var r = picture.Rect;
+            var m = picture.LocalToCanvas;
+            float top = float.MaxValue;
+            foreach (var corner in new[] { new Vector2(r.Left, r.Top), new Vector2(r.Right, r.Top), new Vector2(r.Left, r.Bottom), new Vector2(r.Right, r.Bottom) })
+                top = MathF.Min(top, Vector2.Transform(corner, m).Y);
+            Assert.True(top >= clear, $"frame {frames}: the praise reaches up to {top}, the banner ends at {clear}");
+            h.Arena.Step();
+        }
+        Assert.InRange(frames, 30, 119);
     }
 }

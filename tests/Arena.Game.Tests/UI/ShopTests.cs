@@ -229,4 +229,27 @@ public class ShopTests
         Assert.Null(ItemIconPainter.Get(s.Arena.World, TypeEquipment.Hat, Arena.Game.Appearance.HatModels.Count));
         Assert.Null(ItemIconPainter.Get(s.Arena.World, TypeEquipment.Skin, -1));
     }
+
+    [Fact]
+    public void Hat_icons_are_seen_from_above_so_flat_hats_read_as_shapes_and_parts_stay_in_front()
+    {
+        var s = new Shop();
+        var images = UiRuntimeImages.For(s.Arena.World);
+        for (int id = 0; id < Arena.Game.Appearance.HatModels.Count; id++)
+        {
+            images.TryGet(ItemIconPainter.Get(s.Arena.World, TypeEquipment.Hat, id)!, out var img, out _);
+            int x0 = img.Width, x1 = -1, y0 = img.Height, y1 = -1;
+            for (int y = 0; y < img.Height; y++)
+                for (int x = 0; x < img.Width; x++)
+                    if (img.Rgba[(y * img.Width + x) * 4 + 3] != 0) { x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y); }
+            // a halo or a brim seen edge on is a line a few pixels high; from above it is a disc
+            Assert.True(y1 - y0 >= (x1 - x0) / 4, $"hat {id} is {x1 - x0 + 1} wide and only {y1 - y0 + 1} high");
+        }
+        // the top hat's red band wraps round the crown: the crown hides its back, not its front
+        images.TryGet(ItemIconPainter.Get(s.Arena.World, TypeEquipment.Hat, 0)!, out var top, out _);
+        int red = 0;
+        for (int k = 0; k < top.Rgba.Length; k += 4)
+            if (top.Rgba[k + 3] != 0 && top.Rgba[k] > 120 && top.Rgba[k + 1] < 60) red++;
+        Assert.True(red > 40, $"{red} red pixels");
+    }
 }

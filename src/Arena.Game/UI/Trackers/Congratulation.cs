@@ -71,8 +71,9 @@ public sealed partial class Congratulation : Component
         int k = Math.Clamp(kills - 2, 0, MultiKillSprites.Length - 1);
         World.GetService<IGameAudio>()?.PlaySoundMultiKill(k);
         LastPraise = (MultiKill)k;
-        // tilted and thrown in big: a multi kill should feel louder than a single one
-        Pop(MultiKillSprites[k], Word(MultiKillWords, k), from: 5f, position: new Vector2(100, 0), rotation: -20f, frameScale: 0.8f, peak: 1.2f);
+        // tilted and thrown in bigger: a multi kill should feel louder than a single one, yet even
+        // its first frame stays below the timer and the timed-level banner
+        Pop(MultiKillSprites[k], Word(MultiKillWords, k), from: 1.6f, position: new Vector2(100, 0), rotation: -20f, frameScale: 0.8f, peak: 1.2f);
     }
 
     /// <summary>Ends a running banner at once (it jumps to its hidden end state).</summary>
@@ -120,7 +121,7 @@ public sealed partial class Congratulation : Component
         runner.To(() => e.Scale.X, v => e.Scale = new Vector2(v, v), to, duration).SetLink(GameObject);
 
 
-    /// <summary>Builds the praise banner, hidden: a ribbon with the word, above the middle of the screen.</summary>
+    /// <summary>Builds the praise banner, hidden: a ribbon with the word, a little above the middle of the screen.</summary>
     public static Congratulation Create(World world, Transform parent)
     {
         var go = world.CreateObject("Congratulation", parent);
@@ -128,7 +129,9 @@ public sealed partial class Congratulation : Component
         canvas.SortingOrder = UiLayers.Hud + 2;
         var mid = new Vector2(0.5f, 0.5f);
         var holder = canvas.Root.AddChild(new UiElement("CongratulationHolder"));
-        holder.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 260));
+        // low enough that the biggest pop (an elastic overshoot, a tilted multi kill) clears the
+        // countdown and the timed-level banner at the top
+        holder.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(900, 260));
         holder.Pivot = mid;
         var picture = holder.AddChild(new UiImage("CongratulationImage") { Color = HudStyle.Accent, CornerRadius = 60, RaycastTarget = false });
         picture.Place(mid, Vector2.Zero, new Vector2(900, 260));
