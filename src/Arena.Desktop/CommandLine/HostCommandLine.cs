@@ -33,7 +33,7 @@ public static class HostCommandLine
         var level = new Option<string>("--level") { Description = "Start at this level scene (e.g. Level_03 or level_03), whatever the saved progress.", HelpName = "NAME" };
         var preview = new Option<string>("--preview") { Description = "Draw a level from above with spawns, pickups, objects and NPCs marked; needs --screenshot; saves it and exits.", HelpName = "NAME" };
         var recordAudio = new Option<string>("--record-audio") { Description = "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", HelpName = "PATH" };
-        var renderScale = new Option<string>("--render-scale") { Description = "Draw the 3D scene at this share of the window's size, 0.25 to 1 (the UI stays at full size); by default windows past 540x960 draw it smaller the larger they are, down to 360x640 pixels.", HelpName = "F" };
+        var renderScale = new Option<string>("--render-scale") { Description = "Draw the 3D scene at this share of the window's size, 0.25 to 1 (the UI stays at full size); by default, when the GL driver draws in software, windows past 540x960 draw it smaller the larger they are, down to 360x640 pixels; a graphics card draws it at full size.", HelpName = "F" };
         var open = new Option<string>("--open") { Description = "Open a screen when the first lobby shows: " + Arena.Game.Core.StartScreen.Names + ".", HelpName = "SCREEN" };
         var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", HelpName = "WxH" };
 

@@ -17,10 +17,14 @@ public static class SceneResolution
     /// <summary>360 x 640: a 1080 x 1920 window's scene, a third of its side.</summary>
     public const int LargeWindowPixels = 360 * 640;
 
-    /// <summary>The scale for a window of <paramref name="width"/> x <paramref name="height"/>: the one asked for, else automatic.</summary>
-    public static float Scale(float? asked, int width, int height)
+    /// <summary>
+    /// The scale for a window of <paramref name="width"/> x <paramref name="height"/>: the one asked for,
+    /// else automatic; a graphics card (<paramref name="softwareGl"/> false) draws at full size.
+    /// </summary>
+    public static float Scale(float? asked, int width, int height, bool softwareGl = true)
     {
         if (asked is { } s) return Math.Clamp(s, MinScale, MaxScale);
+        if (!softwareGl) return 1f;
         long pixels = (long)Math.Max(width, 1) * Math.Max(height, 1);
         if (pixels <= AutoMaxPixels) return 1f;
         // the default window's pixels times the share it is of this window: continuous at the default size

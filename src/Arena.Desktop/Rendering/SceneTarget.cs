@@ -12,6 +12,7 @@ namespace Arena.Desktop.Rendering;
 public sealed class SceneTarget : IDisposable
 {
     private readonly float? askedScale;
+    private bool? softwareGl;
     private RenderTexture2D texture;
     private bool hasTexture;
     private bool drawingOffscreen;
@@ -28,7 +29,9 @@ public sealed class SceneTarget : IDisposable
     {
         windowWidth = width;
         windowHeight = height;
-        var (w, h) = SceneResolution.Size(SceneResolution.Scale(askedScale, width, height), width, height);
+        // asked on the first frame, when the window's context is current
+        softwareGl ??= askedScale != null || GlRendererKind.IsSoftware(GlRendererKind.CurrentRenderer());
+        var (w, h) = SceneResolution.Size(SceneResolution.Scale(askedScale, width, height, softwareGl.Value), width, height);
         Width = w;
         Height = h;
         drawingOffscreen = w < width || h < height;

@@ -26,4 +26,24 @@ public class SceneResolutionTests
         // automatic keeps to the default window's pixels, unless even the smallest scale is more
         if (asked == 0 && scale > SceneResolution.MinScale) Assert.True((long)sw * sh <= SceneResolution.AutoMaxPixels * 1.01);
     }
+
+    [Theory]
+    // GL_RENDERER text, software rasteriser
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Mesa Software Rasterizer", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("", true)]
+    [InlineData(null, true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    public void Only_a_software_rasteriser_or_an_unknown_driver_draws_a_large_window_smaller(string? renderer, bool software)
+    {
+        Assert.Equal(software, GlRendererKind.IsSoftware(renderer));
+        float scale = SceneResolution.Scale(null, 1080, 1920, GlRendererKind.IsSoftware(renderer));
+        Assert.Equal(software ? (360, 640) : (1080, 1920), SceneResolution.Size(scale, 1080, 1920));
+        // an asked scale holds on any driver
+        Assert.Equal(0.5f, SceneResolution.Scale(0.5f, 1080, 1920, software));
+    }
 }
