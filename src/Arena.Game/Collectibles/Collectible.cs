@@ -25,6 +25,9 @@ public class Collectible : Component
 
     public bool IsAlive => isAlive && Model is { Exists: true, ActiveSelf: true };
 
+    /// <summary>Collected by someone and never coming back by itself: its pool may have it again.</summary>
+    public bool IsTakenForGood => !Parameter.CanRespawn && Model is { Exists: true, ActiveSelf: false };
+
     /// <summary>Hides the pickup and shows it again after <paramref name="time"/> seconds.</summary>
     public void DelayedSpawn(float time)
     {

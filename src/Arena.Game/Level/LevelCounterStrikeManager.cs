@@ -18,6 +18,8 @@ public sealed class LevelCounterStrikeManager : LevelManager
     public const int OpponentSkin = 15;
     private CounterStrikeInGameAction? inGameAction;
     private bool dropping;
+    // the level's own pickups come first in its list; everything from here on was thrown by a death
+    private int firstDrop;
 
     public CounterStrikeDrops Drops { get; set; } = CounterStrikeDrops.Default;
 
@@ -25,6 +27,7 @@ public sealed class LevelCounterStrikeManager : LevelManager
     {
         PickupDropper.For(World);
         base.SetUpLevel();
+        firstDrop = Collectibles.Count;
         WarmDrops();
     }
 
@@ -89,6 +92,31 @@ public sealed class LevelCounterStrikeManager : LevelManager
         if (string.IsNullOrEmpty(parameter)) return;
         if (World.GetService<GameManager>() is not { IsLevelLoading: false }) return;
         dropper.Drop(parameter, from, to);
+    }
+
+    /// <summary>
+    /// Deaths keep throwing pickups for as long as the gallery plays, so a thrown one that was taken
+    /// goes back to the pool at once instead of waiting hidden for the level's end.
+    /// </summary>
+    protected override void Update() => ReturnTakenDrops();
+
+    /// <summary>Hands every thrown pickup that was taken, or that was destroyed meanwhile, back to the pickup pool.</summary>
+    public void ReturnTakenDrops()
+    {
+        var pool = World.GetService<GameManager>()?.CollectiblePool;
+        if (pool == null) return;
+        var tweens = World.GetService<Arena.Engine.Tweens.TweenRunner>();
+        // from the end, so the level's own pickups and the order of the rest stay as they are
+        for (int i = Collectibles.Count - 1; i >= firstDrop && i < Collectibles.Count; i--)
+        {
+            var p = Collectibles[i];
+            if (p != null && p.Exists && !p.IsTakenForGood) continue;
+            Collectibles.RemoveAt(i);
+            if (p == null || !p.Exists) continue;
+            // one caught in the air must not be carried on by its old throw once it is thrown again
+            tweens?.Kill(p.Transform);
+            pool.ReturnCollectible(p);
+        }
     }
 
     /// <summary>Fills the pickup pool with what every target's death at the minimum can drop.</summary>
