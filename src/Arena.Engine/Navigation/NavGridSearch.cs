@@ -258,7 +258,8 @@ internal sealed class NavGridSearch
             }
             int u = Pop();
             ref var nu = ref nodes[u];
-            if (nu.Closed == stamp) continue;
+            // a cell shut since it was opened (the search ran over several steps) leads nowhere now
+            if (nu.Closed == stamp || !walk[u]) continue;
             nu.Closed = stamp;
             LastExpanded++;
             budget--;
@@ -301,6 +302,21 @@ internal sealed class NavGridSearch
         }
         Running = false;
         Reconstruct(nearest);
+        return true;
+    }
+
+    /// <summary>Whether every cell of the last path, and every corner it turns diagonally past, is walkable now.</summary>
+    public bool PathStillWalkable()
+    {
+        for (int i = 0; i < PathCount; i++)
+        {
+            int c = PathCells[i];
+            if (!walk[c]) return false;
+            if (i == 0) continue;
+            int p = PathCells[i - 1];
+            int dz = c / w - p / w, dx = c - p - dz * w;
+            if (dx != 0 && dz != 0 && (!walk[p + dx] || !walk[p + dz * w])) return false;
+        }
         return true;
     }
 

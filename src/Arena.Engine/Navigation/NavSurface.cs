@@ -26,6 +26,9 @@ public sealed class NavSurface
     private Vector3 planTo, planStartPt, planGoalPt;
     private NavPathStatus planStatus;
     private int planWalkEdits;
+    private int planRestarts;
+    // times ground opened or shut under a running search may start it over within the budget; the last runs to the end
+    private const int MaxPlanRestarts = 3;
     // bumped whenever a walkable cell opens or shuts
     private int walkEdits;
     private readonly float invCell;
@@ -350,6 +353,12 @@ public sealed class NavSurface
     /// </summary>
     internal bool BeginPlan(Vector3 from, Vector3 to, NavPath path, int maxExpanded, out int expanded)
     {
+        planRestarts = 0;
+        return StartPlan(from, to, path, maxExpanded, out expanded);
+    }
+
+    private bool StartPlan(Vector3 from, Vector3 to, NavPath path, int maxExpanded, out int expanded)
+    {
         expanded = 0;
         var prepared = Prepare(from, to, path, out int startCell, out int goalCell, out planStartPt, out planGoalPt, out planStatus);
         if (prepared != PrepareResult.NeedsSearch) return true;
@@ -361,13 +370,18 @@ public sealed class NavSurface
 
     /// <summary>
     /// Carries on the planner's search begun by <see cref="BeginPlan"/> into the same <paramref name="path"/>,
-    /// which starts at <paramref name="from"/> (where the asker stands now). Ground opened or shut since the
-    /// search began starts it over at once, to the end, so a path never leads through a fresh carve.
+    /// which starts at <paramref name="from"/> (where the asker stands now). Ground opened or shut meanwhile
+    /// is searched as it is from then on; a way found that a carve has since cut is searched again (in the
+    /// next steps the first few times, then to the end), so a path never leads through a fresh carve.
     /// </summary>
     internal bool ContinuePlan(Vector3 from, NavPath path, int maxExpanded, out int expanded)
     {
-        if (planSearch == null || !planSearch.Running || planWalkEdits != walkEdits)
-            return BeginPlan(from, planTo, path, int.MaxValue, out expanded);
+        if (planSearch == null || !planSearch.Running)
+        {
+            // a carve that keeps moving must not keep a search from ever finishing
+            planRestarts++;
+            return StartPlan(from, planTo, path, planRestarts >= MaxPlanRestarts ? int.MaxValue : maxExpanded, out expanded);
+        }
         return StepPlan(from, path, maxExpanded, out expanded);
     }
 
@@ -378,6 +392,14 @@ public sealed class NavSurface
         bool done = s.Step(maxExpanded);
         expanded = s.LastExpanded - before;
         if (!done) return false;
+        if (planWalkEdits != walkEdits && !s.PathStillWalkable())
+        {
+            // a carve came down on the way found: a search made again (it goes on in the next step)
+            planRestarts++;
+            bool again = StartPlan(from, planTo, path, planRestarts >= MaxPlanRestarts ? int.MaxValue : 0, out int more);
+            expanded += more;
+            return again;
+        }
         path.SetCorner(0, new Vector3(from.X, FloorY, from.Z));
         Finish(s, path, planTo, planStartPt, planGoalPt, planStatus);
         return true;

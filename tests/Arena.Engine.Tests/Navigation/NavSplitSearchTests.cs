@@ -71,7 +71,9 @@ public class NavSplitSearchTests
         Assert.False(s.BeginPlan(from, to, split, 5, out _));
         // the short way round the wall's west end is shut
         s.AddCarve(new NavBox(new Vector3(-12.5f, 1, 0), new Vector3(5, 2, 1), 0));
-        Assert.True(s.ContinuePlan(from, split, 5, out _));
+        bool done = s.ContinuePlan(from, split, 5, out _);
+        for (int steps = 0; !done && steps < 10_000; steps++) done = s.ContinuePlan(from, split, 5, out _);
+        Assert.True(done);
 
         var whole = new NavPath();
         Assert.True(s.CalculatePath(from, to, whole));
