@@ -66,6 +66,22 @@ internal sealed class NavGridSearch
         if (landmarks != null && landmarkDistance.Length > 0) landmarks.Add(w, d, walk, landmarkDistance, landmarkCount);
     }
 
+    /// <summary>A second search over the same ground with buffers of its own, sharing <paramref name="other"/>'s landmarks.</summary>
+    public NavGridSearch(NavGridSearch other)
+    {
+        w = other.w;
+        walk = other.walk;
+        int n = other.nodes.Length;
+        nodes = new Node[n];
+        PathCells = new int[n];
+        Turns = new int[n];
+        heapNode = new int[other.heapNode.Length];
+        heapKey = new float[other.heapKey.Length];
+        Array.Copy(other.offsets, offsets, offsets.Length);
+        landmarkDistance = other.landmarkDistance;
+        landmarkCount = other.landmarkCount;
+    }
+
     /// <summary>Landmarks placed on the ground as it is now (before any carving).</summary>
     public int LandmarkCount => landmarkCount;
 
@@ -174,8 +190,27 @@ internal sealed class NavGridSearch
     /// </summary>
     public bool Run(int start, int goal)
     {
+        Begin(start, goal);
+        Step(int.MaxValue);
+        return Found;
+    }
+
+    // the search under way, kept between steps so a long one can go on where it stopped
+    private int runGoal, runGx, runGz, runNearest, runNearestD2;
+
+    /// <summary>True while a search begun by <see cref="Begin"/> has not finished.</summary>
+    public bool Running { get; private set; }
+
+    /// <summary>Whether the finished search reached its goal (see <see cref="Run"/>).</summary>
+    public bool Found { get; private set; }
+
+    /// <summary>Starts a search that <see cref="Step"/> carries on; one that needs no expanding finishes here.</summary>
+    public void Begin(int start, int goal)
+    {
         PathCount = 0;
         LastExpanded = 0;
+        Found = false;
+        Running = false;
         NextStamp();
         int gx = goal % w, gz = goal / w;
         goalLandmarks = 0;
@@ -187,26 +222,51 @@ internal sealed class NavGridSearch
             goalLandmarkIndex[goalLandmarks++] = k;
         }
         nodes[start] = new Node { G = 0, Parent = -1, Seen = stamp };
-        int nearest = start;
-        int nearestD2 = SquaredCells(start, gx, gz);
         if (!walk[start] || !walk[goal])
         {
             PathCells[0] = start;
             PathCount = 1;
-            return false;
+            return;
         }
+        runGoal = goal;
+        runGx = gx;
+        runGz = gz;
+        runNearest = start;
+        runNearestD2 = SquaredCells(start, gx, gz);
         heapCount = 0;
         Push(start, Heuristic(start, start % w, start / w, gx, gz));
+        Running = true;
+    }
 
+    /// <summary>
+    /// Expands up to <paramref name="maxExpanded"/> more cells of the running search; true once it has
+    /// finished (the path is then in <see cref="PathCells"/>). The walkable cells must not change meanwhile.
+    /// </summary>
+    public bool Step(int maxExpanded)
+    {
+        if (!Running) return true;
+        int goal = runGoal, gx = runGx, gz = runGz;
+        int nearest = runNearest, nearestD2 = runNearestD2;
+        int budget = Math.Max(1, maxExpanded);
         while (heapCount > 0)
         {
+            if (budget == 0)
+            {
+                runNearest = nearest;
+                runNearestD2 = nearestD2;
+                return false;
+            }
             int u = Pop();
             ref var nu = ref nodes[u];
-            if (nu.Closed == stamp) continue;
+            // a cell shut since it was opened (the search ran over several steps) leads nowhere now
+            if (nu.Closed == stamp || !walk[u]) continue;
             nu.Closed = stamp;
             LastExpanded++;
+            budget--;
             if (u == goal)
             {
+                Running = false;
+                Found = true;
                 Reconstruct(goal);
                 return true;
             }
@@ -240,8 +300,24 @@ internal sealed class NavGridSearch
                 Push(v, ng + Heuristic(v, ux + Dx[dir], uz + Dz[dir], gx, gz));
             }
         }
+        Running = false;
         Reconstruct(nearest);
-        return false;
+        return true;
+    }
+
+    /// <summary>Whether every cell of the last path, and every corner it turns diagonally past, is walkable now.</summary>
+    public bool PathStillWalkable()
+    {
+        for (int i = 0; i < PathCount; i++)
+        {
+            int c = PathCells[i];
+            if (!walk[c]) return false;
+            if (i == 0) continue;
+            int p = PathCells[i - 1];
+            int dz = c / w - p / w, dx = c - p - dz * w;
+            if (dx != 0 && dz != 0 && (!walk[p + dx] || !walk[p + dz * w])) return false;
+        }
+        return true;
     }
 
     private int SquaredCells(int cell, int gx, int gz)

@@ -291,15 +291,67 @@ public sealed class NavMeshAgent : Component
     /// <summary>Set by the planner while this agent holds a place in its queue of blocked paths.</summary>
     internal bool InBlockedQueue { get; set; }
 
-    /// <summary>The planner's turn for this agent: plans to its latest goal if it still waits. The cells the search expanded, or -1 when it did not plan.</summary>
-    internal int PlanQueued()
+    // a search the planner carries over several steps: the surface it runs on, whether it plans the
+    // tail of a kept head, and the route edit it was begun on (a later edit makes its answer stale)
+    private NavSurface? planSurface;
+    private bool planTail;
+    private int planEdit;
+    private int routeEdit;
+
+    /// <summary>
+    /// The planner's turn for this agent: starts a search to its latest goal if it still waits, expanding at
+    /// most <paramref name="maxCells"/> cells now; the agent keeps its path (still pending) until
+    /// <paramref name="finished"/>. The cells expanded, or -1 when it did not plan.
+    /// </summary>
+    internal int PlanQueued(int maxCells, out bool finished)
     {
+        finished = true;
         if (!planPending) return -1;
+        if (!IsOnNavMesh || surface == null)
+        {
+            planPending = false;
+            return -1;
+        }
+        planTail = keepsHead;
+        keepsHead = false;
+        planSurface = surface;
+        planEdit = routeEdit;
+        var from = planTail ? route.GetCorner(route.CornerCount - 1) : simPosition;
+        finished = surface.BeginPlan(from, target, tail, maxCells, out int expanded);
+        if (finished) FinishPlan();
+        return expanded;
+    }
+
+    /// <summary>Carries on the search <see cref="PlanQueued"/> left unfinished; -1 when the agent no longer wants it.</summary>
+    internal int ContinuePlan(int maxCells, out bool finished)
+    {
+        finished = true;
+        if (!planPending || planEdit != routeEdit) return -1; // called off, or re-queued for a fresher search
+        if (!IsOnNavMesh || surface == null)
+        {
+            planPending = false;
+            return -1;
+        }
+        if (surface != planSurface)
+        {
+            system?.Planner.Enqueue(this);
+            return -1;
+        }
+        var from = planTail ? route.GetCorner(route.CornerCount - 1) : simPosition;
+        finished = surface.ContinuePlan(from, tail, maxCells, out int expanded);
+        if (finished) FinishPlan();
+        return expanded;
+    }
+
+    private void FinishPlan()
+    {
         planPending = false;
-        if (!IsOnNavMesh || surface == null) return -1;
-        if (keepsHead) RepathTail();
-        else Repath();
-        return surface.LastSearchExpanded;
+        if (planTail) JoinTail();
+        else
+        {
+            route.CopyFrom(tail);
+            Planned();
+        }
     }
 
     /// <summary>A lag of the agent's own after each path check, so agents that checked together drift apart and do not re-plan all at once.</summary>
@@ -471,6 +523,7 @@ public sealed class NavMeshAgent : Component
                     return;
                 }
                 route.Truncate(i);
+                routeEdit++;
                 // the corners before the block are still clear; with one ahead of the agent the search can
                 // start there, usually close to the block and the goal, instead of at the agent
                 keepsHead = i > nextCorner;
@@ -495,32 +548,39 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>
-    /// Plans from the end of the clear head of a blocked path to the goal and joins the two; a head that
-    /// leads nowhere (no way on from its end) is dropped for a whole new path.
+    /// Joins a path planned from the end of the clear head of a blocked path onto it; a head that leads
+    /// nowhere (no way on from its end) is dropped for a whole new path.
     /// </summary>
-    private bool RepathTail()
+    private bool JoinTail()
     {
         keepsHead = false;
-        var head = route.GetCorner(route.CornerCount - 1);
-        if (!surface!.CalculatePath(head, target, tail) || tail.Status == NavPathStatus.Invalid) return Repath();
+        routeEdit++;
+        if (tail.Status == NavPathStatus.Invalid) return Repath();
         var corners = tail.Corners;
         for (int i = 1; i < corners.Length; i++) route.Add(corners[i]);
         route.Status = tail.Status;
         status = tail.Status;
         plannedTarget = target;
-        routeVersion = surface.Version;
+        routeVersion = surface!.Version;
         spliced = false;
         return true;
     }
 
     private bool Repath()
     {
+        surface!.CalculatePath(simPosition, target, route);
+        return Planned();
+    }
+
+    /// <summary>Follows the fresh path in <see cref="route"/>.</summary>
+    private bool Planned()
+    {
         keepsHead = false;
         spliced = false;
-        surface!.CalculatePath(simPosition, target, route);
+        routeEdit++;
         plannedTarget = target;
         status = route.Status;
-        routeVersion = surface.Version;
+        routeVersion = surface!.Version;
         nextCorner = 1;
         if (status == NavPathStatus.Invalid) route.Clear();
         return status != NavPathStatus.Invalid;
@@ -537,6 +597,7 @@ public sealed class NavMeshAgent : Component
     private void SetTrivialPath(Vector3 goal)
     {
         keepsHead = false;
+        routeEdit++;
         route.Clear();
         route.Add(simPosition);
         route.Add(goal);
@@ -551,6 +612,7 @@ public sealed class NavMeshAgent : Component
     private void ClearRoute()
     {
         planPending = false;
+        routeEdit++;
         keepsHead = false;
         route.Clear();
         status = NavPathStatus.Complete;

@@ -52,5 +52,13 @@ public sealed class NavPath
     /// <summary>Keeps the first <paramref name="count"/> corners.</summary>
     internal void Truncate(int count) => CornerCount = Math.Clamp(count, 0, CornerCount);
 
+    /// <summary>Takes the corners and status of <paramref name="other"/>.</summary>
+    internal void CopyFrom(NavPath other)
+    {
+        Clear();
+        foreach (var c in other.Corners) Add(c);
+        Status = other.Status;
+    }
+
     internal void SetCorner(int index, Vector3 corner) => corners[index] = corner;
 }

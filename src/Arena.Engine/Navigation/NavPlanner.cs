@@ -36,13 +36,16 @@ public sealed class NavPlanner
     }
 
     /// <summary>Agents waiting for a search (some may have been called off since they queued).</summary>
-    public int Queued => queue.Count + blocked.Count;
+    public int Queued => queue.Count + blocked.Count + (running != null ? 1 : 0);
 
     /// <summary>Searches made in the last physics step.</summary>
     public int SearchesLastStep { get; private set; }
 
     /// <summary>Searches made since the planner was made.</summary>
     public long TotalSearches { get; private set; }
+
+    /// <summary>Steps that went on with a search an earlier step left unfinished.</summary>
+    public long TotalResumedSteps { get; private set; }
 
     /// <summary>Room for every agent, made when agents join rather than in the middle of play.</summary>
     internal void Reserve(int agents)
@@ -66,29 +69,63 @@ public sealed class NavPlanner
         blocked.Enqueue(agent);
     }
 
-    /// <summary>Plans for the agents at the head of the queues (blocked ones first), skipping those that no longer wait.</summary>
+    // the agent whose search ran out of cells in an earlier step: it goes on first, where it stopped
+    private NavMeshAgent? running;
+
+    /// <summary>
+    /// Plans for the agents at the head of the queues (blocked ones first), skipping those that no longer
+    /// wait. A search that would pass the step's cells stops there and goes on in the next step, so no
+    /// single long search makes a slow frame; the agent keeps its path meanwhile.
+    /// </summary>
     internal void Serve()
     {
         int searches = 0, cells = 0;
-        while (searches < maxSearches && cells < MaxCellsPerStep && blocked.Count > 0)
+        bool full = false;
+        if (running != null)
+        {
+            var agent = running;
+            running = null;
+            TotalResumedSteps++;
+            int expanded = agent.ContinuePlan(MaxCellsPerStep, out bool finished);
+            if (expanded >= 0)
+            {
+                cells += expanded;
+                if (finished) searches++;
+                else
+                {
+                    running = agent;
+                    full = true;
+                }
+            }
+        }
+        while (!full && searches < maxSearches && cells < MaxCellsPerStep && blocked.Count > 0)
         {
             var agent = blocked.Dequeue();
             agent.InBlockedQueue = false;
-            int expanded = agent.PlanQueued();
-            if (expanded < 0) continue;
-            searches++;
-            cells += expanded;
+            full = Plan(agent, ref searches, ref cells);
         }
-        while (searches < maxSearches && cells < MaxCellsPerStep && queue.Count > 0)
+        while (!full && searches < maxSearches && cells < MaxCellsPerStep && queue.Count > 0)
         {
             var agent = queue.Dequeue();
             agent.InPlanQueue = false;
-            int expanded = agent.PlanQueued();
-            if (expanded < 0) continue;
-            searches++;
-            cells += expanded;
+            full = Plan(agent, ref searches, ref cells);
         }
         SearchesLastStep = searches;
         TotalSearches += searches;
+    }
+
+    /// <summary>Starts the agent's search within the cells left; true when it did not finish (it runs on next step).</summary>
+    private bool Plan(NavMeshAgent agent, ref int searches, ref int cells)
+    {
+        int expanded = agent.PlanQueued(MaxCellsPerStep - cells, out bool finished);
+        if (expanded < 0) return false;
+        cells += expanded;
+        if (!finished)
+        {
+            running = agent;
+            return true;
+        }
+        searches++;
+        return false;
     }
 }

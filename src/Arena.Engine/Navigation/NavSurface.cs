@@ -21,6 +21,16 @@ public sealed class NavSurface
     // the regions follow the walkable cells alone: an obstacle that moves within the same cells keeps them
     private bool regionsDirty = true;
     private readonly NavGridSearch? search;
+    // the planner's own search, which may run over several steps, so paths asked for meanwhile use the other
+    private readonly NavGridSearch? planSearch;
+    private Vector3 planTo, planStartPt, planGoalPt;
+    private NavPathStatus planStatus;
+    private int planWalkEdits;
+    private int planRestarts;
+    // times ground opened or shut under a running search may start it over within the budget; the last runs to the end
+    private const int MaxPlanRestarts = 3;
+    // bumped whenever a walkable cell opens or shuts
+    private int walkEdits;
     private readonly float invCell;
     private readonly float inset;
 
@@ -56,7 +66,11 @@ public sealed class NavSurface
         carveCount = new ushort[walkable.Length];
         region = new int[walkable.Length];
         floodStack = new int[walkable.Length];
-        if (walkable.Length > 0) search = new NavGridSearch(width, depth, walk, landmarks);
+        if (walkable.Length > 0)
+        {
+            search = new NavGridSearch(width, depth, walk, landmarks);
+            planSearch = new NavGridSearch(search);
+        }
         StartSearchDistance = MathF.Max(6f, agentRadius * 4f);
         DestinationSnapDistance = agentRadius + 2f * cellSize;
     }
@@ -256,26 +270,43 @@ public sealed class NavSurface
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
+        LastSearchExpanded = 0;
+        switch (Prepare(from, to, path, out int startCell, out int goalCell, out var startPt, out var goalPt, out var status))
+        {
+            case PrepareResult.Invalid: return false;
+            case PrepareResult.Done: return true;
+        }
+        search!.Run(startCell, goalCell);
+        LastSearchExpanded = search.LastExpanded;
+        Finish(search, path, to, startPt, goalPt, status);
+        return true;
+    }
+
+    private enum PrepareResult { Invalid, Done, NeedsSearch }
+
+    /// <summary>Snaps the ends to the ground and starts the path; done when a straight line does.</summary>
+    private PrepareResult Prepare(Vector3 from, Vector3 to, NavPath path, out int startCell, out int goalCell,
+        out Vector3 startPt, out Vector3 goalPt, out NavPathStatus status)
+    {
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
+        startCell = goalCell = 0;
+        startPt = goalPt = default;
+        status = NavPathStatus.Complete;
         if (search == null || !float.IsFinite(from.X) || !float.IsFinite(from.Z) || !float.IsFinite(to.X) || !float.IsFinite(to.Z))
-            return false;
+            return PrepareResult.Invalid;
         EnsureRegions();
 
         var fromFloor = new Vector3(from.X, FloorY, from.Z);
-        Vector3 startPt;
-        if (TryCell(from.X, from.Z, out int startCell) && walk[startCell]) startPt = fromFloor;
+        if (TryCell(from.X, from.Z, out startCell) && walk[startCell]) startPt = fromFloor;
         else if (FindNearest(from.X, from.Z, StartSearchDistance, -1, out float sx, out float sz, out _))
         {
             startPt = new Vector3(sx, FloorY, sz);
             TryCell(sx, sz, out startCell);
         }
-        else return false;
+        else return PrepareResult.Invalid;
         int reg = region[startCell];
 
-        var status = NavPathStatus.Complete;
-        Vector3 goalPt;
-        int goalCell;
         if (TryCell(to.X, to.Z, out goalCell) && walk[goalCell] && region[goalCell] == reg)
             goalPt = new Vector3(to.X, FloorY, to.Z);
         else
@@ -292,21 +323,85 @@ public sealed class NavSurface
 
         path.Add(fromFloor);
         if (startPt != fromFloor) path.Add(startPt);
-        LastSearchExpanded = 0;
-        if (Trace(startPt.X, startPt.Z, goalPt.X, goalPt.Z) > 1f) path.Add(goalPt);
-        else
+        if (Trace(startPt.X, startPt.Z, goalPt.X, goalPt.Z) > 1f)
         {
-            if (!search.Run(startCell, goalCell))
-            {
-                // carving cut the goal off from the start's ground: go as near to it as that ground allows
-                int near = search.PathCells[search.PathCount - 1];
-                goalPt = NearestInCell(near, to.X, to.Z);
-                status = NavPathStatus.Partial;
-            }
-            LastSearchExpanded = search.LastExpanded;
-            Straighten(path, startPt, goalPt);
+            path.Add(goalPt);
+            path.Status = status;
+            return PrepareResult.Done;
         }
+        return PrepareResult.NeedsSearch;
+    }
+
+    /// <summary>Ends the path from a finished search's cells.</summary>
+    private void Finish(NavGridSearch done, NavPath path, Vector3 to, Vector3 startPt, Vector3 goalPt, NavPathStatus status)
+    {
+        if (!done.Found)
+        {
+            // carving cut the goal off from the start's ground: go as near to it as that ground allows
+            int near = done.PathCells[done.PathCount - 1];
+            goalPt = NearestInCell(near, to.X, to.Z);
+            status = NavPathStatus.Partial;
+        }
+        Straighten(done, path, startPt, goalPt);
         path.Status = status;
+    }
+
+    /// <summary>
+    /// Starts a path as <see cref="CalculatePath"/> does, for the planner: the search expands at most
+    /// <paramref name="maxExpanded"/> cells now and <see cref="ContinuePlan"/> carries it on in later steps.
+    /// True once <paramref name="path"/> is finished (invalid when no path starts at <paramref name="from"/>).
+    /// </summary>
+    internal bool BeginPlan(Vector3 from, Vector3 to, NavPath path, int maxExpanded, out int expanded)
+    {
+        planRestarts = 0;
+        return StartPlan(from, to, path, maxExpanded, out expanded);
+    }
+
+    private bool StartPlan(Vector3 from, Vector3 to, NavPath path, int maxExpanded, out int expanded)
+    {
+        expanded = 0;
+        var prepared = Prepare(from, to, path, out int startCell, out int goalCell, out planStartPt, out planGoalPt, out planStatus);
+        if (prepared != PrepareResult.NeedsSearch) return true;
+        planTo = to;
+        planWalkEdits = walkEdits;
+        planSearch!.Begin(startCell, goalCell);
+        return StepPlan(from, path, maxExpanded, out expanded);
+    }
+
+    /// <summary>
+    /// Carries on the planner's search begun by <see cref="BeginPlan"/> into the same <paramref name="path"/>,
+    /// which starts at <paramref name="from"/> (where the asker stands now). Ground opened or shut meanwhile
+    /// is searched as it is from then on; a way found that a carve has since cut is searched again (in the
+    /// next steps the first few times, then to the end), so a path never leads through a fresh carve.
+    /// </summary>
+    internal bool ContinuePlan(Vector3 from, NavPath path, int maxExpanded, out int expanded)
+    {
+        if (planSearch == null || !planSearch.Running)
+        {
+            // a carve that keeps moving must not keep a search from ever finishing
+            planRestarts++;
+            return StartPlan(from, planTo, path, planRestarts >= MaxPlanRestarts ? int.MaxValue : maxExpanded, out expanded);
+        }
+        return StepPlan(from, path, maxExpanded, out expanded);
+    }
+
+    private bool StepPlan(Vector3 from, NavPath path, int maxExpanded, out int expanded)
+    {
+        var s = planSearch!;
+        int before = s.LastExpanded;
+        bool done = s.Step(maxExpanded);
+        expanded = s.LastExpanded - before;
+        if (!done) return false;
+        if (planWalkEdits != walkEdits && !s.PathStillWalkable())
+        {
+            // a carve came down on the way found: a search made again (it goes on in the next step)
+            planRestarts++;
+            bool again = StartPlan(from, planTo, path, planRestarts >= MaxPlanRestarts ? int.MaxValue : 0, out int more);
+            expanded += more;
+            return again;
+        }
+        path.SetCorner(0, new Vector3(from.X, FloorY, from.Z));
+        Finish(s, path, planTo, planStartPt, planGoalPt, planStatus);
         return true;
     }
 
@@ -318,16 +413,16 @@ public sealed class NavSurface
     }
 
     /// <summary>String-pulls the searched cells: from each corner, go to the farthest turn still in sight.</summary>
-    private void Straighten(NavPath path, Vector3 startPt, Vector3 goalPt)
+    private void Straighten(NavGridSearch done, NavPath path, Vector3 startPt, Vector3 goalPt)
     {
-        var cells = search!.PathCells;
-        int n = search.PathCount;
+        var cells = done.PathCells;
+        int n = done.PathCount;
         if (n <= 1)
         {
             path.Add(goalPt);
             return;
         }
-        var turns = search.Turns;
+        var turns = done.Turns;
         int turnCount = 0;
         for (int i = 1; i < n - 1; i++)
             if (cells[i] - cells[i - 1] != cells[i + 1] - cells[i]) turns[turnCount++] = i;
@@ -439,6 +534,7 @@ public sealed class NavSurface
                 if (walk[i] == open) continue;
                 walk[i] = open;
                 regionsDirty = true;
+                walkEdits++;
             }
         }
     }

@@ -20,6 +20,8 @@ public class NavPlannerTests
     {
         var (world, nav, agents) = Crowd(9);
         nav.Planner.MaxSearchesPerStep = 2;
+        // the count alone limits here (the cell budget has a test of its own)
+        nav.Planner.MaxCellsPerStep = int.MaxValue;
         for (int i = 0; i < agents.Length; i++) Assert.True(agents[i].Pursue(new Vector3(-9 + i * 1.5f, 0, 6)));
         Assert.All(agents, a => Assert.True(a.PathPending));
 
@@ -44,8 +46,9 @@ public class NavPlannerTests
     }
 
     [Theory]
-    // cells a step's searches may expand together, searches served per step (each round the wall expands more than 1)
-    [InlineData(1, 1)]
+    // cells a step's searches may expand together, searches finished in the first step (each round the
+    // wall expands more than 50: the first goes on over the next steps where it stopped)
+    [InlineData(50, 0)]
     [InlineData(1_000_000, 4)]
     public void A_step_stops_searching_once_its_searches_have_expanded_the_cell_budget(int cells, int perStep)
     {
@@ -55,9 +58,14 @@ public class NavPlannerTests
         for (int i = 0; i < agents.Length; i++) agents[i].Pursue(new Vector3(-9 + i * 1.5f, 0, 6));
         world.Step(0.02f);
         Assert.Equal(perStep, nav.Planner.SearchesLastStep);
-        // the rest wait their turn and are all served
-        for (int step = 0; step < 10; step++) world.Step(0.02f);
+        // the rest wait their turn and are all served, each search once
+        for (int step = 0; step < 200; step++)
+        {
+            world.Step(0.02f);
+            Assert.InRange(nav.Planner.SearchesLastStep, 0, 4);
+        }
         Assert.All(agents, a => Assert.False(a.PathPending));
+        Assert.All(agents, a => Assert.Equal(NavPathStatus.Complete, a.PathStatus));
         Assert.Equal(8, nav.Planner.TotalSearches);
     }
 

@@ -40,10 +40,14 @@ public class NavigationAllocationTests
         }
     }
 
-    [Fact]
-    public void Twenty_four_agents_walking_and_replanning_allocate_nothing_per_frame()
+    [Theory]
+    // cells the planner's searches may expand in a step (a tight budget leaves searches running over several steps)
+    [InlineData(NavPlanner.DefaultMaxCellsPerStep)]
+    [InlineData(40)]
+    public void Twenty_four_agents_walking_and_replanning_allocate_nothing_per_frame(int cellsPerStep)
     {
         var (world, nav) = NewWorld(WallAcross());
+        nav.Planner.MaxCellsPerStep = cellsPerStep;
         var player = world.CreateObject("player");
         var box = player.AddComponent<NavObstacle>();
         box.Size = new Vector3(8, 5, 8);
@@ -76,5 +80,6 @@ public class NavigationAllocationTests
         Assert.Equal(0, allocated);
         Assert.All(nav.Agents, a => Assert.True(a.IsOnNavMesh));
         Assert.True(nav.Planner.TotalSearches > 0, "the pursuers planned through the budget");
+        if (cellsPerStep < NavPlanner.DefaultMaxCellsPerStep) Assert.True(nav.Planner.TotalResumedSteps > 0, "searches went on over several steps");
     }
 }
