@@ -5,8 +5,8 @@ namespace Arena.Game.Tests.Content;
 
 public class WalkableGridTests
 {
-    // floor shape, box yaw, box size: the grid skips far boxes by their reach, so turned, long and thin
-    // boxes and a pit must still give every cell the answer the plain per-point test gives
+    // floor shape, box yaw, box size: the grid skips far boxes by their reach and far rows when it looks for
+    // the nearest cell, so turned, long and thin boxes and a pit must still give the plain tests' answers
     [Theory]
     [InlineData("rect", 0f, 2f, 2f)]
     [InlineData("rect", 37f, 14f, 0.5f)]
@@ -37,14 +37,26 @@ public class WalkableGridTests
         int depth = Math.Max(1, (int)MathF.Ceiling((z1 - z0) / WalkableGrid.CellSize));
         int expected = 0;
         var blocked = new List<Vector3>();
+        var walkableCentres = new List<Vector3>();
         for (int j = 0; j < depth; j++)
             for (int i = 0; i < width; i++)
             {
                 float x = x0 + (i + 0.5f) * WalkableGrid.CellSize, z = z0 + (j + 0.5f) * WalkableGrid.CellSize;
-                if (WalkableGrid.IsWalkable(map, x, z)) expected++;
+                if (WalkableGrid.IsWalkable(map, x, z))
+                {
+                    expected++;
+                    walkableCentres.Add(new Vector3(x, 0, z));
+                }
                 else if (map.Floors.Any(f => MapGeometry.Contains(f, x, z))) blocked.Add(new Vector3(x, 0, z));
             }
         Assert.Equal(expected, grid.WalkableCellCount);
+        // the nearest walkable cell centre, for points on the ground, above it, on a box and far off the map
+        foreach (var p in new[] { new Vector3(4, 0, 3), new Vector3(-7.75f, 2, -4), new Vector3(0.3f, 0, 0.2f), new Vector3(40, 0, -35), new Vector3(-3, 5, 11) })
+        {
+            float best = float.PositiveInfinity;
+            foreach (var c in walkableCentres) best = MathF.Min(best, (c - p).LengthSquared());
+            Assert.Equal(MathF.Sqrt(best), grid.Nearest(p).Distance, 4);
+        }
         // and no box-blocked cell counts as walkable ground
         Assert.NotEmpty(blocked);
         Assert.All(blocked, p => Assert.NotEqual(0f, grid.Nearest(p).Distance));

@@ -118,10 +118,26 @@ public sealed class WalkableGrid
     /// </summary>
     public (float Distance, int Area) Nearest(Vector3 point)
     {
+        // a row whose distance along z alone is already past the best cannot hold a nearer cell; the point's
+        // own row gives a first bound. The rows left are scanned in order, so ties fall as a full scan's do.
+        var yy = point.Y * point.Y;
+        var bound = float.PositiveInfinity;
+        var own = Math.Clamp((int)MathF.Floor((point.Z - minZ) / CellSize), 0, depth - 1);
+        for (var i = 0; i < width; i++)
+        {
+            if (area[own * width + i] < 0) continue;
+            var (x, z) = CellCentre(i, own);
+            var dx = x - point.X;
+            var dz = z - point.Z;
+            bound = MathF.Min(bound, dx * dx + dz * dz + yy);
+        }
         var best = float.PositiveInfinity;
         var bestArea = -1;
         for (var j = 0; j < depth; j++)
         {
+            var rowDz = CellCentre(0, j).Z - point.Z;
+            var rowLeast = rowDz * rowDz + yy;
+            if (rowLeast > bound || rowLeast >= best) continue;
             for (var i = 0; i < width; i++)
             {
                 var a = area[j * width + i];
