@@ -75,6 +75,9 @@ public sealed class NavSurface
         DestinationSnapDistance = agentRadius + 2f * cellSize;
     }
 
+    /// <summary>The walkable cells as built, before any carving, in a fresh array.</summary>
+    internal bool[] CopyBaseWalkable() => (bool[])baseWalk.Clone();
+
     public int Width { get; }
     public int Depth { get; }
     public float MinX { get; }

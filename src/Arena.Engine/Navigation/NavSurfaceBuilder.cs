@@ -32,6 +32,9 @@ public sealed class NavSurfaceBuilder
     /// <summary>Where the landmark distances of grounds built before are kept; each build works them out when absent.</summary>
     public NavLandmarkCache? Landmarks { get; set; }
 
+    /// <summary>Where the walkable cells of grounds built before are kept; each build rasterises its ground when absent.</summary>
+    public NavGroundCache? Grounds { get; set; }
+
     public NavSurfaceBuilder AddFloor(NavBox rect)
     {
         floorRects.Add(rect);
@@ -69,6 +72,21 @@ public sealed class NavSurfaceBuilder
         if (!(AgentRadius >= 0) || !float.IsFinite(AgentRadius))
             throw new InvalidOperationException($"Navigation agent radius must be zero or more, not {AgentRadius}.");
 
+        NavGroundKey key = default;
+        if (Grounds != null)
+        {
+            key = new NavGroundKey(CellSize, AgentRadius, AgentHeight, FloorY, floorRects.ToArray(), floorPolygons.ToArray(), floorHoles.ToArray(), obstacles.ToArray());
+            if (Grounds.TryGet(key, out var known))
+                return new NavSurface(known.Width, known.Depth, known.MinX, known.MinZ, CellSize, FloorY, AgentRadius, AgentHeight, (bool[])known.Walkable.Clone(), Landmarks);
+        }
+        var surface = Rasterise();
+        // kept as the surface starts (before anything carves it), in a copy of its own
+        Grounds?.Add(key, new NavGroundCells(surface.Width, surface.Depth, surface.MinX, surface.MinZ, surface.CopyBaseWalkable()));
+        return surface;
+    }
+
+    private NavSurface Rasterise()
+    {
         float cs = CellSize;
         if (!FloorBounds(out float minX, out float minZ, out float maxX, out float maxZ))
             return new NavSurface(0, 0, 0, 0, cs, FloorY, AgentRadius, AgentHeight, Array.Empty<bool>());

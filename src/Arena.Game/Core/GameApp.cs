@@ -207,6 +207,8 @@ public sealed class GameApp
         world.SetService(nav);
         // a level played again reuses its ground's landmark distances
         world.SetService(new NavLandmarkCache());
+        // and its walkable cells, as rasterised before anything carves them
+        world.SetService(new NavGroundCache());
         UiSystem.Install(world);
         Arena.Engine.Audio.AudioSystem.For(world);
         world.SetService(store);

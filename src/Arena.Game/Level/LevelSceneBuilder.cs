@@ -29,7 +29,7 @@ public static class LevelSceneBuilder
     {
         var file = level ?? Fallback();
         var map = world.CreateObject("Map", scene);
-        var nav = new NavSurfaceBuilder { CellSize = 0.5f, AgentRadius = 0.9f, Landmarks = world.GetService<NavLandmarkCache>() };
+        var nav = new NavSurfaceBuilder { CellSize = 0.5f, AgentRadius = 0.9f, Landmarks = world.GetService<NavLandmarkCache>(), Grounds = world.GetService<NavGroundCache>() };
 
         // a wide sea under the map, so the low play camera sees a world beyond the arena rather than sky
         var sea = Visual(world, map, "Sea", PrimitiveShape.Box, file.MapCenter + new Vector3(0, -1.2f, 0), new Vector3(600, 1, 600), 0, new Color(0.22f, 0.42f, 0.62f));

@@ -37,12 +37,13 @@ public sealed class WalkableGrid
         var width = Math.Max(1, (int)MathF.Ceiling((x1 - x0) / CellSize));
         var depth = Math.Max(1, (int)MathF.Ceiling((z1 - z0) / CellSize));
         var grid = new WalkableGrid(x0, z0, width, depth);
+        var near = new BoxReach(map);
         for (var j = 0; j < depth; j++)
         {
             for (var i = 0; i < width; i++)
             {
                 var (x, z) = grid.CellCentre(i, j);
-                var walkable = IsWalkable(map, x, z);
+                var walkable = OnFloor(map, x, z) && !near.AnyWithin(x, z);
                 grid.area[j * width + i] = walkable ? int.MaxValue : -1;
                 if (walkable) grid.WalkableCellCount++;
             }
@@ -52,18 +53,51 @@ public sealed class WalkableGrid
     }
 
     /// <summary>On a floor and clear of every box by <see cref="Clearance"/>.</summary>
-    public static bool IsWalkable(MapData map, float x, float z)
+    public static bool IsWalkable(MapData map, float x, float z) => OnFloor(map, x, z) && ClearOfBoxes(map, x, z, Clearance);
+
+    private static bool OnFloor(MapData map, float x, float z)
     {
-        var onFloor = false;
         foreach (var floor in map.Floors)
+            if (MapGeometry.Contains(floor, x, z)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The boxes' reach for the whole grid: a cell farther from a box's centre than its half diagonal plus
+    /// the clearance (and a margin far above rounding) cannot be within the clearance, so only the boxes
+    /// near a cell pay for the turned footprint test. The answer is the one <see cref="ClearOfBoxes"/> gives.
+    /// </summary>
+    private readonly struct BoxReach
+    {
+        private const float Margin = 0.05f;
+        private readonly MapBox[] boxes;
+        private readonly float[] reachSquared;
+
+        public BoxReach(MapData map)
         {
-            if (MapGeometry.Contains(floor, x, z))
+            boxes = [.. map.Walls, .. map.Obstacles];
+            reachSquared = new float[boxes.Length];
+            for (var k = 0; k < boxes.Length; k++)
             {
-                onFloor = true;
-                break;
+                var b = boxes[k];
+                var reach = MathF.Sqrt(b.Size.X * b.Size.X + b.Size.Z * b.Size.Z) / 2 + Clearance + Margin;
+                // a box whose size is not a number gets no shortcut
+                reachSquared[k] = float.IsFinite(reach) ? reach * reach : float.PositiveInfinity;
             }
         }
-        return onFloor && ClearOfBoxes(map, x, z, Clearance);
+
+        public bool AnyWithin(float x, float z)
+        {
+            for (var k = 0; k < boxes.Length; k++)
+            {
+                var b = boxes[k];
+                var dx = x - b.Center.X;
+                var dz = z - b.Center.Z;
+                if (dx * dx + dz * dz > reachSquared[k]) continue;
+                if (MapGeometry.FootprintDistance(b, x, z) < Clearance) return true;
+            }
+            return false;
+        }
     }
 
     public static bool ClearOfBoxes(MapData map, float x, float z, float clearance) => NearestBox(map, x, z, clearance) is null;
@@ -84,10 +118,26 @@ public sealed class WalkableGrid
     /// </summary>
     public (float Distance, int Area) Nearest(Vector3 point)
     {
+        // a row whose distance along z alone is already past the best cannot hold a nearer cell; the point's
+        // own row gives a first bound. The rows left are scanned in order, so ties fall as a full scan's do.
+        var yy = point.Y * point.Y;
+        var bound = float.PositiveInfinity;
+        var own = Math.Clamp((int)MathF.Floor((point.Z - minZ) / CellSize), 0, depth - 1);
+        for (var i = 0; i < width; i++)
+        {
+            if (area[own * width + i] < 0) continue;
+            var (x, z) = CellCentre(i, own);
+            var dx = x - point.X;
+            var dz = z - point.Z;
+            bound = MathF.Min(bound, dx * dx + dz * dz + yy);
+        }
         var best = float.PositiveInfinity;
         var bestArea = -1;
         for (var j = 0; j < depth; j++)
         {
+            var rowDz = CellCentre(0, j).Z - point.Z;
+            var rowLeast = rowDz * rowDz + yy;
+            if (rowLeast > bound || rowLeast >= best) continue;
             for (var i = 0; i < width; i++)
             {
                 var a = area[j * width + i];
