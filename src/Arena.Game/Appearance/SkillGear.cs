@@ -61,12 +61,7 @@ public static class SkillGear
 
     private static void Part(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Vector3 euler)
     {
-        var go = parent.World.CreateObject(name, parent.Transform);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        if (euler != default) go.Transform.LocalEulerAngles = euler;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material = new Material(name) { Color = color };
+        var r = Character.CharacterTemplate.Part(parent, name, shape, position, scale, color);
+        if (euler != default) r.Transform.LocalEulerAngles = euler;
     }
 }

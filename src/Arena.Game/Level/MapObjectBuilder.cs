@@ -6,6 +6,7 @@ using Arena.Engine.Physics;
 using Arena.Engine.Rendering;
 using Arena.Engine.Scenes;
 using Arena.Game.CameraSound;
+using Arena.Game.Character;
 using Arena.Game.Core;
 using Arena.Game.Level.Content;
 using Arena.Game.Map;
@@ -97,12 +98,12 @@ public static class MapObjectBuilder
         SolidBody(root, kind);
         var shape = ShapeOf(kind.Shape);
         var main = Hex(kind.Color, Color.Red);
-        var body = Part(root, "Body", shape, new Vector3(0, kind.Size.Y / 2, 0), shape == PrimitiveShape.Cylinder ? new Vector3(kind.Size.X, kind.Size.Y / 2, kind.Size.Z) : kind.Size, main);
+        var body = CharacterTemplate.Part(root, "Body", shape, new Vector3(0, kind.Size.Y / 2, 0), shape == PrimitiveShape.Cylinder ? new Vector3(kind.Size.X, kind.Size.Y / 2, kind.Size.Z) : kind.Size, main);
         body.Material.Outline = true;
         // hazard bands round the middle
         var band = Hex(kind.Trim, new Color(0.95f, 0.8f, 0.2f));
-        Part(root, "Band", shape, new Vector3(0, kind.Size.Y * 0.35f, 0), shape == PrimitiveShape.Cylinder ? new Vector3(kind.Size.X * 1.04f, kind.Size.Y * 0.05f, kind.Size.Z * 1.04f) : new Vector3(kind.Size.X * 1.04f, kind.Size.Y * 0.1f, kind.Size.Z * 1.04f), band);
-        Part(root, "Band", shape, new Vector3(0, kind.Size.Y * 0.7f, 0), shape == PrimitiveShape.Cylinder ? new Vector3(kind.Size.X * 1.04f, kind.Size.Y * 0.05f, kind.Size.Z * 1.04f) : new Vector3(kind.Size.X * 1.04f, kind.Size.Y * 0.1f, kind.Size.Z * 1.04f), band);
+        CharacterTemplate.Part(root, "Band", shape, new Vector3(0, kind.Size.Y * 0.35f, 0), shape == PrimitiveShape.Cylinder ? new Vector3(kind.Size.X * 1.04f, kind.Size.Y * 0.05f, kind.Size.Z * 1.04f) : new Vector3(kind.Size.X * 1.04f, kind.Size.Y * 0.1f, kind.Size.Z * 1.04f), band);
+        CharacterTemplate.Part(root, "Band", shape, new Vector3(0, kind.Size.Y * 0.7f, 0), shape == PrimitiveShape.Cylinder ? new Vector3(kind.Size.X * 1.04f, kind.Size.Y * 0.05f, kind.Size.Z * 1.04f) : new Vector3(kind.Size.X * 1.04f, kind.Size.Y * 0.1f, kind.Size.Z * 1.04f), band);
 
         var burnable = root.AddComponent<BurnableObject>();
         burnable.BlastRadius = kind.BlastRadius;
@@ -144,11 +145,11 @@ public static class MapObjectBuilder
 
         var look = root.World.CreateObject("Flame", go.Transform);
         // big enough to read from the play camera across the room
-        var outer = Part(look, "Outer", PrimitiveShape.Sphere, new Vector3(0, 0.6f, 0), new Vector3(0.95f, 1.45f, 0.95f), new Color(1f, 0.4f, 0.05f, 0.85f));
+        var outer = CharacterTemplate.Part(look, "Outer", PrimitiveShape.Sphere, new Vector3(0, 0.6f, 0), new Vector3(0.95f, 1.45f, 0.95f), new Color(1f, 0.4f, 0.05f, 0.85f));
         outer.Material.Transparent = true;
         Glow(outer, new Color(1f, 0.35f, 0.05f));
         outer.GameObject.AddComponent<Flicker>();
-        var inner = Part(look, "Inner", PrimitiveShape.Sphere, new Vector3(0, 0.48f, 0), new Vector3(0.52f, 0.9f, 0.52f), new Color(1f, 0.9f, 0.35f));
+        var inner = CharacterTemplate.Part(look, "Inner", PrimitiveShape.Sphere, new Vector3(0, 0.48f, 0), new Vector3(0.52f, 0.9f, 0.52f), new Color(1f, 0.9f, 0.35f));
         Glow(inner, new Color(1f, 0.85f, 0.3f));
         inner.GameObject.AddComponent<Flicker>().Amount = 0.35f;
 
@@ -170,10 +171,10 @@ public static class MapObjectBuilder
         var rim = Hex(kind.Trim, new Color(0.45f, 0.42f, 0.38f));
         var main = Hex(kind.Color, new Color(0.05f, 0.05f, 0.07f));
         // a raised rim, then rings stepping down into the dark: it reads as a shaft, not a dot
-        Part(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(2 * r + 0.5f, 0.06f, 2 * r + 0.5f), rim);
-        Part(root, "Lip", PrimitiveShape.Cylinder, new Vector3(0, 0.125f, 0), new Vector3(2 * r, 0.01f, 2 * r), Shade(main, 2.2f));
-        Part(root, "Throat", PrimitiveShape.Cylinder, new Vector3(0, 0.13f, 0), new Vector3(1.6f * r, 0.01f, 1.6f * r), Shade(main, 1.4f));
-        Part(root, "Depth", PrimitiveShape.Cylinder, new Vector3(0, 0.135f, 0), new Vector3(1.1f * r, 0.01f, 1.1f * r), main);
+        CharacterTemplate.Part(root, "Rim", PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(2 * r + 0.5f, 0.06f, 2 * r + 0.5f), rim);
+        CharacterTemplate.Part(root, "Lip", PrimitiveShape.Cylinder, new Vector3(0, 0.125f, 0), new Vector3(2 * r, 0.01f, 2 * r), Shade(main, 2.2f));
+        CharacterTemplate.Part(root, "Throat", PrimitiveShape.Cylinder, new Vector3(0, 0.13f, 0), new Vector3(1.6f * r, 0.01f, 1.6f * r), Shade(main, 1.4f));
+        CharacterTemplate.Part(root, "Depth", PrimitiveShape.Cylinder, new Vector3(0, 0.135f, 0), new Vector3(1.1f * r, 0.01f, 1.1f * r), main);
 
         var hole = root.AddComponent<TeleportationHole>();
         hole.CatchRadius = r * 0.8f;
@@ -182,17 +183,17 @@ public static class MapObjectBuilder
         if (kind.Type != MapObjectNames.Portal) return hole;
 
         var gate = root.World.CreateObject("Gate", root.Transform);
-        var swirl = Part(gate, "Swirl", PrimitiveShape.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(1.9f * r, 0.01f, 1.9f * r), main);
+        var swirl = CharacterTemplate.Part(gate, "Swirl", PrimitiveShape.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(1.9f * r, 0.01f, 1.9f * r), main);
         Glow(swirl, main);
         for (int k = 0; k < 3; k++)
         {
-            var arm = Part(gate, "Arm", PrimitiveShape.Box, new Vector3(0, 0.16f, 0), new Vector3(1.7f * r, 0.02f, 0.18f), Shade(main, 1.8f));
+            var arm = CharacterTemplate.Part(gate, "Arm", PrimitiveShape.Box, new Vector3(0, 0.16f, 0), new Vector3(1.7f * r, 0.02f, 0.18f), Shade(main, 1.8f));
             arm.Transform.LocalEulerAngles = new Vector3(0, k * 60f, 0);
             Glow(arm, Shade(main, 1.8f));
         }
         gate.AddComponent<Spinner>().RotationSpeed = new Vector3(0, 90, 0);
         var wall = root.World.CreateObject("Lid", root.Transform);
-        var lid = Part(wall, "Stone", PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(2 * r, 0.04f, 2 * r), rim);
+        var lid = CharacterTemplate.Part(wall, "Stone", PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(2 * r, 0.04f, 2 * r), rim);
         lid.Material.Pattern = SurfacePattern.Tiles;
         gate.SetActive(false);
         var opener = root.AddComponent<PortalOpener>();
@@ -209,9 +210,9 @@ public static class MapObjectBuilder
     private static void BuildPuddle(GameObject root, MapObjectKind kind)
     {
         var water = Hex(kind.Color, new Color(0.25f, 0.4f, 0.7f));
-        var pool = Part(root, "Water", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(kind.Area.X, 0.01f, kind.Area.Y), water.WithAlpha(0.85f));
+        var pool = CharacterTemplate.Part(root, "Water", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(kind.Area.X, 0.01f, kind.Area.Y), water.WithAlpha(0.85f));
         pool.Material.Transparent = true;
-        Part(root, "Shine", PrimitiveShape.Cylinder, new Vector3(kind.Area.X * 0.15f, 0.03f, kind.Area.Y * 0.12f), new Vector3(kind.Area.X * 0.35f, 0.005f, kind.Area.Y * 0.2f), Hex(kind.Trim, Shade(water, 1.5f)));
+        CharacterTemplate.Part(root, "Shine", PrimitiveShape.Cylinder, new Vector3(kind.Area.X * 0.15f, 0.03f, kind.Area.Y * 0.12f), new Vector3(kind.Area.X * 0.35f, 0.005f, kind.Area.Y * 0.2f), Hex(kind.Trim, Shade(water, 1.5f)));
         var puddle = root.AddComponent<Puddle>();
         puddle.Size = kind.Area;
         puddle.FootprintLifeTime = kind.FootprintLifeTime;
@@ -229,17 +230,6 @@ public static class MapObjectBuilder
         var obstacle = root.AddComponent<NavObstacle>();
         obstacle.Size = kind.Size;
         obstacle.Center = new Vector3(0, kind.Size.Y / 2, 0);
-    }
-
-    private static MeshRenderer Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Color color)
-    {
-        var go = parent.World.CreateObject(name, parent.Transform);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Material = new Material(name) { Color = color };
-        return r;
     }
 
     private static void Glow(MeshRenderer r, Color c)
