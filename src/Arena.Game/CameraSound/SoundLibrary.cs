@@ -112,12 +112,16 @@ public sealed class SoundLibrary
         };
     }
 
-    /// <summary>The play tracks in turn, each kept as 16-bit samples once composed: half the memory, and only one float buffer at a time.</summary>
+    /// <summary>
+    /// The play tracks in turn, each kept as 16-bit samples once composed: half the memory, and only one
+    /// float buffer at a time. One note cache serves them all, so its blocks are not made again per track.
+    /// </summary>
     private static AudioClip[] ComposeTracks()
     {
         var styles = MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
         var clips = new AudioClip[styles.Length];
-        for (int i = 0; i < styles.Length; i++) clips[i] = ToPcm16(MusicComposer.Compose(styles[i]));
+        var notes = new ToneCache();
+        for (int i = 0; i < styles.Length; i++) clips[i] = ToPcm16(MusicComposer.Compose(styles[i], notes));
         return clips;
     }
 

@@ -144,6 +144,17 @@ public class SynthesisTests
     }
 
     [Fact]
+    public void A_note_cache_reused_after_another_track_gives_the_samples_of_a_fresh_one()
+    {
+        // the longest track first, so the second is written over blocks full of its notes
+        var styles = MusicStyles.Background.OrderByDescending(s => s.LengthSeconds).ToArray();
+        var reused = new ToneCache();
+        MusicComposer.Compose(styles[0], reused);
+        var fresh = MusicComposer.Compose(styles[^1]).FloatSamples.ToArray();
+        Assert.True(MusicComposer.Compose(styles[^1], reused).FloatSamples.SequenceEqual(fresh));
+    }
+
+    [Fact]
     public void A_looping_buffer_wraps_a_note_that_runs_past_its_end_round_to_its_start()
     {
         var loop = new SampleBuffer(0.1, loop: true);
