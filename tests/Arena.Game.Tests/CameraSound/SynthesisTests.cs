@@ -137,7 +137,7 @@ public class SynthesisTests
     [Fact]
     public void The_wheel_clip_starts_ticking_at_once()
     {
-        var s = SoundLibrary.Shared.AudioSpinWheel.FloatSamples;
+        var s = Samples(SoundLibrary.Shared.AudioSpinWheel);
         int first = 0;
         while (first < s.Length && Math.Abs(s[first]) < 0.01f) first++;
         Assert.True(first < SampleBuffer.Rate / 100, $"the first tick comes after {first} samples");
