@@ -29,8 +29,14 @@ internal sealed class NavGridSearch
     private readonly Node[] nodes;
     private int stamp;
 
-    private int[] heapNode = new int[256];
-    private float[] heapKey = new float[256];
+    // key and cell side by side: a heap step compares a key and moves its cell with one cache line
+    private struct HeapEntry
+    {
+        public float Key;
+        public int Node;
+    }
+
+    private HeapEntry[] heap;
     private int heapCount;
 
     /// <summary>Landmarks placed; each costs one full search of the ground at build time and a lookup per step.</summary>
@@ -53,8 +59,7 @@ internal sealed class NavGridSearch
         PathCells = new int[n];
         Turns = new int[n];
         // a search can open every cell once; sized up front so no search ever grows the heap
-        heapNode = new int[Math.Max(n, 256)];
-        heapKey = new float[Math.Max(n, 256)];
+        heap = new HeapEntry[Math.Max(n, 256)];
         for (int i = 0; i < 8; i++) offsets[i] = Dz[i] * w + Dx[i];
         if (landmarks != null && landmarks.TryGet(w, d, walk, out var known, out int count))
         {
@@ -75,8 +80,7 @@ internal sealed class NavGridSearch
         nodes = new Node[n];
         PathCells = new int[n];
         Turns = new int[n];
-        heapNode = new int[other.heapNode.Length];
-        heapKey = new float[other.heapKey.Length];
+        heap = new HeapEntry[other.heap.Length];
         Array.Copy(other.offsets, offsets, offsets.Length);
         landmarkDistance = other.landmarkDistance;
         landmarkCount = other.landmarkCount;
@@ -360,45 +364,39 @@ internal sealed class NavGridSearch
 
     private void Push(int node, float key)
     {
-        if (heapCount == heapNode.Length)
-        {
-            Array.Resize(ref heapNode, heapNode.Length * 2);
-            Array.Resize(ref heapKey, heapKey.Length * 2);
-        }
+        if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
+        var h = heap;
         int i = heapCount++;
         while (i > 0)
         {
             int up = (i - 1) >> 1;
-            if (heapKey[up] <= key) break;
-            heapNode[i] = heapNode[up];
-            heapKey[i] = heapKey[up];
+            if (h[up].Key <= key) break;
+            h[i] = h[up];
             i = up;
         }
-        heapNode[i] = node;
-        heapKey[i] = key;
+        h[i] = new HeapEntry { Key = key, Node = node };
     }
 
     private int Pop()
     {
-        int top = heapNode[0];
+        var h = heap;
+        int top = h[0].Node;
         int n = --heapCount;
         if (n > 0)
         {
-            int node = heapNode[n];
-            float key = heapKey[n];
+            var last = h[n];
+            float key = last.Key;
             int i = 0;
             while (true)
             {
                 int child = 2 * i + 1;
                 if (child >= n) break;
-                if (child + 1 < n && heapKey[child + 1] < heapKey[child]) child++;
-                if (heapKey[child] >= key) break;
-                heapNode[i] = heapNode[child];
-                heapKey[i] = heapKey[child];
+                if (child + 1 < n && h[child + 1].Key < h[child].Key) child++;
+                if (h[child].Key >= key) break;
+                h[i] = h[child];
                 i = child;
             }
-            heapNode[i] = node;
-            heapKey[i] = key;
+            h[i] = last;
         }
         return top;
     }
