@@ -17,13 +17,15 @@ internal sealed class NavGridSearch
 
     private readonly int w;
     private readonly bool[] walk;
-    // one record per cell keeps a neighbour's search state on one cache line
+    // one record per cell keeps a neighbour's search state on one cache line. Mark is the search's
+    // stamp once the cell is seen and its negation once it is closed; H is the cell's heuristic,
+    // worked out when first seen, as a cell is often reached again by a shorter way
     private struct Node
     {
         public float G;
         public int Parent;
-        public int Seen;
-        public int Closed;
+        public int Mark;
+        public float H;
     }
 
     private readonly Node[] nodes;
@@ -111,7 +113,7 @@ internal sealed class NavGridSearch
             for (int c = 0; c < n; c++)
             {
                 if (!walk[c]) continue;
-                float dc = nodes[c].Closed == stamp ? nodes[c].G : -1f;
+                float dc = nodes[c].Mark == -stamp ? nodes[c].G : -1f;
                 landmarkDistance[c * MaxLandmarks + k] = dc;
                 if (dc >= 0 && dc < nearest[c]) nearest[c] = dc;
                 if (nearest[c] > far)
@@ -136,22 +138,23 @@ internal sealed class NavGridSearch
     private void Flood(int source)
     {
         NextStamp();
-        nodes[source] = new Node { G = 0, Parent = -1, Seen = stamp };
+        nodes[source] = new Node { G = 0, Parent = -1, Mark = stamp };
         heapCount = 0;
         Push(source, 0);
+        int closed = -stamp;
         while (heapCount > 0)
         {
             int u = Pop();
             ref var nu = ref nodes[u];
-            if (nu.Closed == stamp) continue;
-            nu.Closed = stamp;
+            if (nu.Mark == closed) continue;
+            nu.Mark = closed;
             float gu = nu.G;
             for (int dir = 0; dir < 8; dir++)
             {
                 int v = u + offsets[dir];
                 if (!walk[v]) continue;
                 ref var nv = ref nodes[v];
-                if (nv.Closed == stamp) continue;
+                if (nv.Mark == closed) continue;
                 float cost = 1f;
                 if (dir >= 4)
                 {
@@ -159,8 +162,8 @@ internal sealed class NavGridSearch
                     cost = Diagonal;
                 }
                 float ng = gu + cost;
-                if (nv.Seen == stamp && ng >= nv.G) continue;
-                nv.Seen = stamp;
+                if (nv.Mark == stamp && ng >= nv.G) continue;
+                nv.Mark = stamp;
                 nv.G = ng;
                 nv.Parent = u;
                 Push(v, ng);
@@ -225,7 +228,8 @@ internal sealed class NavGridSearch
             goalLandmark[goalLandmarks] = dg;
             goalLandmarkIndex[goalLandmarks++] = k;
         }
-        nodes[start] = new Node { G = 0, Parent = -1, Seen = stamp };
+        float startH = Heuristic(start, start % w, start / w, gx, gz);
+        nodes[start] = new Node { G = 0, Parent = -1, Mark = stamp, H = startH };
         if (!walk[start] || !walk[goal])
         {
             PathCells[0] = start;
@@ -238,7 +242,7 @@ internal sealed class NavGridSearch
         runNearest = start;
         runNearestD2 = SquaredCells(start, gx, gz);
         heapCount = 0;
-        Push(start, Heuristic(start, start % w, start / w, gx, gz));
+        Push(start, startH);
         Running = true;
     }
 
@@ -252,6 +256,7 @@ internal sealed class NavGridSearch
         int goal = runGoal, gx = runGx, gz = runGz;
         int nearest = runNearest, nearestD2 = runNearestD2;
         int budget = Math.Max(1, maxExpanded);
+        int seen = stamp, closed = -stamp;
         while (heapCount > 0)
         {
             if (budget == 0)
@@ -263,8 +268,8 @@ internal sealed class NavGridSearch
             int u = Pop();
             ref var nu = ref nodes[u];
             // a cell shut since it was opened (the search ran over several steps) leads nowhere now
-            if (nu.Closed == stamp || !walk[u]) continue;
-            nu.Closed = stamp;
+            if (nu.Mark == closed || !walk[u]) continue;
+            nu.Mark = closed;
             LastExpanded++;
             budget--;
             if (u == goal)
@@ -288,7 +293,7 @@ internal sealed class NavGridSearch
                 int v = u + offsets[dir];
                 if (!walk[v]) continue;
                 ref var nv = ref nodes[v];
-                if (nv.Closed == stamp) continue;
+                if (nv.Mark == closed) continue;
                 float cost = 1f;
                 if (dir >= 4)
                 {
@@ -297,11 +302,18 @@ internal sealed class NavGridSearch
                     cost = Diagonal;
                 }
                 float ng = gu + cost;
-                if (nv.Seen == stamp && ng >= nv.G) continue;
-                nv.Seen = stamp;
+                if (nv.Mark == seen)
+                {
+                    if (ng >= nv.G) continue;
+                }
+                else
+                {
+                    nv.Mark = seen;
+                    nv.H = Heuristic(v, ux + Dx[dir], uz + Dz[dir], gx, gz);
+                }
                 nv.G = ng;
                 nv.Parent = u;
-                Push(v, ng + Heuristic(v, ux + Dx[dir], uz + Dz[dir], gx, gz));
+                Push(v, ng + nv.H);
             }
         }
         Running = false;
