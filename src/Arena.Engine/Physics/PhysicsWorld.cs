@@ -88,9 +88,15 @@ public sealed class PhysicsWorld : IWorldSystem
 
     // ---- membership ----
 
-    /// <summary>Room for this many colliders and bodies, so the ones enabled in play (a prop's pieces when it breaks) grow nothing.</summary>
+    /// <summary>
+    /// Room for this many colliders and bodies, so the ones enabled in play (a prop's pieces when it breaks) grow nothing;
+    /// a query or a trigger may meet them all at once (a crowd round a mine), so the query buffer and the
+    /// trigger pairs get as much room.
+    /// </summary>
     internal void Reserve(int colliderCount, int bodyCount)
     {
+        if (colliderCount > candidates.Length) Array.Resize(ref candidates, colliderCount);
+        triggers.Reserve(colliderCount);
         colliders.EnsureCapacity(colliderCount);
         bodies.EnsureCapacity(bodyCount);
         broad.Reserve(colliderCount);

@@ -33,6 +33,14 @@ internal sealed class TriggerTracker
 
     public int PairCount => pairCount;
 
+    /// <summary>Room for this many pairs at once and their reports in one step.</summary>
+    public void Reserve(int count)
+    {
+        index.EnsureCapacity(count);
+        if (count > pairs.Length) Array.Resize(ref pairs, count);
+        if (count > reports.Length) Array.Resize(ref reports, count);
+    }
+
     private static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 

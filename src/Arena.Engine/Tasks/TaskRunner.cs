@@ -89,10 +89,21 @@ public sealed class TaskRunner : IWorldSystem
 
     private void Retire(DelayedCall call)
     {
-        invokes.Remove(call);
+        RemoveSame(invokes, call);
         call.Owner = null!;
         call.Action = null!;
         spareCalls.Push(call);
+    }
+
+    // by reference: List.Remove makes an equality comparer at its first call, which may come in the middle of play
+    private static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     public void CancelInvoke(Component owner, string name)
@@ -159,11 +170,11 @@ public sealed class TaskRunner : IWorldSystem
         timerBatch.AddRange(timers);
         foreach (var t in timerBatch)
         {
-            if (!t.IsActive || (t.Owner != null && !t.Owner.Exists)) { t.IsActive = false; timers.Remove(t); continue; }
+            if (!t.IsActive || (t.Owner != null && !t.Owner.Exists)) { t.IsActive = false; RemoveSame(timers, t); continue; }
             double now = t.Unscaled ? world.Time.UnscaledTime : world.Time.Time;
             if (now + 1e-9 < t.DueAt) continue;
             if (t.Repeat) t.DueAt += Math.Max(t.Interval, 1e-4f);
-            else { t.IsActive = false; timers.Remove(t); }
+            else { t.IsActive = false; RemoveSame(timers, t); }
             t.Action();
         }
         timerBatch.Clear();

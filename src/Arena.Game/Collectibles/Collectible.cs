@@ -17,8 +17,10 @@ public class Collectible : Component
     public Template? CollectFX { get; set; }
     /// <summary>Cleared only while something carries the pickup and it must not be taken.</summary>
     private bool isAlive = true;
-    // made once: every collect schedules the same call
-    private Action? respawn;
+    // made with the pickup: every collect schedules the same call, and the first in play makes nothing
+    private readonly Action respawn;
+
+    public Collectible() => respawn = Respawn;
 
     public CollectibleParameter Parameters { get => Parameter; set => Parameter = value; }
     public GameObject? Model { get; set; }
@@ -33,7 +35,7 @@ public class Collectible : Component
     {
         Model?.SetActive(false);
         CancelInvoke(RespawnCall);
-        Invoke(RespawnCall, time, respawn ??= Respawn);
+        Invoke(RespawnCall, time, respawn);
     }
 
     /// <summary>Hides the pickup; a null collector only hides it (a key already taken on an earlier try).</summary>
@@ -43,7 +45,7 @@ public class Collectible : Component
         if (Parameter.CanRespawn)
         {
             CancelInvoke(RespawnCall);
-            Invoke(RespawnCall, Parameter.RespawnTime, respawn ??= Respawn);
+            Invoke(RespawnCall, Parameter.RespawnTime, respawn);
         }
         if (collector == null) return;
         if (collector.Character.IsPlayer)

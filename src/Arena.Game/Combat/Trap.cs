@@ -44,14 +44,16 @@ public sealed class Trap : Component
 
     private const string DetonateCall = "Detonate";
     private Character.Character? pendingVictim;
-    // made once per mine: a mine thrown into a prop goes off on a pooled delayed call, not a task
-    private Action? detonateLater;
+    // made with the mine, so the first throw into a prop in play makes nothing: it goes off on a pooled delayed call
+    private readonly Action detonateLater;
+
+    public Trap() => detonateLater = DetonateLater;
 
     public void DelayedDetonate(Character.Character? victim, float time)
     {
         if (!GameObject.ActiveInHierarchy) return;
         pendingVictim = victim;
-        Invoke(DetonateCall, time, detonateLater ??= DetonateLater);
+        Invoke(DetonateCall, time, detonateLater);
     }
 
     private void DetonateLater()

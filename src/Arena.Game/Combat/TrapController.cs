@@ -41,7 +41,16 @@ public sealed class TrapController : FSMAction
         return trap;
     }
 
-    public void RemoveTrap(Trap trap) => plannedTrap.Remove(trap);
+    public void RemoveTrap(Trap trap)
+    {
+        // by reference, from the end where a mine just laid sits (List.Remove makes an equality comparer at its first call)
+        for (int i = plannedTrap.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(plannedTrap[i], trap)) continue;
+            plannedTrap.RemoveAt(i);
+            return;
+        }
+    }
 
     public void ReleaseAll()
     {

@@ -116,14 +116,17 @@ public class BreakableObject : Component
 
     private const string BreakCall = "Break";
     private Vector3 pendingImpact;
-    private Action? breakLater;
+    // made with the prop, so the first mine thrown into it in play makes nothing
+    private readonly Action breakLater;
+
+    public BreakableObject() => breakLater = BreakLater;
 
     /// <summary>Breaks after a delay (a mine in flight reaching it), on a pooled delayed call rather than a task.</summary>
     public void DelayedBreak(Vector3 impactPosition, float time)
     {
         if (!GameObject.ActiveInHierarchy) return;
         pendingImpact = impactPosition;
-        Invoke(BreakCall, time, breakLater ??= BreakLater);
+        Invoke(BreakCall, time, breakLater);
     }
 
     private void BreakLater() => Break(pendingImpact);

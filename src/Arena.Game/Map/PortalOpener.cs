@@ -11,8 +11,14 @@ public class PortalOpener : Component
     public const string CloseCall = "Close";
     public const string OpenCall = "OpenGate";
 
-    // made once: a gallery's holes open and close all through play
-    private Action? close, openGate;
+    // made with the opener: a gallery's holes open and close all through play, the first time too
+    private readonly Action close, openGate;
+
+    public PortalOpener()
+    {
+        close = Close;
+        openGate = OpenGate;
+    }
 
     public GameObject? Gate { get; set; }
     public GameObject? Wall { get; set; }
@@ -35,7 +41,7 @@ public class PortalOpener : Component
         FireEffect?.SetActive(false);
         if (Gate == null || Gate.ActiveSelf || IsOpenning()) return;
         LastOpenTime = Now;
-        Invoke(OpenCall, OpenTime, openGate ??= OpenGate);
+        Invoke(OpenCall, OpenTime, openGate);
     }
 
     private void OpenGate()
@@ -45,7 +51,7 @@ public class PortalOpener : Component
         FireEffect?.SetActive(false);
     }
 
-    public void Close(float time) => Invoke(CloseCall, time, close ??= Close);
+    public void Close(float time) => Invoke(CloseCall, time, close);
 
     public void Close()
     {

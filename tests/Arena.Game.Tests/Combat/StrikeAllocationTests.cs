@@ -78,4 +78,20 @@ public class StrikeAllocationTests
         Assert.Equal(tosses, blasts);
         Assert.True(weapon.Controller.PlannedTraps.Count < 4 * tosses);
     }
+
+    [Fact]
+    public void A_trappers_first_toss_into_a_prop_finds_the_delayed_blast_and_break_made_with_the_mines_and_the_prop()
+    {
+        var a = TestArena.Create(MapArena.Level("Trapper", [Vector3.Zero, new(14, 0, 14)], MapArena.At("crate", 0, -4, pickups: [])));
+        a.Play();
+        foreach (var o in a.Opponents) o.CanMove = false;
+        var crate = MapArena.Find<BreakableObject>(a);
+        a.Player.FacingRotation = EulerMath.FromEuler(0, 180, 0);
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            a.Player.Attack();
+            a.StepSeconds(0.8f);
+        }, attempts: 1));
+        Assert.True(crate.IsBroken);
+    }
 }

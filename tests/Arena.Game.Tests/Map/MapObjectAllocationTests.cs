@@ -214,4 +214,39 @@ public class MapObjectAllocationTests
         }, attempts: 1));
         Assert.All(fires, f => Assert.False(f.IsBurning()));
     }
+
+    [Fact]
+    public void A_pickup_that_comes_back_taken_the_first_time_finds_its_return_made_with_it()
+    {
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Speed", new Vector3(8, 0, 0))));
+        a.Play();
+        var pickup = a.Level.Collectibles.Single(c => c.IsAlive);
+        Assert.True(pickup.Parameter.CanRespawn);
+        var collector = a.Opponents.First().Collector;
+        Assert.Equal(0, AllocationProbe.Quietest(() => pickup.GetCollected(collector), attempts: 1));
+        Assert.False(pickup.IsAlive);
+        a.StepSeconds(pickup.Parameter.RespawnTime + 0.5f);
+        Assert.True(pickup.IsAlive);
+    }
+
+    [Fact]
+    public void A_portal_shut_on_a_delay_and_opened_again_the_first_time_in_play_makes_nothing()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(14, 0, -16)],
+            MapArena.At("portal", -10, 0, "a", "b"), MapArena.At("portal", 10, 0, "b", "a")));
+        arena.Play();
+        var opener = arena.World.FindObjectsOfType<PortalOpener>().First();
+        arena.StepUntil(() => opener.IsOpen && !opener.IsOpenning(), 2f, "the opening");
+        bool shut = false;
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            opener.Close(0.1f);
+            arena.StepSeconds(0.2f);
+            shut = !opener.IsOpen;
+            opener.Open();
+            arena.StepSeconds(opener.OpenTime + 0.1f);
+        }, attempts: 1));
+        Assert.True(shut);
+        Assert.True(opener.IsOpen);
+    }
 }

@@ -66,6 +66,11 @@ public sealed class UiTop : Component
         if (listening != null) listening.ActionUITop += UpdateUIHaveAnim;
         UpdateUiGold(0);
         UpdateLayoutKey(false);
+        // the count and the pulse are made now and played again at every coin, so the first coin
+        // taken in play makes nothing
+        tweenCoin = NewCoinCount(tmpCoin).Paused();
+        coinPulse = NewPulse(TransCoin).Paused();
+        pulsed = TransCoin;
     }
 
     protected override void OnDestroy()
@@ -121,16 +126,16 @@ public sealed class UiTop : Component
     /// <summary>Counts the label from the last shown value to <paramref name="coin"/>; at the end it shows the stored balance.</summary>
     public void SetTextCoin(int coin)
     {
-        if (tweenCoin == null || !tweenCoin.IsActive)
-        {
-            tweenCoin = World.GetRequiredService<TweenRunner>()
-                .To(() => tmpCoin, WriteCoin, coin, CountDuration)
-                .SetAutoKill(false).SetUnscaled().SetLink(GameObject)
-                .OnComplete(() => WriteCoin(UiController.WalletIn(World)?.GetGold() ?? tmpCoin));
-        }
+        if (tweenCoin == null || !tweenCoin.IsActive) tweenCoin = NewCoinCount(coin);
         tweenCoin.ChangeValues(tmpCoin, coin, CountDuration);
         tweenCoin.Restart();
     }
+
+    private IntTween NewCoinCount(int coin) =>
+        World.GetRequiredService<TweenRunner>()
+            .To(() => tmpCoin, WriteCoin, coin, CountDuration)
+            .SetAutoKill(false).SetUnscaled().SetLink(GameObject)
+            .OnComplete(() => WriteCoin(UiController.WalletIn(World)?.GetGold() ?? tmpCoin));
 
     private void WriteCoin(int value)
     {
@@ -150,10 +155,15 @@ public sealed class UiTop : Component
             coinPulse.Restart();
             return;
         }
-        var runner = World.GetRequiredService<TweenRunner>();
         coinPulse?.Kill();
         pulsed = t;
-        coinPulse = runner.Sequence()
+        coinPulse = NewPulse(t);
+    }
+
+    private Sequence NewPulse(UiElement t)
+    {
+        var runner = World.GetRequiredService<TweenRunner>();
+        return runner.Sequence()
             .Append(runner.To(() => t.Scale.X, v => t.Scale = new Vector2(v), 1.4f, 0.1f))
             .Append(runner.To(() => t.Scale.X, v => t.Scale = new Vector2(v), 1f, 0.05f))
             .SetAutoKill(false).SetUnscaled().SetLink(GameObject);

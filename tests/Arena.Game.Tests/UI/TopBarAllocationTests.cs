@@ -1,0 +1,34 @@
+using System.Numerics;
+using Arena.Game.Collectibles;
+using Arena.Game.Core;
+using Arena.Game.UI;
+
+namespace Arena.Game.Tests.UI;
+
+/// <summary>The top bar counts and pulses at every coin the player takes, the first one in play included, with what its start made.</summary>
+[Collection(AllocationChecks.Name)]
+public class TopBarAllocationTests
+{
+    [Fact]
+    public void The_first_coin_the_player_takes_in_play_counts_and_pulses_with_nothing_new()
+    {
+        // a level that hands out gold, so the player is readied for it at the load
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Gold", new Vector3(12, 0, 0))));
+        a.Play();
+        var top = a.World.FindObjectsOfType<UiTop>().Single();
+        int shown = top.ShownGold;
+        var coin = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Gold);
+        float biggest = 0;
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            a.Player.Collector.AddResource(coin);
+            for (int i = 0; i < 30; i++)
+            {
+                a.Step();
+                biggest = MathF.Max(biggest, top.TransCoin.Scale.X);
+            }
+        }, attempts: 1));
+        Assert.Equal(shown + (int)coin.Amount, top.ShownGold);
+        Assert.True(biggest > 1.2f, $"coin pulse peaked at {biggest}");
+    }
+}
