@@ -72,6 +72,8 @@ public static class Program
                 return ReportContentProblem(game) ?? HeadlessRunner.Run(game, options, Console.Out, silent);
             }
 
+            // the serializer's contracts and the like are worked out on spare cores meanwhile
+            _ = Arena.Game.Core.ColdStart.Begin();
             // the content loads and the world is built on another thread while the audio device and the
             // window open here: each is a good part of the start-up, and neither needs the other
             pending = Task.Run<(IHostedGame, ExceptionDispatchInfo?)>(() =>

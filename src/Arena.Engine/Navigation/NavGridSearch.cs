@@ -17,20 +17,28 @@ internal sealed class NavGridSearch
 
     private readonly int w;
     private readonly bool[] walk;
-    // one record per cell keeps a neighbour's search state on one cache line
+    // one record per cell keeps a neighbour's search state on one cache line. Mark is the search's
+    // stamp once the cell is seen and its negation once it is closed; H is the cell's heuristic,
+    // worked out when first seen, as a cell is often reached again by a shorter way
     private struct Node
     {
         public float G;
         public int Parent;
-        public int Seen;
-        public int Closed;
+        public int Mark;
+        public float H;
     }
 
     private readonly Node[] nodes;
     private int stamp;
 
-    private int[] heapNode = new int[256];
-    private float[] heapKey = new float[256];
+    // key and cell side by side: a heap step compares a key and moves its cell with one cache line
+    private struct HeapEntry
+    {
+        public float Key;
+        public int Node;
+    }
+
+    private HeapEntry[] heap;
     private int heapCount;
 
     /// <summary>Landmarks placed; each costs one full search of the ground at build time and a lookup per step.</summary>
@@ -53,8 +61,7 @@ internal sealed class NavGridSearch
         PathCells = new int[n];
         Turns = new int[n];
         // a search can open every cell once; sized up front so no search ever grows the heap
-        heapNode = new int[Math.Max(n, 256)];
-        heapKey = new float[Math.Max(n, 256)];
+        heap = new HeapEntry[Math.Max(n, 256)];
         for (int i = 0; i < 8; i++) offsets[i] = Dz[i] * w + Dx[i];
         if (landmarks != null && landmarks.TryGet(w, d, walk, out var known, out int count))
         {
@@ -75,8 +82,7 @@ internal sealed class NavGridSearch
         nodes = new Node[n];
         PathCells = new int[n];
         Turns = new int[n];
-        heapNode = new int[other.heapNode.Length];
-        heapKey = new float[other.heapKey.Length];
+        heap = new HeapEntry[other.heap.Length];
         Array.Copy(other.offsets, offsets, offsets.Length);
         landmarkDistance = other.landmarkDistance;
         landmarkCount = other.landmarkCount;
@@ -107,7 +113,7 @@ internal sealed class NavGridSearch
             for (int c = 0; c < n; c++)
             {
                 if (!walk[c]) continue;
-                float dc = nodes[c].Closed == stamp ? nodes[c].G : -1f;
+                float dc = nodes[c].Mark == -stamp ? nodes[c].G : -1f;
                 landmarkDistance[c * MaxLandmarks + k] = dc;
                 if (dc >= 0 && dc < nearest[c]) nearest[c] = dc;
                 if (nearest[c] > far)
@@ -132,22 +138,23 @@ internal sealed class NavGridSearch
     private void Flood(int source)
     {
         NextStamp();
-        nodes[source] = new Node { G = 0, Parent = -1, Seen = stamp };
+        nodes[source] = new Node { G = 0, Parent = -1, Mark = stamp };
         heapCount = 0;
         Push(source, 0);
+        int closed = -stamp;
         while (heapCount > 0)
         {
             int u = Pop();
             ref var nu = ref nodes[u];
-            if (nu.Closed == stamp) continue;
-            nu.Closed = stamp;
+            if (nu.Mark == closed) continue;
+            nu.Mark = closed;
             float gu = nu.G;
             for (int dir = 0; dir < 8; dir++)
             {
                 int v = u + offsets[dir];
                 if (!walk[v]) continue;
                 ref var nv = ref nodes[v];
-                if (nv.Closed == stamp) continue;
+                if (nv.Mark == closed) continue;
                 float cost = 1f;
                 if (dir >= 4)
                 {
@@ -155,8 +162,8 @@ internal sealed class NavGridSearch
                     cost = Diagonal;
                 }
                 float ng = gu + cost;
-                if (nv.Seen == stamp && ng >= nv.G) continue;
-                nv.Seen = stamp;
+                if (nv.Mark == stamp && ng >= nv.G) continue;
+                nv.Mark = stamp;
                 nv.G = ng;
                 nv.Parent = u;
                 Push(v, ng);
@@ -221,7 +228,8 @@ internal sealed class NavGridSearch
             goalLandmark[goalLandmarks] = dg;
             goalLandmarkIndex[goalLandmarks++] = k;
         }
-        nodes[start] = new Node { G = 0, Parent = -1, Seen = stamp };
+        float startH = Heuristic(start, start % w, start / w, gx, gz);
+        nodes[start] = new Node { G = 0, Parent = -1, Mark = stamp, H = startH };
         if (!walk[start] || !walk[goal])
         {
             PathCells[0] = start;
@@ -234,7 +242,7 @@ internal sealed class NavGridSearch
         runNearest = start;
         runNearestD2 = SquaredCells(start, gx, gz);
         heapCount = 0;
-        Push(start, Heuristic(start, start % w, start / w, gx, gz));
+        Push(start, startH);
         Running = true;
     }
 
@@ -248,6 +256,7 @@ internal sealed class NavGridSearch
         int goal = runGoal, gx = runGx, gz = runGz;
         int nearest = runNearest, nearestD2 = runNearestD2;
         int budget = Math.Max(1, maxExpanded);
+        int seen = stamp, closed = -stamp;
         while (heapCount > 0)
         {
             if (budget == 0)
@@ -259,8 +268,8 @@ internal sealed class NavGridSearch
             int u = Pop();
             ref var nu = ref nodes[u];
             // a cell shut since it was opened (the search ran over several steps) leads nowhere now
-            if (nu.Closed == stamp || !walk[u]) continue;
-            nu.Closed = stamp;
+            if (nu.Mark == closed || !walk[u]) continue;
+            nu.Mark = closed;
             LastExpanded++;
             budget--;
             if (u == goal)
@@ -284,7 +293,7 @@ internal sealed class NavGridSearch
                 int v = u + offsets[dir];
                 if (!walk[v]) continue;
                 ref var nv = ref nodes[v];
-                if (nv.Closed == stamp) continue;
+                if (nv.Mark == closed) continue;
                 float cost = 1f;
                 if (dir >= 4)
                 {
@@ -293,11 +302,18 @@ internal sealed class NavGridSearch
                     cost = Diagonal;
                 }
                 float ng = gu + cost;
-                if (nv.Seen == stamp && ng >= nv.G) continue;
-                nv.Seen = stamp;
+                if (nv.Mark == seen)
+                {
+                    if (ng >= nv.G) continue;
+                }
+                else
+                {
+                    nv.Mark = seen;
+                    nv.H = Heuristic(v, ux + Dx[dir], uz + Dz[dir], gx, gz);
+                }
                 nv.G = ng;
                 nv.Parent = u;
-                Push(v, ng + Heuristic(v, ux + Dx[dir], uz + Dz[dir], gx, gz));
+                Push(v, ng + nv.H);
             }
         }
         Running = false;
@@ -360,45 +376,39 @@ internal sealed class NavGridSearch
 
     private void Push(int node, float key)
     {
-        if (heapCount == heapNode.Length)
-        {
-            Array.Resize(ref heapNode, heapNode.Length * 2);
-            Array.Resize(ref heapKey, heapKey.Length * 2);
-        }
+        if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
+        var h = heap;
         int i = heapCount++;
         while (i > 0)
         {
             int up = (i - 1) >> 1;
-            if (heapKey[up] <= key) break;
-            heapNode[i] = heapNode[up];
-            heapKey[i] = heapKey[up];
+            if (h[up].Key <= key) break;
+            h[i] = h[up];
             i = up;
         }
-        heapNode[i] = node;
-        heapKey[i] = key;
+        h[i] = new HeapEntry { Key = key, Node = node };
     }
 
     private int Pop()
     {
-        int top = heapNode[0];
+        var h = heap;
+        int top = h[0].Node;
         int n = --heapCount;
         if (n > 0)
         {
-            int node = heapNode[n];
-            float key = heapKey[n];
+            var last = h[n];
+            float key = last.Key;
             int i = 0;
             while (true)
             {
                 int child = 2 * i + 1;
                 if (child >= n) break;
-                if (child + 1 < n && heapKey[child + 1] < heapKey[child]) child++;
-                if (heapKey[child] >= key) break;
-                heapNode[i] = heapNode[child];
-                heapKey[i] = heapKey[child];
+                if (child + 1 < n && h[child + 1].Key < h[child].Key) child++;
+                if (h[child].Key >= key) break;
+                h[i] = h[child];
                 i = child;
             }
-            heapNode[i] = node;
-            heapKey[i] = key;
+            h[i] = last;
         }
         return top;
     }

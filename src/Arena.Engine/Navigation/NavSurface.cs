@@ -16,10 +16,8 @@ public sealed class NavSurface
     private readonly bool[] baseWalk;
     private readonly ushort[] carveCount;
     private readonly bool[] walk;
-    private readonly int[] region;
-    private readonly int[] floodStack;
     // the regions follow the walkable cells alone: an obstacle that moves within the same cells keeps them
-    private bool regionsDirty = true;
+    private readonly NavRegions region;
     private readonly NavGridSearch? search;
     // the planner's own search, which may run over several steps, so paths asked for meanwhile use the other
     private readonly NavGridSearch? planSearch;
@@ -64,8 +62,7 @@ public sealed class NavSurface
         baseWalk = walkable;
         walk = (bool[])walkable.Clone();
         carveCount = new ushort[walkable.Length];
-        region = new int[walkable.Length];
-        floodStack = new int[walkable.Length];
+        region = new NavRegions(width, walk);
         if (walkable.Length > 0)
         {
             search = new NavGridSearch(width, depth, walk, landmarks);
@@ -536,7 +533,7 @@ public sealed class NavSurface
                 bool open = baseWalk[i] && carveCount[i] == 0;
                 if (walk[i] == open) continue;
                 walk[i] = open;
-                regionsDirty = true;
+                region.Changed(x, z);
                 walkEdits++;
             }
         }
@@ -562,39 +559,12 @@ public sealed class NavSurface
     /// is known without a search: the path then heads for the nearest reachable point, found by a ring
     /// search, and the search runs only between cells that connect. A search that had to find out by
     /// itself covered all the reachable ground, several times the cost of labelling it. Carves move
-    /// nearly every frame, so the labels are made again only when a path is asked for after a change.
+    /// nearly every frame, so the labels are brought up to date only when a path is asked for after a change.
     /// </summary>
-    private void EnsureRegions()
-    {
-        if (!regionsDirty) return;
-        regionsDirty = false;
-        Array.Fill(region, -1);
-        int label = 0;
-        // the outer ring is never walkable, so neighbours need no bounds checks
-        for (int seed = 0; seed < walk.Length; seed++)
-        {
-            if (!walk[seed] || region[seed] >= 0) continue;
-            int top = 0;
-            floodStack[top++] = seed;
-            region[seed] = label;
-            while (top > 0)
-            {
-                int c = floodStack[--top];
-                Flood(c - 1, label, ref top);
-                Flood(c + 1, label, ref top);
-                Flood(c - Width, label, ref top);
-                Flood(c + Width, label, ref top);
-            }
-            label++;
-        }
-    }
+    private void EnsureRegions() => region.Ensure();
 
-    private void Flood(int c, int label, ref int top)
-    {
-        if (!walk[c] || region[c] >= 0) return;
-        region[c] = label;
-        floodStack[top++] = c;
-    }
+    /// <summary>Times the whole grid was labelled again rather than around the cells that changed.</summary>
+    internal int WholeRelabels => region.WholeRelabels;
 
     // ---------------------------------------------------------------- cells
 

@@ -123,22 +123,43 @@ public sealed class NavigationSystem : IWorldSystem
         for (int i = 0; i < agents.Count; i++) agents[i].Commit(dt);
     }
 
+    // the agents' positions, radii and whether they take part, side by side, so the pair scan reads
+    // one array instead of every agent; kept in step with the agents as they are pushed
+    private struct SeparationEntry
+    {
+        public float X;
+        public float Z;
+        public float Radius;
+        public bool Separates;
+    }
+
+    private SeparationEntry[] separation = [];
+
     /// <summary>Pushes overlapping agents apart, half each, a share of the overlap per frame.</summary>
     private void Separate(float dt)
     {
         float share = MathF.Min(1f, dt * SeparationRate) * 0.5f;
-        for (int i = 0; i < agents.Count; i++)
+        int count = agents.Count;
+        if (separation.Length < count) separation = new SeparationEntry[Math.Max(count, separation.Length * 2)];
+        var e = separation;
+        for (int i = 0; i < count; i++)
         {
             var a = agents[i];
-            if (!a.Separates) continue;
-            for (int j = i + 1; j < agents.Count; j++)
+            var p = a.SimPosition;
+            e[i] = new SeparationEntry { X = p.X, Z = p.Z, Radius = MathF.Max(a.Radius, 0), Separates = a.Separates };
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (!e[i].Separates) continue;
+            for (int j = i + 1; j < count; j++)
             {
-                var b = agents[j];
+                ref var b = ref e[j];
                 if (!b.Separates) continue;
-                var pa = a.SimPosition;
-                var pb = b.SimPosition;
-                float dx = pb.X - pa.X, dz = pb.Z - pa.Z;
-                float reach = MathF.Max(a.Radius, 0) + MathF.Max(b.Radius, 0);
+                ref var a = ref e[i];
+                float dx = b.X - a.X;
+                float reach = a.Radius + b.Radius;
+                if (dx >= reach || dx <= -reach) continue;
+                float dz = b.Z - a.Z;
                 float d2 = dx * dx + dz * dz;
                 if (d2 >= reach * reach) continue;
                 float d = MathF.Sqrt(d2);
@@ -154,8 +175,16 @@ public sealed class NavigationSystem : IWorldSystem
                     dz /= d;
                 }
                 float push = (reach - d) * share;
-                a.Nudge(-dx * push, -dz * push);
-                b.Nudge(dx * push, dz * push);
+                var agentA = agents[i];
+                var agentB = agents[j];
+                agentA.Nudge(-dx * push, -dz * push);
+                agentB.Nudge(dx * push, dz * push);
+                var pa = agentA.SimPosition;
+                var pb = agentB.SimPosition;
+                a.X = pa.X;
+                a.Z = pa.Z;
+                b.X = pb.X;
+                b.Z = pb.Z;
             }
         }
     }

@@ -10,8 +10,8 @@ namespace Arena.Game.CameraSound;
 /// what the sound manager's template uses; <see cref="Build"/> makes a fresh set.
 ///
 /// The lobby's music and the cues are made first, side by side; the play tracks, most of the samples,
-/// then on one background task, one track at a time and kept as 16-bit samples, so start-up neither waits
-/// for them nor holds every track's float buffer at once. <see cref="AudioBgs"/> waits for them if asked
+/// then on one background task, one track at a time, so start-up neither waits for them nor holds every
+/// track's float buffer at once. Every clip is kept as 16-bit samples. <see cref="AudioBgs"/> waits for them if asked
 /// before they are done (the first level after the lobby).
 /// </summary>
 public sealed class SoundLibrary
@@ -88,36 +88,41 @@ public sealed class SoundLibrary
         // one job at a time per worker, the long lobby track first
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), job => job());
 
+        // every clip is kept as 16-bit samples, as the tracks are: half the memory, and the rounding is far below hearing
         return new SoundLibrary
         {
-            AudioClickBtn = click!,
-            AudioFootStep = step!,
-            AudioRevive = revive!,
-            AudioReward = reward!,
-            AudioSpinWheel = spin!,
-            AudioRoleStart = role!,
-            AudioWin = win!,
-            AudioLose = lose!,
-            AudioLobby = lobby!,
+            AudioClickBtn = ToPcm16(click!),
+            AudioFootStep = ToPcm16(step!),
+            AudioRevive = ToPcm16(revive!),
+            AudioReward = ToPcm16(reward!),
+            AudioSpinWheel = ToPcm16(spin!),
+            AudioRoleStart = ToPcm16(role!),
+            AudioWin = ToPcm16(win!),
+            AudioLose = ToPcm16(lose!),
+            AudioLobby = ToPcm16(lobby!),
             Tracks = Task.Run(ComposeTracks),
-            AudioOverTime = overTime!,
-            AudioSingleKills = single,
-            AudioMultiKills = multi,
-            AudioAttacks = attacks,
-            AudioMineExplode = mine!,
-            AudioFireExtinguished = fireOut!,
-            ObjectExploded = exploded!,
-            ListAudioCollects = collectClips,
-            BreakableObjectSounds = breakClips,
+            AudioOverTime = ToPcm16(overTime!),
+            AudioSingleKills = Array.ConvertAll(single, ToPcm16),
+            AudioMultiKills = Array.ConvertAll(multi, ToPcm16),
+            AudioAttacks = Array.ConvertAll(attacks, ToPcm16),
+            AudioMineExplode = ToPcm16(mine!),
+            AudioFireExtinguished = ToPcm16(fireOut!),
+            ObjectExploded = ToPcm16(exploded!),
+            ListAudioCollects = Array.ConvertAll(collectClips, ToPcm16),
+            BreakableObjectSounds = Array.ConvertAll(breakClips, ToPcm16),
         };
     }
 
-    /// <summary>The play tracks in turn, each kept as 16-bit samples once composed: half the memory, and only one float buffer at a time.</summary>
+    /// <summary>
+    /// The play tracks in turn, each kept as 16-bit samples once composed: half the memory, and only one
+    /// float buffer at a time. One note cache serves them all, so its blocks are not made again per track.
+    /// </summary>
     private static AudioClip[] ComposeTracks()
     {
         var styles = MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
         var clips = new AudioClip[styles.Length];
-        for (int i = 0; i < styles.Length; i++) clips[i] = ToPcm16(MusicComposer.Compose(styles[i]));
+        var notes = new ToneCache();
+        for (int i = 0; i < styles.Length; i++) clips[i] = ToPcm16(MusicComposer.Compose(styles[i], notes));
         return clips;
     }
 

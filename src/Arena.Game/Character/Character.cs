@@ -92,6 +92,9 @@ public sealed class Character : Component, IControllerHitListener
     }
 
     public Vector3 Forward => Facing.Transform.Forward;
+
+    /// <summary>Where chasers last aimed to cut this character off, shared by all of them.</summary>
+    internal ChasePointMemo ChasePoints { get; } = new();
     public Vector3 Right => Facing.Transform.Right;
 
     public float RotationSpeed => CharacterStats.RotationSpeed(isPlayer);

@@ -137,10 +137,21 @@ public class SynthesisTests
     [Fact]
     public void The_wheel_clip_starts_ticking_at_once()
     {
-        var s = SoundLibrary.Shared.AudioSpinWheel.FloatSamples;
+        var s = Samples(SoundLibrary.Shared.AudioSpinWheel);
         int first = 0;
         while (first < s.Length && Math.Abs(s[first]) < 0.01f) first++;
         Assert.True(first < SampleBuffer.Rate / 100, $"the first tick comes after {first} samples");
+    }
+
+    [Fact]
+    public void A_note_cache_reused_after_another_track_gives_the_samples_of_a_fresh_one()
+    {
+        // the longest track first, so the second is written over blocks full of its notes
+        var styles = MusicStyles.Background.OrderByDescending(s => s.LengthSeconds).ToArray();
+        var reused = new ToneCache();
+        MusicComposer.Compose(styles[0], reused);
+        var fresh = MusicComposer.Compose(styles[^1]).FloatSamples.ToArray();
+        Assert.True(MusicComposer.Compose(styles[^1], reused).FloatSamples.SequenceEqual(fresh));
     }
 
     [Fact]

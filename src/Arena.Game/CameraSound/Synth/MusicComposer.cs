@@ -13,11 +13,17 @@ namespace Arena.Game.CameraSound.Synth;
 /// </summary>
 public static class MusicComposer
 {
-    public static AudioClip Compose(MusicStyle style)
+    public static AudioClip Compose(MusicStyle style) => Compose(style, new ToneCache());
+
+    /// <summary>
+    /// The same loop, its notes rendered into <paramref name="notes"/>, which is cleared first: tracks
+    /// composed in turn reuse one cache's memory. The clip does not refer to the cache.
+    /// </summary>
+    public static AudioClip Compose(MusicStyle style, ToneCache notes)
     {
+        notes.Clear();
         var buffer = new SampleBuffer(style.LengthSeconds, loop: true);
         var random = new RandomSource(style.Seed);
-        var notes = new ToneCache();
         var drums = new DrumKit(style.Seed + 1);
         double sixteenth = style.BeatSeconds / 4;
         int half = style.Bars / 2;

@@ -6,7 +6,8 @@ namespace Arena.Game.CameraSound.Synth;
 /// would give; a track that plays its bass and chords over and over costs little more than one pass.
 /// The rendered notes live side by side in a few large blocks rather than an array each: tracks are
 /// composed in parallel, and thousands of mid-sized arrays would queue every thread on the allocator.
-/// Not shared between threads: one per track being composed.
+/// Not shared between threads: one per track being composed, or one for tracks composed in turn,
+/// <see cref="Clear"/>ed between them so the blocks are written over instead of made again.
 /// </summary>
 public sealed class ToneCache
 {
@@ -15,7 +16,9 @@ public sealed class ToneCache
     private readonly record struct Key(Waveform Wave, double Hz, float Gate, Envelope Env, float Amp, double EndHz, double VibratoHz, double VibratoCents);
 
     private readonly Dictionary<Key, ReadOnlyMemory<float>> notes = new();
-    private float[] block = Array.Empty<float>();
+    private readonly List<float[]> blocks = new();
+    // the block being filled (-1 before the first) and how much of it is taken
+    private int current = -1;
     private int used;
     private SampleBuffer scratch = new(0.5);
 
@@ -38,14 +41,25 @@ public sealed class ToneCache
     public ReadOnlyMemory<float> Keep(ReadOnlySpan<float> samples)
     {
         if (samples.Length > BlockLength / 4) return samples.ToArray();
-        if (used + samples.Length > block.Length)
+        if (current < 0 || used + samples.Length > BlockLength)
         {
-            block = new float[BlockLength];
+            if (++current == blocks.Count) blocks.Add(new float[BlockLength]);
             used = 0;
         }
-        var kept = new Memory<float>(block, used, samples.Length);
+        var kept = new Memory<float>(blocks[current], used, samples.Length);
         samples.CopyTo(kept.Span);
         used += samples.Length;
         return kept;
+    }
+
+    /// <summary>
+    /// Forgets every note; the blocks stay, to be written over by the next track's notes. What
+    /// <see cref="Keep"/> handed out before is no longer valid.
+    /// </summary>
+    public void Clear()
+    {
+        notes.Clear();
+        current = -1;
+        used = 0;
     }
 }

@@ -79,11 +79,21 @@ public sealed class AIChaser : AIMover
     public Vector3 ChasePoint(Character target)
     {
         var p = target.Transform.Position;
-        var forward = Flat(target.Forward);
+        var facing = target.Forward;
+        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
+        var memo = target.ChasePoints;
+        if (memo.TryGet(p, facing, surface, out var known)) return known;
+        var point = FindChasePoint(p, facing, surface);
+        memo.Set(p, facing, surface, point);
+        return point;
+    }
+
+    private static Vector3 FindChasePoint(Vector3 p, Vector3 facing, NavSurface? surface)
+    {
+        var forward = Flat(facing);
         if (forward.LengthSquared() < 1e-8f) forward = Vector3.UnitZ;
         else forward = Vector3.Normalize(forward);
         var ahead = p + forward * AheadDistance;
-        var surface = Character.World.GetService<NavigationSystem>()?.Surface;
         if (surface == null || surface.IsWalkable(ahead)) return ahead;
         foreach (float distance in StandInDistances)
         {
