@@ -123,8 +123,69 @@ public sealed class NavigationSystem : IWorldSystem
         for (int i = 0; i < agents.Count; i++) agents[i].Commit(dt);
     }
 
-    private readonly AgentSeparation separation = new();
+    // the agents' positions, radii and whether they take part, side by side, so the pair scan reads
+    // one array instead of every agent; kept in step with the agents as they are pushed
+    private struct SeparationEntry
+    {
+        public float X;
+        public float Z;
+        public float Radius;
+        public bool Separates;
+    }
+
+    private SeparationEntry[] separation = [];
 
     /// <summary>Pushes overlapping agents apart, half each, a share of the overlap per frame.</summary>
-    private void Separate(float dt) => separation.Run(agents, MathF.Min(1f, dt * SeparationRate) * 0.5f);
+    private void Separate(float dt)
+    {
+        float share = MathF.Min(1f, dt * SeparationRate) * 0.5f;
+        int count = agents.Count;
+        if (separation.Length < count) separation = new SeparationEntry[Math.Max(count, separation.Length * 2)];
+        var e = separation;
+        for (int i = 0; i < count; i++)
+        {
+            var a = agents[i];
+            var p = a.SimPosition;
+            e[i] = new SeparationEntry { X = p.X, Z = p.Z, Radius = MathF.Max(a.Radius, 0), Separates = a.Separates };
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (!e[i].Separates) continue;
+            for (int j = i + 1; j < count; j++)
+            {
+                ref var b = ref e[j];
+                if (!b.Separates) continue;
+                ref var a = ref e[i];
+                float dx = b.X - a.X;
+                float reach = a.Radius + b.Radius;
+                if (dx >= reach || dx <= -reach) continue;
+                float dz = b.Z - a.Z;
+                float d2 = dx * dx + dz * dz;
+                if (d2 >= reach * reach) continue;
+                float d = MathF.Sqrt(d2);
+                if (d < 1e-4f)
+                {
+                    // on top of each other: split along x, the later agent to +x
+                    dx = 1;
+                    dz = 0;
+                }
+                else
+                {
+                    dx /= d;
+                    dz /= d;
+                }
+                float push = (reach - d) * share;
+                var agentA = agents[i];
+                var agentB = agents[j];
+                agentA.Nudge(-dx * push, -dz * push);
+                agentB.Nudge(dx * push, dz * push);
+                var pa = agentA.SimPosition;
+                var pb = agentB.SimPosition;
+                a.X = pa.X;
+                a.Z = pa.Z;
+                b.X = pb.X;
+                b.Z = pb.Z;
+            }
+        }
+    }
 }
