@@ -14,6 +14,8 @@ public class BurnableObject : Component
 {
     private BurnableObjectAction? action;
     private Fire[] internalFires = Array.Empty<Fire>();
+    // the audio takes the sound as an Enum: boxed once with the prop, not at its blast
+    private readonly Enum explodedSound = Other.ObjectExploded;
 
     public float BlastRadius { get; set; } = 3f;
     public float FireResistanceTime { get; set; } = 10f;
@@ -58,7 +60,7 @@ public class BurnableObject : Component
         var player = World.GetService<GameManager>()?.CurrentLevelManagerOrNull?.Player;
         if (player != null && player.IsAlive && ExplosionRule.Catches(Transform.Position, player.Transform.Position, BlastRadius))
             player.Die(Killer?.Invoke());
-        if (SoundSource != null) World.GetService<IGameAudio>()?.PlayOn(Other.ObjectExploded, SoundSource);
+        if (SoundSource != null) World.GetService<IGameAudio>()?.PlayOn(explodedSound, SoundSource);
         RemoveAction();
     }
 }

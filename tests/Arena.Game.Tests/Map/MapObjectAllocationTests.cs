@@ -249,4 +249,21 @@ public class MapObjectAllocationTests
         Assert.True(shut);
         Assert.True(opener.IsOpen);
     }
+
+    [Fact]
+    public void Fuel_drums_blowing_up_one_after_another_with_their_bang_allocate_nothing()
+    {
+        var arena = TestArena.Create(MapArena.Level("Gunner", [new(0, 0, 14), new(14, 0, -16)],
+            MapArena.At("fuelDrum", -8, 0), MapArena.At("fuelDrum", 0, 0), MapArena.At("fuelDrum", 8, 0)));
+        arena.Play();
+        var drums = arena.World.FindObjectsOfType<BurnableObject>().ToList();
+        Assert.All(drums, d => Assert.NotNull(d.SoundSource));
+        // the first one pays for what the blast and its sound meet the first time
+        drums[0].Break();
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int i = 1; i < drums.Count; i++) drums[i].Break();
+        }, attempts: 1));
+        Assert.All(drums, d => Assert.True(d.HasExploded));
+    }
 }

@@ -70,7 +70,8 @@ public sealed class AIPanic : AIMover
         return Vector3.Zero;
     }
 
-    private static readonly int[] ExtraOffsets = { 60, -60, 75, -75, 90, -90 };
+    // kept in the binary: a static array is built at the first panic, in the middle of play
+    private static ReadOnlySpan<int> ExtraOffsets => [60, -60, 75, -75, 90, -90];
 
     private static bool IsFree(NavSurface? surface, Vector3 origin, Vector3 dir) =>
         surface != null && surface.IsStraightWalkable(origin, origin + dir * 2.5f);
