@@ -30,6 +30,7 @@ public static class HostedGameFactory
             StoreFlushClock = options.Headless ? HostClock.Real : null,
             DataFolder = paths.DataDir,
             Autoplay = options.Autoplay,
+            Headless = options.Headless,
             AdFill = options.AdFill,
             Offline = options.Offline,
             Output = Console.WriteLine,

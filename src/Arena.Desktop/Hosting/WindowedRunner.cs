@@ -50,6 +50,7 @@ public sealed class WindowedRunner
         using var renderer = new SceneRenderer();
         using var sceneTarget = new SceneTarget(options.RenderScale);
         var overlay = new OverlayRenderer(font);
+        var layers = new FullScreenLayers();
         using var runtimeTextures = new RuntimeTextures();
         var uiRenderer = new UiRenderer(font, new IconPainter(new IconCatalogue())) { Runtime = runtimeTextures };
         var input = new InputBridge();
@@ -95,13 +96,21 @@ public sealed class WindowedRunner
             frame++;
             scene.Collect(world);
 
+            bool drawUi = ui != null && options.Preview == null;
+            if (drawUi) layers.Find(ui!, w, h);
+            else layers.Clear();
             Raylib.BeginDrawing();
-            sceneTarget.Begin(w, h);
-            renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height);
-            sceneTarget.End();
-            OverlayRenderer.DrawBars(scene, w, h, canvas);
-            overlay.DrawLabels(scene, w, h, canvas);
-            if (ui != null && options.Preview == null) uiRenderer.Draw(ui);
+            // what an opaque full-window layer hides is not drawn at all
+            if (layers.Covered) Raylib.ClearBackground(layers.CoverColor);
+            else
+            {
+                sceneTarget.Begin(w, h);
+                renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height);
+                sceneTarget.End(layers.Dim);
+                OverlayRenderer.DrawBars(scene, w, h, canvas, layers.Dim);
+                overlay.DrawLabels(scene, w, h, canvas, layers.Dim);
+            }
+            if (drawUi) uiRenderer.Draw(ui!, layers.Last);
             overlay.DrawJoystick(world.Input.Joystick(InputBridge.MovementStick), input.Joystick, canvas);
             if (options.Debug) overlay.DrawDebugLine($"{Raylib.GetFPS()} fps  {renderer.DrawCalls} draws  {game.DebugLine}", canvas);
 

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowPass shadows = new();
     private readonly Backdrop backdrop = new();
     private readonly List<MeshRenderer> solid = new();
+    private readonly List<MeshRenderer> late = new();
     private readonly List<MeshRenderer> mounted = new();
 
     public Camera3D RaylibCamera { get; private set; }
@@ -59,7 +60,9 @@ public sealed class SceneRenderer : IDisposable
         shader.SetFog(pos, sky.Fog, FogNear, FogFar);
         SplitMounted(scene.Opaque, cam, new ViewCone(pos, t.Forward, cam.FieldOfView, cam.Aspect));
         foreach (var r in solid) DrawRenderer(r);
+        foreach (var r in late) DrawRenderer(r);
         DrawOutlines(solid, 1f);
+        DrawOutlines(late, 1f);
 
         Rlgl.DisableBackfaceCulling();
         backdrop.Draw(shader, pos);
@@ -83,16 +86,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Fog starts past the arena and is thickest at the backdrop's far mountains.</summary>
     private const float FogNear = 45f, FogFar = 420f;
 
-    /// <summary>Sorts the opaque renderers that may show into those drawn as they are and those on the camera's mount.</summary>
+    /// <summary>Sorts the opaque renderers that may show into those drawn first, those drawn late and those on the camera's mount.</summary>
     private void SplitMounted(List<MeshRenderer> opaque, CameraComponent cam, ViewCone view)
     {
         solid.Clear();
+        late.Clear();
         mounted.Clear();
         var mount = cam.MountOpacity < 1f ? cam.Transform.Parent : null;
         foreach (var r in opaque)
         {
             if (!view.MayShow(r)) continue;
-            (mount != null && IsUnder(r.Transform, mount) ? mounted : solid).Add(r);
+            (mount != null && IsUnder(r.Transform, mount) ? mounted : r.DrawnLate ? late : solid).Add(r);
         }
     }
 

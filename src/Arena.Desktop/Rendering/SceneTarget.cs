@@ -7,7 +7,8 @@ namespace Arena.Desktop.Rendering;
 /// Where the 3D pass draws: straight into the window at full size, or into an off-screen texture of
 /// the scene's size (<see cref="SceneResolution"/>) that is then stretched over the window with
 /// bilinear filtering, before the UI is drawn on top at full resolution. The texture is made again
-/// only when the window's size changes.
+/// only when the window's size changes. The stretch writes every window pixel without blending (the
+/// scene is opaque) and mixes in a full-window dim, which would otherwise cost a second pass as large.
 /// </summary>
 public sealed class SceneTarget : IDisposable
 {
@@ -17,6 +18,35 @@ public sealed class SceneTarget : IDisposable
     private bool hasTexture;
     private bool drawingOffscreen;
     private int windowWidth, windowHeight;
+    private Shader stretch;
+    private int dimLoc = -1;
+    private bool hasShader;
+
+    private const string StretchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string StretchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 dim;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            finalColor = vec4(mix(c, dim.rgb, dim.a), 1.0);
+        }
+        """;
 
     public SceneTarget(float? askedScale) => this.askedScale = askedScale;
 
@@ -47,16 +77,39 @@ public sealed class SceneTarget : IDisposable
         Raylib.BeginTextureMode(texture);
     }
 
-    /// <summary>Ends the 3D pass: an off-screen scene is stretched over the whole window.</summary>
-    public void End()
+    /// <summary>Ends the 3D pass: an off-screen scene is stretched over the whole window; <paramref name="dim"/> is laid over it.</summary>
+    public void End(ScreenDim dim = default)
     {
-        if (!drawingOffscreen) return;
+        if (!drawingOffscreen)
+        {
+            if (!dim.IsNone) Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, ToColor(dim));
+            return;
+        }
         Raylib.EndTextureMode();
+        EnsureShader();
         // render textures are stored bottom-up: a negative source height flips them upright
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
+        Raylib.BeginShaderMode(stretch);
+        Raylib.SetShaderValue(stretch, dimLoc, new Vector4(dim.R, dim.G, dim.B, dim.A), ShaderUniformDataType.Vec4);
+        // the batch is drawn when the shader mode ends, so blending stays off for this quad alone
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         drawingOffscreen = false;
+    }
+
+    private static Raylib_cs.Color ToColor(ScreenDim d) => new(ToByte(d.R), ToByte(d.G), ToByte(d.B), ToByte(d.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    private void EnsureShader()
+    {
+        if (hasShader) return;
+        stretch = Raylib.LoadShaderFromMemory(StretchVertex, StretchFragment);
+        dimLoc = Raylib.GetShaderLocation(stretch, "dim");
+        hasShader = true;
     }
 
     private void Release()
@@ -66,5 +119,10 @@ public sealed class SceneTarget : IDisposable
         hasTexture = false;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        if (hasShader) Raylib.UnloadShader(stretch);
+        hasShader = false;
+    }
 }

@@ -9,7 +9,8 @@ namespace Arena.Desktop.UiDrawing;
 
 /// <summary>
 /// Flat drawing over the 3D view: the 3D labels and bars at their projected points, the floating joystick
-/// while it is held, and the --debug state line.
+/// while it is held, and the --debug state line. Under a full-window dim the labels and bars are drawn
+/// after it in the colours they would show through it (<see cref="ScreenDim.Over"/>).
 /// </summary>
 public sealed class OverlayRenderer
 {
@@ -17,7 +18,7 @@ public sealed class OverlayRenderer
 
     public OverlayRenderer(HostFont font) => this.font = font;
 
-    public void DrawLabels(RenderScene scene, int width, int height, ReferenceCanvas canvas)
+    public void DrawLabels(RenderScene scene, int width, int height, ReferenceCanvas canvas, ScreenDim dim = default)
     {
         var cam = scene.Camera;
         if (cam == null) return;
@@ -33,12 +34,12 @@ public sealed class OverlayRenderer
             if (at.X > width || at.Y > height || at.X + extent.X < 0 || at.Y + extent.Y < 0) continue;
             // a dark drop shadow keeps light text readable on a light floor
             float shadow = MathF.Max(1f, size / 18f);
-            NativeText.Draw(font.Font, label.Text, at + new Vector2(shadow, shadow), size, spacing, new Raylib_cs.Color(0, 0, 0, 160));
-            NativeText.Draw(font.Font, label.Text, at, size, spacing, label.Color.ToRaylib());
+            NativeText.Draw(font.Font, label.Text, at + new Vector2(shadow, shadow), size, spacing, dim.Over(new Raylib_cs.Color(0, 0, 0, 160)));
+            NativeText.Draw(font.Font, label.Text, at, size, spacing, dim.Over(label.Color.ToRaylib()));
         }
     }
 
-    public static void DrawBars(RenderScene scene, int width, int height, ReferenceCanvas canvas)
+    public static void DrawBars(RenderScene scene, int width, int height, ReferenceCanvas canvas, ScreenDim dim = default)
     {
         var cam = scene.Camera;
         if (cam == null) return;
@@ -50,11 +51,11 @@ public sealed class OverlayRenderer
             var size = bar.Size * canvas.Scale;
             var back = new Rectangle(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
             if (back.X > width || back.Y > height || back.X + back.Width < 0 || back.Y + back.Height < 0) continue;
-            Raylib.DrawRectangleRounded(back, 0.5f, 6, bar.BackgroundColor.ToRaylib());
+            Raylib.DrawRectangleRounded(back, 0.5f, 6, dim.Over(bar.BackgroundColor.ToRaylib()));
             if (bar.Value <= 0) continue;
             float inset = MathF.Max(1f, size.Y * 0.15f);
             var fill = new Rectangle(back.X + inset, back.Y + inset, (back.Width - 2 * inset) * bar.Value, back.Height - 2 * inset);
-            Raylib.DrawRectangleRounded(fill, 0.5f, 6, bar.FillColor.ToRaylib());
+            Raylib.DrawRectangleRounded(fill, 0.5f, 6, dim.Over(bar.FillColor.ToRaylib()));
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class UiRenderer
     private readonly UiTextLayout layout;
     private readonly ClipStack clips = new();
     private float scale;
+    private UiElement? skipThrough;
 
     /// <summary>Pictures the game made at run time (downloaded creatives); null draws them as unknown sprites.</summary>
     public RuntimeTextures? Runtime { get; set; }
@@ -29,9 +30,11 @@ public sealed class UiRenderer
         layout = new UiTextLayout(UiTextLayout.For(font));
     }
 
-    public void Draw(UiSystem ui)
+    /// <param name="after">draw only what comes after this element (the layers <see cref="FullScreenLayers"/> took apart); null draws all</param>
+    public void Draw(UiSystem ui, UiElement? after = null)
     {
         scale = ui.Scale;
+        skipThrough = after;
         var canvases = ui.GetCanvasesInDrawOrder();
         for (int i = 0; i < canvases.Count; i++) DrawElement(canvases[i].Root);
         while (clips.Depth > 0) clips.Pop();
@@ -54,6 +57,11 @@ public sealed class UiRenderer
 
     private void DrawSelf(UiElement e)
     {
+        if (skipThrough != null)
+        {
+            if (ReferenceEquals(e, skipThrough)) skipThrough = null;
+            return;
+        }
         if (e is not UiGraphic) return;
         // draw in a frame whose origin is the drawn pivot, turned by the drawn rotation
         var size = e.DrawnSize * scale;

@@ -211,12 +211,22 @@ internal sealed class NavGridSearch
     /// <summary>Whether the finished search reached its goal (see <see cref="Run"/>).</summary>
     public bool Found { get; private set; }
 
-    /// <summary>Starts a search that <see cref="Step"/> carries on; one that needs no expanding finishes here.</summary>
-    public void Begin(int start, int goal)
+    /// <summary>Whether the finished search gave up at its bound (see <see cref="Begin"/>).</summary>
+    public bool OverBound { get; private set; }
+
+    private float runMaxKey = float.PositiveInfinity;
+
+    /// <summary>
+    /// Starts a search that <see cref="Step"/> carries on; one that needs no expanding finishes here. With a
+    /// finite <paramref name="maxLength"/> (in cells) the search gives up once every way left is longer.
+    /// </summary>
+    public void Begin(int start, int goal, float maxLength = float.PositiveInfinity)
     {
         PathCount = 0;
         LastExpanded = 0;
         Found = false;
+        OverBound = false;
+        runMaxKey = maxLength;
         Running = false;
         NextStamp();
         int gx = goal % w, gz = goal / w;
@@ -264,6 +274,14 @@ internal sealed class NavGridSearch
                 runNearest = nearest;
                 runNearestD2 = nearestD2;
                 return false;
+            }
+            // keys never fall below the heap's top: every way left is longer than the bound
+            if (heap[0].Key > runMaxKey)
+            {
+                Running = false;
+                OverBound = true;
+                Reconstruct(nearest);
+                return true;
             }
             int u = Pop();
             ref var nu = ref nodes[u];

@@ -51,6 +51,22 @@ public sealed class NavMeshAgent : Component
     // a path a carve blocked keeps its clear head: the search then plans only from the head's end on
     private bool keepsHead;
     private readonly NavPath tail = new();
+    // a carve that blocks a path and would send its agent far round (the player's own turning round
+    // in a corridor) is waited out for a moment: the way left when the path was blocked, the tries
+    // made since, whether the agent stands waiting, and whether the search under way is held to a bound
+    private float blockedRest = float.PositiveInfinity;
+    private int waitTries;
+    private bool waitingForWay;
+    private bool planBounded;
+
+    /// <summary>How much longer than the way it blocked a way round a fresh carve may be before the agent waits instead.</summary>
+    public const float MaxDetourRatio = 1.5f;
+    private const float DetourSlack = 4f;
+    /// <summary>Checks a waiting agent makes before it takes the long way round after all.</summary>
+    public const int MaxWaitTries = 4;
+
+    /// <summary>True while the agent stands at the end of a blocked path waiting for a short way to open.</summary>
+    public bool IsWaitingForWay => waitingForWay;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -140,6 +156,7 @@ public sealed class NavMeshAgent : Component
         var goal = new Vector3(point.X, surface.FloorY, point.Z);
         planPending = false;
         keepsHead = false;
+        EndWait();
 
         // standing orders: a path of one step, without a search
         if (NavMath.GroundDistanceSquared(simPosition, goal) < 1e-6f)
@@ -184,6 +201,13 @@ public sealed class NavMeshAgent : Component
         if (planPending)
         {
             target = goal;
+            return true;
+        }
+        // standing for a short way to open: tried again at the path checks (see Simulate), unless the goal is in sight
+        if (waitingForWay)
+        {
+            target = goal;
+            if (TryReachableEnd(goal, out var seen) && surface.IsStraightWalkable(simPosition, seen)) SetStraightPath(seen, goal);
             return true;
         }
         if (!HasPath)
@@ -317,7 +341,12 @@ public sealed class NavMeshAgent : Component
         planSurface = surface;
         planEdit = routeEdit;
         var from = planTail ? route.GetCorner(route.CornerCount - 1) : simPosition;
-        finished = surface.BeginPlan(from, target, tail, maxCells, out int expanded);
+        // a blocked path is planned on within a bound at first: its way left, grown by how far the goal has moved
+        float bound = float.PositiveInfinity;
+        if (float.IsFinite(blockedRest) && waitTries < MaxWaitTries)
+            bound = MaxDetourRatio * (blockedRest + NavMath.GroundDistance(target, plannedTarget)) + DetourSlack;
+        planBounded = float.IsFinite(bound);
+        finished = surface.BeginPlan(from, target, tail, maxCells, out int expanded, bound);
         if (finished) FinishPlan();
         return expanded;
     }
@@ -346,6 +375,15 @@ public sealed class NavMeshAgent : Component
     private void FinishPlan()
     {
         planPending = false;
+        if (planBounded && surface!.LastPlanOverBound)
+        {
+            // only the long way round: keep the clear head, walk to its end and wait there
+            waitingForWay = true;
+            waitTries++;
+            routeVersion = surface.Version;
+            return;
+        }
+        EndWait();
         if (planTail) JoinTail();
         else
         {
@@ -435,7 +473,7 @@ public sealed class NavMeshAgent : Component
         // every chaser re-plan every frame, so a changed surface is checked a few times a second, each
         // agent a little late of its own (see Stagger) so agents do not keep checking on the same frame
         sinceRevalidate += dt;
-        if (HasPath && routeVersion != surface.Version && sinceRevalidate >= RevalidateInterval)
+        if (HasPath && (routeVersion != surface.Version || waitingForWay) && sinceRevalidate >= RevalidateInterval)
         {
             sinceRevalidate = -revalidateLag;
             Revalidate();
@@ -507,13 +545,19 @@ public sealed class NavMeshAgent : Component
             return;
         }
         // an agent that has arrived (or stands) keeps standing, even inside a freshly carved box
-        if (RemainingDistance < 1e-3f) return;
+        if (RemainingDistance < 1e-3f)
+        {
+            TryAgainAfterWaiting();
+            return;
+        }
         var from = simPosition;
         var corners = route.Corners;
         for (int i = nextCorner; i < corners.Length; i++)
         {
             if (!surface.IsStraightWalkable(from, corners[i]))
             {
+                float rest = NavMath.GroundDistance(from, corners[i]);
+                for (int k = i; k < corners.Length - 1; k++) rest += NavMath.GroundDistance(corners[k], corners[k + 1]);
                 // the path is kept up to the last point that is still clear, so the agent never walks into
                 // the new carve, and the new search waits at the head of the planner's queue: a carve sweeping
                 // over a crowd's paths (the player's own) blocked several at once, each a search round it
@@ -522,6 +566,7 @@ public sealed class NavMeshAgent : Component
                     Repath();
                     return;
                 }
+                blockedRest = rest;
                 route.Truncate(i);
                 routeEdit++;
                 // the corners before the block are still clear; with one ahead of the agent the search can
@@ -534,6 +579,16 @@ public sealed class NavMeshAgent : Component
             }
             from = corners[i];
         }
+        TryAgainAfterWaiting();
+    }
+
+    /// <summary>A waiting agent whose head is clear plans on from its end again (within the bound for its first tries).</summary>
+    private void TryAgainAfterWaiting()
+    {
+        if (!waitingForWay || planPending || system == null) return;
+        keepsHead = true;
+        planPending = true;
+        system.Planner.Enqueue(this);
     }
 
     /// <summary>The goal itself when walkable, else the ground a complete path would end on.</summary>
@@ -563,6 +618,7 @@ public sealed class NavMeshAgent : Component
         plannedTarget = target;
         routeVersion = surface!.Version;
         spliced = false;
+        EndWait();
         return true;
     }
 
@@ -575,6 +631,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Follows the fresh path in <see cref="route"/>.</summary>
     private bool Planned()
     {
+        EndWait();
         keepsHead = false;
         spliced = false;
         routeEdit++;
@@ -596,6 +653,7 @@ public sealed class NavMeshAgent : Component
 
     private void SetTrivialPath(Vector3 goal)
     {
+        EndWait();
         keepsHead = false;
         routeEdit++;
         route.Clear();
@@ -611,12 +669,20 @@ public sealed class NavMeshAgent : Component
 
     private void ClearRoute()
     {
+        EndWait();
         planPending = false;
         routeEdit++;
         keepsHead = false;
         route.Clear();
         status = NavPathStatus.Complete;
         nextCorner = 0;
+    }
+
+    private void EndWait()
+    {
+        waitingForWay = false;
+        waitTries = 0;
+        blockedRest = float.PositiveInfinity;
     }
 
     private void Advance(float step)

@@ -350,21 +350,30 @@ public sealed class NavSurface
     /// Starts a path as <see cref="CalculatePath"/> does, for the planner: the search expands at most
     /// <paramref name="maxExpanded"/> cells now and <see cref="ContinuePlan"/> carries it on in later steps.
     /// True once <paramref name="path"/> is finished (invalid when no path starts at <paramref name="from"/>).
+    /// With a finite <paramref name="maxLength"/> the search gives up once every way is longer than that
+    /// (<see cref="LastPlanOverBound"/>), and the path is not to be followed.
     /// </summary>
-    internal bool BeginPlan(Vector3 from, Vector3 to, NavPath path, int maxExpanded, out int expanded)
+    internal bool BeginPlan(Vector3 from, Vector3 to, NavPath path, int maxExpanded, out int expanded, float maxLength = float.PositiveInfinity)
     {
         planRestarts = 0;
+        planMaxCells = maxLength * invCell;
         return StartPlan(from, to, path, maxExpanded, out expanded);
     }
+
+    /// <summary>Whether the planner's last finished search gave up at the length it was given.</summary>
+    internal bool LastPlanOverBound { get; private set; }
+
+    private float planMaxCells = float.PositiveInfinity;
 
     private bool StartPlan(Vector3 from, Vector3 to, NavPath path, int maxExpanded, out int expanded)
     {
         expanded = 0;
+        LastPlanOverBound = false;
         var prepared = Prepare(from, to, path, out int startCell, out int goalCell, out planStartPt, out planGoalPt, out planStatus);
         if (prepared != PrepareResult.NeedsSearch) return true;
         planTo = to;
         planWalkEdits = walkEdits;
-        planSearch!.Begin(startCell, goalCell);
+        planSearch!.Begin(startCell, goalCell, planMaxCells);
         return StepPlan(from, path, maxExpanded, out expanded);
     }
 
@@ -392,6 +401,11 @@ public sealed class NavSurface
         bool done = s.Step(maxExpanded);
         expanded = s.LastExpanded - before;
         if (!done) return false;
+        if (s.OverBound)
+        {
+            LastPlanOverBound = true;
+            return true;
+        }
         if (planWalkEdits != walkEdits && !s.PathStillWalkable())
         {
             // a carve came down on the way found: a search made again (it goes on in the next step)

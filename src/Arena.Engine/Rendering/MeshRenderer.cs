@@ -30,6 +30,12 @@ public sealed class MeshRenderer : Component, IDrawableSlot
 
     public Material Material { get; set; } = new();
 
+    /// <summary>
+    /// Drawn after the other opaque renderers: for a large surface that they mostly cover (the sea under a
+    /// level), whose hidden pixels then fail the depth test before they are shaded. The picture is the same.
+    /// </summary>
+    public bool DrawnLate { get; set; }
+
     /// <summary>A switch for the game's visual toggles that leaves the component's lifecycle alone.</summary>
     public bool Visible { get; set; } = true;
 

@@ -11,7 +11,8 @@ public sealed class FigureIdleView : Component
     private CharacterFigure? figure;
     private float time;
 
-    protected override void Start() => figure = GetComponent<CharacterFigure>();
+    // a preview nobody sees does not breathe
+    protected override void Start() => figure = Arena.Game.Core.ViewSettings.IsDrawn(World) ? GetComponent<CharacterFigure>() : null;
 
     protected override void LateUpdate()
     {

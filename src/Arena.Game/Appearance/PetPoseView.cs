@@ -22,6 +22,8 @@ public sealed class PetPoseView : Component
     private float speed;
     private float clock;
     private System.Numerics.Vector3 lastPosition;
+    // nobody sees the pet: no pose (still enabled, so the update order stays as it was)
+    private bool drawn = true;
 
     /// <summary>The smoothed ground speed the stride follows.</summary>
     public float MeasuredSpeed => speed;
@@ -29,6 +31,7 @@ public sealed class PetPoseView : Component
 
     protected override void Start()
     {
+        drawn = Arena.Game.Core.ViewSettings.IsDrawn(World);
         animator = GetComponent<Animator>();
         figure = GameObject.GetComponentInChildren<PetFigure>(true);
         lastPosition = Transform.Position;
@@ -39,6 +42,7 @@ public sealed class PetPoseView : Component
 
     protected override void LateUpdate()
     {
+        if (!drawn) return;
         float dt = World.Time.DeltaTime;
         var position = Transform.Position;
         var moved = position - lastPosition;

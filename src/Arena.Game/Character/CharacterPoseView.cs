@@ -9,8 +9,9 @@ namespace Arena.Game.Character;
 /// <summary>
 /// Puts the character's figure into the pose of the animator's current state: the run cycle at a
 /// stride rate that follows the measured speed, the strike around the attack's hit frame, the
-/// victory jump, the tremble and the idle breath. Reads the animator only; the rules never look at
-/// it. Runs every frame for every character, so it allocates nothing.
+/// victory jump, the tremble and the idle breath. Reads the animator only; of the pose, the rules
+/// read only where a trapper's hand is (its mines fly from there), so in a world nobody sees the
+/// others' figures are left unposed. Runs every frame for every character, so it allocates nothing.
 /// </summary>
 public sealed class CharacterPoseView : Component
 {
@@ -31,6 +32,7 @@ public sealed class CharacterPoseView : Component
     private float runPhase;
     private float speed;
     private Vector3 lastPosition;
+    private bool drawn = true;
 
     /// <summary>The stride phase in cycles (fractional part used).</summary>
     public float RunPhase => runPhase;
@@ -40,6 +42,7 @@ public sealed class CharacterPoseView : Component
     protected override void Start()
     {
         character = GetComponent<Character>()!;
+        drawn = ViewSettings.IsDrawn(World);
         figure = character.SkinCharacter?.Figure;
         lastPosition = Transform.Position;
         // the sweep passes the front exactly when the attack's hit event fires
@@ -78,6 +81,7 @@ public sealed class CharacterPoseView : Component
             runPhase += dt * cadence;
             runPhase -= MathF.Floor(runPhase);
         }
+        if (!drawn && character.Weapon is not Combat.TrapWeapon) return;
         var skin = character.SkinCharacter;
         bool shamble = skin != null && skin.Skin == SkinPalette.Zombie;
         var pose = FigurePoser.Compute(action, state.NormalizedTime, runPhase, speed / (FullPaceSpeed * scale), hitFrame, Style(skin?.Skill ?? Skill.Katana), shamble);

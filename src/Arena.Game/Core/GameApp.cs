@@ -99,6 +99,7 @@ public sealed class GameApp
         World.SetService(shop);
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file, options.StoreFlushClock));
         World.SetService<ICrashReporter>(CrashLog);
+        World.SetService(new ViewSettings { Drawn = !options.Headless });
         World.SetService(Clock);
         if (LoadLuckyWheel(Content.Root, Report) is { } wheel) World.SetService(wheel);
         World.SetService(reachability);

@@ -43,6 +43,9 @@ public sealed class GameAppOptions
     /// </summary>
     public TimeProvider? StoreFlushClock { get; init; }
 
+    /// <summary>Nothing is drawn (headless): views that only pose or paint for the screen are left out.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>Lines the game reports for the person running it (autoplay results, content problems).</summary>
     public Action<string>? Output { get; init; }
 }

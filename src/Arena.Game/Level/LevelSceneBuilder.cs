@@ -35,6 +35,8 @@ public static class LevelSceneBuilder
         var sea = Visual(world, map, "Sea", PrimitiveShape.Box, file.MapCenter + new Vector3(0, -1.2f, 0), new Vector3(600, 1, 600), 0, new Color(0.22f, 0.42f, 0.62f));
         sea.GetComponent<MeshRenderer>()!.Material.Pattern = SurfacePattern.Grain;
         sea.GetComponent<MeshRenderer>()!.Material.PatternScale = 5f;
+        // the floors cover much of it on screen: drawn after them, those pixels of its wave pattern are never worked out
+        sea.GetComponent<MeshRenderer>()!.DrawnLate = true;
         foreach (var floor in file.Map.Floors) AddFloor(world, map, floor, nav);
         foreach (var wall in file.Map.Walls) AddBox(world, map, wall, nav, "wall");
         foreach (var box in file.Map.Obstacles) AddBox(world, map, box, nav, "crate");

@@ -26,6 +26,25 @@ public class HostSeamsTests
         Assert.Contains("frame_p99_ms: ", text);
     }
 
+    [Theory]
+    // extra arguments → whether the game's world is drawn
+    [InlineData("--headless", false)]
+    [InlineData("--headless --autoplay", false)]
+    [InlineData("", true)]
+    public void Only_a_headless_host_sets_up_a_world_nobody_draws(string extra, bool drawn)
+    {
+        var dir = Directory.CreateTempSubdirectory("arena-view-").FullName;
+        try
+        {
+            var parsed = HostCommandLine.Parse($"--seed 4 --data-dir {dir} {extra}".Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            var options = parsed.Options!;
+            var game = HostedGameFactory.Create(options, HostPaths.Resolve(options), 4);
+            Assert.Equal(drawn, ViewSettings.IsDrawn(game.World));
+            game.Stop();
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [Fact]
     public void A_headless_recording_holds_the_games_mix_at_the_games_pace_and_never_full_scale()
     {

@@ -127,6 +127,42 @@ public class NavObstacleTests
     }
 
     [Theory]
+    // seconds the crate stays in the doorway (0: for good); whether the agent then went the long way round
+    [InlineData(0.6f, false)]
+    [InlineData(0f, true)]
+    public void A_carve_that_shuts_the_short_way_is_waited_out_for_a_moment_before_the_long_way_round(float crateStays, bool goesRound)
+    {
+        // a wall across the floor with a doorway in its middle; round its ends is twice as far
+        var (world, nav) = NewWorld(OpenFloor()
+            .AddObstacle(new NavBox(new Vector3(-6, 1, 0), new Vector3(8, 2, 1), 0))
+            .AddObstacle(new NavBox(new Vector3(6, 1, 0), new Vector3(8, 2, 1), 0)).Build());
+        var s = nav.Surface!;
+        var goal = new Vector3(0, 0, 6);
+        var agent = SpawnAgent(world, new Vector3(0, 0, -6), speed: 2f);
+        agent.SetDestination(goal);
+        Run(world, 0.2f);
+        Assert.Equal(2, agent.Path.CornerCount);
+
+        var crate = world.CreateObject("crate");
+        crate.Transform.Position = new Vector3(0, 1, 0);
+        crate.AddComponent<NavObstacle>().Size = new Vector3(2, 2, 1);
+        bool waited = false;
+        float widest = 0;
+        // standing at the cut, the agent has no way left until it is planned: run until it is at the goal
+        for (int i = 0; i < 1500 && Vector3.Distance(agent.Transform.Position, goal) > 1e-3f; i++)
+        {
+            world.Step(0.02f);
+            waited |= agent.IsWaitingForWay;
+            widest = MathF.Max(widest, MathF.Abs(agent.Transform.Position.X));
+            Assert.True(s.IsWalkable(agent.Transform.Position), $"walked into blocked ground at {agent.Transform.Position}");
+            if (crateStays > 0 && i == (int)(crateStays / 0.02f) && crate.Exists) crate.Destroy();
+        }
+        Assert.True(waited, "the agent waited at the end of its clear way");
+        Assert.Equal(goesRound, widest > 8);
+        Near(goal, agent.Transform.Position, 1e-3f);
+    }
+
+    [Theory]
     // goal (x, z) across a wall whose both ends are plugged by carves; where the path ends; whether it is complete
     [InlineData(0f, 0.4f, -1.5f, true)]    // in the wall, nearer its cut-off north face: snapped to the near south face
     [InlineData(0f, 3f, -1.5f, false)]     // beyond the snapping distance: as near as the south ground allows

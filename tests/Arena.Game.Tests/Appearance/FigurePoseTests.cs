@@ -42,6 +42,28 @@ public class FigurePoseTests
     }
 
     [Theory]
+    // role, drawn → whether a running figure swings its legs
+    [InlineData("Sword", true, true)]
+    [InlineData("Sword", false, false)]
+    // a trapper's mines fly from its hand, so its figure is posed even where nobody sees it
+    [InlineData("Trapper", false, true)]
+    public void A_world_nobody_sees_poses_only_the_figures_the_rules_read(string role, bool drawn, bool swings)
+    {
+        var a = TestArena.Build(TestArena.Square(60, new[] { (role, 2) }, Vector3.Zero, new Vector3(25, 0, 25)));
+        a.World.SetService(new ViewSettings { Drawn = drawn });
+        a.World.Start();
+        a.StepUntil(() => a.State == GameState.Lobby, 2f, "the lobby");
+        a.Play();
+        a.World.Input.Joystick(Constants.MainJoystick).Vertical = -1f;
+        a.StepSeconds(0.3f);
+        float run = LegSwing(a, 1f);
+        if (swings) Assert.True(run > 30f, $"run swing {run}");
+        else Assert.Equal(0f, run, 3);
+        // the stride is kept either way, so a figure seen again (or a trapper's hand) starts from where it would be
+        Assert.True(a.Player.GetComponent<CharacterPoseView>()!.RunPhase > 0);
+    }
+
+    [Theory]
     // pace → the run's widest leg swing grows with the speed
     [InlineData(0f, 22f)]
     [InlineData(0.5f, 35f)]

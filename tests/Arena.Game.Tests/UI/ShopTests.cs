@@ -231,6 +231,20 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_world_nobody_sees_shows_the_plain_icons_and_paints_none()
+    {
+        var s = new Shop();
+        var world = s.Arena.World;
+        world.SetService(new ViewSettings { Drawn = false });
+        int painted = UiRuntimeImages.For(world).Count;
+        foreach (var type in new[] { TypeEquipment.Hat, TypeEquipment.Skin, TypeEquipment.Pet, TypeEquipment.Skill })
+            for (int id = 0; id < Arena.Game.Appearance.EquipmentCatalog.Count(type); id++)
+                Assert.Equal(UiIcons.GetIconItem(type, id), ItemIconPainter.Get(world, type, id));
+        Assert.Equal(painted, UiRuntimeImages.For(world).Count);
+        Assert.Null(ItemIconPainter.Get(world, TypeEquipment.Skin, -1));
+    }
+
+    [Fact]
     public void Hat_icons_are_seen_from_above_so_flat_hats_read_as_shapes_and_parts_stay_in_front()
     {
         var s = new Shop();

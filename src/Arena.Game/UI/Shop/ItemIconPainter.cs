@@ -26,6 +26,8 @@ public static class ItemIconPainter
     public static string? Get(World world, TypeEquipment type, int id)
     {
         if (!EquipmentCatalog.IsValid(type, id)) return null;
+        // painting costs milliseconds an icon: a world nobody sees shows the plain one
+        if (!ViewSettings.IsDrawn(world)) return UiIcons.GetIconItem(type, id);
         var images = UiRuntimeImages.For(world);
         string name = "item_" + type + "_" + id;
         string sprite = UiRuntimeImages.Prefix + name;

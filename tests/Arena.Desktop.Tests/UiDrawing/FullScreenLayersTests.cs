@@ -1,0 +1,105 @@
+using Arena.Desktop.UiDrawing;
+using Arena.Engine.UI;
+
+namespace Arena.Desktop.Tests.UiDrawing;
+
+public class FullScreenLayersTests
+{
+    private static readonly UiColor Dark = new(0, 0, 0, 0.5f);
+
+    private static UiPanel Layer(UiElement parent, string name, UiColor color)
+    {
+        var p = parent.AddChild(new UiPanel(name) { Color = color });
+        p.Stretch();
+        return p;
+    }
+
+    private static FullScreenLayers Find(UiFixture f)
+    {
+        var layers = new FullScreenLayers();
+        f.Step();
+        layers.Find(f.Ui, 1080, 1920);
+        return layers;
+    }
+
+    [Fact]
+    public void A_popups_dim_drawn_first_is_taken_apart_and_the_ui_draws_from_after_it()
+    {
+        var f = new UiFixture();
+        var popup = f.AddCanvas("popup");
+        // an empty holder and a clear panel draw nothing, so they do not end the layers
+        popup.Root.AddChild(new UiPanel("holder") { Color = UiColor.Clear });
+        Layer(popup.Root, "dim", Dark);
+        var bg = popup.Root.AddChild(new UiButton("btnBG") { Color = new UiColor(0, 0, 0, 0.5f) });
+        bg.Stretch();
+        UiFixture.Box(popup.Root, new UiPanel("card") { CornerRadius = 20 }, 140, 600, 800, 600);
+
+        var layers = Find(f);
+        Assert.Same(bg, layers.Last);
+        Assert.False(layers.Covered);
+        Assert.Equal(0.75f, layers.Dim.A, 2);
+        Assert.Equal(0f, layers.Dim.R, 3);
+    }
+
+    [Fact]
+    public void An_opaque_layer_covers_the_scene_and_the_layers_over_it_tint_the_cover()
+    {
+        var f = new UiFixture();
+        var hud = f.AddCanvas("hud");
+        UiFixture.Box(hud.Root, new UiPanel("coins"), 20, 20, 300, 100);
+        var card = f.AddCanvas("adCard");
+        card.SortingOrder = 100;
+        Layer(card.Root, "background", new UiColor(0.8f, 0.4f, 0.2f));
+        // half black as the UI draws it: 128 of 255
+        var tint = Layer(card.Root, "tint", new UiColor(0, 0, 0, 0.5f));
+        UiFixture.Box(card.Root, new UiLabel("title", "Advertisement"), 40, 400, 1000, 140);
+
+        var layers = Find(f);
+        // the HUD is drawn before the card, so the card's background is not the first thing drawn
+        Assert.Null(layers.Last);
+
+        hud.GameObject.SetActive(false);
+        layers = Find(f);
+        Assert.True(layers.Covered);
+        Assert.Same(tint, layers.Last);
+        Assert.Equal(new Raylib_cs.Color(102, 51, 25, 255), layers.CoverColor);
+        Assert.True(layers.Dim.IsNone);
+    }
+
+    [Theory]
+    // what makes a full-window panel an ordinary element: the UI draws it and everything after it
+    [InlineData("rounded")]
+    [InlineData("outlined")]
+    [InlineData("turned")]
+    [InlineData("inset")]
+    [InlineData("sprite")]
+    [InlineData("clipped")]
+    [InlineData("partFilled")]
+    public void Panels_that_do_not_plainly_cover_the_window_are_left_to_the_ui(string kind)
+    {
+        var f = new UiFixture();
+        var root = f.AddCanvas("popup").Root;
+        UiPanel p = kind switch
+        {
+            "sprite" => new UiImage("p") { Sprite = "icon_coin", Color = Dark },
+            "partFilled" => new UiImage("p") { FillMethod = UiFillMethod.Horizontal, FillAmount = 0.5f, Color = Dark },
+            _ => new UiPanel("p") { Color = Dark },
+        };
+        UiElement parent = root;
+        if (kind == "clipped")
+        {
+            parent = root.AddChild(new UiElement("scroll") { ClipChildren = true });
+            parent.Stretch();
+        }
+        parent.AddChild(p);
+        p.Stretch(kind == "inset" ? 1 : 0);
+        if (kind == "rounded") p.CornerRadius = 8;
+        if (kind == "outlined") p.OutlineWidth = 4;
+        if (kind == "turned") p.Rotation = 1;
+
+        var layers = Find(f);
+        Assert.Null(layers.Last);
+        Assert.True(layers.Dim.IsNone);
+        Assert.False(layers.Covered);
+    }
+}
