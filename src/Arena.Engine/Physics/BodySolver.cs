@@ -182,7 +182,7 @@ internal sealed class BodySolver
             if (physics.GroundPlane) AgainstGround(bc.Shape, physics.GroundHeight);
             var q = bc.Shape.Bounds;
             q.Expand(0.01f);
-            int n = physics.Gather(q);
+            int n = physics.GatherUnmoved(q);
             for (int k = 0; k < n && count < MaxContacts; k++)
             {
                 var sc = physics.Candidate(k);

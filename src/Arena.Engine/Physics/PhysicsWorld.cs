@@ -330,6 +330,12 @@ public sealed class PhysicsWorld : IWorldSystem
         return broad.Query(q, ref candidates);
     }
 
+    /// <summary>
+    /// <see cref="Gather"/> without bringing the order up to date: in the bodies' pass of a step only the
+    /// dynamic bodies have moved since the refresh, and their contacts are with what has not.
+    /// </summary>
+    internal int GatherUnmoved(in Bounds q) => broad.Query(q, ref candidates);
+
     internal Collider Candidate(int i) => candidates[i];
 
     internal void ClearCandidates(int n) => Array.Clear(candidates, 0, n);
