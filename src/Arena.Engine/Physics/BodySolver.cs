@@ -35,9 +35,16 @@ internal sealed class BodySolver
     {
         if (body.IsSleeping)
         {
-            // a sleeping body wakes when nothing holds it any more
+            // a sleeping body wakes when nothing holds it any more; it looks only when something changed near it
+            if (body.HeldAsleep) { body.ClearForces(); return; }
             SyncColliders(body);
-            if (body.HeldAsleep || Collect(body) > 0) { body.ClearForces(); return; }
+            if (body.SupportKnown && !physics.SupportMayHaveChanged(body)) { body.ClearForces(); return; }
+            if (Collect(body) > 0)
+            {
+                body.SupportKnown = true;
+                body.ClearForces();
+                return;
+            }
             body.WakeUp();
         }
 
