@@ -15,8 +15,21 @@ internal static class JointSolver
 
     public static void Solve(List<DistanceJoint> joints, int rounds, float dt)
     {
-        for (int it = 0; it < rounds; it++)
-            for (int i = 0; i < joints.Count; i++) SolveOne(joints[i]);
+        // whether both ends take part holds for the whole step; only a joint with an end awake can wake
+        // the other, so when every end sleeps nothing moves in the rounds
+        bool awake = false;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            var a = j.Body ??= j.GetComponent<Rigidbody>();
+            var b = j.ConnectedBody;
+            j.Taking = a != null && b != null && a.IsActiveAndEnabled && b.IsActiveAndEnabled;
+            if (j.Taking && !(a!.IsSleeping && b!.IsSleeping)) awake = true;
+        }
+        if (awake)
+            for (int it = 0; it < rounds; it++)
+                for (int i = 0; i < joints.Count; i++)
+                    if (joints[i].Taking) SolveOne(joints[i]);
         for (int i = 0; i < joints.Count; i++) Rest(joints[i], dt);
     }
 
@@ -54,9 +67,8 @@ internal static class JointSolver
 
     private static void SolveOne(DistanceJoint j)
     {
-        var a = j.Body ??= j.GetComponent<Rigidbody>();
-        var b = j.ConnectedBody;
-        if (a == null || b == null || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled) return;
+        var a = j.Body!;
+        var b = j.ConnectedBody!;
         if (a.IsSleeping && b.IsSleeping) return;
         var ta = a.Transform;
         var tb = b.Transform;
