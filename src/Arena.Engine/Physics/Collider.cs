@@ -31,6 +31,10 @@ public abstract class Collider : Component
     internal Bounds SeenBounds;
     /// <summary>Changed between the last two steps' starts.</summary>
     internal bool ChangedThisStep;
+    /// <summary>Came or covers another box since the last step's start: what it touches is touched by something moving.</summary>
+    internal bool MovedThisStep;
+    /// <summary>Registered since the last step's start.</summary>
+    internal bool Fresh;
     private int syncedTransformVersion = int.MinValue;
     private int syncedParamVersion = -1;
     private int paramVersion;

@@ -126,6 +126,8 @@ public sealed class PhysicsWorld : IWorldSystem
         c.Sync();
         c.MarkSeen();
         c.ChangedThisStep = false;
+        c.MovedThisStep = false;
+        c.Fresh = true;
         support.Add(c.Shape.Bounds);
         broad.Add(c);
         attachmentsDirty = true;
@@ -207,10 +209,13 @@ public sealed class PhysicsWorld : IWorldSystem
             var c = colliders[i];
             if (!c.ChangedSinceSeen)
             {
-                c.ChangedThisStep = false;
+                c.ChangedThisStep = c.MovedThisStep = c.Fresh;
+                c.Fresh = false;
                 continue;
             }
             c.ChangedThisStep = true;
+            c.MovedThisStep = c.Fresh || c.SeenBounds.Min != c.Shape.Bounds.Min || c.SeenBounds.Max != c.Shape.Bounds.Max;
+            c.Fresh = false;
             // only what bodies lie on matters to them: solid colliders without a body or on a kinematic one
             bool holds = !c.IsTrigger || !c.SeenTrigger;
             if (holds && (c.Body == null || c.Body.IsKinematic)) support.Add(c.SeenAndNow);
