@@ -45,8 +45,10 @@ public sealed class WindowedRunner
             saved = WindowPlacementFile.Load(paths.DataDir, out var placementProblem);
             if (placementProblem != null) Console.Error.WriteLine(placementProblem);
         }
+        // the font's glyphs are rasterised on a worker while the window opens; only the upload waits for it
+        var glyphs = Task.Run(() => HostFont.Rasterise(paths.ContentDir));
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
-        using var font = new HostFont(paths.ContentDir);
+        using var font = new HostFont(glyphs.GetAwaiter().GetResult());
         using var renderer = new SceneRenderer();
         using var sceneTarget = new SceneTarget(options.RenderScale);
         var overlay = new OverlayRenderer(font);

@@ -28,6 +28,8 @@ public sealed class UiSystem : IWorldSystem
     // the draw order stands until a canvas comes or goes, changes its layer or the hierarchy moves
     private bool drawOrderStale = true;
     private int drawOrderHierarchy;
+    private int buttonsVersion;
+    private readonly List<UiSurface> previousOrder = new();
 
     private bool tracking;
     private Vector2 pressPosition;
@@ -90,6 +92,7 @@ public sealed class UiSystem : IWorldSystem
     {
         if (!live.Contains(canvas)) live.Add(canvas);
         drawOrderStale = true;
+        buttonsVersion++;
         canvas.Root.CanvasSize = CanvasSize;
     }
 
@@ -97,6 +100,7 @@ public sealed class UiSystem : IWorldSystem
     {
         live.Remove(canvas);
         drawOrderStale = true;
+        buttonsVersion++;
         if (pressedButton != null && pressedButton.Canvas == canvas) ReleaseTracking();
         else if (pressScroll != null && pressScroll.Canvas == canvas) ReleaseTracking();
     }
@@ -111,6 +115,8 @@ public sealed class UiSystem : IWorldSystem
         if (!drawOrderStale && hierarchy == drawOrderHierarchy) return drawOrder;
         drawOrderStale = false;
         drawOrderHierarchy = hierarchy;
+        previousOrder.Clear();
+        previousOrder.AddRange(drawOrder);
         drawOrder.Clear();
         for (int i = 0; i < live.Count; i++)
         {
@@ -126,8 +132,33 @@ public sealed class UiSystem : IWorldSystem
             }
             drawOrder[j] = c;
         }
+        if (!SameOrder(previousOrder, drawOrder)) buttonsVersion++;
         return drawOrder;
     }
+
+    private static bool SameOrder(List<UiSurface> a, List<UiSurface> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Changes whenever <see cref="CollectButtons"/> may find something else: an element of a drawn canvas
+    /// shown, hidden, renamed, added, removed or moved, or a canvas drawn, hidden or put in another order.
+    /// A scripted player collects the buttons again only then.
+    /// </summary>
+    public int ButtonsVersion
+    {
+        get
+        {
+            GetCanvasesInDrawOrder();
+            return buttonsVersion;
+        }
+    }
+
+    internal void TreeChanged() => buttonsVersion++;
 
     internal void SortingOrderChanged() => drawOrderStale = true;
 

@@ -52,6 +52,12 @@ public static class ContentLoader
         options ??= new ContentLoadOptions();
         var root = Path.GetFullPath(contentRoot);
         var report = new ContentReport();
+        // the pickup and map object kinds are read on other cores while the build list is checked (each is
+        // tens of milliseconds cold); their problems follow the build list's, in the same order as ever
+        var pickupReport = new ContentReport();
+        var mapObjectReport = new ContentReport();
+        var pickupsRead = Task.Run(() => Collectibles.PickupDataLoader.Load(root, pickupReport));
+        var mapObjectsRead = Task.Run(() => LoadMapObjects(root, mapObjectReport));
         var build = ReadFile(root, BuildFileName, ContentJsonContext.Default.BuildListFile, report);
         if (build is null) return new LoadedContent(root, [], report);
 
@@ -65,8 +71,9 @@ public static class ContentLoader
             return new LoadedContent(root, [], report);
         }
 
-        var pickups = Collectibles.PickupDataLoader.Load(root, report);
-        var mapObjects = LoadMapObjects(root, report);
+        var pickups = pickupsRead.GetAwaiter().GetResult();
+        var mapObjects = mapObjectsRead.GetAwaiter().GetResult();
+        foreach (var e in pickupReport.Errors.Concat(mapObjectReport.Errors)) report.Add(e.File, e.Field, e.Problem);
         var scenes = new List<LoadedScene>(build.Scenes.Count);
         var loadedFiles = new Dictionary<string, LevelFile?>(StringComparer.Ordinal);
         for (var i = 0; i < build.Scenes.Count; i++)
