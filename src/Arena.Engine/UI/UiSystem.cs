@@ -28,7 +28,8 @@ public sealed class UiSystem : IWorldSystem
     // the draw order stands until a canvas comes or goes, changes its layer or the hierarchy moves
     private bool drawOrderStale = true;
     private int drawOrderHierarchy;
-    private int buttonsVersion;
+    private int treeVersion;
+    private int scrollViewsVersion = -1;
     private readonly List<UiSurface> previousOrder = new();
 
     private bool tracking;
@@ -92,7 +93,7 @@ public sealed class UiSystem : IWorldSystem
     {
         if (!live.Contains(canvas)) live.Add(canvas);
         drawOrderStale = true;
-        buttonsVersion++;
+        treeVersion++;
         canvas.Root.CanvasSize = CanvasSize;
     }
 
@@ -100,7 +101,7 @@ public sealed class UiSystem : IWorldSystem
     {
         live.Remove(canvas);
         drawOrderStale = true;
-        buttonsVersion++;
+        treeVersion++;
         if (pressedButton != null && pressedButton.Canvas == canvas) ReleaseTracking();
         else if (pressScroll != null && pressScroll.Canvas == canvas) ReleaseTracking();
     }
@@ -132,7 +133,7 @@ public sealed class UiSystem : IWorldSystem
             }
             drawOrder[j] = c;
         }
-        if (!SameOrder(previousOrder, drawOrder)) buttonsVersion++;
+        if (!SameOrder(previousOrder, drawOrder)) treeVersion++;
         return drawOrder;
     }
 
@@ -145,20 +146,20 @@ public sealed class UiSystem : IWorldSystem
     }
 
     /// <summary>
-    /// Changes whenever <see cref="CollectButtons"/> may find something else: an element of a drawn canvas
+    /// Changes whenever a walk of the drawn canvases may find something else: an element of a drawn canvas
     /// shown, hidden, renamed, added, removed or moved, or a canvas drawn, hidden or put in another order.
-    /// A scripted player collects the buttons again only then.
+    /// The scroll views, and a scripted player's buttons, are collected again only then.
     /// </summary>
-    public int ButtonsVersion
+    public int TreeVersion
     {
         get
         {
             GetCanvasesInDrawOrder();
-            return buttonsVersion;
+            return treeVersion;
         }
     }
 
-    internal void TreeChanged() => buttonsVersion++;
+    internal void TreeChanged() => treeVersion++;
 
     internal void SortingOrderChanged() => drawOrderStale = true;
 
@@ -351,12 +352,17 @@ public sealed class UiSystem : IWorldSystem
 
     private void TickScrollViews()
     {
-        // collected first, so a page-changed listener may change the tree freely
-        var canvases = GetCanvasesInDrawOrder();
-        for (int i = 0; i < canvases.Count; i++) CollectScrollViews(canvases[i].Root);
+        // collected first, so a page-changed listener may change the tree freely (the next frame collects again)
+        int version = TreeVersion;
+        if (version != scrollViewsVersion)
+        {
+            scrollViews.Clear();
+            var canvases = GetCanvasesInDrawOrder();
+            for (int i = 0; i < canvases.Count; i++) CollectScrollViews(canvases[i].Root);
+            scrollViewsVersion = version;
+        }
         float dt = World.Time.UnscaledDeltaTime;
         for (int i = 0; i < scrollViews.Count; i++) scrollViews[i].Tick(dt);
-        scrollViews.Clear();
     }
 
     private void CollectScrollViews(UiElement e)

@@ -129,7 +129,7 @@ public sealed class AutoPlayer
 
     private UiButton? FindButton(UiSystem ui, string name)
     {
-        int version = ui.ButtonsVersion;
+        int version = ui.TreeVersion;
         if (!buttonsRead || ui != buttonsOf || version != buttonsVersion)
         {
             ui.CollectButtons(buttons);

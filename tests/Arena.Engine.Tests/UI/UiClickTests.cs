@@ -112,7 +112,7 @@ public class UiClickTests
         Assert.Same(hiddenSpin, collected["btnLuckySpin"]);
     }
     [Theory]
-    // a change to the screens  →  whether the buttons' version moves (then a scripted player collects again)
+    // a change to the screens  →  whether the screens' version moves (then a scripted player collects again)
     [InlineData("hide a button", true)]
     [InlineData("rename a button", true)]
     [InlineData("add a button", true)]
@@ -123,13 +123,13 @@ public class UiClickTests
     [InlineData("show a button already shown", false)]
     [InlineData("move a button on the screen", false)]
     [InlineData("add a button to a hidden canvas", false)]
-    public void The_buttons_version_moves_with_every_change_that_can_change_the_collected_buttons(string change, bool moves)
+    public void The_screens_version_moves_with_every_change_that_can_change_the_collected_buttons(string change, bool moves)
     {
         var s = new Screens();
         s.Popup.GameObject.SetActive(true);
         var kept = new Dictionary<string, UiButton>();
         s.F.Ui.CollectButtons(kept);
-        int before = s.F.Ui.ButtonsVersion;
+        int before = s.F.Ui.TreeVersion;
         switch (change)
         {
             case "hide a button": s.Spin.SetActive(false); break;
@@ -143,7 +143,7 @@ public class UiClickTests
             case "move a button on the screen": s.Play.AnchoredPosition += new Vector2(10, 0); break;
             case "add a button to a hidden canvas": s.Hidden.Root.AddChild(new UiButton("btnNew")); break;
         }
-        Assert.Equal(moves, s.F.Ui.ButtonsVersion != before);
+        Assert.Equal(moves, s.F.Ui.TreeVersion != before);
         if (moves) return;
         // a standing version promises the kept buttons are still the ones a fresh walk finds
         var fresh = new Dictionary<string, UiButton>();
