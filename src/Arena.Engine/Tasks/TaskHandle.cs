@@ -9,6 +9,8 @@ public sealed class TaskHandle
     internal bool WaitFresh;
     internal TaskHandle? Awaited;
     internal bool NextFrame;
+    // in the runner's list (a stopped task leaves it at the next pass)
+    internal bool Listed;
 
     public bool IsRunning { get; internal set; } = true;
 
@@ -16,5 +18,13 @@ public sealed class TaskHandle
     {
         Owner = owner;
         Stack.Push(routine);
+    }
+
+    /// <summary>A stopped handle with room for a routine and the ones it waits on, to be started later.</summary>
+    internal TaskHandle(Scenes.GameObject? owner)
+    {
+        Owner = owner;
+        Stack.EnsureCapacity(4);
+        IsRunning = false;
     }
 }

@@ -45,8 +45,42 @@ public sealed class TaskRunner : IWorldSystem
             return handle;
         }
         Advance(handle);
-        if (handle.IsRunning) tasks.Add(handle);
+        List(handle);
         return handle;
+    }
+
+    /// <summary>A stopped handle for <paramref name="owner"/>, made ahead (at a level load) and started with <see cref="Restart"/>.</summary>
+    public TaskHandle Idle(GameObject? owner) => new(owner);
+
+    /// <summary>
+    /// Runs a stopped task's handle again from <paramref name="routine"/>, as <see cref="Start"/> would with a
+    /// new one: a task started again and again in play (a pickup's effect) keeps its handle.
+    /// </summary>
+    public void Restart(TaskHandle handle, IEnumerator<object?> routine)
+    {
+        if (handle.IsRunning) throw new InvalidOperationException("A running task cannot be started again.");
+        handle.Stack.Clear();
+        handle.CurrentWait = null;
+        handle.WaitFresh = false;
+        handle.Awaited = null;
+        handle.NextFrame = false;
+        handle.Stack.Push(routine);
+        if (handle.Owner != null && !handle.Owner.ActiveInHierarchy)
+        {
+            world.Log.Warning($"A task cannot start on the inactive object {handle.Owner.Name}.");
+            return;
+        }
+        handle.IsRunning = true;
+        Advance(handle);
+        List(handle);
+    }
+
+    // a handle stopped and started again before the list let it go is listed once
+    private void List(TaskHandle handle)
+    {
+        if (!handle.IsRunning || handle.Listed) return;
+        handle.Listed = true;
+        tasks.Add(handle);
     }
 
     public void Stop(TaskHandle? handle)
@@ -63,13 +97,15 @@ public sealed class TaskRunner : IWorldSystem
     }
 
     /// <summary>
-    /// Room for <paramref name="calls"/> delayed calls pending at once, with the calls themselves made ahead:
-    /// the world calls it when a level and its pools are built, so a busy fight neither grows the lists
-    /// nor makes a call.
+    /// Room for <paramref name="calls"/> delayed calls pending at once, with the calls themselves made ahead,
+    /// and for as many running tasks: the world calls it when a level and its pools are built, so a busy
+    /// fight neither grows the lists nor makes a call.
     /// </summary>
     public void Reserve(int calls)
     {
         calls = Math.Max(0, calls);
+        tasks.EnsureCapacity(calls);
+        taskBatch.EnsureCapacity(calls);
         invokes.EnsureCapacity(calls);
         invokeBatch.EnsureCapacity(calls);
         spareCalls.EnsureCapacity(calls);
@@ -193,7 +229,14 @@ public sealed class TaskRunner : IWorldSystem
             Advance(h);
         }
         taskBatch.Clear();
-        tasks.RemoveAll(t => !t.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < tasks.Count; i++)
+        {
+            var t = tasks[i];
+            if (t.IsRunning) tasks[kept++] = t;
+            else t.Listed = false;
+        }
+        tasks.RemoveRange(kept, tasks.Count - kept);
     }
 
     private bool Ready(TaskHandle h)

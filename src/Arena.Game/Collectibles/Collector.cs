@@ -19,6 +19,7 @@ public sealed class Collector
     private readonly Stack<CollectibleResourceProcessor> spareWallet = new();
     private readonly Stack<CollectibleResourceProcessor> sparePlain = new();
     private readonly Stack<CollectibleResourceProcessor> spareInvisible = new();
+    private readonly Stack<CollectibleResourceProcessor> spareStealth = new();
     private int timers;
 
     public Collector(Character.Character character) => this.character = character;
@@ -90,12 +91,16 @@ public sealed class Collector
     private const int MaxSpares = 64;
     private const int StackRoom = 64;
 
-    /// <summary>The kinds whose copies are reused: the wallet's, the plain one and invisibility (which takes its look on again when reused).</summary>
+    /// <summary>
+    /// The kinds whose copies are reused: the wallet's, the plain one, invisibility (which takes its look on
+    /// again when reused) and stealth (which puts its box and bar on again).
+    /// </summary>
     private Stack<CollectibleResourceProcessor>? SparesFor(CollectibleType type) => type switch
     {
         CollectibleType.Gold or CollectibleType.Key => spareWallet,
         CollectibleType.Invisible => spareInvisible,
-        CollectibleType.Stealth or CollectibleType.ScaleUp => null,
+        CollectibleType.Stealth => spareStealth,
+        CollectibleType.ScaleUp => null,
         _ => sparePlain,
     };
 
@@ -112,17 +117,27 @@ public sealed class Collector
         if (spares == null) return;
         // one spare for each resource readied since the last reset: speed and detection share the plain
         // spares, gold and keys the wallet's (a wallet copy that never runs out is then kept on its stack)
-        int readied = spares == spareInvisible ? ++invisibleReadied : spares == spareWallet ? ++walletReadied : ++plainReadied;
-        if (spares.Count >= readied) return;
-        spares.Push(resource.CollectibleType switch
+        int readied = spares == spareInvisible ? ++invisibleReadied
+            : spares == spareWallet ? ++walletReadied
+            : spares == spareStealth ? ++stealthReadied
+            : ++plainReadied;
+        if (spares.Count < readied)
         {
-            CollectibleType.Invisible => InvisibleResourceProcessor.Spare(resource, this),
-            CollectibleType.Gold or CollectibleType.Key => PlayerResourceProcessor.Spare(resource, this),
-            _ => new CollectibleResourceProcessor(resource, this),
-        });
+            spares.Push(resource.CollectibleType switch
+            {
+                CollectibleType.Invisible => InvisibleResourceProcessor.Spare(resource, this),
+                CollectibleType.Gold or CollectibleType.Key => PlayerResourceProcessor.Spare(resource, this),
+                CollectibleType.Stealth => StealthResourceProcessor.Spare(resource, this),
+                _ => new CollectibleResourceProcessor(resource, this),
+            });
+        }
+        // hiding hands out a resource of its own
+        if (spares == spareStealth)
+            foreach (var spare in spareStealth)
+                if (spare is StealthResourceProcessor stealth) Prepare(stealth.HidingResource);
     }
 
-    private int plainReadied, invisibleReadied, walletReadied;
+    private int plainReadied, invisibleReadied, walletReadied, stealthReadied;
 
     /// <summary>A number no other timer of this collector's copies has, to name a delayed call of one.</summary>
     internal int NextTimerId() => ++timers;
@@ -183,7 +198,7 @@ public sealed class Collector
         for (int i = 0; i < keys.Count; i++) RemoveResource(keys[i]);
         collectibles.Clear();
         keys.Clear();
-        plainReadied = invisibleReadied = walletReadied = 0;
+        plainReadied = invisibleReadied = walletReadied = stealthReadied = 0;
     }
 
     /// <summary>

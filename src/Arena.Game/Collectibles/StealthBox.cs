@@ -10,13 +10,18 @@ namespace Arena.Game.Collectibles;
 /// The cardboard box a stealthy character wears: carried high while it moves, pulled down over
 /// it while it hides. At most one box per character (the world's <see cref="StealthBoxUsers"/>).
 /// </summary>
-public sealed class StealthBox : Component
+public sealed class StealthBox : Component, IPoolWarmed
 {
     public const string TemplatePath = "Stealth/StealthBox";
     public const float HeightOnStealth = -0.75f;
     public const float HeightOnNormal = 0.6f;
 
     private bool isInStealthMode;
+    // the rise and the size, made once per box and played again: a wearer hides and comes out many times a minute
+    private FloatTween? lift;
+    private Vector3Tween? size;
+    private bool despawnWhenShrunk;
+    private Action? shrunk;
 
     public Character.Character? User { get; private set; }
     public bool IsInStealthMode => isInStealthMode;
@@ -53,11 +58,7 @@ public sealed class StealthBox : Component
         Transform.LocalPosition = new Vector3(0, HeightOnStealth, 0);
         Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.Zero;
-        var tweens = Tweens;
-        if (tweens == null) return;
-        tweens.Kill(Transform);
-        tweens.MoveLocalY(Transform, HeightOnNormal, 0.3f).SetEase(Ease.InCubic);
-        tweens.Scale(Transform, 0.8f, 0.5f).SetEase(Ease.OutQuart);
+        Play(HeightOnNormal, Ease.InCubic, 0.3f, 0.8f, Ease.OutQuart, 0.5f, despawn: false);
     }
 
     public void EnterStealthMode()
@@ -74,13 +75,42 @@ public sealed class StealthBox : Component
         Move(HeightOnNormal, Ease.OutBack, 0.72f);
     }
 
-    private void Move(float height, Ease ease, float scale)
+    private void Move(float height, Ease ease, float scale) => Play(height, ease, 0.3f, scale, Ease.OutQuad, 0.3f, despawn: false);
+
+    /// <summary>Makes the box's rise and size tweens, paused; its pool calls it when it is filled.</summary>
+    public void WarmUp()
     {
         var tweens = Tweens;
         if (tweens == null) return;
+        if (lift is not { IsActive: true })
+            lift = tweens.MoveLocalY(Transform, HeightOnNormal, 0.3f).SetTarget(this).SetAutoKill(false).Paused();
+        if (size is not { IsActive: true })
+            size = tweens.Scale(Transform, 0f, 0.3f).SetTarget(this).SetAutoKill(false).OnComplete(shrunk ??= Shrunk).Paused();
+    }
+
+    private void Shrunk()
+    {
+        if (!despawnWhenShrunk) return;
+        despawnWhenShrunk = false;
+        SimplePool.Despawn(GameObject);
+    }
+
+    /// <summary>Rises (or sinks) to <paramref name="height"/> and grows (or shrinks) to <paramref name="scale"/> from where the box is now.</summary>
+    private void Play(float height, Ease liftEase, float liftTime, float scale, Ease sizeEase, float sizeTime, bool despawn)
+    {
+        var tweens = Tweens;
+        if (tweens == null)
+        {
+            if (despawn) SimplePool.Despawn(GameObject);
+            return;
+        }
         tweens.Kill(Transform);
-        tweens.MoveLocalY(Transform, height, 0.3f).SetEase(ease);
-        tweens.Scale(Transform, scale, 0.3f).SetEase(Ease.OutQuad);
+        WarmUp();
+        despawnWhenShrunk = despawn;
+        lift!.ChangeValues(Transform.LocalPosition.Y, height, liftTime);
+        lift.SetEase(liftEase).Restart();
+        size!.ChangeValues(Transform.LocalScale, new Vector3(scale), sizeTime);
+        size.SetEase(sizeEase).Restart();
     }
 
     /// <summary>Shrinks away and goes back to the pool; the wearer is free of it at once.</summary>
@@ -89,14 +119,6 @@ public sealed class StealthBox : Component
         isInStealthMode = false;
         if (User != null) StealthBoxUsers.For(World).Remove(User, this);
         User = null;
-        var tweens = Tweens;
-        if (tweens == null)
-        {
-            SimplePool.Despawn(GameObject);
-            return;
-        }
-        tweens.Kill(Transform);
-        tweens.MoveLocalY(Transform, HeightOnStealth, 0.3f).SetEase(Ease.InBack);
-        tweens.Scale(Transform, 0f, 0.5f).OnComplete(() => SimplePool.Despawn(GameObject));
+        Play(HeightOnStealth, Ease.InBack, 0.3f, 0f, Tweens?.DefaultEase ?? Ease.OutQuad, 0.5f, despawn: true);
     }
 }

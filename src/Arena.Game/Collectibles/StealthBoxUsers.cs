@@ -20,6 +20,9 @@ public sealed class StealthBoxUsers
 
     public int Count => users.Count;
 
+    /// <summary>Room for this many wearers at once (a level's characters), so a box put on in play grows nothing.</summary>
+    public void Reserve(int wearers) => users.EnsureCapacity(wearers);
+
     public bool TryGet(Character.Character character, out StealthBox box)
     {
         if (users.TryGetValue(character, out var b) && b.Exists)

@@ -11,6 +11,7 @@ namespace Arena.Game.Collectibles;
 /// dry must refill completely (3 s from empty) before the character can hide again. A bar above the
 /// character shows the charge.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The charge task holds nothing to dispose; it is an enumerator only so the task runner can step it")]
 public sealed class StealthResourceProcessor : CollectibleResourceProcessor
 {
     public const string CooldownSpritePath = "Stealth/Cooldown";
@@ -23,12 +24,16 @@ public sealed class StealthResourceProcessor : CollectibleResourceProcessor
     public static readonly Color EmptyColor = new(0.8f, 0f, 0f, 0.8f);
     public static readonly Color FullColor = new(0f, 1f, 0f, 0.8f);
 
-    private readonly CollectibleResource invisibleResource;
-    private readonly Arena.Game.Character.IMovable? mover;
+    private CollectibleResource invisibleResource;
+    private Arena.Game.Character.IMovable? mover;
+    private readonly Action<Character.Character> enter, leave;
     private readonly GameManager? gameManager;
+    private readonly Cooldown cooldown;
     private StealthBox? stealthBox;
     private CooldownSprite? cooldownSprite;
     private TaskHandle? processingTask;
+    // the handle of the last charge task, started again when the copy is taken again
+    private TaskHandle? spentTask;
     private float availableUseTime;
     private bool isInStealthMode;
     private bool isOnCooldown;
@@ -36,20 +41,63 @@ public sealed class StealthResourceProcessor : CollectibleResourceProcessor
     private bool savedCanDie;
     private bool unequipped;
 
-    public StealthResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
+    public StealthResourceProcessor(CollectibleResource resource, Collector collector) : this(resource, collector, equip: true) { }
+
+    private StealthResourceProcessor(CollectibleResource resource, Collector collector, bool equip) : base(resource, collector)
     {
-        availableUseTime = resource.Amount;
-        invisibleResource = new CollectibleResource(CollectibleType.ReduceDetectRange, HiddenDetectReduction, resource.Amount, 1);
-        stealthBox = StealthBox.Equip(Character);
-        mover = Character.Mover;
-        if (mover != null)
-        {
-            mover.OnStandingStill += EnterStealthMode;
-            mover.OnMoving += DisableStealthMode;
-        }
-        Arena.Game.Character.CharacterEvents.For(Character.World).OnDie += OnCollectorDie;
+        invisibleResource = HidingFor(resource);
+        cooldown = new Cooldown(this);
+        enter = EnterStealthMode;
+        leave = DisableStealthMode;
         gameManager = Character.World.GetService<GameManager>();
+        // listening for the copy's whole life, taken again or not: a copy out of use ignores what it hears,
+        // and subscribing anew at every pickup would make the handler lists again
+        ListenToMover();
+        Arena.Game.Character.CharacterEvents.For(Character.World).OnDie += OnCollectorDie;
         if (gameManager != null) gameManager.OnLevelEnd += OnLevelEnd;
+        if (equip) Equip();
+        else unequipped = true;
+    }
+
+    /// <summary>A copy made ahead, out of use until it is taken (the collector readies one at the level load).</summary>
+    internal static StealthResourceProcessor Spare(CollectibleResource resource, Collector collector)
+    {
+        var spare = new StealthResourceProcessor(resource, collector, equip: false);
+        if (spare.gameManager != null) spare.spentTask = collector.Character.World.Tasks.Idle(spare.gameManager.GameObject);
+        return spare;
+    }
+
+    /// <summary>What hiding hands the collector: no one hears it.</summary>
+    internal CollectibleResource HidingResource => invisibleResource;
+
+    private static CollectibleResource HidingFor(CollectibleResource resource) =>
+        new(CollectibleType.ReduceDetectRange, HiddenDetectReduction, resource.Amount, 1);
+
+    internal override void Renew(CollectibleResource resource)
+    {
+        base.Renew(resource);
+        if (invisibleResource.TimeEffective != resource.Amount) invisibleResource = HidingFor(resource);
+        Equip();
+    }
+
+    // a copy made at a level load may come before its character has a role, and so a mover
+    private void ListenToMover()
+    {
+        if (mover != null || Character.Mover is not { } m) return;
+        mover = m;
+        mover.OnStandingStill += enter;
+        mover.OnMoving += leave;
+    }
+
+    /// <summary>Puts the box and the full bar on and starts the charge.</summary>
+    private void Equip()
+    {
+        ListenToMover();
+        unequipped = false;
+        isInStealthMode = false;
+        isOnCooldown = false;
+        availableUseTime = Resource.Amount;
+        stealthBox = StealthBox.Equip(Character);
         SetUpCooldownSprite();
     }
 
@@ -86,7 +134,13 @@ public sealed class StealthResourceProcessor : CollectibleResourceProcessor
                 }
             }
         }
-        if (gameManager != null) processingTask = gameManager.StartTask(Cooldown());
+        if (gameManager == null) return;
+        if (spentTask == null) processingTask = spentTask = gameManager.StartTask(cooldown);
+        else
+        {
+            Character.World.Tasks.Restart(spentTask, cooldown);
+            processingTask = spentTask.IsRunning ? spentTask : null;
+        }
     }
 
     public bool CanEnterStealthMode() => availableUseTime > 0 && !isOnCooldown;
@@ -144,28 +198,29 @@ public sealed class StealthResourceProcessor : CollectibleResourceProcessor
         cooldownSprite = null;
         if (processingTask != null) Character.World.Tasks.Stop(processingTask);
         processingTask = null;
-        if (mover != null)
-        {
-            mover.OnStandingStill -= EnterStealthMode;
-            mover.OnMoving -= DisableStealthMode;
-        }
-        Arena.Game.Character.CharacterEvents.For(Character.World).OnDie -= OnCollectorDie;
-        if (gameManager != null) gameManager.OnLevelEnd -= OnLevelEnd;
     }
 
-    private IEnumerator<object?> Cooldown()
+    /// <summary>One frame of the charge task; false ends it (the copy ran out, or its wearer left the level).</summary>
+    private bool CooldownFrame()
     {
-        while (true)
+        if (!IsAvailable() || !CharacterState.IsLivingInCurrentLevel(Character))
         {
-            if (!IsAvailable() || !CharacterState.IsLivingInCurrentLevel(Character))
-            {
-                processingTask = null;
-                UnequipStealth();
-                yield break;
-            }
-            Step(Character.World.Time.DeltaTime);
-            yield return null;
+            processingTask = null;
+            UnequipStealth();
+            return false;
         }
+        Step(Character.World.Time.DeltaTime);
+        return true;
+    }
+
+    /// <summary>The charge task: every frame while the copy runs, the same object each time it is taken.</summary>
+    private sealed class Cooldown(StealthResourceProcessor owner) : IEnumerator<object?>
+    {
+        public object? Current => null;
+        object? System.Collections.IEnumerator.Current => null;
+        public bool MoveNext() => owner.CooldownFrame();
+        public void Reset() { }
+        public void Dispose() { }
     }
 
     /// <summary>One frame of the charge: drains while hidden, refills (in 3 s from empty) while not.</summary>

@@ -115,6 +115,8 @@ public class LevelManager : Component
             // a box shrinking away and a new one can be out at once
             SimplePool.Init(World, storage.LoadResource(StealthBox.TemplatePath), stealth + 1);
             SimplePool.Init(World, storage.LoadResource(StealthResourceProcessor.CooldownSpritePath), stealth);
+            // sized for the characters once they are placed (FillPools)
+            StealthBoxUsers.For(World);
         }
     }
 
@@ -140,6 +142,7 @@ public class LevelManager : Component
         SimplePool.Init(World, MapEffectTemplates.Footprint, FootprintsNeeded());
         // everyone may crowd through one hole of a pair
         foreach (var hole in World.FindObjectsOfType<TeleportationHole>()) hole.Reserve(Characters.Length);
+        World.GetService<StealthBoxUsers>()?.Reserve(Characters.Length);
         int thrown = FillThrownPickups(gm);
         // in the air at once: a throw of mines from every trapper, and every pickup the props hold
         World.GetService<TweenRunner>()?.ReserveJumps(trappers * Math.Max(0, trap?.TrapsPerPlant ?? 0) + thrown);

@@ -51,6 +51,7 @@ public sealed class SimplePoolRegistry
                 go.AddComponent(new PoolMember { MyPool = this });
                 var effects = go.GetComponent<Engine.Rendering.ParticleEffect>();
                 effects?.Reserve();
+                go.GetComponent<IPoolWarmed>()?.WarmUp();
                 NextId++;
                 Inactive.Enqueue(go);
             }

@@ -40,4 +40,37 @@ public class DelayedCallAllocationTests
         Frames(w, 60);
         Assert.All(owners, o => Assert.Equal(4, o.Calls));
     }
+
+    /// <summary>Runs a few frames, then ends; the same object each time.</summary>
+    private sealed class Burst : IEnumerator<object?>
+    {
+        private int left;
+        public Burst Again() { left = 3; return this; }
+        public object? Current => null;
+        public bool MoveNext() => left-- > 0;
+        public void Reset() { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_task_on_a_handle_made_ahead_started_again_and_again_allocates_nothing()
+    {
+        var w = BareWorld.Create();
+        w.Start();
+        var owner = w.CreateObject("owner").AddComponent<Owner>();
+        w.Tasks.Reserve(4);
+        var handle = w.Tasks.Idle(owner.GameObject);
+        var burst = new Burst();
+        // the owner's first frames are not what is measured
+        Frames(w, 3);
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                w.Tasks.Restart(handle, burst.Again());
+                Frames(w, 5);
+            }
+        }, attempts: 1));
+        Assert.False(handle.IsRunning);
+    }
 }

@@ -81,6 +81,56 @@ public class TaskRunnerTests
         Assert.Equal(1, scaled);
     }
 
+    /// <summary>Counts its frames and ends after <see cref="Frames"/>; one object started again and again.</summary>
+    private sealed class Counter : IEnumerator<object?>
+    {
+        public int Frames = 3, Steps;
+        private int left;
+        public Counter Again() { left = Frames; return this; }
+        public object? Current => null;
+        public bool MoveNext()
+        {
+            if (left == 0) return false;
+            left--;
+            Steps++;
+            return true;
+        }
+        public void Reset() { }
+        public void Dispose() { }
+    }
+
+    [Theory]
+    // frames stepped between the stop and the restart (0: restarted before the runner let the handle go)
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_stopped_tasks_handle_started_again_runs_the_new_routine_once_a_frame(int gap)
+    {
+        var (w, o) = NewWorld();
+        var counter = new Counter { Frames = 100 };
+        var handle = w.Tasks.Start(o.GameObject, counter.Again());
+        w.Step(1f / 60);
+        w.Tasks.Stop(handle);
+        for (int i = 0; i < gap; i++) w.Step(1f / 60);
+        counter.Steps = 0;
+        w.Tasks.Restart(handle, counter.Again());
+        Assert.True(handle.IsRunning);
+        Assert.Throws<InvalidOperationException>(() => w.Tasks.Restart(handle, counter.Again()));
+        // the first step ran at once; one more a frame after, never two
+        for (int i = 0; i < 5; i++) w.Step(1f / 60);
+        Assert.Equal(6, counter.Steps);
+        Assert.Equal(1, w.Tasks.RunningCount);
+
+        // a handle made ahead starts as a new task would; one that ends leaves the runner
+        var ahead = w.Tasks.Idle(o.GameObject);
+        Assert.False(ahead.IsRunning);
+        var shortOne = new Counter { Frames = 2 };
+        w.Tasks.Restart(ahead, shortOne.Again());
+        for (int i = 0; i < 4; i++) w.Step(1f / 60);
+        Assert.Equal(2, shortOne.Steps);
+        Assert.False(ahead.IsRunning);
+        Assert.Equal(1, w.Tasks.RunningCount);
+    }
+
     [Fact]
     public void Random_integer_draws_exclude_the_top_and_float_draws_reach_both_ends()
     {

@@ -266,4 +266,37 @@ public class MapObjectAllocationTests
         }, attempts: 1));
         Assert.All(drums, d => Assert.True(d.HasExploded));
     }
+
+    [Fact]
+    public void A_stealth_pickup_taken_in_play_hiding_coming_out_and_wearing_off_allocates_nothing()
+    {
+        // a level that hands out stealth, so the player is readied for it at the load
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Stealth", new Vector3(12, 0, 0))));
+        a.Play();
+        var p = a.Player;
+        var stealth = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Stealth);
+        int hidden = 0;
+        float left = -1;
+        void TakeAndWearOff()
+        {
+            p.Collector.AddResource(stealth);
+            // standing still: hidden until the charge runs dry, out while it refills, hidden again
+            for (float t = 0; t < stealth.TimeEffective + 1; t += 1f / 60)
+            {
+                a.Step();
+                if (p.Collector.GetProcessors(stealth).TryPeek(out var copy) && copy is StealthResourceProcessor { IsInStealthMode: true }) hidden++;
+            }
+            // reading the total drops the spent copy
+            left = p.Collector.GetResource(CollectibleType.Stealth);
+        }
+        Assert.Equal(0, AllocationProbe.Quietest(TakeAndWearOff, attempts: 1));
+        Assert.True(hidden > 60);
+        Assert.Equal(0f, left);
+        Assert.Equal(0, StealthBoxUsers.For(a.World).Count);
+        // and taken again, the copy is the one made at the load
+        hidden = 0;
+        Assert.Equal(0, AllocationProbe.Quietest(TakeAndWearOff, attempts: 1));
+        Assert.True(hidden > 60);
+        Assert.Equal(0f, left);
+    }
 }
