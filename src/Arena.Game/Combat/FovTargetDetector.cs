@@ -16,7 +16,8 @@ public sealed class FovTargetDetector : Component, ITriggerListener
 
     public Rigidbody PhysicsBody => physicsBody;
     public List<Collider> Colliders { get; } = new();
-    public List<BreakableObject> BreakableObjects { get; } = new();
+    // room made with the detector: the first prop a zone met in play grew the list then
+    public List<BreakableObject> BreakableObjects { get; } = new(8);
 
     /// <summary>A detector under <paramref name="parent"/>, at its position and rotation, with one collider of kind T.</summary>
     public static FovTargetDetector Create<T>(Transform parent) where T : Collider, new()
@@ -63,6 +64,13 @@ public sealed class FovTargetDetector : Component, ITriggerListener
     public void OnTriggerExit(Collider other)
     {
         var b = other.GameObject.GetComponent<BreakableObject>();
-        if (b != null) BreakableObjects.Remove(b);
+        if (b == null) return;
+        // by reference: List.Remove made the runtime's equality comparer at the first prop that left a zone in play
+        for (int i = 0; i < BreakableObjects.Count; i++)
+        {
+            if (!ReferenceEquals(BreakableObjects[i], b)) continue;
+            BreakableObjects.RemoveAt(i);
+            return;
+        }
     }
 }
