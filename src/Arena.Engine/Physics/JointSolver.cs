@@ -23,14 +23,16 @@ internal static class JointSolver
             var j = joints[i];
             var a = j.Body ??= j.GetComponent<Rigidbody>();
             var b = j.ConnectedBody;
-            j.Taking = a != null && b != null && a.IsActiveAndEnabled && b.IsActiveAndEnabled;
+            // two kinematic ends hold each other still: nothing to do
+            j.Taking = a != null && b != null && !(a.IsKinematic && b.IsKinematic) && a.IsActiveAndEnabled && b.IsActiveAndEnabled;
             if (j.Taking && !(a!.IsSleeping && b!.IsSleeping)) awake = true;
         }
         if (awake)
             for (int it = 0; it < rounds; it++)
                 for (int i = 0; i < joints.Count; i++)
                     if (joints[i].Taking) SolveOne(joints[i]);
-        for (int i = 0; i < joints.Count; i++) Rest(joints[i], dt);
+        for (int i = 0; i < joints.Count; i++)
+            if (!(joints[i].Body is { IsKinematic: true } && joints[i].ConnectedBody is { IsKinematic: true })) Rest(joints[i], dt);
     }
 
     /// <summary>
