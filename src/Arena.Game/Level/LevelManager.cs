@@ -144,8 +144,12 @@ public class LevelManager : Component
         foreach (var hole in World.FindObjectsOfType<TeleportationHole>()) hole.Reserve(Characters.Length);
         World.GetService<StealthBoxUsers>()?.Reserve(Characters.Length);
         int thrown = FillThrownPickups(gm);
-        // in the air at once: a throw of mines from every trapper, and every pickup the props hold
-        World.GetService<TweenRunner>()?.ReserveJumps(trappers * Math.Max(0, trap?.TrapsPerPlant ?? 0) + thrown);
+        // in the air at once: a throw of mines from every trapper, and every pickup the props hold;
+        // besides them, the breathing arrow of a tracker for every character, made when play starts
+        int jumps = trappers * Math.Max(0, trap?.TrapsPerPlant ?? 0) + thrown;
+        var tweens = World.GetService<TweenRunner>();
+        tweens?.ReserveJumps(jumps);
+        tweens?.Reserve(jumps + Characters.Length);
         World.ReserveFrameRoom();
     }
 
