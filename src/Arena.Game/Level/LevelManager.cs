@@ -177,19 +177,26 @@ public class LevelManager : Component
         return thrown;
     }
 
-    /// <summary>Every character is readied for every resource the level's pickups (placed or held by props) hand out.</summary>
+    /// <summary>
+    /// Every character is readied for every resource the level's pickups (placed or held by props) hand out,
+    /// and only the player for what only the player may take (a stealth copy is a box, a bar and a task).
+    /// </summary>
     private void PrepareCollectors(GameManager gm)
     {
         var resources = new HashSet<CollectibleResource>();
-        foreach (var c in Collectibles) resources.UnionWith(c.Parameters.Resources);
+        var playerOnly = new HashSet<CollectibleResource>();
+        foreach (var c in Collectibles) (c.Parameters.IsOnlyPlayer ? playerOnly : resources).UnionWith(c.Parameters.Resources);
         foreach (var template in gm.CollectibleTemplates)
             foreach (var prop in BreakableObjects)
-                if (prop.CollectibleParameters.Contains(template.Parameter.Name)) resources.UnionWith(template.Parameter.Resources);
-        if (resources.Count == 0) return;
+                if (prop.CollectibleParameters.Contains(template.Parameter.Name))
+                    (template.Parameter.IsOnlyPlayer ? playerOnly : resources).UnionWith(template.Parameter.Resources);
+        playerOnly.ExceptWith(resources);
+        if (resources.Count == 0 && playerOnly.Count == 0) return;
         foreach (var character in Characters)
         {
             if (character == null || !character.Exists) continue;
             foreach (var r in resources) character.Collector.Prepare(r);
+            if (character == Player) foreach (var r in playerOnly) character.Collector.Prepare(r);
         }
     }
 

@@ -275,6 +275,9 @@ public class MapObjectAllocationTests
         a.Play();
         var p = a.Player;
         var stealth = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Stealth);
+        // only the player may take it, so only the player is readied for it
+        Assert.Contains(stealth, p.Collector.Resources);
+        Assert.All(a.Opponents, o => Assert.DoesNotContain(stealth, o.Collector.Resources));
         int hidden = 0;
         float left = -1;
         void TakeAndWearOff()
