@@ -33,6 +33,11 @@ public sealed class UiTop : Component
     private int? shownCoin;
     private int tmpCoin;
     private PlayerDataManager? listening;
+    // the texts of the balances a count can pass, kept by value: a count writes every number it passes,
+    // and those of a level's coins are made before play (numbers from 300 up are new strings)
+    private const int CountTextRoom = 512;
+    private readonly string?[] countTexts = new string?[CountTextRoom];
+    private readonly int[] countTextValues = new int[CountTextRoom];
 
     public UiController? Controller { get; set; }
 
@@ -93,7 +98,25 @@ public sealed class UiTop : Component
         // the next count starts from what is shown, not from 0
         tmpCoin = gold;
         shownCoin = gold;
-        TxtGold.Text = gold.ToString();
+        TxtGold.Text = TextOf(gold);
+    }
+
+    /// <summary>Makes the texts of the balances from the one shown (or held) up to 511 more; the countdown calls it.</summary>
+    public void ReadyCountTexts()
+    {
+        int from = Math.Max(0, Math.Min(tmpCoin, UiController.WalletIn(World)?.GetGold() ?? tmpCoin));
+        for (int v = from; v < from + CountTextRoom; v++) TextOf(v);
+    }
+
+    private string TextOf(int value)
+    {
+        if (value < 0) return value.ToString();
+        int slot = value & (CountTextRoom - 1);
+        if (countTextValues[slot] == value && countTexts[slot] is { } text) return text;
+        text = value.ToString();
+        countTexts[slot] = text;
+        countTextValues[slot] = value;
+        return text;
     }
 
     /// <summary>The wallet callback: a single key slides the key row in, any gold change counts and pulses.</summary>
@@ -142,7 +165,7 @@ public sealed class UiTop : Component
         tmpCoin = value;
         if (shownCoin == value) return;
         shownCoin = value;
-        TxtGold.Text = value.ToString();
+        TxtGold.Text = TextOf(value);
     }
 
     /// <summary>A quick pulse: up to 1.4 in 0.1 s, back to 1 in 0.05 s.</summary>
