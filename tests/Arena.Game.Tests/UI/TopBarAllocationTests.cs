@@ -53,4 +53,25 @@ public class TopBarAllocationTests
         Assert.Equal(before + 5 * (int)coin.Amount, after);
         Assert.Equal(after.ToString(), top.TxtGold.Text);
     }
+
+    [Fact]
+    public void A_key_taken_in_play_slides_the_key_row_in_and_out_with_nothing_new()
+    {
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Key", new Vector3(12, 0, 0))));
+        a.Play();
+        var top = a.World.FindObjectsOfType<UiTop>().Single();
+        var key = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Key);
+        float highest = UiTop.KeyHiddenY;
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            a.Player.Collector.AddResource(key);
+            for (int i = 0; i < 200; i++)
+            {
+                a.Step();
+                highest = MathF.Max(highest, top.ObjKey.AnchoredPosition.Y);
+            }
+        }, attempts: 1));
+        Assert.Equal(UiTop.KeyShownY, highest, 1);
+        Assert.Equal(UiTop.KeyHiddenY, top.ObjKey.AnchoredPosition.Y, 1);
+    }
 }

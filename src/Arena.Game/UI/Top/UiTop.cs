@@ -27,6 +27,7 @@ public sealed class UiTop : Component
     public UiPanel ObjKey { get; set; } = null!;
     private IntTween? tweenCoin;
     private Sequence? keySlide;
+    private FloatTween? keyIn;
     private Sequence? coinPulse;
     private UiElement? pulsed;
     // the balance the label shows, so a count that stays on a value writes no new text
@@ -76,6 +77,7 @@ public sealed class UiTop : Component
         tweenCoin = NewCoinCount(tmpCoin).Paused();
         coinPulse = NewPulse(TransCoin).Paused();
         pulsed = TransCoin;
+        keySlide = NewKeySlide().Paused();
     }
 
     protected override void OnDestroy()
@@ -135,13 +137,21 @@ public sealed class UiTop : Component
     {
         UiKeyRow.Apply(ListImgKeys, UiController.WalletIn(World)?.GetKey() ?? 0);
         if (!isAni) return;
+        // made at the start and played again at every key, from where the row is now
+        if (keySlide is not { IsActive: true }) keySlide = NewKeySlide();
+        keyIn!.ChangeStartValue(ObjKey.AnchoredPosition.Y);
+        keySlide.Restart();
+    }
+
+    private Sequence NewKeySlide()
+    {
         var runner = World.GetRequiredService<TweenRunner>();
-        keySlide?.Kill();
-        keySlide = runner.Sequence()
-            .Append(runner.To(() => ObjKey.AnchoredPosition.Y, SetKeyY, KeyShownY, 1f))
+        keyIn = runner.To(() => ObjKey.AnchoredPosition.Y, SetKeyY, KeyShownY, 1f);
+        return runner.Sequence()
+            .Append(keyIn)
             .AppendInterval(1f)
             .Append(runner.To(() => ObjKey.AnchoredPosition.Y, SetKeyY, KeyHiddenY, 1f))
-            .SetUnscaled().SetLink(GameObject);
+            .SetAutoKill(false).SetUnscaled().SetLink(GameObject);
     }
 
     private void SetKeyY(float y) => ObjKey.AnchoredPosition = new Vector2(ObjKey.AnchoredPosition.X, y);
