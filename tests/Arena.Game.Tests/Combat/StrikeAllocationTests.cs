@@ -117,4 +117,26 @@ public class StrikeAllocationTests
         }, attempts: 1));
         Assert.All(props, p => Assert.True(p.IsBroken));
     }
+
+    [Fact]
+    public void A_gunners_zone_sweeping_over_props_the_first_time_finds_room_made_for_them()
+    {
+        var a = TestArena.Create(MapArena.Level("Gunner", [Vector3.Zero, new(14, 0, 14)],
+            MapArena.At("crate", 0, 5, pickups: []), MapArena.At("crate", 5, 0, pickups: []), MapArena.At("crate", 0, -5, pickups: []), MapArena.At("crate", -5, 0, pickups: [])));
+        a.Play();
+        foreach (var o in a.Opponents) o.CanMove = false;
+        var zone = Assert.IsType<RectangleFOVWeapon>(a.Player.Weapon).TargetDetector;
+        a.Step(2);
+        int most = 0;
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int turn = 0; turn < 8; turn++)
+            {
+                a.Player.FacingRotation = EulerMath.FromEuler(0, turn * 45, 0);
+                a.Step(3);
+                most = Math.Max(most, zone.BreakableObjects.Count);
+            }
+        }, attempts: 1));
+        Assert.True(most > 0);
+    }
 }
