@@ -18,10 +18,10 @@ public sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         Set(PrimitiveShape.Box, Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 16, 20), Matrix4x4.Identity);
-        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 2f, 20), Matrix4x4.CreateTranslation(0, -1, 0));
+        Set(PrimitiveShape.Sphere, MeshWeld.Weld(Raylib.GenMeshSphere(0.5f, 16, 20)), Matrix4x4.Identity);
+        Set(PrimitiveShape.Cylinder, MeshWeld.Weld(Raylib.GenMeshCylinder(0.5f, 2f, 20)), Matrix4x4.CreateTranslation(0, -1, 0));
         Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10, 10, 1, 1), Matrix4x4.Identity);
-        Set(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 20), Matrix4x4.Identity);
+        Set(PrimitiveShape.Cone, MeshWeld.Weld(Raylib.GenMeshCone(0.5f, 1f, 20)), Matrix4x4.Identity);
     }
 
     private void Set(PrimitiveShape shape, Mesh mesh, Matrix4x4 offset)

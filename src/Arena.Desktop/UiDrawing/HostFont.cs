@@ -29,27 +29,48 @@ public sealed class HostFont : IDisposable
 
     public const string ShippedFont = "fonts/DejaVuSans-Bold.ttf";
 
-    public HostFont(string? contentDir = null)
+    public HostFont(string? contentDir = null) : this(Rasterise(contentDir)) { }
+
+    /// <summary>The font of a prepared atlas (absent: Raylib's built-in font); on the window's thread.</summary>
+    public HostFont(FontAtlas? atlas)
     {
-        var candidates = contentDir == null ? Candidates : Candidates.Prepend(Path.Combine(contentDir, ShippedFont));
-        foreach (var path in candidates)
+        if (atlas != null)
         {
-            if (!File.Exists(path)) continue;
-            var codepoints = Codepoints();
-            var f = Raylib.LoadFontEx(path, 64, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(f)) continue;
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-            Font = f;
-            owned = true;
-            SpacingPerPixel = 0.02f;
-            Source = path;
-            IsBold = true;
-            return;
+            var f = atlas.Upload();
+            if (Raylib.IsFontValid(f))
+            {
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                Font = f;
+                owned = true;
+                SpacingPerPixel = 0.02f;
+                Source = atlas.Path;
+                IsBold = true;
+                return;
+            }
+            Raylib.UnloadFont(f);
         }
         Font = Raylib.GetFontDefault();
         SpacingPerPixel = 0.1f;
         Source = "built-in";
     }
+
+    /// <summary>
+    /// The glyphs of the first usable candidate font (the shipped one first), rasterised: no GL, so any
+    /// thread may do it before the window is open; absent when none is usable.
+    /// </summary>
+    public static FontAtlas? Rasterise(string? contentDir)
+    {
+        var candidates = contentDir == null ? Candidates : Candidates.Prepend(Path.Combine(contentDir, ShippedFont));
+        var codepoints = Codepoints();
+        foreach (var path in candidates)
+        {
+            if (!File.Exists(path)) continue;
+            if (FontAtlas.Rasterise(path, PixelSize, codepoints) is { } atlas) return atlas;
+        }
+        return null;
+    }
+
+    private const int PixelSize = 64;
 
     public float Spacing(float size) => size * SpacingPerPixel;
 

@@ -296,6 +296,19 @@ public sealed class NavMeshAgent : Component
         return false;
     }
 
+    /// <summary>
+    /// Plans the way to the same destination again from where the agent stands, on the world's planning
+    /// budget like <see cref="Pursue"/>: the current path is followed until the planner's turn
+    /// (<see cref="PathPending"/> meanwhile). False without a path to plan again.
+    /// </summary>
+    public bool Replan()
+    {
+        if (!IsOnNavMesh || surface == null || !HasPath) return false;
+        EndWait();
+        RequestPlan();
+        return true;
+    }
+
     private void RequestPlan()
     {
         // a pursuer's own request plans the whole way

@@ -40,9 +40,28 @@ public class UiElement
     private Vector2 drawnPivot, drawnSize;
     private float drawnRotation;
 
-    public UiElement(string name) => Name = name;
+    public UiElement(string name) => this.name = name;
 
-    public string Name { get; set; }
+    private string name;
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            name = value;
+            TreeChanged();
+        }
+    }
+
+    // tells the drawn canvas's system, if any, that its buttons may have changed
+    private void TreeChanged()
+    {
+        var e = this;
+        while (e.Parent != null) e = e.Parent;
+        if (e is UiRoot { Canvas.System: { } system }) system.TreeChanged();
+    }
 
     /// <summary>A free string for the game (grouping, lookups); not used by the toolkit.</summary>
     public string? Tag { get; set; }
@@ -67,10 +86,15 @@ public class UiElement
         if (child is UiRoot) throw new InvalidOperationException($"The canvas root '{child.Name}' cannot be parented.");
         for (var p = this; p != null; p = p.Parent)
             if (p == child) throw new InvalidOperationException($"'{child.Name}' cannot be parented under itself or its own descendant '{Name}'.");
-        child.Parent?.children.Remove(child);
+        if (child.Parent is { } old)
+        {
+            old.children.Remove(child);
+            old.TreeChanged();
+        }
         child.Parent = this;
         children.Insert(Math.Clamp(index, 0, children.Count), child);
         child.layoutDirty = true;
+        TreeChanged();
         return child;
     }
 
@@ -81,6 +105,7 @@ public class UiElement
         children.Remove(child);
         child.Parent = null;
         child.layoutDirty = true;
+        TreeChanged();
         return true;
     }
 
@@ -106,6 +131,7 @@ public class UiElement
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        TreeChanged();
     }
 
     /// <summary>Moves the element after its siblings, so it is drawn above them and hit first.</summary>
@@ -165,7 +191,12 @@ public class UiElement
 
     public bool ActiveSelf => activeSelf;
 
-    public void SetActive(bool active) => activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        TreeChanged();
+    }
 
     /// <summary>Active itself, under active ancestors, and (when on a canvas) on a canvas that is drawn.</summary>
     public bool ActiveInHierarchy

@@ -28,6 +28,9 @@ public sealed class UiSystem : IWorldSystem
     // the draw order stands until a canvas comes or goes, changes its layer or the hierarchy moves
     private bool drawOrderStale = true;
     private int drawOrderHierarchy;
+    private int treeVersion;
+    private int scrollViewsVersion = -1;
+    private readonly List<UiSurface> previousOrder = new();
 
     private bool tracking;
     private Vector2 pressPosition;
@@ -90,6 +93,7 @@ public sealed class UiSystem : IWorldSystem
     {
         if (!live.Contains(canvas)) live.Add(canvas);
         drawOrderStale = true;
+        treeVersion++;
         canvas.Root.CanvasSize = CanvasSize;
     }
 
@@ -97,6 +101,7 @@ public sealed class UiSystem : IWorldSystem
     {
         live.Remove(canvas);
         drawOrderStale = true;
+        treeVersion++;
         if (pressedButton != null && pressedButton.Canvas == canvas) ReleaseTracking();
         else if (pressScroll != null && pressScroll.Canvas == canvas) ReleaseTracking();
     }
@@ -111,6 +116,8 @@ public sealed class UiSystem : IWorldSystem
         if (!drawOrderStale && hierarchy == drawOrderHierarchy) return drawOrder;
         drawOrderStale = false;
         drawOrderHierarchy = hierarchy;
+        previousOrder.Clear();
+        previousOrder.AddRange(drawOrder);
         drawOrder.Clear();
         for (int i = 0; i < live.Count; i++)
         {
@@ -126,8 +133,33 @@ public sealed class UiSystem : IWorldSystem
             }
             drawOrder[j] = c;
         }
+        if (!SameOrder(previousOrder, drawOrder)) treeVersion++;
         return drawOrder;
     }
+
+    private static bool SameOrder(List<UiSurface> a, List<UiSurface> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Changes whenever a walk of the drawn canvases may find something else: an element of a drawn canvas
+    /// shown, hidden, renamed, added, removed or moved, or a canvas drawn, hidden or put in another order.
+    /// The scroll views, and a scripted player's buttons, are collected again only then.
+    /// </summary>
+    public int TreeVersion
+    {
+        get
+        {
+            GetCanvasesInDrawOrder();
+            return treeVersion;
+        }
+    }
+
+    internal void TreeChanged() => treeVersion++;
 
     internal void SortingOrderChanged() => drawOrderStale = true;
 
@@ -320,12 +352,17 @@ public sealed class UiSystem : IWorldSystem
 
     private void TickScrollViews()
     {
-        // collected first, so a page-changed listener may change the tree freely
-        var canvases = GetCanvasesInDrawOrder();
-        for (int i = 0; i < canvases.Count; i++) CollectScrollViews(canvases[i].Root);
+        // collected first, so a page-changed listener may change the tree freely (the next frame collects again)
+        int version = TreeVersion;
+        if (version != scrollViewsVersion)
+        {
+            scrollViews.Clear();
+            var canvases = GetCanvasesInDrawOrder();
+            for (int i = 0; i < canvases.Count; i++) CollectScrollViews(canvases[i].Root);
+            scrollViewsVersion = version;
+        }
         float dt = World.Time.UnscaledDeltaTime;
         for (int i = 0; i < scrollViews.Count; i++) scrollViews[i].Tick(dt);
-        scrollViews.Clear();
     }
 
     private void CollectScrollViews(UiElement e)

@@ -15,6 +15,9 @@ public sealed class Collector
     private readonly Character.Character character;
     private readonly Dictionary<CollectibleResource, Stack<CollectibleResourceProcessor>> collectibles = new();
     private readonly List<CollectibleResource> keys = new();
+    // each key's stack, side by side with the keys: the totals read every frame look a resource's stack up
+    // by position instead of hashing the resource's values
+    private readonly List<Stack<CollectibleResourceProcessor>> stacks = new();
     // cleared copies of the kinds that hold no state of their own, taken again by the next pickup
     private readonly Stack<CollectibleResourceProcessor> spareWallet = new();
     private readonly Stack<CollectibleResourceProcessor> sparePlain = new();
@@ -150,6 +153,7 @@ public sealed class Collector
             stack = new Stack<CollectibleResourceProcessor>(StackRoom);
             collectibles[resource] = stack;
             keys.Add(resource);
+            stacks.Add(stack);
         }
         return stack;
     }
@@ -170,7 +174,7 @@ public sealed class Collector
         {
             var resource = keys[i];
             if (resource.CollectibleType != type) continue;
-            var stack = collectibles[resource];
+            var stack = stacks[i];
             while (stack.Count > 0 && stack.Peek().GetResource() == null) Retire(stack.Pop());
             total += resource.Amount * stack.Count;
         }
@@ -198,6 +202,7 @@ public sealed class Collector
         for (int i = 0; i < keys.Count; i++) RemoveResource(keys[i]);
         collectibles.Clear();
         keys.Clear();
+        stacks.Clear();
         plainReadied = invisibleReadied = walletReadied = stealthReadied = 0;
     }
 

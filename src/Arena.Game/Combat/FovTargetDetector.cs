@@ -16,7 +16,8 @@ public sealed class FovTargetDetector : Component, ITriggerListener
 
     public Rigidbody PhysicsBody => physicsBody;
     public List<Collider> Colliders { get; } = new();
-    public List<BreakableObject> BreakableObjects { get; } = new();
+    // room made with the detector: the first prop a zone met in play grew the list then
+    public List<BreakableObject> BreakableObjects { get; } = new(8);
 
     /// <summary>A detector under <paramref name="parent"/>, at its position and rotation, with one collider of kind T.</summary>
     public static FovTargetDetector Create<T>(Transform parent) where T : Collider, new()
@@ -68,12 +69,11 @@ public sealed class FovTargetDetector : Component, ITriggerListener
     {
         var b = other.GameObject.GetComponent<BreakableObject>();
         if (b == null) return;
-        // the first entry, by reference (List.Remove makes an equality comparer at its first call, in play)
-        var list = BreakableObjects;
-        for (int i = 0; i < list.Count; i++)
+        // by reference: List.Remove made the runtime's equality comparer at the first prop that left a zone in play
+        for (int i = 0; i < BreakableObjects.Count; i++)
         {
-            if (!ReferenceEquals(list[i], b)) continue;
-            list.RemoveAt(i);
+            if (!ReferenceEquals(BreakableObjects[i], b)) continue;
+            BreakableObjects.RemoveAt(i);
             return;
         }
     }

@@ -121,16 +121,21 @@ public sealed class AutoPlayer
 
     private UiSystem? Ui => world.GetService<UiSystem>();
 
-    // the screens' buttons by name, walked once a frame: nothing but a click changes them before the next frame
+    // the screens' buttons by name, walked again only when the screens changed
     private readonly Dictionary<string, UiButton> buttons = new();
     private bool buttonsRead;
+    private UiSystem? buttonsOf;
+    private int buttonsVersion;
 
     private UiButton? FindButton(UiSystem ui, string name)
     {
-        if (!buttonsRead)
+        int version = ui.TreeVersion;
+        if (!buttonsRead || ui != buttonsOf || version != buttonsVersion)
         {
             ui.CollectButtons(buttons);
             buttonsRead = true;
+            buttonsOf = ui;
+            buttonsVersion = version;
         }
         return buttons.GetValueOrDefault(name);
     }
@@ -138,7 +143,6 @@ public sealed class AutoPlayer
     /// <summary>Call before each world step with the real frame time.</summary>
     public void BeforeFrame(float dt)
     {
-        buttonsRead = false;
         sinceClick += dt;
         var gm = world.GetService<GameManager>();
         var stick = world.Input.Joystick(Constants.MainJoystick);

@@ -155,4 +155,35 @@ public class NavPlannerTests
         Assert.Equal(0, nav.Planner.SearchesLastStep);
         Near(new Vector3(-6, 0, -10), agents[2].Path.GetCorner(agents[2].Path.CornerCount - 1), 0.01f);
     }
+
+    [Fact]
+    public void Planning_again_waits_for_the_planner_following_the_old_path_and_then_starts_where_the_agent_stands()
+    {
+        var (world, nav, agents) = Crowd(1);
+        var agent = agents[0];
+        var goal = new Vector3(6, 0, 6);
+        // across the wall: a search, made at once for an order
+        Assert.True(agent.SetDestination(goal));
+        var old = agent.Path.Corners.ToArray();
+        Assert.True(old.Length > 2);
+        Run(world, 0.3f);
+        long searches = nav.Planner.TotalSearches;
+
+        Assert.True(agent.Replan());
+        Assert.True(agent.PathPending);
+        Assert.Equal(old, agent.Path.Corners.ToArray());
+        Assert.Equal(goal, agent.Destination);
+        var from = agent.NextPosition;
+        world.Step(0.02f);
+        Assert.False(agent.PathPending);
+        Assert.Equal(searches + 1, nav.Planner.TotalSearches);
+        // the fresh path starts where the agent stood when the planner's turn came
+        Near(from, agent.Path.GetCorner(0), 0.2f);
+        Near(goal, agent.Path.GetCorner(agent.Path.CornerCount - 1), 0.01f);
+
+        // nothing to plan again without a path
+        agent.ResetPath();
+        Assert.False(agent.Replan());
+        Assert.False(agent.PathPending);
+    }
 }

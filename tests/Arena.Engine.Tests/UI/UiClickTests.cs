@@ -111,4 +111,43 @@ public class UiClickTests
         Agree();
         Assert.Same(hiddenSpin, collected["btnLuckySpin"]);
     }
+    [Theory]
+    // a change to the screens  →  whether the screens' version moves (then a scripted player collects again)
+    [InlineData("hide a button", true)]
+    [InlineData("rename a button", true)]
+    [InlineData("add a button", true)]
+    [InlineData("remove a button", true)]
+    [InlineData("move a button above its sibling", true)]
+    [InlineData("hide a canvas", true)]
+    [InlineData("raise a canvas above another", true)]
+    [InlineData("show a button already shown", false)]
+    [InlineData("move a button on the screen", false)]
+    [InlineData("add a button to a hidden canvas", false)]
+    public void The_screens_version_moves_with_every_change_that_can_change_the_collected_buttons(string change, bool moves)
+    {
+        var s = new Screens();
+        s.Popup.GameObject.SetActive(true);
+        var kept = new Dictionary<string, UiButton>();
+        s.F.Ui.CollectButtons(kept);
+        int before = s.F.Ui.TreeVersion;
+        switch (change)
+        {
+            case "hide a button": s.Spin.SetActive(false); break;
+            case "rename a button": s.Spin.Name = "btnOther"; break;
+            case "add a button": s.Lobby.Root.AddChild(new UiButton("btnNew")); break;
+            case "remove a button": s.Lobby.Root.RemoveChild(s.Spin); break;
+            case "move a button above its sibling": s.Play.SetAsLastSibling(); break;
+            case "hide a canvas": s.Popup.GameObject.SetActive(false); break;
+            case "raise a canvas above another": s.Lobby.SortingOrder = 5; break;
+            case "show a button already shown": s.Play.SetActive(true); break;
+            case "move a button on the screen": s.Play.AnchoredPosition += new Vector2(10, 0); break;
+            case "add a button to a hidden canvas": s.Hidden.Root.AddChild(new UiButton("btnNew")); break;
+        }
+        Assert.Equal(moves, s.F.Ui.TreeVersion != before);
+        if (moves) return;
+        // a standing version promises the kept buttons are still the ones a fresh walk finds
+        var fresh = new Dictionary<string, UiButton>();
+        s.F.Ui.CollectButtons(fresh);
+        Assert.Equal(fresh, kept);
+    }
 }

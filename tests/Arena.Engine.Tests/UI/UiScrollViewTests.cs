@@ -72,6 +72,36 @@ public class UiScrollViewTests
     }
 
     [Fact]
+    public void Views_that_come_go_or_come_back_between_frames_glide_only_while_shown()
+    {
+        var s = new Shop();
+        // a second view added after the frames began
+        var later = UiFixture.Box(s.View.Parent!, new UiScrollView("later"), 40, 1100, 1000, 600);
+        for (int i = 0; i < 3; i++) later.Content.AddChild(new UiElement("page" + i));
+        s.F.Step();
+        later.GoToPage(1);
+        s.F.Step();
+        Assert.InRange(later.ScrollPosition, 1f, 999f);
+
+        // hidden mid-glide it stands; shown again it glides on to its page
+        later.SetActive(false);
+        float held = later.ScrollPosition;
+        s.F.Step(5);
+        Assert.Equal(held, later.ScrollPosition);
+        later.SetActive(true);
+        s.Settle();
+        Assert.Equal(1000f, later.ScrollPosition);
+
+        // taken out of the tree it no longer moves, while the first view still does
+        s.View.Parent!.RemoveChild(later);
+        later.GoToPage(2);
+        s.View.GoToPage(2);
+        s.Settle();
+        Assert.Equal(1000f, later.ScrollPosition);
+        Assert.Equal(2000f, s.View.ScrollPosition);
+    }
+
+    [Fact]
     public void A_tap_on_a_card_clicks_and_a_drag_that_starts_on_it_scrolls_instead()
     {
         var s = new Shop();

@@ -91,14 +91,10 @@ public abstract class AIMover : MoveBehaviour
 
     /// <summary>
     /// Called once per window without progress (<paramref name="windows"/> in a row): plans the way to the
-    /// same destination again from where the character stands.
+    /// same destination again from where the character stands, on the world's planning budget (a search
+    /// made at once here was the slowest frame of a crowded level).
     /// </summary>
-    protected virtual void OnNoProgress(int windows)
-    {
-        var goal = NavigationAgent.Destination;
-        NavigationAgent.ResetPath();
-        NavigationAgent.SetDestination(goal);
-    }
+    protected virtual void OnNoProgress(int windows) => NavigationAgent.Replan();
 
     /// <summary>Within about 7 units of the player on the ground plane.</summary>
     public bool CloseEnough()

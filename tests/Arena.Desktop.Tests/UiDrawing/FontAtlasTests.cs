@@ -1,0 +1,37 @@
+using Arena.Desktop.Hosting;
+using Arena.Desktop.UiDrawing;
+
+namespace Arena.Desktop.Tests.UiDrawing;
+
+public sealed class FontAtlasTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "arena-font-" + Guid.NewGuid().ToString("N"));
+
+    public FontAtlasTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void The_shipped_font_is_rasterised_without_a_window()
+    {
+        var content = HostPaths.FindContentDir(AppContext.BaseDirectory)!;
+        using var atlas = HostFont.Rasterise(content);
+        Assert.NotNull(atlas);
+        Assert.Equal(Path.Combine(content, HostFont.ShippedFont), atlas.Path);
+    }
+
+    [Theory]
+    // file contents, none of them a font
+    [InlineData("")]
+    [InlineData("not a font at all, just some text in a file named .ttf")]
+    public void A_file_that_is_no_font_gives_no_atlas(string text)
+    {
+        var path = Path.Combine(dir, "broken.ttf");
+        File.WriteAllText(path, text);
+        Assert.Null(FontAtlas.Rasterise(path, 64, [65, 66]));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_no_atlas() =>
+        Assert.Null(FontAtlas.Rasterise(Path.Combine(dir, "missing.ttf"), 64, [65]));
+}
