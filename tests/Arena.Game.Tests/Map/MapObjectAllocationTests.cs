@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Game.Collectibles;
 using Arena.Game.Core;
+using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Map;
 
@@ -301,5 +302,24 @@ public class MapObjectAllocationTests
         Assert.Equal(0, AllocationProbe.Quietest(TakeAndWearOff, attempts: 1));
         Assert.True(hidden > 60);
         Assert.Equal(0f, left);
+    }
+
+    [Fact]
+    public void The_levels_key_taken_in_play_stores_its_record_with_a_text_made_at_the_load()
+    {
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Key", new Vector3(12, 0, 0))));
+        a.Play();
+        var key = a.Level.Collectibles.Single(c => c.Parameters.IsKeyCollectible());
+        var data = a.Game.PlayerDataManager;
+        Assert.False(data.GetDataLevel().IsKeyCollected);
+        Assert.Equal(0, AllocationProbe.Quietest(() => key.GetCollected(a.Player.Collector), attempts: 1));
+        var record = data.GetDataLevel();
+        Assert.True(record.IsKeyCollected);
+        // the stored text reads as the record written afresh would, and a record that differs is written afresh
+        Assert.Equal(record.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
+        var next = record.Clone();
+        next.DisplayLevel++;
+        data.SetDataLevel(next);
+        Assert.Equal(next.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
     }
 }
