@@ -322,4 +322,18 @@ public class MapObjectAllocationTests
         data.SetDataLevel(next);
         Assert.Equal(next.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
     }
+
+    [Fact]
+    public void The_players_first_invisibility_in_play_shows_ghosts_made_at_the_load()
+    {
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Invisible", new Vector3(8, 0, 0))));
+        a.Play();
+        var invisible = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Invisible);
+        var body = a.Player.SkinCharacter!.Figure!.Body;
+        var look = body.Material;
+        Assert.Equal(0, AllocationProbe.Quietest(() => a.Player.Collector.AddResource(invisible), attempts: 1));
+        Assert.True(body.Material.Transparent);
+        Assert.True(body.Material.Outline);
+        Assert.NotSame(look, body.Material);
+    }
 }
