@@ -45,11 +45,12 @@ public sealed class WindowedRunner
             saved = WindowPlacementFile.Load(paths.DataDir, out var placementProblem);
             if (placementProblem != null) Console.Error.WriteLine(placementProblem);
         }
-        // the font's glyphs are rasterised on a worker while the window opens; only the upload waits for it
+        // the font's glyphs and the backdrop's triangles are made on workers while the window opens; only their upload waits for them
         var glyphs = Task.Run(() => HostFont.Rasterise(paths.ContentDir));
+        var backdrop = Task.Run(() => new BackdropShapes());
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
         using var font = new HostFont(glyphs.GetAwaiter().GetResult());
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(backdrop.GetAwaiter().GetResult());
         using var sceneTarget = new SceneTarget(options.RenderScale);
         var overlay = new OverlayRenderer(font);
         var layers = new FullScreenLayers();

@@ -22,10 +22,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly UploadedMeshes uploaded = new();
     private readonly TransparentSorter sorter = new();
     private readonly ShadowPass shadows = new();
-    private readonly Backdrop backdrop = new();
+    private readonly Backdrop backdrop;
     private readonly List<MeshRenderer> solid = new();
     private readonly List<MeshRenderer> late = new();
     private readonly List<MeshRenderer> mounted = new();
+
+    /// <param name="backdrop">the backdrop's triangles, if they were made already (on a worker, say)</param>
+    public SceneRenderer(BackdropShapes? backdrop = null) => this.backdrop = new Backdrop(backdrop ?? new BackdropShapes());
 
     public Camera3D RaylibCamera { get; private set; }
     public int DrawCalls { get; private set; }

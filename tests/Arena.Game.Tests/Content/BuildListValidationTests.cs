@@ -73,6 +73,22 @@ public class BuildListValidationTests
     }
 
     [Fact]
+    public void BrokenLevelFilesAreReportedInBuildOrderAndOnlyTheirScenesLoseTheLevel()
+    {
+        using var folder = new ContentFolder();
+        // the last scene's file broken first on disk, so an order taken from the files' reading would show
+        folder.Write("levels/level.json", "{ not json");
+        folder.Write("levels/bonus.json", "[ ]");
+
+        var content = ContentLoader.Load(folder.Root, OneNormalLevel);
+
+        Assert.Equal(["levels/bonus.json", "levels/level.json"], content.Report.Errors.Select(e => e.File));
+        Assert.Null(content.GetLevel(1));
+        Assert.NotNull(content.GetLevel(2));
+        Assert.Null(content.GetLevel(3));
+    }
+
+    [Fact]
     public void MissingLevelFileKeepsTheOtherScenesInPlace()
     {
         using var folder = new ContentFolder();

@@ -74,21 +74,38 @@ public static class ContentLoader
         var pickups = pickupsRead.GetAwaiter().GetResult();
         var mapObjects = mapObjectsRead.GetAwaiter().GetResult();
         foreach (var e in pickupReport.Errors.Concat(mapObjectReport.Errors)) report.Add(e.File, e.Field, e.Problem);
-        var scenes = new List<LoadedScene>(build.Scenes.Count);
-        var loadedFiles = new Dictionary<string, LevelFile?>(StringComparer.Ordinal);
+        // every level file the build list names, once, in the order it first names them
+        var names = new List<string>();
+        var sceneFiles = new string?[build.Scenes.Count];
         for (var i = 0; i < build.Scenes.Count; i++)
         {
             var entry = build.Scenes[i];
-            LevelFile? level = null;
-            if (entry.Kind != ContentNames.MainKind && entry.File is { } file && ResolveLevelPath(root, file) is { } path && File.Exists(path))
+            if (entry.Kind == ContentNames.MainKind || entry.File is not { } file || ResolveLevelPath(root, file) is not { } path || !File.Exists(path)) continue;
+            sceneFiles[i] = NormaliseName(file);
+            if (!names.Contains(sceneFiles[i]!, StringComparer.Ordinal)) names.Add(sceneFiles[i]!);
+        }
+        // the files are read and checked side by side, each into a report of its own, then reported in that order
+        var levels = new LevelFile?[names.Count];
+        var levelReports = new ContentReport[names.Count];
+        try
+        {
+            Parallel.For(0, names.Count, k =>
             {
-                var name = NormaliseName(file);
-                if (!loadedFiles.TryGetValue(name, out level))
-                {
-                    level = LoadLevel(root, name, report, options.CheckWalkableGround, pickups, mapObjects);
-                    loadedFiles[name] = level;
-                }
-            }
+                levelReports[k] = new ContentReport();
+                levels[k] = LoadLevel(root, names[k], levelReports[k], options.CheckWalkableGround, pickups, mapObjects);
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            // what a level's load could not handle reaches the caller as it did when they were read in turn
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+        foreach (var e in levelReports.SelectMany(r => r.Errors)) report.Add(e.File, e.Field, e.Problem);
+        var scenes = new List<LoadedScene>(build.Scenes.Count);
+        for (var i = 0; i < build.Scenes.Count; i++)
+        {
+            var entry = build.Scenes[i];
+            var level = sceneFiles[i] is { } name ? levels[names.IndexOf(name)] : null;
             scenes.Add(new LoadedScene(i, entry.Name, entry.Kind, entry.File is null ? null : NormaliseName(entry.File), level));
         }
         return new LoadedContent(root, scenes, report, options.CheckWalkableGround, pickups) { MapObjects = mapObjects };
