@@ -23,7 +23,7 @@ public sealed class SoundWorld
     public AudioSystem Audio { get; }
     private readonly List<AudioClip> playing = new();
 
-    public SoundWorld(bool soundOn = true, bool musicOn = true, int seed = 1)
+    public SoundWorld(bool soundOn = true, bool musicOn = true, int seed = 1, SoundLibrary? library = null)
     {
         World = new World(new List<SceneDefinition>
         {
@@ -39,7 +39,7 @@ public sealed class SoundWorld
         Store.SetInt(Helper.MusicSetting, musicOn ? 1 : 0);
         World.Start();
         Audio = AudioSystem.For(World);
-        World.GetRequiredService<TemplateStorage>().RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate());
+        World.GetRequiredService<TemplateStorage>().RegisterResource(SoundManager.TemplatePath, SoundManager.CreateTemplate(library));
     }
 
     public SoundManager Sound => SoundManager.For(World)!;

@@ -59,6 +59,22 @@ public sealed class AudioClip
         return new AudioClip(name, samples, sampleRate, adopt: true);
     }
 
+    /// <summary>The same for 16-bit samples: the array is the clip's from now on.</summary>
+    public static AudioClip Adopt(string name, short[] samples, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        return new AudioClip(name, samples, sampleRate, adopt: true);
+    }
+
+    private AudioClip(string name, short[] samples, int sampleRate, bool adopt)
+    {
+        Name = name ?? throw new ArgumentNullException(nameof(name));
+        SampleRate = CheckRate(sampleRate);
+        pcmSamples = adopt ? samples : samples.ToArray();
+        SampleCount = pcmSamples.Length;
+        Format = AudioSampleFormat.Pcm16;
+    }
+
     private static int CheckRate(int rate) => rate is LowSampleRate or HighSampleRate
         ? rate
         : throw new ArgumentOutOfRangeException(nameof(rate), rate, "A clip's sample rate is 22050 or 44100 Hz.");

@@ -32,6 +32,12 @@ public sealed class SoundData : Component
 
     private AudioClip[]? audioBgs;
     private SoundLibrary? trackSource;
+
+    /// <summary>Has the library start making the background tracks, if they come from one and are not taken yet.</summary>
+    public void PrepareTracks()
+    {
+        if (audioBgs == null) trackSource?.PrepareTracks();
+    }
     public AudioClip? AudioOverTime { get; set; }
     /// <summary>Indexed by the single-kill praise level.</summary>
     public AudioClip[] AudioSingleKills { get; set; } = Array.Empty<AudioClip>();

@@ -9,10 +9,10 @@ namespace Arena.Game.CameraSound;
 /// <see cref="Shared"/> builds once per run (on first use, on whichever thread asks first) and is
 /// what the sound manager's template uses; <see cref="Build"/> makes a fresh set.
 ///
-/// The lobby's music and the cues are made first, side by side; the play tracks, most of the samples,
-/// then on one background task, one track at a time, so start-up neither waits for them nor holds every
-/// track's float buffer at once. Every clip is kept as 16-bit samples. <see cref="AudioBgs"/> waits for them if asked
-/// before they are done (the first level after the lobby).
+/// The lobby's music and the cues are made first, side by side. The play tracks, most of the samples, are
+/// made only once they are on their way (<see cref="PrepareTracks"/>, when the player leaves the lobby), on one
+/// background task, one track at a time: start-up neither waits for them nor shares its cores and memory with
+/// them. Every clip is kept as 16-bit samples. <see cref="AudioBgs"/> starts them if need be and waits for them.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -32,8 +32,16 @@ public sealed class SoundLibrary
     /// <summary>Five play tracks, then the two bonus tracks; waits for the background synthesis if it is still running.</summary>
     public AudioClip[] AudioBgs => Tracks.GetAwaiter().GetResult();
 
-    /// <summary>The play tracks' synthesis, started by <see cref="Build"/> once the lobby's clips are made.</summary>
-    public required Task<AudioClip[]> Tracks { get; init; }
+    private readonly Lazy<Task<AudioClip[]>> tracks = new(() => Task.Run(ComposeTracks), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The play tracks' synthesis; asking for it starts it, once.</summary>
+    public Task<AudioClip[]> Tracks => tracks.Value;
+
+    /// <summary>Starts the play tracks' synthesis on a worker, if it has not started yet; returns at once.</summary>
+    public void PrepareTracks() => _ = tracks.Value;
+
+    /// <summary>Whether the play tracks' synthesis has been started.</summary>
+    public bool TracksStarted => tracks.IsValueCreated;
     public required AudioClip AudioOverTime { get; init; }
     public required AudioClip[] AudioSingleKills { get; init; }
     public required AudioClip[] AudioMultiKills { get; init; }
@@ -100,7 +108,6 @@ public sealed class SoundLibrary
             AudioWin = ToPcm16(win!),
             AudioLose = ToPcm16(lose!),
             AudioLobby = ToPcm16(lobby!),
-            Tracks = Task.Run(ComposeTracks),
             AudioOverTime = ToPcm16(overTime!),
             AudioSingleKills = Array.ConvertAll(single, ToPcm16),
             AudioMultiKills = Array.ConvertAll(multi, ToPcm16),
@@ -131,7 +138,7 @@ public sealed class SoundLibrary
         var floats = clip.FloatSamples;
         var pcm = new short[floats.Length];
         for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(floats[i] * 32767f), -32768f, 32767f);
-        return new AudioClip(clip.Name, pcm, clip.SampleRate);
+        return AudioClip.Adopt(clip.Name, pcm, clip.SampleRate);
     }
 
     /// <summary>Writes every clip as "name.wav" into <paramref name="directory"/> (created if missing), to audition the set.</summary>

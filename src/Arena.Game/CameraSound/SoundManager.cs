@@ -402,7 +402,12 @@ public sealed class SoundManager : Singleton<SoundManager>, IGameAudio
     // ---- the game flow's calls ----
 
     public void PlayLobbyMusic() => PlayFxSound(GameSound.Lobby);
-    public void StopLobbyMusic() => StopSound(GameSound.Lobby);
+    public void StopLobbyMusic()
+    {
+        StopSound(GameSound.Lobby);
+        // the play music is next: the role screen and the countdown give its synthesis the time
+        SoundData?.PrepareTracks();
+    }
 
     public void PlayGameMusic(bool specialLevel, bool firefighter) =>
         PlayFxSound(specialLevel ? firefighter ? GameSound.BgmBonus2 : GameSound.BgmBonus : GameSound.Bgm);

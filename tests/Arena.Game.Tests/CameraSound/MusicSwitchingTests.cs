@@ -26,6 +26,32 @@ public class MusicSwitchingTests
         Assert.True(w.Music.Loop);
     }
 
+    [Fact]
+    public void The_play_tracks_are_made_once_the_player_leaves_the_lobby_and_wait_for_nothing_else()
+    {
+        var library = SoundLibrary.Build();
+        var w = new SoundWorld(library: library);
+        w.Sound.PlayLobbyMusic();
+        w.Step(1f);
+        Assert.False(library.TracksStarted);
+        Assert.Same(library.AudioLobby, w.Music.Clip);
+
+        w.Sound.StopLobbyMusic();
+        Assert.True(library.TracksStarted);
+        w.Step(1f);
+        w.Sound.PlayGameMusic(specialLevel: false, firefighter: false);
+        Assert.Contains(w.Music.Clip!, library.AudioBgs[..SoundManager.PlayTrackCount]);
+    }
+
+    [Fact]
+    public void Play_music_asked_for_without_a_lobby_first_still_gets_its_tracks()
+    {
+        var library = SoundLibrary.Build();
+        var w = new SoundWorld(library: library);
+        w.Sound.PlayGameMusic(specialLevel: true, firefighter: true);
+        Assert.Contains(w.Music.Clip!, library.AudioBgs[..SoundManager.PlayTrackCount]);
+    }
+
     [Theory]
     // what plays, the value that stops it
     [InlineData(GameSound.Lobby, GameSound.Bgm)]
