@@ -195,7 +195,12 @@ public sealed class World
         if (go == null || go.Destroyed || go.DestroyQueued) return;
         go.DestroyQueued = true;
         destroyQueue.Add(go);
+        // it stops being drawn at once, before its renderers are torn down
+        GetService<Rendering.DrawableRegistry>()?.RenderersChanged();
     }
+
+    /// <summary>Objects queued for destruction and not yet torn down (between steps, normally none).</summary>
+    internal bool HasQueuedDestroys => destroyQueue.Count > 0;
 
     /// <summary>Destroys an object and its subtree now. Not for use while walking a hierarchy.</summary>
     public void DestroyImmediate(GameObject go)
@@ -224,6 +229,7 @@ public sealed class World
             foreach (var root in Scenes.GetSceneAt(s).GetRootObjects())
                 QuitRecursive(root);
         HasQuit = true;
+        GetService<Rendering.DrawableRegistry>()?.Close();
     }
 
     private static void QuitRecursive(GameObject go)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Arena.Engine.Core;
 using Arena.Engine.Scenes;
 
@@ -123,69 +124,113 @@ public sealed class NavigationSystem : IWorldSystem
         for (int i = 0; i < agents.Count; i++) agents[i].Commit(dt);
     }
 
-    // the agents' positions, radii and whether they take part, side by side, so the pair scan reads
-    // one array instead of every agent; kept in step with the agents as they are pushed
-    private struct SeparationEntry
-    {
-        public float X;
-        public float Z;
-        public float Radius;
-        public bool Separates;
-    }
-
-    private SeparationEntry[] separation = [];
+    // the agents' positions, radii and whether they take part (all bits set) in arrays of their own,
+    // so the pair scan tests eight pairs at once; kept in step with the agents as they are pushed
+    private float[] sepX = [];
+    private float[] sepZ = [];
+    private float[] sepRadius = [];
+    private int[] sepTakesPart = [];
 
     /// <summary>Pushes overlapping agents apart, half each, a share of the overlap per frame.</summary>
     private void Separate(float dt)
     {
         float share = MathF.Min(1f, dt * SeparationRate) * 0.5f;
         int count = agents.Count;
-        if (separation.Length < count) separation = new SeparationEntry[Math.Max(count, separation.Length * 2)];
-        var e = separation;
+        if (sepX.Length < count)
+        {
+            int size = Math.Max(count, sepX.Length * 2);
+            sepX = new float[size];
+            sepZ = new float[size];
+            sepRadius = new float[size];
+            sepTakesPart = new int[size];
+        }
         for (int i = 0; i < count; i++)
         {
             var a = agents[i];
             var p = a.SimPosition;
-            e[i] = new SeparationEntry { X = p.X, Z = p.Z, Radius = MathF.Max(a.Radius, 0), Separates = a.Separates };
+            sepX[i] = p.X;
+            sepZ[i] = p.Z;
+            sepRadius[i] = MathF.Max(a.Radius, 0);
+            sepTakesPart[i] = a.Separates ? -1 : 0;
         }
+        // pairs in the same order as one by one (a push moves both agents before the next pair is
+        // tested), so the result is the same; the vectors only find the next overlapping pair sooner
         for (int i = 0; i < count; i++)
         {
-            if (!e[i].Separates) continue;
-            for (int j = i + 1; j < count; j++)
+            if (sepTakesPart[i] == 0) continue;
+            int j = i + 1;
+            while ((j = NextOverlap(i, j, count)) < count)
             {
-                ref var b = ref e[j];
-                if (!b.Separates) continue;
-                ref var a = ref e[i];
-                float dx = b.X - a.X;
-                float reach = a.Radius + b.Radius;
-                if (dx >= reach || dx <= -reach) continue;
-                float dz = b.Z - a.Z;
-                float d2 = dx * dx + dz * dz;
-                if (d2 >= reach * reach) continue;
-                float d = MathF.Sqrt(d2);
-                if (d < 1e-4f)
-                {
-                    // on top of each other: split along x, the later agent to +x
-                    dx = 1;
-                    dz = 0;
-                }
-                else
-                {
-                    dx /= d;
-                    dz /= d;
-                }
-                float push = (reach - d) * share;
-                var agentA = agents[i];
-                var agentB = agents[j];
-                agentA.Nudge(-dx * push, -dz * push);
-                agentB.Nudge(dx * push, dz * push);
-                var pa = agentA.SimPosition;
-                var pb = agentB.SimPosition;
-                a.X = pa.X;
-                a.Z = pa.Z;
-                b.X = pb.X;
-                b.Z = pb.Z;
+                Push(i, j, share);
+                j++;
             }
         }
+    }
+
+    /// <summary>The first agent from <paramref name="from"/> on that overlaps agent <paramref name="i"/>, or <paramref name="count"/>.</summary>
+    private int NextOverlap(int i, int from, int count)
+    {
+        float ax = sepX[i], az = sepZ[i], ar = sepRadius[i];
+        int j = from;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vax = Vector256.Create(ax);
+            var vaz = Vector256.Create(az);
+            var vr = Vector256.Create(ar);
+            for (; j + Vector256<float>.Count <= count; j += Vector256<float>.Count)
+            {
+                var dx = Vector256.Create(sepX.AsSpan(j)) - vax;
+                var reach = vr + Vector256.Create(sepRadius.AsSpan(j));
+                var dz = Vector256.Create(sepZ.AsSpan(j)) - vaz;
+                var d2 = dx * dx + dz * dz;
+                // the one-by-one test's misses, NaN included: a NaN distance counts as an overlap there
+                var miss = Vector256.GreaterThanOrEqual(dx, reach) | Vector256.LessThanOrEqual(dx, -reach) | Vector256.GreaterThanOrEqual(d2, reach * reach);
+                var hit = Vector256.AndNot(Vector256.Create(sepTakesPart.AsSpan(j)), miss.AsInt32());
+                uint bits = hit.ExtractMostSignificantBits();
+                if (bits != 0) return j + BitOperations.TrailingZeroCount(bits);
+            }
+        }
+        for (; j < count; j++)
+        {
+            if (sepTakesPart[j] == 0) continue;
+            float dx = sepX[j] - ax;
+            float reach = ar + sepRadius[j];
+            if (dx >= reach || dx <= -reach) continue;
+            float dz = sepZ[j] - az;
+            float d2 = dx * dx + dz * dz;
+            if (d2 >= reach * reach) continue;
+            return j;
+        }
+        return count;
+    }
+
+    private void Push(int i, int j, float share)
+    {
+        float dx = sepX[j] - sepX[i];
+        float dz = sepZ[j] - sepZ[i];
+        float reach = sepRadius[i] + sepRadius[j];
+        float d = MathF.Sqrt(dx * dx + dz * dz);
+        if (d < 1e-4f)
+        {
+            // on top of each other: split along x, the later agent to +x
+            dx = 1;
+            dz = 0;
+        }
+        else
+        {
+            dx /= d;
+            dz /= d;
+        }
+        float push = (reach - d) * share;
+        var agentA = agents[i];
+        var agentB = agents[j];
+        agentA.Nudge(-dx * push, -dz * push);
+        agentB.Nudge(dx * push, dz * push);
+        var pa = agentA.SimPosition;
+        var pb = agentB.SimPosition;
+        sepX[i] = pa.X;
+        sepZ[i] = pa.Z;
+        sepX[j] = pb.X;
+        sepZ[j] = pb.Z;
     }
 }

@@ -28,6 +28,8 @@ internal sealed class BodySolver
     private readonly PhysicsWorld physics;
     private readonly Contact[] contacts = new Contact[MaxContacts];
     private int count;
+    /// <summary>The last <see cref="Collect"/> met a collider that moved or came since the last step.</summary>
+    private bool touchedMover;
 
     public BodySolver(PhysicsWorld physics) => this.physics = physics;
 
@@ -35,9 +37,17 @@ internal sealed class BodySolver
     {
         if (body.IsSleeping)
         {
-            // a sleeping body wakes when nothing holds it any more
+            // a sleeping body wakes when something moving touches it or (unless its joints hold it) when
+            // nothing holds it up any more; it looks only when something changed near it
             SyncColliders(body);
-            if (body.HeldAsleep || Collect(body) > 0) { body.ClearForces(); return; }
+            if (body.SupportKnown && !physics.SupportMayHaveChanged(body)) { body.ClearForces(); return; }
+            int touching = Collect(body);
+            if (!touchedMover && (touching > 0 || body.HeldAsleep))
+            {
+                body.SupportKnown = true;
+                body.ClearForces();
+                return;
+            }
             body.WakeUp();
         }
 
@@ -174,6 +184,7 @@ internal sealed class BodySolver
     private int Collect(Rigidbody body)
     {
         count = 0;
+        touchedMover = false;
         var list = body.Colliders;
         for (int i = 0; i < list.Count && count < MaxContacts; i++)
         {
@@ -182,7 +193,7 @@ internal sealed class BodySolver
             if (physics.GroundPlane) AgainstGround(bc.Shape, physics.GroundHeight);
             var q = bc.Shape.Bounds;
             q.Expand(0.01f);
-            int n = physics.Gather(q);
+            int n = physics.GatherUnmoved(q);
             for (int k = 0; k < n && count < MaxContacts; k++)
             {
                 var sc = physics.Candidate(k);
@@ -191,7 +202,9 @@ internal sealed class BodySolver
                 if (other == body || (other != null && !other.IsKinematic)) continue;
                 if (sc.GameObject == bc.GameObject) continue;
                 if (!physics.LayersCollide(bc.GameObject.Layer, sc.GameObject.Layer)) continue;
+                int before = count;
                 AgainstStatic(bc.Shape, sc.Shape);
+                if (count > before && sc.MovedThisStep) touchedMover = true;
             }
             physics.ClearCandidates(n);
         }

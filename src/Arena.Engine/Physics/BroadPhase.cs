@@ -3,11 +3,13 @@ namespace Arena.Engine.Physics;
 /// <summary>
 /// Sort and sweep on the x axis. The order is kept from step to step, so re-sorting the nearly
 /// sorted array after things move is close to linear. Queries start from a binary search that
-/// allows for the widest collider.
+/// allows for the widest collider. The order's keys are kept as they were at the last refresh, so
+/// a query between refreshes still finds every collider that has not moved since.
 /// </summary>
 internal sealed class BroadPhase
 {
     private Collider[] sorted = new Collider[64];
+    private float[] keys = new float[64];
     private int count;
     private bool dirty;
     private float maxWidth;
@@ -17,11 +19,14 @@ internal sealed class BroadPhase
     public void Reserve(int capacity)
     {
         if (capacity > sorted.Length) Array.Resize(ref sorted, capacity);
+        if (capacity > keys.Length) Array.Resize(ref keys, capacity);
     }
 
     public void Add(Collider c)
     {
         if (count == sorted.Length) Array.Resize(ref sorted, sorted.Length * 2);
+        if (count >= keys.Length) Array.Resize(ref keys, sorted.Length);
+        keys[count] = c.Shape.Bounds.Min.X;
         sorted[count++] = c;
         dirty = true;
     }
@@ -31,6 +36,7 @@ internal sealed class BroadPhase
         int i = Array.IndexOf(sorted, c, 0, count);
         if (i < 0) return;
         Array.Copy(sorted, i + 1, sorted, i, count - i - 1);
+        Array.Copy(keys, i + 1, keys, i, count - i - 1);
         sorted[--count] = null!;
     }
 
@@ -64,10 +70,15 @@ internal sealed class BroadPhase
             }
             sorted[j + 1] = c;
         }
+        for (int i = 0; i < count; i++) keys[i] = sorted[i].Shape.Bounds.Min.X;
         maxWidth = width;
     }
 
-    /// <summary>Colliders whose bounds meet <paramref name="q"/>, into a buffer that grows as needed. Call <see cref="Refresh"/> first.</summary>
+    /// <summary>
+    /// Colliders whose bounds meet <paramref name="q"/>, into a buffer that grows as needed. After a
+    /// <see cref="Refresh"/> that is every collider; without one, every collider that has not moved since
+    /// (a moved one may be missed).
+    /// </summary>
     public int Query(in Bounds q, ref Collider[] buffer)
     {
         int n = 0;
@@ -76,13 +87,13 @@ internal sealed class BroadPhase
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (sorted[mid].Shape.Bounds.Min.X < from) lo = mid + 1; else hi = mid;
+            if (keys[mid] < from) lo = mid + 1; else hi = mid;
         }
         for (int i = lo; i < count; i++)
         {
+            if (keys[i] > q.Max.X) break;
             var c = sorted[i];
             ref readonly var b = ref c.Shape.Bounds;
-            if (b.Min.X > q.Max.X) break;
             if (!b.Intersects(q)) continue;
             if (n == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
             buffer[n++] = c;

@@ -22,6 +22,19 @@ public abstract class Collider : Component
     internal Rigidbody? Body;
     /// <summary>Set whenever the shape is recomputed, whoever asked; the broad phase clears it when it re-sorts.</summary>
     internal bool BoundsMoved;
+    /// <summary>Bumped whenever the shape is recomputed or the collider turns trigger or solid.</summary>
+    internal int Changes;
+    // what the physics world saw at the start of the last step, to tell resting bodies what changed
+    internal int SeenChanges;
+    internal int SeenLayer;
+    internal bool SeenTrigger;
+    internal Bounds SeenBounds;
+    /// <summary>Changed between the last two steps' starts.</summary>
+    internal bool ChangedThisStep;
+    /// <summary>Came or covers another box since the last step's start: what it touches is touched by something moving.</summary>
+    internal bool MovedThisStep;
+    /// <summary>Registered since the last step's start.</summary>
+    internal bool Fresh;
     private int syncedTransformVersion = int.MinValue;
     private int syncedParamVersion = -1;
     private int paramVersion;
@@ -37,7 +50,12 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Changes++;
+        }
     }
 
     public int Layer => GameObject.Layer;
@@ -102,7 +120,32 @@ public abstract class Collider : Component
         syncedParamVersion = paramVersion;
         Shape = ComputeShape();
         BoundsMoved = true;
+        Changes++;
         return true;
+    }
+
+    /// <summary>Takes the collider as it is now as seen.</summary>
+    internal void MarkSeen()
+    {
+        SeenChanges = Changes;
+        SeenLayer = GameObject.Layer;
+        SeenTrigger = isTrigger;
+        SeenBounds = Shape.Bounds;
+    }
+
+    /// <summary>Whether it changed since <see cref="MarkSeen"/>.</summary>
+    internal bool ChangedSinceSeen => Changes != SeenChanges || SeenLayer != GameObject.Layer || SeenTrigger != isTrigger;
+
+    /// <summary>The box it covered when last seen and covers now.</summary>
+    internal Bounds SeenAndNow
+    {
+        get
+        {
+            var b = SeenBounds;
+            b.Encapsulate(Shape.Bounds.Min);
+            b.Encapsulate(Shape.Bounds.Max);
+            return b;
+        }
     }
 
     internal Rigidbody? FindBody()

@@ -13,6 +13,8 @@ public sealed class DistanceJoint : Component
     internal PhysicsWorld? Physics;
     internal Rigidbody? Body;
     internal float RestTimer;
+    /// <summary>Both ends take part in this step (set at its start).</summary>
+    internal bool Taking;
 
     /// <summary>The other body; the joint does nothing without one.</summary>
     public Rigidbody? ConnectedBody { get; set; }

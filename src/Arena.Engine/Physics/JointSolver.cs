@@ -15,9 +15,24 @@ internal static class JointSolver
 
     public static void Solve(List<DistanceJoint> joints, int rounds, float dt)
     {
-        for (int it = 0; it < rounds; it++)
-            for (int i = 0; i < joints.Count; i++) SolveOne(joints[i]);
-        for (int i = 0; i < joints.Count; i++) Rest(joints[i], dt);
+        // whether both ends take part holds for the whole step; only a joint with an end awake can wake
+        // the other, so when every end sleeps nothing moves in the rounds
+        bool awake = false;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            var a = j.Body ??= j.GetComponent<Rigidbody>();
+            var b = j.ConnectedBody;
+            // two kinematic ends hold each other still: nothing to do
+            j.Taking = a != null && b != null && !(a.IsKinematic && b.IsKinematic) && a.IsActiveAndEnabled && b.IsActiveAndEnabled;
+            if (j.Taking && !(a!.IsSleeping && b!.IsSleeping)) awake = true;
+        }
+        if (awake)
+            for (int it = 0; it < rounds; it++)
+                for (int i = 0; i < joints.Count; i++)
+                    if (joints[i].Taking) SolveOne(joints[i]);
+        for (int i = 0; i < joints.Count; i++)
+            if (!(joints[i].Body is { IsKinematic: true } && joints[i].ConnectedBody is { IsKinematic: true })) Rest(joints[i], dt);
     }
 
     /// <summary>
@@ -54,9 +69,8 @@ internal static class JointSolver
 
     private static void SolveOne(DistanceJoint j)
     {
-        var a = j.Body ??= j.GetComponent<Rigidbody>();
-        var b = j.ConnectedBody;
-        if (a == null || b == null || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled) return;
+        var a = j.Body!;
+        var b = j.ConnectedBody!;
         if (a.IsSleeping && b.IsSleeping) return;
         var ta = a.Transform;
         var tb = b.Transform;

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly BroadPhase broad = new();
     private readonly TriggerTracker triggers;
     private readonly BodySolver solver;
+    private readonly SupportWatch support = new();
     private readonly int[] layerMasks = new int[PhysicsLayers.LayerCount];
     private Collider[] candidates = new Collider[64];
     private int nextId;
@@ -47,8 +48,20 @@ public sealed class PhysicsWorld : IWorldSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>An infinite floor at <see cref="GroundHeight"/> for bodies and character controllers (queries do not see it).</summary>
-    public bool GroundPlane { get; set; } = true;
-    public float GroundHeight { get; set; }
+    public bool GroundPlane
+    {
+        get => groundPlane;
+        set { groundPlane = value; support.Everything(); }
+    }
+
+    public float GroundHeight
+    {
+        get => groundHeight;
+        set { groundHeight = value; support.Everything(); }
+    }
+
+    private bool groundPlane = true;
+    private float groundHeight;
 
     public int SolverIterations { get; set; } = 8;
 
@@ -77,6 +90,7 @@ public sealed class PhysicsWorld : IWorldSystem
             layerMasks[layerA] |= mb;
             layerMasks[layerB] |= ma;
         }
+        support.Everything();
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersCollide(layerA, layerB);
@@ -100,6 +114,7 @@ public sealed class PhysicsWorld : IWorldSystem
         colliders.EnsureCapacity(colliderCount);
         bodies.EnsureCapacity(bodyCount);
         broad.Reserve(colliderCount);
+        support.Reserve(colliderCount);
     }
 
     internal void Register(Collider c)
@@ -109,6 +124,11 @@ public sealed class PhysicsWorld : IWorldSystem
         c.Slot = colliders.Count;
         colliders.Add(c);
         c.Sync();
+        c.MarkSeen();
+        c.ChangedThisStep = false;
+        c.MovedThisStep = false;
+        c.Fresh = true;
+        support.Add(c.Shape.Bounds);
         broad.Add(c);
         attachmentsDirty = true;
     }
@@ -127,7 +147,12 @@ public sealed class PhysicsWorld : IWorldSystem
         c.Slot = -1;
         broad.Remove(c);
         triggers.Forget(c);
-        c.Body?.Colliders.Remove(c);
+        support.Add(c.SeenAndNow);
+        if (c.Body != null)
+        {
+            c.Body.SupportKnown = false;
+            c.Body.Colliders.Remove(c);
+        }
         attachmentsDirty = true;
     }
 
@@ -135,13 +160,18 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (!bodies.Contains(body)) bodies.Add(body);
         attachmentsDirty = true;
+        support.Everything();
     }
 
     internal void Unregister(Rigidbody body)
     {
         bodies.Remove(body);
         attachmentsDirty = true;
+        support.Everything();
     }
+
+    /// <summary>What holds bodies up may have changed anywhere: every resting body looks again.</summary>
+    internal void SupportsChanged() => support.Everything();
 
     internal void Register(DistanceJoint joint)
     {
@@ -159,10 +189,55 @@ public sealed class PhysicsWorld : IWorldSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            var before = c.Body;
             var body = c.FindBody();
             c.Body = body != null && body.Physics == this ? body : null;
             c.Body?.Colliders.Add(c);
+            if (before == c.Body) continue;
+            // it moves with another body now, or stopped or started holding others up
+            support.Add(c.SeenAndNow);
+            if (before != null) before.SupportKnown = false;
+            if (c.Body != null) c.Body.SupportKnown = false;
         }
+    }
+
+    /// <summary>Notes, for the resting bodies, the colliders that changed since the last step.</summary>
+    private void NoteChanges()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.ChangedSinceSeen)
+            {
+                c.ChangedThisStep = c.MovedThisStep = c.Fresh;
+                c.Fresh = false;
+                continue;
+            }
+            c.ChangedThisStep = true;
+            c.MovedThisStep = c.Fresh || c.SeenBounds.Min != c.Shape.Bounds.Min || c.SeenBounds.Max != c.Shape.Bounds.Max;
+            c.Fresh = false;
+            // only what bodies lie on matters to them: solid colliders without a body or on a kinematic one
+            bool holds = !c.IsTrigger || !c.SeenTrigger;
+            if (holds && (c.Body == null || c.Body.IsKinematic)) support.Add(c.SeenAndNow);
+            c.MarkSeen();
+        }
+    }
+
+    /// <summary>Whether a sleeping body's contacts may differ from when it last looked.</summary>
+    internal bool SupportMayHaveChanged(Rigidbody body)
+    {
+        var list = body.Colliders;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ChangedThisStep || list[i].ChangedSinceSeen) return true;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsTrigger) continue;
+            var q = c.Shape.Bounds;
+            q.Expand(0.01f);
+            if (support.Meets(q)) return true;
+        }
+        return false;
     }
 
     // ---- the fixed step ----
@@ -172,12 +247,14 @@ public sealed class PhysicsWorld : IWorldSystem
         EnsureAttachments();
         float dt = world.Time.FixedDeltaTime;
         broad.Refresh();
+        NoteChanges();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             if (body.IsKinematic || !body.IsActiveAndEnabled) continue;
             solver.Step(body, dt);
         }
+        support.Clear();
         if (joints.Count > 0) JointSolver.Solve(joints, SolverIterations, dt);
         broad.Refresh();
         triggers.BeginStep();
@@ -329,6 +406,12 @@ public sealed class PhysicsWorld : IWorldSystem
         broad.Refresh();
         return broad.Query(q, ref candidates);
     }
+
+    /// <summary>
+    /// <see cref="Gather"/> without bringing the order up to date: in the bodies' pass of a step only the
+    /// dynamic bodies have moved since the refresh, and their contacts are with what has not.
+    /// </summary>
+    internal int GatherUnmoved(in Bounds q) => broad.Query(q, ref candidates);
 
     internal Collider Candidate(int i) => candidates[i];
 

@@ -26,6 +26,8 @@ public sealed class Rigidbody : Component
     internal float SleepTimer;
     /// <summary>Put to sleep with the bodies it is jointed to; it stays asleep without contacts of its own.</summary>
     internal bool HeldAsleep;
+    /// <summary>Asleep and found touching something, with nothing changed near it since.</summary>
+    internal bool SupportKnown;
 
     public float Mass
     {
@@ -76,6 +78,8 @@ public sealed class Rigidbody : Component
             if (isKinematic == value) return;
             isKinematic = value;
             ClearForces();
+            // its colliders stop or start holding the others up
+            Physics?.SupportsChanged();
             if (!value) WakeUp();
         }
     }
@@ -93,6 +97,7 @@ public sealed class Rigidbody : Component
     public void Sleep()
     {
         IsSleeping = true;
+        SupportKnown = false;
         velocity = angularVelocity = Vector3.Zero;
         ClearForces();
     }

@@ -28,7 +28,10 @@ public sealed class BlobShadow : Component, IDrawableSlot
         set => opacity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : opacity;
     }
 
-    public bool IsDrawn => IsActiveAndEnabled && radius > 0 && opacity > 0;
+    public bool IsDrawn => IsActiveAndEnabled && IsDrawnWhileLive;
+
+    /// <summary>The part of <see cref="IsDrawn"/> that can change without an enable or disable.</summary>
+    internal bool IsDrawnWhileLive => radius > 0 && opacity > 0;
 
     protected internal override void OnEnable() => DrawableRegistry.For(World).Shadows.Add(this);
 

@@ -18,6 +18,20 @@ internal sealed class DrawableRegistry
     /// <summary>In enabling order, so a tie of depths goes to the camera enabled first.</summary>
     public List<CameraComponent> Cameras { get; } = new();
 
+    /// <summary>
+    /// Bumped by anything that can change which renderers are drawn or in which pass: one joining or
+    /// leaving, its visibility, shape, mesh or material, a material turning see-through, a mesh
+    /// emptying, an object queued for destruction. While it stands still the drawn lists do too.
+    /// </summary>
+    public int RendererVersion { get; private set; }
+
+    /// <summary>Set when the world quits, so shared materials and meshes stop telling it.</summary>
+    public bool Closed { get; private set; }
+
+    public void RenderersChanged() => RendererVersion++;
+
+    public void Close() => Closed = true;
+
     public static DrawableRegistry For(World world)
     {
         var registry = world.GetService<DrawableRegistry>();

@@ -9,6 +9,8 @@ public sealed class Material
     public const string EmissionKeyword = "_EMISSION";
 
     private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
+    private DrawWatchers watchers;
+    private bool transparent;
 
     public string Name { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -21,7 +23,16 @@ public sealed class Material
     public float OutlineWidth { get; set; } = 0.04f;
 
     /// <summary>Drawn after the opaque objects, back to front, blended by the colour's alpha.</summary>
-    public bool Transparent { get; set; }
+    public bool Transparent
+    {
+        get => transparent;
+        set
+        {
+            if (transparent == value) return;
+            transparent = value;
+            watchers.Notify();
+        }
+    }
 
     /// <summary>Both faces drawn (flat meshes that may be seen from below).</summary>
     public bool DoubleSided { get; set; }
@@ -35,6 +46,8 @@ public sealed class Material
     public Material(string name = "Material") => Name = name;
 
     public Material(string name, Color color) : this(name) => Color = color;
+
+    internal void Watch(DrawableRegistry registry) => watchers.Add(registry);
 
     public void EnableKeyword(string keyword) => keywords.Add(keyword);
     public void DisableKeyword(string keyword) => keywords.Remove(keyword);

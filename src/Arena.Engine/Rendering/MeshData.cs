@@ -12,6 +12,8 @@ public sealed class MeshData
     private Vector3[] vertices = Array.Empty<Vector3>();
     private Vector2[] uv = Array.Empty<Vector2>();
     private int[] triangles = Array.Empty<int>();
+    private DrawWatchers watchers;
+    private bool wasEmpty = true;
 
     public string Name { get; set; } = "Mesh";
     public int Version { get; private set; }
@@ -42,7 +44,16 @@ public sealed class MeshData
     public int TriangleCount => triangles.Length / 3;
     public bool IsEmpty => vertices.Length == 0 || triangles.Length < 3;
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        // only emptying or filling changes whether a renderer of it is drawn
+        if (IsEmpty == wasEmpty) return;
+        wasEmpty = !wasEmpty;
+        watchers.Notify();
+    }
+
+    internal void Watch(DrawableRegistry registry) => watchers.Add(registry);
 
     /// <summary>Empties the mesh; the renderer then draws nothing.</summary>
     public void Clear()

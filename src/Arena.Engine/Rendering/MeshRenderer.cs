@@ -14,8 +14,22 @@ public sealed class MeshRenderer : Component, IDrawableSlot
     int IDrawableSlot.DrawableSlot { get => drawableSlot; set => drawableSlot = value; }
 
     private MeshData? mesh;
+    private Material material = new();
+    private PrimitiveShape shape = PrimitiveShape.Box;
+    private bool visible = true;
+    // the world's registry while enabled, told of every change that can move this renderer in or out of the drawn lists
+    private DrawableRegistry? registry;
 
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+    public PrimitiveShape Shape
+    {
+        get => shape;
+        set
+        {
+            if (shape == value) return;
+            shape = value;
+            registry?.RenderersChanged();
+        }
+    }
 
     /// <summary>Setting a mesh switches the shape to <see cref="PrimitiveShape.Mesh"/>.</summary>
     public MeshData? Mesh
@@ -25,10 +39,23 @@ public sealed class MeshRenderer : Component, IDrawableSlot
         {
             mesh = value;
             if (value != null) Shape = PrimitiveShape.Mesh;
+            if (registry == null) return;
+            value?.Watch(registry);
+            registry.RenderersChanged();
         }
     }
 
-    public Material Material { get; set; } = new();
+    public Material Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            if (registry == null) return;
+            value.Watch(registry);
+            registry.RenderersChanged();
+        }
+    }
 
     /// <summary>
     /// Drawn after the other opaque renderers: for a large surface that they mostly cover (the sea under a
@@ -37,14 +64,37 @@ public sealed class MeshRenderer : Component, IDrawableSlot
     public bool DrawnLate { get; set; }
 
     /// <summary>A switch for the game's visual toggles that leaves the component's lifecycle alone.</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            if (visible == value) return;
+            visible = value;
+            registry?.RenderersChanged();
+        }
+    }
 
     public bool IsDrawn => IsActiveAndEnabled && IsDrawnWhileLive;
 
     /// <summary>The part of <see cref="IsDrawn"/> that can change without an enable or disable.</summary>
-    internal bool IsDrawnWhileLive => Visible && (Shape != PrimitiveShape.Mesh || mesh is { IsEmpty: false });
+    internal bool IsDrawnWhileLive => visible && (shape != PrimitiveShape.Mesh || mesh is { IsEmpty: false });
 
-    protected internal override void OnEnable() => DrawableRegistry.For(World).Renderers.Add(this);
+    protected internal override void OnEnable()
+    {
+        var r = DrawableRegistry.For(World);
+        r.Renderers.Add(this);
+        r.RenderersChanged();
+        material.Watch(r);
+        mesh?.Watch(r);
+        registry = r;
+    }
 
-    protected internal override void OnDisable() => DrawableRegistry.For(World).Renderers.Remove(this);
+    protected internal override void OnDisable()
+    {
+        var r = DrawableRegistry.For(World);
+        r.Renderers.Remove(this);
+        r.RenderersChanged();
+        registry = null;
+    }
 }

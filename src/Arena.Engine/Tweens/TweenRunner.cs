@@ -112,6 +112,17 @@ public sealed class TweenRunner : IWorldSystem
         added.EnsureCapacity(added.Count + count);
     }
 
+    /// <summary>
+    /// Room in the running lists for <paramref name="count"/> more tweens at once than there are now: a level
+    /// calls it at load for what its play makes (jumps, the trackers' arrows), so none grows a list mid-fight.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        count = Math.Max(0, count);
+        tweens.EnsureCapacity(tweens.Count + added.Count + count);
+        added.EnsureCapacity(added.Count + count);
+    }
+
     /// <summary>Jumps kept for reuse by <see cref="JumpAndForget"/>.</summary>
     public int SpareJumpCount => spareJumps.Count;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Arena.Engine.Physics;
 using Arena.Engine.Scenes;
 using Arena.Game.Appearance;
+using Arena.Game.Core;
 using Arena.Game.Level;
 
 namespace Arena.Game.Character;
@@ -60,6 +61,8 @@ public class DiePoser : Component
             back.Y = 0;
             if (back.LengthSquared() > 1e-6f) go.Transform.Rotation = EulerMath.LookRotation(back, Vector3.UnitY);
         }
+        // nobody sees it fall: its parts lie still and cost no physics (they touch nothing that plays)
+        if (!ViewSettings.IsDrawn(world)) pose.Still();
         go.SetActive(true);
         foreach (var blood in pose.BloodControllers) blood.SplashBlood();
         pose.Initialize(killer, decedent);
@@ -83,6 +86,17 @@ public class DiePoser : Component
             if (p.Exists) diePosers.Enqueue(p);
         }
         while (diePosers.Count > keep) diePosers.Dequeue().GameObject.Destroy();
+    }
+
+    private void Still()
+    {
+        for (int i = 0; i < Joints.Length; i++)
+        {
+            var j = Joints[i];
+            var own = j.GameObject.GetComponent<Rigidbody>();
+            if (own != null) own.IsKinematic = true;
+            if (j.ConnectedBody != null) j.ConnectedBody.IsKinematic = true;
+        }
     }
 
     private void GatherJoints()

@@ -30,8 +30,26 @@ public sealed class InvisibleResourceProcessor : CollectibleResourceProcessor
         timerName = "TurnVisible" + collector.NextTimerId();
         turnVisibleLater = TurnVisibleLater;
         if (begin) Begin();
-        // a copy made ahead sizes its lists on the body it will hide, so its first use grows none
-        else RecordLook(collector.Character);
+        else
+        {
+            // a copy made ahead sizes its lists on the body it will hide, so its first use grows none,
+            // and for the player makes the ghosts it will show
+            RecordLook(collector.Character);
+            if (collector.Character.IsPlayer) ReadyGhosts();
+        }
+    }
+
+    // the body may gain parts before play (the role's weapon, a hat put on in the lobby): room for a few more
+    private const int LookRoom = 8;
+
+    private void ReadyGhosts()
+    {
+        if (ownLooks.Count == 0) return;
+        int room = ownLooks.Count + LookRoom;
+        renderers.EnsureCapacity(room);
+        ownLooks.EnsureCapacity(room);
+        ghosts.EnsureCapacity(room);
+        for (int i = ghosts.Count; i < room; i++) ghosts.Add(ownLooks[Math.Min(i, ownLooks.Count - 1)].Material.Clone());
     }
 
     /// <summary>A copy made ahead for the collector's spares (at a level load): nothing is hidden until it is taken.</summary>

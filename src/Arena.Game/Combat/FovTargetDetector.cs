@@ -22,9 +22,13 @@ public sealed class FovTargetDetector : Component, ITriggerListener
     /// <summary>A detector under <paramref name="parent"/>, at its position and rotation, with one collider of kind T.</summary>
     public static FovTargetDetector Create<T>(Transform parent) where T : Collider, new()
     {
-        var go = parent.GameObject.World.CreateObject("FovTargetDetector", parent);
+        var world = parent.GameObject.World;
+        var go = world.CreateObject("FovTargetDetector", parent);
         var detector = go.AddComponent<FovTargetDetector>();
         detector.Init<T>();
+        // room for every prop of the level in both triggers, so the first ones met in play grow nothing
+        var level = world.GetService<GameManager>()?.CurrentLevelManagerOrNull;
+        if (level != null) detector.BreakableObjects.EnsureCapacity(2 * level.BreakableObjects.Count);
         return detector;
     }
 

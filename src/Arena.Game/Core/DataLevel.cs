@@ -23,6 +23,12 @@ public sealed class DataLevel
 
     public DataLevel Clone() => (DataLevel)MemberwiseClone();
 
+    /// <summary>Whether every field reads the same as in <paramref name="other"/> (so would the stored form).</summary>
+    public bool SameAs(DataLevel other) =>
+        Level == other.Level && LevelType == other.LevelType && LevelCountToBonus == other.LevelCountToBonus
+        && BonusStepInterstitialIndex == other.BonusStepInterstitialIndex && BonusLevelIndex == other.BonusLevelIndex
+        && DisplayLevel == other.DisplayLevel && IsKeyCollected == other.IsKeyCollected;
+
     /// <summary>The crash-report form: every field with its value, in field order.</summary>
     public override string ToString()
     {

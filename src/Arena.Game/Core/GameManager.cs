@@ -227,6 +227,8 @@ public sealed class GameManager : Component
             return;
         }
         currentLevelManager = levelManager;
+        // a key taken in play stores a record text made now
+        PlayerDataManagerOverride?.ReadyKeyTaken();
         GameStateController.ChangeState(GameState.Lobby);
         UiController?.OpenLoading(false);
         IsLevelLoading = false;

@@ -86,10 +86,27 @@ public sealed class PlayerDataManager : Component
     /// rebuilt in memory while the stored text is kept as it is).</summary>
     public void UseDataLevel(DataLevel record) => dataLevel = record;
 
+    // a record's stored text made ahead (the level's record with its key taken, see ReadyKeyTaken)
+    private DataLevel? readyRecord;
+    private string readyText = "";
+
+    /// <summary>
+    /// Makes ahead the stored text of the current record with the level's key taken: the key is taken in
+    /// play, and its record then goes to the store as a text made before play. A record that differs by
+    /// then is written as always.
+    /// </summary>
+    public void ReadyKeyTaken()
+    {
+        var taken = GetDataLevel().Clone();
+        taken.IsKeyCollected = true;
+        readyText = taken.ToJson();
+        readyRecord = taken;
+    }
+
     public void SetDataLevel(DataLevel record)
     {
         dataLevel = record;
-        Store.SetString(Helper.DataLevel, record.ToJson());
+        Store.SetString(Helper.DataLevel, readyRecord != null && readyRecord.SameAs(record) ? readyText : record.ToJson());
         DataLevelUnreadable = false;
         SetMaxLevelReached(record.Level);
     }

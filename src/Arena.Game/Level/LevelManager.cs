@@ -144,8 +144,12 @@ public class LevelManager : Component
         foreach (var hole in World.FindObjectsOfType<TeleportationHole>()) hole.Reserve(Characters.Length);
         World.GetService<StealthBoxUsers>()?.Reserve(Characters.Length);
         int thrown = FillThrownPickups(gm);
-        // in the air at once: a throw of mines from every trapper, and every pickup the props hold
-        World.GetService<TweenRunner>()?.ReserveJumps(trappers * Math.Max(0, trap?.TrapsPerPlant ?? 0) + thrown);
+        // in the air at once: a throw of mines from every trapper, and every pickup the props hold;
+        // besides them, the breathing arrow of a tracker for every character, made when play starts
+        int jumps = trappers * Math.Max(0, trap?.TrapsPerPlant ?? 0) + thrown;
+        var tweens = World.GetService<TweenRunner>();
+        tweens?.ReserveJumps(jumps);
+        tweens?.Reserve(jumps + Characters.Length);
         World.ReserveFrameRoom();
     }
 
@@ -173,19 +177,26 @@ public class LevelManager : Component
         return thrown;
     }
 
-    /// <summary>Every character is readied for every resource the level's pickups (placed or held by props) hand out.</summary>
+    /// <summary>
+    /// Every character is readied for every resource the level's pickups (placed or held by props) hand out,
+    /// and only the player for what only the player may take (a stealth copy is a box, a bar and a task).
+    /// </summary>
     private void PrepareCollectors(GameManager gm)
     {
         var resources = new HashSet<CollectibleResource>();
-        foreach (var c in Collectibles) resources.UnionWith(c.Parameters.Resources);
+        var playerOnly = new HashSet<CollectibleResource>();
+        foreach (var c in Collectibles) (c.Parameters.IsOnlyPlayer ? playerOnly : resources).UnionWith(c.Parameters.Resources);
         foreach (var template in gm.CollectibleTemplates)
             foreach (var prop in BreakableObjects)
-                if (prop.CollectibleParameters.Contains(template.Parameter.Name)) resources.UnionWith(template.Parameter.Resources);
-        if (resources.Count == 0) return;
+                if (prop.CollectibleParameters.Contains(template.Parameter.Name))
+                    (template.Parameter.IsOnlyPlayer ? playerOnly : resources).UnionWith(template.Parameter.Resources);
+        playerOnly.ExceptWith(resources);
+        if (resources.Count == 0 && playerOnly.Count == 0) return;
         foreach (var character in Characters)
         {
             if (character == null || !character.Exists) continue;
             foreach (var r in resources) character.Collector.Prepare(r);
+            if (character == Player) foreach (var r in playerOnly) character.Collector.Prepare(r);
         }
     }
 

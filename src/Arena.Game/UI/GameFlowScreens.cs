@@ -44,6 +44,8 @@ public sealed class GameFlowScreens : IGameFlowScreens
             info.GameObject.SetActive(true);
             info.Init();
         }
+        // the coins of the level count up the balance with texts made now
+        ui.UiTop?.ReadyCountTexts();
         InGame?.ShowCountdownScreens();
     }
 

@@ -120,4 +120,63 @@ public class RenderSceneShadowTests
         rs.Collect(world);
         Assert.Equal(new[] { bad }, rs.Shadows);
     }
+
+    [Theory]
+    // what changes between two collects with no enable or disable, and where the renderer is listed after
+    [InlineData("hide", "none")]
+    [InlineData("material turns see-through", "transparent")]
+    [InlineData("see-through material swapped in", "transparent")]
+    [InlineData("shared material in a second world turns see-through", "transparent")]
+    [InlineData("mesh emptied", "none")]
+    [InlineData("empty mesh filled", "opaque")]
+    [InlineData("shape set to an empty mesh", "none")]
+    [InlineData("destroy queued", "none")]
+    [InlineData("a change that leaves the pass alone", "opaque")]
+    public void A_renderer_changed_between_collects_is_listed_where_it_now_belongs(string change, string listed)
+    {
+        var world = BareWorld.Create();
+        world.Start();
+        var material = new Material("paint");
+        var mesh = new MeshData { Vertices = [default, default, default], Triangles = [0, 1, 2] };
+        var r = world.CreateObject("r").AddComponent<MeshRenderer>();
+        r.Material = material;
+        r.Mesh = mesh;
+        var other = world.CreateObject("other").AddComponent<MeshRenderer>();
+        var empty = new MeshData();
+        // a second world drawing the same material, so the first world is not the material's only one
+        var second = BareWorld.Create();
+        second.Start();
+        second.CreateObject("elsewhere").AddComponent<MeshRenderer>().Material = material;
+        world.Step(0.016f);
+        var rs = new RenderScene();
+        rs.Collect(world);
+        Assert.Equal(new[] { r, other }, rs.Opaque);
+
+        switch (change)
+        {
+            case "hide": r.Visible = false; break;
+            case "material turns see-through": material.Transparent = true; break;
+            case "see-through material swapped in": r.Material = new Material("glass") { Transparent = true }; break;
+            case "shared material in a second world turns see-through":
+                second.Step(0.016f);
+                new RenderScene().Collect(second);
+                material.Transparent = true;
+                break;
+            case "mesh emptied": mesh.Clear(); break;
+            case "empty mesh filled":
+                r.Mesh = empty;
+                rs.Collect(world);
+                Assert.Equal(new[] { other }, rs.Opaque);
+                empty.Vertices = [default, default, default];
+                empty.Triangles = [0, 1, 2];
+                break;
+            case "shape set to an empty mesh": r.Mesh = empty; break;
+            case "destroy queued": world.Destroy(r.GameObject); break;
+            case "a change that leaves the pass alone": material.Color = Color.Black; mesh.MarkChanged(); break;
+            default: throw new ArgumentException(change);
+        }
+        rs.Collect(world);
+        Assert.Equal(listed == "opaque" ? new[] { r, other } : new[] { other }, rs.Opaque);
+        Assert.Equal(listed == "transparent" ? new[] { r } : Array.Empty<MeshRenderer>(), rs.Transparent);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Engine.Physics;
 using Arena.Game.Character;
+using Arena.Game.Core;
 using Arena.Game.Level.Content;
 using GameCharacter = Arena.Game.Character.Character;
 
@@ -85,6 +86,32 @@ public class DeathPoseTests
         // the parts stay linked
         foreach (var j in pose.Joints)
             Assert.True(Vector3.Distance(j.Transform.TransformPoint(j.Anchor), j.ConnectedBody!.Transform.TransformPoint(j.ConnectedAnchor)) < 0.1f, $"{j.GameObject.Name} came off");
+    }
+
+    [Theory]
+    // drawn → whether the ragdoll tumbles (where nobody sees it, its parts lie still and cost no physics)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ragdoll_falls_only_where_it_is_drawn(bool drawn)
+    {
+        var a = Arena();
+        a.World.SetService(new ViewSettings { Drawn = drawn });
+        var victim = a.Opponents.First();
+        victim.Transform.Position = new Vector3(0, 0, -3);
+        a.Step();
+        a.Player.Kill(victim);
+        var pose = DiePoser.DiePosers(a.World).Single();
+        var bodies = new List<Rigidbody>();
+        pose.GameObject.GetComponentsInChildren(bodies);
+        var start = bodies.Select(b => b.Transform.Position).ToArray();
+        a.StepSeconds(1f);
+        float moved = bodies.Select((b, i) => Vector3.Distance(start[i], b.Transform.Position)).Max();
+        if (drawn) Assert.True(moved > 0.3f, $"the ragdoll moved only {moved}");
+        else
+        {
+            Assert.Equal(0f, moved);
+            Assert.All(bodies, b => Assert.True(b.IsKinematic, $"{b.GameObject.Name} is simulated"));
+        }
     }
 
     [Theory]

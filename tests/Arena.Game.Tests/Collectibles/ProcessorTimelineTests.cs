@@ -99,6 +99,33 @@ public class ProcessorTimelineTests
     }
 
     [Fact]
+    public void The_box_sinks_over_its_hiding_wearer_comes_up_when_the_charge_runs_dry_and_shrinks_back_into_its_pool()
+    {
+        var a = TestArena.Create(PickupArena.File());
+        a.Play();
+        var p = a.Player;
+        p.Collector.AddResource(Stealth);
+        var box = ((StealthResourceProcessor)p.Collector.GetProcessors(Stealth).Peek()).StealthBox!;
+        // standing still: pulled down over the wearer
+        a.StepSeconds(1f);
+        Assert.True(box.IsInStealthMode);
+        Assert.Equal(StealthBox.HeightOnStealth, box.Transform.LocalPosition.Y, 2);
+        Assert.Equal(0.92f, box.Transform.LocalScale.X, 2);
+        // the charge runs dry after 4 s: carried high again while it refills
+        a.StepSeconds(3.5f);
+        Assert.False(box.IsInStealthMode);
+        Assert.Equal(StealthBox.HeightOnNormal, box.Transform.LocalPosition.Y, 2);
+        Assert.Equal(0.72f, box.Transform.LocalScale.X, 2);
+        // taken away: it shrinks, then goes back to its pool
+        p.Collector.RemoveResource(Stealth);
+        a.StepSeconds(0.3f);
+        Assert.True(box.GameObject.ActiveSelf);
+        a.StepSeconds(0.3f);
+        Assert.False(box.GameObject.ActiveSelf);
+        Assert.Equal(0f, box.Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
     public void A_second_stealth_pickup_replaces_the_first_without_losing_the_box()
     {
         var a = TestArena.Create(PickupArena.File());

@@ -94,4 +94,49 @@ public class StrikeAllocationTests
         }, attempts: 1));
         Assert.True(crate.IsBroken);
     }
+
+    [Fact]
+    public void A_throw_of_mines_while_the_props_throw_their_pickups_finds_room_beside_the_trackers_arrows()
+    {
+        Vector3[] at = [Vector3.Zero, new(14, 0, 14), new(-14, 0, 14), new(14, 0, -14), new(-14, 0, -14), new(0, 0, 16), new(16, 0, 0), new(-16, 0, 0)];
+        // one trapper, so the jumps made room for leave little over; every opponent gets a tracker's arrow when play starts
+        var a = TestArena.Create(TestArena.Square(40, [("Trapper", 1), ("Sword", at.Length - 1)], at) with
+        {
+            CanAIAttack = false,
+            MapObjects = [MapArena.At("crate", -8, 6, pickups: ["Gold", "Gold"]), MapArena.At("crate", 8, 6, pickups: ["Gold", "Gold"])],
+        });
+        a.Play();
+        foreach (var o in a.Opponents) o.CanMove = false;
+        a.StepSeconds(0.5f);
+        var props = a.Level.BreakableObjects;
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            foreach (var p in props) p.Break(new Vector3(0, 0, 14));
+            a.Player.Attack();
+            a.StepSeconds(0.8f);
+        }, attempts: 1));
+        Assert.All(props, p => Assert.True(p.IsBroken));
+    }
+
+    [Fact]
+    public void A_gunners_zone_sweeping_over_props_the_first_time_finds_room_made_for_them()
+    {
+        var a = TestArena.Create(MapArena.Level("Gunner", [Vector3.Zero, new(14, 0, 14)],
+            MapArena.At("crate", 0, 5, pickups: []), MapArena.At("crate", 5, 0, pickups: []), MapArena.At("crate", 0, -5, pickups: []), MapArena.At("crate", -5, 0, pickups: [])));
+        a.Play();
+        foreach (var o in a.Opponents) o.CanMove = false;
+        var zone = Assert.IsType<RectangleFOVWeapon>(a.Player.Weapon).TargetDetector;
+        a.Step(2);
+        int most = 0;
+        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        {
+            for (int turn = 0; turn < 8; turn++)
+            {
+                a.Player.FacingRotation = EulerMath.FromEuler(0, turn * 45, 0);
+                a.Step(3);
+                most = Math.Max(most, zone.BreakableObjects.Count);
+            }
+        }, attempts: 1));
+        Assert.True(most > 0);
+    }
 }

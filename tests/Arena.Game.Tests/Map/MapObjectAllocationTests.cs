@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arena.Game.Collectibles;
 using Arena.Game.Core;
+using Arena.Game.Data;
 using Arena.Game.Level;
 using Arena.Game.Map;
 
@@ -275,6 +276,9 @@ public class MapObjectAllocationTests
         a.Play();
         var p = a.Player;
         var stealth = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Stealth);
+        // only the player may take it, so only the player is readied for it
+        Assert.Contains(stealth, p.Collector.Resources);
+        Assert.All(a.Opponents, o => Assert.DoesNotContain(stealth, o.Collector.Resources));
         int hidden = 0;
         float left = -1;
         void TakeAndWearOff()
@@ -298,5 +302,38 @@ public class MapObjectAllocationTests
         Assert.Equal(0, AllocationProbe.Quietest(TakeAndWearOff, attempts: 1));
         Assert.True(hidden > 60);
         Assert.Equal(0f, left);
+    }
+
+    [Fact]
+    public void The_levels_key_taken_in_play_stores_its_record_with_a_text_made_at_the_load()
+    {
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Key", new Vector3(12, 0, 0))));
+        a.Play();
+        var key = a.Level.Collectibles.Single(c => c.Parameters.IsKeyCollectible());
+        var data = a.Game.PlayerDataManager;
+        Assert.False(data.GetDataLevel().IsKeyCollected);
+        Assert.Equal(0, AllocationProbe.Quietest(() => key.GetCollected(a.Player.Collector), attempts: 1));
+        var record = data.GetDataLevel();
+        Assert.True(record.IsKeyCollected);
+        // the stored text reads as the record written afresh would, and a record that differs is written afresh
+        Assert.Equal(record.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
+        var next = record.Clone();
+        next.DisplayLevel++;
+        data.SetDataLevel(next);
+        Assert.Equal(next.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
+    }
+
+    [Fact]
+    public void The_players_first_invisibility_in_play_shows_ghosts_made_at_the_load()
+    {
+        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Invisible", new Vector3(8, 0, 0))));
+        a.Play();
+        var invisible = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Invisible);
+        var body = a.Player.SkinCharacter!.Figure!.Body;
+        var look = body.Material;
+        Assert.Equal(0, AllocationProbe.Quietest(() => a.Player.Collector.AddResource(invisible), attempts: 1));
+        Assert.True(body.Material.Transparent);
+        Assert.True(body.Material.Outline);
+        Assert.NotSame(look, body.Material);
     }
 }

@@ -27,12 +27,18 @@ public sealed class UiTop : Component
     public UiPanel ObjKey { get; set; } = null!;
     private IntTween? tweenCoin;
     private Sequence? keySlide;
+    private FloatTween? keyIn;
     private Sequence? coinPulse;
     private UiElement? pulsed;
     // the balance the label shows, so a count that stays on a value writes no new text
     private int? shownCoin;
     private int tmpCoin;
     private PlayerDataManager? listening;
+    // the texts of the balances a count can pass, kept by value: a count writes every number it passes,
+    // and those of a level's coins are made before play (numbers from 300 up are new strings)
+    private const int CountTextRoom = 512;
+    private readonly string?[] countTexts = new string?[CountTextRoom];
+    private readonly int[] countTextValues = new int[CountTextRoom];
 
     public UiController? Controller { get; set; }
 
@@ -71,6 +77,7 @@ public sealed class UiTop : Component
         tweenCoin = NewCoinCount(tmpCoin).Paused();
         coinPulse = NewPulse(TransCoin).Paused();
         pulsed = TransCoin;
+        keySlide = NewKeySlide().Paused();
     }
 
     protected override void OnDestroy()
@@ -93,7 +100,25 @@ public sealed class UiTop : Component
         // the next count starts from what is shown, not from 0
         tmpCoin = gold;
         shownCoin = gold;
-        TxtGold.Text = gold.ToString();
+        TxtGold.Text = TextOf(gold);
+    }
+
+    /// <summary>Makes the texts of the balances from the one shown (or held) up to 511 more; the countdown calls it.</summary>
+    public void ReadyCountTexts()
+    {
+        int from = Math.Max(0, Math.Min(tmpCoin, UiController.WalletIn(World)?.GetGold() ?? tmpCoin));
+        for (int v = from; v < from + CountTextRoom; v++) TextOf(v);
+    }
+
+    private string TextOf(int value)
+    {
+        if (value < 0) return value.ToString();
+        int slot = value & (CountTextRoom - 1);
+        if (countTextValues[slot] == value && countTexts[slot] is { } text) return text;
+        text = value.ToString();
+        countTexts[slot] = text;
+        countTextValues[slot] = value;
+        return text;
     }
 
     /// <summary>The wallet callback: a single key slides the key row in, any gold change counts and pulses.</summary>
@@ -112,13 +137,21 @@ public sealed class UiTop : Component
     {
         UiKeyRow.Apply(ListImgKeys, UiController.WalletIn(World)?.GetKey() ?? 0);
         if (!isAni) return;
+        // made at the start and played again at every key, from where the row is now
+        if (keySlide is not { IsActive: true }) keySlide = NewKeySlide();
+        keyIn!.ChangeStartValue(ObjKey.AnchoredPosition.Y);
+        keySlide.Restart();
+    }
+
+    private Sequence NewKeySlide()
+    {
         var runner = World.GetRequiredService<TweenRunner>();
-        keySlide?.Kill();
-        keySlide = runner.Sequence()
-            .Append(runner.To(() => ObjKey.AnchoredPosition.Y, SetKeyY, KeyShownY, 1f))
+        keyIn = runner.To(() => ObjKey.AnchoredPosition.Y, SetKeyY, KeyShownY, 1f);
+        return runner.Sequence()
+            .Append(keyIn)
             .AppendInterval(1f)
             .Append(runner.To(() => ObjKey.AnchoredPosition.Y, SetKeyY, KeyHiddenY, 1f))
-            .SetUnscaled().SetLink(GameObject);
+            .SetAutoKill(false).SetUnscaled().SetLink(GameObject);
     }
 
     private void SetKeyY(float y) => ObjKey.AnchoredPosition = new Vector2(ObjKey.AnchoredPosition.X, y);
@@ -142,7 +175,7 @@ public sealed class UiTop : Component
         tmpCoin = value;
         if (shownCoin == value) return;
         shownCoin = value;
-        TxtGold.Text = value.ToString();
+        TxtGold.Text = TextOf(value);
     }
 
     /// <summary>A quick pulse: up to 1.4 in 0.1 s, back to 1 in 0.05 s.</summary>
