@@ -4,12 +4,12 @@ using Arena.Engine.UI;
 namespace Arena.Desktop.UiDrawing;
 
 /// <summary>
-/// The plain panels over the whole window that the UI draws before anything else: a popup's dark
-/// layer, an opaque card's background. Blending one over every window pixel costs as much as the
-/// whole scene under software GL, so the frame takes them apart: an opaque one hides the scene and
-/// all drawn before it (the window is cleared to its colour instead), a see-through one is mixed
-/// into the scene's stretch (<see cref="Dim"/>). The UI then draws from after <see cref="Last"/>.
-/// Reused every frame; finding them stops at the first element that draws anything else.
+/// The plain panels over the whole window that take a frame's cost apart: a popup's dark layer, an
+/// opaque card's background. Blending one over every window pixel costs as much as the whole scene
+/// under software GL, so the last opaque one, wherever the UI draws it, hides the scene and all drawn
+/// before it (the window is cleared to its colour instead), and see-through ones drawn before anything
+/// else (or straight after that cover) are mixed into the scene's stretch (<see cref="Dim"/>) or into
+/// the cover's colour. The UI then draws from after <see cref="Last"/>. Reused every frame.
 /// </summary>
 public sealed class FullScreenLayers
 {
@@ -17,7 +17,8 @@ public sealed class FullScreenLayers
     private const float EdgeSlack = 0.25f;
 
     private float scale, width, height;
-    private bool stopped;
+    // see-through layers still fold: nothing else has been drawn since the start or the cover
+    private bool folding;
     private float coverR, coverG, coverB;
 
     /// <summary>The last layer taken apart; the UI draws what follows it. Null: the UI draws everything.</summary>
@@ -46,38 +47,42 @@ public sealed class FullScreenLayers
         scale = ui.Scale;
         width = windowWidth;
         height = windowHeight;
-        stopped = false;
+        folding = true;
         var canvases = ui.GetCanvasesInDrawOrder();
-        for (int i = 0; i < canvases.Count && !stopped; i++) Visit(canvases[i].Root, false);
+        for (int i = 0; i < canvases.Count; i++) Visit(canvases[i].Root, false);
     }
 
-    // the same walk and tests as the UI renderer's, so the layers found are the first ones it draws
+    // the same walk and tests as the UI renderer's, so the layers found are where it draws them
     private void Visit(UiElement e, bool clipped)
     {
-        if (stopped || !e.ActiveSelf) return;
+        if (!e.ActiveSelf) return;
         if (e.EffectiveAlpha > 0 && e is UiGraphic g) Consider(g, clipped);
         clipped |= e.ClipChildren;
-        for (int i = 0; i < e.ChildCount && !stopped; i++) Visit(e.GetChild(i), clipped);
+        for (int i = 0; i < e.ChildCount; i++) Visit(e.GetChild(i), clipped);
     }
 
     private void Consider(UiGraphic g, bool clipped)
     {
         var size = g.DrawnSize * scale;
         if (size.X <= 0 || size.Y <= 0 || DrawsNothing(g)) return;
-        if (clipped || !IsLayer(g))
-        {
-            stopped = true;
-            return;
-        }
+        bool layer = !clipped && IsLayer(g);
         var c = g.DrawColor;
         float r = c.R8 / 255f, gr = c.G8 / 255f, b = c.B8 / 255f, a = c.A8 / 255f;
-        if (c.A8 == 255)
+        if (layer && c.A8 == 255)
         {
             Covered = true;
             Dim = ScreenDim.None;
             (coverR, coverG, coverB) = (r, gr, b);
+            Last = g;
+            folding = true;
+            return;
         }
-        else if (Covered)
+        if (!layer || !folding)
+        {
+            folding = false;
+            return;
+        }
+        if (Covered)
         {
             coverR += (r - coverR) * a;
             coverG += (gr - coverG) * a;

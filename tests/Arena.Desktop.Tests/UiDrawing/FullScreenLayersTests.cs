@@ -42,27 +42,31 @@ public class FullScreenLayersTests
     }
 
     [Fact]
-    public void An_opaque_layer_covers_the_scene_and_the_layers_over_it_tint_the_cover()
+    public void An_opaque_layer_covers_all_drawn_before_it_and_the_layers_over_it_tint_the_cover()
     {
         var f = new UiFixture();
         var hud = f.AddCanvas("hud");
         UiFixture.Box(hud.Root, new UiPanel("coins"), 20, 20, 300, 100);
         var card = f.AddCanvas("adCard");
         card.SortingOrder = 100;
-        Layer(card.Root, "background", new UiColor(0.8f, 0.4f, 0.2f));
+        var background = Layer(card.Root, "background", new UiColor(0.8f, 0.4f, 0.2f));
         // half black as the UI draws it: 128 of 255
         var tint = Layer(card.Root, "tint", new UiColor(0, 0, 0, 0.5f));
         UiFixture.Box(card.Root, new UiLabel("title", "Advertisement"), 40, 400, 1000, 140);
+        Layer(card.Root, "fade", Dark);
 
         var layers = Find(f);
-        // the HUD is drawn before the card, so the card's background is not the first thing drawn
-        Assert.Null(layers.Last);
-
-        hud.GameObject.SetActive(false);
-        layers = Find(f);
         Assert.True(layers.Covered);
+        // the fade comes after the title, so the UI draws it
         Assert.Same(tint, layers.Last);
         Assert.Equal(new Raylib_cs.Color(102, 51, 25, 255), layers.CoverColor);
+        Assert.True(layers.Dim.IsNone);
+
+        // without the card's background the HUD shows, and a dim drawn over it is the UI's to draw
+        background.SetActive(false);
+        layers = Find(f);
+        Assert.False(layers.Covered);
+        Assert.Null(layers.Last);
         Assert.True(layers.Dim.IsNone);
     }
 
