@@ -291,7 +291,7 @@ public sealed class Animator : Component
     {
         // an object queued for destruction is already gone for the game
         if (controller == null || !GameObject.Exists) return;
-        var s = controller.States[state];
+        var s = controller.StateArray[state];
         double advance = (double)deltaTime * Speed * s.Speed;
         if (advance > 0)
         {
@@ -299,7 +299,7 @@ public sealed class Animator : Component
             stateTime += advance;
             bool inclusive = fresh;
             fresh = false;
-            if (s.Events.Count > 0 && !DeliverEvents(s, from, stateTime, inclusive)) return;
+            if (s.EventArray.Length > 0 && !DeliverEvents(s, from, stateTime, inclusive)) return;
         }
         TakeTransition();
     }
@@ -308,7 +308,7 @@ public sealed class Animator : Component
     private bool DeliverEvents(AnimatorState s, double from, double to, bool inclusive)
     {
         int v = version;
-        var events = s.Events;
+        var events = s.EventArray;
         long firstLoop = 0, lastLoop = 0;
         if (s.Loop)
         {
@@ -320,7 +320,7 @@ public sealed class Animator : Component
         for (long loop = firstLoop; loop <= lastLoop; loop++)
         {
             double offset = loop * (double)s.Length;
-            for (int i = 0; i < events.Count; i++)
+            for (int i = 0; i < events.Length; i++)
             {
                 double at = offset + events[i].Time;
                 if (at > to) break;
@@ -348,33 +348,35 @@ public sealed class Animator : Component
     private void TakeTransition()
     {
         var c = controller!;
-        float normalized = (float)(stateTime / c.States[state].Length);
-        var any = c.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        var s = c.StateArray[state];
+        float normalized = (float)(stateTime / s.Length);
+        var any = c.AnyStateTransitionArray;
+        for (int i = 0; i < any.Length; i++)
             if (any[i].Destination != state && TryTake(any[i], normalized)) return;
-        var own = c.States[state].Transitions;
-        for (int i = 0; i < own.Count; i++)
+        var own = s.TransitionArray;
+        for (int i = 0; i < own.Length; i++)
             if (TryTake(own[i], normalized)) return;
     }
 
     private bool TryTake(AnimatorTransition t, float normalized)
     {
         if (t.ExitTime is float exit && normalized < exit) return false;
-        var conditions = t.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
-            if (!Holds(conditions[i])) return false;
+        var conditions = t.ConditionArray;
+        var types = controller!.ParameterTypes;
+        for (int i = 0; i < conditions.Length; i++)
+            if (!Holds(conditions[i], types)) return false;
         // a trigger is used up by the transition that tested it
-        for (int i = 0; i < conditions.Count; i++)
-            if (controller!.Parameters[conditions[i].ParameterIndex].Type == AnimatorParameterType.Trigger)
+        for (int i = 0; i < conditions.Length; i++)
+            if (types[conditions[i].ParameterIndex] == AnimatorParameterType.Trigger)
                 bools[conditions[i].ParameterIndex] = false;
         Enter(t.Destination, 0);
         return true;
     }
 
-    private bool Holds(AnimatorCondition c)
+    private bool Holds(AnimatorCondition c, AnimatorParameterType[] types)
     {
         int i = c.ParameterIndex;
-        switch (controller!.Parameters[i].Type)
+        switch (types[i])
         {
             case AnimatorParameterType.Bool:
             case AnimatorParameterType.Trigger:

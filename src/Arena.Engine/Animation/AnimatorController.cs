@@ -16,10 +16,12 @@ public sealed class AnimatorController
         if (states.Count == 0) throw new ArgumentException("A controller needs at least one state.", nameof(states));
         if (defaultState < 0 || defaultState >= states.Count) throw new ArgumentOutOfRangeException(nameof(defaultState));
         Name = name;
-        Parameters = parameters;
-        States = states;
+        ParameterArray = parameters.ToArray();
+        StateArray = states.ToArray();
         DefaultState = defaultState;
-        AnyStateTransitions = anyStateTransitions;
+        AnyStateTransitionArray = anyStateTransitions.ToArray();
+        ParameterTypes = new AnimatorParameterType[ParameterArray.Length];
+        for (int i = 0; i < ParameterArray.Length; i++) ParameterTypes[i] = ParameterArray[i].Type;
         for (int i = 0; i < parameters.Count; i++)
             if (!parameterIndexById.TryAdd(parameters[i].Id, i))
                 throw new ArgumentException($"Parameters \"{parameters[parameterIndexById[parameters[i].Id]].Name}\" and \"{parameters[i].Name}\" have the same id.", nameof(parameters));
@@ -29,12 +31,18 @@ public sealed class AnimatorController
     }
 
     public string Name { get; }
-    public IReadOnlyList<AnimatorParameter> Parameters { get; }
-    public IReadOnlyList<AnimatorState> States { get; }
+    public IReadOnlyList<AnimatorParameter> Parameters => ParameterArray;
+    public IReadOnlyList<AnimatorState> States => StateArray;
     public int DefaultState { get; }
 
     /// <summary>Tried before the current state's own transitions; they never lead to the state already playing.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions { get; }
+    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => AnyStateTransitionArray;
+
+    // arrays, so every animator's step each frame indexes them without interface calls
+    internal AnimatorParameter[] ParameterArray { get; }
+    internal AnimatorParameterType[] ParameterTypes { get; }
+    internal AnimatorState[] StateArray { get; }
+    internal AnimatorTransition[] AnyStateTransitionArray { get; }
 
     /// <summary>Index of the parameter with this id, or -1.</summary>
     public int ParameterIndex(int id) => parameterIndexById.TryGetValue(id, out int i) ? i : -1;

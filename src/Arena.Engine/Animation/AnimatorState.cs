@@ -10,8 +10,8 @@ public sealed class AnimatorState
         Length = length;
         Loop = loop;
         Speed = speed;
-        Events = events;
-        Transitions = transitions;
+        EventArray = events.ToArray();
+        TransitionArray = transitions.ToArray();
     }
 
     public string Name { get; }
@@ -23,8 +23,12 @@ public sealed class AnimatorState
     public float Speed { get; }
 
     /// <summary>Sorted by time.</summary>
-    public IReadOnlyList<AnimationEvent> Events { get; }
+    public IReadOnlyList<AnimationEvent> Events => EventArray;
 
     /// <summary>Tried in order; the first that can be taken is.</summary>
-    public IReadOnlyList<AnimatorTransition> Transitions { get; }
+    public IReadOnlyList<AnimatorTransition> Transitions => TransitionArray;
+
+    // arrays, so the per-frame step indexes them without interface calls
+    internal AnimationEvent[] EventArray { get; }
+    internal AnimatorTransition[] TransitionArray { get; }
 }

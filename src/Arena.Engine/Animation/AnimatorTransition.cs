@@ -10,7 +10,7 @@ public sealed class AnimatorTransition
     {
         Destination = destination;
         ExitTime = exitTime;
-        Conditions = conditions;
+        ConditionArray = conditions.ToArray();
     }
 
     /// <summary>Index of the destination state in the controller.</summary>
@@ -19,5 +19,7 @@ public sealed class AnimatorTransition
     /// <summary>Normalised time (1 = one play of the clip) before which the transition is not taken; null for none.</summary>
     public float? ExitTime { get; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions { get; }
+    public IReadOnlyList<AnimatorCondition> Conditions => ConditionArray;
+
+    internal AnimatorCondition[] ConditionArray { get; }
 }
