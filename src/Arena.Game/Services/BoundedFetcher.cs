@@ -12,15 +12,23 @@ namespace Arena.Game.Services;
 public sealed class BoundedFetcher : IDisposable
 {
     // made at the first request: a game with no server set asks for nothing, and the HTTP stack cost
-    // its start-up about 10 ms and 2 MB
-    private readonly Lazy<HttpClient> client;
+    // its start-up about 10 ms and 2 MB. Held as IDisposable, so that only the request path names the
+    // HTTP types and their assembly loads with the first request, not with the fetcher.
+    private readonly object gate = new();
+#pragma warning disable CA1859 // the narrower type is what this field avoids
+    private IDisposable? client;
+#pragma warning restore CA1859
 
     public TimeSpan Timeout { get; }
 
     public BoundedFetcher(TimeSpan timeout)
     {
         Timeout = timeout;
-        client = new Lazy<HttpClient>(() => CreateClient(timeout), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    private HttpClient Client()
+    {
+        lock (gate) return (HttpClient)(client ??= CreateClient(Timeout));
     }
 
     private static HttpClient CreateClient(TimeSpan timeout)
@@ -45,7 +53,7 @@ public sealed class BoundedFetcher : IDisposable
         timeout.CancelAfter(Timeout);
         try
         {
-            using var reply = await client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var reply = await Client().GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             if (reply.StatusCode != HttpStatusCode.OK)
                 return FetchResult.Fail(FetchOutcome.BadStatus, $"the server answered {(int)reply.StatusCode}");
             if (reply.Content.Headers.ContentLength is long declared && declared > maxBytes)
@@ -97,6 +105,6 @@ public sealed class BoundedFetcher : IDisposable
 
     public void Dispose()
     {
-        if (client.IsValueCreated) client.Value.Dispose();
+        lock (gate) client?.Dispose();
     }
 }
