@@ -73,15 +73,15 @@ public sealed class SoundLibrary
         var breakClips = new AudioClip[materials.Length];
         // the long lobby track first, then the cues, jingles, impacts and attacks; each kept as 16-bit samples as
         // soon as it is made, as the tracks are: half the memory, and the rounding is far below hearing
-        var lobby = ToPcm16(MusicComposer.Compose(MusicStyles.Lobby));
-        AudioClip click = ToPcm16(CueSynth.ClickButton()), step = ToPcm16(CueSynth.FootStepLoop()), revive = ToPcm16(CueSynth.Revive()), reward = ToPcm16(CueSynth.Reward()),
-            spin = ToPcm16(CueSynth.SpinWheel()), role = ToPcm16(CueSynth.RoleStart()), overTime = ToPcm16(CueSynth.OverTime());
-        for (int i = 0; i < collects.Length; i++) collectClips[i] = ToPcm16(CueSynth.Collect(collects[i]));
-        AudioClip win = ToPcm16(JingleSynth.Win()), lose = ToPcm16(JingleSynth.Lose());
-        for (int i = 0; i < KillPraiseLevels; i++) { single[i] = ToPcm16(JingleSynth.SingleKill(i)); multi[i] = ToPcm16(JingleSynth.MultiKill(i)); }
-        AudioClip mine = ToPcm16(ImpactSynth.MineExplode()), fireOut = ToPcm16(ImpactSynth.FireExtinguished()), exploded = ToPcm16(ImpactSynth.ObjectExploded());
-        for (int i = 0; i < materials.Length; i++) breakClips[i] = ToPcm16(ImpactSynth.Break(materials[i]));
-        foreach (var w in weapons) attacks[(int)w] = ToPcm16(WeaponSynth.Attack(w));
+        var lobby = MusicComposer.ComposePcm16(MusicStyles.Lobby, new ToneCache());
+        AudioClip click = CueSynth.ClickButton(), step = CueSynth.FootStepLoop(), revive = CueSynth.Revive(), reward = CueSynth.Reward(),
+            spin = CueSynth.SpinWheel(), role = CueSynth.RoleStart(), overTime = CueSynth.OverTime();
+        for (int i = 0; i < collects.Length; i++) collectClips[i] = CueSynth.Collect(collects[i]);
+        AudioClip win = JingleSynth.Win(), lose = JingleSynth.Lose();
+        for (int i = 0; i < KillPraiseLevels; i++) { single[i] = JingleSynth.SingleKill(i); multi[i] = JingleSynth.MultiKill(i); }
+        AudioClip mine = ImpactSynth.MineExplode(), fireOut = ImpactSynth.FireExtinguished(), exploded = ImpactSynth.ObjectExploded();
+        for (int i = 0; i < materials.Length; i++) breakClips[i] = ImpactSynth.Break(materials[i]);
+        foreach (var w in weapons) attacks[(int)w] = WeaponSynth.Attack(w);
 
         return new SoundLibrary
         {
@@ -115,16 +115,8 @@ public sealed class SoundLibrary
         var styles = MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
         var clips = new AudioClip[styles.Length];
         var notes = new ToneCache();
-        for (int i = 0; i < styles.Length; i++) clips[i] = ToPcm16(MusicComposer.Compose(styles[i], notes));
+        for (int i = 0; i < styles.Length; i++) clips[i] = MusicComposer.ComposePcm16(styles[i], notes);
         return clips;
-    }
-
-    private static AudioClip ToPcm16(AudioClip clip)
-    {
-        var floats = clip.FloatSamples;
-        var pcm = new short[floats.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(floats[i] * 32767f), -32768f, 32767f);
-        return AudioClip.Adopt(clip.Name, pcm, clip.SampleRate);
     }
 
     /// <summary>Writes every clip as "name.wav" into <paramref name="directory"/> (created if missing), to audition the set.</summary>

@@ -154,6 +154,29 @@ public class SynthesisTests
         Assert.True(MusicComposer.Compose(styles[^1], reused).FloatSamples.SequenceEqual(fresh));
     }
 
+    [Theory]
+    // loop, keep length: a one-off sound loses its silent tail unless it keeps its length; a loop keeps all
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_16_bit_clip_is_the_rounded_float_clip_with_the_same_length(bool loop, bool keepLength)
+    {
+        SampleBuffer Made()
+        {
+            // a loud note with a long silent tail after it, peaking past full scale before rounding
+            var b = new SampleBuffer(0.5, loop);
+            b.Tone(0.02, 0.1f, 330, Waveform.Saw, Envelope.Adsr(0.001f, 0.01f, 1f, 0.01f), 1.2f);
+            return b;
+        }
+        var floats = Made().ToFloatClip("x", keepLength).FloatSamples.ToArray();
+        var pcm = Made().ToClip("x", keepLength);
+        Assert.Equal(AudioSampleFormat.Pcm16, pcm.Format);
+        Assert.Equal(floats.Length, pcm.SampleCount);
+        Assert.Equal(loop || keepLength, floats.Length == Made().Length);
+        for (int i = 0; i < floats.Length; i++)
+            Assert.Equal((short)Math.Clamp(MathF.Round(floats[i] * 32767f), -32768f, 32767f), pcm.Pcm16Samples[i]);
+    }
+
     [Fact]
     public void A_looping_buffer_wraps_a_note_that_runs_past_its_end_round_to_its_start()
     {

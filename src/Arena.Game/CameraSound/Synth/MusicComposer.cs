@@ -13,13 +13,19 @@ namespace Arena.Game.CameraSound.Synth;
 /// </summary>
 public static class MusicComposer
 {
+    /// <summary>The loop with its float samples.</summary>
     public static AudioClip Compose(MusicStyle style) => Compose(style, new ToneCache());
 
     /// <summary>
     /// The same loop, its notes rendered into <paramref name="notes"/>, which is cleared first: tracks
     /// composed in turn reuse one cache's memory. The clip does not refer to the cache.
     /// </summary>
-    public static AudioClip Compose(MusicStyle style, ToneCache notes)
+    public static AudioClip Compose(MusicStyle style, ToneCache notes) => Render(style, notes).ToFloatClip(style.Name);
+
+    /// <summary>The loop as the game keeps it, 16-bit (<see cref="SampleBuffer.ToClip"/>), its notes rendered into <paramref name="notes"/>.</summary>
+    public static AudioClip ComposePcm16(MusicStyle style, ToneCache notes) => Render(style, notes).ToClip(style.Name);
+
+    private static SampleBuffer Render(MusicStyle style, ToneCache notes)
     {
         notes.Clear();
         var buffer = new SampleBuffer(style.LengthSeconds, loop: true);
@@ -81,7 +87,7 @@ public static class MusicComposer
         }
 
         WriteTune(style, buffer, notes, random, sixteenth * 2);
-        return buffer.Normalize(0.8f).ToClip(style.Name);
+        return buffer.Normalize(0.8f);
     }
 
     /// <summary>The scale degree of the chord of <paramref name="bar"/>: the progression in the first half, the bridge in the second.</summary>

@@ -193,11 +193,32 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// The clip of this buffer. A one-off sound loses its silent tail unless <paramref name="keepLength"/>
-    /// (a jingle that loops keeps its rest), so "is it still playing" ends with what is heard. A buffer
-    /// kept whole becomes the clip's own samples: write nothing into it afterwards.
+    /// The clip of this buffer as the game keeps every clip, 16-bit samples made straight from the
+    /// buffer: half the memory, no float copy beside them, and the rounding is far below hearing. A
+    /// one-off sound loses its silent tail unless <paramref name="keepLength"/> (a jingle that loops
+    /// keeps its rest), so "is it still playing" ends with what is heard.
     /// </summary>
     public AudioClip ToClip(string name, bool keepLength = false)
+    {
+        var samples = Data.AsSpan(0, Heard(keepLength));
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32767f), -32768f, 32767f);
+        return AudioClip.Adopt(name, pcm, Rate);
+    }
+
+    /// <summary>
+    /// The same clip with its float samples, before any rounding. A buffer kept whole becomes the
+    /// clip's own samples: write nothing into it afterwards.
+    /// </summary>
+    public AudioClip ToFloatClip(string name, bool keepLength = false)
+    {
+        int n = Heard(keepLength);
+        // a buffer kept whole is handed to the clip as it is: the tracks are long, a copy would double them
+        return n == Data.Length ? AudioClip.Adopt(name, Data, Rate) : new AudioClip(name, Data.AsSpan(0, n), Rate);
+    }
+
+    // how many samples the clip keeps
+    private int Heard(bool keepLength)
     {
         int n = Data.Length;
         if (!Loop && !keepLength)
@@ -205,7 +226,6 @@ public sealed class SampleBuffer
             const float silent = 1f / 32768f;
             while (n > 1 && Math.Abs(Data[n - 1]) < silent) n--;
         }
-        // a buffer kept whole is handed to the clip as it is: the tracks are long, a copy would double them
-        return n == Data.Length ? AudioClip.Adopt(name, Data, Rate) : new AudioClip(name, Data.AsSpan(0, n), Rate);
+        return n;
     }
 }
