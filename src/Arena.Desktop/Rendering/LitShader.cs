@@ -86,19 +86,36 @@ public sealed class LitShader : IDisposable
         """;
 
     private readonly Program plain;
-    private readonly Program[] programs;
+    // a pattern's program is compiled when a floor first asks for it: a level uses one or two of them
+    private readonly Program?[] programs;
     private Program current;
+    private Vector3 lightDir, cameraPos;
+    private float ambient;
+    private Vector4 fogColor;
+    private Vector2 fogRange;
 
     public LitShader()
     {
-        // one small program per pattern, so a pixel runs only the code of its own ground
-        programs = new Program[Enum.GetValues<SurfacePattern>().Length];
-        for (int i = 0; i < programs.Length; i++) programs[i] = new Program($"#version 330\n#define PATTERN {i}\n" + Fragment);
-        plain = programs[(int)SurfacePattern.None];
+        programs = new Program?[Enum.GetValues<SurfacePattern>().Length];
+        plain = Compile(SurfacePattern.None);
         current = plain;
         SetLight(Vector3.Normalize(new Vector3(-0.35f, -1f, 0.5f)), 0.45f);
         SetLit(true);
         SetFog(Vector3.Zero, Vector4.Zero, 1f, 2f);
+    }
+
+    /// <summary>One pattern's program, made now with the light and fog the others have.</summary>
+    private Program Compile(SurfacePattern pattern)
+    {
+        int i = (int)pattern;
+        var p = new Program($"#version 330\n#define PATTERN {i}\n" + Fragment);
+        programs[i] = p;
+        p.Set("lightDir", lightDir);
+        p.Set("ambient", ambient);
+        p.Set("cameraPos", cameraPos);
+        p.Set("fogColor", fogColor);
+        p.Set("fogRange", fogRange);
+        return p;
     }
 
     /// <summary>The material to draw with after <see cref="Use"/>.</summary>
@@ -108,13 +125,15 @@ public sealed class LitShader : IDisposable
     public void Use(SurfacePattern pattern, float scale)
     {
         int i = (int)pattern;
-        current = i > 0 && i < programs.Length ? programs[i] : plain;
+        current = i > 0 && i < programs.Length ? programs[i] ?? Compile(pattern) : plain;
         if (current != plain) current.Set("patternScale", MathF.Max(0.05f, scale));
     }
 
     public void SetLight(Vector3 worldDirection, float ambient)
     {
-        foreach (var p in programs) { p.Set("lightDir", worldDirection); p.Set("ambient", ambient); }
+        lightDir = worldDirection;
+        this.ambient = ambient;
+        foreach (var p in programs) { p?.Set("lightDir", worldDirection); p?.Set("ambient", ambient); }
     }
 
     public void SetEmission(Vector4 rgba) => current.Set("emission", rgba);
@@ -125,11 +144,14 @@ public sealed class LitShader : IDisposable
     /// <summary>Fog toward <paramref name="color"/> (its alpha the most fog) between the two world distances from the camera.</summary>
     public void SetFog(Vector3 cameraWorld, Vector4 color, float near, float far)
     {
+        cameraPos = cameraWorld;
+        fogColor = color;
+        fogRange = new Vector2(near, MathF.Max(near + 0.01f, far));
         foreach (var p in programs)
         {
-            p.Set("cameraPos", cameraWorld);
-            p.Set("fogColor", color);
-            p.Set("fogRange", new Vector2(near, MathF.Max(near + 0.01f, far)));
+            p?.Set("cameraPos", cameraPos);
+            p?.Set("fogColor", fogColor);
+            p?.Set("fogRange", fogRange);
         }
     }
 
@@ -137,7 +159,7 @@ public sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in programs) p.Dispose();
+        foreach (var p in programs) p?.Dispose();
     }
 
     /// <summary>A compiled program with its material and uniform locations looked up once.</summary>

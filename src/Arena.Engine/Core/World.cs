@@ -194,6 +194,7 @@ public sealed class World
     {
         if (go == null || go.Destroyed || go.DestroyQueued) return;
         go.DestroyQueued = true;
+        Teardowns++;
         destroyQueue.Add(go);
         // it stops being drawn at once, before its renderers are torn down
         GetService<Rendering.DrawableRegistry>()?.RenderersChanged();
@@ -201,6 +202,9 @@ public sealed class World
 
     /// <summary>Objects queued for destruction and not yet torn down (between steps, normally none).</summary>
     internal bool HasQueuedDestroys => destroyQueue.Count > 0;
+
+    /// <summary>Bumped whenever an object or component stops existing (queued or torn down).</summary>
+    internal int Teardowns { get; private set; }
 
     /// <summary>Destroys an object and its subtree now. Not for use while walking a hierarchy.</summary>
     public void DestroyImmediate(GameObject go)
@@ -213,6 +217,7 @@ public sealed class World
         Tasks.StopAll(go);
         Tasks.CancelAllInvokes(go);
         go.Destroyed = true;
+        Teardowns++;
         if (t.Parent != null) t.DetachFromParentForTearDown();
         else go.Scene.RemoveRoot(go);
         ObjectDestroyed?.Invoke(go);
@@ -336,6 +341,7 @@ public sealed class World
     {
         if (c.Destroyed) return;
         c.Destroyed = true;
+        Teardowns++;
         if (c.Live) Registry.Refresh(c);
         if (c.Awoken) c.OnDestroy();
     }

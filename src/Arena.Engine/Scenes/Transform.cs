@@ -1,5 +1,6 @@
 using Arena.Engine.Core;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Arena.Engine.Scenes;
 
@@ -36,19 +37,36 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            // the same value again (a pose's rest offsets every frame) leaves the subtree's cache alone
+            if (SameBits(localPosition, value)) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (SameBits(localRotation, q)) return;
+            localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (SameBits(localScale, value)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -226,8 +244,26 @@ public sealed class Transform
 
     private void MarkChildrenDirty()
     {
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        // as MarkDirty on each child, without the call for the many children with nothing below them
+        var span = CollectionsMarshal.AsSpan(children);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            c.Version++;
+            if (c.dirty) continue;
+            c.dirty = true;
+            if (c.children.Count > 0) c.MarkChildrenDirty();
+        }
     }
+
+    // bit for bit, so -0 is not taken for 0 (a NaN set again is no change either)
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private void Refresh()
     {

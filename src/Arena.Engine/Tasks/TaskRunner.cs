@@ -17,6 +17,13 @@ public sealed class TaskRunner : IWorldSystem
     private readonly List<DelayedCall> invokeBatch = new();
     // calls that ran or were cancelled, kept for the next Invoke
     private readonly Stack<DelayedCall> spareCalls = new();
+    // what the last pass over the delayed calls saw: while nothing is due, none was cancelled and no
+    // owner stopped existing since, a pass would do nothing, so a long list of calls waiting for
+    // later (one per character) is not walked every frame
+    private double earliestDue = double.PositiveInfinity;
+    private int cancels;
+    private int passCancels = -1;
+    private int passTeardowns = -1;
     private readonly List<TimerHandle> timers = new();
     private readonly List<TimerHandle> timerBatch = new();
 
@@ -121,6 +128,7 @@ public sealed class TaskRunner : IWorldSystem
         call.DueAt = world.Time.Time + delay;
         call.Cancelled = false;
         invokes.Add(call);
+        if (call.DueAt < earliestDue) earliestDue = call.DueAt;
     }
 
     private void Retire(DelayedCall call)
@@ -144,6 +152,7 @@ public sealed class TaskRunner : IWorldSystem
 
     public void CancelInvoke(Component owner, string name)
     {
+        cancels++;
         foreach (var d in invokes)
             if (d.Owner == owner && d.Name == name) d.Cancelled = true;
     }
@@ -153,6 +162,7 @@ public sealed class TaskRunner : IWorldSystem
 
     internal void CancelAllInvokes(GameObject owner)
     {
+        cancels++;
         foreach (var d in invokes)
             if (d.Owner.GameObject == owner) d.Cancelled = true;
         foreach (var t in timers)
@@ -188,11 +198,20 @@ public sealed class TaskRunner : IWorldSystem
     {
         if (invokes.Count == 0) return;
         double now = world.Time.Time;
+        if (now + 1e-9 < earliestDue && cancels == passCancels && world.Teardowns == passTeardowns) return;
+        // taken before the calls run, so what they cancel or destroy brings the next pass
+        passCancels = cancels;
+        passTeardowns = world.Teardowns;
+        earliestDue = double.PositiveInfinity;
         invokeBatch.AddRange(invokes);
         foreach (var d in invokeBatch)
         {
             if (d.Cancelled || !d.Owner.Exists) { Retire(d); continue; }
-            if (now + 1e-9 < d.DueAt) continue;
+            if (now + 1e-9 < d.DueAt)
+            {
+                if (d.DueAt < earliestDue) earliestDue = d.DueAt;
+                continue;
+            }
             var action = d.Action;
             Retire(d);
             action();

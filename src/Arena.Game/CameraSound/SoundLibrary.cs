@@ -9,7 +9,9 @@ namespace Arena.Game.CameraSound;
 /// <see cref="Shared"/> builds once per run (on first use, on whichever thread asks first) and is
 /// what the sound manager's template uses; <see cref="Build"/> makes a fresh set.
 ///
-/// The lobby's music and the cues are made first, side by side. The play tracks, most of the samples, are
+/// The lobby's music and the cues are made first, in turn on the calling thread: the host asks on a worker
+/// while the content loads and the window opens, and one core is enough to have them ready for the first
+/// frame without crowding the others or holding several synthesis buffers at once. The play tracks, most of the samples, are
 /// made only once they are on their way (<see cref="PrepareTracks"/>, when the player leaves the lobby), on one
 /// background task, one track at a time: start-up neither waits for them nor shares its cores and memory with
 /// them. Every clip is kept as 16-bit samples. <see cref="AudioBgs"/> starts them if need be and waits for them.
@@ -60,7 +62,7 @@ public sealed class SoundLibrary
 
     public static SoundLibrary Build()
     {
-        // every clip has its own seed, so building them side by side gives the same samples
+        // every clip has its own seed, so the order they are made in changes no sample
         var weapons = Enum.GetValues<WeaponType>();
         var attacks = new AudioClip[weapons.Max(w => (int)w) + 1];
         var collects = Enum.GetValues<TypeSoundIngame>().Where(s => s != TypeSoundIngame.None).OrderBy(s => (int)s).ToArray();
@@ -69,54 +71,38 @@ public sealed class SoundLibrary
         var multi = new AudioClip[KillPraiseLevels];
         var collectClips = new AudioClip[collects.Length];
         var breakClips = new AudioClip[materials.Length];
-        AudioClip? click = null, step = null, revive = null, reward = null, spin = null, role = null, win = null, lose = null,
-            lobby = null, overTime = null, mine = null, fireOut = null, exploded = null;
+        // the long lobby track first, then the cues, jingles, impacts and attacks; each kept as 16-bit samples as
+        // soon as it is made, as the tracks are: half the memory, and the rounding is far below hearing
+        var lobby = ToPcm16(MusicComposer.Compose(MusicStyles.Lobby));
+        AudioClip click = ToPcm16(CueSynth.ClickButton()), step = ToPcm16(CueSynth.FootStepLoop()), revive = ToPcm16(CueSynth.Revive()), reward = ToPcm16(CueSynth.Reward()),
+            spin = ToPcm16(CueSynth.SpinWheel()), role = ToPcm16(CueSynth.RoleStart()), overTime = ToPcm16(CueSynth.OverTime());
+        for (int i = 0; i < collects.Length; i++) collectClips[i] = ToPcm16(CueSynth.Collect(collects[i]));
+        AudioClip win = ToPcm16(JingleSynth.Win()), lose = ToPcm16(JingleSynth.Lose());
+        for (int i = 0; i < KillPraiseLevels; i++) { single[i] = ToPcm16(JingleSynth.SingleKill(i)); multi[i] = ToPcm16(JingleSynth.MultiKill(i)); }
+        AudioClip mine = ToPcm16(ImpactSynth.MineExplode()), fireOut = ToPcm16(ImpactSynth.FireExtinguished()), exploded = ToPcm16(ImpactSynth.ObjectExploded());
+        for (int i = 0; i < materials.Length; i++) breakClips[i] = ToPcm16(ImpactSynth.Break(materials[i]));
+        foreach (var w in weapons) attacks[(int)w] = ToPcm16(WeaponSynth.Attack(w));
 
-        var jobs = new List<Action>
-        {
-            () => lobby = MusicComposer.Compose(MusicStyles.Lobby),
-            () =>
-            {
-                click = CueSynth.ClickButton(); step = CueSynth.FootStepLoop(); revive = CueSynth.Revive(); reward = CueSynth.Reward();
-                spin = CueSynth.SpinWheel(); role = CueSynth.RoleStart(); overTime = CueSynth.OverTime();
-                for (int i = 0; i < collects.Length; i++) collectClips[i] = CueSynth.Collect(collects[i]);
-            },
-            () =>
-            {
-                win = JingleSynth.Win(); lose = JingleSynth.Lose();
-                for (int i = 0; i < KillPraiseLevels; i++) { single[i] = JingleSynth.SingleKill(i); multi[i] = JingleSynth.MultiKill(i); }
-            },
-            () =>
-            {
-                mine = ImpactSynth.MineExplode(); fireOut = ImpactSynth.FireExtinguished(); exploded = ImpactSynth.ObjectExploded();
-                for (int i = 0; i < materials.Length; i++) breakClips[i] = ImpactSynth.Break(materials[i]);
-            },
-            () => { foreach (var w in weapons) attacks[(int)w] = WeaponSynth.Attack(w); },
-        };
-        // one job at a time per worker, the long lobby track first
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), job => job());
-
-        // every clip is kept as 16-bit samples, as the tracks are: half the memory, and the rounding is far below hearing
         return new SoundLibrary
         {
-            AudioClickBtn = ToPcm16(click!),
-            AudioFootStep = ToPcm16(step!),
-            AudioRevive = ToPcm16(revive!),
-            AudioReward = ToPcm16(reward!),
-            AudioSpinWheel = ToPcm16(spin!),
-            AudioRoleStart = ToPcm16(role!),
-            AudioWin = ToPcm16(win!),
-            AudioLose = ToPcm16(lose!),
-            AudioLobby = ToPcm16(lobby!),
-            AudioOverTime = ToPcm16(overTime!),
-            AudioSingleKills = Array.ConvertAll(single, ToPcm16),
-            AudioMultiKills = Array.ConvertAll(multi, ToPcm16),
-            AudioAttacks = Array.ConvertAll(attacks, ToPcm16),
-            AudioMineExplode = ToPcm16(mine!),
-            AudioFireExtinguished = ToPcm16(fireOut!),
-            ObjectExploded = ToPcm16(exploded!),
-            ListAudioCollects = Array.ConvertAll(collectClips, ToPcm16),
-            BreakableObjectSounds = Array.ConvertAll(breakClips, ToPcm16),
+            AudioClickBtn = click,
+            AudioFootStep = step,
+            AudioRevive = revive,
+            AudioReward = reward,
+            AudioSpinWheel = spin,
+            AudioRoleStart = role,
+            AudioWin = win,
+            AudioLose = lose,
+            AudioLobby = lobby,
+            AudioOverTime = overTime,
+            AudioSingleKills = single,
+            AudioMultiKills = multi,
+            AudioAttacks = attacks,
+            AudioMineExplode = mine,
+            AudioFireExtinguished = fireOut,
+            ObjectExploded = exploded,
+            ListAudioCollects = collectClips,
+            BreakableObjectSounds = breakClips,
         };
     }
 

@@ -93,10 +93,18 @@ public class DiePoser : Component
         for (int i = 0; i < Joints.Length; i++)
         {
             var j = Joints[i];
-            var own = j.GameObject.GetComponent<Rigidbody>();
-            if (own != null) own.IsKinematic = true;
-            if (j.ConnectedBody != null) j.ConnectedBody.IsKinematic = true;
+            Still(j.GameObject.GetComponent<Rigidbody>());
+            Still(j.ConnectedBody);
         }
+    }
+
+    // kinematic, and out of the colliders' lists: nothing needs to find it
+    private static void Still(Rigidbody? body)
+    {
+        if (body == null) return;
+        body.IsKinematic = true;
+        var collider = body.GameObject.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
     }
 
     private void GatherJoints()

@@ -147,10 +147,13 @@ public class BreakableObject : Component
         if (IsBroken) return;
         box!.Enabled = false;
         if (obstacle != null) obstacle.Enabled = false;
+        // nobody sees the pieces fly: they stay put, kinematic and without colliders (they touch nothing that plays)
+        bool seen = ViewSettings.IsDrawn(World);
         foreach (var p in pieces)
         {
             if (p == null || !p.Exists) continue;
             p.GameObject.Layer = (int)Layer.BrokenPieces;
+            if (!seen) continue;
             var c = p.GetComponent<Collider>();
             if (c != null) c.Enabled = true;
             p.IsKinematic = false;

@@ -106,4 +106,34 @@ public class TransformTests
         mid.SetParent(other, false);
         Near(new Vector3(0, 2, 21), leaf.Position);
     }
+
+    [Fact]
+    public void Setting_the_placement_it_already_has_is_no_move_but_a_sign_of_zero_is()
+    {
+        var w = NewWorld();
+        var root = w.CreateObject("root").Transform;
+        var leaf = w.CreateObject("leaf").Transform;
+        leaf.SetParent(root, false);
+        root.LocalPosition = new Vector3(1, 0, 0);
+        root.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        var placed = leaf.Position;
+
+        // the same values again, rotation normalised as it was stored: nothing below counts as moved
+        int seen = leaf.Version, rootSeen = root.Version;
+        root.LocalPosition = new Vector3(1, 0, 0);
+        root.LocalRotation = root.LocalRotation;
+        root.LocalScale = Vector3.One;
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Assert.Equal(seen, leaf.Version);
+        Assert.Equal(rootSeen, root.Version);
+        Assert.Equal(placed, leaf.Position);
+
+        // -0 is a value of its own, and a real move after the skipped ones still reaches the leaf
+        root.LocalPosition = new Vector3(1, 0, -0f);
+        Assert.True(float.IsNegative(root.LocalPosition.Z));
+        Assert.NotEqual(seen, leaf.Version);
+        root.LocalPosition = new Vector3(3, 0, 0);
+        Near(placed + new Vector3(2, 0, 0), leaf.Position);
+    }
 }

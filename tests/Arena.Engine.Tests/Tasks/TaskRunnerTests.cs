@@ -81,6 +81,33 @@ public class TaskRunnerTests
         Assert.Equal(1, scaled);
     }
 
+    [Fact]
+    public void Delayed_calls_waiting_for_later_run_on_their_frame_and_what_stops_them_meanwhile_holds()
+    {
+        var (w, o) = NewWorld();
+        var removed = w.CreateObject("removed").AddComponent<Owner>();
+        var log = new List<string>();
+        int frame = 0;
+        // frames of 0.1 s: a call due at 0.25 s runs in the third frame
+        o.Invoke("early", 0.25f, () =>
+        {
+            log.Add($"early@{frame}");
+            // from inside a call: one due at once runs in the next frame, one waiting for later is cancelled
+            o.Invoke("chained", 0, () => log.Add($"chained@{frame}"));
+            o.CancelInvoke("late");
+        });
+        o.Invoke("late", 0.55f, () => log.Add($"late@{frame}"));
+        o.Invoke("last", 0.75f, () => log.Add($"last@{frame}"));
+        removed.Invoke("gone", 0.45f, () => log.Add($"gone@{frame}"));
+        for (frame = 1; frame <= 10; frame++)
+        {
+            w.Step(0.1f);
+            if (frame == 2) removed.GameObject.RemoveComponent(removed);
+        }
+        Assert.Equal(new[] { "early@3", "chained@4", "last@8" }, log);
+        Assert.False(o.IsInvoking("late"));
+    }
+
     /// <summary>Counts its frames and ends after <see cref="Frames"/>; one object started again and again.</summary>
     private sealed class Counter : IEnumerator<object?>
     {

@@ -111,6 +111,7 @@ public class DeathPoseTests
         {
             Assert.Equal(0f, moved);
             Assert.All(bodies, b => Assert.True(b.IsKinematic, $"{b.GameObject.Name} is simulated"));
+            Assert.All(bodies, b => Assert.False(b.GetComponent<Collider>()!.Enabled, $"{b.GameObject.Name} is still in the colliders' lists"));
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Arena.Engine.Physics;
+using Arena.Game.Core;
 using Arena.Game.Map;
 
 namespace Arena.Game.Tests.Map;
@@ -42,6 +44,32 @@ public class BreakableObjectTests
         Assert.All(crate.Pieces, p => Assert.True(p.Transform.Position.Y > -0.3f && new Vector2(p.Transform.Position.X, p.Transform.Position.Z).Length() < 12f, $"piece at {p.Transform.Position}"));
 
         // pieces shrink away, and an enabled crate stands whole again
+        arena.StepSeconds(BreakableObject.ShrinkDelay + BreakableObject.ShrinkTime + 0.2f);
+        Assert.All(crate.Pieces, p => Assert.True(p.Transform.LocalScale.X < 0.01f));
+        crate.GameObject.SetActive(false);
+        crate.GameObject.SetActive(true);
+        Assert.False(crate.IsBroken);
+        Assert.All(crate.Pieces, p => Assert.True(p.IsKinematic && p.Transform.LocalScale.X > 0.5f));
+    }
+
+    [Fact]
+    public void Where_nobody_sees_the_crate_its_pieces_stay_put_but_it_breaks_drops_and_comes_back_whole()
+    {
+        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 12), new(0, 0, -12)], MapArena.At("crate", 0, 0, pickups: ["Gold", "Gold"])));
+        arena.World.SetService(new ViewSettings { Drawn = false });
+        var dropper = new RecordingDropper();
+        arena.World.SetService<IPickupDropper>(dropper);
+        var crate = MapArena.Find<BreakableObject>(arena);
+        var placed = crate.Pieces.Select(p => p.Transform.Position).ToArray();
+
+        crate.Break(new Vector3(0, 0, 12));
+        arena.Step(30);
+        Assert.True(crate.IsBroken);
+        Assert.False(crate.BoxEnabled);
+        Assert.Equal(2, dropper.Drops.Count);
+        Assert.All(crate.Pieces, p => Assert.True(p.IsKinematic && p.GetComponent<Collider>() is not { Enabled: true }, $"{p.GameObject.Name} is simulated"));
+        Assert.Equal(placed, crate.Pieces.Select(p => p.Transform.Position));
+
         arena.StepSeconds(BreakableObject.ShrinkDelay + BreakableObject.ShrinkTime + 0.2f);
         Assert.All(crate.Pieces, p => Assert.True(p.Transform.LocalScale.X < 0.01f));
         crate.GameObject.SetActive(false);
