@@ -12,6 +12,13 @@ public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfVie
 {
     private float fieldOfView = 60f;
     private float mountOpacity = 1f;
+    // the view's axes and lens as of a transform version and field of view: every character's
+    // tracker projects through the camera each frame, and the camera moves at most once a frame
+    private int axesVersion = -1;
+    private Transform? axesOf;
+    private float axesFieldOfView = float.NaN;
+    private Vector3 right, up, forward;
+    private float tanHalf;
 
     /// <summary>Vertical field of view in degrees, kept within 1..179.</summary>
     public float FieldOfView
@@ -46,11 +53,20 @@ public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfVie
     {
         var t = Transform;
         var rel = world - t.Position;
-        var rot = t.Rotation;
-        float x = Vector3.Dot(rel, Vector3.Transform(Vector3.UnitX, rot));
-        float y = Vector3.Dot(rel, Vector3.Transform(Vector3.UnitY, rot));
-        float z = Vector3.Dot(rel, Vector3.Transform(Vector3.UnitZ, rot));
-        float tanHalf = MathF.Tan(fieldOfView * 0.5f * EulerMath.Deg2Rad);
+        if (t.Version != axesVersion || !ReferenceEquals(t, axesOf) || BitConverter.SingleToInt32Bits(fieldOfView) != BitConverter.SingleToInt32Bits(axesFieldOfView))
+        {
+            var rot = t.Rotation;
+            right = Vector3.Transform(Vector3.UnitX, rot);
+            up = Vector3.Transform(Vector3.UnitY, rot);
+            forward = Vector3.Transform(Vector3.UnitZ, rot);
+            tanHalf = MathF.Tan(fieldOfView * 0.5f * EulerMath.Deg2Rad);
+            axesVersion = t.Version;
+            axesOf = t;
+            axesFieldOfView = fieldOfView;
+        }
+        float x = Vector3.Dot(rel, right);
+        float y = Vector3.Dot(rel, up);
+        float z = Vector3.Dot(rel, forward);
         // a point on the camera plane has no projection; keep it far outside instead of dividing by zero
         float depth = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
         float nx = x / (depth * tanHalf * Aspect);

@@ -206,10 +206,12 @@ public sealed class TweenRunner : IWorldSystem
         for (int i = 0; i < tweens.Count; i++)
         {
             var t = tweens[i];
-            if (IsLive(t)) tweens[kept++] = t;
-            else Retire(t);
+            if (!IsLive(t)) { Retire(t); continue; }
+            // most frames nothing retires: leave the slots as they are rather than write each one back
+            if (kept != i) tweens[kept] = t;
+            kept++;
         }
-        tweens.RemoveRange(kept, tweens.Count - kept);
+        if (kept < tweens.Count) tweens.RemoveRange(kept, tweens.Count - kept);
         MergeAdded();
     }
 

@@ -13,6 +13,12 @@ public sealed class PickupSpin : Component
     private float angle;
     private float phase;
 
+    // a pickup nobody sees need not turn: it leaves the frame's update list for good
+    protected override void Start()
+    {
+        if (!Core.ViewSettings.IsDrawn(World)) Enabled = false;
+    }
+
     protected override void Update()
     {
         float dt = World.Time.DeltaTime;

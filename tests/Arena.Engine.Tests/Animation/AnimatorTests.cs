@@ -348,4 +348,39 @@ public class AnimatorTests
         Assert.False(second.Exists);
         Assert.Equal(1, w.GetRequiredService<AnimatorSystem>().Count);
     }
+
+    [Fact]
+    public void Controller_keeps_what_it_was_built_from_when_the_lists_change_later()
+    {
+        // shared data: a caller reusing its lists must not rewire every animator playing the graph
+        var conditions = new List<AnimatorCondition> { new(0, AnimatorConditionMode.If, 0) };
+        var idleTransitions = new List<AnimatorTransition> { new(1, null, conditions) };
+        var events = new List<AnimationEvent> { new(0.25f, "Step") };
+        var states = new List<AnimatorState>
+        {
+            new("Idle", 1, true, 1, [], idleTransitions),
+            new("Run", 1, true, 1, events, []),
+        };
+        var parameters = new List<AnimatorParameter> { new("Run", AnimatorParameterType.Bool) };
+        var any = new List<AnimatorTransition>();
+        var controller = new AnimatorController("Built", parameters, states, 0, any);
+        conditions.Add(new AnimatorCondition(0, AnimatorConditionMode.IfNot, 0));
+        idleTransitions.Clear();
+        events.Clear();
+        states.Reverse();
+        parameters[0] = new AnimatorParameter("Run", AnimatorParameterType.Trigger);
+        any.Add(new AnimatorTransition(0, null, []));
+
+        var (w, _, rec) = NewCharacter();
+        var a = w.CreateObject("built").AddComponent(new Animator { Controller = controller });
+        var heard = a.GameObject.AddComponent<Recorder>();
+        a.SetBool(Run, true);
+        w.Step(0.1f);
+        Assert.Equal("Run", State(a));
+        w.Step(0.3f);
+        Assert.Equal(["Step"], heard.Events);
+        Assert.Empty(rec.Events);
+        // still a bool: it stays set after the transition that read it
+        Assert.True(a.GetBool(Run));
+    }
 }

@@ -57,4 +57,36 @@ public class CameraComponentTests
         var screen = CameraComponent.ViewportToScreen(new Vector3(0.25f, 0.75f, 1), 540, 960);
         Assert.Equal(new Vector2(135, 240), screen);
     }
+
+    [Fact]
+    public void A_projection_follows_a_move_of_the_camera_its_parent_or_its_lens_between_calls()
+    {
+        var w = BareWorld.Create();
+        w.Start();
+        var rig = w.CreateObject("rig").Transform;
+        var cam = w.CreateObject("cam", rig).AddComponent<CameraComponent>();
+        var point = new Vector3(0, 0, 10);
+        var first = cam.WorldToViewportPoint(point);
+        Assert.Equal(0.5f, first.X, 4);
+        Assert.Equal(10f, first.Z, 4);
+
+        // turned through the parent only: the point now lies to the camera's left
+        rig.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0, 0);
+        var turned = cam.WorldToViewportPoint(point);
+        Assert.True(turned.X < 0.5f, $"x {turned.X}");
+        // read again unmoved: the same answer
+        Assert.Equal(turned, cam.WorldToViewportPoint(point));
+
+        // a wider lens brings the point toward the centre
+        cam.FieldOfView = 100f;
+        var wide = cam.WorldToViewportPoint(point);
+        Assert.True(wide.X > turned.X && wide.X < 0.5f, $"x {wide.X}");
+
+        // turned back and moved by the camera itself: straight ahead again, nearer
+        rig.Rotation = Quaternion.Identity;
+        cam.Transform.LocalPosition = new Vector3(0, 0, 4);
+        var back = cam.WorldToViewportPoint(point);
+        Assert.Equal(0.5f, back.X, 4);
+        Assert.Equal(6f, back.Z, 4);
+    }
 }
