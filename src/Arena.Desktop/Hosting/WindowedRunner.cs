@@ -129,7 +129,13 @@ public sealed class WindowedRunner
                 exitCode = 1;
             }
             Raylib.EndDrawing();
-            if (frame == 1) startup.Mark("first frame shown");
+            if (frame == 1)
+            {
+                startup.Mark("first frame shown");
+                // the lobby is up: the code of play is compiled beside it, ahead of the first level
+                _ = CodeWarmUp.Begin(typeof(Arena.Game.Core.GameApp).Assembly, typeof(Arena.Engine.Core.World).Assembly, typeof(WindowedRunner).Assembly)
+                    .ContinueWith(t => startup.Mark($"code compiled ahead ({t.Result} methods)"), TaskContinuationOptions.OnlyOnRanToCompletion);
+            }
         }
         // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
         if (remember && !WindowPlacementFile.Save(paths.DataDir, window.Placement, out var saveProblem)) Console.Error.WriteLine(saveProblem);
