@@ -19,6 +19,9 @@ namespace Arena.Desktop.Hosting;
 /// </summary>
 public sealed class WindowedRunner
 {
+    /// <summary>Seconds of real time the lobby shows before the code of play is compiled ahead.</summary>
+    private const double CodeWarmUpDelay = 1.0;
+
     private readonly HostOptions options;
     private readonly HostPaths paths;
     private readonly TextWriter output;
@@ -67,6 +70,8 @@ public sealed class WindowedRunner
         runtimeTextures.Source = UiRuntimeImages.For(world);
         long frame = 0;
         int exitCode = 0;
+        bool warmUpStarted = false;
+        double lobbyShown = 0;
         bool wasFocused = Raylib.IsWindowFocused();
         long last = Stopwatch.GetTimestamp();
         while (!window.CloseRequested && !world.HasQuit && !game.IsFinished && (options.Frames == null || frame < options.Frames))
@@ -129,12 +134,18 @@ public sealed class WindowedRunner
                 exitCode = 1;
             }
             Raylib.EndDrawing();
-            if (frame == 1)
+            if (frame == 1) startup.Mark("first frame shown");
+            if (frame > 1 && !warmUpStarted)
             {
-                startup.Mark("first frame shown");
-                // the lobby is up: the code of play is compiled beside it, ahead of the first level
-                _ = CodeWarmUp.Begin(typeof(Arena.Game.Core.GameApp).Assembly, typeof(Arena.Engine.Core.World).Assembly, typeof(WindowedRunner).Assembly)
-                    .ContinueWith(t => startup.Mark($"code compiled ahead ({t.Result} methods)"), TaskContinuationOptions.OnlyOnRanToCompletion);
+                lobbyShown += real;
+                // once start-up has settled, the code of play is compiled beside the lobby, ahead of the
+                // first level; started at once it would compete with the first frames for memory and cores
+                if (lobbyShown >= CodeWarmUpDelay)
+                {
+                    warmUpStarted = true;
+                    _ = CodeWarmUp.Begin(typeof(Arena.Game.Core.GameApp).Assembly, typeof(Arena.Engine.Core.World).Assembly, typeof(WindowedRunner).Assembly)
+                        .ContinueWith(t => startup.Mark($"code compiled ahead ({t.Result} methods)"), TaskContinuationOptions.OnlyOnRanToCompletion);
+                }
             }
         }
         // the game saves what it must in its quit handlers, whether the window closed or the frames ran out
