@@ -271,6 +271,20 @@ public class MapObjectAllocationTests
     [Fact]
     public void A_stealth_pickup_taken_in_play_hiding_coming_out_and_wearing_off_allocates_nothing()
     {
+        // a first run in a world of its own meets what the process sets up once (comparers, statics), which
+        // other tests may or may not have met already; the measured run in a fresh world shows what a level makes
+        StealthTakenInPlay(measure: false);
+        StealthTakenInPlay(measure: true);
+    }
+
+    private static long Unmeasured(Action work)
+    {
+        work();
+        return 0;
+    }
+
+    private static void StealthTakenInPlay(bool measure)
+    {
         // a level that hands out stealth, so the player is readied for it at the load
         var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Stealth", new Vector3(12, 0, 0))));
         a.Play();
@@ -293,13 +307,13 @@ public class MapObjectAllocationTests
             // reading the total drops the spent copy
             left = p.Collector.GetResource(CollectibleType.Stealth);
         }
-        Assert.Equal(0, AllocationProbe.Quietest(TakeAndWearOff, attempts: 1));
+        Assert.Equal(0, measure ? AllocationProbe.Quietest(TakeAndWearOff, attempts: 1) : Unmeasured(TakeAndWearOff));
         Assert.True(hidden > 60);
         Assert.Equal(0f, left);
         Assert.Equal(0, StealthBoxUsers.For(a.World).Count);
         // and taken again, the copy is the one made at the load
         hidden = 0;
-        Assert.Equal(0, AllocationProbe.Quietest(TakeAndWearOff, attempts: 1));
+        Assert.Equal(0, measure ? AllocationProbe.Quietest(TakeAndWearOff, attempts: 1) : Unmeasured(TakeAndWearOff));
         Assert.True(hidden > 60);
         Assert.Equal(0f, left);
     }
