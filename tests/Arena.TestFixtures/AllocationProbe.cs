@@ -19,4 +19,20 @@ public static class AllocationProbe
         }
         return quietest;
     }
+
+    /// <summary>
+    /// For work counted the first time it runs: plays the whole scenario twice, each building a world of its
+    /// own. The first play is not counted: it meets what the process sets up once (shared comparers,
+    /// statics), which other tests may or may not have met already, by their order. The second play counts
+    /// its work in one shot, in a fresh world, so what a level makes the first time still shows.
+    /// </summary>
+    public static void FirstTimeInFreshWorld(Action<Func<Action, long>> scenario)
+    {
+        scenario(static work =>
+        {
+            work();
+            return 0;
+        });
+        scenario(static work => Quietest(work, attempts: 1));
+    }
 }

@@ -97,31 +97,34 @@ public class AllocationTests
     [Fact]
     public void A_crowd_walking_into_one_trigger_at_once_and_a_query_meeting_them_all_find_room_made_at_the_load()
     {
-        var w = new PhysicsTestWorld();
-        var zone = w.Box(Vector3.Zero, new Vector3(6, 2, 6), trigger: true, name: "zone");
-        var counter = zone.GameObject.AddComponent<EnterCounter>();
-        // more than the buffers start with, far off to begin with
-        var crowd = new List<BoxCollider>();
-        for (int i = 0; i < 100; i++) crowd.Add(w.Box(new Vector3(40 + (i % 10) * 0.3f, 0, (i / 10) * 0.3f), new Vector3(0.2f), name: $"c{i}"));
-        w.World.ReserveFrameRoom();
-        // one pair first: the runtime makes the pair index's key comparer at the first pair of the process
-        crowd[0].Transform.Position = Vector3.Zero;
-        w.Steps(2);
-        crowd[0].Transform.Position = new Vector3(40, 0, 0);
-        w.Steps(2);
-        counter.Entered = 0;
-        var met = new Collider[128];
-        int found = 0;
-
-        long allocated = AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            foreach (var c in crowd) c.Transform.Position -= new Vector3(40, 0, 0);
-            w.Steps(1);
-            found = w.Physics.OverlapSphere(new Vector3(1.5f, 0, 1.5f), 4f, met);
-        }, attempts: 1);
+            var w = new PhysicsTestWorld();
+            var zone = w.Box(Vector3.Zero, new Vector3(6, 2, 6), trigger: true, name: "zone");
+            var counter = zone.GameObject.AddComponent<EnterCounter>();
+            // more than the buffers start with, far off to begin with
+            var crowd = new List<BoxCollider>();
+            for (int i = 0; i < 100; i++) crowd.Add(w.Box(new Vector3(40 + (i % 10) * 0.3f, 0, (i / 10) * 0.3f), new Vector3(0.2f), name: $"c{i}"));
+            w.World.ReserveFrameRoom();
+            // one pair first: the runtime makes the pair index's key comparer at the first pair of the process
+            crowd[0].Transform.Position = Vector3.Zero;
+            w.Steps(2);
+            crowd[0].Transform.Position = new Vector3(40, 0, 0);
+            w.Steps(2);
+            counter.Entered = 0;
+            var met = new Collider[128];
+            int found = 0;
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(crowd.Count, counter.Entered);
-        Assert.Equal(crowd.Count + 1, found);
+            long allocated = count(() =>
+            {
+                foreach (var c in crowd) c.Transform.Position -= new Vector3(40, 0, 0);
+                w.Steps(1);
+                found = w.Physics.OverlapSphere(new Vector3(1.5f, 0, 1.5f), 4f, met);
+            });
+
+            Assert.Equal(0, allocated);
+            Assert.Equal(crowd.Count, counter.Entered);
+            Assert.Equal(crowd.Count + 1, found);
+        });
     }
 }

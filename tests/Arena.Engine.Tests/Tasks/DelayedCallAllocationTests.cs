@@ -21,24 +21,27 @@ public class DelayedCallAllocationTests
     [Fact]
     public void Calls_reserved_ahead_are_scheduled_the_first_time_without_allocating_and_each_runs_once()
     {
-        var w = BareWorld.Create();
-        w.Start();
-        var owners = new Owner[64];
-        for (int i = 0; i < owners.Length; i++) owners[i] = w.CreateObject("owner").AddComponent<Owner>();
-        // the owners' first frames and first calls are not what is measured
-        foreach (var o in owners) o.Schedule(0.05f);
-        Frames(w, 6);
-        foreach (var o in owners) o.Schedule(1f);
-        w.Tasks.Reserve(3 * owners.Length);
-        // a second and a third call each while the first still waits: the most pending there has been
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            foreach (var o in owners) o.Schedule(0.5f);
-            foreach (var o in owners) o.Schedule(0.25f);
-            Frames(w, 20);
-        }, attempts: 1));
-        Frames(w, 60);
-        Assert.All(owners, o => Assert.Equal(4, o.Calls));
+            var w = BareWorld.Create();
+            w.Start();
+            var owners = new Owner[64];
+            for (int i = 0; i < owners.Length; i++) owners[i] = w.CreateObject("owner").AddComponent<Owner>();
+            // the owners' first frames and first calls are not what is measured
+            foreach (var o in owners) o.Schedule(0.05f);
+            Frames(w, 6);
+            foreach (var o in owners) o.Schedule(1f);
+            w.Tasks.Reserve(3 * owners.Length);
+            // a second and a third call each while the first still waits: the most pending there has been
+            Assert.Equal(0, count(() =>
+            {
+                foreach (var o in owners) o.Schedule(0.5f);
+                foreach (var o in owners) o.Schedule(0.25f);
+                Frames(w, 20);
+            }));
+            Frames(w, 60);
+            Assert.All(owners, o => Assert.Equal(4, o.Calls));
+        });
     }
 
     /// <summary>Runs a few frames, then ends; the same object each time.</summary>
@@ -55,22 +58,25 @@ public class DelayedCallAllocationTests
     [Fact]
     public void A_task_on_a_handle_made_ahead_started_again_and_again_allocates_nothing()
     {
-        var w = BareWorld.Create();
-        w.Start();
-        var owner = w.CreateObject("owner").AddComponent<Owner>();
-        w.Tasks.Reserve(4);
-        var handle = w.Tasks.Idle(owner.GameObject);
-        var burst = new Burst();
-        // the owner's first frames are not what is measured
-        Frames(w, 3);
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            for (int i = 0; i < 10; i++)
+            var w = BareWorld.Create();
+            w.Start();
+            var owner = w.CreateObject("owner").AddComponent<Owner>();
+            w.Tasks.Reserve(4);
+            var handle = w.Tasks.Idle(owner.GameObject);
+            var burst = new Burst();
+            // the owner's first frames are not what is measured
+            Frames(w, 3);
+            Assert.Equal(0, count(() =>
             {
-                w.Tasks.Restart(handle, burst.Again());
-                Frames(w, 5);
-            }
-        }, attempts: 1));
-        Assert.False(handle.IsRunning);
+                for (int i = 0; i < 10; i++)
+                {
+                    w.Tasks.Restart(handle, burst.Again());
+                    Frames(w, 5);
+                }
+            }));
+            Assert.False(handle.IsRunning);
+        });
     }
 }

@@ -69,24 +69,27 @@ public class RecycledJumpTests
     [Fact]
     public void Jumps_reserved_ahead_allocate_nothing_the_first_time_and_play_like_any_other()
     {
-        var (w, runner) = NewWorld();
-        var mines = new Arena.Engine.Scenes.Transform[8];
-        for (int i = 0; i < mines.Length; i++) mines[i] = w.CreateObject("mine").Transform;
-        runner.ReserveJumps(mines.Length);
-        var to = new Vector3(3, 0, 1);
-        // the first throw ever, all in the air at once
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            foreach (var m in mines) runner.JumpAndForget(m, to, 2f, 1, 0.5f, Ease.Linear);
+            var (w, runner) = NewWorld();
+            var mines = new Arena.Engine.Scenes.Transform[8];
+            for (int i = 0; i < mines.Length; i++) mines[i] = w.CreateObject("mine").Transform;
+            runner.ReserveJumps(mines.Length);
+            var to = new Vector3(3, 0, 1);
+            // the first throw ever, all in the air at once
+            Assert.Equal(0, count(() =>
+            {
+                foreach (var m in mines) runner.JumpAndForget(m, to, 2f, 1, 0.5f, Ease.Linear);
+                w.Step(0.25f);
+            }));
+            Assert.All(mines, m => Near(JumpTween.Sample(Vector3.Zero, to, 2f, 1, 0.5f), m.Position));
             w.Step(0.25f);
-        }, attempts: 1));
-        Assert.All(mines, m => Near(JumpTween.Sample(Vector3.Zero, to, 2f, 1, 0.5f), m.Position));
-        w.Step(0.25f);
-        w.Step(0.1f);
-        Assert.All(mines, m => Near(to, m.Position));
-        // every reserved spare came back and no more were made
-        Assert.Equal(mines.Length, runner.SpareJumpCount);
-        runner.ReserveJumps(4);
-        Assert.Equal(mines.Length, runner.SpareJumpCount);
+            w.Step(0.1f);
+            Assert.All(mines, m => Near(to, m.Position));
+            // every reserved spare came back and no more were made
+            Assert.Equal(mines.Length, runner.SpareJumpCount);
+            runner.ReserveJumps(4);
+            Assert.Equal(mines.Length, runner.SpareJumpCount);
+        });
     }
 }

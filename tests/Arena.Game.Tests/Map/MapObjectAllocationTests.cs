@@ -54,19 +54,22 @@ public class MapObjectAllocationTests
     [Fact]
     public void Everyone_going_through_one_hole_at_once_the_first_time_finds_the_flights_made_at_the_load()
     {
-        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16), new(0, 0, -16), new(-14, 0, 16)],
-            MapArena.At("hole", -10, 0, "a", "b"), MapArena.At("hole", 10, 0, "b", "a")));
-        var crowd = arena.Level.Characters.Where(c => c != null).ToList();
-        foreach (var c in crowd) c.CanMove = false;
-        var exit = arena.World.FindObjectsOfType<TeleportationHole>().First(h => h.ConnectedHole != null);
-        var inFlight = TeleportingCharacters.For(arena.World);
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            foreach (var c in crowd) exit.Teleport(c, exit.ConnectedHole!.HoleCenter);
-            arena.Step();
-        }, attempts: 1));
-        Assert.Equal(crowd.Count, inFlight.Count);
-        arena.StepUntil(() => inFlight.Count == 0, 3f, "every landing");
+            var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(-10, 0, 0), new(14, 0, -16), new(0, 0, -16), new(-14, 0, 16)],
+                MapArena.At("hole", -10, 0, "a", "b"), MapArena.At("hole", 10, 0, "b", "a")));
+            var crowd = arena.Level.Characters.Where(c => c != null).ToList();
+            foreach (var c in crowd) c.CanMove = false;
+            var exit = arena.World.FindObjectsOfType<TeleportationHole>().First(h => h.ConnectedHole != null);
+            var inFlight = TeleportingCharacters.For(arena.World);
+            Assert.Equal(0, count(() =>
+            {
+                foreach (var c in crowd) exit.Teleport(c, exit.ConnectedHole!.HoleCenter);
+                arena.Step();
+            }));
+            Assert.Equal(crowd.Count, inFlight.Count);
+            arena.StepUntil(() => inFlight.Count == 0, 3f, "every landing");
+        });
     }
 
     [Fact]
@@ -95,28 +98,31 @@ public class MapObjectAllocationTests
     [Fact]
     public void Props_broken_in_play_throw_their_pickups_and_shrink_away_without_allocating()
     {
-        var crates = Enumerable.Range(0, 4).Select(i => MapArena.At("crate", -12 + i * 8, 0, pickups: ["Gold", "Speed"])).ToArray();
-        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 14), new(0, 0, -14)], crates));
-        arena.Play();
-        // nobody comes near the thrown pickups, so none is taken
-        foreach (var o in arena.Opponents) o.CanMove = false;
-        var props = arena.Level.BreakableObjects;
-        int before = arena.Level.Collectibles.Count;
-        // the first break makes the jumps the pickups fly on, kept for the next ones
-        props[0].Break(new Vector3(0, 0, 14));
-        arena.StepSeconds(1.5f);
-
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            for (int i = 1; i < props.Count; i++)
+            var crates = Enumerable.Range(0, 4).Select(i => MapArena.At("crate", -12 + i * 8, 0, pickups: ["Gold", "Speed"])).ToArray();
+            var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 14), new(0, 0, -14)], crates));
+            arena.Play();
+            // nobody comes near the thrown pickups, so none is taken
+            foreach (var o in arena.Opponents) o.CanMove = false;
+            var props = arena.Level.BreakableObjects;
+            int before = arena.Level.Collectibles.Count;
+            // the first break makes the jumps the pickups fly on, kept for the next ones
+            props[0].Break(new Vector3(0, 0, 14));
+            arena.StepSeconds(1.5f);
+
+            Assert.Equal(0, count(() =>
             {
-                props[i].Break(new Vector3(0, 0, 14));
-                arena.StepSeconds(1.5f);
-            }
-            arena.StepSeconds(BreakableObject.ShrinkDelay + BreakableObject.ShrinkTime);
-        }, attempts: 1));
-        Assert.Equal(before + 2 * props.Count, arena.Level.Collectibles.Count);
-        Assert.All(props, p => Assert.All(p.Pieces, piece => Assert.True(piece.IsKinematic && piece.Transform.LocalScale.X < 0.01f)));
+                for (int i = 1; i < props.Count; i++)
+                {
+                    props[i].Break(new Vector3(0, 0, 14));
+                    arena.StepSeconds(1.5f);
+                }
+                arena.StepSeconds(BreakableObject.ShrinkDelay + BreakableObject.ShrinkTime);
+            }));
+            Assert.Equal(before + 2 * props.Count, arena.Level.Collectibles.Count);
+            Assert.All(props, p => Assert.All(p.Pieces, piece => Assert.True(piece.IsKinematic && piece.Transform.LocalScale.X < 0.01f)));
+        });
     }
 
     [Theory]
@@ -177,177 +183,187 @@ public class MapObjectAllocationTests
     [InlineData("Gold", "Speed")]
     public void The_first_pickup_a_character_takes_in_a_level_finds_its_copy_made_at_the_load(string first, string second)
     {
-        // everyone is readied for both kinds when the level loads
-        var a = TestArena.Create(PickupArena.File(PickupArena.Direct(first, new Vector3(8, 0, 0)), PickupArena.Direct(second, new Vector3(-8, 0, 0))));
-        a.Play();
-        var opponent = a.Opponents.First();
-        var resources = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).ToArray();
-        Assert.Contains(resources, r => r.CollectibleType.ToString() == first);
-        int gold = a.Game.Profile.GetGold();
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            foreach (var r in resources) opponent.Collector.AddResource(r);
-        }, attempts: 1));
-        if (first == "Invisible") Assert.False(opponent.SkinCharacter!.Figure!.Body.Visible);
-        // a copy made ahead is paid when taken, once, and only into the player's wallet
-        float paid = resources.Where(r => r.CollectibleType == CollectibleType.Gold).Sum(r => MathF.Round(r.Amount, MidpointRounding.ToEven));
-        Assert.Equal(paid, opponent.Collector.GetResource(CollectibleType.Gold));
-        Assert.Equal(gold, a.Game.Profile.GetGold());
-        foreach (var r in resources) a.Player.Collector.AddResource(r);
-        Assert.Equal(gold + (int)paid, a.Game.Profile.GetGold());
+            // everyone is readied for both kinds when the level loads
+            var a = TestArena.Create(PickupArena.File(PickupArena.Direct(first, new Vector3(8, 0, 0)), PickupArena.Direct(second, new Vector3(-8, 0, 0))));
+            a.Play();
+            var opponent = a.Opponents.First();
+            var resources = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).ToArray();
+            Assert.Contains(resources, r => r.CollectibleType.ToString() == first);
+            int gold = a.Game.Profile.GetGold();
+            Assert.Equal(0, count(() =>
+            {
+                foreach (var r in resources) opponent.Collector.AddResource(r);
+            }));
+            if (first == "Invisible") Assert.False(opponent.SkinCharacter!.Figure!.Body.Visible);
+            // a copy made ahead is paid when taken, once, and only into the player's wallet
+            float paid = resources.Where(r => r.CollectibleType == CollectibleType.Gold).Sum(r => MathF.Round(r.Amount, MidpointRounding.ToEven));
+            Assert.Equal(paid, opponent.Collector.GetResource(CollectibleType.Gold));
+            Assert.Equal(gold, a.Game.Profile.GetGold());
+            foreach (var r in resources) a.Player.Collector.AddResource(r);
+            Assert.Equal(gold + (int)paid, a.Game.Profile.GetGold());
+        });
     }
 
     [Fact]
     public void Fires_put_out_one_after_another_with_their_sound_allocate_nothing()
     {
-        var arena = TestArena.Create(MapArena.Level("Gunner", [new(0, 0, 8), new(14, 0, -16)], MapArena.At("fuelDrum", 0, 0)));
-        var fires = MapArena.Find<BurnableObject>(arena).InternalFires;
-        foreach (var f in fires) { f.ChanceToBurstIntoFlames = 1; f.TimeBetweenCheck = 1000; }
-        arena.Play();
-        arena.Step(3);
-        Assert.True(fires.Count > 1);
-        Assert.All(fires, f => Assert.True(f.IsBurning() && f.SoundSource != null));
-        // the first one pays for what the sound path meets the first time
-        fires[0].StopFire();
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            for (int i = 1; i < fires.Count; i++) fires[i].StopFire();
-        }, attempts: 1));
-        Assert.All(fires, f => Assert.False(f.IsBurning()));
+            var arena = TestArena.Create(MapArena.Level("Gunner", [new(0, 0, 8), new(14, 0, -16)], MapArena.At("fuelDrum", 0, 0)));
+            var fires = MapArena.Find<BurnableObject>(arena).InternalFires;
+            foreach (var f in fires) { f.ChanceToBurstIntoFlames = 1; f.TimeBetweenCheck = 1000; }
+            arena.Play();
+            arena.Step(3);
+            Assert.True(fires.Count > 1);
+            Assert.All(fires, f => Assert.True(f.IsBurning() && f.SoundSource != null));
+            // the first one pays for what the sound path meets the first time
+            fires[0].StopFire();
+            Assert.Equal(0, count(() =>
+            {
+                for (int i = 1; i < fires.Count; i++) fires[i].StopFire();
+            }));
+            Assert.All(fires, f => Assert.False(f.IsBurning()));
+        });
     }
 
     [Fact]
     public void A_pickup_that_comes_back_taken_the_first_time_finds_its_return_made_with_it()
     {
-        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Speed", new Vector3(8, 0, 0))));
-        a.Play();
-        var pickup = a.Level.Collectibles.Single(c => c.IsAlive);
-        Assert.True(pickup.Parameter.CanRespawn);
-        var collector = a.Opponents.First().Collector;
-        Assert.Equal(0, AllocationProbe.Quietest(() => pickup.GetCollected(collector), attempts: 1));
-        Assert.False(pickup.IsAlive);
-        a.StepSeconds(pickup.Parameter.RespawnTime + 0.5f);
-        Assert.True(pickup.IsAlive);
+        AllocationProbe.FirstTimeInFreshWorld(count =>
+        {
+            var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Speed", new Vector3(8, 0, 0))));
+            a.Play();
+            var pickup = a.Level.Collectibles.Single(c => c.IsAlive);
+            Assert.True(pickup.Parameter.CanRespawn);
+            var collector = a.Opponents.First().Collector;
+            Assert.Equal(0, count(() => pickup.GetCollected(collector)));
+            Assert.False(pickup.IsAlive);
+            a.StepSeconds(pickup.Parameter.RespawnTime + 0.5f);
+            Assert.True(pickup.IsAlive);
+        });
     }
 
     [Fact]
     public void A_portal_shut_on_a_delay_and_opened_again_the_first_time_in_play_makes_nothing()
     {
-        var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(14, 0, -16)],
-            MapArena.At("portal", -10, 0, "a", "b"), MapArena.At("portal", 10, 0, "b", "a")));
-        arena.Play();
-        var opener = arena.World.FindObjectsOfType<PortalOpener>().First();
-        arena.StepUntil(() => opener.IsOpen && !opener.IsOpenning(), 2f, "the opening");
-        bool shut = false;
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            opener.Close(0.1f);
-            arena.StepSeconds(0.2f);
-            shut = !opener.IsOpen;
-            opener.Open();
-            arena.StepSeconds(opener.OpenTime + 0.1f);
-        }, attempts: 1));
-        Assert.True(shut);
-        Assert.True(opener.IsOpen);
+            var arena = TestArena.Create(MapArena.Level("Sword", [new(0, 0, 16), new(14, 0, -16)],
+                MapArena.At("portal", -10, 0, "a", "b"), MapArena.At("portal", 10, 0, "b", "a")));
+            arena.Play();
+            var opener = arena.World.FindObjectsOfType<PortalOpener>().First();
+            arena.StepUntil(() => opener.IsOpen && !opener.IsOpenning(), 2f, "the opening");
+            bool shut = false;
+            Assert.Equal(0, count(() =>
+            {
+                opener.Close(0.1f);
+                arena.StepSeconds(0.2f);
+                shut = !opener.IsOpen;
+                opener.Open();
+                arena.StepSeconds(opener.OpenTime + 0.1f);
+            }));
+            Assert.True(shut);
+            Assert.True(opener.IsOpen);
+        });
     }
 
     [Fact]
     public void Fuel_drums_blowing_up_one_after_another_with_their_bang_allocate_nothing()
     {
-        var arena = TestArena.Create(MapArena.Level("Gunner", [new(0, 0, 14), new(14, 0, -16)],
-            MapArena.At("fuelDrum", -8, 0), MapArena.At("fuelDrum", 0, 0), MapArena.At("fuelDrum", 8, 0)));
-        arena.Play();
-        var drums = arena.World.FindObjectsOfType<BurnableObject>().ToList();
-        Assert.All(drums, d => Assert.NotNull(d.SoundSource));
-        // the first one pays for what the blast and its sound meet the first time
-        drums[0].Break();
-        Assert.Equal(0, AllocationProbe.Quietest(() =>
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            for (int i = 1; i < drums.Count; i++) drums[i].Break();
-        }, attempts: 1));
-        Assert.All(drums, d => Assert.True(d.HasExploded));
+            var arena = TestArena.Create(MapArena.Level("Gunner", [new(0, 0, 14), new(14, 0, -16)],
+                MapArena.At("fuelDrum", -8, 0), MapArena.At("fuelDrum", 0, 0), MapArena.At("fuelDrum", 8, 0)));
+            arena.Play();
+            var drums = arena.World.FindObjectsOfType<BurnableObject>().ToList();
+            Assert.All(drums, d => Assert.NotNull(d.SoundSource));
+            // the first one pays for what the blast and its sound meet the first time
+            drums[0].Break();
+            Assert.Equal(0, count(() =>
+            {
+                for (int i = 1; i < drums.Count; i++) drums[i].Break();
+            }));
+            Assert.All(drums, d => Assert.True(d.HasExploded));
+        });
     }
 
     [Fact]
     public void A_stealth_pickup_taken_in_play_hiding_coming_out_and_wearing_off_allocates_nothing()
     {
-        // a first run in a world of its own meets what the process sets up once (comparers, statics), which
-        // other tests may or may not have met already; the measured run in a fresh world shows what a level makes
-        StealthTakenInPlay(measure: false);
-        StealthTakenInPlay(measure: true);
-    }
-
-    private static long Unmeasured(Action work)
-    {
-        work();
-        return 0;
-    }
-
-    private static void StealthTakenInPlay(bool measure)
-    {
-        // a level that hands out stealth, so the player is readied for it at the load
-        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Stealth", new Vector3(12, 0, 0))));
-        a.Play();
-        var p = a.Player;
-        var stealth = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Stealth);
-        // only the player may take it, so only the player is readied for it
-        Assert.Contains(stealth, p.Collector.Resources);
-        Assert.All(a.Opponents, o => Assert.DoesNotContain(stealth, o.Collector.Resources));
-        int hidden = 0;
-        float left = -1;
-        void TakeAndWearOff()
+        AllocationProbe.FirstTimeInFreshWorld(count =>
         {
-            p.Collector.AddResource(stealth);
-            // standing still: hidden until the charge runs dry, out while it refills, hidden again
-            for (float t = 0; t < stealth.TimeEffective + 1; t += 1f / 60)
+            // a level that hands out stealth, so the player is readied for it at the load
+            var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Stealth", new Vector3(12, 0, 0))));
+            a.Play();
+            var p = a.Player;
+            var stealth = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Stealth);
+            // only the player may take it, so only the player is readied for it
+            Assert.Contains(stealth, p.Collector.Resources);
+            Assert.All(a.Opponents, o => Assert.DoesNotContain(stealth, o.Collector.Resources));
+            int hidden = 0;
+            float left = -1;
+            void TakeAndWearOff()
             {
-                a.Step();
-                if (p.Collector.GetProcessors(stealth).TryPeek(out var copy) && copy is StealthResourceProcessor { IsInStealthMode: true }) hidden++;
+                p.Collector.AddResource(stealth);
+                // standing still: hidden until the charge runs dry, out while it refills, hidden again
+                for (float t = 0; t < stealth.TimeEffective + 1; t += 1f / 60)
+                {
+                    a.Step();
+                    if (p.Collector.GetProcessors(stealth).TryPeek(out var copy) && copy is StealthResourceProcessor { IsInStealthMode: true }) hidden++;
+                }
+                // reading the total drops the spent copy
+                left = p.Collector.GetResource(CollectibleType.Stealth);
             }
-            // reading the total drops the spent copy
-            left = p.Collector.GetResource(CollectibleType.Stealth);
-        }
-        Assert.Equal(0, measure ? AllocationProbe.Quietest(TakeAndWearOff, attempts: 1) : Unmeasured(TakeAndWearOff));
-        Assert.True(hidden > 60);
-        Assert.Equal(0f, left);
-        Assert.Equal(0, StealthBoxUsers.For(a.World).Count);
-        // and taken again, the copy is the one made at the load
-        hidden = 0;
-        Assert.Equal(0, measure ? AllocationProbe.Quietest(TakeAndWearOff, attempts: 1) : Unmeasured(TakeAndWearOff));
-        Assert.True(hidden > 60);
-        Assert.Equal(0f, left);
+            Assert.Equal(0, count(TakeAndWearOff));
+            Assert.True(hidden > 60);
+            Assert.Equal(0f, left);
+            Assert.Equal(0, StealthBoxUsers.For(a.World).Count);
+            // and taken again, the copy is the one made at the load
+            hidden = 0;
+            Assert.Equal(0, count(TakeAndWearOff));
+            Assert.True(hidden > 60);
+            Assert.Equal(0f, left);
+        });
     }
 
     [Fact]
     public void The_levels_key_taken_in_play_stores_its_record_with_a_text_made_at_the_load()
     {
-        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Key", new Vector3(12, 0, 0))));
-        a.Play();
-        var key = a.Level.Collectibles.Single(c => c.Parameters.IsKeyCollectible());
-        var data = a.Game.PlayerDataManager;
-        Assert.False(data.GetDataLevel().IsKeyCollected);
-        Assert.Equal(0, AllocationProbe.Quietest(() => key.GetCollected(a.Player.Collector), attempts: 1));
-        var record = data.GetDataLevel();
-        Assert.True(record.IsKeyCollected);
-        // the stored text reads as the record written afresh would, and a record that differs is written afresh
-        Assert.Equal(record.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
-        var next = record.Clone();
-        next.DisplayLevel++;
-        data.SetDataLevel(next);
-        Assert.Equal(next.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
+        AllocationProbe.FirstTimeInFreshWorld(count =>
+        {
+            var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Key", new Vector3(12, 0, 0))));
+            a.Play();
+            var key = a.Level.Collectibles.Single(c => c.Parameters.IsKeyCollectible());
+            var data = a.Game.PlayerDataManager;
+            Assert.False(data.GetDataLevel().IsKeyCollected);
+            Assert.Equal(0, count(() => key.GetCollected(a.Player.Collector)));
+            var record = data.GetDataLevel();
+            Assert.True(record.IsKeyCollected);
+            // the stored text reads as the record written afresh would, and a record that differs is written afresh
+            Assert.Equal(record.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
+            var next = record.Clone();
+            next.DisplayLevel++;
+            data.SetDataLevel(next);
+            Assert.Equal(next.ToJson(), data.Store.GetString(Helper.DataLevel, ""));
+        });
     }
 
     [Fact]
     public void The_players_first_invisibility_in_play_shows_ghosts_made_at_the_load()
     {
-        var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Invisible", new Vector3(8, 0, 0))));
-        a.Play();
-        var invisible = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Invisible);
-        var body = a.Player.SkinCharacter!.Figure!.Body;
-        var look = body.Material;
-        Assert.Equal(0, AllocationProbe.Quietest(() => a.Player.Collector.AddResource(invisible), attempts: 1));
-        Assert.True(body.Material.Transparent);
-        Assert.True(body.Material.Outline);
-        Assert.NotSame(look, body.Material);
+        AllocationProbe.FirstTimeInFreshWorld(count =>
+        {
+            var a = TestArena.Create(PickupArena.File(PickupArena.Direct("Invisible", new Vector3(8, 0, 0))));
+            a.Play();
+            var invisible = a.Level.Collectibles.SelectMany(c => c.Parameters.Resources).First(r => r.CollectibleType == CollectibleType.Invisible);
+            var body = a.Player.SkinCharacter!.Figure!.Body;
+            var look = body.Material;
+            Assert.Equal(0, count(() => a.Player.Collector.AddResource(invisible)));
+            Assert.True(body.Material.Transparent);
+            Assert.True(body.Material.Outline);
+            Assert.NotSame(look, body.Material);
+        });
     }
 }
