@@ -19,7 +19,7 @@ namespace Arena.Desktop.Hosting;
 /// </summary>
 public sealed class WindowedRunner
 {
-    /// <summary>Seconds of real time the lobby shows before the code of play is compiled ahead.</summary>
+    /// <summary>Seconds of real time after the first frame before the code of play is compiled ahead.</summary>
     private const double CodeWarmUpDelay = 1.0;
 
     private readonly HostOptions options;
@@ -71,7 +71,7 @@ public sealed class WindowedRunner
         long frame = 0;
         int exitCode = 0;
         bool warmUpStarted = false;
-        double lobbyShown = 0;
+        double sinceFirstFrame = 0;
         bool wasFocused = Raylib.IsWindowFocused();
         long last = Stopwatch.GetTimestamp();
         while (!window.CloseRequested && !world.HasQuit && !game.IsFinished && (options.Frames == null || frame < options.Frames))
@@ -137,10 +137,10 @@ public sealed class WindowedRunner
             if (frame == 1) startup.Mark("first frame shown");
             if (frame > 1 && !warmUpStarted)
             {
-                lobbyShown += real;
+                sinceFirstFrame += real;
                 // once start-up has settled, the code of play is compiled beside the lobby, ahead of the
                 // first level; started at once it would compete with the first frames for memory and cores
-                if (lobbyShown >= CodeWarmUpDelay)
+                if (sinceFirstFrame >= CodeWarmUpDelay)
                 {
                     warmUpStarted = true;
                     _ = CodeWarmUp.Begin(typeof(Arena.Game.Core.GameApp).Assembly, typeof(Arena.Engine.Core.World).Assembly, typeof(WindowedRunner).Assembly)

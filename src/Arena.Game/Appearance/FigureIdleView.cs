@@ -1,4 +1,5 @@
 using Arena.Engine.Scenes;
+using Arena.Game.Core;
 
 namespace Arena.Game.Appearance;
 
@@ -12,7 +13,7 @@ public sealed class FigureIdleView : Component
     private float time;
 
     // a preview nobody sees does not breathe
-    protected override void Start() => figure = Arena.Game.Core.ViewSettings.IsDrawn(World) ? GetComponent<CharacterFigure>() : null;
+    protected override void Start() => figure = ViewSettings.IsDrawn(World) ? GetComponent<CharacterFigure>() : null;
 
     protected override void LateUpdate()
     {

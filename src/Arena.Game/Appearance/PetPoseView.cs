@@ -1,5 +1,6 @@
 using Arena.Engine.Animation;
 using Arena.Engine.Scenes;
+using Arena.Game.Core;
 
 namespace Arena.Game.Appearance;
 
@@ -31,7 +32,7 @@ public sealed class PetPoseView : Component
 
     protected override void Start()
     {
-        drawn = Arena.Game.Core.ViewSettings.IsDrawn(World);
+        drawn = ViewSettings.IsDrawn(World);
         animator = GetComponent<Animator>();
         figure = GameObject.GetComponentInChildren<PetFigure>(true);
         lastPosition = Transform.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arena.Engine.Scenes;
+using Arena.Game.Core;
 
 namespace Arena.Game.Collectibles;
 
@@ -16,7 +17,7 @@ public sealed class PickupSpin : Component
     // a pickup nobody sees need not turn: it leaves the frame's update list for good
     protected override void Start()
     {
-        if (!Core.ViewSettings.IsDrawn(World)) Enabled = false;
+        if (!ViewSettings.IsDrawn(World)) Enabled = false;
     }
 
     protected override void Update()
