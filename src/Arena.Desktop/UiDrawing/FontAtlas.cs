@@ -36,6 +36,7 @@ public sealed unsafe class FontAtlas : IDisposable
         byte[] data;
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (!FontFileCheck.HasTableDirectory(data)) return null;
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)

@@ -34,4 +34,20 @@ public sealed class FontAtlasTests : IDisposable
     [Fact]
     public void A_missing_file_gives_no_atlas() =>
         Assert.Null(FontAtlas.Rasterise(Path.Combine(dir, "missing.ttf"), 64, [65]));
+
+    [Theory]
+    // bytes (hex)                                                     why they are turned away
+    [InlineData("")]                                                   // empty
+    [InlineData("6E6F74206120666F6E7420617420616C6C")]                 // text: no font signature
+    [InlineData("000100002061000000000000")]                           // 8,289 tables claimed in 12 bytes
+    [InlineData("000100000001000000000000676C7966000000000000001C00000010")] // one table reaching past the end
+    public void Bytes_without_a_table_directory_inside_the_file_never_reach_the_rasteriser(string hex) =>
+        Assert.False(FontFileCheck.HasTableDirectory(Convert.FromHexString(hex)));
+
+    [Fact]
+    public void The_shipped_font_has_its_table_directory_inside_the_file()
+    {
+        var content = HostPaths.FindContentDir(AppContext.BaseDirectory)!;
+        Assert.True(FontFileCheck.HasTableDirectory(File.ReadAllBytes(Path.Combine(content, HostFont.ShippedFont))));
+    }
 }
