@@ -10,11 +10,11 @@ public sealed class BackdropShapes
 {
     private const float ShoreInner = 125f, HillFront = 165f, HillBack = 200f, MountainFront = 255f, MountainBack = 330f;
 
-    /// <summary>Each mesh's corners, three a triangle, with their normals; near to far.</summary>
-    public (Vector3[] Positions, Vector3[] Normals)[] Groups { get; }
+    /// <summary>Slices of the ring around its centre, so only those that face the camera are drawn.</summary>
+    public const int SectorCount = 16;
 
-    /// <summary>Each mesh's colour.</summary>
-    public Raylib_cs.Color[] Colors { get; }
+    /// <summary>Each slice's triangles (all the kinds of scenery in it, near to far), with the bounds that hold them.</summary>
+    public BackdropSector[] Sectors { get; }
 
     public BackdropShapes(int seed = 7)
     {
@@ -82,18 +82,38 @@ public sealed class BackdropShapes
 
         // near to far, so the depth test throws away what is hidden before it is shaded
         var groups = new[] { houses, roofs, towers, trees, hills, shore, mountains, clouds };
-        Colors =
+        Raylib_cs.Color[] colors =
         [
-            new Raylib_cs.Color(232, 222, 200, 255),
-            new Raylib_cs.Color(184, 88, 66, 255),
-            new Raylib_cs.Color(168, 182, 200, 255),
-            new Raylib_cs.Color(58, 108, 70, 255),
-            new Raylib_cs.Color(96, 142, 92, 255),
-            new Raylib_cs.Color(150, 170, 118, 255),
-            new Raylib_cs.Color(104, 124, 160, 255),
-            new Raylib_cs.Color(255, 255, 255, 255),
+            new(232, 222, 200, 255),
+            new(184, 88, 66, 255),
+            new(168, 182, 200, 255),
+            new(58, 108, 70, 255),
+            new(96, 142, 92, 255),
+            new(150, 170, 118, 255),
+            new(104, 124, 160, 255),
+            new(255, 255, 255, 255),
         ];
-        Groups = Array.ConvertAll(groups, g => (g.Positions.ToArray(), g.Normals.ToArray()));
+        var sectors = new BackdropSector.Builder[SectorCount];
+        for (int i = 0; i < SectorCount; i++) sectors[i] = new BackdropSector.Builder();
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var positions = groups[g].Positions;
+            var normals = groups[g].Normals;
+            for (int t = 0; t < positions.Count; t += 3)
+            {
+                var centre = (positions[t] + positions[t + 1] + positions[t + 2]) / 3;
+                sectors[SectorOf(centre)].Add(positions, normals, t, colors[g]);
+            }
+        }
+        Sectors = Array.ConvertAll(sectors, b => b.Build());
+    }
+
+    /// <summary>The slice a point around the ring's centre falls in.</summary>
+    public static int SectorOf(Vector3 p)
+    {
+        float turn = MathF.Atan2(p.Z, p.X) / MathF.Tau;
+        int i = (int)MathF.Floor((turn - MathF.Floor(turn)) * SectorCount);
+        return Math.Clamp(i, 0, SectorCount - 1);
     }
 
     private static Vector3 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);

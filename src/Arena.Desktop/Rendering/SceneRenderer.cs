@@ -61,16 +61,18 @@ public sealed class SceneRenderer : IDisposable
 
         shader.SetLit(true);
         shader.SetFog(pos, sky.Fog, FogNear, FogFar);
-        SplitMounted(scene.Opaque, cam, new ViewCone(pos, t.Forward, cam.FieldOfView, cam.Aspect));
+        var view = new ViewCone(pos, t.Forward, cam.FieldOfView, cam.Aspect);
+        SplitMounted(scene.Opaque, cam, view);
         foreach (var r in solid) DrawRenderer(r);
+        // the backdrop before the sea, so the sea is not shaded where the shore and hills stand in front of it
+        Rlgl.DisableBackfaceCulling();
+        backdrop.Draw(shader, pos, view);
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls += backdrop.DrawCalls;
         foreach (var r in late) DrawRenderer(r);
         DrawOutlines(solid, 1f);
         DrawOutlines(late, 1f);
 
-        Rlgl.DisableBackfaceCulling();
-        backdrop.Draw(shader, pos);
-        Rlgl.EnableBackfaceCulling();
-        DrawCalls += backdrop.DrawCalls;
         DrawCalls += shadows.Draw(scene.Shadows);
 
         Rlgl.DisableDepthMask();
