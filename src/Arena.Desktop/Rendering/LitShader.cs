@@ -14,61 +14,30 @@ namespace Arena.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    // the light is worked out at the corners: every face but a sphere's or capsule's is flat, so it is
-    // the same across the face, and software GL then spends its time per pixel on the pattern and fog alone
     private const string Vertex = """
+        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform vec3 lightDir;
-        uniform float ambient;
-        uniform float lit;
-        out float fragShade;
-        #if VERTEX_FOG
-        in vec4 vertexColor;
-        uniform vec3 cameraPos;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
-        out float fragFog;
-        out vec3 fragTint;
-        #else
+        out vec3 fragNormal;
         out vec3 fragWorld;
-        #endif
-        #if PATTERN > 0
-        out float fragUp;
-        #endif
         void main()
         {
-            vec3 n = normalize(mat3(matModel) * vertexNormal);
-            fragShade = mix(1.0, ambient + (1.0 - ambient) * max(dot(n, -lightDir), 0.0), lit);
-            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            #if VERTEX_FOG
-            fragFog = smoothstep(fogRange.x, fogRange.y, distance(world, cameraPos)) * fogColor.a;
-            fragTint = vertexColor.rgb;
-            #else
-            fragWorld = world;
-            #endif
-            #if PATTERN > 0
-            fragUp = step(0.7, n.y);
-            #endif
+            fragNormal = mat3(matModel) * vertexNormal;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
-        in float fragShade;
-        #if VERTEX_FOG
-        in float fragFog;
-        in vec3 fragTint;
-        #else
+        in vec3 fragNormal;
         in vec3 fragWorld;
-        #endif
-        #if PATTERN > 0
-        in float fragUp;
-        #endif
         uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
         uniform vec4 emission;
+        uniform float ambient;
+        uniform float lit;
         uniform vec3 cameraPos;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
@@ -100,26 +69,23 @@ public sealed class LitShader : IDisposable
 
         void main()
         {
+            vec3 n = normalize(fragNormal);
+            float d = max(dot(n, -lightDir), 0.0);
+            float shade = mix(1.0, ambient + (1.0 - ambient) * d, lit);
             vec3 base = colDiffuse.rgb;
-            #if VERTEX_FOG
-            base *= fragTint;
-            float fog = fragFog;
-            #else
             float dist = distance(fragWorld, cameraPos);
-            float fog = smoothstep(fogRange.x, fogRange.y, dist) * fogColor.a;
-            #endif
             #if PATTERN > 0
             // on the upward faces only, fading out before it would shimmer
-            float detail = fragUp * clamp(1.6 - dist / (patternScale * 12.0), 0.0, 1.0);
+            float detail = step(0.7, n.y) * clamp(1.6 - dist / (patternScale * 12.0), 0.0, 1.0);
             base *= mix(1.0, groundTone(fragWorld.xz / patternScale, 0.0025 * dist / patternScale + 0.002), detail);
             #endif
-            vec3 c = base * fragShade + emission.rgb;
+            vec3 c = base * shade + emission.rgb;
+            float fog = smoothstep(fogRange.x, fogRange.y, dist) * fogColor.a;
             finalColor = vec4(mix(c, fogColor.rgb, fog), colDiffuse.a);
         }
         """;
 
     private readonly Program plain;
-    private readonly int backdropIndex;
     // a pattern's program is compiled when a floor first asks for it: a level uses one or two of them
     private readonly Program?[] programs;
     private Program current;
@@ -130,21 +96,19 @@ public sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        // one program per pattern, then the backdrop's
-        programs = new Program?[Enum.GetValues<SurfacePattern>().Length + 1];
-        backdropIndex = programs.Length - 1;
-        plain = Compile(0);
+        programs = new Program?[Enum.GetValues<SurfacePattern>().Length];
+        plain = Compile(SurfacePattern.None);
         current = plain;
         SetLight(Vector3.Normalize(new Vector3(-0.35f, -1f, 0.5f)), 0.45f);
         SetLit(true);
         SetFog(Vector3.Zero, Vector4.Zero, 1f, 2f);
     }
 
-    /// <summary>One program (a pattern's, or the backdrop's), made now with the light and fog the others have.</summary>
-    private Program Compile(int i)
+    /// <summary>One pattern's program, made now with the light and fog the others have.</summary>
+    private Program Compile(SurfacePattern pattern)
     {
-        var defines = i == backdropIndex ? "#version 330\n#define PATTERN 0\n#define VERTEX_FOG 1\n" : $"#version 330\n#define PATTERN {i}\n#define VERTEX_FOG 0\n";
-        var p = new Program(defines + Vertex, defines + Fragment);
+        int i = (int)pattern;
+        var p = new Program($"#version 330\n#define PATTERN {i}\n" + Fragment);
         programs[i] = p;
         p.Set("lightDir", lightDir);
         p.Set("ambient", ambient);
@@ -161,15 +125,9 @@ public sealed class LitShader : IDisposable
     public void Use(SurfacePattern pattern, float scale)
     {
         int i = (int)pattern;
-        current = i > 0 && i < backdropIndex ? programs[i] ?? Compile(i) : plain;
+        current = i > 0 && i < programs.Length ? programs[i] ?? Compile(pattern) : plain;
         if (current != plain) current.Set("patternScale", MathF.Max(0.05f, scale));
     }
-
-    /// <summary>
-    /// Picks the backdrop's program: its fog too is worked out at the corners, as its triangles are small
-    /// beside their distance, so the fog hardly bends across one; its colours are the corners' (tinted by <see cref="SetColor"/>).
-    /// </summary>
-    public void UseBackdrop() => current = programs[backdropIndex] ?? Compile(backdropIndex);
 
     public void SetLight(Vector3 worldDirection, float ambient)
     {
@@ -211,9 +169,9 @@ public sealed class LitShader : IDisposable
         private readonly Shader shader;
         public Raylib_cs.Material Material;
 
-        public Program(string vertex, string fragment)
+        public Program(string fragment)
         {
-            shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
             foreach (var name in new[] { "lightDir", "emission", "ambient", "lit", "cameraPos", "fogColor", "fogRange", "patternScale" })
                 locations[name] = Raylib.GetShaderLocation(shader, name);
             Material = Raylib.LoadMaterialDefault();

@@ -8,27 +8,31 @@ public class BackdropShapesTests
     private static readonly BackdropShapes Shapes = new();
 
     [Fact]
-    public void Every_triangle_lies_whole_in_its_slice_and_inside_the_slice_bounds()
+    public void Every_triangle_lies_in_its_slice_and_inside_the_slice_bounds()
     {
         int corners = 0;
-        for (int s = 0; s < Shapes.Sectors.Length; s++)
+        foreach (var (positions, normals, starts) in Shapes.Groups)
         {
-            var sector = Shapes.Sectors[s];
-            Assert.Equal(0, sector.Positions.Length % 3);
-            Assert.Equal(sector.Positions.Length, sector.Normals.Length);
-            Assert.Equal(sector.Positions.Length, sector.Colors.Length);
-            for (int i = 0; i < sector.Positions.Length; i += 3)
+            Assert.Equal(positions.Length, normals.Length);
+            Assert.Equal(BackdropShapes.SectorCount + 1, starts.Length);
+            Assert.Equal(0, starts[0]);
+            Assert.Equal(positions.Length, starts[^1]);
+            for (int s = 0; s < BackdropShapes.SectorCount; s++)
             {
-                var centre = (sector.Positions[i] + sector.Positions[i + 1] + sector.Positions[i + 2]) / 3;
-                Assert.Equal(s, BackdropShapes.SectorOf(centre));
-                for (int k = 0; k < 3; k++)
-                    Assert.True(Vector3.Distance(sector.Positions[i + k], sector.Centre) <= sector.Radius + 1e-3f);
+                Assert.True(starts[s] <= starts[s + 1]);
+                Assert.Equal(0, starts[s] % 3);
+                var (centre, radius) = Shapes.SectorBounds[s];
+                for (int i = starts[s]; i < starts[s + 1]; i += 3)
+                {
+                    Assert.Equal(s, BackdropShapes.SectorOf((positions[i] + positions[i + 1] + positions[i + 2]) / 3));
+                    for (int k = 0; k < 3; k++) Assert.True(Vector3.Distance(positions[i + k], centre) <= radius + 1e-3f);
+                }
             }
-            corners += sector.Positions.Length;
+            corners += positions.Length;
         }
         // the whole ring is there: shore, hills, mountains, woods, towns and clouds
         Assert.True(corners > 10_000, $"{corners} corners");
-        Assert.All(Shapes.Sectors, s => Assert.NotEmpty(s.Positions));
+        Assert.All(Shapes.SectorBounds, b => Assert.True(b.Radius > 0));
     }
 
     [Theory]
@@ -47,11 +51,14 @@ public class BackdropShapesTests
             // the ring rides with the camera: it is drawn around the camera's ground point
             var camera = new Vector3(0, height - Backdrop.GroundY, 0);
             var view = new ViewCone(camera, forward, fov, 9f / 16f);
-            foreach (var sector in Shapes.Sectors)
+            for (int s = 0; s < BackdropShapes.SectorCount; s++)
             {
-                if (view.MayShow(sector.Centre, sector.Radius)) continue;
+                var (centre, radius) = Shapes.SectorBounds[s];
+                if (view.MayShow(centre, radius)) continue;
                 leftOut++;
-                foreach (var corner in sector.Positions) Assert.False(view.MayShow(corner, 0f), $"yaw {yaw}: a corner at {corner} is in view");
+                foreach (var (positions, _, starts) in Shapes.Groups)
+                    for (int i = starts[s]; i < starts[s + 1]; i++)
+                        Assert.False(view.MayShow(positions[i], 0f), $"yaw {yaw}: a corner at {positions[i]} is in view");
             }
         }
         Assert.True(leftOut > 0);
