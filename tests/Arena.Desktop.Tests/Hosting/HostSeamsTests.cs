@@ -40,6 +40,8 @@ public class HostSeamsTests
             var options = parsed.Options!;
             var game = HostedGameFactory.Create(options, HostPaths.Resolve(options), 4);
             Assert.Equal(drawn, ViewSettings.IsDrawn(game.World));
+            // hover tints only what is drawn
+            Assert.Equal(drawn, game.World.GetService<Arena.Engine.UI.UiSystem>()!.TracksHover);
             game.Stop();
         }
         finally { Directory.Delete(dir, recursive: true); }
