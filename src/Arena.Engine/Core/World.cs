@@ -253,6 +253,19 @@ public sealed class World
         return results;
     }
 
+    /// <summary>
+    /// Every component of type T on active objects of one scene, in hierarchy order: the entries of
+    /// <see cref="FindObjectsOfType{T}()"/> whose object lies in that scene (an object is always in its root's scene),
+    /// without walking the others.
+    /// </summary>
+    public List<T> FindObjectsOfType<T>(Scene scene) where T : class
+    {
+        var results = new List<T>();
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results);
+        return results;
+    }
+
     public T? FindObjectOfType<T>() where T : class
     {
         for (int s = 0; s < Scenes.SceneCount; s++)

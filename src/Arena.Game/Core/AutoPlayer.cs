@@ -270,15 +270,15 @@ public sealed class AutoPlayer
     {
         if (level == null) return "";
         int fires = 0, putOut = 0, blown = 0;
-        foreach (var f in world.FindObjectsOfType<Map.Fire>())
+        var scene = level.GameObject.Scene;
+        foreach (var f in world.FindObjectsOfType<Map.Fire>(scene))
         {
-            if (f.GameObject.Scene != level.GameObject.Scene) continue;
             fires++;
             // put out by spraying, not by its prop blowing up
             if (f.IsExtinguished && f.TimeToExtinguish <= 0) putOut++;
         }
-        foreach (var b in world.FindObjectsOfType<Map.BurnableObject>())
-            if (b.GameObject.Scene == level.GameObject.Scene && b.HasExploded) blown++;
+        foreach (var b in world.FindObjectsOfType<Map.BurnableObject>(scene))
+            if (b.HasExploded) blown++;
         return fires == 0 ? "" : $", {putOut} of {fires} fires out, {blown} props blown up";
     }
 
