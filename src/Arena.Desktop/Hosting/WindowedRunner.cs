@@ -52,7 +52,9 @@ public sealed class WindowedRunner
         var glyphs = Task.Run(() => HostFont.Rasterise(paths.ContentDir));
         var backdrop = Task.Run(() => new BackdropShapes());
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
+        startup.Mark("window created");
         using var font = new HostFont(glyphs.GetAwaiter().GetResult());
+        startup.Mark("font uploaded");
         using var renderer = new SceneRenderer(backdrop.GetAwaiter().GetResult());
         using var sceneTarget = new SceneTarget(options.RenderScale);
         var overlay = new OverlayRenderer(font);
@@ -100,6 +102,7 @@ public sealed class WindowedRunner
             float dt = frame == 0 ? 0f : options.FixedStep ? HeadlessRunner.FrameTime : (float)real;
             game.BeforeFrame(dt);
             world.Step(dt);
+            if (frame <= 1) startup.Mark(frame == 0 ? "first step" : "second step");
             audio.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>(), dt);
             frame++;
             scene.Collect(world);
@@ -135,6 +138,7 @@ public sealed class WindowedRunner
             }
             Raylib.EndDrawing();
             if (frame == 1) startup.Mark("first frame shown");
+            else if (frame == 2) startup.Mark("second frame shown");
             if (frame > 1 && !warmUpStarted)
             {
                 sinceFirstFrame += real;
