@@ -51,14 +51,51 @@ public sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadImage(atlas);
             return null;
         }
-        // each glyph's own image becomes its piece of the atlas, with alpha, as Raylib's loader leaves them
+        // text is drawn from the atlas alone: the glyphs' own images (Raylib's loader would keep a copy of each
+        // piece of the atlas, 2 MB at this size) are dropped once packed
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
+        TrimRows(ref atlas, recs, codepoints.Length);
         return new FontAtlas(path, pixelSize, glyphs, recs, atlas, codepoints.Length);
     }
+
+    /// <summary>
+    /// Cuts the atlas's empty rows off its bottom: Raylib sizes it for the worst case, and the shipped font's glyphs
+    /// fill half of it, so the texture would hold 2 MB of nothing. The height stays a power of two, so each glyph's
+    /// texture coordinates stay exact and the text is drawn the same to the pixel.
+    /// </summary>
+    private static void TrimRows(ref Image atlas, Rectangle* recs, int count)
+    {
+        float used = 0;
+        for (int i = 0; i < count; i++) used = Math.Max(used, recs[i].Y + recs[i].Height + GlyphPadding);
+        int height = TrimmedHeight(atlas.Height, used);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+    }
+
+    /// <summary>The smallest of <paramref name="height"/> halved again and again that still holds <paramref name="usedRows"/> rows.</summary>
+    public static int TrimmedHeight(int height, float usedRows)
+    {
+        while (height % 2 == 0 && height / 2 >= usedRows) height /= 2;
+        return height;
+    }
+
+    /// <summary>The atlas's size in pixels, until it is uploaded.</summary>
+    public int Width => atlas.Width;
+    public int Height => atlas.Height;
+
+    /// <summary>Where glyph <paramref name="index"/> (in the order of the codepoints asked for) lies in the atlas.</summary>
+    public Rectangle GlyphRectangle(int index) => (uint)index < (uint)count && recs != null
+        ? recs[index]
+        : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>How many glyphs the atlas holds.</summary>
+    public int GlyphCount => count;
+
+    /// <summary>The empty border round each glyph.</summary>
+    public const int Padding = GlyphPadding;
 
     /// <summary>
     /// The font, its atlas made a texture; call on the window's thread, once. The font owns the glyph data
