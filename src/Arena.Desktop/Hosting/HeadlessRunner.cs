@@ -17,6 +17,8 @@ public static class HeadlessRunner
     {
         game.Start();
         var world = game.World;
+        // the world's mixer is made with the world; looked up once, not every frame
+        var mixer = audio != null ? world.GetService<Arena.Engine.Audio.AudioSystem>() : null;
         var stats = new FrameStats();
         long frame = 0;
         var clock = Stopwatch.StartNew();
@@ -25,7 +27,7 @@ public static class HeadlessRunner
             long start = Stopwatch.GetTimestamp();
             game.BeforeFrame(FrameTime);
             world.Step(FrameTime);
-            audio?.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>(), FrameTime);
+            audio?.Pump(mixer, FrameTime);
             frame++;
             stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
             if (options.Debug && frame % 60 == 0) output.WriteLine(game.DebugLine);

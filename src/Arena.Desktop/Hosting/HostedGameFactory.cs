@@ -19,7 +19,11 @@ public static class HostedGameFactory
     public static IHostedGame Create(HostOptions options, HostPaths paths, int seed)
     {
         // the engine log is off in the shipped game, so the store reports straight to stderr
-        var store = new FilePreferenceStore(paths.DataDir, (level, message) => Console.Error.WriteLine($"preferences {level}: {message}"));
+        // a level's load does not wait for the disk; the exit waits for the last write
+        var store = new FilePreferenceStore(paths.DataDir, (level, message) => Console.Error.WriteLine($"preferences {level}: {message}"))
+        {
+            WritesInBackground = true,
+        };
         var app = GameApp.Create(new GameAppOptions
         {
             ContentRoot = paths.ContentDir,

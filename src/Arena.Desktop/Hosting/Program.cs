@@ -61,8 +61,10 @@ public static class Program
             // first frame, then finds them ready (or waits for the rest)
             _ = Task.Run(() =>
             {
-                _ = Arena.Game.CameraSound.SoundLibrary.Shared;
+                var library = Arena.Game.CameraSound.SoundLibrary.Shared;
                 startup.Mark("sounds synthesised");
+                // a headless run is in play a tenth of a second after its start, and its first countdown waited for the music
+                if (options.Headless) library.PrepareTracksAtOnce();
             });
             if (options.Headless)
             {

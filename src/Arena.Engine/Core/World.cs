@@ -26,6 +26,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public TaskRunner Tasks { get; }
     internal ComponentRegistry Registry { get; } = new();
+    internal FrameRoom Room { get; } = new();
 
     /// <summary>Bumped whenever an object's own activity, construction or destruction changes; objects keep their ActiveInHierarchy until it (or the hierarchy) moves.</summary>
     internal int ActivityVersion { get; private set; }
@@ -123,7 +124,7 @@ public sealed class World
     /// Makes room in the lists each frame fills for every component that exists now, enabled or not; call
     /// it once a level and its pools are built, so objects switching on in play grow nothing.
     /// </summary>
-    public void ReserveFrameRoom() => FrameRoom.Reserve(this);
+    public void ReserveFrameRoom() => Room.Reserve(this);
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
@@ -253,6 +254,19 @@ public sealed class World
         return results;
     }
 
+    /// <summary>
+    /// Every component of type T on active objects of one scene, in hierarchy order: the entries of
+    /// <see cref="FindObjectsOfType{T}()"/> whose object lies in that scene (an object is always in its root's scene),
+    /// without walking the others.
+    /// </summary>
+    public List<T> FindObjectsOfType<T>(Scene scene) where T : class
+    {
+        var results = new List<T>();
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results);
+        return results;
+    }
+
     public T? FindObjectOfType<T>() where T : class
     {
         for (int s = 0; s < Scenes.SceneCount; s++)
@@ -342,6 +356,7 @@ public sealed class World
         if (c.Destroyed) return;
         c.Destroyed = true;
         Teardowns++;
+        Room.TornDown(c);
         if (c.Live) Registry.Refresh(c);
         if (c.Awoken) c.OnDestroy();
     }

@@ -11,7 +11,7 @@ namespace Arena.Engine.Prefs;
 /// into the game: failures are logged and retried.
 /// Lifecycle: construct (takes the folder's lock and loads), call <see cref="Tick"/> each frame and
 /// <see cref="Save"/> at level loads, then <see cref="Dispose"/> at exit (saves, releases the lock).
-/// Main thread only.
+/// Main thread only (with <see cref="WritesInBackground"/>, a worker does the disk work of one write at a time).
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -29,6 +29,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private double retryAt = double.NegativeInfinity;
     private bool saveFailing;
     private bool disposed;
+    // the write a worker is doing, its outcome (null: written) and the lock's state it was started with
+    private Task<Exception?>? writing;
+    private StoreLock.Result writingLock;
 
     public string Folder { get; }
     public string FilePath { get; }
@@ -42,8 +45,17 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// </summary>
     public bool IsReadOnly { get; private set; }
 
-    /// <summary>True while changes wait to be written (including after a failed write).</summary>
-    public bool HasUnsavedChanges => dirty;
+    /// <summary>True while changes wait to be written (including after a failed write, and while a write is on its way).</summary>
+    public bool HasUnsavedChanges => dirty || writing != null;
+
+    /// <summary>
+    /// True: the disk work of a write (the temporary file, its flush to the disk, the swap) runs on a worker while
+    /// the game goes on, so a level's load does not wait for the disk. What is written is taken when the write
+    /// starts; writes stay one at a time and in order, each flushed to the disk before it replaces the file; a
+    /// failure is noticed at the next <see cref="Tick"/> or write and handled as a failed write. <see cref="Dispose"/>
+    /// waits for the write on its way and writes what is left in the foreground.
+    /// </summary>
+    public bool WritesInBackground { get; init; }
 
     /// <summary>
     /// The first report of this run that progress is not saved (read-only copy, damaged file kept, failed
@@ -124,6 +136,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     public void Tick(double unscaledNow)
     {
         lastTick = unscaledNow;
+        if (writing is { IsCompleted: true }) Settle();
         if (!dirty || IsReadOnly || disposed) return;
         // a clock that went back (a new world) restarts the wait instead of stalling it
         if (double.IsNaN(dirtySince) || unscaledNow < dirtySince) dirtySince = unscaledNow;
@@ -143,7 +156,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     public void Dispose()
     {
         if (disposed) return;
-        Save();
+        if (writing != null) Settle();
+        if (dirty && !IsReadOnly) Flush(foreground: true);
         disposed = true;
         storeLock.Dispose();
     }
@@ -156,8 +170,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         dirtySince = lastTick;
     }
 
-    private void Flush()
+    private void Flush(bool foreground = false)
     {
+        // one write at a time: the one on its way finishes first
+        if (writing != null) Settle();
         var lockResult = storeLock.TryAcquire();
         if (lockResult == StoreLock.Result.Busy)
         {
@@ -169,6 +185,36 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             if (lockResult != StoreLock.Result.Acquired)
                 throw new IOException($"the lock file '{storeLock.Path}' cannot be made ({storeLock.LastError})");
             var bytes = PreferenceFile.Serialize(ints, strings);
+            if (WritesInBackground && !foreground)
+            {
+                // changes from now on are the next write's
+                dirty = false;
+                dirtySince = double.NaN;
+                writingLock = lockResult;
+                writing = Task.Run(() =>
+                {
+                    try { Write(bytes); return null; }
+                    catch (Exception ex) { return (Exception?)ex; }
+                });
+                return;
+            }
+            Write(bytes);
+            dirty = false;
+            dirtySince = double.NaN;
+            Written();
+        }
+        catch (Exception ex)
+        {
+            TryDelete(TempPath);
+            Failed(ex, lockResult);
+        }
+    }
+
+    /// <summary>The disk work of a write; on any thread, touching only the files.</summary>
+    private void Write(byte[] bytes)
+    {
+        try
+        {
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes, 0, bytes.Length);
@@ -178,26 +224,51 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             // so the file name always points at a complete file
             if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, FilePath);
-
-            dirty = false;
-            dirtySince = double.NaN;
-            retryAt = double.NegativeInfinity;
-            if (saveFailing)
-            {
-                saveFailing = false;
-                log?.Invoke(LogLevel.Info, $"Preferences saved again to '{FilePath}'.");
-            }
         }
-        catch (Exception ex)
+        catch
         {
             TryDelete(TempPath);
-            retryAt = (double.IsNaN(lastTick) ? 0 : lastTick) + RetryDelay;
-            if (!saveFailing)
-            {
-                saveFailing = true;
-                SaveProblem ??= new SaveProblem(SaveProblemKind.WriteFailed, lockResult == StoreLock.Result.Unavailable ? NotWritable : ReasonOf(ex));
-                log?.Invoke(LogLevel.Error, $"Preferences could not be saved to '{FilePath}': {ex.Message} The last saved file is kept; saving is retried.");
-            }
+            throw;
+        }
+    }
+
+    /// <summary>Waits for the write on its way, if it is not done, and takes its outcome.</summary>
+    private void Settle()
+    {
+        var failed = writing!.GetAwaiter().GetResult();
+        writing = null;
+        if (failed == null)
+        {
+            Written();
+            return;
+        }
+        // what it held is not on the disk: it is written again with whatever changed since
+        if (!dirty)
+        {
+            dirty = true;
+            dirtySince = lastTick;
+        }
+        Failed(failed, writingLock);
+    }
+
+    private void Written()
+    {
+        retryAt = double.NegativeInfinity;
+        if (saveFailing)
+        {
+            saveFailing = false;
+            log?.Invoke(LogLevel.Info, $"Preferences saved again to '{FilePath}'.");
+        }
+    }
+
+    private void Failed(Exception ex, StoreLock.Result lockResult)
+    {
+        retryAt = (double.IsNaN(lastTick) ? 0 : lastTick) + RetryDelay;
+        if (!saveFailing)
+        {
+            saveFailing = true;
+            SaveProblem ??= new SaveProblem(SaveProblemKind.WriteFailed, lockResult == StoreLock.Result.Unavailable ? NotWritable : ReasonOf(ex));
+            log?.Invoke(LogLevel.Error, $"Preferences could not be saved to '{FilePath}': {ex.Message} The last saved file is kept; saving is retried.");
         }
     }
 

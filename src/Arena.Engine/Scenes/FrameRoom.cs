@@ -6,62 +6,52 @@ namespace Arena.Engine.Scenes;
 
 /// <summary>
 /// Sizes the lists a frame fills, the per-hook component lists, the drawable and the physics lists, for every
-/// component that exists in the loaded scenes, enabled or not. Pooled objects switching on together
-/// in play (a crowd kicking up smoke) then never grow a list in the middle of a frame.
+/// component that exists, enabled or not. Pooled objects switching on together in play (a crowd kicking up
+/// smoke) then never grow a list in the middle of a frame. The tally follows every component attached and
+/// torn down, so sizing the lists at a level's load reads it instead of walking every object of the world.
 /// </summary>
-internal static class FrameRoom
+internal sealed class FrameRoom
 {
-    private struct Counts
+    private int components, update, lateUpdate, fixedUpdate;
+    private int renderers, labels, bars, particles, shadows;
+    private int colliders, bodies;
+
+    public void Attached(Component c) => Tally(c, 1);
+
+    public void TornDown(Component c) => Tally(c, -1);
+
+    private void Tally(Component c, int n)
     {
-        public int Components, Update, LateUpdate, FixedUpdate;
-        public int Renderers, Labels, Bars, Particles, Shadows;
-        public int Colliders, Bodies;
+        components += n;
+        if (c.Hooks.Update) update += n;
+        if (c.Hooks.LateUpdate) lateUpdate += n;
+        if (c.Hooks.FixedUpdate) fixedUpdate += n;
+        switch (c)
+        {
+            case MeshRenderer: renderers += n; break;
+            case TextLabel3D: labels += n; break;
+            case ProgressBar3D: bars += n; break;
+            case ParticleEffect: particles += n; break;
+            case BlobShadow: shadows += n; break;
+            case Collider: colliders += n; break;
+            case Rigidbody: bodies += n; break;
+        }
     }
 
-    public static void Reserve(World world)
+    public void Reserve(World world)
     {
-        var counts = new Counts();
-        for (int s = 0; s < world.Scenes.SceneCount; s++)
-        {
-            var roots = world.Scenes.GetSceneAt(s).RootObjects;
-            for (int i = 0; i < roots.Count; i++) Count(roots[i].Transform, ref counts);
-        }
         // a component may leave and join again while its list is walked: the hole it leaves is filled only
         // after the walk, so a list can briefly hold up to twice its members
         // (and every component not yet started may wake at once, a pool's first spawns)
-        world.Registry.Reserve(2 * counts.Update, 2 * counts.LateUpdate, 2 * counts.FixedUpdate, counts.Components);
+        world.Registry.Reserve(2 * update, 2 * lateUpdate, 2 * fixedUpdate, components);
         var drawables = DrawableRegistry.For(world);
-        drawables.Renderers.EnsureCapacity(counts.Renderers);
-        drawables.Labels.EnsureCapacity(counts.Labels);
-        drawables.Bars.EnsureCapacity(counts.Bars);
-        drawables.Particles.EnsureCapacity(counts.Particles);
-        drawables.Shadows.EnsureCapacity(counts.Shadows);
-        world.GetService<PhysicsWorld>()?.Reserve(counts.Colliders, counts.Bodies);
+        drawables.Renderers.EnsureCapacity(renderers);
+        drawables.Labels.EnsureCapacity(labels);
+        drawables.Bars.EnsureCapacity(bars);
+        drawables.Particles.EnsureCapacity(particles);
+        drawables.Shadows.EnsureCapacity(shadows);
+        world.GetService<PhysicsWorld>()?.Reserve(colliders, bodies);
         // the components that run each frame are the ones that schedule delayed calls, each about one at a time
-        world.Tasks.Reserve(counts.Update + counts.LateUpdate + counts.FixedUpdate);
-    }
-
-    private static void Count(Transform t, ref Counts counts)
-    {
-        var components = t.GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            counts.Components++;
-            if (c.Hooks.Update) counts.Update++;
-            if (c.Hooks.LateUpdate) counts.LateUpdate++;
-            if (c.Hooks.FixedUpdate) counts.FixedUpdate++;
-            switch (c)
-            {
-                case MeshRenderer: counts.Renderers++; break;
-                case TextLabel3D: counts.Labels++; break;
-                case ProgressBar3D: counts.Bars++; break;
-                case ParticleEffect: counts.Particles++; break;
-                case BlobShadow: counts.Shadows++; break;
-                case Collider: counts.Colliders++; break;
-                case Rigidbody: counts.Bodies++; break;
-            }
-        }
-        for (int i = 0; i < t.ChildCount; i++) Count(t.GetChild(i), ref counts);
+        world.Tasks.Reserve(update + lateUpdate + fixedUpdate);
     }
 }

@@ -105,6 +105,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException($"{component} is already attached.");
         component.GameObject = this;
         components.Add(component);
+        World.Room.Attached(component);
         if (ActiveInHierarchy) World.WakeComponent(component);
         return component;
     }

@@ -221,6 +221,24 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The button (or the button holding the element) under the pointer at the last pointer update.</summary>
     public UiButton? HoveredButton { get; private set; }
 
+    /// <summary>
+    /// False for a UI nobody sees: hover only tints buttons, so the pointer is not hit-tested each frame for it
+    /// (a press, a drag and a click still find their button). <see cref="HoveredButton"/> then stays empty.
+    /// </summary>
+    public bool TracksHover
+    {
+        get => tracksHover;
+        set
+        {
+            tracksHover = value;
+            if (value || HoveredButton == null) return;
+            HoveredButton.IsHovered = false;
+            HoveredButton = null;
+        }
+    }
+
+    private bool tracksHover = true;
+
     /// <summary>The button the held pointer pressed, until released or turned into a drag.</summary>
     public UiButton? PressedButton => pressedButton;
 
@@ -333,6 +351,12 @@ public sealed class UiSystem : IWorldSystem
 
     private void UpdateHover(Vector2 p)
     {
+        if (!tracksHover)
+        {
+            // a held button still shows whether the pointer stays on it; nothing else is hit-tested
+            if (pressedButton != null) pressedButton.IsPressed = tracking && ButtonOf(HitTest(p)) == pressedButton;
+            return;
+        }
         var hit = HitTest(p);
         var hovered = ButtonOf(hit);
         if (hovered != HoveredButton)

@@ -34,13 +34,28 @@ public sealed class SoundLibrary
     /// <summary>Five play tracks, then the two bonus tracks; waits for the background synthesis if it is still running.</summary>
     public AudioClip[] AudioBgs => Tracks.GetAwaiter().GetResult();
 
-    private readonly Lazy<Task<AudioClip[]>> tracks = new(() => Task.Run(ComposeTracks), LazyThreadSafetyMode.ExecutionAndPublication);
+    private readonly Lazy<Task<AudioClip[]>> tracks;
+    private volatile bool tracksAtOnce;
+
+    public SoundLibrary() =>
+        tracks = new(() => tracksAtOnce ? ComposeTracksAtOnce() : Task.Run(ComposeTracks), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The play tracks' synthesis; asking for it starts it, once.</summary>
     public Task<AudioClip[]> Tracks => tracks.Value;
 
     /// <summary>Starts the play tracks' synthesis on a worker, if it has not started yet; returns at once.</summary>
     public void PrepareTracks() => _ = tracks.Value;
+
+    /// <summary>
+    /// Starts the play tracks' synthesis, if it has not started yet, with every track on a worker of its own; returns
+    /// at once. For a run that reaches play in a tenth of a second (headless): the same samples, sooner, for the
+    /// cores and the memory of all the tracks' buffers at once.
+    /// </summary>
+    public void PrepareTracksAtOnce()
+    {
+        tracksAtOnce = true;
+        _ = tracks.Value;
+    }
 
     /// <summary>Whether the play tracks' synthesis has been started.</summary>
     public bool TracksStarted => tracks.IsValueCreated;
@@ -112,12 +127,18 @@ public sealed class SoundLibrary
     /// </summary>
     private static AudioClip[] ComposeTracks()
     {
-        var styles = MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
+        var styles = TrackStyles();
         var clips = new AudioClip[styles.Length];
         var notes = new ToneCache();
         for (int i = 0; i < styles.Length; i++) clips[i] = MusicComposer.ComposePcm16(styles[i], notes);
         return clips;
     }
+
+    // the note cache starts empty for every track, so a cache of each track's own makes the same samples
+    private static Task<AudioClip[]> ComposeTracksAtOnce() =>
+        Task.WhenAll(TrackStyles().Select(style => Task.Run(() => MusicComposer.ComposePcm16(style, new ToneCache()))));
+
+    private static MusicStyle[] TrackStyles() => MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
 
     /// <summary>Writes every clip as "name.wav" into <paramref name="directory"/> (created if missing), to audition the set.</summary>
     public void ExportWav(string directory)

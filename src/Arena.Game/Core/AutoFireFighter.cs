@@ -65,9 +65,8 @@ public sealed class AutoFireFighter
             firesOf = level;
             fires.Clear();
             propOf.Clear();
-            foreach (var f in world.FindObjectsOfType<Fire>())
+            foreach (var f in world.FindObjectsOfType<Fire>(level.GameObject.Scene))
             {
-                if (f.GameObject.Scene != level.GameObject.Scene) continue;
                 fires.Add(f);
                 propOf.Add(f.Transform.Parent?.GameObject.GetComponent<BurnableObject>());
             }

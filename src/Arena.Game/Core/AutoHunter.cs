@@ -171,8 +171,8 @@ public sealed class AutoHunter
         {
             teasersOf = level;
             teasers.Clear();
-            foreach (var t in world.FindObjectsOfType<Map.Teaser>())
-                if (t.Character is { } c && t.GameObject.Scene == level.GameObject.Scene) teasers.Add(c);
+            foreach (var t in world.FindObjectsOfType<Map.Teaser>(level.GameObject.Scene))
+                if (t.Character is { } c) teasers.Add(c);
             idlePath.Clear();
         }
         var pos = player.Transform.Position;

@@ -119,30 +119,53 @@ public sealed class AutoPlayer
     /// <summary>After this many lost tries the autoplayer moves on anyway, so a long run visits every level.</summary>
     public int MaxAttemptsPerLevel { get; set; } = 3;
 
-    private UiSystem? Ui => world.GetService<UiSystem>();
+    // looked up once a frame: the player asks for it a dozen times
+    private UiSystem? frameUi;
+    private UiSystem? Ui => frameUi;
 
     // the screens' buttons by name, walked again only when the screens changed
     private readonly Dictionary<string, UiButton> buttons = new();
     private bool buttonsRead;
     private UiSystem? buttonsOf;
     private int buttonsVersion;
+    // bumped at every walk; each list of names keeps its buttons of the walk it was looked up in
+    private int buttonsStamp;
+    private readonly Dictionary<string[], (int Stamp, UiButton?[] Buttons)> namedButtons = new(ReferenceEqualityComparer.Instance);
 
     private UiButton? FindButton(UiSystem ui, string name)
     {
-        int version = ui.TreeVersion;
-        if (!buttonsRead || ui != buttonsOf || version != buttonsVersion)
-        {
-            ui.CollectButtons(buttons);
-            buttonsRead = true;
-            buttonsOf = ui;
-            buttonsVersion = version;
-        }
+        ReadButtons(ui);
         return buttons.GetValueOrDefault(name);
+    }
+
+    private void ReadButtons(UiSystem ui)
+    {
+        int version = ui.TreeVersion;
+        if (buttonsRead && ui == buttonsOf && version == buttonsVersion) return;
+        ui.CollectButtons(buttons);
+        buttonsRead = true;
+        buttonsOf = ui;
+        buttonsVersion = version;
+        buttonsStamp++;
+    }
+
+    /// <summary>The buttons of the names, in order (empty where none is shown), as <see cref="FindButton"/> finds them.</summary>
+    private UiButton?[] FindButtons(UiSystem ui, string[] names)
+    {
+        ReadButtons(ui);
+        if (!namedButtons.TryGetValue(names, out var found)) found = (-1, new UiButton?[names.Length]);
+        if (found.Stamp != buttonsStamp)
+        {
+            for (int i = 0; i < names.Length; i++) found.Buttons[i] = buttons.GetValueOrDefault(names[i]);
+            namedButtons[names] = found = (buttonsStamp, found.Buttons);
+        }
+        return found.Buttons;
     }
 
     /// <summary>Call before each world step with the real frame time.</summary>
     public void BeforeFrame(float dt)
     {
+        frameUi = world.GetService<UiSystem>();
         sinceClick += dt;
         var gm = world.GetService<GameManager>();
         var stick = world.Input.Joystick(Constants.MainJoystick);
@@ -270,15 +293,15 @@ public sealed class AutoPlayer
     {
         if (level == null) return "";
         int fires = 0, putOut = 0, blown = 0;
-        foreach (var f in world.FindObjectsOfType<Map.Fire>())
+        var scene = level.GameObject.Scene;
+        foreach (var f in world.FindObjectsOfType<Map.Fire>(scene))
         {
-            if (f.GameObject.Scene != level.GameObject.Scene) continue;
             fires++;
             // put out by spraying, not by its prop blowing up
             if (f.IsExtinguished && f.TimeToExtinguish <= 0) putOut++;
         }
-        foreach (var b in world.FindObjectsOfType<Map.BurnableObject>())
-            if (b.GameObject.Scene == level.GameObject.Scene && b.HasExploded) blown++;
+        foreach (var b in world.FindObjectsOfType<Map.BurnableObject>(scene))
+            if (b.HasExploded) blown++;
         return fires == 0 ? "" : $", {putOut} of {fires} fires out, {blown} props blown up";
     }
 
@@ -479,10 +502,14 @@ public sealed class AutoPlayer
         return true;
     }
 
+    /// <summary>Clicks the first of the names <see cref="TryClick"/> would click, in order.</summary>
     private bool TryClickFirst(string[] names)
     {
-        foreach (var n in names)
-            if (TryClick(n)) return true;
+        var ui = Ui;
+        if (ui == null || sinceClick < ClickPause) return false;
+        var found = FindButtons(ui, names);
+        for (int i = 0; i < found.Length; i++)
+            if (TryClick(ui, found[i])) return true;
         return false;
     }
 
@@ -491,7 +518,11 @@ public sealed class AutoPlayer
     {
         var ui = Ui;
         if (ui == null || sinceClick < ClickPause) return false;
-        var button = FindButton(ui, name);
+        return TryClick(ui, FindButton(ui, name));
+    }
+
+    private bool TryClick(UiSystem ui, UiButton? button)
+    {
         if (button == null || !button.ActiveInHierarchy || !button.Interactable) return false;
         for (var hit = ui.HitTest(button.DrawnCenter); hit != button; hit = hit.Parent)
             if (hit == null) return false;

@@ -100,6 +100,8 @@ public sealed class GameApp
         if (Store is FilePreferenceStore file) World.AddSystem(new PreferenceFlushSystem(World, file, options.StoreFlushClock));
         World.SetService<ICrashReporter>(CrashLog);
         World.SetService(new ViewSettings { Drawn = !options.Headless });
+        // hover only tints the buttons of a drawn screen
+        if (options.Headless && World.GetService<UiSystem>() is { } ui) ui.TracksHover = false;
         World.SetService(Clock);
         if (LoadLuckyWheel(Content.Root, Report) is { } wheel) World.SetService(wheel);
         World.SetService(reachability);

@@ -57,9 +57,8 @@ public sealed class LevelFireFighterManager : LevelManager
     {
         base.SetUpLevel();
         var gold = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var b in World.FindObjectsOfType<BurnableObject>())
+        foreach (var b in World.FindObjectsOfType<BurnableObject>(GameObject.Scene))
         {
-            if (b.GameObject.Scene != GameObject.Scene) continue;
             b.Killer = () => character;
             foreach (var f in b.InternalFires)
                 if (f != null && !string.IsNullOrEmpty(f.GoldParameter)) gold[f.GoldParameter] = gold.GetValueOrDefault(f.GoldParameter) + f.GoldAmount;

@@ -227,10 +227,10 @@ public class LevelManager : Component
     private void AddHiddenCharacters()
     {
         var hidden = new List<Character.Character>();
-        foreach (var a in World.FindObjectsOfType<Ambusher>())
-            if (a.GameObject.Scene == GameObject.Scene && a.Character != null) hidden.Add(a.Character);
-        foreach (var t in World.FindObjectsOfType<Teaser>())
-            if (t.GameObject.Scene == GameObject.Scene && t.Character != null) hidden.Add(t.Character);
+        foreach (var a in World.FindObjectsOfType<Ambusher>(GameObject.Scene))
+            if (a.Character != null) hidden.Add(a.Character);
+        foreach (var t in World.FindObjectsOfType<Teaser>(GameObject.Scene))
+            if (t.Character != null) hidden.Add(t.Character);
         if (hidden.Count == 0) return;
         var all = new Character.Character[Characters.Length + hidden.Count];
         Characters.CopyTo(all, 0);

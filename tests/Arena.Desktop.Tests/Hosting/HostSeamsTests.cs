@@ -40,6 +40,10 @@ public class HostSeamsTests
             var options = parsed.Options!;
             var game = HostedGameFactory.Create(options, HostPaths.Resolve(options), 4);
             Assert.Equal(drawn, ViewSettings.IsDrawn(game.World));
+            // hover tints only what is drawn
+            Assert.Equal(drawn, game.World.GetService<Arena.Engine.UI.UiSystem>()!.TracksHover);
+            // either way a level's load leaves the disk work of its save to a worker
+            Assert.True(Assert.IsType<Arena.Engine.Prefs.FilePreferenceStore>(((ArenaHostedGame)game).App.Store).WritesInBackground);
             game.Stop();
         }
         finally { Directory.Delete(dir, recursive: true); }

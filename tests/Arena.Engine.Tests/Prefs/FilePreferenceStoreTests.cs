@@ -302,6 +302,72 @@ public class FilePreferenceStoreTests
         Assert.NotNull(store.SaveProblem);
     }
 
+    private static FilePreferenceStore OpenWritingInBackground(string folder, Log? log = null) =>
+        new(folder, log == null ? null : log.Write, () => Now) { WritesInBackground = true };
+
+    // the write on its way is taken in by a tick once the worker is done with it
+    private static void TickUntil(FilePreferenceStore store, double now, Func<bool> done)
+    {
+        for (int i = 0; i < 10_000 && !done(); i++)
+        {
+            store.Tick(now);
+            if (!done()) Thread.Sleep(1);
+        }
+        Assert.True(done());
+    }
+
+    [Fact]
+    public void Writes_in_the_background_reach_the_disk_in_order_and_closing_waits_for_them()
+    {
+        using var tmp = new TempFolder();
+        using (var store = OpenWritingInBackground(tmp.Path))
+        {
+            store.SetInt("GOLD", 1);
+            store.Save();
+            Assert.True(store.HasUnsavedChanges);
+            store.SetInt("GOLD", 2);
+            store.Save();
+            // changed after the last write started: the closing writes it
+            store.SetInt("GOLD", 3);
+        }
+        Assert.Contains("\"GOLD\": 3", File.ReadAllText(Path.Combine(tmp.Path, "prefs.json")));
+        Assert.Contains("\"GOLD\": 2", File.ReadAllText(Path.Combine(tmp.Path, "prefs.json.bak")));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak", "prefs.lock" }, tmp.Names());
+        using var reopened = Open(tmp.Path);
+        Assert.Equal(3, reopened.GetInt("GOLD"));
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_noticed_at_the_next_tick_keeps_the_last_good_file_and_is_retried()
+    {
+        using var tmp = new TempFolder();
+        var log = new Log();
+        using var store = OpenWritingInBackground(tmp.Path, log);
+        store.RetryDelay = 5;
+        store.SetInt("GOLD", 1);
+        store.Save();
+        TickUntil(store, 0, () => !store.HasUnsavedChanges);
+        var good = File.ReadAllText(store.FilePath);
+
+        Directory.CreateDirectory(store.TempPath);
+        store.SetInt("GOLD", 2);
+        store.Save();
+        TickUntil(store, 0, () => store.IsSaveFailing);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(SaveProblemKind.WriteFailed, store.SaveProblem?.Kind);
+        Assert.Equal(good, File.ReadAllText(store.FilePath));
+
+        Directory.Delete(store.TempPath);
+        store.Tick(2);
+        Assert.True(store.HasUnsavedChanges); // still waiting for the retry delay
+        TickUntil(store, 6, () => !store.HasUnsavedChanges);
+        Assert.False(store.IsSaveFailing);
+        Assert.Contains("\"GOLD\": 2", File.ReadAllText(store.FilePath));
+        Assert.Equal(good, File.ReadAllText(store.BackupPath));
+        Assert.Equal(1, log.Count(LogLevel.Info));
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_made_gives_a_store_in_memory_that_logs_and_goes_on()
     {

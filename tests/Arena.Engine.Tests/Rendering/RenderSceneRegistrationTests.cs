@@ -195,13 +195,10 @@ public class RenderSceneRegistrationTests
         }
     }
 
-    [Fact]
-    public void Pooled_objects_switching_on_together_grow_no_list_once_the_frame_room_is_reserved()
+    private static GameObject[] BuildPool(World world, int count)
     {
-        var world = BareWorld.Create();
-        world.Start();
         // built inactive, as a pool fills itself at load: nothing has been listed yet
-        var pool = new GameObject[400];
+        var pool = new GameObject[count];
         for (int i = 0; i < pool.Length; i++)
         {
             var go = world.CreateObject("smoke" + i);
@@ -210,6 +207,27 @@ public class RenderSceneRegistrationTests
             go.AddComponent<ParticleEffect>().Reserve();
             pool[i] = go;
         }
+        return pool;
+    }
+
+    [Theory]
+    // whether a level came and went first (the room follows what is torn down as well as what is made)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pooled_objects_switching_on_together_grow_no_list_once_the_frame_room_is_reserved(bool levelBefore)
+    {
+        var world = BareWorld.Create();
+        world.Start();
+        if (levelBefore)
+        {
+            foreach (var go in BuildPool(world, 300))
+            {
+                go.AddComponent<MeshRenderer>();
+                world.Destroy(go);
+            }
+            world.Step(0.016f);
+        }
+        var pool = BuildPool(world, 400);
         var churn = world.CreateObject("churn").AddComponent(new Churn { Pool = pool });
         world.ReserveFrameRoom();
         var scene = new RenderScene();

@@ -157,6 +157,34 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void Without_hover_tracking_nothing_is_hovered_but_presses_slides_and_clicks_work_as_before()
+    {
+        var f = new UiFixture();
+        var c = f.AddCanvas("screen");
+        var a = UiFixture.Box(c.Root, new UiButton("a"), 0, 0, 100, 100);
+        var b = UiFixture.Box(c.Root, new UiButton("b"), 200, 0, 100, 100);
+        int clicksA = 0;
+        a.OnClick.Add(() => clicksA++);
+        f.MoveTo(new Vector2(250, 50));
+        Assert.True(b.IsHovered);
+
+        f.Ui.TracksHover = false;
+        Assert.False(b.IsHovered);
+        Assert.Null(f.Ui.HoveredButton);
+        f.Press(new Vector2(50, 50));
+        Assert.Equal(UiButtonState.Pressed, a.State);
+        f.MoveTo(new Vector2(250, 50));
+        Assert.False(a.IsPressed);
+        Assert.False(b.IsHovered);
+        f.MoveTo(new Vector2(50, 50));
+        Assert.True(a.IsPressed);
+        f.Release(new Vector2(50, 50));
+        Assert.Equal(1, clicksA);
+        Assert.Equal(UiButtonState.Normal, a.State);
+        Assert.Null(f.Ui.HoveredButton);
+    }
+
+    [Fact]
     public void Hits_go_to_the_button_that_holds_the_element_and_pass_through_non_targets()
     {
         var f = new UiFixture();

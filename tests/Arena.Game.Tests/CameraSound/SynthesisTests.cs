@@ -30,6 +30,22 @@ public class SynthesisTests
     }
 
     [Fact]
+    public void Tracks_made_all_at_once_are_the_tracks_made_in_turn()
+    {
+        var atOnce = SoundLibrary.Build();
+        atOnce.PrepareTracksAtOnce();
+        Assert.True(atOnce.TracksStarted);
+        var inTurn = SoundLibrary.Shared.AudioBgs;
+        var made = atOnce.AudioBgs;
+        Assert.Equal(inTurn.Length, made.Length);
+        for (int i = 0; i < made.Length; i++)
+        {
+            Assert.Equal(inTurn[i].Name, made[i].Name);
+            Assert.True(inTurn[i].Pcm16Samples.SequenceEqual(made[i].Pcm16Samples), $"{made[i].Name} differs when made at once");
+        }
+    }
+
+    [Fact]
     public void Every_clip_is_distinct_audible_and_in_range()
     {
         var clips = SoundLibrary.Shared.AllClips().ToList();
