@@ -51,6 +51,7 @@ public sealed class WindowedRunner
         // the font's glyphs and the backdrop's triangles are made on workers while the window opens; only their upload waits for them
         var glyphs = Task.Run(() => HostFont.Rasterise(paths.ContentDir));
         var backdrop = Task.Run(() => new BackdropShapes());
+        startup.Mark("window opening");
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
         startup.Mark("window created");
         using var font = new HostFont(glyphs.GetAwaiter().GetResult());
