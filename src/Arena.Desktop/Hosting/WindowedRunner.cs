@@ -54,6 +54,7 @@ public sealed class WindowedRunner
         startup.Mark("window opening");
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
         startup.Mark("window created");
+        audio.BeginOpening();
         using var font = new HostFont(glyphs.GetAwaiter().GetResult());
         startup.Mark("font uploaded");
         using var renderer = new SceneRenderer(backdrop.GetAwaiter().GetResult());
@@ -69,6 +70,8 @@ public sealed class WindowedRunner
         startup.Mark("window open");
         if (joinGame() is not { } game) return 1;
         startup.Mark("game joined");
+        _ = audio.Available;
+        startup.Mark("audio device joined");
         var world = game.World;
         runtimeTextures.Source = UiRuntimeImages.For(world);
         long frame = 0;
