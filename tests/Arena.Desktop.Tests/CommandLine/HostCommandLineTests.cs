@@ -90,6 +90,7 @@ public class HostCommandLineTests
     [InlineData("--window 100x200")]
     [InlineData("--headless --window 540x960")]
     [InlineData("--levels 3")]
+    [InlineData("--level /h --open /?")]
     public void A_plain_command_line_reads_as_the_full_parser_reads_it(string line)
     {
         var args = line.Length == 0 ? Array.Empty<string>() : line.Split(' ');
