@@ -119,7 +119,7 @@ public sealed class WindowedRunner
             if (layers.Covered) Raylib.ClearBackground(layers.CoverColor);
             else
             {
-                sceneTarget.Begin(w, h);
+                sceneTarget.Begin(w, h, layers.HiddenTop, layers.HiddenBottom);
                 renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height);
                 sceneTarget.End(layers.Dim);
                 OverlayRenderer.DrawBars(scene, w, h, canvas, layers.Dim);

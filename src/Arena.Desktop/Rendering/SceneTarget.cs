@@ -18,6 +18,8 @@ public sealed class SceneTarget : IDisposable
     private bool hasTexture;
     private bool drawingOffscreen;
     private int windowWidth, windowHeight;
+    private int shownTop, shownRows;
+    private bool clipRows;
     private Shader stretch;
     private int dimLoc = -1;
     private bool hasShader;
@@ -55,17 +57,27 @@ public sealed class SceneTarget : IDisposable
     public int Height { get; private set; }
 
     /// <summary>Starts the 3D pass for a window of the given size; draw the scene at <see cref="Width"/> x <see cref="Height"/>.</summary>
-    public void Begin(int width, int height)
+    /// <param name="hiddenTop">window rows from the top that something opaque will cover: the scene leaves them out</param>
+    /// <param name="hiddenBottom">the same from the bottom</param>
+    public void Begin(int width, int height, int hiddenTop = 0, int hiddenBottom = 0)
     {
         windowWidth = width;
         windowHeight = height;
+        shownTop = Math.Clamp(hiddenTop, 0, height);
+        shownRows = Math.Max(0, height - hiddenBottom - shownTop);
+        clipRows = shownRows < height;
         // asked on the first frame, when the window's context is current
         softwareGl ??= askedScale != null || GlRendererKind.IsSoftware(GlRendererKind.CurrentRenderer());
         var (w, h) = SceneResolution.Size(SceneResolution.Scale(askedScale, width, height, softwareGl.Value), width, height);
         Width = w;
         Height = h;
         drawingOffscreen = w < width || h < height;
-        if (!drawingOffscreen) return;
+        if (!drawingOffscreen)
+        {
+            // software GL shades every pixel it is asked to, even those the UI paints over opaquely
+            if (clipRows) Raylib.BeginScissorMode(0, shownTop, width, shownRows);
+            return;
+        }
         if (!hasTexture || texture.Texture.Width != w || texture.Texture.Height != h)
         {
             Release();
@@ -83,9 +95,12 @@ public sealed class SceneTarget : IDisposable
         if (!drawingOffscreen)
         {
             if (!dim.IsNone) Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, ToColor(dim));
+            if (clipRows) Raylib.EndScissorMode();
             return;
         }
         Raylib.EndTextureMode();
+        // the scene's own texture is drawn whole (its edge rows feed the stretch's filtering); only the stretch is clipped
+        if (clipRows) Raylib.BeginScissorMode(0, shownTop, windowWidth, shownRows);
         EnsureShader();
         // render textures are stored bottom-up: a negative source height flips them upright
         var source = new Rectangle(0, 0, Width, -Height);
@@ -97,6 +112,7 @@ public sealed class SceneTarget : IDisposable
         Raylib.DrawTexturePro(texture.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
+        if (clipRows) Raylib.EndScissorMode();
         drawingOffscreen = false;
     }
 
