@@ -120,7 +120,7 @@ public sealed class WindowedRunner
             else
             {
                 sceneTarget.Begin(w, h, layers.HiddenTop, layers.HiddenBottom);
-                renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height);
+                renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height, sceneTarget.ShownTop, sceneTarget.ShownRows);
                 sceneTarget.End(layers.Dim);
                 OverlayRenderer.DrawBars(scene, w, h, canvas, layers.Dim);
                 overlay.DrawLabels(scene, w, h, canvas, layers.Dim);

@@ -56,6 +56,12 @@ public sealed class SceneTarget : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
 
+    /// <summary>The first row of the target the scene must fill (the rows above are covered).</summary>
+    public int ShownTop => drawingOffscreen ? 0 : shownTop;
+
+    /// <summary>How many rows from <see cref="ShownTop"/> the scene must fill.</summary>
+    public int ShownRows => drawingOffscreen ? Height : shownRows;
+
     /// <summary>Starts the 3D pass for a window of the given size; draw the scene at <see cref="Width"/> x <see cref="Height"/>.</summary>
     /// <param name="hiddenTop">window rows from the top that something opaque will cover: the scene leaves them out</param>
     /// <param name="hiddenBottom">the same from the bottom</param>
@@ -72,12 +78,7 @@ public sealed class SceneTarget : IDisposable
         Width = w;
         Height = h;
         drawingOffscreen = w < width || h < height;
-        if (!drawingOffscreen)
-        {
-            // software GL shades every pixel it is asked to, even those the UI paints over opaquely
-            if (clipRows) Raylib.BeginScissorMode(0, shownTop, width, shownRows);
-            return;
-        }
+        if (!drawingOffscreen) return;
         if (!hasTexture || texture.Texture.Width != w || texture.Texture.Height != h)
         {
             Release();
@@ -95,7 +96,6 @@ public sealed class SceneTarget : IDisposable
         if (!drawingOffscreen)
         {
             if (!dim.IsNone) Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, ToColor(dim));
-            if (clipRows) Raylib.EndScissorMode();
             return;
         }
         Raylib.EndTextureMode();
