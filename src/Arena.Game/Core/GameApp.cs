@@ -77,11 +77,13 @@ public sealed class GameApp
                 if (StartSceneIndex > 0) scene.RootObjects.First(o => o.Name == "GameManager").GetComponent<GameManager>()!.FirstSceneOverride = StartSceneIndex;
             }),
         };
+        var grounds = new List<LevelGroundCheck>();
         for (int i = 1; i < Content.Scenes.Count; i++)
         {
             var loaded = Content.Scenes[i];
             string? problem = loaded.Level == null ? ProblemText(loaded, Report) : null;
             var ground = loaded.Level != null && loaded.File != null && !Content.GroundChecked ? new LevelGroundCheck(loaded.File, loaded.Level, Content.Pickups, Content.MapObjects) : null;
+            if (ground != null) grounds.Add(ground);
             build.Add(new SceneDefinition(loaded.Name, (scene, world) =>
             {
                 string? groundProblem = null;
@@ -89,6 +91,8 @@ public sealed class GameApp
                 LevelSceneBuilder.Build(scene, world, level, problem ?? groundProblem, Content.MapObjects);
             }));
         }
+        // a headless run is through a level in a twentieth of a second: the grounds are checked ahead on a worker
+        if (options.Headless && grounds.Count > 0) _ = LevelGroundCheck.CheckAhead(grounds);
         if (build.Count == 1)
             build.Add(new SceneDefinition("Fallback", (scene, world) => LevelSceneBuilder.Build(scene, world, null, "no level content was found")));
 

@@ -81,7 +81,7 @@ public class LevelManager : Component
         SpawnCollectibles();
         SpawnCharacters();
         AddHiddenCharacters();
-        breakableObjects = World.FindObjectsOfType<BreakableObject>();
+        breakableObjects = World.FindObjectsOfType<BreakableObject>(GameObject.Scene);
         FillPools();
         World.GetRequiredService<GameManager>().OnLevelFinishedLoading(this);
         var skies = World.GetService<TemplateStorage>()?.Skyboxes;
@@ -141,7 +141,7 @@ public class LevelManager : Component
         SimplePool.Init(World, EffectTemplates.Explosion, needs.Explosions);
         SimplePool.Init(World, MapEffectTemplates.Footprint, FootprintsNeeded());
         // everyone may crowd through one hole of a pair
-        foreach (var hole in World.FindObjectsOfType<TeleportationHole>()) hole.Reserve(Characters.Length);
+        foreach (var hole in World.FindObjectsOfType<TeleportationHole>(GameObject.Scene)) hole.Reserve(Characters.Length);
         World.GetService<StealthBoxUsers>()?.Reserve(Characters.Length);
         int thrown = FillThrownPickups(gm);
         // in the air at once: a throw of mines from every trapper, and every pickup the props hold;
@@ -204,7 +204,7 @@ public class LevelManager : Component
     private int FootprintsNeeded()
     {
         int most = 0;
-        foreach (var puddle in World.FindObjectsOfType<Puddle>())
+        foreach (var puddle in World.FindObjectsOfType<Puddle>(GameObject.Scene))
             most = Math.Max(most, LevelPoolNeeds.Footprints(Characters.Length, puddle.FootprintLifeTime, puddle.TimeBetweenFootStep));
         return most;
     }

@@ -48,15 +48,18 @@ public class ContentStartTests
         Assert.False(app.Report.IsClean);
     }
 
-    [Fact]
-    public void The_game_checks_levels_at_start_without_their_walkable_ground_which_the_full_check_covers()
+    [Theory]
+    // headless: the grounds are checked ahead on a worker, with the same outcome at the first build
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_checks_levels_at_start_without_their_walkable_ground_which_the_full_check_covers(bool headless)
     {
         using var folder = new ContentFolder();
         // an opponent far off the floor: only the walkable ground shows it
         folder.WriteLevel("levels/level.json", l => l["characterPositions"]![2] = new System.Text.Json.Nodes.JsonObject { ["position"] = new System.Text.Json.Nodes.JsonArray(0, 0, 40) });
         folder.WriteLevel("levels/tutorial.json", l => l["characterProperty"]![1]!["role"] = "Wizard");
 
-        var app = GameApp.Create(new GameAppOptions { ContentRoot = folder.Root });
+        var app = GameApp.Create(new GameAppOptions { ContentRoot = folder.Root, Headless = headless });
         var full = ContentLoader.Load(folder.Root);
 
         Assert.NotNull(app.Content.GetLevel(3));
