@@ -24,9 +24,17 @@ public sealed unsafe class AudioOut : IDisposable
     private double owedSamples;
     private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
 
-    public bool Available { get; }
+    // whether there is a device, once it has been opened; the opening, when it runs on a worker
+    private bool? available;
+    private Task<bool>? opening;
+    private readonly TextWriter? laterOutput;
 
-    private AudioOut(bool available) => Available = available;
+    /// <summary>Whether sound reaches a device; the first ask waits for a device still being opened (or opens it).</summary>
+    public bool Available => available ??= (opening ??= Task.FromResult(OpenDevice(laterOutput!))).GetAwaiter().GetResult();
+
+    private AudioOut(bool available) => this.available = available;
+
+    private AudioOut(TextWriter output) => laterOutput = output;
 
     public static AudioOut Open(bool headless, TextWriter output)
     {
@@ -35,13 +43,30 @@ public sealed unsafe class AudioOut : IDisposable
             output.WriteLine("Audio: off in headless mode; running without sound.");
             return new AudioOut(false);
         }
+        return new AudioOut(OpenDevice(output));
+    }
+
+    /// <summary>
+    /// The audio output with its device not opened yet: <see cref="BeginOpening"/> opens it on a worker, beside the
+    /// caller's own work, else the first use opens it. A recording can be started at once.
+    /// </summary>
+    public static AudioOut OpenLater(TextWriter output) => new(output);
+
+    /// <summary>Starts opening the device of an output made with <see cref="OpenLater"/> on a worker; returns at once.</summary>
+    public void BeginOpening()
+    {
+        if (available == null && laterOutput is { } output) opening ??= Task.Run(() => OpenDevice(output));
+    }
+
+    private static bool OpenDevice(TextWriter output)
+    {
         // Raylib warns on its own when there is no device; the line below says it once, plainly
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new AudioOut(true);
+        if (Raylib.IsAudioDeviceReady()) return true;
         output.WriteLine("Audio: no audio device found; running without sound.");
-        return new AudioOut(false);
+        return false;
     }
 
     /// <summary>Plays interleaved 16-bit samples; does nothing without a device.</summary>
@@ -145,6 +170,8 @@ public sealed unsafe class AudioOut : IDisposable
         recorder = null;
         foreach (var s in signals) s.Dispose();
         signals.Clear();
+        // a device still being opened is waited for, so it is closed; one never asked for is not opened now
+        if (available == null && opening == null) return;
         if (!Available) return;
         foreach (var s in playing) Raylib.UnloadSound(s);
         if (streaming) Raylib.UnloadAudioStream(stream);

@@ -12,35 +12,56 @@ public static class HostCommandLine
     /// <summary>Frames a --preview runs before its picture: the level loads and settles.</summary>
     public const int PreviewFrames = 12;
 
-    public static CommandLineResult Parse(string[] args, TextWriter? helpOut = null)
+    /// <summary>One option: its name, its help text, and the name of its value (absent for a switch).</summary>
+    private sealed record Spec(string Name, string Description, string? ValueName = null)
     {
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saved data, screenshots and crash reports (else ARENA_DATA_DIR, else $XDG_DATA_HOME/arena or ~/.local/share/arena).", HelpName = "PATH" };
-        var contentDir = new Option<string>("--content-dir") { Description = "Folder with the game's content files.", HelpName = "PATH" };
-        var seed = new Option<string>("--seed") { Description = "Seed of the world's random numbers.", HelpName = "N" };
-        var frames = new Option<string>("--frames") { Description = "Run N frames, print frame statistics and exit.", HelpName = "N" };
-        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "PATH" };
-        var headless = new Option<bool>("--headless") { Description = "No window: step the world with a fixed frame time of 1/60 s, as fast as it goes." };
-        var realtime = new Option<bool>("--realtime") { Description = "With --headless: pace the frames to the wall clock." };
-        var fixedStep = new Option<bool>("--fixed-step") { Description = "In a window: step the world by 1/60 s every frame, whatever the real time, so a run with --seed and --frames shows the same moment every time." };
-        var validate = new Option<bool>("--validate-content") { Description = "Load every content file, report problems and exit (1 on any problem)." };
-        var debug = new Option<bool>("--debug") { Description = "Show a state line at the top left." };
-        var uncapped = new Option<bool>("--uncapped") { Description = "No vsync and no frame rate cap." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player plays and prints each level's result." };
-        var levels = new Option<string>("--levels") { Description = "With --autoplay: stop after N finished levels.", HelpName = "N" };
-        var report = new Option<string>("--report") { Description = "With --autoplay: write results per level scene to a CSV file.", HelpName = "PATH.csv" };
-        var ads = new Option<string>("--ads") { Description = "Simulated ad fill: always, never, fail:N or offline.", HelpName = "MODE" };
-        var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network." };
-        var level = new Option<string>("--level") { Description = "Start at this level scene (e.g. Level_03 or level_03), whatever the saved progress.", HelpName = "NAME" };
-        var preview = new Option<string>("--preview") { Description = "Draw a level from above with spawns, pickups, objects and NPCs marked; needs --screenshot; saves it and exits.", HelpName = "NAME" };
-        var recordAudio = new Option<string>("--record-audio") { Description = "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", HelpName = "PATH" };
-        var renderScale = new Option<string>("--render-scale") { Description = "Draw the 3D scene at this share of the window's size, 0.25 to 1 (the UI stays at full size); by default, when the GL driver draws in software, windows past 540x960 draw it smaller the larger they are, down to 360x640 pixels; a graphics card draws it at full size.", HelpName = "F" };
-        var open = new Option<string>("--open") { Description = "Open a screen when the first lobby shows: " + Arena.Game.Core.StartScreen.Names + ".", HelpName = "SCREEN" };
-        var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", HelpName = "WxH" };
+        public bool IsSwitch => ValueName == null;
+    }
 
-        var root = new RootCommand("Arena, a 3D arena game.")
+    // in the order --help lists them
+    private static readonly Spec[] Specs =
+    {
+        new("--data-dir", "Folder for saved data, screenshots and crash reports (else ARENA_DATA_DIR, else $XDG_DATA_HOME/arena or ~/.local/share/arena).", "PATH"),
+        new("--content-dir", "Folder with the game's content files.", "PATH"),
+        new("--seed", "Seed of the world's random numbers.", "N"),
+        new("--frames", "Run N frames, print frame statistics and exit.", "N"),
+        new("--screenshot", "Save the last frame as a PNG file.", "PATH"),
+        new("--headless", "No window: step the world with a fixed frame time of 1/60 s, as fast as it goes."),
+        new("--realtime", "With --headless: pace the frames to the wall clock."),
+        new("--fixed-step", "In a window: step the world by 1/60 s every frame, whatever the real time, so a run with --seed and --frames shows the same moment every time."),
+        new("--validate-content", "Load every content file, report problems and exit (1 on any problem)."),
+        new("--debug", "Show a state line at the top left."),
+        new("--uncapped", "No vsync and no frame rate cap."),
+        new("--autoplay", "A scripted player plays and prints each level's result."),
+        new("--levels", "With --autoplay: stop after N finished levels.", "N"),
+        new("--report", "With --autoplay: write results per level scene to a CSV file.", "PATH.csv"),
+        new("--ads", "Simulated ad fill: always, never, fail:N or offline.", "MODE"),
+        new("--offline", "Behave as if there were no network."),
+        new("--window", "Window size in pixels, e.g. 1080x1920 (540x960 when absent).", "WxH"),
+        new("--render-scale", "Draw the 3D scene at this share of the window's size, 0.25 to 1 (the UI stays at full size); by default, when the GL driver draws in software, windows past 540x960 draw it smaller the larger they are, down to 360x640 pixels; a graphics card draws it at full size.", "F"),
+        new("--record-audio", "Write the game's sound mix to a 16-bit WAV file (works without a sound device and with --headless).", "PATH"),
+        new("--level", "Start at this level scene (e.g. Level_03 or level_03), whatever the saved progress.", "NAME"),
+        new("--preview", "Draw a level from above with spawns, pickups, objects and NPCs marked; needs --screenshot; saves it and exits.", "NAME"),
+        new("--open", "Open a screen when the first lobby shows: " + Arena.Game.Core.StartScreen.Names + ".", "SCREEN"),
+    };
+
+    /// <param name="helpOut">where --help is written (the console when absent)</param>
+    public static CommandLineResult Parse(string[] args, TextWriter? helpOut = null) =>
+        ScanPlain(args) is { } plain ? FromGiven(plain) : ParseFully(args, helpOut);
+
+    /// <summary>The command line read by the full parser: help, every form of argument, and its messages for mistakes.</summary>
+    public static CommandLineResult ParseFully(string[] args, TextWriter? helpOut = null)
+    {
+        var root = new RootCommand("Arena, a 3D arena game.");
+        var options = new Dictionary<string, Option>();
+        foreach (var spec in Specs)
         {
-            dataDir, contentDir, seed, frames, screenshot, headless, realtime, fixedStep, validate, debug, uncapped, autoplay, levels, report, ads, offline, window, renderScale, recordAudio, level, preview, open,
-        };
+            Option option = spec.IsSwitch
+                ? new Option<bool>(spec.Name) { Description = spec.Description }
+                : new Option<string>(spec.Name) { Description = spec.Description, HelpName = spec.ValueName };
+            options[spec.Name] = option;
+            root.Options.Add(option);
+        }
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -54,25 +75,68 @@ public static class HostCommandLine
             return new CommandLineResult(null, result.Invoke(config), null);
         }
 
-        if (!TryInt(result.GetValue(seed), "--seed", out var seedValue, out var seedError)) return Fail(seedError!);
-        if (!TryInt(result.GetValue(frames), "--frames", out var framesValue, out var framesError)) return Fail(framesError!);
-        if (!TryInt(result.GetValue(levels), "--levels", out var levelsValue, out var levelsError)) return Fail(levelsError!);
+        var given = new Dictionary<string, string?>();
+        foreach (var spec in Specs)
+        {
+            if (spec.IsSwitch) { if (result.GetValue((Option<bool>)options[spec.Name])) given[spec.Name] = null; }
+            else if (result.GetValue((Option<string>)options[spec.Name]) is { } text) given[spec.Name] = text;
+        }
+        return FromGiven(given);
+    }
+
+    /// <summary>
+    /// The options of a plain command line read straight off it: every argument a known option, given once, each value
+    /// the next argument and nothing the full parser would read otherwise (no leading dash or @, not empty). Absent for
+    /// anything else (help, a mistake, an unusual form), which the full parser reads and explains. The parser's own
+    /// start-up (its types and their code) costs the window's opening about 20 ms; the game is nearly always started plainly.
+    /// </summary>
+    /// <returns>each option given, with its value (absent for a switch)</returns>
+    public static Dictionary<string, string?>? ScanPlain(IReadOnlyList<string> args)
+    {
+        var given = new Dictionary<string, string?>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var spec = Array.Find(Specs, s => s.Name == args[i]);
+            if (spec == null || given.ContainsKey(spec.Name)) return null;
+            if (spec.IsSwitch)
+            {
+                // a switch may take true or false after it: that is the full parser's to read
+                if (i + 1 < args.Count && bool.TryParse(args[i + 1], out _)) return null;
+                given[spec.Name] = null;
+                continue;
+            }
+            if (i + 1 >= args.Count) return null;
+            var value = args[++i];
+            if (value.Length == 0 || value[0] is '-' or '@') return null;
+            given[spec.Name] = value;
+        }
+        return given;
+    }
+
+    private static CommandLineResult FromGiven(Dictionary<string, string?> given)
+    {
+        string? Text(string name) => given.GetValueOrDefault(name);
+        bool Switch(string name) => given.ContainsKey(name);
+
+        if (!TryInt(Text("--seed"), "--seed", out var seedValue, out var seedError)) return Fail(seedError!);
+        if (!TryInt(Text("--frames"), "--frames", out var framesValue, out var framesError)) return Fail(framesError!);
+        if (!TryInt(Text("--levels"), "--levels", out var levelsValue, out var levelsError)) return Fail(levelsError!);
         Arena.Game.Ads.AdFillMode? fill = null;
-        if (result.GetValue(ads) is { } adsText)
+        if (Text("--ads") is { } adsText)
         {
             if (!Arena.Game.Ads.AdFillMode.TryParse(adsText, out var parsed, out var adsError)) return Fail($"--ads: {adsError}");
             fill = parsed;
         }
 
         WindowSize? size = null;
-        if (result.GetValue(window) is { } windowText)
+        if (Text("--window") is { } windowText)
         {
             if (!WindowSize.TryParse(windowText, out var parsedSize, out var windowError)) return Fail($"--window: {windowError}");
             size = parsedSize;
         }
 
         float? scale = null;
-        if (result.GetValue(renderScale) is { } scaleText)
+        if (Text("--render-scale") is { } scaleText)
         {
             if (!float.TryParse(scaleText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var parsedScale)
                 || !(parsedScale >= SceneResolution.MinScale && parsedScale <= SceneResolution.MaxScale))
@@ -82,28 +146,28 @@ public static class HostCommandLine
 
         var options = new HostOptions
         {
-            DataDir = result.GetValue(dataDir),
-            ContentDir = result.GetValue(contentDir),
+            DataDir = Text("--data-dir"),
+            ContentDir = Text("--content-dir"),
             Seed = seedValue,
             Frames = framesValue,
-            ScreenshotPath = result.GetValue(screenshot),
-            Headless = result.GetValue(headless),
-            Realtime = result.GetValue(realtime),
-            FixedStep = result.GetValue(fixedStep),
-            ValidateContent = result.GetValue(validate),
-            Debug = result.GetValue(debug),
-            Uncapped = result.GetValue(uncapped),
-            Autoplay = result.GetValue(autoplay),
+            ScreenshotPath = Text("--screenshot"),
+            Headless = Switch("--headless"),
+            Realtime = Switch("--realtime"),
+            FixedStep = Switch("--fixed-step"),
+            ValidateContent = Switch("--validate-content"),
+            Debug = Switch("--debug"),
+            Uncapped = Switch("--uncapped"),
+            Autoplay = Switch("--autoplay"),
             Levels = levelsValue,
-            ReportPath = result.GetValue(report),
+            ReportPath = Text("--report"),
             AdFill = fill,
-            Offline = result.GetValue(offline),
+            Offline = Switch("--offline"),
             Window = size,
             RenderScale = scale,
-            RecordAudioPath = result.GetValue(recordAudio),
-            Level = result.GetValue(level),
-            Preview = result.GetValue(preview),
-            Open = result.GetValue(open),
+            RecordAudioPath = Text("--record-audio"),
+            Level = Text("--level"),
+            Preview = Text("--preview"),
+            Open = Text("--open"),
         };
         // a preview is a short run that ends with its picture
         if (options.Preview != null && options.Frames == null) options = options with { Frames = PreviewFrames };

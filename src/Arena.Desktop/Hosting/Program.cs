@@ -76,8 +76,8 @@ public static class Program
 
             // the serializer's contracts and the like are worked out on spare cores meanwhile
             _ = Arena.Game.Core.ColdStart.Begin();
-            // the content loads and the world is built on another thread while the audio device and the
-            // window open here: each is a good part of the start-up, and neither needs the other
+            // the content loads and the world is built on another thread while the window opens here: each
+            // is a good part of the start-up, and neither needs the other
             pending = Task.Run<(IHostedGame, ExceptionDispatchInfo?)>(() =>
             {
                 var built = HostedGameFactory.Create(options, paths, seed);
@@ -91,8 +91,9 @@ public static class Program
                 startup.Mark("content loaded and main scene built");
                 return (built, failed);
             });
-            using var audio = AudioOut.Open(headless: false, Console.Out);
-            startup.Mark("audio device opened");
+            // the audio device is opened by the window's runner once the window is, beside its uploads: opened here,
+            // before the window, it held up the window's opening; opened beside it, both took longer (each loads its libraries)
+            using var audio = AudioOut.OpenLater(Console.Out);
             if (StartRecording(audio, options) is { } badRecording) return badRecording;
             return new WindowedRunner(options, paths, Console.Out, audio, startup).Run(() =>
             {

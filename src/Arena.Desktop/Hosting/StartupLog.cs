@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Arena.Desktop.Hosting;
 
 /// <summary>
-/// With --debug, when each step of the start-up was done, on stderr, counted from the process start:
-/// where the time to the first frame goes. Safe to mark from any thread.
+/// With --debug, when each step of the start-up was done, on stderr, counted from the process start,
+/// and how much memory the process held then: where the time to the first frame goes and when the
+/// peak builds up. Safe to mark from any thread.
 /// </summary>
 public sealed class StartupLog
 {
@@ -26,6 +27,7 @@ public sealed class StartupLog
     {
         if (output == null) return;
         double ms = beforeMain + Stopwatch.GetElapsedTime(main).TotalMilliseconds;
-        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"startup: {step} at {ms:0} ms"));
+        long resident = Environment.WorkingSet / (1024 * 1024);
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"startup: {step} at {ms:0} ms, {resident} MB resident"));
     }
 }

@@ -51,8 +51,12 @@ public sealed class WindowedRunner
         // the font's glyphs and the backdrop's triangles are made on workers while the window opens; only their upload waits for them
         var glyphs = Task.Run(() => HostFont.Rasterise(paths.ContentDir));
         var backdrop = Task.Run(() => new BackdropShapes());
+        startup.Mark("window opening");
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
+        startup.Mark("window created");
+        audio.BeginOpening();
         using var font = new HostFont(glyphs.GetAwaiter().GetResult());
+        startup.Mark("font uploaded");
         using var renderer = new SceneRenderer(backdrop.GetAwaiter().GetResult());
         using var sceneTarget = new SceneTarget(options.RenderScale);
         var overlay = new OverlayRenderer(font);
@@ -66,6 +70,8 @@ public sealed class WindowedRunner
         startup.Mark("window open");
         if (joinGame() is not { } game) return 1;
         startup.Mark("game joined");
+        _ = audio.Available;
+        startup.Mark("audio device joined");
         var world = game.World;
         runtimeTextures.Source = UiRuntimeImages.For(world);
         long frame = 0;
@@ -100,6 +106,7 @@ public sealed class WindowedRunner
             float dt = frame == 0 ? 0f : options.FixedStep ? HeadlessRunner.FrameTime : (float)real;
             game.BeforeFrame(dt);
             world.Step(dt);
+            if (frame <= 1) startup.Mark(frame == 0 ? "first step" : "second step");
             audio.Pump(world.GetService<Arena.Engine.Audio.AudioSystem>(), dt);
             frame++;
             scene.Collect(world);
@@ -135,6 +142,7 @@ public sealed class WindowedRunner
             }
             Raylib.EndDrawing();
             if (frame == 1) startup.Mark("first frame shown");
+            else if (frame == 2) startup.Mark("second frame shown");
             if (frame > 1 && !warmUpStarted)
             {
                 sinceFirstFrame += real;

@@ -10,11 +10,20 @@ public sealed class BackdropShapes
 {
     private const float ShoreInner = 125f, HillFront = 165f, HillBack = 200f, MountainFront = 255f, MountainBack = 330f;
 
-    /// <summary>Each mesh's corners, three a triangle, with their normals; near to far.</summary>
-    public (Vector3[] Positions, Vector3[] Normals)[] Groups { get; }
+    /// <summary>Slices of the ring around its centre, so only those that may be seen are drawn.</summary>
+    public const int SectorCount = 16;
+
+    /// <summary>
+    /// Each mesh's corners, three a triangle, with their normals; the meshes near to far. A mesh's
+    /// triangles are in slice order: slice s is corners SectorStarts[s] to SectorStarts[s + 1].
+    /// </summary>
+    public (Vector3[] Positions, Vector3[] Normals, int[] SectorStarts)[] Groups { get; }
 
     /// <summary>Each mesh's colour.</summary>
     public Raylib_cs.Color[] Colors { get; }
+
+    /// <summary>A ball around each slice's triangles, of every mesh, to test against the view.</summary>
+    public (Vector3 Centre, float Radius)[] SectorBounds { get; }
 
     public BackdropShapes(int seed = 7)
     {
@@ -93,7 +102,35 @@ public sealed class BackdropShapes
             new Raylib_cs.Color(104, 124, 160, 255),
             new Raylib_cs.Color(255, 255, 255, 255),
         ];
-        Groups = Array.ConvertAll(groups, g => (g.Positions.ToArray(), g.Normals.ToArray()));
+        Groups = Array.ConvertAll(groups, g => g.InSectorOrder());
+        SectorBounds = Bounds(Groups);
+    }
+
+    private static (Vector3, float)[] Bounds((Vector3[] Positions, Vector3[] Normals, int[] SectorStarts)[] groups)
+    {
+        var bounds = new (Vector3, float)[SectorCount];
+        for (int s = 0; s < SectorCount; s++)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var g in groups)
+                for (int i = g.SectorStarts[s]; i < g.SectorStarts[s + 1]; i++) { min = Vector3.Min(min, g.Positions[i]); max = Vector3.Max(max, g.Positions[i]); }
+            if (min.X > max.X) continue;
+            var centre = (min + max) / 2;
+            float r2 = 0;
+            foreach (var g in groups)
+                for (int i = g.SectorStarts[s]; i < g.SectorStarts[s + 1]; i++) r2 = MathF.Max(r2, Vector3.DistanceSquared(g.Positions[i], centre));
+            bounds[s] = (centre, MathF.Sqrt(r2));
+        }
+        return bounds;
+    }
+
+    /// <summary>The slice a point around the ring's centre falls in.</summary>
+    public static int SectorOf(Vector3 p)
+    {
+        float turn = MathF.Atan2(p.Z, p.X) / MathF.Tau;
+        int i = (int)MathF.Floor((turn - MathF.Floor(turn)) * SectorCount);
+        return Math.Clamp(i, 0, SectorCount - 1);
     }
 
     private static Vector3 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
@@ -227,6 +264,36 @@ public sealed class BackdropShapes
     {
         public List<Vector3> Positions { get; } = new();
         public List<Vector3> Normals { get; } = new();
+
+        /// <summary>The triangles sorted by the slice their centre falls in (in their order within a slice), with where each slice starts.</summary>
+        public (Vector3[] Positions, Vector3[] Normals, int[] SectorStarts) InSectorOrder()
+        {
+            int count = Positions.Count / 3;
+            var order = new int[count];
+            var sector = new int[count];
+            for (int t = 0; t < count; t++)
+            {
+                order[t] = t;
+                sector[t] = SectorOf((Positions[3 * t] + Positions[3 * t + 1] + Positions[3 * t + 2]) / 3);
+            }
+            // stable: ties keep the order they were made in
+            Array.Sort(order, (x, y) => sector[x] != sector[y] ? sector[x].CompareTo(sector[y]) : x.CompareTo(y));
+            var positions = new Vector3[count * 3];
+            var normals = new Vector3[count * 3];
+            var starts = new int[SectorCount + 1];
+            for (int k = 0; k < count; k++)
+            {
+                int t = order[k];
+                for (int j = 0; j < 3; j++)
+                {
+                    positions[3 * k + j] = Positions[3 * t + j];
+                    normals[3 * k + j] = Normals[3 * t + j];
+                }
+                starts[sector[t] + 1] += 3;
+            }
+            for (int s = 0; s < SectorCount; s++) starts[s + 1] += starts[s];
+            return (positions, normals, starts);
+        }
 
         public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 inside)
         {

@@ -26,6 +26,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> solid = new();
     private readonly List<MeshRenderer> late = new();
     private readonly List<MeshRenderer> mounted = new();
+    // drawing the sky and the opaque pass, with blending off
+    private bool opaquePass;
 
     /// <param name="backdrop">the backdrop's triangles, if they were made already (on a worker, say)</param>
     public SceneRenderer(BackdropShapes? backdrop = null) => this.backdrop = new Backdrop(backdrop ?? new BackdropShapes());
@@ -46,6 +48,11 @@ public sealed class SceneRenderer : IDisposable
         }
         cam.Aspect = width / (float)height;
         var sky = SkyPalette.From(cam.ClearColor);
+        // the sky and the opaque pass are drawn without blending: their colours are opaque, and software GL
+        // then writes each pixel without reading it back; whatever is not quite opaque blends on its own
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        opaquePass = true;
         SkyPainter.Paint(cam, sky, width, height);
 
         var t = cam.Transform;
@@ -61,16 +68,21 @@ public sealed class SceneRenderer : IDisposable
 
         shader.SetLit(true);
         shader.SetFog(pos, sky.Fog, FogNear, FogFar);
-        SplitMounted(scene.Opaque, cam, new ViewCone(pos, t.Forward, cam.FieldOfView, cam.Aspect));
+        var view = new ViewCone(pos, t.Forward, cam.FieldOfView, cam.Aspect);
+        SplitMounted(scene.Opaque, cam, view);
         foreach (var r in solid) DrawRenderer(r);
+        // the backdrop before the sea, so the sea is not shaded where the shore and hills stand in front of it
+        Rlgl.DisableBackfaceCulling();
+        backdrop.Draw(shader, pos, view);
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls += backdrop.DrawCalls;
         foreach (var r in late) DrawRenderer(r);
         DrawOutlines(solid, 1f);
         DrawOutlines(late, 1f);
+        // the sky is in Raylib's batch, drawn when the 3D mode began: nothing is left that the state would reach
+        Rlgl.EnableColorBlend();
+        opaquePass = false;
 
-        Rlgl.DisableBackfaceCulling();
-        backdrop.Draw(shader, pos);
-        Rlgl.EnableBackfaceCulling();
-        DrawCalls += backdrop.DrawCalls;
         DrawCalls += shadows.Draw(scene.Shadows);
 
         Rlgl.DisableDepthMask();
@@ -167,11 +179,15 @@ public sealed class SceneRenderer : IDisposable
         var m = r.Material;
         var world = offset * r.Transform.LocalToWorldMatrix;
         shader.Use(m.Pattern, m.PatternScale);
-        shader.SetColor(alpha < 1f ? m.Color.ToRaylib(alpha) : m.Color.ToRaylib());
+        var color = alpha < 1f ? m.Color.ToRaylib(alpha) : m.Color.ToRaylib();
+        shader.SetColor(color);
         var e = m.EmissionEnabled ? m.EmissionColor : Arena.Engine.Rendering.Color.Black;
         shader.SetEmission(new Vector4(e.R, e.G, e.B, e.A));
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        bool blendHere = opaquePass && color.A < 255;
+        if (blendHere) Rlgl.EnableColorBlend();
         Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(world));
+        if (blendHere) Rlgl.DisableColorBlend();
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }

@@ -123,6 +123,8 @@ public sealed class UiRenderer
             Raylib.DrawCircleSector(centre, radius, start, start + sweep, 48, ToRaylib(color));
             return;
         }
+        // a picture tinted fully transparent leaves no pixel, but software GL would still blend every one it covers
+        if (img.HasSprite && color.A8 == 0) return;
         bool partial = img.FillMethod is UiFillMethod.Horizontal or UiFillMethod.Vertical && img.FillAmount < 1f;
         if (partial)
         {

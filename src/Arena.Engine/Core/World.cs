@@ -15,7 +15,7 @@ public sealed class World
     private readonly List<IWorldSystem> systems = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<GameObject> destroyBatch = new();
-    private readonly Dictionary<Type, object> services = new();
+    private readonly ServiceTable services = new();
 
     public GameTime Time { get; } = new();
     public RandomSource Random { get; }
@@ -56,15 +56,15 @@ public sealed class World
     }
 
     /// <summary>Registers a shared facility (physics, navigation, audio) that components look up by type.</summary>
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class => services.Set(typeof(T), service);
 
     /// <summary>Drops <paramref name="service"/> if it is still the one registered for <typeparamref name="T"/>.</summary>
     public void RemoveService<T>(T service) where T : class
     {
-        if (services.TryGetValue(typeof(T), out var s) && ReferenceEquals(s, service)) services.Remove(typeof(T));
+        if (services.TryGet(typeof(T), out var s) && ReferenceEquals(s, service)) services.Remove(typeof(T));
     }
 
-    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class => services.Get<T>();
 
     public T GetRequiredService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with the world.");

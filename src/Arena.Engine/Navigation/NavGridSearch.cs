@@ -1,3 +1,8 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
 namespace Arena.Engine.Navigation;
 
 /// <summary>
@@ -47,9 +52,9 @@ internal sealed class NavGridSearch
     // per cell, the distance from each landmark (cell * landmarkCount + k); -1 where it does not reach
     private float[] landmarkDistance = [];
     private int landmarkCount;
-    // the goal's distances for the landmarks that reach it, gathered once per search
-    private readonly float[] goalLandmark = new float[MaxLandmarks];
-    private readonly int[] goalLandmarkIndex = new int[MaxLandmarks];
+    // one lane per landmark, as a cell's row lies: the goal's distance, and all ones where that landmark reaches the goal
+    private Vector128<float> goalLandmark;
+    private Vector128<float> goalLandmarkMask;
     private int goalLandmarks;
 
     public NavGridSearch(int w, int d, bool[] walk, NavLandmarkCache? landmarks = null)
@@ -231,13 +236,20 @@ internal sealed class NavGridSearch
         NextStamp();
         int gx = goal % w, gz = goal / w;
         goalLandmarks = 0;
+        Span<float> lanes = stackalloc float[MaxLandmarks];
+        Span<float> mask = stackalloc float[MaxLandmarks];
+        lanes.Clear();
+        mask.Clear();
         for (int k = 0; k < landmarkCount; k++)
         {
             float dg = landmarkDistance[goal * MaxLandmarks + k];
             if (dg < 0) continue;
-            goalLandmark[goalLandmarks] = dg;
-            goalLandmarkIndex[goalLandmarks++] = k;
+            lanes[k] = dg;
+            mask[k] = BitConverter.Int32BitsToSingle(-1);
+            goalLandmarks++;
         }
+        goalLandmark = Vector128.Create((ReadOnlySpan<float>)lanes);
+        goalLandmarkMask = Vector128.Create((ReadOnlySpan<float>)mask);
         float startH = Heuristic(start, start % w, start / w, gx, gz);
         nodes[start] = new Node { G = 0, Parent = -1, Mark = stamp, H = startH };
         if (!walk[start] || !walk[goal])
@@ -305,38 +317,44 @@ internal sealed class NavGridSearch
                 nearestD2 = d2;
                 nearest = u;
             }
-            // walkable cells never touch the grid's edge (the surface keeps its outer ring blocked)
-            for (int dir = 0; dir < 8; dir++)
-            {
-                int v = u + offsets[dir];
-                if (!walk[v]) continue;
-                ref var nv = ref nodes[v];
-                if (nv.Mark == closed) continue;
-                float cost = 1f;
-                if (dir >= 4)
-                {
-                    // no squeezing between two blocked cells that touch at a corner
-                    if (!walk[u + offsets[DiagonalSideX[dir - 4]]] || !walk[u + offsets[DiagonalSideZ[dir - 4]]]) continue;
-                    cost = Diagonal;
-                }
-                float ng = gu + cost;
-                if (nv.Mark == seen)
-                {
-                    if (ng >= nv.G) continue;
-                }
-                else
-                {
-                    nv.Mark = seen;
-                    nv.H = Heuristic(v, ux + Dx[dir], uz + Dz[dir], gx, gz);
-                }
-                nv.G = ng;
-                nv.Parent = u;
-                Push(v, ng + nv.H);
-            }
+            // walkable cells never touch the grid's edge (the surface keeps its outer ring blocked). The eight
+            // ways are written out in the order east, west, north, south, NE, SE, NW, SW (the heap's ties
+            // follow the order cells are pushed in), reading each straight neighbour's ground once
+            var walkable = walk;
+            bool east = walkable[u + 1], west = walkable[u - 1], north = walkable[u + w], south = walkable[u - w];
+            if (east) Relax(u + 1, gu + 1f, u, ux + 1, uz, seen, closed);
+            if (west) Relax(u - 1, gu + 1f, u, ux - 1, uz, seen, closed);
+            if (north) Relax(u + w, gu + 1f, u, ux, uz + 1, seen, closed);
+            if (south) Relax(u - w, gu + 1f, u, ux, uz - 1, seen, closed);
+            // no squeezing between two blocked cells that touch at a corner
+            if (east && north && walkable[u + w + 1]) Relax(u + w + 1, gu + Diagonal, u, ux + 1, uz + 1, seen, closed);
+            if (east && south && walkable[u - w + 1]) Relax(u - w + 1, gu + Diagonal, u, ux + 1, uz - 1, seen, closed);
+            if (west && north && walkable[u + w - 1]) Relax(u + w - 1, gu + Diagonal, u, ux - 1, uz + 1, seen, closed);
+            if (west && south && walkable[u - w - 1]) Relax(u - w - 1, gu + Diagonal, u, ux - 1, uz - 1, seen, closed);
         }
         Running = false;
         Reconstruct(nearest);
         return true;
+    }
+
+    // one way from an expanded cell to a walkable neighbour v, reached at cost ng
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Relax(int v, float ng, int u, int vx, int vz, int seen, int closed)
+    {
+        ref var nv = ref nodes[v];
+        if (nv.Mark == closed) return;
+        if (nv.Mark == seen)
+        {
+            if (ng >= nv.G) return;
+        }
+        else
+        {
+            nv.Mark = seen;
+            nv.H = Heuristic(v, vx, vz, runGx, runGz);
+        }
+        nv.G = ng;
+        nv.Parent = u;
+        Push(v, ng + nv.H);
     }
 
     /// <summary>Whether every cell of the last path, and every corner it turns diagonally past, is walkable now.</summary>
@@ -370,19 +388,27 @@ internal sealed class NavGridSearch
 
     private float Heuristic(int cell, int x, int z, int gx, int gz)
     {
-        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        // without a branch: the signs and the winning bound change from cell to cell past any prediction
+        int ddx = x - gx, ddz = z - gz;
+        int dx = (ddx ^ (ddx >> 31)) - (ddx >> 31), dz = (ddz ^ (ddz >> 31)) - (ddz >> 31);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
         float h = hi - lo + lo * Diagonal;
-        int row = cell * MaxLandmarks;
-        for (int i = 0; i < goalLandmarks; i++)
+        if (goalLandmarks > 0)
         {
-            // a landmark that reaches the goal reaches every cell the search can meet (the same ground)
-            float bound = MathF.Abs(goalLandmark[i] - landmarkDistance[row + goalLandmarkIndex[i]]);
-            if (bound > h) h = bound;
+            // a landmark that reaches the goal reaches every cell the search can meet (the same ground):
+            // |d(L, goal) - d(L, cell)| for the four at once, those that miss the goal masked to nothing
+            var row = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(landmarkDistance), (nuint)(cell * MaxLandmarks));
+            var bound = Vector128.Abs(goalLandmark - row) & goalLandmarkMask;
+            bound = Max(bound, Vector128.Shuffle(bound, Vector128.Create(2, 3, 0, 1)));
+            bound = Max(bound, Vector128.Shuffle(bound, Vector128.Create(1, 0, 3, 2)));
+            h = Max(Vector128.CreateScalarUnsafe(h), bound).ToScalar();
         }
         // a hair above the bound: among equal paths, prefer the one nearer the goal
         return h * 1.0001f;
     }
+
+    // the values are never NaN and the bounds never -0, so the plain instruction gives the larger exactly
+    private static Vector128<float> Max(Vector128<float> a, Vector128<float> b) => Sse.IsSupported ? Sse.Max(a, b) : Vector128.Max(a, b);
 
     private void Reconstruct(int goal)
     {
@@ -414,17 +440,32 @@ internal sealed class NavGridSearch
         int n = --heapCount;
         if (n > 0)
         {
+            // the last entry is mostly among the largest: walk the hole down the smaller children to the
+            // bottom, then bring the entry up to where it belongs. It lands where sifting it down from the
+            // top would, ties included, with one comparison a level on the way down instead of two
             var last = h[n];
             float key = last.Key;
             int i = 0;
-            while (true)
+            int child = 1;
+            while (child + 1 < n)
             {
-                int child = 2 * i + 1;
-                if (child >= n) break;
-                if (child + 1 < n && h[child + 1].Key < h[child].Key) child++;
-                if (h[child].Key >= key) break;
+                // the smaller child without a branch: which one wins is a coin toss the predictor cannot learn
+                child += h[child + 1].Key < h[child].Key ? 1 : 0;
                 h[i] = h[child];
                 i = child;
+                child = 2 * i + 1;
+            }
+            if (child < n)
+            {
+                h[i] = h[child];
+                i = child;
+            }
+            while (i > 0)
+            {
+                int up = (i - 1) >> 1;
+                if (h[up].Key < key) break;
+                h[i] = h[up];
+                i = up;
             }
             h[i] = last;
         }

@@ -492,12 +492,12 @@ public sealed class NavSurface
     {
         if ((uint)id >= (uint)carveUsed.Length || !carveUsed[id]) throw new ArgumentException($"No carved obstacle has id {id}.", nameof(id));
         var old = carves[id];
-        CountCarve(old, -1);
+        int left = CountCarve(old, -1, ref carveCells);
         carves[id] = box;
-        CountCarve(box, +1);
+        int came = CountCarve(box, +1, ref carveCellsMore);
         // the counts first, then the cells: a cell under both boxes stays shut and changes nothing
-        OpenOrShut(old);
-        OpenOrShut(box);
+        OpenOrShut(carveCells, left);
+        OpenOrShut(carveCellsMore, came);
         Changed();
     }
 
@@ -514,13 +514,19 @@ public sealed class NavSurface
 
     private void ApplyCarve(NavBox box, int delta)
     {
-        CountCarve(box, delta);
-        OpenOrShut(box);
+        int count = CountCarve(box, delta, ref carveCells);
+        OpenOrShut(carveCells, count);
     }
 
-    private void CountCarve(NavBox box, int delta)
+    // the cells a box's count was changed on, in raster order, so bringing them in line tests no footprint again
+    private int[] carveCells = new int[256];
+    private int[] carveCellsMore = new int[256];
+
+    /// <summary>Changes the counts of the cells under the box; they are left in <paramref name="cells"/>, their number returned.</summary>
+    private int CountCarve(NavBox box, int delta, ref int[] cells)
     {
-        if (!CarvedCells(box, out var fp, out int x0, out int x1, out int z0, out int z1)) return;
+        if (!CarvedCells(box, out var fp, out int x0, out int x1, out int z0, out int z1)) return 0;
+        int count = 0;
         for (int z = z0; z <= z1; z++)
         {
             float pz = MinZ + (z + 0.5f) * CellSize;
@@ -529,27 +535,26 @@ public sealed class NavSurface
                 if (!fp.Contains(MinX + (x + 0.5f) * CellSize, pz)) continue;
                 int i = z * Width + x;
                 carveCount[i] = (ushort)(carveCount[i] + delta);
+                // grows the first few times a box larger than any before is carved
+                if (count == cells.Length) Array.Resize(ref cells, cells.Length * 2);
+                cells[count++] = i;
             }
         }
+        return count;
     }
 
-    /// <summary>Brings the walkable cells under the box in line with their counts; the regions are redone only if one changed.</summary>
-    private void OpenOrShut(NavBox box)
+    /// <summary>Brings the walkable cells given in line with their counts; the regions are redone only if one changed.</summary>
+    private void OpenOrShut(int[] cells, int count)
     {
-        if (!CarvedCells(box, out var fp, out int x0, out int x1, out int z0, out int z1)) return;
-        for (int z = z0; z <= z1; z++)
+        for (int k = 0; k < count; k++)
         {
-            float pz = MinZ + (z + 0.5f) * CellSize;
-            for (int x = x0; x <= x1; x++)
-            {
-                if (!fp.Contains(MinX + (x + 0.5f) * CellSize, pz)) continue;
-                int i = z * Width + x;
-                bool open = baseWalk[i] && carveCount[i] == 0;
-                if (walk[i] == open) continue;
-                walk[i] = open;
-                region.Changed(x, z);
-                walkEdits++;
-            }
+            int i = cells[k];
+            bool open = baseWalk[i] && carveCount[i] == 0;
+            if (walk[i] == open) continue;
+            walk[i] = open;
+            int z = i / Width;
+            region.Changed(i - z * Width, z);
+            walkEdits++;
         }
     }
 

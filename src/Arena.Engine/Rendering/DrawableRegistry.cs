@@ -25,10 +25,23 @@ internal sealed class DrawableRegistry
     /// </summary>
     public int RendererVersion { get; private set; }
 
+    /// <summary>
+    /// Bumped by the changes of <see cref="RendererVersion"/> other than a renderer joining or leaving: while it
+    /// stands still, every listed renderer is in the pass its tag in <see cref="Renderers"/> says.
+    /// </summary>
+    public int RendererStateVersion { get; private set; }
+
     /// <summary>Set when the world quits, so shared materials and meshes stop telling it.</summary>
     public bool Closed { get; private set; }
 
-    public void RenderersChanged() => RendererVersion++;
+    public void RenderersChanged()
+    {
+        RendererVersion++;
+        RendererStateVersion++;
+    }
+
+    /// <summary>A renderer joined (with its pass as its tag) or left; the others stay as they were.</summary>
+    public void RendererJoinedOrLeft() => RendererVersion++;
 
     public void Close() => Closed = true;
 

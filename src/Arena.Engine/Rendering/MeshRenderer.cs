@@ -80,11 +80,17 @@ public sealed class MeshRenderer : Component, IDrawableSlot
     /// <summary>The part of <see cref="IsDrawn"/> that can change without an enable or disable.</summary>
     internal bool IsDrawnWhileLive => visible && (shape != PrimitiveShape.Mesh || mesh is { IsEmpty: false });
 
+    /// <summary>The drawn list this renderer belongs in while listed, as its registry tags it.</summary>
+    internal byte Pass => !IsDrawnWhileLive ? PassNone : material.Transparent ? PassTransparent : PassOpaque;
+
+    internal const byte PassNone = 0, PassOpaque = 1, PassTransparent = 2;
+
     protected internal override void OnEnable()
     {
         var r = DrawableRegistry.For(World);
-        r.Renderers.Add(this);
-        r.RenderersChanged();
+        // joined with its pass, so the drawn lists take it in without looking at the others again
+        if (r.Renderers.Add(this, Pass)) r.RendererJoinedOrLeft();
+        else r.RenderersChanged();
         material.Watch(r);
         mesh?.Watch(r);
         registry = r;
@@ -94,7 +100,7 @@ public sealed class MeshRenderer : Component, IDrawableSlot
     {
         var r = DrawableRegistry.For(World);
         r.Renderers.Remove(this);
-        r.RenderersChanged();
+        r.RendererJoinedOrLeft();
         registry = null;
     }
 }

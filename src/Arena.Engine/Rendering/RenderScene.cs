@@ -29,6 +29,7 @@ public sealed class RenderScene
     // still from one frame to the next, are walked again only when something that decides them changed
     private DrawableRegistry? collectedFrom;
     private int collectedVersion;
+    private int collectedStateVersion;
 
     public void Collect(World world)
     {
@@ -64,13 +65,30 @@ public sealed class RenderScene
             Opaque.Clear();
             Transparent.Clear();
             var renderers = registry.Renderers;
-            for (int i = 0; i < renderers.Count; i++)
+            if (ReferenceEquals(collectedFrom, registry) && collectedStateVersion == registry.RendererStateVersion && !queued)
             {
-                var r = renderers[i];
-                if (r.IsDrawnWhileLive && (!queued || r.GameObject.Exists)) (r.Material.Transparent ? Transparent : Opaque).Add(r);
+                // only renderers joining and leaving since (pooled footprints and effects, mostly): each
+                // listed one is in the pass it was tagged with, so the renderers themselves need no look
+                for (int i = 0; i < renderers.Count; i++)
+                {
+                    byte pass = renderers.TagAt(i);
+                    if (pass == MeshRenderer.PassOpaque) Opaque.Add(renderers[i]);
+                    else if (pass == MeshRenderer.PassTransparent) Transparent.Add(renderers[i]);
+                }
+            }
+            else
+            {
+                for (int i = 0; i < renderers.Count; i++)
+                {
+                    var r = renderers[i];
+                    byte pass = r.Pass;
+                    renderers.SetTag(i, pass);
+                    if (pass != MeshRenderer.PassNone && (!queued || r.GameObject.Exists)) (pass == MeshRenderer.PassTransparent ? Transparent : Opaque).Add(r);
+                }
             }
             collectedFrom = registry;
             collectedVersion = registry.RendererVersion;
+            collectedStateVersion = registry.RendererStateVersion;
         }
         var labels = registry.Labels;
         for (int i = 0; i < labels.Count; i++)

@@ -1,5 +1,6 @@
 using Arena.Engine.Core;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Arena.Engine.Scenes;
@@ -265,10 +266,22 @@ public sealed class Transform
     private static bool SameBits(Quaternion a, Quaternion b) =>
         SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
+    // clean in most reads: the check is inlined at every read and only a dirty transform pays the call
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
+        // scale, rotate, translate, without multiplying the three matrices out: the rotation's rows scaled,
+        // the position as the translation (the same entries the products give, but for the sign of a zero)
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+        local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+        local.M41 = localPosition.X; local.M42 = localPosition.Y; local.M43 = localPosition.Z;
         if (Parent == null)
         {
             localToWorld = local;

@@ -76,6 +76,52 @@ public class HostCommandLineTests
         Assert.Contains(fragment, r.Error);
     }
 
+    [Theory]
+    // a plain command line: read straight off it, to the same options or the same message as the full parser's
+    [InlineData("")]
+    [InlineData("--frames 60 --uncapped --window 540x960 --content-dir /tmp --data-dir /tmp/arena-plain")]
+    [InlineData("--headless --autoplay --levels 60 --seed 7 --data-dir /tmp/arena-plain")]
+    [InlineData("--autoplay --report /tmp/r.csv --ads fail:3 --offline --debug --fixed-step --render-scale 0.5")]
+    [InlineData("--level Level_03 --open shop:pets --screenshot /tmp/a.png --record-audio /tmp/mix.wav --realtime")]
+    [InlineData("--preview level_02 --screenshot /tmp/p.png")]
+    [InlineData("--validate-content")]
+    [InlineData("--frames 0")]
+    [InlineData("--seed 1.5 --frames ten")]
+    [InlineData("--window 100x200")]
+    [InlineData("--headless --window 540x960")]
+    [InlineData("--levels 3")]
+    [InlineData("--level /h --open /?")]
+    public void A_plain_command_line_reads_as_the_full_parser_reads_it(string line)
+    {
+        var args = line.Length == 0 ? Array.Empty<string>() : line.Split(' ');
+        Assert.NotNull(HostCommandLine.ScanPlain(args));
+        Assert.Equal(HostCommandLine.ParseFully(args), HostCommandLine.Parse(args));
+    }
+
+    [Theory]
+    // anything else is left to the full parser: help, a mistake, or a form only it reads
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--seed -7")]
+    [InlineData("--seed 1 --seed 2")]
+    [InlineData("--headless true")]
+    [InlineData("--headless False --frames 3")]
+    [InlineData("--frames=60")]
+    [InlineData("@args.rsp")]
+    [InlineData("--data-dir @folder")]
+    [InlineData("[diagram] --frames 3")]
+    [InlineData("--frames 3 extra")]
+    [InlineData("-- --frames 3")]
+    public void An_unusual_command_line_goes_to_the_full_parser(string line) =>
+        Assert.Null(HostCommandLine.ScanPlain(line.Split(' ')));
+
+    [Fact]
+    public void An_empty_value_goes_to_the_full_parser() =>
+        Assert.Null(HostCommandLine.ScanPlain(new[] { "--data-dir", "" }));
+
     [Fact]
     public void Help_is_shown_and_exits_0()
     {

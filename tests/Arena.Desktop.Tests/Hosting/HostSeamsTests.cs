@@ -93,6 +93,25 @@ public class HostSeamsTests
     }
 
     [Fact]
+    public void Audio_opened_later_records_at_once_and_never_opens_a_device_nobody_asked_for()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"arena-later-{Guid.NewGuid():N}.wav");
+        var output = new StringWriter();
+        try
+        {
+            using (var audio = AudioOut.OpenLater(output))
+            {
+                audio.StartRecording(path);
+                Assert.True(audio.Recording);
+            }
+            // the recording's header was finished; no device was opened (its opening would have said whether it found one)
+            Assert.Equal(44, new FileInfo(path).Length);
+            Assert.Equal("", output.ToString());
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
     public void Capsule_triangles_face_outward_in_the_left_handed_frame()
     {
         var mesh = CapsuleBuilder.Build(0.5f, 2f, 12, 4);

@@ -20,6 +20,35 @@ public sealed class FontAtlasTests : IDisposable
         Assert.Equal(Path.Combine(content, HostFont.ShippedFont), atlas.Path);
     }
 
+    [Fact]
+    public void The_shipped_fonts_atlas_is_cut_to_its_glyphs_without_cutting_one()
+    {
+        var content = HostPaths.FindContentDir(AppContext.BaseDirectory)!;
+        using var atlas = HostFont.Rasterise(content)!;
+        float bottom = 0;
+        for (int i = 0; i < atlas.GlyphCount; i++)
+        {
+            var r = atlas.GlyphRectangle(i);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= atlas.Width, $"glyph {i} lies outside the atlas");
+            bottom = Math.Max(bottom, r.Y + r.Height + FontAtlas.Padding);
+        }
+        // a power of two high (exact texture coordinates), holding every glyph with its padding, and no higher than it must be
+        Assert.Equal(0, atlas.Height & (atlas.Height - 1));
+        Assert.True(bottom <= atlas.Height, $"glyphs reach row {bottom} of {atlas.Height}");
+        Assert.True(bottom > atlas.Height / 2, $"glyphs reach row {bottom} only; {atlas.Height} rows were kept");
+    }
+
+    [Theory]
+    // height, rows used, height kept
+    [InlineData(1024, 492f, 512)]
+    [InlineData(1024, 512f, 512)]
+    [InlineData(1024, 512.5f, 1024)]
+    [InlineData(1024, 1024f, 1024)]
+    [InlineData(1024, 0f, 1)]
+    [InlineData(768, 100f, 192)]
+    public void The_atlas_keeps_the_fewest_halved_rows_that_hold_its_glyphs(int height, float used, int kept) =>
+        Assert.Equal(kept, FontAtlas.TrimmedHeight(height, used));
+
     [Theory]
     // file contents, none of them a font
     [InlineData("")]

@@ -135,11 +135,22 @@ public class RenderSceneRegistrationTests
             renderers.Add(go.AddComponent<MeshRenderer>());
         }
         var scene = new RenderScene();
-        for (int step = 0; step < 400; step++)
+        // materials and meshes shared by many renderers, changed in place between joins and leaves
+        var shared = new[] { new Material("a"), new Material("b") };
+        var meshes = new[] { new MeshData { Vertices = [default, default, default], Triangles = [0, 1, 2] }, new MeshData() };
+        for (int step = 0; step < 600; step++)
         {
             var r = renderers[random.Next(renderers.Count)];
-            switch (random.Next(5))
+            switch (random.Next(9))
             {
+                case 5: r.Material = shared[random.Next(2)]; break;
+                case 6: shared[random.Next(2)].Transparent ^= true; break;
+                case 7: r.Mesh = meshes[random.Next(2)]; break;
+                case 8:
+                    var m = meshes[random.Next(2)];
+                    if (m.IsEmpty) { m.Vertices = [default, default, default]; m.Triangles = [0, 1, 2]; }
+                    else m.Clear();
+                    break;
                 case 0: r.Enabled = !r.Enabled; break;
                 case 1: r.GameObject.SetActive(!r.GameObject.ActiveSelf); break;
                 case 2: r.Visible = !r.Visible; break;
@@ -156,6 +167,11 @@ public class RenderSceneRegistrationTests
             Assert.True(expected.SetEquals(scene.Opaque.Concat(scene.Transparent)), $"after step {step}");
             Assert.All(scene.Transparent, x => Assert.True(x.Material.Transparent));
             Assert.Equal(scene.RendererCount, expected.Count);
+            // and in the order a first collect, which looks at every renderer, lists them
+            var fresh = new RenderScene();
+            fresh.Collect(world);
+            Assert.Equal(fresh.Opaque, scene.Opaque);
+            Assert.Equal(fresh.Transparent, scene.Transparent);
         }
     }
 
