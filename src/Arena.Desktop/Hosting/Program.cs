@@ -95,7 +95,10 @@ public static class Program
             // before the window, it held up the window's opening; opened beside it, both took longer (each loads its libraries)
             using var audio = AudioOut.OpenLater(Console.Out);
             if (StartRecording(audio, options) is { } badRecording) return badRecording;
-            return new WindowedRunner(options, paths, Console.Out, audio, startup).Run(() =>
+            // the window's GL libraries are loaded on a thread of their own while the window's set-up begins, which
+            // finds them loaded; started once the workers are, whose own first loads would otherwise queue behind it
+            var glPreload = GlDriverPreload.Start();
+            return new WindowedRunner(options, paths, Console.Out, audio, startup, glPreload).Run(() =>
             {
                 var (built, failed) = pending.GetAwaiter().GetResult();
                 // assigned first, so a failed start still reaches the crash report and the save below
