@@ -81,6 +81,7 @@ public static class Program
             pending = Task.Run<(IHostedGame, ExceptionDispatchInfo?)>(() =>
             {
                 var built = HostedGameFactory.Create(options, paths, seed);
+                startup.Mark("content loaded");
                 ExceptionDispatchInfo? failed = null;
                 // the main scene is built here too; the world steps only on the window's thread
                 if (built.ContentProblem == null)
@@ -88,7 +89,7 @@ public static class Program
                     try { built.Start(); }
                     catch (Exception e) { failed = ExceptionDispatchInfo.Capture(e); }
                 }
-                startup.Mark("content loaded and main scene built");
+                startup.Mark("main scene built");
                 return (built, failed);
             });
             // the audio device is opened by the window's runner once the window is, beside its uploads: opened here,
