@@ -68,6 +68,8 @@ public static class Program
             });
             if (options.Headless)
             {
+                // the serializer's contracts and the like are worked out on a spare core while the content loads
+                _ = Arena.Game.Core.ColdStart.Begin();
                 using var silent = AudioOut.Open(headless: true, Console.Out);
                 if (StartRecording(silent, options) is { } badRecord) return badRecord;
                 game = HostedGameFactory.Create(options, paths, seed);
