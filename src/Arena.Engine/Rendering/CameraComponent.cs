@@ -53,17 +53,7 @@ public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfVie
     {
         var t = Transform;
         var rel = world - t.Position;
-        if (t.Version != axesVersion || !ReferenceEquals(t, axesOf) || BitConverter.SingleToInt32Bits(fieldOfView) != BitConverter.SingleToInt32Bits(axesFieldOfView))
-        {
-            var rot = t.Rotation;
-            right = Vector3.Transform(Vector3.UnitX, rot);
-            up = Vector3.Transform(Vector3.UnitY, rot);
-            forward = Vector3.Transform(Vector3.UnitZ, rot);
-            tanHalf = MathF.Tan(fieldOfView * 0.5f * EulerMath.Deg2Rad);
-            axesVersion = t.Version;
-            axesOf = t;
-            axesFieldOfView = fieldOfView;
-        }
+        RefreshAxes(t);
         float x = Vector3.Dot(rel, right);
         float y = Vector3.Dot(rel, up);
         float z = Vector3.Dot(rel, forward);
@@ -72,6 +62,38 @@ public sealed class CameraComponent : Component, Arena.Engine.Tweens.IFieldOfVie
         float nx = x / (depth * tanHalf * Aspect);
         float ny = y / (depth * tanHalf);
         return new Vector3((nx + 1f) * 0.5f, (ny + 1f) * 0.5f, z);
+    }
+
+    /// <summary>
+    /// Whether any of the ball at <paramref name="center"/> of <paramref name="radius"/> may be in the view:
+    /// in front of the camera's plane and inside its four side planes, each widened by the radius (a ball
+    /// near a corner of the view may be let through; none in view is turned away). No far limit.
+    /// </summary>
+    public bool MayShow(Vector3 center, float radius)
+    {
+        var t = Transform;
+        var rel = center - t.Position;
+        RefreshAxes(t);
+        float z = Vector3.Dot(rel, forward);
+        if (z < -radius) return false;
+        // the distance past a side plane x = z * tx is (|x| - z * tx) / sqrt(1 + tx * tx)
+        float tx = tanHalf * Aspect, ty = tanHalf;
+        float x = MathF.Abs(Vector3.Dot(rel, right)), y = MathF.Abs(Vector3.Dot(rel, up));
+        return x - z * tx <= radius * MathF.Sqrt(1 + tx * tx) && y - z * ty <= radius * MathF.Sqrt(1 + ty * ty);
+    }
+
+    // the view axes and the half-angle's tangent, worked out again only when the camera moved or its field changed
+    private void RefreshAxes(Transform t)
+    {
+        if (t.Version == axesVersion && ReferenceEquals(t, axesOf) && BitConverter.SingleToInt32Bits(fieldOfView) == BitConverter.SingleToInt32Bits(axesFieldOfView)) return;
+        var rot = t.Rotation;
+        right = Vector3.Transform(Vector3.UnitX, rot);
+        up = Vector3.Transform(Vector3.UnitY, rot);
+        forward = Vector3.Transform(Vector3.UnitZ, rot);
+        tanHalf = MathF.Tan(fieldOfView * 0.5f * EulerMath.Deg2Rad);
+        axesVersion = t.Version;
+        axesOf = t;
+        axesFieldOfView = fieldOfView;
     }
 
     /// <summary>A viewport point to pixels of a screen whose y runs down from the top.</summary>

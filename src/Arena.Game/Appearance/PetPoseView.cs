@@ -17,6 +17,9 @@ public sealed class PetPoseView : Component
     /// <summary>The speed at which the gait reaches its widest swing.</summary>
     private const float FullPaceSpeed = 12f;
 
+    /// <summary>How far a pet's parts reach from where it stands (generously: the largest pets are under a unit and a half).</summary>
+    private const float PetReach = 2.5f;
+
     private Animator? animator;
     private PetFigure? figure;
     private float runPhase;
@@ -67,6 +70,9 @@ public sealed class PetPoseView : Component
             runPhase -= MathF.Floor(runPhase);
         }
         bool action = state.NameHash == ActionHash;
+        // outside the camera's view the pose is left as it was (the renderer leaves the pet out too); it is set whole when it comes in
+        var camera = World.GetService<GameManager>()?.MainCamera?.Camera;
+        if (camera != null && camera.IsActiveAndEnabled && !camera.MayShow(position, PetReach)) return;
         figure.Apply(running, runPhase, speed / FullPaceSpeed, clock, action, action ? state.NormalizedTime : 0);
     }
 }

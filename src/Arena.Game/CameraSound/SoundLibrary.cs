@@ -47,9 +47,9 @@ public sealed class SoundLibrary
     public void PrepareTracks() => _ = tracks.Value;
 
     /// <summary>
-    /// Starts the play tracks' synthesis, if it has not started yet, with every track on a worker of its own; returns
-    /// at once. For a run that reaches play in a tenth of a second (headless): the same samples, sooner, for the
-    /// cores and the memory of all the tracks' buffers at once.
+    /// Starts the play tracks' synthesis, if it has not started yet, on three workers at once; returns at once. For a
+    /// run that reaches play in a tenth of a second (headless): the same samples, sooner, for the cores and the
+    /// memory of three tracks' buffers at once.
     /// </summary>
     public void PrepareTracksAtOnce()
     {
@@ -134,9 +134,28 @@ public sealed class SoundLibrary
         return clips;
     }
 
-    // the note cache starts empty for every track, so a cache of each track's own makes the same samples
-    private static Task<AudioClip[]> ComposeTracksAtOnce() =>
-        Task.WhenAll(TrackStyles().Select(style => Task.Run(() => MusicComposer.ComposePcm16(style, new ToneCache()))));
+    // three workers, each with a note cache of its own that its tracks share in turn (the cache starts empty for
+    // every track, so the samples are the same): a cache per track held seven sets of blocks, and the collections
+    // that garbage brought on paused the game's first frames
+    private const int TrackWorkers = 3;
+
+    private static async Task<AudioClip[]> ComposeTracksAtOnce()
+    {
+        var styles = TrackStyles();
+        var clips = new AudioClip[styles.Length];
+        var workers = new Task[Math.Min(TrackWorkers, styles.Length)];
+        for (int w = 0; w < workers.Length; w++)
+        {
+            int first = w;
+            workers[w] = Task.Run(() =>
+            {
+                var notes = new ToneCache();
+                for (int i = first; i < styles.Length; i += workers.Length) clips[i] = MusicComposer.ComposePcm16(styles[i], notes);
+            });
+        }
+        await Task.WhenAll(workers).ConfigureAwait(false);
+        return clips;
+    }
 
     private static MusicStyle[] TrackStyles() => MusicStyles.Background.Concat(MusicStyles.Bonus).ToArray();
 

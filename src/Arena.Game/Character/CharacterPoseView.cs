@@ -10,8 +10,8 @@ namespace Arena.Game.Character;
 /// Puts the character's figure into the pose of the animator's current state: the run cycle at a
 /// stride rate that follows the measured speed, the strike around the attack's hit frame, the
 /// victory jump, the tremble and the idle breath. Reads the animator only; of the pose, the rules
-/// read only where a trapper's hand is (its mines fly from there), so in a world nobody sees the
-/// others' figures are left unposed. Runs every frame for every character, so it allocates nothing.
+/// read only where a trapper's hand is (its mines fly from there), so in a world nobody sees, and
+/// outside the camera's view, the others' figures are left unposed. Runs every frame for every character, so it allocates nothing.
 /// </summary>
 public sealed class CharacterPoseView : Component
 {
@@ -81,12 +81,23 @@ public sealed class CharacterPoseView : Component
             runPhase += dt * cadence;
             runPhase -= MathF.Floor(runPhase);
         }
-        if (!drawn && character.Weapon is not Combat.TrapWeapon) return;
+        if (character.Weapon is not Combat.TrapWeapon && (!drawn || !MayBeSeen(scale))) return;
         var skin = character.SkinCharacter;
         bool shamble = skin != null && skin.Skin == SkinPalette.Zombie;
         var pose = FigurePoser.Compute(action, state.NormalizedTime, runPhase, speed / (FullPaceSpeed * scale), hitFrame, Style(skin?.Skill ?? Skill.Katana), shamble);
         figure.Apply(pose);
     }
+
+    /// <summary>Outside the camera's view a figure is not posed (the renderer leaves it out too); the pose is set whole, so it is right again the frame it comes in.</summary>
+    private bool MayBeSeen(float scale)
+    {
+        var camera = World.GetService<GameManager>()?.MainCamera?.Camera;
+        if (camera == null || !camera.IsActiveAndEnabled) return true;
+        return camera.MayShow(Transform.Position + new Vector3(0, scale, 0), FigureReach * scale);
+    }
+
+    /// <summary>How far the figure's parts reach from its middle, a hand's weapon held high included, at scale 1 (generously).</summary>
+    private const float FigureReach = 3f;
 
     private static FigureAction Action(int hash)
     {

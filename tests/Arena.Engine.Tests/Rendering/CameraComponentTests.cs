@@ -25,6 +25,27 @@ public class CameraComponentTests
         Near(new Vector3(vx, vy, vz), cam.WorldToViewportPoint(new Vector3(px, py, pz)));
     }
 
+    [Theory]
+    // ball centre x, y, z and radius, seen by a camera at the origin looking along +z, fov 90 and aspect 1/2
+    // (the side planes at |x| = z / 2, the top and bottom at |y| = z); whether it may show
+    [InlineData(0f, 0f, 10f, 0.5f, true)]      // straight ahead
+    [InlineData(0f, 0f, -5f, 1f, false)]       // behind
+    [InlineData(0f, 0f, -0.5f, 1f, true)]      // behind, but reaching past the camera's plane
+    [InlineData(30f, 0f, 10f, 1f, false)]      // far off to the right
+    [InlineData(-5.8f, 0f, 10f, 1f, true)]     // centre just past the left edge, the ball over it
+    [InlineData(-7.5f, 0f, 10f, 1f, false)]    // the ball clear of the left edge
+    [InlineData(0f, 10.9f, 10f, 1f, true)]     // just over the top edge
+    [InlineData(0f, -12f, 10f, 1f, false)]     // clear below the bottom edge
+    public void A_ball_may_show_exactly_when_it_reaches_into_the_view(float x, float y, float z, float radius, bool shows)
+    {
+        var cam = NewCamera(Vector3.Zero, Vector3.Zero);
+        cam.Aspect = 0.5f;
+        Assert.Equal(shows, cam.MayShow(new Vector3(x, y, z), radius));
+        // and the points it projects inside the screen are among those it may show
+        var v = cam.WorldToViewportPoint(new Vector3(x, y, z));
+        if (v.Z > 0 && v.X is >= 0 and <= 1 && v.Y is >= 0 and <= 1) Assert.True(shows);
+    }
+
     [Fact]
     public void Viewport_ray_runs_back_through_the_projected_point_and_aspect_widens_the_view()
     {
