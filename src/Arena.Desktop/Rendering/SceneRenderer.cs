@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UploadedMeshes uploaded = new();
     private readonly TransparentSorter sorter = new();
     private readonly ShadowPass shadows = new();
+    private readonly CoveredRows covered = new();
     private readonly Backdrop backdrop;
     private readonly List<MeshRenderer> solid = new();
     private readonly List<MeshRenderer> late = new();
@@ -80,7 +81,7 @@ public sealed class SceneRenderer : IDisposable
         backdrop.Draw(shader, pos, view);
         Rlgl.EnableBackfaceCulling();
         DrawCalls += backdrop.DrawCalls;
-        foreach (var r in late) DrawRenderer(r);
+        foreach (var r in late) DrawBelowFloors(r, cam, width, height, shownTop, shownRows, clipped);
         DrawOutlines(solid, 1f);
         DrawOutlines(late, 1f);
         // the sky is in Raylib's batch, drawn when the 3D mode began: nothing is left that the state would reach
@@ -101,6 +102,38 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (clipped) Raylib.EndScissorMode();
         return true;
+    }
+
+    /// <summary>
+    /// Draws a renderer that lies below the opaque boxes (the sea under the floors) only in the rows
+    /// they do not cover from edge to edge: hidden there, it would still cost its depth test per pixel.
+    /// </summary>
+    private void DrawBelowFloors(MeshRenderer r, CameraComponent cam, int width, int height, int shownTop, int shownRows, bool clipped)
+    {
+        if (!TryMesh(r, out _, out var offset)) return;
+        var (min, max) = LocalBounds(r);
+        var world = offset * r.Transform.LocalToWorldMatrix;
+        float top = float.NegativeInfinity;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            top = MathF.Max(top, Vector3.Transform(corner, world).Y);
+        }
+        var eye = cam.Transform.Position;
+        if (eye.Y <= top) { DrawRenderer(r); return; }
+        covered.Begin(cam, Math.Max(0.01f, cam.NearClip), width, height);
+        foreach (var box in solid)
+        {
+            if (box.Shape != PrimitiveShape.Box || box.Material.Color.ToRaylib().A < 255 || !TryMesh(box, out _, out var boxOffset)) continue;
+            covered.AddBox(boxOffset * box.Transform.LocalToWorldMatrix, top);
+        }
+        var (from, rows) = covered.Uncovered(shownTop, shownRows);
+        if (rows <= 0) return;
+        if (from == shownTop && rows == shownRows) { DrawRenderer(r); return; }
+        Raylib.BeginScissorMode(0, from, width, rows);
+        DrawRenderer(r);
+        if (clipped) Raylib.BeginScissorMode(0, shownTop, width, shownRows);
+        else Raylib.EndScissorMode();
     }
 
     /// <summary>Fog starts past the arena and is thickest at the backdrop's far mountains.</summary>
