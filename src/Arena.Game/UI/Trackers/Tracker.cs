@@ -28,7 +28,7 @@ public sealed class Tracker
     public GameObject? TrackingTarget { get; set; }
 
     /// <summary>Half the arrow's own size: how far the arrow stays in from the edges.</summary>
-    public Vector2 PositionOffset => ArrowRect.Rect.Size * 0.5f;
+    public Vector2 PositionOffset => ArrowRect.LaidOutSize * 0.5f;
 
     public Vector2 DisplaySize => DisplayRect.Rect.Size;
 
