@@ -38,6 +38,9 @@ public class CollectorTests
         var a = TestArena.Create(PickupArena.File());
         a.Play();
         var p = a.Player.Transform.Position;
+        // the farthest first in the level's list, so a nearer one met later must still win, and a taken one
+        // nearest of all must not hide the rest
+        var third = PickupArena.Drop(a, "Gold", p + new Vector3(0, 0, 0.8f));
         var near = PickupArena.Drop(a, "Gold", p + new Vector3(0.3f, 0, 0));
         var second = PickupArena.Drop(a, "Gold", p + new Vector3(-0.6f, 0, 0));
         a.Player.Collector.Collect();
@@ -45,6 +48,9 @@ public class CollectorTests
         Assert.True(second.IsAlive);
         a.Player.Collector.Collect();
         Assert.False(second.IsAlive);
+        Assert.True(third.IsAlive);
+        a.Player.Collector.Collect();
+        Assert.False(third.IsAlive);
     }
 
     [Theory]
