@@ -83,6 +83,7 @@ public static class Program
             pending = Task.Run<(IHostedGame, ExceptionDispatchInfo?)>(() =>
             {
                 var built = HostedGameFactory.Create(options, paths, seed);
+                startup.Mark("content loaded");
                 ExceptionDispatchInfo? failed = null;
                 // the main scene is built here too; the world steps only on the window's thread
                 if (built.ContentProblem == null)
@@ -90,14 +91,17 @@ public static class Program
                     try { built.Start(); }
                     catch (Exception e) { failed = ExceptionDispatchInfo.Capture(e); }
                 }
-                startup.Mark("content loaded and main scene built");
+                startup.Mark("main scene built");
                 return (built, failed);
             });
             // the audio device is opened by the window's runner once the window is, beside its uploads: opened here,
             // before the window, it held up the window's opening; opened beside it, both took longer (each loads its libraries)
             using var audio = AudioOut.OpenLater(Console.Out);
             if (StartRecording(audio, options) is { } badRecording) return badRecording;
-            return new WindowedRunner(options, paths, Console.Out, audio, startup).Run(() =>
+            // the window's GL libraries are loaded on a thread of their own while the window's set-up begins, which
+            // finds them loaded; started once the workers are, whose own first loads would otherwise queue behind it
+            var glPreload = GlDriverPreload.Start();
+            return new WindowedRunner(options, paths, Console.Out, audio, startup, glPreload).Run(() =>
             {
                 var (built, failed) = pending.GetAwaiter().GetResult();
                 // assigned first, so a failed start still reaches the crash report and the save below

@@ -28,8 +28,12 @@ public sealed class WindowedRunner
     private readonly AudioOut audio;
     private readonly StartupLog startup;
 
-    public WindowedRunner(HostOptions options, HostPaths paths, TextWriter output, AudioOut audio, StartupLog? startup = null)
+    private readonly GlDriverPreload? glPreload;
+
+    /// <param name="glPreload">the GL libraries being loaded ahead, let go once the window is open</param>
+    public WindowedRunner(HostOptions options, HostPaths paths, TextWriter output, AudioOut audio, StartupLog? startup = null, GlDriverPreload? glPreload = null)
     {
+        this.glPreload = glPreload;
         this.startup = startup ?? new StartupLog(null);
         this.audio = audio;
         this.options = options;
@@ -54,6 +58,7 @@ public sealed class WindowedRunner
         startup.Mark("window opening");
         using var window = new GameWindow(options.Uncapped, options.Window, saved, Console.Error);
         startup.Mark("window created");
+        glPreload?.Dispose();
         audio.BeginOpening();
         using var font = new HostFont(glyphs.GetAwaiter().GetResult());
         startup.Mark("font uploaded");
