@@ -84,13 +84,19 @@ public class CollectorTests
         var collector = a.Player.Collector;
         collector.AddResource(new CollectibleResource(CollectibleType.Speed, 5, 4, 1));
         collector.AddResource(new CollectibleResource(CollectibleType.Speed, 5, 6, 1));
+        Assert.Equal(0, collector.GetResource(CollectibleType.Gold));
         collector.AddResource(new CollectibleResource(CollectibleType.Gold, 3));
         Assert.Equal(10, collector.GetResource(CollectibleType.Speed));
+        Assert.Equal(0, collector.GetResource(CollectibleType.Invisible));
         a.StepSeconds(5);
         Assert.Equal(5, collector.GetResource(CollectibleType.Speed));
         a.StepSeconds(60);
         Assert.Equal(3, collector.GetResource(CollectibleType.Gold));
         collector.Reset();
         Assert.Equal(0, collector.GetResource(CollectibleType.Gold));
+        // a kind taken again after the reset counts again
+        collector.AddResource(new CollectibleResource(CollectibleType.Gold, 2));
+        Assert.Equal(2, collector.GetResource(CollectibleType.Gold));
+        Assert.Equal(0, collector.GetResource(CollectibleType.Speed));
     }
 }
