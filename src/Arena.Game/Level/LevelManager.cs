@@ -467,12 +467,12 @@ public class LevelManager : Component
         Collectible? best = null;
         float bestDistance = float.MaxValue, bestSquared = float.MaxValue;
         // every character asks every frame: a pickup farther than the best so far cannot win (the distance is the
-        // root of the square, which never shrinks as the square grows), so only the nearer ones are checked for life
+        // root of the square, which never shrinks as the square grows), so its root is not taken
         foreach (var c in Collectibles)
         {
-            if (c == null) continue;
+            if (c == null || !c.Exists || !c.IsAlive) continue;
             float squared = Vector3.DistanceSquared(c.Transform.Position, position);
-            if (!(squared <= bestSquared) || !c.Exists || !c.IsAlive) continue;
+            if (!(squared <= bestSquared)) continue;
             float d = MathF.Sqrt(squared);
             if (d < bestDistance) { best = c; bestDistance = d; bestSquared = squared; }
         }
