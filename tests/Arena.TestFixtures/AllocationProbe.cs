@@ -21,10 +21,12 @@ public static class AllocationProbe
     }
 
     /// <summary>
-    /// For work counted the first time it runs: plays the whole scenario twice, each building a world of its
-    /// own. The first play is not counted: it meets what the process sets up once (shared comparers,
-    /// statics), which other tests may or may not have met already, by their order. The second play counts
-    /// its work in one shot, in a fresh world, so what a level makes the first time still shows.
+    /// For work counted the first time it runs: plays the whole scenario in a world of its own, uncounted, then
+    /// again in fresh worlds, counted in one shot, up to two times, keeping the quietest count. The first play
+    /// meets what the process sets up once (shared comparers, statics), which other tests may or may not have
+    /// met already, by their order. A counted play can still take in a one-off of the process that is not the
+    /// work's own (about one full parallel run in four took one in some such test); what a level really makes
+    /// the first time shows in every fresh world, so it shows in both.
     /// </summary>
     public static void FirstTimeInFreshWorld(Action<Func<Action, long>> scenario)
     {
@@ -33,6 +35,15 @@ public static class AllocationProbe
             work();
             return 0;
         });
-        scenario(static work => Quietest(work, attempts: 1));
+        long counted = 0;
+        try
+        {
+            scenario(work => counted = Quietest(work, attempts: 1));
+        }
+        catch (Exception) when (counted != 0)
+        {
+            // the count failed it: a play in another fresh world has the last word
+            scenario(static work => Quietest(work, attempts: 1));
+        }
     }
 }

@@ -124,8 +124,8 @@ public sealed class WindowedRunner
             if (layers.Covered) Raylib.ClearBackground(layers.CoverColor);
             else
             {
-                sceneTarget.Begin(w, h);
-                renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height);
+                sceneTarget.Begin(w, h, layers.HiddenTop, layers.HiddenBottom);
+                renderer.Draw(scene, sceneTarget.Width, sceneTarget.Height, sceneTarget.ShownTop, sceneTarget.ShownRows);
                 sceneTarget.End(layers.Dim);
                 OverlayRenderer.DrawBars(scene, w, h, canvas, layers.Dim);
                 overlay.DrawLabels(scene, w, h, canvas, layers.Dim);

@@ -36,7 +36,8 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>Draws the scene into the current target; returns false when there is no camera.</summary>
-    public bool Draw(RenderScene scene, int width, int height)
+    /// <param name="shownTop">the first row the scene must fill; rows outside <paramref name="shownTop"/> .. + <paramref name="shownRows"/> are covered by something opaque and left out</param>
+    public bool Draw(RenderScene scene, int width, int height, int shownTop = 0, int shownRows = int.MaxValue)
     {
         DrawCalls = 0;
         uploaded.BeginFrame();
@@ -53,7 +54,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         opaquePass = true;
-        SkyPainter.Paint(cam, sky, width, height);
+        shownTop = Math.Clamp(shownTop, 0, height);
+        shownRows = Math.Clamp(shownRows, 0, height - shownTop);
+        bool clipped = shownTop > 0 || shownRows < height;
+        SkyPainter.Paint(cam, sky, width, height, shownTop, shownRows);
 
         var t = cam.Transform;
         var pos = t.Position;
@@ -95,6 +99,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.PopMatrix();
         Raylib.EndMode3D();
+        if (clipped) Raylib.EndScissorMode();
         return true;
     }
 

@@ -18,6 +18,8 @@ public sealed class SceneTarget : IDisposable
     private bool hasTexture;
     private bool drawingOffscreen;
     private int windowWidth, windowHeight;
+    private int shownTop, shownRows;
+    private bool clipRows;
     private Shader stretch;
     private int dimLoc = -1;
     private bool hasShader;
@@ -54,11 +56,22 @@ public sealed class SceneTarget : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
 
+    /// <summary>The first row of the target the scene must fill (the rows above are covered).</summary>
+    public int ShownTop => drawingOffscreen ? 0 : shownTop;
+
+    /// <summary>How many rows from <see cref="ShownTop"/> the scene must fill.</summary>
+    public int ShownRows => drawingOffscreen ? Height : shownRows;
+
     /// <summary>Starts the 3D pass for a window of the given size; draw the scene at <see cref="Width"/> x <see cref="Height"/>.</summary>
-    public void Begin(int width, int height)
+    /// <param name="hiddenTop">window rows from the top that something opaque will cover: the scene leaves them out</param>
+    /// <param name="hiddenBottom">the same from the bottom</param>
+    public void Begin(int width, int height, int hiddenTop = 0, int hiddenBottom = 0)
     {
         windowWidth = width;
         windowHeight = height;
+        shownTop = Math.Clamp(hiddenTop, 0, height);
+        shownRows = Math.Max(0, height - hiddenBottom - shownTop);
+        clipRows = shownRows < height;
         // asked on the first frame, when the window's context is current
         softwareGl ??= askedScale != null || GlRendererKind.IsSoftware(GlRendererKind.CurrentRenderer());
         var (w, h) = SceneResolution.Size(SceneResolution.Scale(askedScale, width, height, softwareGl.Value), width, height);
@@ -86,6 +99,8 @@ public sealed class SceneTarget : IDisposable
             return;
         }
         Raylib.EndTextureMode();
+        // the scene's own texture is drawn whole (its edge rows feed the stretch's filtering); only the stretch is clipped
+        if (clipRows) Raylib.BeginScissorMode(0, shownTop, windowWidth, shownRows);
         EnsureShader();
         // render textures are stored bottom-up: a negative source height flips them upright
         var source = new Rectangle(0, 0, Width, -Height);
@@ -97,6 +112,7 @@ public sealed class SceneTarget : IDisposable
         Raylib.DrawTexturePro(texture.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
+        if (clipRows) Raylib.EndScissorMode();
         drawingOffscreen = false;
     }
 

@@ -11,10 +11,13 @@ namespace Arena.Desktop.Rendering;
 /// </summary>
 public static class SkyPainter
 {
-    public static void Paint(CameraComponent cam, in SkyPalette sky, int width, int height)
+    /// <param name="shownTop">the first row to paint: from there to the end of the view, <paramref name="shownRows"/> rows are clipped to</param>
+    public static void Paint(CameraComponent cam, in SkyPalette sky, int width, int height, int shownTop, int shownRows)
     {
-        // below the horizon the clear colour is the haze the fogged sea fades into
+        // below the horizon the clear colour is the haze the fogged sea fades into; the clear is whole,
+        // since software GL paints a clipped clear pixel by pixel
         Raylib.ClearBackground(sky.Horizon);
+        if (shownTop > 0 || shownRows < height) Raylib.BeginScissorMode(0, shownTop, width, shownRows);
         int horizon = (int)MathF.Ceiling(Math.Clamp(HorizonScreenY(cam, height), 0f, height));
         if (horizon > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizon, sky.Zenith, sky.Horizon);
     }

@@ -9,12 +9,17 @@ namespace Arena.Desktop.UiDrawing;
 /// under software GL, so the last opaque one, wherever the UI draws it, hides the scene and all drawn
 /// before it (the window is cleared to its colour instead), and see-through ones drawn before anything
 /// else (or straight after that cover) are mixed into the scene's stretch (<see cref="Dim"/>) or into
-/// the cover's colour. The UI then draws from after <see cref="Last"/>. Reused every frame.
+/// the cover's colour. The UI then draws from after <see cref="Last"/>. Opaque strips the width of the
+/// window along its top or bottom edge (the ad banner) hide the scene's rows under them, wherever the UI
+/// draws them, so the scene leaves those rows out (<see cref="HiddenTop"/>, <see cref="HiddenBottom"/>).
+/// Reused every frame.
 /// </summary>
 public sealed class FullScreenLayers
 {
     // a quad reaching this close to the window's edge still covers the last pixels' centres
     private const float EdgeSlack = 0.25f;
+    // a row counts as hidden only when its centre lies clearly inside a strip, whatever the rounding
+    private const float RowSlack = 0.01f;
 
     private float scale, width, height;
     // see-through layers still fold: nothing else has been drawn since the start or the cover
@@ -33,11 +38,19 @@ public sealed class FullScreenLayers
     /// <summary>The see-through layers over the scene when not covered, as one.</summary>
     public ScreenDim Dim { get; private set; }
 
+    /// <summary>Window rows from the top that an opaque strip the UI draws hides.</summary>
+    public int HiddenTop { get; private set; }
+
+    /// <summary>Window rows from the bottom that an opaque strip the UI draws hides.</summary>
+    public int HiddenBottom { get; private set; }
+
     public void Clear()
     {
         Last = null;
         Covered = false;
         Dim = ScreenDim.None;
+        HiddenTop = 0;
+        HiddenBottom = 0;
     }
 
     /// <summary>Finds the layers of <paramref name="ui"/> laid out for a window of <paramref name="windowWidth"/> x <paramref name="windowHeight"/>.</summary>
@@ -67,6 +80,7 @@ public sealed class FullScreenLayers
         if (size.X <= 0 || size.Y <= 0 || DrawsNothing(g)) return;
         bool layer = !clipped && IsLayer(g);
         var c = g.DrawColor;
+        if (!clipped && c.A8 == 255) ConsiderStrip(g);
         float r = c.R8 / 255f, gr = c.G8 / 255f, b = c.B8 / 255f, a = c.A8 / 255f;
         if (layer && c.A8 == 255)
         {
@@ -90,6 +104,17 @@ public sealed class FullScreenLayers
         }
         else Dim = Dim.Then(r, gr, b, a);
         Last = g;
+    }
+
+    private void ConsiderStrip(UiGraphic g)
+    {
+        if (g is not UiPanel p || !IsFlat(p) || p.HasOutline || p.CornerRadius > 0 || p.DrawnRotation != 0) return;
+        var r = p.DrawnRect;
+        if (r.X * scale > EdgeSlack || r.Right * scale < width - EdgeSlack) return;
+        float top = r.Y * scale, bottom = r.Bottom * scale;
+        // rows whose centre (row + 0.5) lies inside [top, bottom)
+        if (top <= EdgeSlack) HiddenTop = Math.Max(HiddenTop, Math.Clamp((int)MathF.Ceiling(bottom - 0.5f - RowSlack), 0, (int)height));
+        if (bottom >= height - EdgeSlack) HiddenBottom = Math.Max(HiddenBottom, Math.Clamp((int)height - ((int)MathF.Floor(top - 0.5f + RowSlack) + 1), 0, (int)height));
     }
 
     private static bool DrawsNothing(UiGraphic g) => g switch

@@ -106,4 +106,50 @@ public class FullScreenLayersTests
         Assert.True(layers.Dim.IsNone);
         Assert.False(layers.Covered);
     }
+
+    [Theory]
+    // strip (x, y, width, height, opacity, corner radius) -> window rows hidden at the top and at the bottom
+    [InlineData(0, 1770, 1080, 150, 1f, 0, 0, 150)]
+    [InlineData(0, 0, 1080, 120, 1f, 0, 120, 0)]
+    // a row counts only when its centre is under the strip
+    [InlineData(0, 1770.5f, 1080, 149.5f, 1f, 0, 0, 149)]
+    [InlineData(0, 1769.4f, 1080, 150.6f, 1f, 0, 0, 151)]
+    [InlineData(0, 0, 1080, 120.6f, 1f, 0, 121, 0)]
+    [InlineData(0, 0, 1080, 120.5f, 1f, 0, 120, 0)]
+    // see-through, rounded, short of the sides or away from the edge: the scene shows around or through it
+    [InlineData(0, 1770, 1080, 150, 0.9f, 0, 0, 0)]
+    [InlineData(0, 1770, 1080, 150, 1f, 10, 0, 0)]
+    [InlineData(2, 1770, 1078, 150, 1f, 0, 0, 0)]
+    [InlineData(0, 1700, 1080, 150, 1f, 0, 0, 0)]
+    public void Opaque_strips_along_the_top_or_bottom_edge_hide_the_rows_they_cover(
+        float x, float y, float w, float h, float alpha, float radius, int top, int bottom)
+    {
+        var f = new UiFixture();
+        var root = f.AddCanvas("banner").Root;
+        UiFixture.Box(root, new UiPanel("strip") { Color = new UiColor(0, 0, 0, alpha), CornerRadius = radius }, x, y, w, h);
+
+        var layers = Find(f);
+        Assert.Equal((top, bottom), (layers.HiddenTop, layers.HiddenBottom));
+        Assert.False(layers.Covered);
+        Assert.Null(layers.Last);
+    }
+
+    [Fact]
+    public void A_strip_inside_a_clipping_parent_or_a_hidden_one_hides_nothing()
+    {
+        var f = new UiFixture();
+        var root = f.AddCanvas("banner").Root;
+        var scroll = root.AddChild(new UiElement("scroll") { ClipChildren = true });
+        scroll.Stretch();
+        UiFixture.Box(scroll, new UiPanel("clipped") { Color = new UiColor(0, 0, 0) }, 0, 1770, 1080, 150);
+        var off = UiFixture.Box(root, new UiPanel("off") { Color = new UiColor(0, 0, 0) }, 0, 0, 1080, 100);
+        off.SetActive(false);
+
+        var layers = Find(f);
+        Assert.Equal((0, 0), (layers.HiddenTop, layers.HiddenBottom));
+
+        off.SetActive(true);
+        layers = Find(f);
+        Assert.Equal((100, 0), (layers.HiddenTop, layers.HiddenBottom));
+    }
 }
