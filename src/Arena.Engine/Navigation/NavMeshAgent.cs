@@ -58,6 +58,11 @@ public sealed class NavMeshAgent : Component
     private int waitTries;
     private bool waitingForWay;
     private bool planBounded;
+    // the last distance left along the path, and what it was worked out from
+    private float remainingCached;
+    private int remainingVersion = -1;
+    private int remainingCorner = -1;
+    private Vector3 remainingFrom;
 
     /// <summary>How much longer than the way it blocked a way round a fresh carve may be before the agent waits instead.</summary>
     public const float MaxDetourRatio = 1.5f;
@@ -141,9 +146,15 @@ public sealed class NavMeshAgent : Component
         get
         {
             if (!HasPath || nextCorner >= route.CornerCount) return 0;
+            // asked several times a frame by the agent and its mover's rules; a long path makes each a walk
+            if (remainingVersion == route.Version && remainingCorner == nextCorner && remainingFrom == simPosition) return remainingCached;
             var corners = route.Corners;
             float d = NavMath.GroundDistance(simPosition, corners[nextCorner]);
             for (int i = nextCorner; i < corners.Length - 1; i++) d += NavMath.GroundDistance(corners[i], corners[i + 1]);
+            remainingCached = d;
+            remainingVersion = route.Version;
+            remainingCorner = nextCorner;
+            remainingFrom = simPosition;
             return d;
         }
     }

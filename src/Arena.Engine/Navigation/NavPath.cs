@@ -16,6 +16,9 @@ public sealed class NavPath
 
     public int CornerCount { get; private set; }
 
+    /// <summary>Moves on every change of the corners, so a figure worked out from them can be kept until then.</summary>
+    public int Version { get; private set; }
+
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
 
     public ReadOnlySpan<Vector3> Corners => corners.AsSpan(0, CornerCount);
@@ -39,6 +42,7 @@ public sealed class NavPath
 
     public void Clear()
     {
+        Version++;
         CornerCount = 0;
         Status = NavPathStatus.Invalid;
     }
@@ -46,11 +50,16 @@ public sealed class NavPath
     internal void Add(Vector3 corner)
     {
         if (CornerCount == corners.Length) Array.Resize(ref corners, corners.Length * 2);
+        Version++;
         corners[CornerCount++] = corner;
     }
 
     /// <summary>Keeps the first <paramref name="count"/> corners.</summary>
-    internal void Truncate(int count) => CornerCount = Math.Clamp(count, 0, CornerCount);
+    internal void Truncate(int count)
+    {
+        Version++;
+        CornerCount = Math.Clamp(count, 0, CornerCount);
+    }
 
     /// <summary>Takes the corners and status of <paramref name="other"/>.</summary>
     internal void CopyFrom(NavPath other)
@@ -60,5 +69,9 @@ public sealed class NavPath
         Status = other.Status;
     }
 
-    internal void SetCorner(int index, Vector3 corner) => corners[index] = corner;
+    internal void SetCorner(int index, Vector3 corner)
+    {
+        Version++;
+        corners[index] = corner;
+    }
 }

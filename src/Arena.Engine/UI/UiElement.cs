@@ -364,8 +364,7 @@ public class UiElement
         float maxX = parentRect.X + anchorMax.X * parentRect.Width;
         float minY = parentRect.Y + anchorMin.Y * parentRect.Height;
         float maxY = parentRect.Y + anchorMax.Y * parentRect.Height;
-        float w = MathF.Max(0, maxX - minX + sizeDelta.X);
-        float h = MathF.Max(0, maxY - minY + sizeDelta.Y);
+        var (w, h) = SizeIn(parentRect);
         float px = minX + (maxX - minX) * pivot.X + anchoredPosition.X;
         float py = minY + (maxY - minY) * pivot.Y + anchoredPosition.Y;
         rect = new UiRect(px - pivot.X * w, py - pivot.Y * h, w, h);
@@ -384,6 +383,28 @@ public class UiElement
         layoutDirty = false;
         parentStampSeen = parentStamp;
         return ++layoutStamp;
+    }
+
+    /// <summary>The width and height of <see cref="Rect"/>. They hang on the parent's rectangle, the anchors and the
+    /// size alone, so this leaves the element's own place and turn unworked: an arrow moved every frame reads its
+    /// size without laying itself out anew each time.</summary>
+    public Vector2 LaidOutSize
+    {
+        get
+        {
+            if (Parent == null) return Rect.Size;
+            var (w, h) = SizeIn(Parent.Rect);
+            return new Vector2(w, h);
+        }
+    }
+
+    private (float Width, float Height) SizeIn(UiRect parentRect)
+    {
+        float minX = parentRect.X + anchorMin.X * parentRect.Width;
+        float maxX = parentRect.X + anchorMax.X * parentRect.Width;
+        float minY = parentRect.Y + anchorMin.Y * parentRect.Height;
+        float maxY = parentRect.Y + anchorMax.Y * parentRect.Height;
+        return (MathF.Max(0, maxX - minX + sizeDelta.X), MathF.Max(0, maxY - minY + sizeDelta.Y));
     }
 
     /// <summary>The space a parentless element is laid out in: the canvas for a root, nothing for a detached element.</summary>

@@ -18,6 +18,8 @@ public sealed class Collector
     // each key's stack, side by side with the keys: the totals read every frame look a resource's stack up
     // by position instead of hashing the resource's values
     private readonly List<Stack<CollectibleResourceProcessor>> stacks = new();
+    // a bit for each kind with a stack: the totals are asked for kinds most characters never took, every frame
+    private uint kindsHeld;
     // cleared copies of the kinds that hold no state of their own, taken again by the next pickup
     private readonly Stack<CollectibleResourceProcessor> spareWallet = new();
     private readonly Stack<CollectibleResourceProcessor> sparePlain = new();
@@ -154,6 +156,7 @@ public sealed class Collector
             collectibles[resource] = stack;
             keys.Add(resource);
             stacks.Add(stack);
+            kindsHeld |= KindBit(resource.CollectibleType);
         }
         return stack;
     }
@@ -170,6 +173,8 @@ public sealed class Collector
     public float GetResource(CollectibleType type)
     {
         float total = 0;
+        uint bit = KindBit(type);
+        if (bit != 0 && (kindsHeld & bit) == 0) return total;
         for (int i = 0; i < keys.Count; i++)
         {
             var resource = keys[i];
@@ -180,6 +185,9 @@ public sealed class Collector
         }
         return total;
     }
+
+    // a kind past the mask's bits has none, and is always looked for
+    private static uint KindBit(CollectibleType type) => (uint)type < 32 ? 1u << (int)type : 0;
 
     public bool RemoveResource(CollectibleResource resource)
     {
@@ -203,6 +211,7 @@ public sealed class Collector
         collectibles.Clear();
         keys.Clear();
         stacks.Clear();
+        kindsHeld = 0;
         plainReadied = invisibleReadied = walletReadied = stealthReadied = 0;
     }
 

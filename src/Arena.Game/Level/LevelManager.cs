@@ -465,12 +465,16 @@ public class LevelManager : Component
     public Collectible? FindNearestCollectible(Vector3 position)
     {
         Collectible? best = null;
-        float bestDistance = float.MaxValue;
+        float bestDistance = float.MaxValue, bestSquared = float.MaxValue;
+        // every character asks every frame: a pickup farther than the best so far cannot win (the distance is the
+        // root of the square, which never shrinks as the square grows), so its root is not taken
         foreach (var c in Collectibles)
         {
             if (c == null || !c.Exists || !c.IsAlive) continue;
-            float d = Vector3.Distance(c.Transform.Position, position);
-            if (d < bestDistance) { best = c; bestDistance = d; }
+            float squared = Vector3.DistanceSquared(c.Transform.Position, position);
+            if (!(squared <= bestSquared)) continue;
+            float d = MathF.Sqrt(squared);
+            if (d < bestDistance) { best = c; bestDistance = d; bestSquared = squared; }
         }
         return best;
     }

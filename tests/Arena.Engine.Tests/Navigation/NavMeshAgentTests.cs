@@ -81,6 +81,46 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Distance_left_follows_every_change_of_the_path_between_frames()
+    {
+        // the distance is kept between reads: a new path, a moved end or a moved agent must each show
+        var (world, _) = NewWorld(WallAcross());
+        var agent = SpawnAgent(world, new Vector3(0, 0, -5));
+        Assert.True(agent.SetDestination(new Vector3(0, 0, 5)));
+        Assert.Equal(AlongPath(agent), agent.RemainingDistance);
+
+        // same start and same first corner to head for, another way round the wall
+        Assert.True(agent.SetDestination(new Vector3(-3, 0, -8)));
+        Assert.Equal(AlongPath(agent), agent.RemainingDistance);
+        Assert.True(agent.SetDestination(new Vector3(0, 0, 5)));
+        Assert.Equal(AlongPath(agent), agent.RemainingDistance);
+
+        // a goal in sight moves the path's end in place
+        Assert.True(agent.SetDestination(new Vector3(2, 0, -8)));
+        float before = agent.RemainingDistance;
+        Assert.True(agent.Pursue(new Vector3(2, 0, -9)));
+        Assert.NotEqual(before, agent.RemainingDistance);
+        Assert.Equal(AlongPath(agent), agent.RemainingDistance);
+
+        // the agent itself moved from outside
+        agent.NextPosition = new Vector3(1, 0, -6);
+        Assert.Equal(AlongPath(agent), agent.RemainingDistance);
+
+        before = agent.RemainingDistance;
+        world.Step(0.02f);
+        Assert.True(agent.RemainingDistance < before, "walking shortens what is left");
+    }
+
+    // a path the agent has not walked yet: from the agent through every corner after the first
+    private static float AlongPath(NavMeshAgent agent)
+    {
+        var corners = agent.Path.Corners;
+        float d = NavMath.GroundDistance(agent.NextPosition, corners[1]);
+        for (int i = 1; i < corners.Length - 1; i++) d += NavMath.GroundDistance(corners[i], corners[i + 1]);
+        return d;
+    }
+
+    [Fact]
     public void Disabled_or_off_surface_agent_ignores_orders()
     {
         var (world, _) = NewWorld(WallAcross());

@@ -36,7 +36,39 @@ public class UiLayoutTests
         e.Pivot = new Vector2(pivX, pivY);
         e.AnchoredPosition = new Vector2(posX, posY);
         e.SizeDelta = new Vector2(sizeX, sizeY);
+        Assert.Equal(new Vector2(w, h), e.LaidOutSize);
         Near(new UiRect(x, y, w, h), e.Rect);
+    }
+
+    [Fact]
+    public void Laid_out_size_read_first_follows_the_parent_the_canvas_and_the_element()
+    {
+        // read before the rectangle each time, so a stale layout would show
+        var root = new UiRoot("root") { CanvasSize = new Vector2(1080, 1920) };
+        var panel = root.AddChild(new UiPanel("panel"));
+        panel.Stretch(40, 60, 40, 60);
+        panel.Scale = new Vector2(2, 2);
+        panel.Rotation = 30;
+        var arrow = panel.AddChild(new UiElement("arrow"));
+        arrow.AnchorMin = new Vector2(0.1f, 0.2f);
+        arrow.AnchorMax = new Vector2(0.3f, 0.2f);
+        arrow.SizeDelta = new Vector2(-10, 64);
+        Assert.Equal(new Vector2(190, 64), arrow.LaidOutSize);
+        Assert.Equal(arrow.Rect.Size, arrow.LaidOutSize);
+
+        arrow.AnchoredPosition = new Vector2(300, -20);
+        arrow.Rotation = 75;
+        Assert.Equal(new Vector2(190, 64), arrow.LaidOutSize);
+        panel.SizeDelta = new Vector2(-480, -120);
+        Assert.Equal(new Vector2(110, 64), arrow.LaidOutSize);
+        root.CanvasSize = new Vector2(2080, 1920);
+        Assert.Equal(new Vector2(310, 64), arrow.LaidOutSize);
+        arrow.SizeDelta = new Vector2(0, 0);
+        Assert.Equal(new Vector2(320, 0), arrow.LaidOutSize);
+        Assert.Equal(arrow.Rect.Size, arrow.LaidOutSize);
+
+        var loose = new UiElement("loose") { SizeDelta = new Vector2(30, 40) };
+        Assert.Equal(loose.Rect.Size, loose.LaidOutSize);
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public class CollectorTests
         var a = TestArena.Create(PickupArena.File());
         a.Play();
         var p = a.Player.Transform.Position;
+        // the farthest first in the level's list, so a nearer one met later must still win, and a taken one
+        // nearest of all must not hide the rest
+        var third = PickupArena.Drop(a, "Gold", p + new Vector3(0, 0, 0.8f));
         var near = PickupArena.Drop(a, "Gold", p + new Vector3(0.3f, 0, 0));
         var second = PickupArena.Drop(a, "Gold", p + new Vector3(-0.6f, 0, 0));
         a.Player.Collector.Collect();
@@ -45,6 +48,9 @@ public class CollectorTests
         Assert.True(second.IsAlive);
         a.Player.Collector.Collect();
         Assert.False(second.IsAlive);
+        Assert.True(third.IsAlive);
+        a.Player.Collector.Collect();
+        Assert.False(third.IsAlive);
     }
 
     [Theory]
@@ -78,13 +84,19 @@ public class CollectorTests
         var collector = a.Player.Collector;
         collector.AddResource(new CollectibleResource(CollectibleType.Speed, 5, 4, 1));
         collector.AddResource(new CollectibleResource(CollectibleType.Speed, 5, 6, 1));
+        Assert.Equal(0, collector.GetResource(CollectibleType.Gold));
         collector.AddResource(new CollectibleResource(CollectibleType.Gold, 3));
         Assert.Equal(10, collector.GetResource(CollectibleType.Speed));
+        Assert.Equal(0, collector.GetResource(CollectibleType.Invisible));
         a.StepSeconds(5);
         Assert.Equal(5, collector.GetResource(CollectibleType.Speed));
         a.StepSeconds(60);
         Assert.Equal(3, collector.GetResource(CollectibleType.Gold));
         collector.Reset();
         Assert.Equal(0, collector.GetResource(CollectibleType.Gold));
+        // a kind taken again after the reset counts again
+        collector.AddResource(new CollectibleResource(CollectibleType.Gold, 2));
+        Assert.Equal(2, collector.GetResource(CollectibleType.Gold));
+        Assert.Equal(0, collector.GetResource(CollectibleType.Speed));
     }
 }

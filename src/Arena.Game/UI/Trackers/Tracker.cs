@@ -28,7 +28,7 @@ public sealed class Tracker
     public GameObject? TrackingTarget { get; set; }
 
     /// <summary>Half the arrow's own size: how far the arrow stays in from the edges.</summary>
-    public Vector2 PositionOffset => ArrowRect.Rect.Size * 0.5f;
+    public Vector2 PositionOffset => ArrowRect.LaidOutSize * 0.5f;
 
     public Vector2 DisplaySize => DisplayRect.Rect.Size;
 
@@ -49,8 +49,11 @@ public sealed class Tracker
             return;
         }
         ArrowRect.SetActive(true);
-        var e = GetCloseEdgePosition(GetAnchoredPosition(v), CenterAnchorPosition, DisplaySize, PositionOffset);
-        SetPosition(e, GetAngle(CenterAnchorPosition, e));
+        // each read of a rectangle checks its whole chain of parents: read the display's once
+        var size = DisplaySize;
+        var center = size * 0.5f;
+        var e = GetCloseEdgePosition(ToDisplay(v, size), center, size, PositionOffset);
+        SetPosition(e, GetAngle(center, e));
     }
 
     /// <summary>The camera's viewport point (x right, y up, 0..1 on screen).</summary>
