@@ -10,8 +10,10 @@ namespace Arena.Engine.Core;
 internal sealed class ServiceTable
 {
     private readonly Dictionary<Type, object> byType = new();
-    private nint[] keys = new nint[16];
-    private object?[] values = new object?[16];
+    // keys and services side by side in one array, swapped in whole, so a lookup never pairs a key with another's service
+    private Entry[] entries = new Entry[16];
+
+    private readonly record struct Entry(nint Key, object? Service);
 
     public void Set(Type type, object service)
     {
@@ -31,12 +33,12 @@ internal sealed class ServiceTable
     public T? Get<T>() where T : class
     {
         nint key = typeof(T).TypeHandle.Value;
-        var k = keys;
-        int mask = k.Length - 1;
+        var e = entries;
+        int mask = e.Length - 1;
         for (int i = Slot(key, mask); ; i = (i + 1) & mask)
         {
-            nint at = k[i];
-            if (at == key) return Unsafe.As<T>(values[i]);
+            nint at = e[i].Key;
+            if (at == key) return Unsafe.As<T>(e[i].Service);
             if (at == 0) return null;
         }
     }
@@ -49,17 +51,14 @@ internal sealed class ServiceTable
         // at most half full, so every probe meets an empty slot soon
         int size = 16;
         while (size < byType.Count * 2) size *= 2;
-        var k = new nint[size];
-        var v = new object?[size];
+        var e = new Entry[size];
         foreach (var (type, service) in byType)
         {
             nint key = type.TypeHandle.Value;
             int i = Slot(key, size - 1);
-            while (k[i] != 0) i = (i + 1) & (size - 1);
-            k[i] = key;
-            v[i] = service;
+            while (e[i].Key != 0) i = (i + 1) & (size - 1);
+            e[i] = new Entry(key, service);
         }
-        keys = k;
-        values = v;
+        entries = e;
     }
 }
