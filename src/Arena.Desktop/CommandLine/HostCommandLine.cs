@@ -13,13 +13,13 @@ public static class HostCommandLine
     public const int PreviewFrames = 12;
 
     /// <summary>One option: its name, its help text, and the name of its value (absent for a switch).</summary>
-    private sealed record Spec(string Name, string Description, string? ValueName = null)
+    private sealed record KnownOption(string Name, string Description, string? ValueName = null)
     {
         public bool IsSwitch => ValueName == null;
     }
 
     // in the order --help lists them
-    private static readonly Spec[] Specs =
+    private static readonly KnownOption[] KnownOptions =
     {
         new("--data-dir", "Folder for saved data, screenshots and crash reports (else ARENA_DATA_DIR, else $XDG_DATA_HOME/arena or ~/.local/share/arena).", "PATH"),
         new("--content-dir", "Folder with the game's content files.", "PATH"),
@@ -54,12 +54,12 @@ public static class HostCommandLine
     {
         var root = new RootCommand("Arena, a 3D arena game.");
         var options = new Dictionary<string, Option>();
-        foreach (var spec in Specs)
+        foreach (var known in KnownOptions)
         {
-            Option option = spec.IsSwitch
-                ? new Option<bool>(spec.Name) { Description = spec.Description }
-                : new Option<string>(spec.Name) { Description = spec.Description, HelpName = spec.ValueName };
-            options[spec.Name] = option;
+            Option option = known.IsSwitch
+                ? new Option<bool>(known.Name) { Description = known.Description }
+                : new Option<string>(known.Name) { Description = known.Description, HelpName = known.ValueName };
+            options[known.Name] = option;
             root.Options.Add(option);
         }
 
@@ -76,10 +76,10 @@ public static class HostCommandLine
         }
 
         var given = new Dictionary<string, string?>();
-        foreach (var spec in Specs)
+        foreach (var known in KnownOptions)
         {
-            if (spec.IsSwitch) { if (result.GetValue((Option<bool>)options[spec.Name])) given[spec.Name] = null; }
-            else if (result.GetValue((Option<string>)options[spec.Name]) is { } text) given[spec.Name] = text;
+            if (known.IsSwitch) { if (result.GetValue((Option<bool>)options[known.Name])) given[known.Name] = null; }
+            else if (result.GetValue((Option<string>)options[known.Name]) is { } text) given[known.Name] = text;
         }
         return FromGiven(given);
     }
@@ -96,19 +96,19 @@ public static class HostCommandLine
         var given = new Dictionary<string, string?>();
         for (int i = 0; i < args.Count; i++)
         {
-            var spec = Array.Find(Specs, s => s.Name == args[i]);
-            if (spec == null || given.ContainsKey(spec.Name)) return null;
-            if (spec.IsSwitch)
+            var known = Array.Find(KnownOptions, o => o.Name == args[i]);
+            if (known == null || given.ContainsKey(known.Name)) return null;
+            if (known.IsSwitch)
             {
                 // a switch may take true or false after it: that is the full parser's to read
                 if (i + 1 < args.Count && bool.TryParse(args[i + 1], out _)) return null;
-                given[spec.Name] = null;
+                given[known.Name] = null;
                 continue;
             }
             if (i + 1 >= args.Count) return null;
             var value = args[++i];
             if (value.Length == 0 || value[0] is '-' or '@') return null;
-            given[spec.Name] = value;
+            given[known.Name] = value;
         }
         return given;
     }

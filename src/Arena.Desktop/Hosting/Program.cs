@@ -66,18 +66,16 @@ public static class Program
                 // a headless run is in play a tenth of a second after its start, and its first countdown waited for the music
                 if (options.Headless) library.PrepareTracksAtOnce();
             });
+            // the serializer's contracts and the like are worked out on spare cores while the content loads
+            _ = Arena.Game.Core.ColdStart.Begin();
             if (options.Headless)
             {
-                // the serializer's contracts and the like are worked out on a spare core while the content loads
-                _ = Arena.Game.Core.ColdStart.Begin();
                 using var silent = AudioOut.Open(headless: true, Console.Out);
                 if (StartRecording(silent, options) is { } badRecord) return badRecord;
                 game = HostedGameFactory.Create(options, paths, seed);
                 return ReportContentProblem(game) ?? HeadlessRunner.Run(game, options, Console.Out, silent);
             }
 
-            // the serializer's contracts and the like are worked out on spare cores meanwhile
-            _ = Arena.Game.Core.ColdStart.Begin();
             // the content loads and the world is built on another thread while the window opens here: each
             // is a good part of the start-up, and neither needs the other
             pending = Task.Run<(IHostedGame, ExceptionDispatchInfo?)>(() =>
